@@ -1,0 +1,8 @@
+namespace Longshot.Engine.Core;
+
+internal enum Step
+{
+    FixedStep,
+    Update,
+    LateUpdate,
+}

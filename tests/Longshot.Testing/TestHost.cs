@@ -1,0 +1,50 @@
+using Longshot.Engine.Core;
+using Longshot.Engine.Hosting;
+
+namespace Longshot.Testing;
+
+/// <summary>
+/// A headless host for tests: 60 frames a second on a manual clock, a manual wall clock, a fixed
+/// random seed, and component errors rethrown so a failing step fails the test.
+/// </summary>
+public sealed class TestHost : IDisposable
+{
+    public TestHost(double fps = 60, int width = 1280, int height = 720, int seed = 1234)
+    {
+        Wall = new ManualWallClock();
+        Host = EngineHost.Headless(fps, Wall, width, height, seed);
+        Host.Context.RethrowErrors = true;
+    }
+
+    public EngineHost Host { get; }
+
+    public EngineContext Context => Host.Context;
+
+    public ManualWallClock Wall { get; }
+
+    public ManualFrameClock Clock => (ManualFrameClock)Host.Clock;
+
+    public HeadlessInput Input => (HeadlessInput)Host.Backend.Input;
+
+    public HeadlessWindow Window => (HeadlessWindow)Host.Backend.Window;
+
+    public HeadlessRenderer Renderer => (HeadlessRenderer)Host.Backend.Renderer;
+
+    public EngineContext.Scope Enter() => Host.Enter();
+
+    public void Step(int frames = 1) => Host.Step(frames);
+
+    public int RunUntil(Func<bool> condition, int maxFrames = 600, string? waitingFor = null) =>
+        Host.RunUntil(condition, maxFrames, waitingFor);
+
+    /// <summary>Registers a scene and loads it at once.</summary>
+    public Scene Load(string name, Action<Scene> builder)
+    {
+        using var scope = Enter();
+        Context.Scenes.Register(name, builder);
+        Context.Scenes.Load(name);
+        return Context.Scenes.Active;
+    }
+
+    public void Dispose() => Host.Dispose();
+}
