@@ -110,6 +110,13 @@ public abstract class Component
     /// <summary>Called once when destroyed.</summary>
     protected internal virtual void OnDestroyed() { }
 
+    /// <summary>
+    /// Called on a copy made by <see cref="NodeCopier"/> (or <see cref="Node.Copy"/>) after its
+    /// fields were copied and remapped, before it is created. Deep-copy state here that must
+    /// not be shared with the original.
+    /// </summary>
+    protected internal virtual void OnCopied(Component original) { }
+
     /// <summary>Called when the application gains (true) or loses (false) focus.</summary>
     protected internal virtual void OnFocusChanged(bool focused) { }
 
@@ -118,6 +125,18 @@ public abstract class Component
 
     /// <summary>Called when the application is about to quit.</summary>
     protected internal virtual void OnQuit() { }
+
+    internal Component ShallowCopy()
+    {
+        var copy = (Component)MemberwiseClone();
+        copy._node = null;
+        copy.Created = false;
+        copy.Started = false;
+        copy.EnabledDelivered = false;
+        copy.DestroyQueued = false;
+        copy.IsDestroyed = false;
+        return copy;
+    }
 
     internal void Bind(Node node)
     {

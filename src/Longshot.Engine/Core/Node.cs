@@ -260,6 +260,9 @@ public sealed partial class Node
         ActiveInHierarchy = false;
     }
 
+    /// <summary>Copies this node and its subtree under <paramref name="parent"/> (none: the scene root).</summary>
+    public Node Copy(Node? parent = null) => NodeCopier.Copy(this, parent);
+
     /// <summary>Keeps this root node (with its subtree) alive across scene loads.</summary>
     public void KeepAcrossLoads()
     {
