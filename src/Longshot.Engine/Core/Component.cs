@@ -87,44 +87,44 @@ public abstract class Component
     }
 
     /// <summary>Called once, when first in an active hierarchy.</summary>
-    protected internal virtual void OnCreated() { }
+    protected virtual void OnCreated() { }
 
     /// <summary>Called when the component becomes active and enabled.</summary>
-    protected internal virtual void OnEnabled() { }
+    protected virtual void OnEnabled() { }
 
     /// <summary>Called once before the first fixed step or update.</summary>
-    protected internal virtual void OnStart() { }
+    protected virtual void OnStart() { }
 
     /// <summary>Called at the fixed rate, before the update.</summary>
-    protected internal virtual void OnFixedStep() { }
+    protected virtual void OnFixedStep() { }
 
     /// <summary>Called once a frame.</summary>
-    protected internal virtual void OnUpdate() { }
+    protected virtual void OnUpdate() { }
 
     /// <summary>Called once a frame after every update and routine.</summary>
-    protected internal virtual void OnLateUpdate() { }
+    protected virtual void OnLateUpdate() { }
 
     /// <summary>Called when the component stops being active and enabled.</summary>
-    protected internal virtual void OnDisabled() { }
+    protected virtual void OnDisabled() { }
 
     /// <summary>Called once when destroyed.</summary>
-    protected internal virtual void OnDestroyed() { }
+    protected virtual void OnDestroyed() { }
 
     /// <summary>
     /// Called on a copy made by <see cref="NodeCopier"/> (or <see cref="Node.Copy"/>) after its
     /// fields were copied and remapped, before it is created. Deep-copy state here that must
     /// not be shared with the original.
     /// </summary>
-    protected internal virtual void OnCopied(Component original) { }
+    protected virtual void OnCopied(Component original) { }
 
     /// <summary>Called when the application gains (true) or loses (false) focus.</summary>
-    protected internal virtual void OnFocusChanged(bool focused) { }
+    protected virtual void OnFocusChanged(bool focused) { }
 
     /// <summary>Called when the application is paused (true) or resumed (false).</summary>
-    protected internal virtual void OnPauseChanged(bool paused) { }
+    protected virtual void OnPauseChanged(bool paused) { }
 
     /// <summary>Called when the application is about to quit.</summary>
-    protected internal virtual void OnQuit() { }
+    protected virtual void OnQuit() { }
 
     internal Component ShallowCopy()
     {
@@ -187,6 +187,14 @@ public abstract class Component
         if (Created) OnDestroyed();
         node.Detach(this);
     }
+
+    internal void InvokeFocusChanged(bool focused) => OnFocusChanged(focused);
+
+    internal void InvokePauseChanged(bool paused) => OnPauseChanged(paused);
+
+    internal void InvokeQuit() => OnQuit();
+
+    internal void InvokeCopied(Component original) => OnCopied(original);
 
     internal void RunStep(Step step)
     {

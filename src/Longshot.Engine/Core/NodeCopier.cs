@@ -31,7 +31,7 @@ public static class NodeCopier
         foreach (var (original, copy) in map)
             if (copy is Component c) pairs.Add((c, (Component)original));
         foreach (var (copy, _) in pairs) Remap(copy, map);
-        foreach (var (copy, original) in pairs) copy.OnCopied(original);
+        foreach (var (copy, original) in pairs) copy.InvokeCopied(original);
 
         root.SetActive(template.Active);
         return root;

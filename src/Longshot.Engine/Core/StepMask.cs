@@ -21,9 +21,9 @@ internal static class StepInfo
     public static (StepMask Mask, int Order) For(Type type) => Cache.GetOrAdd(type, static t =>
     {
         var mask = StepMask.None;
-        if (Overrides(t, nameof(Component.OnFixedStep))) mask |= StepMask.FixedStep;
-        if (Overrides(t, nameof(Component.OnUpdate))) mask |= StepMask.Update;
-        if (Overrides(t, nameof(Component.OnLateUpdate))) mask |= StepMask.LateUpdate;
+        if (Overrides(t, "OnFixedStep")) mask |= StepMask.FixedStep;
+        if (Overrides(t, "OnUpdate")) mask |= StepMask.Update;
+        if (Overrides(t, "OnLateUpdate")) mask |= StepMask.LateUpdate;
         var order = t.GetCustomAttribute<ExecutionOrderAttribute>(inherit: true)?.Order ?? 0;
         return (mask, order);
     });

@@ -122,14 +122,14 @@ public sealed class EngineHost : IDisposable
     public void Quit()
     {
         using var scope = Context.Enter();
-        Context.Scenes.Broadcast(static c => c.OnQuit());
+        Context.Scenes.Broadcast(static c => c.InvokeQuit());
     }
 
     /// <summary>Tells every component the application was paused or resumed.</summary>
     public void SetPaused(bool paused)
     {
         using var scope = Context.Enter();
-        Context.Scenes.Broadcast(c => c.OnPauseChanged(paused));
+        Context.Scenes.Broadcast(c => c.InvokePauseChanged(paused));
     }
 
     private void RunFrame()
@@ -145,7 +145,7 @@ public sealed class EngineHost : IDisposable
         if (focused != _lastFocused)
         {
             _lastFocused = focused;
-            scenes.Broadcast(c => c.OnFocusChanged(focused));
+            scenes.Broadcast(c => c.InvokeFocusChanged(focused));
         }
 
         foreach (var s in _systems) s.BeforeFrame();

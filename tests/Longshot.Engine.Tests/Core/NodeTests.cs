@@ -17,7 +17,7 @@ public class NodeTests
         public int Opens;
         public void Open() => Opens++;
         public bool WasCreated;
-        protected internal override void OnCreated() => WasCreated = true;
+        protected override void OnCreated() => WasCreated = true;
     }
 
     [Fact]

@@ -18,22 +18,22 @@ internal class Recorder : Component
 
     private void Note(string step) => Journal?.Add($"{Label}.{step}");
 
-    protected internal override void OnCreated() => Note("created");
-    protected internal override void OnEnabled() => Note("enabled");
-    protected internal override void OnStart()
+    protected override void OnCreated() => Note("created");
+    protected override void OnEnabled() => Note("enabled");
+    protected override void OnStart()
     {
         Note("start");
         DuringStart?.Invoke(this);
     }
-    protected internal override void OnFixedStep() => Note("fixed");
-    protected internal override void OnUpdate()
+    protected override void OnFixedStep() => Note("fixed");
+    protected override void OnUpdate()
     {
         Note("update");
         DuringUpdate?.Invoke(this);
     }
-    protected internal override void OnLateUpdate() => Note("late");
-    protected internal override void OnDisabled() => Note("disabled");
-    protected internal override void OnDestroyed() => Note("destroyed");
+    protected override void OnLateUpdate() => Note("late");
+    protected override void OnDisabled() => Note("disabled");
+    protected override void OnDestroyed() => Note("destroyed");
 }
 
 [ExecutionOrder(-10)]

@@ -9,7 +9,7 @@ public class TwoHostsTests
     private sealed class Counter : Component
     {
         public int Updates;
-        protected internal override void OnUpdate()
+        protected override void OnUpdate()
         {
             Updates++;
             Context.State<Shared>().Value++;
