@@ -141,12 +141,7 @@ public sealed class EngineHost : IDisposable
         Input.BeginFrame();
         Backend.Input.Poll(Input);
 
-        var focused = Backend.Window.IsFocused;
-        if (focused != _lastFocused)
-        {
-            _lastFocused = focused;
-            scenes.Broadcast(c => c.InvokeFocusChanged(focused));
-        }
+        if (Backend.Window.IsFocused != _lastFocused) FocusChanged(Backend.Window.IsFocused);
 
         foreach (var s in _systems) s.BeforeFrame();
 
@@ -182,6 +177,13 @@ public sealed class EngineHost : IDisposable
 
         Context.Routines.Tick(endOfFrame: true);
         scenes.EndOfFrame();
+    }
+
+    // Kept apart so the closure is only allocated on an actual change.
+    private void FocusChanged(bool focused)
+    {
+        _lastFocused = focused;
+        Context.Scenes.Broadcast(c => c.InvokeFocusChanged(focused));
     }
 
     /// <summary>Releases the backend.</summary>
