@@ -65,7 +65,7 @@ public sealed class ConfigAssetStore
                 _log.Error($"Config asset \"{path}\" ({file}) is larger than {MaxAssetBytes} bytes.");
                 return null;
             }
-            var asset = JsonSerializer.Deserialize<T>(File.ReadAllBytes(file), Options);
+            var asset = JsonSerializer.Deserialize<T>(Utf8Bom.Strip(File.ReadAllBytes(file)).Span, Options);
             if (asset is null)
             {
                 _log.Error($"Config asset \"{path}\" ({file}) is null.");

@@ -32,8 +32,8 @@ public sealed class ContentLibrary
         ContentRoot = Path.GetFullPath(contentRoot);
         _roots.Add(ContentRoot);
         RegisterReader(".pam", data => PixelImage.FromPam(data));
-        RegisterReader(".json", data => JsonNode.Parse(data, documentOptions: new JsonDocumentOptions { MaxDepth = 64 }));
-        RegisterReader(".txt", data => Encoding.UTF8.GetString(data));
+        RegisterReader(".json", data => JsonNode.Parse(Utf8Bom.Strip(data).Span, documentOptions: new JsonDocumentOptions { MaxDepth = 64 }));
+        RegisterReader(".txt", data => Encoding.UTF8.GetString(Utf8Bom.Strip(data).Span));
     }
 
     /// <summary>The content folder, searched last.</summary>

@@ -68,7 +68,7 @@ public sealed class PackageManifest
         JsonDocument doc;
         try
         {
-            doc = JsonDocument.Parse(json, new JsonDocumentOptions { MaxDepth = 8 });
+            doc = JsonDocument.Parse(Utf8Bom.Strip(json), new JsonDocumentOptions { MaxDepth = 8 });
         }
         catch (JsonException e)
         {

@@ -117,7 +117,7 @@ internal sealed class ValueTable
             using var doc = JsonDocument.ParseValue(ref reader);
             var root = doc.RootElement;
             if (root.ValueKind != JsonValueKind.Object) throw new FormatException("the file is not a JSON object");
-            if (!root.TryGetProperty("format", out var format) || !format.TryGetInt32(out var version) || version != FormatVersion)
+            if (!root.TryGetProperty("format", out var format) || format.ValueKind != JsonValueKind.Number || !format.TryGetInt32(out var version) || version != FormatVersion)
                 throw new FormatException("unknown format version");
             if (!root.TryGetProperty("values", out var values) || values.ValueKind != JsonValueKind.Object)
                 throw new FormatException("no \"values\" object");
@@ -149,7 +149,7 @@ internal sealed class ValueTable
             if (result is not null) throw new FormatException($"key \"{key}\" has more than one value");
             result = p.Name switch
             {
-                "int" when p.Value.TryGetInt32(out var i) => PrefValue.Of(i),
+                "int" when p.Value.ValueKind == JsonValueKind.Number && p.Value.TryGetInt32(out var i) => PrefValue.Of(i),
                 "float" when p.Value.ValueKind == JsonValueKind.Number && p.Value.TryGetSingle(out var f) && float.IsFinite(f) => PrefValue.Of(f),
                 "float" when p.Value.ValueKind == JsonValueKind.String
                              && float.TryParse(p.Value.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out var nf)
