@@ -2,6 +2,7 @@ using System.Buffers.Text;
 using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
+using System.Text.Unicode;
 
 namespace Longshot.Net.Identity;
 
@@ -100,6 +101,8 @@ public sealed class IdentityTokenVerifier : IDisposable
     private static bool TryReadObject(byte[] json, out Dictionary<string, JsonElement> members)
     {
         members = [];
+        // The JSON reader checks UTF-8 only when a text is read, and then throws; check it first.
+        if (!Utf8.IsValid(json)) return false;
         try
         {
             using var doc = JsonDocument.Parse(json, new JsonDocumentOptions { MaxDepth = 4 });

@@ -17,6 +17,7 @@ public sealed class StaticFileServer : IAsyncDisposable
     public const int MaxHeadBytes = 16 * 1024;
 
     private static readonly TimeSpan HeadTimeout = TimeSpan.FromSeconds(10);
+    private static readonly TimeSpan LingerTimeout = TimeSpan.FromSeconds(2);
     private readonly TcpListener _listener;
     private readonly CancellationTokenSource _stop = new();
     private readonly ConcurrentDictionary<Task, bool> _connections = new();
@@ -137,47 +138,71 @@ public sealed class StaticFileServer : IAsyncDisposable
         {
             try
             {
-                await using var stream = client.GetStream();
-                using var headTimeout = CancellationTokenSource.CreateLinkedTokenSource(stop);
-                headTimeout.CancelAfter(HeadTimeout);
-                var head = await ReadHeadAsync(stream, headTimeout.Token).ConfigureAwait(false);
-                if (head is null)
-                {
-                    await RespondAsync(stream, 400, "Bad Request", "request head too large or incomplete", false, stop).ConfigureAwait(false);
-                    return;
-                }
-                var requestLine = head[..head.IndexOf("\r\n", StringComparison.Ordinal)];
-                var parts = requestLine.Split(' ');
-                if (parts.Length != 3 || !parts[2].StartsWith("HTTP/1.", StringComparison.Ordinal))
-                {
-                    await RespondAsync(stream, 400, "Bad Request", "malformed request line", false, stop).ConfigureAwait(false);
-                    return;
-                }
-                var (method, target) = (parts[0], parts[1]);
-                _requested.Enqueue(DecodeForLog(target));
-                if (method is not ("GET" or "HEAD"))
-                {
-                    await RespondAsync(stream, 405, "Method Not Allowed", "only GET and HEAD", false, stop, "Allow: GET, HEAD\r\n").ConfigureAwait(false);
-                    return;
-                }
-                var headOnly = method == "HEAD";
-                var file = MapTarget(Root, target);
-                if (file is null)
-                {
-                    await RespondAsync(stream, 400, "Bad Request", "refused path", headOnly, stop).ConfigureAwait(false);
-                    return;
-                }
-                if (!File.Exists(file))
-                {
-                    await RespondAsync(stream, 404, "Not Found", "not found", headOnly, stop).ConfigureAwait(false);
-                    return;
-                }
-                await SendFileAsync(stream, file, headOnly, stop).ConfigureAwait(false);
+                await AnswerAsync(client.GetStream(), stop).ConfigureAwait(false);
+                await LingerAsync(client, stop).ConfigureAwait(false);
             }
-            catch (Exception e) when (e is IOException or SocketException or OperationCanceledException or UnauthorizedAccessException)
+            catch (Exception e) when (e is IOException or SocketException or OperationCanceledException or UnauthorizedAccessException or ObjectDisposedException)
             {
                 // The client went away, timed out, or the file vanished mid-send: drop the connection.
             }
+        }
+    }
+
+    private async Task AnswerAsync(NetworkStream stream, CancellationToken stop)
+    {
+        using var headTimeout = CancellationTokenSource.CreateLinkedTokenSource(stop);
+        headTimeout.CancelAfter(HeadTimeout);
+        var head = await ReadHeadAsync(stream, headTimeout.Token).ConfigureAwait(false);
+        if (head is null)
+        {
+            await RespondAsync(stream, 400, "Bad Request", "request head too large or incomplete", false, stop).ConfigureAwait(false);
+            return;
+        }
+        var requestLine = head[..head.IndexOf("\r\n", StringComparison.Ordinal)];
+        var parts = requestLine.Split(' ');
+        if (parts.Length != 3 || !parts[2].StartsWith("HTTP/1.", StringComparison.Ordinal))
+        {
+            await RespondAsync(stream, 400, "Bad Request", "malformed request line", false, stop).ConfigureAwait(false);
+            return;
+        }
+        var (method, target) = (parts[0], parts[1]);
+        _requested.Enqueue(DecodeForLog(target));
+        if (method is not ("GET" or "HEAD"))
+        {
+            await RespondAsync(stream, 405, "Method Not Allowed", "only GET and HEAD", false, stop, "Allow: GET, HEAD\r\n").ConfigureAwait(false);
+            return;
+        }
+        var headOnly = method == "HEAD";
+        var file = MapTarget(Root, target);
+        if (file is null)
+        {
+            await RespondAsync(stream, 400, "Bad Request", "refused path", headOnly, stop).ConfigureAwait(false);
+            return;
+        }
+        if (!File.Exists(file))
+        {
+            await RespondAsync(stream, 404, "Not Found", "not found", headOnly, stop).ConfigureAwait(false);
+            return;
+        }
+        await SendFileAsync(stream, file, headOnly, stop).ConfigureAwait(false);
+    }
+
+    /// <summary>
+    /// Closing a socket with unread input resets the connection, and the client may then lose the
+    /// answer it was sent. So stop sending and read out what is left, within bounds, first.
+    /// </summary>
+    private static async Task LingerAsync(TcpClient client, CancellationToken stop)
+    {
+        using var linger = CancellationTokenSource.CreateLinkedTokenSource(stop);
+        linger.CancelAfter(LingerTimeout);
+        client.Client.Shutdown(SocketShutdown.Send);
+        var sink = new byte[4096];
+        var stream = client.GetStream();
+        for (var left = MaxHeadBytes * 4; left > 0;)
+        {
+            var n = await stream.ReadAsync(sink, linger.Token).ConfigureAwait(false);
+            if (n == 0) return;
+            left -= n;
         }
     }
 
