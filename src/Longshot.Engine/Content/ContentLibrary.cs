@@ -134,10 +134,17 @@ public sealed class ContentLibrary
         {
             var dir = ContentPath.ToFileSystemPath(root, folder);
             if (!Directory.Exists(dir)) continue;
-            foreach (var file in Directory.EnumerateFiles(dir))
+            try
             {
-                var extension = Path.GetExtension(file);
-                if (_readers.Exists(r => r.Extension == extension)) names.Add(Path.GetFileNameWithoutExtension(file));
+                foreach (var file in Directory.EnumerateFiles(dir))
+                {
+                    var extension = Path.GetExtension(file);
+                    if (_readers.Exists(r => r.Extension == extension)) names.Add(Path.GetFileNameWithoutExtension(file));
+                }
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                _log.Error($"Content: cannot list {dir}: {e.Message}");
             }
         }
         foreach (var path in _generators.Keys)
