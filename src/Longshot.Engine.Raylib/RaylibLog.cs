@@ -30,14 +30,24 @@ internal static unsafe class RaylibLog
     public static void DrainInto(EngineLog? log)
     {
         if (log is null) return;
-        while (Pending.TryDequeue(out var m)) log.Write(m.Level, "raylib: " + m.Text);
+        while (Pending.TryDequeue(out var m)) log.Write(m.Level, m.Text);
     }
 
-    /// <summary>The queued messages as text, for an error that happens before any host exists.</summary>
+    /// <summary>Queues a message of the backend's own, to reach the host's log with the native ones.</summary>
+    public static void Report(LogLevel level, string text) => Enqueue(level, text);
+
+    private static void Enqueue(LogLevel level, string text)
+    {
+        Pending.Enqueue((level, text));
+        while (Pending.Count > MaxPending) Pending.TryDequeue(out _);
+    }
+
+    /// <summary>The queued warnings and errors as text, for a failure before any host exists.</summary>
     public static string TakePendingText()
     {
         var lines = new List<string>();
-        while (Pending.TryDequeue(out var m)) lines.Add($"{m.Level}: {m.Text}");
+        while (Pending.TryDequeue(out var m))
+            if (m.Level >= LogLevel.Warning) lines.Add(m.Text);
         return string.Join(Environment.NewLine, lines);
     }
 
@@ -64,8 +74,7 @@ internal static unsafe class RaylibLog
             {
                 text = Marshal.PtrToStringUTF8((IntPtr)format) ?? "";
             }
-            Pending.Enqueue((Map(level), text));
-            while (Pending.Count > MaxPending) Pending.TryDequeue(out _);
+            Enqueue(Map(level), "raylib: " + text);
         }
         catch (Exception)
         {

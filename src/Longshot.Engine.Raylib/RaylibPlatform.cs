@@ -62,7 +62,7 @@ public static class RaylibPlatform
         var input = new RaylibInput(window);
         var audio = new RaylibAudio(options.Audio);
         if (options.Audio && !audio.IsReady) problems.Add("No sound device could be opened; the game runs silent.");
-        foreach (var p in problems) RL.TraceLog(TraceLogLevel.Warning, p.Replace("%", "%%"));
+        foreach (var p in problems) RaylibLog.Report(LogLevel.Warning, p);
         return new HostBackend(window, renderer, input, audio, fonts);
     }
 

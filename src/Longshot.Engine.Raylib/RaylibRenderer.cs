@@ -47,8 +47,8 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     }
 
     /// <summary>
-    /// Saves the last rendered frame as a PNG. The presented buffer cannot be read back once
-    /// swapped, so the same frame description is drawn once more and read before it is shown.
+    /// Saves the last rendered frame as a PNG. A presented buffer cannot be read back once
+    /// swapped, so the same frame description is drawn once more and read from the back buffer.
     /// </summary>
     public bool SaveScreenshot(string path)
     {
@@ -70,11 +70,13 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
             return false;
         }
 
-        byte[] png;
+        // Drawn into the back buffer and read there, never presented: ending the drawing would
+        // also poll input, and this frame's typed text and wheel would be lost.
         RL.BeginDrawing();
         Draw(_last);
         Raylib_cs.Rlgl.DrawRenderBatchActive();
         var image = RL.LoadImageFromScreen();
+        byte[] png;
         try
         {
             png = EncodePng(image);
@@ -82,7 +84,6 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         finally
         {
             RL.UnloadImage(image);
-            RL.EndDrawing();
         }
         if (png.Length == 0)
         {
