@@ -1,7 +1,6 @@
 using Longshot.App;
 using Longshot.Engine.Hosting;
 using Longshot.Engine.Raylib;
-using Xunit;
 
 namespace Longshot.Integration.Tests.Window;
 
@@ -36,10 +35,4 @@ public sealed class RaylibWindowFixture : IDisposable
     public RaylibAudio Audio => (RaylibAudio)Backend.Audio;
 
     public void Dispose() => _backend?.Dispose();
-}
-
-[CollectionDefinition(Name)]
-public sealed class RaylibWindowCollection : ICollectionFixture<RaylibWindowFixture>
-{
-    public const string Name = "Raylib window";
 }
