@@ -1,0 +1,84 @@
+using System.Globalization;
+
+namespace Longshot.App;
+
+/// <summary>The command line.</summary>
+internal sealed record AppOptions
+{
+    public const string Usage = """
+        Usage: Longshot [options]
+          --frames N         run N frames, then exit
+          --screenshot PATH  with --frames: save the last frame as a PNG (exit 1 when it cannot be saved)
+          --headless         run without a window, sound or GPU
+          --fps N            frames per second to pace to: 40 or 60 (default 60)
+          --content PATH     the content folder (default: found by walking up from the program)
+          --verbose          print informational log lines too, not only warnings and errors
+          --help             show this text
+        """;
+
+    public int? Frames { get; init; }
+    public string? Screenshot { get; init; }
+    public bool Headless { get; init; }
+    public int FramesPerSecond { get; init; } = 60;
+    public string? Content { get; init; }
+    public bool Verbose { get; init; }
+    public bool Help { get; init; }
+
+    /// <summary>Reads the arguments; on a mistake returns null and says what was wrong.</summary>
+    public static AppOptions? Parse(IReadOnlyList<string> args, out string? error)
+    {
+        error = null;
+        var o = new AppOptions();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var a = args[i];
+            string? Value()
+            {
+                if (i + 1 < args.Count) return args[++i];
+                return null;
+            }
+            switch (a)
+            {
+                case "--frames":
+                    if (!TryPositive(Value(), out var frames)) { error = "--frames needs a whole number above 0."; return null; }
+                    o = o with { Frames = frames };
+                    break;
+                case "--screenshot":
+                    var path = Value();
+                    if (string.IsNullOrWhiteSpace(path)) { error = "--screenshot needs a file path."; return null; }
+                    o = o with { Screenshot = path };
+                    break;
+                case "--headless":
+                    o = o with { Headless = true };
+                    break;
+                case "--fps":
+                    if (!TryPositive(Value(), out var fps) || fps is not (40 or 60)) { error = "--fps takes 40 or 60."; return null; }
+                    o = o with { FramesPerSecond = fps };
+                    break;
+                case "--content":
+                    var content = Value();
+                    if (string.IsNullOrWhiteSpace(content)) { error = "--content needs a folder."; return null; }
+                    o = o with { Content = content };
+                    break;
+                case "--verbose":
+                    o = o with { Verbose = true };
+                    break;
+                case "--help" or "-h" or "-?":
+                    o = o with { Help = true };
+                    break;
+                default:
+                    error = $"Unknown option '{a}'.";
+                    return null;
+            }
+        }
+        if (o.Screenshot is not null && o.Frames is null)
+        {
+            error = "--screenshot needs --frames N (the picture is taken on the last frame).";
+            return null;
+        }
+        return o;
+    }
+
+    private static bool TryPositive(string? text, out int value) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out value) && value > 0;
+}

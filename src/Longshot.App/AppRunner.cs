@@ -1,0 +1,113 @@
+using System.Diagnostics;
+using Longshot.Engine.Core;
+using Longshot.Engine.Hosting;
+using Longshot.Engine.Raylib;
+using Longshot.Engine.Rendering;
+
+namespace Longshot.App;
+
+/// <summary>Builds the host over a window (or none), opens the first scene and runs it.</summary>
+internal static class AppRunner
+{
+    public const int Ok = 0;
+    public const int ScreenshotFailed = 1;
+    public const int BadArguments = 2;
+    public const int NoWindow = 3;
+
+    public static int Run(AppOptions options)
+    {
+        var content = options.Content is { } given ? Path.GetFullPath(given) : ContentFolder.Locate();
+        if (content is null || !Directory.Exists(content))
+            Console.Error.WriteLine($"warning: no content folder found{(options.Content is null ? " above " + AppContext.BaseDirectory : " at " + content)}; text falls back to the built-in font.");
+
+        EngineHost host;
+        try
+        {
+            host = options.Headless ? Headless(options) : Windowed(options, content);
+        }
+        catch (InvalidOperationException e)
+        {
+            Console.Error.WriteLine($"error: {e.Message}");
+            return NoWindow;
+        }
+
+        using (host)
+        {
+            var minimum = options.Verbose ? LogLevel.Info : LogLevel.Warning;
+            host.Context.Log.Sink = entry =>
+            {
+                if (entry.Level >= minimum) Console.Error.WriteLine($"[{entry.Level}] {entry.Message}");
+            };
+            host.AddSystem(new SceneRenderSystem(host.Context));
+            using (host.Enter())
+            {
+                // The game's first scene replaces this line when it exists.
+                var first = BootScene.Install(host);
+                host.Context.Scenes.Load(first);
+            }
+
+            if (options.Frames is { } frames) return RunFrames(host, frames, options.Screenshot);
+            if (options.Headless) RunPaced(host, options.FramesPerSecond);
+            else host.Run();
+            return Ok;
+        }
+    }
+
+    private static EngineHost Windowed(AppOptions options, string? content)
+    {
+        var backend = RaylibPlatform.Create(new RaylibOptions
+        {
+            TargetFrameRate = options.FramesPerSecond,
+            FontDirectory = content is null ? null : Path.Combine(content, "fonts"),
+            NativeLogLevel = options.Verbose ? LogLevel.Info : LogLevel.Warning,
+        });
+        return new EngineHost(backend);
+    }
+
+    private static EngineHost Headless(AppOptions options)
+    {
+        var backend = new HostBackend(new HeadlessWindow { TargetFrameRate = options.FramesPerSecond }, new HeadlessRenderer(), new HeadlessInput(), new HeadlessAudio(), new FixedFontMetrics());
+        IFrameClock clock = options.Frames is null ? new RealFrameClock() : new ManualFrameClock(options.FramesPerSecond);
+        return new EngineHost(backend, clock);
+    }
+
+    private static int RunFrames(EngineHost host, int frames, string? screenshot)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            if (host.Backend.Window.ShouldClose || host.Context.QuitRequested) break;
+            if (screenshot is not null && i == frames - 1) host.ScreenshotNextFrame(screenshot);
+            host.Step();
+        }
+        host.Quit();
+        if (screenshot is null) return Ok;
+        if (host.LastScreenshotSaved)
+        {
+            Console.WriteLine($"screenshot: {Path.GetFullPath(screenshot)}");
+            return Ok;
+        }
+        Console.Error.WriteLine($"error: the screenshot could not be saved to '{screenshot}'.");
+        return ScreenshotFailed;
+    }
+
+    private static void RunPaced(EngineHost host, int fps)
+    {
+        // No window paces a headless run, so it sleeps out the rest of each frame until Ctrl+C.
+        var quit = false;
+        Console.CancelKeyPress += (_, e) =>
+        {
+            e.Cancel = true;
+            quit = true;
+        };
+        var frame = TimeSpan.FromSeconds(1.0 / fps);
+        var watch = Stopwatch.StartNew();
+        while (!Volatile.Read(ref quit) && !host.Context.QuitRequested)
+        {
+            var started = watch.Elapsed;
+            host.Step();
+            var left = frame - (watch.Elapsed - started);
+            if (left > TimeSpan.Zero) Thread.Sleep(left);
+        }
+        host.Quit();
+    }
+}

@@ -1,0 +1,75 @@
+using Longshot.Engine.Core;
+using Longshot.Engine.Hosting;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace Longshot.Engine.Raylib;
+
+/// <summary>Opens the native window and its devices as a host backend.</summary>
+public static class RaylibPlatform
+{
+    private static int _open;
+
+    /// <summary>
+    /// Opens the window (one per process: the native library has one) with its renderer, input,
+    /// sound and fonts. Disposing the backend closes them all.
+    /// </summary>
+    /// <exception cref="InvalidOperationException">The window could not be opened (no display, no GL), or one is already open.</exception>
+    public static HostBackend Create(RaylibOptions? options = null)
+    {
+        options ??= new RaylibOptions();
+        if (Interlocked.Exchange(ref _open, 1) == 1)
+            throw new InvalidOperationException("A window is already open in this process; dispose its backend first.");
+        try
+        {
+            return Open(options);
+        }
+        catch
+        {
+            Volatile.Write(ref _open, 0);
+            throw;
+        }
+    }
+
+    internal static void Closed() => Volatile.Write(ref _open, 0);
+
+    private static HostBackend Open(RaylibOptions options)
+    {
+        if (DisplayCheck.Problem() is { } problem) throw new InvalidOperationException("The window could not be opened. " + problem);
+        RaylibLog.Install(options.NativeLogLevel switch
+        {
+            LogLevel.Debug => TraceLogLevel.Debug,
+            LogLevel.Info => TraceLogLevel.Info,
+            LogLevel.Warning => TraceLogLevel.Warning,
+            _ => TraceLogLevel.Error,
+        });
+
+        var flags = (ConfigFlags)0;
+        if (options.Resizable) flags |= ConfigFlags.ResizableWindow;
+        if (options.Hidden) flags |= ConfigFlags.HiddenWindow;
+        var multisampled = options.Multisample && TryInit(options, flags | ConfigFlags.Msaa4xHint);
+        if (!multisampled && !TryInit(options, flags))
+            throw new InvalidOperationException("The window could not be opened. " + RaylibLog.TakePendingText());
+
+        // Escape is the game's back action, not a way to close the window.
+        RL.SetExitKey(KeyboardKey.Null);
+        if (options.Resizable) RL.SetWindowMinSize(640, 360);
+
+        var problems = new List<string>();
+        var window = new RaylibWindow(options.Title, options.TargetFrameRate, multisampled);
+        var fonts = new RaylibFonts(options.FontDirectory, Math.Clamp(options.FontBaseSize, 8, 128), problems);
+        var renderer = new RaylibRenderer(fonts, problems);
+        var input = new RaylibInput(window);
+        var audio = new RaylibAudio(options.Audio);
+        if (options.Audio && !audio.IsReady) problems.Add("No sound device could be opened; the game runs silent.");
+        foreach (var p in problems) RaylibLog.Report(LogLevel.Warning, p);
+        return new HostBackend(window, renderer, input, audio, fonts);
+    }
+
+    private static bool TryInit(RaylibOptions options, ConfigFlags flags)
+    {
+        RL.SetConfigFlags(flags);
+        RL.InitWindow(Math.Max(1, options.Width), Math.Max(1, options.Height), options.Title);
+        return RL.IsWindowReady();
+    }
+}

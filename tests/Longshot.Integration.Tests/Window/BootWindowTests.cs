@@ -1,0 +1,99 @@
+using System.Diagnostics;
+using System.Numerics;
+using Longshot.App;
+using Longshot.Engine.Core;
+using Xunit;
+
+namespace Longshot.Integration.Tests.Window;
+
+/// <summary>Runs the built program in a real window, as a player would start it, and reads its screenshot.</summary>
+public sealed class BootWindowTests
+{
+    private static (int Code, string Output) RunApp(params string[] args)
+    {
+        // The test project references the program, so its build sits next to this assembly.
+        var dll = Path.Combine(AppContext.BaseDirectory, "Longshot.dll");
+        Assert.True(File.Exists(dll), $"The program was not built next to the tests: {dll}");
+        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        start.ArgumentList.Add(dll);
+        foreach (var a in args) start.ArgumentList.Add(a);
+        start.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
+        using var process = Process.Start(start)!;
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(TimeSpan.FromSeconds(90)))
+        {
+            process.Kill(entireProcessTree: true);
+            Assert.Fail("The program did not exit within 90 s.");
+        }
+        return (process.ExitCode, stdout.Result + stderr.Result);
+    }
+
+    private static void Near((byte R, byte G, byte B, byte A) actual, Rgba expected, int tolerance, string what)
+    {
+        var e = (R: Rgba.ToByte(expected.R), G: Rgba.ToByte(expected.G), B: Rgba.ToByte(expected.B));
+        var ok = Math.Abs(actual.R - e.R) <= tolerance && Math.Abs(actual.G - e.G) <= tolerance && Math.Abs(actual.B - e.B) <= tolerance;
+        Assert.True(ok, $"{what}: expected about ({e.R}, {e.G}, {e.B}), found ({actual.R}, {actual.G}, {actual.B}).");
+    }
+
+    [SkippableFact]
+    public void Boot_scene_shows_sky_a_lit_ground_and_its_caption()
+    {
+        Skip.If(Display.Missing, Display.SkipReason);
+        var png = Path.Combine(Path.GetTempPath(), $"longshot-boot-{Guid.NewGuid():N}.png");
+        try
+        {
+            var (code, output) = RunApp("--frames", "30", "--screenshot", png);
+            Assert.True(code == 0, $"exit code {code}:\n{output}");
+            var image = PngImage.Load(png);
+            Assert.Equal((1280, 720), (image.Width, image.Height));
+
+            Near(image[8, 8], BootScene.Sky, 2, "sky in the top-left corner");
+
+            // Flat ground under a white sun: its colour times ambient plus the sun's share.
+            var toSun = Vector3.Normalize(-BootScene.SunDirection);
+            var diffuse = BootScene.SunIntensity * MathF.Max(0f, Vector3.Dot(Vector3.UnitY, toSun));
+            var a = BootScene.Ambient;
+            var g = BootScene.Ground;
+            var litGround = new Rgba(g.R * (a.R + diffuse), g.G * (a.G + diffuse), g.B * (a.B + diffuse));
+            Near(image[640, 700], litGround, 4, "ground below the shapes");
+            Near(image[60, 600], litGround, 4, "ground on the left");
+
+            // The caption: light glyph pixels on its dark band, across both the Latin and the Cyrillic half.
+            int Bright(int x0, int x1)
+            {
+                var n = 0;
+                for (var y = 28; y < 110; y++)
+                    for (var x = x0; x < x1; x++)
+                    {
+                        var p = image[x, y];
+                        if (p.R > 200 && p.G > 200 && p.B > 200) n++;
+                    }
+                return n;
+            }
+            Assert.True(Bright(400, 640) > 300, "the left half of the caption has too few text pixels");
+            Assert.True(Bright(640, 880) > 300, "the right half of the caption has too few text pixels");
+            var band = image[640, 30];
+            Assert.True(band.R < 90 && band.G < 90 && band.B < 100, $"the caption band is not dark at its top edge: {band}");
+        }
+        finally
+        {
+            File.Delete(png);
+        }
+    }
+
+    [SkippableFact]
+    public void An_unwritable_screenshot_path_fails_with_a_non_zero_exit()
+    {
+        Skip.If(Display.Missing, Display.SkipReason);
+        var png = Path.Combine(Path.GetTempPath(), $"longshot-missing-{Guid.NewGuid():N}", "shot.png");
+        var (code, output) = RunApp("--frames", "2", "--screenshot", png);
+        Assert.True(code == 1, $"exit code {code}:\n{output}");
+        Assert.Contains("could not be saved", output);
+    }
+}
