@@ -161,7 +161,8 @@ public sealed class SoundBank : IFrameSystem
             _playing.Clear();
             return;
         }
-        _playing.RemoveAll(p => !device.IsPlaying(p.Voice));
+        for (var i = _playing.Count - 1; i >= 0; i--)
+            if (!device.IsPlaying(_playing[i].Voice)) _playing.RemoveAt(i);
     }
 
     internal static float Clamp01(float v) => float.IsNaN(v) ? 0f : Math.Clamp(v, 0f, 1f);

@@ -372,11 +372,12 @@ public sealed class ObjectPool : IFrameSystem
         }
         else
         {
+            var build = t.Build ?? throw new InvalidOperationException($"Pooled template '{t.Name}' has nothing to build from; register it again.");
             node = new Node(t.Name, root);
             node.SetActive(false);
             try
             {
-                t.Build!(node);
+                build(node);
             }
             catch (Exception e)
             {

@@ -106,7 +106,7 @@ public abstract class Tween
     public void Stop()
     {
         RequireOwnPlay("stopped");
-        IsActive = false;
+        Retire();
     }
 
     /// <summary>Jumps to the end (of the current pass, for endless loops) and completes now.</summary>
@@ -114,11 +114,14 @@ public abstract class Tween
     {
         RequireOwnPlay("finished");
         if (!IsActive) return;
-        IsActive = false;
+        Retire();
         RunToEnd();
         IsComplete = true;
         Completed?.Invoke();
     }
+
+    /// <summary>Takes the tween (and a sequence's tweens) out of play.</summary>
+    internal virtual void Retire() => IsActive = false;
 
     internal void RequireConfigurable(string what)
     {

@@ -4,7 +4,8 @@ namespace Longshot.Engine.Tweens;
 /// A timeline of tweens and calls that plays as one tween: appended items follow one another,
 /// joined items start with the item placed last, inserted items start at a given time. The
 /// sequence owns its tweens; they take their start values when the timeline reaches them. Build
-/// the whole timeline before the sequence begins.
+/// the whole timeline before the sequence begins. On the way back of a yoyo pass the tweens play
+/// backwards and the calls run again as the timeline passes them.
 /// </summary>
 public sealed class TweenSequence : Tween
 {
@@ -103,6 +104,12 @@ public sealed class TweenSequence : Tween
         return false;
     }
 
+    internal override void Retire()
+    {
+        base.Retire();
+        foreach (var item in _items) item.Tween?.Retire();
+    }
+
     private protected override float OnBegin() => 0f;
 
     private protected override void Apply(float eased) { }
@@ -166,6 +173,7 @@ public sealed class TweenSequence : Tween
                     if (local >= span && !item.Done)
                     {
                         item.Done = true;
+                        tween.IsComplete = true;
                         tween.Completed?.Invoke();
                     }
                 }

@@ -244,7 +244,7 @@ public sealed class Tweener : IFrameSystem
 
     // ---- control ----------------------------------------------------------------------------
 
-    /// <summary>True while a tween playing on its own has this target.</summary>
+    /// <summary>True while a tween playing on its own has this target (tweens inside sequences go with their sequence).</summary>
     public bool IsTweening(object target)
     {
         foreach (var t in _tweens)
@@ -252,7 +252,11 @@ public sealed class Tweener : IFrameSystem
         return false;
     }
 
-    /// <summary>Stops every tween of <paramref name="target"/>; with <paramref name="complete"/> they jump to their end and complete first.</summary>
+    /// <summary>
+    /// Stops every tween of <paramref name="target"/> that plays on its own (tweens inside
+    /// sequences go with their sequence); with <paramref name="complete"/> they jump to their end
+    /// and complete first.
+    /// </summary>
     /// <returns>How many tweens were stopped.</returns>
     public int StopAll(object target, bool complete = false)
     {
@@ -295,7 +299,7 @@ public sealed class Tweener : IFrameSystem
                 if (!t.IsActive || t.Sequence is not null || t.IsPaused || t.CreatedFrame >= frame) continue;
                 if (t.TargetGone)
                 {
-                    t.IsActive = false;
+                    t.Retire();
                     continue;
                 }
                 bool done;
@@ -305,12 +309,12 @@ public sealed class Tweener : IFrameSystem
                 }
                 catch (Exception e)
                 {
-                    t.IsActive = false;
+                    t.Retire();
                     _context.ReportError(null, e);
                     continue;
                 }
                 if (!done || !t.IsActive) continue;
-                t.IsActive = false;
+                t.Retire();
                 t.IsComplete = true;
                 try
                 {

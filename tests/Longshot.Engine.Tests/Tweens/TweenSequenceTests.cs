@@ -13,10 +13,12 @@ public class TweenSequenceTests
         var text = "old";
         var done = 0;
         var t = rig.Tweens;
+        var fadeOut = t.Fade(rig.Dial, 0f, 0.2f).WithEase(Ease.Linear);
+        var fadeIn = t.Fade(rig.Dial, 1f, 0.2f).WithEase(Ease.Linear);
         var seq = t.Sequence()
-            .Append(t.Fade(rig.Dial, 0f, 0.2f).WithEase(Ease.Linear))
+            .Append(fadeOut)
             .Call(() => text = "new")
-            .Append(t.Fade(rig.Dial, 1f, 0.2f).WithEase(Ease.Linear))
+            .Append(fadeIn)
             .WhenComplete(() => done++);
         Assert.Equal(0.4f, seq.Duration, 5);
 
@@ -24,11 +26,13 @@ public class TweenSequenceTests
         Assert.Equal((0.5f, "old"), (MathF.Round(rig.Dial.Alpha, 3), text));
         rig.Step(6);
         Assert.Equal((0f, "new"), (MathF.Round(rig.Dial.Alpha, 3), text));
+        Assert.Equal((true, false, true), (fadeOut.IsComplete, fadeIn.IsComplete, fadeIn.IsActive));
         rig.Step(6);
         Assert.Equal(0.5f, rig.Dial.Alpha, 3);
         rig.Step(6);
         Assert.Equal((1f, 1), (rig.Dial.Alpha, done));
         Assert.Equal(0, rig.Tweens.ActiveCount);
+        Assert.Equal((false, true), (fadeIn.IsActive, fadeIn.IsComplete));
     }
 
     [Fact]
