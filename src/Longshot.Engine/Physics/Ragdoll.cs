@@ -14,6 +14,7 @@ public sealed class Ragdoll : Component
 {
     private readonly List<PhysicsBody> _bodies = [];
     private readonly List<CollisionShape> _shapes = [];
+    private readonly List<(Vector3 Position, Quaternion Rotation)> _poses = [];
     private bool _gathered;
     private int _group;
 
@@ -43,7 +44,11 @@ public sealed class Ragdoll : Component
         }
         _shapes.Clear();
         Node.CollectInChildren(_bodies, includeInactive: true);
-        foreach (var b in _bodies) b.Group = _group;
+        foreach (var b in _bodies)
+        {
+            b.Group = _group;
+            _poses.Add((b.Node.LocalPosition, b.Node.LocalRotation));
+        }
     }
 
     /// <summary>Makes every part kinematic (following the nodes) or dynamic (simulated).</summary>
@@ -82,11 +87,20 @@ public sealed class Ragdoll : Component
         else foreach (var b in _bodies) b.AddImpulse(impulse / Math.Max(1, _bodies.Count));
     }
 
-    /// <summary>Stops the parts and makes them follow the figure again.</summary>
-    public void Restore()
+    /// <summary>
+    /// Stops the parts and makes them follow the figure again. With <paramref name="restorePose"/>
+    /// each part's node goes back to the local pose it had when the bodies were gathered.
+    /// </summary>
+    public void Restore(bool restorePose = true)
     {
         ResetBodies();
         SetKinematic(true);
         IsReleased = false;
+        if (!restorePose) return;
+        for (var i = 0; i < _bodies.Count; i++)
+        {
+            _bodies[i].Node.LocalPosition = _poses[i].Position;
+            _bodies[i].Node.LocalRotation = _poses[i].Rotation;
+        }
     }
 }
