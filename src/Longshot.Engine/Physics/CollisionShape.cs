@@ -55,6 +55,9 @@ public abstract class CollisionShape : Component
     /// <summary>The node's layer, which queries and collision rules filter on.</summary>
     public int Layer => Node.Layer;
 
+    /// <summary>The node's tag.</summary>
+    public string Tag => Node.Tag;
+
     /// <summary>The rigid body that carries this collider, if any.</summary>
     public PhysicsBody? AttachedBody => Carrier;
 

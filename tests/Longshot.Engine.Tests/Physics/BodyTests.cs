@@ -108,6 +108,29 @@ public sealed class BodyTests
     }
 
     [Fact]
+    public void TheBodysNodeHearsOfContactsOfTheCollidersItCarries()
+    {
+        using var s = new PhysicsScene(_ =>
+        {
+            PhysicsScene.Ground();
+            var crate = new Node("Crate");
+            crate.Position = new Vector3(0, 3, 0);
+            crate.Add<PhysicsBody>();
+            crate.Add<ContactRecorder>();
+            PhysicsScene.Box("Lid", new Vector3(0, 3.5f, 0), new Vector3(1, 0.2f, 1), parent: crate);
+            var bottom = PhysicsScene.Box("Bottom", new Vector3(0, 2.5f, 0), new Vector3(1, 0.2f, 1), parent: crate);
+            bottom.Add<ContactRecorder>();
+        });
+        s.Run(2);
+        var onBody = Assert.Single(s["Crate"].Get<ContactRecorder>()!.Starts);
+        Assert.Equal("Bottom", onBody.Shape.Node.Name);
+        Assert.Equal("Ground", onBody.OtherNode.Name);
+        Assert.Single(s["Bottom"].Get<ContactRecorder>()!.Starts);
+        Assert.InRange(s["Crate"].Position.Y, 0.55f, 0.65f);
+        Assert.Equal(0.5f, s["Lid"].Position.Y - s["Crate"].Position.Y, 2);
+    }
+
+    [Fact]
     public void BodiesOnLayersThatDoNotCollidePassThrough()
     {
         using var s = DropScene(setup: b => b.Node.Layer = 3);

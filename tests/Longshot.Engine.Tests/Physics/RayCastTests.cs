@@ -145,6 +145,18 @@ public sealed class RayCastTests
         Assert.Equal(5.5f, hit.Distance, 3);
     }
 
+    [Fact]
+    public void EachHostHasItsOwnWorld()
+    {
+        using var one = Row();
+        using var two = new PhysicsScene(_ => PhysicsScene.Box("Other", new Vector3(0, 0, -3), Vector3.One));
+        Assert.NotSame(one.World, two.World);
+        Assert.True(two.World.RayCast(Vector3.Zero, -Vector3.UnitZ, out var hit));
+        Assert.Equal("Other", hit.Node.Name);
+        Assert.Equal(4, one.World.ColliderCount);
+        Assert.Equal(1, two.World.ColliderCount);
+    }
+
     private static void AssertNear(Vector3 expected, Vector3 actual, float tolerance = 1e-3f) =>
         Assert.True(Vector3.Distance(expected, actual) <= tolerance, $"Expected {expected}, got {actual}.");
 }
