@@ -63,7 +63,7 @@ public class PhysicsRayCastBenchmarks
     public int RayCastAllHits() => _world.RayCastAll(new Vector3(3, 1.4f, 10), _throughRow, _hits, 2500, ShotMask);
 
     [Benchmark(Description = "sphere overlap (radius 5)")]
-    public int OverlapSphere() => _world.OverlapSphere(new Vector3(-3, 1, -20), 5f, _overlaps, Layers.All);
+    public int FindInSphere() => _world.FindInSphere(new Vector3(-3, 1, -20), 5f, _overlaps, Layers.All);
 
     [Benchmark(Description = "sync of 113 still colliders")]
     public void SyncTransforms() => _world.SyncTransforms();

@@ -30,7 +30,7 @@ public readonly struct AnimStateInfo
     public bool Loop { get; }
 
     /// <summary>True when this is the state named <paramref name="name"/>.</summary>
-    public bool IsName(string name) => Name == name;
+    public bool Is(string name) => Name == name;
 
     /// <inheritdoc />
     public override string ToString() => $"{Name} @ {NormalizedTime:0.###}";

@@ -61,11 +61,11 @@ public sealed class PoseAnimator : Component
     /// <summary>The current state on the animator's one layer.</summary>
     public AnimStateInfo CurrentState => _state is null ? default : new AnimStateInfo(_state, _time);
 
-    /// <summary>The state being blended in, while <see cref="IsInTransition"/>.</summary>
+    /// <summary>The state being blended in, while <see cref="IsBlending"/>.</summary>
     public AnimStateInfo NextState => _next is null ? default : new AnimStateInfo(_next, _nextTime);
 
     /// <summary>True while a transition blends.</summary>
-    public bool IsInTransition => _next is not null;
+    public bool IsBlending => _next is not null;
 
     /// <summary>True when the controller has a parameter of that name.</summary>
     public bool HasParameter(string name) => _controller?.ParameterIndex(name) >= 0;
@@ -74,34 +74,34 @@ public sealed class PoseAnimator : Component
     public bool HasState(string name) => _controller?.FindState(name) is not null;
 
     /// <summary>Sets a trigger; it stays set until a transition consumes it or it is reset.</summary>
-    public void SetTrigger(string name) => Set(name, AnimParamKind.Trigger, 1);
+    public void Trigger(string name) => Set(name, AnimParamKind.Trigger, 1);
 
     /// <summary>Clears a trigger.</summary>
-    public void ResetTrigger(string name) => Set(name, AnimParamKind.Trigger, 0);
+    public void ClearTrigger(string name) => Set(name, AnimParamKind.Trigger, 0);
 
     /// <summary>Sets a bool parameter.</summary>
-    public void SetBool(string name, bool value) => Set(name, AnimParamKind.Bool, value ? 1 : 0);
+    public void SetParameter(string name, bool value) => Set(name, AnimParamKind.Bool, value ? 1 : 0);
 
     /// <summary>Sets a float parameter.</summary>
-    public void SetFloat(string name, float value) => Set(name, AnimParamKind.Float, value);
+    public void SetParameter(string name, float value) => Set(name, AnimParamKind.Float, value);
 
     /// <summary>Sets an int parameter.</summary>
-    public void SetInteger(string name, int value) => Set(name, AnimParamKind.Int, value);
+    public void SetParameter(string name, int value) => Set(name, AnimParamKind.Int, value);
 
     /// <summary>A bool parameter (or whether a trigger is set); false when there is none.</summary>
-    public bool GetBool(string name) => Get(name) != 0;
+    public bool BoolParameter(string name) => Get(name) != 0;
 
     /// <summary>A float parameter; 0 when there is none.</summary>
-    public float GetFloat(string name) => Get(name);
+    public float FloatParameter(string name) => Get(name);
 
     /// <summary>An int parameter; 0 when there is none.</summary>
-    public int GetInteger(string name) => (int)Get(name);
+    public int IntParameter(string name) => (int)Get(name);
 
     /// <summary>Jumps to a state at a normalised time, ending any transition. An unknown state is logged and ignored.</summary>
-    public void Play(string state, float normalizedTime = 0f) => CrossFade(state, 0f, normalizedTime);
+    public void Play(string state, float normalizedTime = 0f) => BlendTo(state, 0f, normalizedTime);
 
     /// <summary>Blends into a state over <paramref name="seconds"/>, starting it at a normalised time.</summary>
-    public void CrossFade(string state, float seconds, float normalizedTime = 0f)
+    public void BlendTo(string state, float seconds, float normalizedTime = 0f)
     {
         var target = _controller?.FindState(state);
         if (target is null)

@@ -6,8 +6,8 @@ namespace Longshot.Engine.Physics;
 /// <summary>
 /// A first-person walker: an upright capsule collider that moves its node by sweeping through the
 /// world instead of being simulated. Each fixed step it walks at <see cref="MoveVelocity"/>,
-/// falls under gravity, steps over bumps up to <see cref="StepOffset"/>, slides along walls and
-/// slopes steeper than <see cref="SlopeLimit"/>, and snaps down onto uneven ground so it stays on
+/// falls under gravity, steps over bumps up to <see cref="StepHeight"/>, slides along walls and
+/// slopes steeper than <see cref="MaxSlope"/>, and snaps down onto uneven ground so it stays on
 /// it. Dynamic bodies bump into it as into a moving wall. A rigid body on the same node is held
 /// kinematic while the motor is enabled.
 /// </summary>
@@ -30,16 +30,16 @@ public sealed class CharacterMotor : CapsuleShape
     public float VerticalSpeed { get; set; }
 
     /// <summary>Whether gravity pulls the motor; true by default.</summary>
-    public bool UseGravity { get; set; } = true;
+    public bool AffectedByGravity { get; set; } = true;
 
     /// <summary>Highest bump the motor walks over; 0.3 by default.</summary>
-    public float StepOffset { get; set; } = 0.3f;
+    public float StepHeight { get; set; } = 0.3f;
 
     /// <summary>Steepest walkable slope in degrees; 45 by default.</summary>
-    public float SlopeLimit { get; set; } = 45f;
+    public float MaxSlope { get; set; } = 45f;
 
     /// <summary>Gap kept between the capsule and what it stands on or walks against; 0.02 by default.</summary>
-    public float SkinWidth { get; set; } = 0.02f;
+    public float Clearance { get; set; } = 0.02f;
 
     /// <summary>How far the motor reaches down to stay on ground that drops away; 0.3 by default.</summary>
     public float GroundSnap { get; set; } = 0.3f;
@@ -48,16 +48,16 @@ public sealed class CharacterMotor : CapsuleShape
     public uint CollisionMask { get; set; } = Layers.All;
 
     /// <summary>True when the motor stood on walkable ground after its last move.</summary>
-    public bool IsGrounded { get; private set; }
+    public bool OnGround { get; private set; }
 
     /// <summary>Normal of the ground under the motor (up when airborne).</summary>
     public Vector3 GroundNormal { get; private set; } = Vector3.UnitY;
 
     /// <summary>What the last move touched.</summary>
-    public MotorCollisions Collisions { get; private set; }
+    public MotorTouch Touches { get; private set; }
 
     /// <summary>The motor's actual velocity over its last fixed step.</summary>
-    public Vector3 Velocity { get; private set; }
+    public Vector3 ActualVelocity { get; private set; }
 
     internal override bool IsMover => true;
 
@@ -71,29 +71,29 @@ public sealed class CharacterMotor : CapsuleShape
         var dt = Time.FixedDeltaTime;
         if (!(dt > 0) || World is null) return;
         var before = Node.Position;
-        if (UseGravity)
+        if (AffectedByGravity)
         {
-            if (IsGrounded && VerticalSpeed <= 0) VerticalSpeed = 0;
+            if (OnGround && VerticalSpeed <= 0) VerticalSpeed = 0;
             else VerticalSpeed += World.Gravity.Y * dt;
         }
         var walk = new Vector3(MoveVelocity.X, 0, MoveVelocity.Z) * dt;
         Travel(walk, VerticalSpeed * dt);
-        Velocity = (Node.Position - before) / dt;
+        ActualVelocity = (Node.Position - before) / dt;
     }
 
     /// <summary>
     /// Moves by a world displacement now: its horizontal part walks (stepping and sliding), its
     /// vertical part rises or falls; the motor stays on ground unless it moves up.
     /// </summary>
-    public MotorCollisions Move(Vector3 displacement)
+    public MotorTouch MoveBy(Vector3 displacement)
     {
         if (World is null)
         {
             Node.Position += displacement;
-            return MotorCollisions.None;
+            return MotorTouch.None;
         }
         Travel(new Vector3(displacement.X, 0, displacement.Z), displacement.Y);
-        return Collisions;
+        return Touches;
     }
 
     private void Travel(Vector3 walk, float rise)
@@ -102,21 +102,21 @@ public sealed class CharacterMotor : CapsuleShape
         var scale = BuiltScale;
         var radius = WorldRadius(scale);
         var half = WorldHalfLength(scale);
-        var skin = MathF.Max(SkinWidth, 1e-3f);
+        var skin = MathF.Max(Clearance, 1e-3f);
         // The swept capsule is a skin thinner, so resting a skin away never counts as touching.
         var sweepRadius = MathF.Max(radius - skin, radius * 0.5f);
-        var minGroundY = MathF.Cos(Math.Clamp(SlopeLimit, 0f, 89.9f) * MathF.PI / 180f);
+        var minGroundY = MathF.Cos(Math.Clamp(MaxSlope, 0f, 89.9f) * MathF.PI / 180f);
         var offset = Node.TransformPoint(Center) - Node.Position;
         var center = Node.Position + offset;
-        var wasGrounded = IsGrounded;
-        var flags = MotorCollisions.None;
+        var wasGrounded = OnGround;
+        var flags = MotorTouch.None;
 
         center = Depenetrate(world, center, radius, half);
 
         var stepUp = 0f;
-        if (wasGrounded && rise <= 0 && walk.LengthSquared() > 0 && StepOffset > 0)
+        if (wasGrounded && rise <= 0 && walk.LengthSquared() > 0 && StepHeight > 0)
         {
-            stepUp = StepOffset;
+            stepUp = StepHeight;
             if (world.SweepCapsule(center, sweepRadius, half, Vector3.UnitY, stepUp + skin, CollisionMask, this, out var up, out _))
                 stepUp = MathF.Max(0, up - skin);
             center.Y += stepUp;
@@ -135,7 +135,7 @@ public sealed class CharacterMotor : CapsuleShape
             var travel = MathF.Max(0, d - skin);
             center += dir * travel;
             remaining -= dir * travel;
-            flags |= n.Y >= minGroundY ? MotorCollisions.Below : MotorCollisions.Sides;
+            flags |= n.Y >= minGroundY ? MotorTouch.Ground : MotorTouch.Wall;
             // Slide along what was hit; steep faces act as upright walls so they cannot be climbed.
             var wall = n.Y >= minGroundY ? n : new Vector3(n.X, 0, n.Z);
             if (wall.LengthSquared() < 1e-8f) break;
@@ -152,7 +152,7 @@ public sealed class CharacterMotor : CapsuleShape
             {
                 center.Y += MathF.Max(0, d - skin);
                 VerticalSpeed = MathF.Min(VerticalSpeed, 0);
-                flags |= MotorCollisions.Above;
+                flags |= MotorTouch.Ceiling;
             }
             else center.Y += rise;
         }
@@ -173,17 +173,17 @@ public sealed class CharacterMotor : CapsuleShape
                 {
                     grounded = true;
                     groundNormal = n;
-                    flags |= MotorCollisions.Below;
+                    flags |= MotorTouch.Ground;
                     VerticalSpeed = 0;
                 }
-                else flags |= MotorCollisions.Sides;
+                else flags |= MotorTouch.Wall;
             }
             else center.Y -= stepUp + fall;
         }
 
-        IsGrounded = grounded;
+        OnGround = grounded;
         GroundNormal = groundNormal;
-        Collisions = flags;
+        Touches = flags;
         Node.Position = center - offset;
     }
 

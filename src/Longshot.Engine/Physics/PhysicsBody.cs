@@ -72,7 +72,7 @@ public sealed class PhysicsBody : Component
     }
 
     /// <summary>Whether the world's gravity pulls the body; true by default.</summary>
-    public bool UseGravity
+    public bool AffectedByGravity
     {
         get => _useGravity;
         set
@@ -83,7 +83,7 @@ public sealed class PhysicsBody : Component
     }
 
     /// <summary>A kinematic body follows its node and ignores forces; a dynamic one moves its node.</summary>
-    public bool IsKinematic
+    public bool Kinematic
     {
         get => _isKinematic;
         set
@@ -98,7 +98,7 @@ public sealed class PhysicsBody : Component
     public bool IsDynamic => Native is { MotionType: MotionType.Dynamic };
 
     /// <summary>Keeps the body from turning (contacts and torques only move it).</summary>
-    public bool FreezeRotation
+    public bool LockRotation
     {
         get => _freezeRotation;
         set
@@ -130,8 +130,8 @@ public sealed class PhysicsBody : Component
         }
     }
 
-    /// <summary>Bounciness, 0 (none, the default) to 1.</summary>
-    public float Bounciness
+    /// <summary>Restitution, 0 (none, the default) to 1.</summary>
+    public float Restitution
     {
         get => _bounciness;
         set
@@ -168,7 +168,7 @@ public sealed class PhysicsBody : Component
     public Vector3 Position => Native?.Position.ToNumerics() ?? Node.Position;
 
     /// <summary>True while the body rests and is not simulated.</summary>
-    public bool IsSleeping => Native is null ? _pendingSleep : !Native.IsActive;
+    public bool IsAsleep => Native is null ? _pendingSleep : !Native.IsActive;
 
     /// <summary>The colliders this body carries.</summary>
     public IReadOnlyList<CollisionShape> Shapes => Carried;
@@ -181,7 +181,7 @@ public sealed class PhysicsBody : Component
     }
 
     /// <summary>Adds a force at a world point for the next physics step, which also turns the body.</summary>
-    public void AddForceAtPosition(Vector3 force, Vector3 worldPoint)
+    public void AddForceAt(Vector3 force, Vector3 worldPoint)
     {
         if (Native is null || Native.MotionType != MotionType.Dynamic) return;
         Native.AddForce(force.ToJ(), worldPoint.ToJ());
@@ -199,7 +199,7 @@ public sealed class PhysicsBody : Component
     }
 
     /// <summary>An impulse at a world point, which also turns the body.</summary>
-    public void AddImpulseAtPosition(Vector3 impulse, Vector3 worldPoint)
+    public void AddImpulseAt(Vector3 impulse, Vector3 worldPoint)
     {
         if (Native is null) { AddImpulse(impulse); return; }
         Native.ApplyImpulse(impulse.ToJ(), worldPoint.ToJ());
@@ -213,7 +213,7 @@ public sealed class PhysicsBody : Component
     }
 
     /// <summary>Wakes a resting body.</summary>
-    public void WakeUp()
+    public void Wake()
     {
         if (Native is null) { _pendingSleep = false; return; }
         Native.SetActivationState(true);

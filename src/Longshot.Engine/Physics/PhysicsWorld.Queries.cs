@@ -71,7 +71,7 @@ public sealed partial class PhysicsWorld
     /// into <paramref name="results"/> (as many as fit, in no set order). Allocates nothing once warm.
     /// </summary>
     /// <returns>The number of colliders written.</returns>
-    public int OverlapSphere(Vector3 center, float radius, Span<CollisionShape> results, uint layerMask = Layers.All, bool includeTriggers = false)
+    public int FindInSphere(Vector3 center, float radius, Span<CollisionShape> results, uint layerMask = Layers.All, bool includeTriggers = false)
     {
         if (results.IsEmpty || !(radius >= 0) || float.IsInfinity(radius)) return 0;
         EnsureSynced();

@@ -209,7 +209,7 @@ public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
             if (native.MotionType != MotionType.Dynamic || !native.IsActive) continue;
             var node = b.Node;
             node.Position = native.Position.ToNumerics();
-            if (!b.FreezeRotation) node.Rotation = native.Orientation.ToNumerics();
+            if (!b.LockRotation) node.Rotation = native.Orientation.ToNumerics();
             b.SyncedPosition = node.Position;
             b.SyncedRotation = node.Rotation;
         }

@@ -39,7 +39,7 @@ public sealed class Ragdoll : Component
         {
             if (shape.IsTrigger || shape is CharacterMotor || shape.Node.Get<PhysicsBody>() is not null) continue;
             var body = shape.Node.Add<PhysicsBody>();
-            body.IsKinematic = true;
+            body.Kinematic = true;
             body.Mass = PartMass;
         }
         _shapes.Clear();
@@ -55,7 +55,7 @@ public sealed class Ragdoll : Component
     public void SetKinematic(bool kinematic)
     {
         Gather();
-        foreach (var b in _bodies) b.IsKinematic = kinematic;
+        foreach (var b in _bodies) b.Kinematic = kinematic;
     }
 
     /// <summary>Stops every part: no velocity, mass distribution recomputed, asleep.</summary>
@@ -79,7 +79,7 @@ public sealed class Ragdoll : Component
     {
         ResetBodies();
         SetKinematic(false);
-        foreach (var b in _bodies) b.WakeUp();
+        foreach (var b in _bodies) b.Wake();
         IsReleased = true;
         if (impulse == Vector3.Zero) return;
         var target = hitPart?.FindInParents<PhysicsBody>();

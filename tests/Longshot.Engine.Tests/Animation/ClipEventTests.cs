@@ -50,10 +50,10 @@ public sealed class ClipEventTests
     public void AClipThatDoesNotLoopFiresItsEventOnceAndHolds()
     {
         using var rig = new Rig(Walking());
-        rig.Animator.SetTrigger("Stop");
+        rig.Animator.Trigger("Stop");
         rig.Run(2);
         Assert.Equal(1, rig.Log.Count("End"));
-        Assert.True(rig.Animator.CurrentState.IsName("Once"));
+        Assert.True(rig.Animator.CurrentState.Is("Once"));
         Assert.True(rig.Animator.CurrentState.NormalizedTime > 3.5f, "Normalised time keeps counting past the end.");
         Assert.Equal(0.5f, rig.Animator.CurrentState.Length, 3);
     }

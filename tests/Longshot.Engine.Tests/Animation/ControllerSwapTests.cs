@@ -45,7 +45,7 @@ public sealed class ControllerSwapTests
         var after = new List<Node>();
         rig.Figure.Visit(after.Add);
         Assert.Equal(nodes, after);
-        Assert.True(rig.Animator.CurrentState.IsName("Lie"));
+        Assert.True(rig.Animator.CurrentState.Is("Lie"));
         Assert.True(rig.Animator.HasParameter("Crawl"));
         Assert.Equal(0.2f, rig["Hips"].LocalPosition.Y, 3);
         Assert.Equal(-90, Angles.WrapSigned(rig["Hips"].LocalEulerAngles.X), 1);
@@ -67,11 +67,11 @@ public sealed class ControllerSwapTests
         var shared = Lying();
         using var one = new Rig(shared);
         using var two = new Rig(shared);
-        one.Animator.SetBool("Crawl", true);
+        one.Animator.SetParameter("Crawl", true);
         one.Run(0.5);
         two.Run(0.25);
-        Assert.True(one.Animator.GetBool("Crawl"));
-        Assert.False(two.Animator.GetBool("Crawl"));
+        Assert.True(one.Animator.BoolParameter("Crawl"));
+        Assert.False(two.Animator.BoolParameter("Crawl"));
         Assert.Equal(0.5f, one.Animator.CurrentState.NormalizedTime, 2);
         Assert.Equal(0.25f, two.Animator.CurrentState.NormalizedTime, 2);
     }

@@ -34,25 +34,25 @@ public sealed class StateMachineTests
         using var rig = new Rig(Rifle());
         var a = rig.Animator;
         rig.Run(0.2);
-        Assert.True(a.CurrentState.IsName("Idle"));
+        Assert.True(a.CurrentState.Is("Idle"));
 
-        a.SetTrigger("Shoot");
-        Assert.True(a.GetBool("Shoot"));
+        a.Trigger("Shoot");
+        Assert.True(a.BoolParameter("Shoot"));
         rig.Run(1 / 60.0);
-        Assert.True(a.CurrentState.IsName("Shoot"));
-        Assert.False(a.GetBool("Shoot"));
+        Assert.True(a.CurrentState.Is("Shoot"));
+        Assert.False(a.BoolParameter("Shoot"));
         rig.Run(0.1);
         Assert.True(Angles.WrapSigned(rig["Chest"].LocalEulerAngles.X) < -10, "The shot pose kicks the chest back.");
 
         // Shoot ends and returns to Idle by its exit time.
         rig.Run(0.5);
-        Assert.True(a.CurrentState.IsName("Idle"));
+        Assert.True(a.CurrentState.Is("Idle"));
 
         // A trigger reset before the frame never fires.
-        a.SetTrigger("Shoot");
-        a.ResetTrigger("Shoot");
+        a.Trigger("Shoot");
+        a.ClearTrigger("Shoot");
         rig.Run(0.1);
-        Assert.True(a.CurrentState.IsName("Idle"));
+        Assert.True(a.CurrentState.Is("Idle"));
     }
 
     [Fact]
@@ -60,7 +60,7 @@ public sealed class StateMachineTests
     {
         using var rig = new Rig(Rifle());
         var a = rig.Animator;
-        a.SetTrigger("Reload");
+        a.Trigger("Reload");
         rig.Run(1);
         var info = a.CurrentState;
         Assert.Equal("Reload", info.Name);
@@ -69,12 +69,12 @@ public sealed class StateMachineTests
         Assert.InRange(info.NormalizedTime, 0.18f, 0.21f);
 
         // A reload trigger during the reload does not restart it.
-        a.SetTrigger("Reload");
+        a.Trigger("Reload");
         rig.Run(0.5);
         Assert.InRange(a.CurrentState.NormalizedTime, 0.28f, 0.31f);
 
         // The animator's speed scales playback; the state's length does not change.
-        a.ResetTrigger("Reload");
+        a.ClearTrigger("Reload");
         a.Speed = 2;
         rig.Run(1);
         Assert.InRange(a.CurrentState.NormalizedTime, 0.68f, 0.71f);
@@ -84,7 +84,7 @@ public sealed class StateMachineTests
         a.Play("Reload", 0.95f);
         Assert.Equal(0.95f, a.CurrentState.NormalizedTime, 3);
         rig.Run(0.2);
-        Assert.True(a.CurrentState.IsName("Idle"));
+        Assert.True(a.CurrentState.Is("Idle"));
         Assert.Equal(1f, rig["Hips"].LocalPosition.Y, 3);
     }
 
@@ -93,31 +93,31 @@ public sealed class StateMachineTests
     {
         using var rig = new Rig(Rifle());
         var a = rig.Animator;
-        a.SetBool("Aiming", true);
+        a.SetParameter("Aiming", true);
         rig.Run(0.25);
-        Assert.True(a.IsInTransition);
-        Assert.True(a.NextState.IsName("Aim"));
+        Assert.True(a.IsBlending);
+        Assert.True(a.NextState.Is("Aim"));
         var yaw = rig["Chest"].LocalEulerAngles.Y;
         Assert.InRange(yaw, 30, 60);
         rig.Run(0.5);
-        Assert.False(a.IsInTransition);
-        Assert.True(a.CurrentState.IsName("Aim"));
+        Assert.False(a.IsBlending);
+        Assert.True(a.CurrentState.Is("Aim"));
         Assert.Equal(90, rig["Chest"].LocalEulerAngles.Y, 1);
 
-        a.SetBool("Aiming", false);
+        a.SetParameter("Aiming", false);
         rig.Run(0.75);
-        Assert.True(a.CurrentState.IsName("Idle"));
+        Assert.True(a.CurrentState.Is("Idle"));
 
         // Heat alone is not enough; with mode 2 the machine vents when Idle passes half way.
-        a.SetFloat("Heat", 0.9f);
+        a.SetParameter("Heat", 0.9f);
         rig.Run(2);
-        Assert.True(a.CurrentState.IsName("Idle"));
-        a.SetInteger("Mode", 2);
+        Assert.True(a.CurrentState.Is("Idle"));
+        a.SetParameter("Mode", 2);
         var t = a.CurrentState.NormalizedTime % 1;
         rig.Run(((t < 0.5f ? 0.5f - t : 1.5f - t) * 2) - 0.05);
-        Assert.True(a.CurrentState.IsName("Idle"));
+        Assert.True(a.CurrentState.Is("Idle"));
         rig.Run(0.1);
-        Assert.True(a.CurrentState.IsName("Vent"));
+        Assert.True(a.CurrentState.Is("Vent"));
     }
 
     [Fact]
@@ -125,19 +125,19 @@ public sealed class StateMachineTests
     {
         using var rig = new Rig(Rifle());
         var a = rig.Animator;
-        a.SetBool("Aiming", true);
-        a.SetTrigger("Reload");
+        a.SetParameter("Aiming", true);
+        a.Trigger("Reload");
         rig.Run(1);
-        Assert.True(a.CurrentState.IsName("Reload"));
+        Assert.True(a.CurrentState.Is("Reload"));
 
         a.Enabled = false;
         rig.Run(0.5);
         a.Enabled = true;
-        Assert.True(a.CurrentState.IsName("Idle"));
+        Assert.True(a.CurrentState.Is("Idle"));
         Assert.Equal(0f, a.CurrentState.NormalizedTime);
-        Assert.False(a.GetBool("Aiming"));
+        Assert.False(a.BoolParameter("Aiming"));
         rig.Run(0.1);
-        Assert.True(a.CurrentState.IsName("Idle"));
+        Assert.True(a.CurrentState.Is("Idle"));
     }
 
     [Fact]
@@ -145,11 +145,11 @@ public sealed class StateMachineTests
     {
         using var rig = new Rig(Rifle());
         var a = rig.Animator;
-        a.SetTrigger("Jump");
-        a.SetBool("Shoot", true);
+        a.Trigger("Jump");
+        a.SetParameter("Shoot", true);
         a.Play("Dance");
         rig.Run(0.1);
-        Assert.True(a.CurrentState.IsName("Idle"));
+        Assert.True(a.CurrentState.Is("Idle"));
         Assert.False(a.HasParameter("Jump"));
         Assert.False(a.HasState("Dance"));
         var messages = rig.Host.Context.Log.Recent().Select(e => e.Message).ToList();

@@ -39,7 +39,7 @@ public sealed class BodyTests
 
         Assert.InRange(ball.Position.Y, 0.45f, 0.52f);
         Assert.True(body.Velocity.Length() < 0.05f, $"At rest: {body.Velocity}");
-        Assert.True(body.IsSleeping);
+        Assert.True(body.IsAsleep);
         Assert.Empty(hits.Ends);
     }
 
@@ -48,13 +48,13 @@ public sealed class BodyTests
     {
         using var s = new PhysicsScene(_ =>
         {
-            PhysicsScene.Sphere("Floating", new Vector3(0, 10, 0), 0.5f).Add<PhysicsBody>().UseGravity = false;
+            PhysicsScene.Sphere("Floating", new Vector3(0, 10, 0), 0.5f).Add<PhysicsBody>().AffectedByGravity = false;
             PhysicsScene.Sphere("Falling", new Vector3(5, 10, 0), 0.5f).Add<PhysicsBody>();
             var pushed = PhysicsScene.Sphere("Pushed", new Vector3(10, 10, 0), 0.5f).Add<PhysicsBody>();
-            pushed.UseGravity = false;
+            pushed.AffectedByGravity = false;
             pushed.Mass = 2f;
             var dragged = PhysicsScene.Sphere("Dragged", new Vector3(15, 10, 0), 0.5f).Add<PhysicsBody>();
-            dragged.UseGravity = false;
+            dragged.AffectedByGravity = false;
             dragged.Drag = 5f;
             dragged.Velocity = new Vector3(0, 0, -10);
         });
@@ -82,9 +82,9 @@ public sealed class BodyTests
         {
             PhysicsScene.Ground();
             var lift = PhysicsScene.Box("Lift", new Vector3(0, 1, 0), new Vector3(4, 0.5f, 4));
-            lift.Add<PhysicsBody>().IsKinematic = true;
+            lift.Add<PhysicsBody>().Kinematic = true;
             var crate = PhysicsScene.Box("Crate", new Vector3(0, 2, 0), Vector3.One);
-            crate.Add<PhysicsBody>().FreezeRotation = true;
+            crate.Add<PhysicsBody>().LockRotation = true;
         });
         s.Run(1);
         var crate = s["Crate"];
@@ -204,15 +204,15 @@ public sealed class BodyTests
 
         string[] Names(int n) => found[..n].Select(c => c.Node.Name).Order().ToArray();
 
-        Assert.Equal(["Close", "Edge", "OtherLayer"], Names(s.World.OverlapSphere(Vector3.Zero, 3f, found)));
-        Assert.Equal(["Close", "Edge"], Names(s.World.OverlapSphere(Vector3.Zero, 3f, found, Layers.Bit(1))));
-        Assert.Equal(["Close", "Edge", "Sensor"], Names(s.World.OverlapSphere(Vector3.Zero, 3f, found, Layers.Bit(1), includeTriggers: true)));
-        Assert.Equal(["Close"], Names(s.World.OverlapSphere(Vector3.Zero, 2.85f, found, Layers.Bit(1))));
-        Assert.Empty(Names(s.World.OverlapSphere(Vector3.Zero, 3f, found, Layers.Bit(7))));
+        Assert.Equal(["Close", "Edge", "OtherLayer"], Names(s.World.FindInSphere(Vector3.Zero, 3f, found)));
+        Assert.Equal(["Close", "Edge"], Names(s.World.FindInSphere(Vector3.Zero, 3f, found, Layers.Bit(1))));
+        Assert.Equal(["Close", "Edge", "Sensor"], Names(s.World.FindInSphere(Vector3.Zero, 3f, found, Layers.Bit(1), includeTriggers: true)));
+        Assert.Equal(["Close"], Names(s.World.FindInSphere(Vector3.Zero, 2.85f, found, Layers.Bit(1))));
+        Assert.Empty(Names(s.World.FindInSphere(Vector3.Zero, 3f, found, Layers.Bit(7))));
 
         // A buffer of one keeps one collider, as a grenade's search does.
         var one = new CollisionShape[1];
-        Assert.Equal(1, s.World.OverlapSphere(Vector3.Zero, 3f, one, Layers.Bit(1)));
-        Assert.Equal(0, s.World.OverlapSphere(new Vector3(50, 0, 0), 3f, one));
+        Assert.Equal(1, s.World.FindInSphere(Vector3.Zero, 3f, one, Layers.Bit(1)));
+        Assert.Equal(0, s.World.FindInSphere(new Vector3(50, 0, 0), 3f, one));
     }
 }

@@ -39,7 +39,7 @@ public sealed class CharacterMotorTests
         var walker = s["Walker"];
         var motor = walker.Get<CharacterMotor>()!;
         s.Run(0.3);
-        Assert.True(motor.IsGrounded);
+        Assert.True(motor.OnGround);
         motor.MoveVelocity = new Vector3(3, 0, 0);
 
         var airborne = 0;
@@ -52,7 +52,7 @@ public sealed class CharacterMotorTests
             var above = walker.Position.Y - ground;
             Assert.True(above > -0.05f, $"Sank into the ground at x = {walker.Position.X}: {above}");
             highest = MathF.Max(highest, above);
-            if (!motor.IsGrounded) airborne++;
+            if (!motor.OnGround) airborne++;
         }
         Assert.True(walker.Position.X >= 18, $"Walked only to {walker.Position.X}.");
         Assert.True(airborne <= 3, $"Airborne for {airborne} frames.");
@@ -73,8 +73,8 @@ public sealed class CharacterMotorTests
         // The wall's face is at x = 20; the motor keeps its radius (and skin) from it and slides along.
         Assert.InRange(walker.Position.X, 19.5f, 19.61f);
         Assert.True(walker.Position.Z > 0.5f, "It slides along the wall.");
-        Assert.True(motor.IsGrounded);
-        Assert.True((motor.Collisions & MotorCollisions.Sides) != 0);
+        Assert.True(motor.OnGround);
+        Assert.True((motor.Touches & MotorTouch.Wall) != 0);
     }
 
     [Fact]
@@ -83,9 +83,9 @@ public sealed class CharacterMotorTests
         using var s = Course(new Vector3(-5, 3, 0));
         var walker = s["Walker"];
         var motor = walker.Get<CharacterMotor>()!;
-        Assert.False(motor.IsGrounded);
+        Assert.False(motor.OnGround);
         s.Run(1.5);
-        Assert.True(motor.IsGrounded);
+        Assert.True(motor.OnGround);
         Assert.InRange(walker.Position.Y, 0f, 0.05f);
         Assert.Equal(0, motor.VerticalSpeed);
 
@@ -97,10 +97,10 @@ public sealed class CharacterMotorTests
         // A jump leaves the ground and comes back.
         motor.VerticalSpeed = 4;
         s.Run(0.2);
-        Assert.False(motor.IsGrounded);
+        Assert.False(motor.OnGround);
         Assert.True(walker.Position.Y > 1.3f);
         s.Run(1.5);
-        Assert.True(motor.IsGrounded);
+        Assert.True(motor.OnGround);
     }
 
     [Fact]

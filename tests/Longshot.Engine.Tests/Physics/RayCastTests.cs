@@ -119,7 +119,7 @@ public sealed class RayCastTests
             scaled.Add<SphereShape>().Radius = 0.5f;
             var holder = new Node("Holder");
             holder.Position = new Vector3(0, 0, 10);
-            holder.Add<PhysicsBody>().IsKinematic = true;
+            holder.Add<PhysicsBody>().Kinematic = true;
             var part = new Node("Part", holder);
             part.LocalPosition = new Vector3(0, 2, 0);
             var box = part.Add<BoxShape>();

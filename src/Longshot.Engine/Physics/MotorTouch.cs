@@ -2,17 +2,17 @@ namespace Longshot.Engine.Physics;
 
 /// <summary>Where a character motor's last move touched something.</summary>
 [Flags]
-public enum MotorCollisions
+public enum MotorTouch
 {
     /// <summary>Nothing was touched.</summary>
     None = 0,
 
     /// <summary>A wall or a slope too steep to walk.</summary>
-    Sides = 1,
+    Wall = 1,
 
     /// <summary>A ceiling.</summary>
-    Above = 2,
+    Ceiling = 2,
 
     /// <summary>Walkable ground.</summary>
-    Below = 4,
+    Ground = 4,
 }
