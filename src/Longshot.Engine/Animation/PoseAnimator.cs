@@ -124,10 +124,10 @@ public sealed class PoseAnimator : Component
     }
 
     /// <inheritdoc />
-    protected internal override void OnEnabled() => Restart();
+    protected override void OnEnabled() => Restart();
 
     /// <inheritdoc />
-    protected internal override void OnLateUpdate() => Advance(Time.DeltaTime);
+    protected override void OnLateUpdate() => Advance(Time.DeltaTime);
 
     /// <summary>Moves playback on by <paramref name="deltaTime"/> seconds (times <see cref="Speed"/>) and poses the figure.</summary>
     internal void Advance(float deltaTime)

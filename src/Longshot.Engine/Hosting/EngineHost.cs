@@ -55,7 +55,7 @@ public sealed class EngineHost : IDisposable
     /// <summary>Frame systems in run order.</summary>
     public IReadOnlyList<IFrameSystem> Systems => _systems;
 
-    /// <summary>Adds a frame system; systems run in the order added.</summary>
+    /// <summary>Adds a frame system; systems run in the order added. One added during a frame joins in at its next step.</summary>
     public void AddSystem(IFrameSystem system) => _systems.Add(system);
 
     /// <summary>Makes the host's context current (for setting up scenes outside a frame).</summary>
@@ -143,7 +143,7 @@ public sealed class EngineHost : IDisposable
 
         if (Backend.Window.IsFocused != _lastFocused) FocusChanged(Backend.Window.IsFocused);
 
-        foreach (var s in _systems) s.BeforeFrame();
+        for (var i = 0; i < _systems.Count; i++) _systems[i].BeforeFrame();
 
         scenes.RunStarts();
         var steps = time.TakeFixedSteps();
@@ -151,7 +151,7 @@ public sealed class EngineHost : IDisposable
         {
             time.InFixedStep = true;
             scenes.RunStep(Core.Step.FixedStep);
-            foreach (var s in _systems) s.FixedStep();
+            for (var j = 0; j < _systems.Count; j++) _systems[j].FixedStep();
             time.InFixedStep = false;
             scenes.RunStarts();
         }
@@ -159,15 +159,15 @@ public sealed class EngineHost : IDisposable
         scenes.RunStarts();
         scenes.RunStep(Core.Step.Update);
         Context.Routines.Tick(endOfFrame: false);
-        foreach (var s in _systems) s.AfterUpdate();
+        for (var i = 0; i < _systems.Count; i++) _systems[i].AfterUpdate();
         scenes.RunStep(Core.Step.LateUpdate);
         scenes.FlushDestroyed();
-        foreach (var s in _systems) s.AfterLateUpdate();
+        for (var i = 0; i < _systems.Count; i++) _systems[i].AfterLateUpdate();
 
         Frame.Clear();
         Frame.Width = Backend.Window.Width;
         Frame.Height = Backend.Window.Height;
-        foreach (var s in _systems) s.Render(Frame);
+        for (var i = 0; i < _systems.Count; i++) _systems[i].Render(Frame);
         Backend.Renderer.Render(Frame);
         if (_screenshotPath is { } path)
         {
@@ -186,11 +186,16 @@ public sealed class EngineHost : IDisposable
         Context.Scenes.Broadcast(c => c.InvokeFocusChanged(focused));
     }
 
-    /// <summary>Releases the backend.</summary>
+    /// <summary>Releases the systems that hold resources, then the backend.</summary>
     public void Dispose()
     {
         if (_disposed) return;
         _disposed = true;
+        using (Context.Enter())
+        {
+            for (var i = _systems.Count - 1; i >= 0; i--)
+                if (_systems[i] is IDisposable d) d.Dispose();
+        }
         Backend.Dispose();
     }
 }

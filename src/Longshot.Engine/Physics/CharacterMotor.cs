@@ -66,7 +66,7 @@ public sealed class CharacterMotor : CapsuleShape
     internal override bool CanBeCarried => false;
 
     /// <inheritdoc />
-    protected internal override void OnFixedStep()
+    protected override void OnFixedStep()
     {
         var dt = Time.FixedDeltaTime;
         if (!(dt > 0) || World is null) return;

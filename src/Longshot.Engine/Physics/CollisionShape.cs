@@ -80,10 +80,10 @@ public abstract class CollisionShape : Component
     internal virtual bool CanBeCarried => true;
 
     /// <inheritdoc />
-    protected internal override void OnEnabled() => PhysicsWorld.Of(Context).Register(this);
+    protected override void OnEnabled() => PhysicsWorld.Of(Context).Register(this);
 
     /// <inheritdoc />
-    protected internal override void OnDisabled() => World?.Unregister(this);
+    protected override void OnDisabled() => World?.Unregister(this);
 
     /// <summary>Rebuilds the collider in the world after a size or kind change.</summary>
     protected void Changed() => World?.Rebuild(this);

@@ -226,10 +226,10 @@ public sealed class PhysicsBody : Component
     }
 
     /// <inheritdoc />
-    protected internal override void OnEnabled() => PhysicsWorld.Of(Context).Register(this);
+    protected override void OnEnabled() => PhysicsWorld.Of(Context).Register(this);
 
     /// <inheritdoc />
-    protected internal override void OnDisabled() => World?.Unregister(this);
+    protected override void OnDisabled() => World?.Unregister(this);
 
     internal void ApplySettings(RigidBody native)
     {
