@@ -380,6 +380,7 @@ public sealed class UiRect : Component
     internal UiVisual? HitTest(Vector2 screen, bool blocks)
     {
         if (LayoutStamp == 0) return null;
+        RefreshParts();
         var group = Group;
         if (group is { IsActiveAndEnabled: true }) blocks = (group.IgnoreParentGroups || blocks) && group.BlocksHits;
         if (Clip is { IsActiveAndEnabled: true } && !ContainsScreenPoint(screen)) return null;
