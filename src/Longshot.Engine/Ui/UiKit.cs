@@ -110,6 +110,8 @@ public static class UiKit
     {
         var node = new Node(name, parent);
         UiRect.Of(node).SizeDelta = new Vector2(320, 60);
+        // The whole row takes taps, not only the box.
+        node.Add<SpriteImage>().Colour = Rgba.Clear;
         var toggle = node.Add<UiToggle>();
         var box = Image(node, "Background", ControlColour);
         box.Rect.Place(new Vector2(0, 0.5f), new Vector2(48, 48), new Vector2(6, 0));

@@ -80,7 +80,7 @@ public sealed class UiSlider : UiControl, IDragTarget
         var lo = MathF.Min(_min, _max);
         var hi = MathF.Max(_min, _max);
         var v = float.IsNaN(value) ? lo : Math.Clamp(value, lo, hi);
-        if (_wholeNumbers) v = MathF.Round(v);
+        if (_wholeNumbers) v = MathF.Round(v, MidpointRounding.AwayFromZero);
         var changed = v != _value;
         _value = v;
         UpdateVisuals();
