@@ -19,6 +19,7 @@ public sealed class PointerRouter
     private double _lastTapTime = double.NegativeInfinity;
     private Vector2 _lastTapPosition;
     private int _lastTapCount;
+    private long _route;
 
     internal PointerRouter(UiSystem ui, InputState input)
     {
@@ -47,11 +48,11 @@ public sealed class PointerRouter
     /// <summary>Raised when Escape goes down and no text field takes it (the back action). Assigning replaces, += adds.</summary>
     public Action? Back { get; set; }
 
-    /// <summary>True when the pointer with that id is down this frame over an interface visual.</summary>
+    /// <summary>True when the pointer with that id is down (or went up) this frame over an interface visual.</summary>
     public bool IsOverUi(int pointerId)
     {
         foreach (var p in _pointers)
-            if (p.Active && p.Id == pointerId) return p.Over is not null;
+            if ((p.Active || p.EndedInRoute == _route) && p.Id == pointerId) return p.Over is not null;
         return false;
     }
 
@@ -75,6 +76,7 @@ public sealed class PointerRouter
 
     internal void Route(double now)
     {
+        _route++;
         for (var i = 0; i < _pointers.Count; i++) _pointers[i].Seen = false;
 
         var input = _input.Pointers;
@@ -147,7 +149,7 @@ public sealed class PointerRouter
     {
         UiPointer? p = null;
         for (var i = 0; i < _pointers.Count; i++)
-            if (!_pointers[i].Active) { p = _pointers[i]; break; }
+            if (!_pointers[i].Active && _pointers[i].EndedInRoute != _route) { p = _pointers[i]; break; }
         if (p is null)
         {
             p = new UiPointer();
@@ -176,7 +178,8 @@ public sealed class PointerRouter
                 if (comps[i] is IPressTarget t && comps[i].IsActiveAndEnabled) t.PointerPressed(p);
         }
         FindUp<IDragTarget>(hit?.Node)?.PressedWithin(p);
-        Focus(FindUp<IKeyboardTarget>(hit?.Node));
+        var keyboard = FindUp<IKeyboardTarget>(hit?.Node);
+        Focus(keyboard is Widgets.UiControl { } control && !control.IsInteractable() ? null : keyboard);
         return p;
     }
 
@@ -219,6 +222,8 @@ public sealed class PointerRouter
     private void Release(UiPointer p, Vector2 position, double now, bool cancelled)
     {
         p.Position = position;
+        p.Over = _ui.HitTest(position);
+        p.EndedInRoute = _route;
         if (p.IsDragging && p.DragTarget is { } drag && IsLive(drag)) drag.EndDrag(p);
         if (p.PressTarget is { } target)
         {
@@ -242,7 +247,6 @@ public sealed class PointerRouter
         p.DragTarget = null;
         p.PressTarget = null;
         p.PressedVisual = null;
-        p.Over = null;
     }
 
     private static void NotifyReleased(Node target, UiPointer p)

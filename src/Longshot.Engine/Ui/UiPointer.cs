@@ -46,6 +46,7 @@ public sealed class UiPointer
     public Vector2 LocalIn(UiRect rect) => rect.ScreenToLocal(Position, out var p) ? p : default;
 
     internal bool Active;
+    internal long EndedInRoute = -1;
     internal bool Seen;
     internal bool TapEligible;
     internal bool DragTried;

@@ -64,7 +64,7 @@ public sealed class UiSystem : IFrameSystem
         for (var i = canvases.Count - 1; i >= 0; i--)
         {
             var c = canvases[i];
-            if (!c.IsActiveAndEnabled || !c.IsRoot || !c.PixelRect.Contains(screen)) continue;
+            if (!IsLive(c) || !c.PixelRect.Contains(screen)) continue;
             var hit = c.Rect.HitTest(screen, blocks: true);
             if (hit is not null) return hit;
         }
@@ -85,11 +85,20 @@ public sealed class UiSystem : IFrameSystem
         for (var i = 0; i < canvases.Count; i++)
         {
             var c = canvases[i];
-            if (c.IsActiveAndEnabled && c.IsRoot) c.Layout(ScreenWidth, ScreenHeight, stamp);
+            if (IsLive(c)) c.Layout(ScreenWidth, ScreenHeight, stamp);
         }
     }
 
     internal long NextLayoutStamp() => ++_stamp;
+
+    /// <summary>A root canvas, enabled, in the active or the kept scene (not one still loading).</summary>
+    private bool IsLive(UiCanvas c)
+    {
+        if (!c.IsActiveAndEnabled || !c.IsRoot) return false;
+        var scene = c.Node.Scene;
+        var scenes = _context.Scenes;
+        return scene == scenes.Active || scene == scenes.Kept;
+    }
 
     /// <inheritdoc />
     public void BeforeFrame() => Pointers.Route(_context.Time.UnscaledTime);
@@ -117,7 +126,7 @@ public sealed class UiSystem : IFrameSystem
         for (var i = 0; i < canvases.Count; i++)
         {
             var c = canvases[i];
-            if (!c.IsActiveAndEnabled || !c.IsRoot) continue;
+            if (!IsLive(c)) continue;
             var clip = c.Mode == CanvasMode.Camera;
             if (clip) _painter.PushClip(c.PixelRect);
             c.Rect.Draw(_painter, 1f);

@@ -128,6 +128,27 @@ public sealed class HitOrderTests
     }
 
     [Fact]
+    public void Canvases_of_a_scene_still_loading_are_neither_drawn_nor_hit()
+    {
+        using var s = TwoBoxes();
+        Core.SceneLoad load;
+        using (s.Enter())
+        {
+            s.Host.Context.Scenes.Register("Next", _ => UiKit.Image(UiKit.Canvas("Next Canvas", 50).Node, "Cover", new Rgba(0, 1, 0)).Rect.SizeDelta = new Vector2(1920, 1080));
+            load = s.Host.Context.Scenes.LoadAsync("Next");
+            load.AllowActivation = false;
+        }
+        s.Step(3);
+        Assert.True(load.Progress >= 0.9f);
+        Assert.Equal("B", HitName(s, Centre));
+        Assert.DoesNotContain(s.Commands, c => c.Colour == new Rgba(0, 1, 0));
+        load.AllowActivation = true;
+        s.Step(2);
+        Assert.Equal("Cover", HitName(s, Centre));
+        Assert.Contains(s.Commands, c => c.Colour == new Rgba(0, 1, 0));
+    }
+
+    [Fact]
     public void Each_finger_knows_whether_it_is_over_the_interface()
     {
         using var s = TwoBoxes();
@@ -142,7 +163,11 @@ public sealed class HitOrderTests
         Assert.False(s.Ui.IsPointerOverUi(1));
         Assert.True(s.Ui.IsPointerOverUi(2));
         input.PointerUp(new Vector2(100, 900), 1).PointerUp(Centre, 2).Then();
-        s.Step(2);
+        s.Step();
+        // In the frame a finger lifts, it still says where it was.
+        Assert.True(s.Ui.IsPointerOverUi(2));
+        Assert.False(s.Ui.IsPointerOverUi(1));
+        s.Step();
         Assert.False(s.Ui.IsPointerOverUi(2));
         input.MouseMove(Centre).Then();
         s.Step();
