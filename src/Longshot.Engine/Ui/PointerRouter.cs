@@ -171,6 +171,9 @@ public sealed class PointerRouter
         p.PressTarget = FindPressNode(hit?.Node);
         p.TapEligible = p.PressTarget is not null;
 
+        // Focus moves first, so a text field taking the press already has it.
+        var keyboard = FindUp<IKeyboardTarget>(hit?.Node);
+        Focus(keyboard is Widgets.UiControl { } control && !control.IsInteractable() ? null : keyboard);
         if (p.PressTarget is { } target)
         {
             var comps = target.Components;
@@ -178,8 +181,6 @@ public sealed class PointerRouter
                 if (comps[i] is IPressTarget t && comps[i].IsActiveAndEnabled) t.PointerPressed(p);
         }
         FindUp<IDragTarget>(hit?.Node)?.PressedWithin(p);
-        var keyboard = FindUp<IKeyboardTarget>(hit?.Node);
-        Focus(keyboard is Widgets.UiControl { } control && !control.IsInteractable() ? null : keyboard);
         return p;
     }
 

@@ -135,6 +135,31 @@ public sealed class RectLayoutTests
     }
 
     [Fact]
+    public void Node_world_positions_of_interface_nodes_are_window_pixels_with_y_up()
+    {
+        using var s = new UiScene(1280, 720).Build(_ =>
+        {
+            var canvas = UiKit.Canvas("Canvas");
+            var marker = new Node("Marker", canvas.Node);
+            UiRect.Of(marker).Place(new Vector2(1, 1), new Vector2(50, 50), new Vector2(-100, -60));
+            var holder = new Node("Holder", canvas.Node);
+            UiRect.Of(holder).Place(new Vector2(0, 0), new Vector2(300, 300), new Vector2(150, 150));
+            UiRect.Of(new Node("Moved", holder)).SizeDelta = new Vector2(50, 50);
+        });
+        var marker = s.Driver.Find("Marker");
+        var moved = s.Driver.Find("Moved");
+        var screen = marker.Get<UiRect>()!.ScreenPosition;
+        Assert.Equal(screen.X, marker.Position.X, 2);
+        Assert.Equal(720 - screen.Y, marker.Position.Y, 2);
+        // Moving one node to another's world position puts its pivot at the same place on screen.
+        using (s.Enter()) moved.Position = marker.Position;
+        s.Step();
+        var b = moved.Get<UiRect>()!.ScreenPosition;
+        Assert.Equal(screen.X, b.X, 2);
+        Assert.Equal(screen.Y, b.Y, 2);
+    }
+
+    [Fact]
     public void Stack_layout_places_children_with_padding_spacing_and_alignment()
     {
         using var s = new UiScene().Build(_ =>

@@ -139,6 +139,20 @@ public sealed class WidgetTests
     }
 
     [Fact]
+    public void A_press_on_a_field_places_the_caret_under_the_pointer()
+    {
+        using var s = With(c => UiKit.TextField(c, "Chat").Text = "abcdef");
+        var field = s.Driver.Find<TextField>("Chat");
+        var text = s.Driver.RectOf("Chat/Text Area/Text");
+        // Characters are 14 units wide; a press at 31 units is nearest the gap after the second.
+        s.Driver.TapAt(new Vector2(text.X + 31, text.Center.Y));
+        Assert.True(field.IsFocused);
+        Assert.Equal(2, field.CaretPosition);
+        s.Driver.Type("Chat", "Ж");
+        Assert.Equal("abЖcdef", field.Text);
+    }
+
+    [Fact]
     public void Input_field_shows_its_placeholder_and_a_blinking_caret()
     {
         using var s = With(c => UiKit.TextField(c, "Chat", "Message"));

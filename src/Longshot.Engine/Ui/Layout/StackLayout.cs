@@ -5,6 +5,8 @@ public sealed class StackLayout : UiLayoutGroup
 {
     private float[] _main = new float[16];
     private float[] _cross = new float[16];
+    private float[] _min = new float[16];
+    private float[] _flex = new float[16];
 
     /// <summary>The direction children follow each other: left to right, or top to bottom.</summary>
     public UiAxis Axis { get; set; } = UiAxis.Vertical;
@@ -151,9 +153,6 @@ public sealed class StackLayout : UiLayoutGroup
             for (var i = 0; i < kids.Count; i++) sizes[i] += extra * _flex[i] / totalFlex;
         }
     }
-
-    private float[] _min = new float[16];
-    private float[] _flex = new float[16];
 
     private void PlaceAxis(UiRect self, List<UiRect> kids, UiAxis axis, float[] sizes)
     {

@@ -243,7 +243,7 @@ public sealed class TextField : UiControl, IKeyboardTarget
 
     private protected override void OnPointerDown(UiPointer pointer)
     {
-        // The router has moved focus here already; the press also places the caret.
+        // Focus arrived before the press (the caret went to the end); the press places it.
         if (TextLabel is not { } label || !label.Rect.ScreenToLocal(pointer.Position, out var local)) return;
         var shown = Shown();
         var x = local.X - label.Rect.RectMin.X;
