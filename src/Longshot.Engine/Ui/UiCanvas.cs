@@ -106,12 +106,12 @@ public sealed class UiCanvas : UiPart
     }
 
     /// <inheritdoc />
-    protected internal override void OnEnabled()
+    protected override void OnEnabled()
     {
         Registry = Context.State<UiRegistry>();
         Registry.Add(this);
     }
 
     /// <inheritdoc />
-    protected internal override void OnDisabled() => Registry?.Remove(this);
+    protected override void OnDisabled() => Registry?.Remove(this);
 }

@@ -14,5 +14,5 @@ public abstract class UiPart : Component
     public UiSystem? Ui => Context.Find<UiSystem>();
 
     /// <inheritdoc />
-    protected internal override void OnCreated() => _ = Rect;
+    protected override void OnCreated() => _ = Rect;
 }

@@ -131,7 +131,7 @@ public sealed class HitOrderTests
     public void Canvases_of_a_scene_still_loading_are_neither_drawn_nor_hit()
     {
         using var s = TwoBoxes();
-        Core.SceneLoad load;
+        Longshot.Engine.Core.SceneLoad load;
         using (s.Enter())
         {
             s.Host.Context.Scenes.Register("Next", _ => UiKit.Image(UiKit.Canvas("Next Canvas", 50).Node, "Cover", new Rgba(0, 1, 0)).Rect.SizeDelta = new Vector2(1920, 1080));

@@ -32,7 +32,7 @@ internal sealed class UiScene : IDisposable
 
     public EngineContext.Scope Enter() => Host.Enter();
 
-    public Rendering.DrawCommand2D[] Commands => Host.Renderer.LastFrame!.Overlay.Commands.ToArray();
+    public Longshot.Engine.Rendering.DrawCommand2D[] Commands => Host.Renderer.LastFrame!.Overlay.Commands.ToArray();
 
     public void Dispose() => Host.Dispose();
 }

@@ -115,7 +115,7 @@ public abstract class VirtualListBase : UiPart
     protected virtual void OnInitialized() { }
 
     /// <inheritdoc />
-    protected internal override void OnStart()
+    protected override void OnStart()
     {
         if (!IsInitialized && (ScrollView ?? Node.Get<ScrollView>()) is { Content: not null } view) Attach(view);
     }

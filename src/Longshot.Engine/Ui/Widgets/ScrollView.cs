@@ -342,14 +342,14 @@ public sealed class ScrollView : UiPart, IDragTarget, IWheelTarget
     }
 
     /// <inheritdoc />
-    protected internal override void OnEnabled()
+    protected override void OnEnabled()
     {
         _registry = Context.State<UiRegistry>();
         if (!_registry.ScrollViews.Contains(this)) _registry.ScrollViews.Add(this);
     }
 
     /// <inheritdoc />
-    protected internal override void OnDisabled()
+    protected override void OnDisabled()
     {
         IsDragging = false;
         _velocity = Vector2.Zero;

@@ -83,14 +83,14 @@ public abstract class UiControl : UiPart, IPressTarget
     }
 
     /// <inheritdoc />
-    protected internal override void OnEnabled()
+    protected override void OnEnabled()
     {
         _registry = Context.State<UiRegistry>();
         if (!_registry.Controls.Contains(this)) _registry.Controls.Add(this);
     }
 
     /// <inheritdoc />
-    protected internal override void OnDisabled()
+    protected override void OnDisabled()
     {
         _presses = 0;
         _registry?.Controls.Remove(this);

@@ -206,7 +206,7 @@ public sealed class UiDropdown : UiControl, ITapTarget
     }
 
     /// <inheritdoc />
-    protected internal override void OnDisabled()
+    protected override void OnDisabled()
     {
         base.OnDisabled();
         Hide();

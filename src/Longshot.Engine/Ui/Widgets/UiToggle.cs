@@ -69,12 +69,12 @@ public sealed class UiToggle : UiControl, ITapTarget
     }
 
     /// <inheritdoc />
-    protected internal override void OnEnabled()
+    protected override void OnEnabled()
     {
         base.OnEnabled();
         ShowCheck();
     }
 
     /// <inheritdoc />
-    protected internal override void OnDestroyed() => _set?.Leave(this);
+    protected override void OnDestroyed() => _set?.Leave(this);
 }
