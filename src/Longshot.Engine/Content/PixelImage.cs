@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Longshot.Engine.Rendering;
 
 namespace Longshot.Engine.Content;
 
@@ -8,7 +9,7 @@ namespace Longshot.Engine.Content;
 /// uploads <see cref="Rgba"/> as it is. Files use the Netpbm PAM format (".pam"), which needs no
 /// decoder library.
 /// </summary>
-public sealed class PixelImage
+public sealed class PixelImage : ITextureSource
 {
     /// <summary>Largest accepted width or height.</summary>
     public const int MaxSide = 4096;
@@ -39,8 +40,16 @@ public sealed class PixelImage
     /// <summary>Height in pixels.</summary>
     public int Height { get; }
 
-    /// <summary>The pixels: R, G, B, A per pixel, rows from the top.</summary>
+    /// <summary>The pixels: R, G, B, A per pixel, rows from the top. After writing them directly, call <see cref="Touch"/>.</summary>
     public byte[] Rgba { get; }
+
+    /// <summary>Changes whenever the pixels change, so a renderer uploads them again.</summary>
+    public int Version { get; private set; }
+
+    ReadOnlySpan<byte> ITextureSource.Pixels => Rgba;
+
+    /// <summary>Marks the pixels as changed.</summary>
+    public void Touch() => Version++;
 
     /// <summary>The colour at a pixel; transparent outside the picture.</summary>
     public PixelColour GetPixel(int x, int y)
@@ -59,6 +68,7 @@ public sealed class PixelImage
         Rgba[i + 1] = colour.G;
         Rgba[i + 2] = colour.B;
         Rgba[i + 3] = colour.A;
+        Version++;
     }
 
     /// <summary>Fills a rectangle, clipped to the picture.</summary>

@@ -1,10 +1,11 @@
+using Longshot.Engine.Tweens;
 namespace Longshot.Engine.Ui;
 
 /// <summary>
 /// Settings shared by a node and everything under it: an alpha multiplied into every colour,
 /// whether controls respond, and whether pointers stop at its visuals.
 /// </summary>
-public sealed class UiGroup : UiPart
+public sealed class UiGroup : UiPart, IFadeable
 {
     /// <summary>Opacity multiplied into the subtree's colours; 0 also skips drawing.</summary>
     public float Alpha { get; set; } = 1f;

@@ -1,3 +1,4 @@
+using Longshot.Engine.Tweens;
 using System.Numerics;
 using Longshot.Engine.Core;
 using Longshot.Engine.Rendering;
@@ -21,7 +22,7 @@ namespace Longshot.Engine.Ui;
 /// Geometry is computed by the interface system once a frame after the late updates, or at
 /// once by <see cref="RebuildLayout"/>.
 /// </remarks>
-public sealed class UiRect : Component
+public sealed class UiRect : Component, IAnchored
 {
     private Vector2 _anchorMin = new(0.5f);
     private Vector2 _anchorMax = new(0.5f);

@@ -1,3 +1,4 @@
+using Longshot.Engine.Tweens;
 using System.Numerics;
 using Longshot.Engine.Core;
 
@@ -7,7 +8,7 @@ namespace Longshot.Engine.Ui;
 /// Something an interface node draws: text, an image, or a custom drawing. A node draws at most
 /// one visual; it is also what pointers hit.
 /// </summary>
-public abstract class UiVisual : UiPart
+public abstract class UiVisual : UiPart, IFadeable, IColourable
 {
     /// <summary>The colour (for images, the tint) with its alpha.</summary>
     public Rgba Colour { get; set; } = Rgba.White;

@@ -1,3 +1,4 @@
+using Longshot.Engine.Tweens;
 using System.Numerics;
 using Longshot.Engine.Rendering;
 using Longshot.Engine.Ui.Layout;
@@ -9,7 +10,7 @@ namespace Longshot.Engine.Ui.Widgets;
 /// optionally keeping the sprite's aspect, or filled to a share horizontally, vertically or
 /// radially.
 /// </summary>
-public sealed class SpriteImage : UiVisual, ILayoutContent
+public sealed class SpriteImage : UiVisual, ILayoutContent, IFillable
 {
     private float _fillAmount = 1f;
 
