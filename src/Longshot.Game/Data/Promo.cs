@@ -50,7 +50,7 @@ public sealed class Promo
 
     /// <summary>
     /// Whether the player has bought it as often as allowed. Without a count for this promo the
-    /// answer is false.
+    /// answer is false, and a negative cap is no cap (so a count never reaches it).
     /// </summary>
     public bool UserIsAtPurchaseLimit(IReadOnlyDictionary<int, int> promoPurchaseCounts)
     {
@@ -60,7 +60,7 @@ public sealed class Promo
             return false;
         }
 
-        return (count > 0 && OneTime) || count >= MaxPurchaseCount;
+        return (count > 0 && OneTime) || (MaxPurchaseCount >= 0 && count >= MaxPurchaseCount);
     }
 
     /// <summary>The local clock has reached the expiry.</summary>

@@ -33,6 +33,10 @@ internal static class ShippedCatalogue
         return catalogue;
     }
 
+    /// <summary>A copy of one entry of a shipped catalogue array, for a test to change.</summary>
+    public static WireObject Entry(string key, int index) =>
+        WireObject.FromJson(Load().GetArray(key)!.GetObject(index)!.ToJson(typed: true));
+
     public static LocalClock Clock(long utcNow = Now, TimeSpan? offset = null) =>
         new(new ManualWallClock(utcNow), offset is { } o ? TimeZoneInfo.CreateCustomTimeZone("test", o, "test", "test") : TimeZoneInfo.Utc);
 

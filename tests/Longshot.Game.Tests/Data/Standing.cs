@@ -3,7 +3,7 @@ using Longshot.Game.Data;
 namespace Longshot.Game.Tests.Data;
 
 /// <summary>A player's standing for the purchase rules, set by the test.</summary>
-internal sealed class Standing : IPurchaseStanding
+public sealed class Standing : IPurchaseStanding
 {
     public int Rank { get; init; } = 1;
 
