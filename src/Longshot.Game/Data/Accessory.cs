@@ -88,6 +88,10 @@ public sealed class Accessory
 
     public bool IsOnUnlockedSale { get; }
 
+    public string NameTerm => "Items/Accessories/" + Name;
+
+    public string DescriptionTerm => "Items/Accessories/" + Name + "_desc";
+
     /// <summary>ceil((1 - discount) × 100), in single precision.</summary>
     public int DiscountPercent => (int)MathF.Ceiling((1f - discount) * 100f);
 

@@ -28,6 +28,10 @@ public sealed class Achievement
 
     public List<Reward> VipRewards { get; } = [];
 
+    public string NameTerm => "Achievements/" + Name;
+
+    public string DescriptionTerm => "Achievements/" + Name + "_desc";
+
     /// <summary>The stage's icon.</summary>
     public CatalogueResource ResourceIcon => CatalogueResource.Compose(CatalogueResourceKind.Sprite, "Icons/Achievements/", IconName);
 }

@@ -117,6 +117,13 @@ public sealed class ArmorItem
     /// <summary>The purchasable levels of the four stats, indexed as for rifles.</summary>
     public IReadOnlyDictionary<ArmorUpgrade, IReadOnlyList<Upgrade>> Upgrades => _upgrades;
 
+    public string NameTerm => "Items/Armor/" + Name;
+
+    /// <summary>The set description term; the armoury hides the set text when its translation is empty.</summary>
+    public string DescTerm => "Items/Armor/" + Desc;
+
+    public string SingleDescTerm => "Items/Armor/" + SingleDesc;
+
     public CatalogueResource ResourceMesh => CatalogueResource.Compose(CatalogueResourceKind.Template, "Prefabs/CharacterParts/", ModelName, "_mesh");
 
     public CatalogueResource ResourceMeshLOD => CatalogueResource.Compose(CatalogueResourceKind.Template, "Prefabs/CharacterParts/", ModelName, "_mesh_LOD");

@@ -38,4 +38,6 @@ public sealed class Avatar
     public int CurrencyType { get; }
 
     public int Cost { get; }
+
+    public string NameTerm => "Items/Avatars/" + Name;
 }

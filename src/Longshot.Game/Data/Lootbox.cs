@@ -64,6 +64,10 @@ public sealed class Lootbox
         }
     }
 
+    public string NameTerm => "Shop/Lootboxes/" + Name;
+
+    public string DescriptionTerm => "Shop/Lootboxes/" + Name + "_desc";
+
     public CatalogueResource ResourceIcon => CatalogueResource.Compose(CatalogueResourceKind.Sprite, "Images/Lootboxes/", Name);
 
     public CatalogueResource ResourcePrefab => CatalogueResource.Compose(CatalogueResourceKind.Template, "Prefabs/ShopLootbox/", Name);

@@ -69,11 +69,21 @@ public sealed class Map
     /// <summary>The map's flag sprite.</summary>
     public CatalogueResource ResourceFlag => CatalogueResource.Compose(CatalogueResourceKind.Sprite, "Icons/Flags/", Flag);
 
+    public string NameTerm => "Maps/" + Name;
+
+    public string CountryTerm => "Maps/" + Name + "_country";
+
+    /// <summary>The loading screen's description of the map.</summary>
+    public string DescriptionTerm => "Maps/" + Name + "_desc";
+
+    /// <summary>The term shown after the country; none without a name suffix.</summary>
+    public string? NameAppendTerm => NameAppend.Length > 0 ? "Maps/" + NameAppend : null;
+
     /// <summary>"name, country", both translated.</summary>
     public string PrintName(TermLookup terms)
     {
         ArgumentNullException.ThrowIfNull(terms);
-        return (terms("Maps/" + Name) ?? string.Empty) + ", " + (terms("Maps/" + Name + "_country") ?? string.Empty);
+        return (terms(NameTerm) ?? string.Empty) + ", " + (terms(CountryTerm) ?? string.Empty);
     }
 
     /// <summary>The account's level is high enough for the map.</summary>

@@ -41,6 +41,10 @@ public sealed class Promo
     /// <summary>Expiry in local-clock milliseconds since 1970-01-01; -1 (or any value of 0 or less) for none.</summary>
     public double expireTimestamp { get; }
 
+    public string NameTerm => "Shop/Promo/" + Name;
+
+    public string DescriptionTerm => "Shop/Promo/" + Name + "_desc";
+
     public CatalogueResource ResourcePrefab => CatalogueResource.Compose(CatalogueResourceKind.Template, "Prefabs/ShopPromo/", Name);
 
     public bool HasPurchaseLimit() => OneTime || MaxPurchaseCount >= 0;

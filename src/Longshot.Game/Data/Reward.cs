@@ -151,7 +151,7 @@ public sealed class Reward
             case RewardType.AccessoryCamo:
                 return AccessoryText("Event/Rewards/camouflage_battles", AccessorySlot.Camouflage);
             case RewardType.Avatar:
-                var avatar = catalogue.Avatars.TryGetValue(Value1, out var a) ? T("Items/Avatars/" + a.Name) : MissingName();
+                var avatar = catalogue.Avatars.TryGetValue(Value1, out var a) ? T(a.NameTerm) : MissingName();
                 return T("Event/Rewards/avatar_verbose").Replace("%1", avatar, StringComparison.Ordinal);
             case RewardType.Weapon:
                 if (!catalogue.Weapons.TryGetValue(Value1, out var rifle))
@@ -159,7 +159,7 @@ public sealed class Reward
                     return T("Event/Rewards/rifle") + " \"" + MissingName() + "\"";
                 }
 
-                return T("Event/Rewards/rifle") + " \"" + T("Items/Weapons/" + rifle.Name) + "\": " + T("Items/Weapons/" + rifle.Name + "_desc");
+                return T("Event/Rewards/rifle") + " \"" + T(rifle.NameTerm) + "\": " + T(rifle.DescriptionTerm);
             case RewardType.Badges:
                 return TextStrings.PrettifyNumber(Value1) + " " + T("Event/Rewards/badges");
             case RewardType.DuelTournamentMedal:
@@ -169,7 +169,7 @@ public sealed class Reward
             case RewardType.VaroviChampionMedal:
                 return T("Event/Rewards/varovi_champion_medal");
             case RewardType.WeaponRent:
-                var rented = catalogue.Weapons.TryGetValue(Value1, out var w) ? T("Items/Weapons/" + w.Name) : MissingName();
+                var rented = catalogue.Weapons.TryGetValue(Value1, out var w) ? T(w.NameTerm) : MissingName();
                 return T("Event/Rewards/rifle_rented").Replace("%1", rented, StringComparison.Ordinal)
                     .Replace("%2", Value2.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
             case RewardType.LegendCup:
@@ -185,7 +185,7 @@ public sealed class Reward
         string AccessoryText(string term, AccessorySlot slot)
         {
             var name = catalogue.Accessories.TryGetValue(slot, out var bySlot) && bySlot.TryGetValue(Value1, out var item)
-                ? T("Items/Accessories/" + item.Name)
+                ? T(item.NameTerm)
                 : MissingName();
             return T(term).Replace("%1", name, StringComparison.Ordinal).Replace("%2", Value2.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
         }

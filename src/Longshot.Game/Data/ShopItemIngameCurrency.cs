@@ -26,5 +26,7 @@ public sealed class ShopItemIngameCurrency
     /// <summary>The amount above the one without bonus.</summary>
     public int BonusAmount => CurrencyAmount - CurrencyWithoutBonus;
 
+    public string NameTerm => "Shop/" + Name;
+
     public CatalogueResource ResourceImage => CatalogueResource.Compose(CatalogueResourceKind.Sprite, "Images/ShopItems/Currency/", ImageName);
 }

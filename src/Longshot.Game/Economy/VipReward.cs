@@ -36,5 +36,9 @@ public sealed class VipReward
 
     public bool IsClaimable { get; }
 
+    public string NameTerm => "Vip Rewards/" + Name;
+
+    public string DescriptionTerm => "Vip Rewards/" + Name + "_desc";
+
     public CatalogueResource ResourceIcon => CatalogueResource.Compose(CatalogueResourceKind.Sprite, "Icons/Achievements/", IconName);
 }
