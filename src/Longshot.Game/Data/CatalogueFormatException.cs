@@ -13,6 +13,7 @@ public sealed class CatalogueFormatException : Exception
     // Segments are collected innermost first while the exception unwinds through the readers,
     // so the happy path never builds a path text.
     private readonly List<string> _segments = [];
+    private readonly bool _plain;
 
     /// <summary>Creates the exception for a key and what is wrong with it.</summary>
     public CatalogueFormatException(string key, string problem)
@@ -21,24 +22,24 @@ public sealed class CatalogueFormatException : Exception
         _segments.Add(key);
     }
 
-    /// <summary>Creates the exception with a plain message.</summary>
+    /// <summary>Creates the exception for a malformed catalogue.</summary>
     public CatalogueFormatException()
         : this(string.Empty, "is malformed")
     {
     }
 
-    /// <summary>Creates the exception with a plain message.</summary>
+    /// <summary>Creates the exception with a message of its own, used as it is.</summary>
     public CatalogueFormatException(string message)
-        : this(string.Empty, message)
+        : this(message, (Exception?)null)
     {
     }
 
-    /// <summary>Creates the exception with a plain message and its cause.</summary>
-    public CatalogueFormatException(string message, Exception innerException)
+    /// <summary>Creates the exception with a message of its own, used as it is, and its cause.</summary>
+    public CatalogueFormatException(string message, Exception? innerException)
         : base(message, innerException)
     {
         Problem = message;
-        _segments.Add(string.Empty);
+        _plain = true;
     }
 
     /// <summary>What is wrong with the key ("is missing", "holds a text, not an int").</summary>
@@ -75,6 +76,11 @@ public sealed class CatalogueFormatException : Exception
     {
         get
         {
+            if (_plain)
+            {
+                return Problem;
+            }
+
             var path = KeyPath;
             return path.Length == 0 ? $"The catalogue {Problem}." : $"The catalogue key \"{path}\" {Problem}.";
         }
