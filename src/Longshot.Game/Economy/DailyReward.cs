@@ -1,0 +1,31 @@
+using Longshot.Game.Data;
+using Longshot.Net.Objects;
+using static Longshot.Game.Data.Constants;
+
+namespace Longshot.Game.Economy;
+
+/// <summary>One reward of a login day.</summary>
+public sealed class DailyReward
+{
+    /// <summary>Reads an inner "loginRewards" entry; the catalogue parser sets <see cref="Day"/>.</summary>
+    /// <exception cref="CatalogueFormatException">A key is not an int.</exception>
+    public DailyReward(WireObject reward)
+    {
+        ArgumentNullException.ThrowIfNull(reward);
+        Type = (RewardType)CatalogueRead.IntOr0(reward, "type");
+        Rarity = (Rarity)CatalogueRead.IntOr0(reward, "rarity");
+        Value = CatalogueRead.IntOr0(reward, "value");
+        Value2 = CatalogueRead.IntOr0(reward, "value2");
+    }
+
+    public RewardType Type { get; }
+
+    public Rarity Rarity { get; }
+
+    public int Value { get; }
+
+    public int Value2 { get; }
+
+    /// <summary>The 1-based login day.</summary>
+    public int Day { get; set; }
+}

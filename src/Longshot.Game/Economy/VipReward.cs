@@ -1,0 +1,44 @@
+using Longshot.Game.Data;
+using Longshot.Net.Objects;
+
+namespace Longshot.Game.Economy;
+
+/// <summary>A VIP reward definition: what it pays at each VIP stage.</summary>
+public sealed class VipReward
+{
+    private readonly List<int> _stages = [];
+
+    /// <summary>Reads a "vipRewards" entry.</summary>
+    /// <exception cref="CatalogueFormatException">"stages" is missing or not an object array of int, or a key is of another kind.</exception>
+    public VipReward(WireObject reward)
+    {
+        ArgumentNullException.ThrowIfNull(reward);
+        Id = CatalogueRead.IntOr0(reward, "id");
+        Name = CatalogueRead.TextOrEmpty(reward, "name");
+        IconName = CatalogueRead.TextOrEmpty(reward, "iconName");
+        CatalogueRead.IntElementsInto(CatalogueRead.Array(reward, "stages"), "stages", _stages);
+        RewardType = CatalogueRead.IntOr0(reward, "rewardType");
+        IsClaimable = CatalogueRead.BoolOr(reward, "claimable", false);
+    }
+
+    public int Id { get; }
+
+    /// <summary>Localisation key part "Vip Rewards/" + Name, and + "_desc".</summary>
+    public string Name { get; }
+
+    /// <summary>Icon under "Icons/Achievements/".</summary>
+    public string IconName { get; }
+
+    /// <summary>The amount paid at each VIP stage.</summary>
+    public IReadOnlyList<int> Stages => _stages;
+
+    public int RewardType { get; }
+
+    public bool IsClaimable { get; }
+
+    public string NameTerm => "Vip Rewards/" + Name;
+
+    public string DescriptionTerm => "Vip Rewards/" + Name + "_desc";
+
+    public CatalogueResource ResourceIcon => CatalogueResource.Compose(CatalogueResourceKind.Sprite, "Icons/Achievements/", IconName);
+}

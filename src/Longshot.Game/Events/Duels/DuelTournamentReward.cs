@@ -1,0 +1,37 @@
+using Longshot.Game.Data;
+using Longshot.Net.Objects;
+
+namespace Longshot.Game.Events.Duels;
+
+/// <summary>One prize band of places of the Duel Tournament.</summary>
+public sealed class DuelTournamentReward
+{
+    private readonly List<Reward> _rewards = [];
+
+    /// <summary>Reads a band; the tournament sets <see cref="MaxRanking"/>.</summary>
+    /// <exception cref="CatalogueFormatException">A key is of another kind.</exception>
+    public DuelTournamentReward(WireObject band)
+    {
+        ArgumentNullException.ThrowIfNull(band);
+        MinRanking = CatalogueRead.IntOr0(band, "ranking");
+        HasMedal = CatalogueRead.BoolOr(band, "hasMedal", false);
+        RubiesPercentage = CatalogueRead.FloatOr0(band, "rubiesPercentage");
+        if (CatalogueRead.Has(band, "rewards"))
+        {
+            CatalogueRead.RewardsInto(band, "rewards", _rewards);
+        }
+    }
+
+    /// <summary>The worst place of the band.</summary>
+    public int MinRanking { get; }
+
+    /// <summary>The best place of the band.</summary>
+    public int MaxRanking { get; internal set; }
+
+    public bool HasMedal { get; }
+
+    /// <summary>The band's share of the prize pool as a fraction.</summary>
+    public float RubiesPercentage { get; }
+
+    public IReadOnlyList<Reward> Rewards => _rewards;
+}

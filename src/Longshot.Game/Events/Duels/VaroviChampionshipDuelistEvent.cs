@@ -1,0 +1,45 @@
+using Longshot.Game.Data;
+using Longshot.Net.Objects;
+
+namespace Longshot.Game.Events.Duels;
+
+/// <summary>The championship's weekly duelist event: the battles needed to be ranked, its end and the place rewards of each bracket.</summary>
+public sealed class VaroviChampionshipDuelistEvent
+{
+    private readonly List<List<ServerEventRankingReward>> _rewards = [];
+
+    /// <summary>Reads a "duelistEvent" object.</summary>
+    /// <exception cref="CatalogueFormatException">"rewards" is missing or malformed, or a key is of another kind.</exception>
+    public VaroviChampionshipDuelistEvent(WireObject duelistEvent)
+    {
+        ArgumentNullException.ThrowIfNull(duelistEvent);
+        MinimumBattles = CatalogueRead.IntOr0(duelistEvent, "minimumBattles");
+        EndDate = CatalogueRead.LongOr0(duelistEvent, "endDate");
+        var brackets = CatalogueRead.Array(duelistEvent, "rewards");
+        Span<int> unusedCups = [-1, -1, -1, -1];
+        for (var i = 0; i < brackets.Count; i++)
+        {
+            var bracket = CatalogueRead.ArrayAt(brackets, i, "rewards");
+            var list = new List<ServerEventRankingReward>();
+            try
+            {
+                ServerEventRankingReward.ReadRanges(bracket, string.Empty, list, unusedCups);
+            }
+            catch (CatalogueFormatException e)
+            {
+                throw e.Within("rewards", i);
+            }
+
+            _rewards.Add(list);
+        }
+    }
+
+    /// <summary>Battles in the event a player needs before being ranked.</summary>
+    public int MinimumBattles { get; }
+
+    /// <summary>UTC milliseconds since 1970-01-01.</summary>
+    public double EndDate { get; }
+
+    /// <summary>One list of place ranges per bracket (0 to 4).</summary>
+    public IReadOnlyList<IReadOnlyList<ServerEventRankingReward>> Rewards => _rewards;
+}

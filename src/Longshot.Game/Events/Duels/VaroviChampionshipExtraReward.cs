@@ -1,0 +1,28 @@
+using Longshot.Game.Data;
+using Longshot.Net.Objects;
+
+namespace Longshot.Game.Events.Duels;
+
+/// <summary>One step of the championship's rating reward track, with a free and a premium reward.</summary>
+public sealed class VaroviChampionshipExtraReward
+{
+    /// <summary>Reads an "extraRewards" entry; <paramref name="id"/> is its index in the track.</summary>
+    /// <exception cref="CatalogueFormatException">A reward is missing or a key is of another kind.</exception>
+    public VaroviChampionshipExtraReward(WireObject step, int id)
+    {
+        ArgumentNullException.ThrowIfNull(step);
+        Id = id;
+        Threshold = CatalogueRead.IntOr0(step, "threshold");
+        Reward = CatalogueRead.Nested(step, "reward", static r => new Reward(r));
+        PremiumReward = CatalogueRead.Nested(step, "premiumReward", static r => new Reward(r));
+    }
+
+    public int Id { get; }
+
+    /// <summary>Rating needed.</summary>
+    public int Threshold { get; }
+
+    public Reward Reward { get; }
+
+    public Reward PremiumReward { get; }
+}

@@ -1,0 +1,35 @@
+using Longshot.Game.Data;
+using Longshot.Net.Objects;
+
+namespace Longshot.Game.Events.Duels;
+
+/// <summary>One league of the championship: the rating it starts at and its rewards.</summary>
+public sealed class VaroviChampionshipLeague
+{
+    private readonly List<Reward> _initialReward = [];
+    private readonly List<Reward> _victoryReward = [];
+    private readonly List<Reward> _tripleVictoryReward = [];
+
+    /// <summary>Reads a "leagues" entry.</summary>
+    /// <exception cref="CatalogueFormatException">A reward array is missing or a key is of another kind.</exception>
+    public VaroviChampionshipLeague(WireObject league)
+    {
+        ArgumentNullException.ThrowIfNull(league);
+        Threshold = CatalogueRead.IntOr0(league, "threshold");
+        CatalogueRead.RewardsInto(league, "initialReward", _initialReward);
+        CatalogueRead.RewardsInto(league, "victoryReward", _victoryReward);
+        CatalogueRead.RewardsInto(league, "tripleVictoryReward", _tripleVictoryReward);
+    }
+
+    /// <summary>Rating at which the league begins.</summary>
+    public int Threshold { get; }
+
+    /// <summary>The reward for promotion into the league.</summary>
+    public IReadOnlyList<Reward> InitialReward => _initialReward;
+
+    /// <summary>The reward for each battle won in the league.</summary>
+    public IReadOnlyList<Reward> VictoryReward => _victoryReward;
+
+    /// <summary>The reward for three wins in one day.</summary>
+    public IReadOnlyList<Reward> TripleVictoryReward => _tripleVictoryReward;
+}

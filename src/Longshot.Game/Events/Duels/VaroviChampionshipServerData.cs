@@ -1,0 +1,111 @@
+using Longshot.Game.Data;
+using Longshot.Net.Objects;
+
+namespace Longshot.Game.Events.Duels;
+
+/// <summary>
+/// The championship's rules and league table from the login catalogue. A login without the
+/// championship block clears <see cref="IsActive"/> and keeps every other value.
+/// </summary>
+public sealed class VaroviChampionshipServerData
+{
+    public bool IsActive { get; private set; }
+
+    /// <summary>Start of today's battle window, UTC milliseconds; -1 before the first login.</summary>
+    public double BattleStartDate { get; private set; } = -1;
+
+    /// <summary>End of today's battle window (exclusive).</summary>
+    public double BattleEndDate { get; private set; } = -1;
+
+    public double NextDayBattleStartDate { get; private set; } = -1;
+
+    public int MinimumRank { get; private set; } = 1;
+
+    public int EnergyRequired { get; private set; } = 1;
+
+    public int RemoveChampionshipBanCost { get; private set; } = 1000;
+
+    /// <summary>League table; index = league number.</summary>
+    public List<VaroviChampionshipLeague> Leagues { get; } = [];
+
+    /// <summary>The rating reward track, in wire order.</summary>
+    public List<VaroviChampionshipExtraReward> ExtraRewards { get; } = [];
+
+    public double LeagueResetDate { get; private set; } = -1;
+
+    /// <summary>The current leader; a reply of the championship screens may replace it.</summary>
+    public VaroviChampionshipTopPlayer? TopPlayer { get; set; }
+
+    public VaroviChampionshipDuelistEvent? CurrentDuelistEvent { get; private set; }
+
+    /// <summary>Reads the "varoviChampionship" block of the catalogue object when it is there.</summary>
+    /// <exception cref="CatalogueFormatException">The block is malformed; nothing has changed then.</exception>
+    public void Initialize(WireObject serverData)
+    {
+        ArgumentNullException.ThrowIfNull(serverData);
+        if (CatalogueRead.OptionalObject(serverData, "varoviChampionship") is not { } block)
+        {
+            IsActive = false;
+            return;
+        }
+
+        var read = new VaroviChampionshipServerData();
+        try
+        {
+            read.Fill(block);
+        }
+        catch (CatalogueFormatException e)
+        {
+            throw e.Within("varoviChampionship");
+        }
+
+        CopyFrom(read);
+    }
+
+    internal void CopyFrom(VaroviChampionshipServerData other)
+    {
+        IsActive = other.IsActive;
+        BattleStartDate = other.BattleStartDate;
+        BattleEndDate = other.BattleEndDate;
+        NextDayBattleStartDate = other.NextDayBattleStartDate;
+        MinimumRank = other.MinimumRank;
+        EnergyRequired = other.EnergyRequired;
+        RemoveChampionshipBanCost = other.RemoveChampionshipBanCost;
+        Leagues.Clear();
+        Leagues.AddRange(other.Leagues);
+        ExtraRewards.Clear();
+        ExtraRewards.AddRange(other.ExtraRewards);
+        LeagueResetDate = other.LeagueResetDate;
+        TopPlayer = other.TopPlayer;
+        CurrentDuelistEvent = other.CurrentDuelistEvent;
+    }
+
+    private void Fill(WireObject block)
+    {
+        BattleStartDate = CatalogueRead.LongOr0(block, "battleStartDate");
+        BattleEndDate = CatalogueRead.LongOr0(block, "battleEndDate");
+        NextDayBattleStartDate = CatalogueRead.LongOr0(block, "nextDayBattleStartDate");
+        MinimumRank = CatalogueRead.IntOr0(block, "minimumRank");
+        EnergyRequired = CatalogueRead.IntOr0(block, "energyRequired");
+        RemoveChampionshipBanCost = CatalogueRead.IntOr0(block, "removeChampionshipBanCost");
+        CatalogueRead.ObjectsInto(block, "leagues", Leagues, static l => new VaroviChampionshipLeague(l));
+        var track = CatalogueRead.Array(block, "extraRewards");
+        for (var i = 0; i < track.Count; i++)
+        {
+            var step = CatalogueRead.ObjectAt(track, i, "extraRewards");
+            try
+            {
+                ExtraRewards.Add(new VaroviChampionshipExtraReward(step, ExtraRewards.Count));
+            }
+            catch (CatalogueFormatException e)
+            {
+                throw e.Within("extraRewards", i);
+            }
+        }
+
+        LeagueResetDate = CatalogueRead.LongOr0(block, "leagueResetDate");
+        TopPlayer = CatalogueRead.Has(block, "topPlayer") ? CatalogueRead.Nested(block, "topPlayer", static p => new VaroviChampionshipTopPlayer(p)) : null;
+        CurrentDuelistEvent = CatalogueRead.Has(block, "duelistEvent") ? CatalogueRead.Nested(block, "duelistEvent", static d => new VaroviChampionshipDuelistEvent(d)) : null;
+        IsActive = true;
+    }
+}

@@ -1,0 +1,43 @@
+using Longshot.Game.Data;
+using Longshot.Net.Objects;
+
+namespace Longshot.Game.Events.Leagues;
+
+/// <summary>The current Base Assault event: the squads in it, its end, its place rewards and cup places.</summary>
+public sealed class BaseAssaultEvent
+{
+    private readonly List<int> _squads = [];
+    private readonly List<ServerEventRankingReward> _rewards = [];
+
+    /// <summary>Reads an event object.</summary>
+    /// <exception cref="CatalogueFormatException">"squads" or "rewards" is missing, or a key is of another kind.</exception>
+    public BaseAssaultEvent(WireObject baseAssault)
+    {
+        ArgumentNullException.ThrowIfNull(baseAssault);
+        CatalogueRead.IntsInto(baseAssault, "squads", _squads, required: true);
+        EndDate = CatalogueRead.LongOr0(baseAssault, "endDate");
+        Span<int> cups = [-1, -1, -1, -1];
+        ServerEventRankingReward.ReadRanges(CatalogueRead.Array(baseAssault, "rewards"), "rewards", _rewards, cups);
+        GoldCupThreshold = cups[1];
+        SilverCupThreshold = cups[2];
+        BronzeCupThreshold = cups[3];
+        Finished = CatalogueRead.BoolOr(baseAssault, "finished", false);
+    }
+
+    /// <summary>Ids of the squads taking part.</summary>
+    public IReadOnlyList<int> squads => _squads;
+
+    /// <summary>End of the event, UTC milliseconds since 1970-01-01.</summary>
+    public long EndDate { get; }
+
+    /// <summary>Place rewards, best range first.</summary>
+    public IReadOnlyList<ServerEventRankingReward> rewards => _rewards;
+
+    public bool Finished { get; }
+
+    public int GoldCupThreshold { get; }
+
+    public int SilverCupThreshold { get; }
+
+    public int BronzeCupThreshold { get; }
+}

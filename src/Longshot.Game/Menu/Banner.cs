@@ -1,0 +1,60 @@
+using Longshot.Game.Data;
+using Longshot.Net.Objects;
+
+namespace Longshot.Game.Menu;
+
+/// <summary>A promotional banner of the catalogue: its popup and icon resources, repeat rule, promos and expiry.</summary>
+public sealed class Banner
+{
+    private readonly List<int> _promos = [];
+
+    /// <summary>Reads a "banners" entry; the expiry is set on the given local clock.</summary>
+    /// <exception cref="CatalogueFormatException">"promos" is missing or not an int array, or a key is of another kind.</exception>
+    public Banner(WireObject banner, LocalClock clock)
+    {
+        ArgumentNullException.ThrowIfNull(banner);
+        ArgumentNullException.ThrowIfNull(clock);
+        Id = CatalogueRead.IntOr0(banner, "id");
+        Name = CatalogueRead.TextOrEmpty(banner, "name");
+        Type = (RepeatType)CatalogueRead.IntOr0(banner, "repeatType");
+        _promos.AddRange(CatalogueRead.PackedInts(banner, "promos"));
+        AmountToBuyToHidePopup = CatalogueRead.IntOr0(banner, "amountToBuyToHidePopup");
+        AmountToBuyToHideIcon = CatalogueRead.IntOr0(banner, "amountToBuyToHideIcon");
+        DelayBeforeClosing = CatalogueRead.IntOr0(banner, "delayBeforeClosing");
+        expireTimestamp = OfferExpiry.Read(banner, clock);
+    }
+
+    /// <summary>How often the popup may show.</summary>
+    public enum RepeatType
+    {
+        Single = 0,
+        Daily = 1,
+        Launch = 2,
+    }
+
+    public int Id { get; }
+
+    /// <summary>Resource name of the popup and the icon.</summary>
+    public string Name { get; }
+
+    public RepeatType Type { get; }
+
+    /// <summary>Promo ids whose purchases count for hiding.</summary>
+    public IReadOnlyList<int> Promos => _promos;
+
+    /// <summary>Purchases that hide the popup; 0 or less = never hidden.</summary>
+    public int AmountToBuyToHidePopup { get; }
+
+    /// <summary>Purchases that hide the icon; 0 or less = never hidden.</summary>
+    public int AmountToBuyToHideIcon { get; }
+
+    /// <summary>Seconds before the popup's close button shows; 0 or less = at once.</summary>
+    public int DelayBeforeClosing { get; }
+
+    /// <summary>Expiry in local-clock milliseconds since 1970-01-01; -1 for none.</summary>
+    public double expireTimestamp { get; }
+
+    public CatalogueResource ResourcePopup => CatalogueResource.Compose(CatalogueResourceKind.Template, "Prefabs/Banners/", Name, "_banner");
+
+    public CatalogueResource ResourceIcon => CatalogueResource.Compose(CatalogueResourceKind.Template, "Prefabs/Banners/", Name, "_icon");
+}

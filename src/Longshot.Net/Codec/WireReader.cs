@@ -1,0 +1,277 @@
+using System.Buffers.Binary;
+using System.Globalization;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using System.Text;
+using Longshot.Net.Objects;
+
+namespace Longshot.Net.Codec;
+
+// Decodes one body. Every count and length is checked against the bytes that remain before
+// anything is allocated for it, so a small hostile body cannot ask for a large allocation.
+internal ref struct WireReader
+{
+    private readonly ReadOnlySpan<byte> _data;
+    private readonly int _maxDepth;
+    private int _position;
+
+    public WireReader(ReadOnlySpan<byte> data, int maxDepth)
+    {
+        _data = data;
+        _maxDepth = maxDepth;
+        _position = 0;
+    }
+
+    public WireObject ReadRoot()
+    {
+        if (_data.IsEmpty)
+        {
+            throw new WireFormatException("The body is empty.");
+        }
+
+        var tag = _data[0];
+        if (tag != (byte)WireKind.Object)
+        {
+            throw new WireFormatException($"The body must hold an object, not a value of tag {tag}.");
+        }
+
+        _position = 1;
+        var result = ReadObjectBody(1);
+        if (_position != _data.Length)
+        {
+            throw new WireFormatException($"{_data.Length - _position} bytes follow the end of the message.");
+        }
+
+        return result;
+    }
+
+    private WireObject ReadObjectBody(int depth)
+    {
+        if (depth > _maxDepth)
+        {
+            throw Fail($"nesting deeper than {_maxDepth} levels");
+        }
+
+        // Each entry takes at least a key length byte and a tag byte.
+        var count = ReadCount(2);
+        var result = new WireObject(count);
+        for (var i = 0; i < count; i++)
+        {
+            var key = ReadKey();
+            result.AddDecoded(key, ReadValue(depth));
+        }
+
+        return result;
+    }
+
+    private WireValue ReadValue(int depth)
+    {
+        var tag = (WireKind)ReadByte();
+        switch (tag)
+        {
+            case WireKind.Null:
+                return default;
+            case WireKind.Bool:
+                var b = ReadByte();
+                if (b > 1)
+                {
+                    throw Fail($"bool byte {b}");
+                }
+
+                return WireValue.Of(b == 1);
+            case WireKind.Byte:
+                return WireValue.Of(ReadByte());
+            case WireKind.Short:
+                return WireValue.Of(BinaryPrimitives.ReadInt16LittleEndian(Take(2)));
+            case WireKind.Int:
+                return WireValue.Of(BinaryPrimitives.ReadInt32LittleEndian(Take(4)));
+            case WireKind.Long:
+                return WireValue.Of(BinaryPrimitives.ReadInt64LittleEndian(Take(8)));
+            case WireKind.Float:
+                return WireValue.FromBits(WireKind.Float, BinaryPrimitives.ReadInt32LittleEndian(Take(4)));
+            case WireKind.Double:
+                return WireValue.FromBits(WireKind.Double, BinaryPrimitives.ReadInt64LittleEndian(Take(8)));
+            case WireKind.Text:
+                return WireValue.FromRef(WireKind.Text, ReadText());
+            case WireKind.BoolArray:
+                var bools = ReadPacked<bool>(1);
+                foreach (var raw in MemoryMarshal.AsBytes(bools.AsSpan()))
+                {
+                    if (raw > 1)
+                    {
+                        throw Fail($"bool byte {raw} in a bool array");
+                    }
+                }
+
+                return WireValue.FromRef(tag, bools);
+            case WireKind.ByteArray:
+                return WireValue.FromRef(tag, ReadPacked<byte>(1));
+            case WireKind.ShortArray:
+                return WireValue.FromRef(tag, ReadPacked<short>(2));
+            case WireKind.IntArray:
+                return WireValue.FromRef(tag, ReadPacked<int>(4));
+            case WireKind.LongArray:
+                return WireValue.FromRef(tag, ReadPacked<long>(8));
+            case WireKind.FloatArray:
+                return WireValue.FromRef(tag, ReadPacked<float>(4));
+            case WireKind.DoubleArray:
+                return WireValue.FromRef(tag, ReadPacked<double>(8));
+            case WireKind.TextArray:
+                var count = ReadCount(1);
+                var texts = new string[count];
+                for (var i = 0; i < count; i++)
+                {
+                    texts[i] = ReadText();
+                }
+
+                return WireValue.FromRef(tag, texts);
+            case WireKind.Object:
+                return WireValue.FromRef(tag, ReadObjectBody(depth + 1));
+            case WireKind.Array:
+                if (depth + 1 > _maxDepth)
+                {
+                    throw Fail($"nesting deeper than {_maxDepth} levels");
+                }
+
+                var length = ReadCount(1);
+                var array = new WireArray(length);
+                for (var i = 0; i < length; i++)
+                {
+                    array.Add(ReadValue(depth + 1));
+                }
+
+                return WireValue.FromRef(tag, array);
+            default:
+                _position--;
+                throw Fail($"unknown type tag {(byte)tag}");
+        }
+    }
+
+    private T[] ReadPacked<T>(int size)
+        where T : unmanaged
+    {
+        var count = ReadCount(size);
+        if (count == 0)
+        {
+            return [];
+        }
+
+        var bytes = Take(count * size);
+        var result = new T[count];
+        var target = MemoryMarshal.AsBytes(result.AsSpan());
+        if (BitConverter.IsLittleEndian || size == 1)
+        {
+            bytes.CopyTo(target);
+        }
+        else
+        {
+            for (var i = 0; i < bytes.Length; i += size)
+            {
+                for (var b = 0; b < size; b++)
+                {
+                    target[i + b] = bytes[i + size - 1 - b];
+                }
+            }
+        }
+
+        return result;
+    }
+
+    private string ReadKey()
+    {
+        var length = ReadVarUInt();
+        if (length > WireObject.MaxKeyBytes)
+        {
+            throw Fail($"key of {length} bytes (at most {WireObject.MaxKeyBytes})");
+        }
+
+        return Decode(Take(length));
+    }
+
+    private string ReadText() => Decode(Take(ReadVarUInt()));
+
+    private string Decode(ReadOnlySpan<byte> bytes)
+    {
+        if (bytes.IsEmpty)
+        {
+            return string.Empty;
+        }
+
+        try
+        {
+            return WireWriter.StrictUtf8.GetString(bytes);
+        }
+        catch (DecoderFallbackException)
+        {
+            throw Fail("text that is not valid UTF-8");
+        }
+    }
+
+    // A count of elements that each need at least minBytes, so the remaining bytes bound it.
+    private int ReadCount(int minBytes)
+    {
+        var count = ReadVarUInt();
+        if ((long)count * minBytes > _data.Length - _position)
+        {
+            throw Fail($"a count of {count} that the remaining {_data.Length - _position} bytes cannot hold");
+        }
+
+        return count;
+    }
+
+    private int ReadVarUInt()
+    {
+        uint result = 0;
+        for (var shift = 0; shift < 35; shift += 7)
+        {
+            var b = ReadByte();
+            if (shift == 28 && b > 0x07)
+            {
+                throw Fail("a length beyond 2^31");
+            }
+
+            result |= (uint)(b & 0x7F) << shift;
+            if (b < 0x80)
+            {
+                if (b == 0 && shift > 0)
+                {
+                    throw Fail("a length with needless bytes");
+                }
+
+                return (int)result;
+            }
+        }
+
+        throw Fail("a length beyond 2^31");
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private byte ReadByte()
+    {
+        if (_position >= _data.Length)
+        {
+            throw Truncated();
+        }
+
+        return _data[_position++];
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private ReadOnlySpan<byte> Take(int length)
+    {
+        if (length > _data.Length - _position)
+        {
+            throw Truncated();
+        }
+
+        var span = _data.Slice(_position, length);
+        _position += length;
+        return span;
+    }
+
+    private readonly WireFormatException Truncated() =>
+        new($"The body ends early, at byte {_data.Length.ToString(CultureInfo.InvariantCulture)}.");
+
+    private readonly WireFormatException Fail(string what) =>
+        new($"Malformed body at byte {_position.ToString(CultureInfo.InvariantCulture)}: {what}.");
+}

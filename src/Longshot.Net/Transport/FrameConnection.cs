@@ -1,0 +1,210 @@
+using System.Net.Sockets;
+using System.Threading.Channels;
+using Longshot.Net.Codec;
+using Longshot.Net.Objects;
+
+namespace Longshot.Net.Transport;
+
+// A framed message connection over any stream: a read loop that decodes frames and a write loop
+// that sends queued frames in order. Both sides of the wire use it, over sockets or memory pipes.
+internal sealed class FrameConnection
+{
+    private const int ReadBufferBytes = 64 * 1024;
+    private const int CoalesceBytes = 32 * 1024;
+    private static readonly TimeSpan FlushTimeout = TimeSpan.FromSeconds(2);
+
+    private readonly Stream _stream;
+    private readonly FrameCodec _codec;
+    private readonly IFrameSink _sink;
+    private readonly long _maxQueuedBytes;
+    private readonly Channel<byte[]> _outbox = Channel.CreateUnbounded<byte[]>(new UnboundedChannelOptions { SingleReader = true });
+    private readonly CancellationTokenSource _stop = new();
+    private readonly TaskCompletionSource _completion = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    private long _queuedBytes;
+    private int _closed;
+    private Task _writeLoop = Task.CompletedTask;
+    private Task _readLoop = Task.CompletedTask;
+
+    public FrameConnection(Stream stream, FrameCodec codec, IFrameSink sink, long maxQueuedBytes = 64L * 1024 * 1024)
+    {
+        _stream = stream;
+        _codec = codec;
+        _sink = sink;
+        _maxQueuedBytes = maxQueuedBytes;
+    }
+
+    public FrameCodec Codec => _codec;
+
+    public bool IsClosed => Volatile.Read(ref _closed) != 0;
+
+    // Finishes when both loops have ended and the stream is closed.
+    public Task Completion => _completion.Task;
+
+    public void Start()
+    {
+        _writeLoop = Task.Run(WriteLoopAsync);
+        _readLoop = Task.Run(ReadLoopAsync);
+        _ = Task.WhenAll(_writeLoop, _readLoop).ContinueWith(_ => _completion.TrySetResult(), TaskScheduler.Default);
+    }
+
+    public bool Send(WireObject message) => Send(_codec.Encode(message));
+
+    // The frame is kept, not copied: one encoded push may go to many connections.
+    public bool Send(byte[] frame)
+    {
+        if (IsClosed)
+        {
+            return false;
+        }
+
+        if (Interlocked.Add(ref _queuedBytes, frame.Length) > _maxQueuedBytes)
+        {
+            Close(DisconnectReason.NetworkError, "The peer stopped reading; its send queue is full.", flush: false);
+            return false;
+        }
+
+        return _outbox.Writer.TryWrite(frame);
+    }
+
+    // With flush, frames already queued still go out (within a bound) before the stream closes.
+    public void Close(DisconnectReason reason, string detail, bool flush)
+    {
+        if (Interlocked.Exchange(ref _closed, 1) != 0)
+        {
+            return;
+        }
+
+        _outbox.Writer.TryComplete();
+        if (flush)
+        {
+            _ = Task.Run(async () =>
+            {
+                await Task.WhenAny(_writeLoop, Task.Delay(FlushTimeout)).ConfigureAwait(false);
+                Shutdown();
+            });
+        }
+        else
+        {
+            Shutdown();
+        }
+
+        try
+        {
+            _sink.OnClosed(this, reason, detail);
+        }
+        catch (Exception)
+        {
+            // A sink that fails must not keep the connection half open; it has nothing else to tell us.
+        }
+    }
+
+    private void Shutdown()
+    {
+        _stop.Cancel();
+        try
+        {
+            _stream.Dispose();
+        }
+        catch (Exception)
+        {
+            // Disposing a broken socket may throw; the connection is gone either way.
+        }
+    }
+
+    private async Task ReadLoopAsync()
+    {
+        var reader = new FrameReader(_codec);
+        var buffer = new byte[ReadBufferBytes];
+        var messages = new List<WireObject>();
+        try
+        {
+            while (!IsClosed)
+            {
+                var n = await _stream.ReadAsync(buffer, _stop.Token).ConfigureAwait(false);
+                if (n == 0)
+                {
+                    reader.Complete();
+                    Close(DisconnectReason.Closed, "The connection was closed by the other side.", flush: false);
+                    return;
+                }
+
+                reader.Append(buffer.AsSpan(0, n), messages);
+                foreach (var message in messages)
+                {
+                    if (IsClosed)
+                    {
+                        break;
+                    }
+
+                    Deliver(message);
+                }
+
+                messages.Clear();
+            }
+        }
+        catch (WireFormatException e)
+        {
+            Close(DisconnectReason.ProtocolError, e.Message, flush: false);
+        }
+        catch (Exception e) when (e is IOException or SocketException or ObjectDisposedException or OperationCanceledException or InvalidOperationException)
+        {
+            Close(DisconnectReason.NetworkError, e.Message, flush: false);
+        }
+    }
+
+    private void Deliver(WireObject message)
+    {
+        try
+        {
+            _sink.OnFrame(this, message);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            Close(DisconnectReason.ProtocolError, $"The message could not be handled: {e.Message}", flush: false);
+        }
+    }
+
+    private async Task WriteLoopAsync()
+    {
+        var pending = new byte[CoalesceBytes];
+        var fill = 0;
+        var reader = _outbox.Reader;
+        try
+        {
+            while (await reader.WaitToReadAsync(_stop.Token).ConfigureAwait(false))
+            {
+                while (reader.TryRead(out var frame))
+                {
+                    Interlocked.Add(ref _queuedBytes, -frame.Length);
+                    if (fill + frame.Length > pending.Length && fill > 0)
+                    {
+                        await _stream.WriteAsync(pending.AsMemory(0, fill), _stop.Token).ConfigureAwait(false);
+                        fill = 0;
+                    }
+
+                    if (frame.Length >= pending.Length)
+                    {
+                        await _stream.WriteAsync(frame, _stop.Token).ConfigureAwait(false);
+                    }
+                    else
+                    {
+                        frame.CopyTo(pending, fill);
+                        fill += frame.Length;
+                    }
+                }
+
+                if (fill > 0)
+                {
+                    await _stream.WriteAsync(pending.AsMemory(0, fill), _stop.Token).ConfigureAwait(false);
+                    fill = 0;
+                }
+
+                await _stream.FlushAsync(_stop.Token).ConfigureAwait(false);
+            }
+        }
+        catch (Exception e) when (e is IOException or SocketException or ObjectDisposedException or OperationCanceledException or InvalidOperationException)
+        {
+            Close(DisconnectReason.NetworkError, e.Message, flush: false);
+        }
+    }
+}
