@@ -20,7 +20,7 @@ public sealed class CatalogueLintTests
 
         var folder = RepoContent.File("localisation");
         var files = Directory.Exists(folder) ? Directory.GetFiles(folder, "*.json") : [];
-        Skip.If(files.Length == 0, $"No language files under {folder} yet; {terms.Select(t => t.Item2).Distinct().Count()} catalogue terms wait for them (their English texts are in server/catalogue-terms.English.json).");
+        Skip.If(files.Length == 0, $"No language files under {folder} yet; {terms.Select(t => t.Item2).Distinct().Count()} catalogue terms wait for them.");
 
         var missing = new List<string>();
         foreach (var file in files)

@@ -17,7 +17,7 @@ public sealed class ServerDataTests
             Assert.Equal(Enumerable.Range(1, 12), data.Weapons.Keys.Order());
             Assert.All(data.Weapons.Keys, id => Assert.NotNull(data.GetShopWeapon(id)));
             Assert.True(data.Maps.Count >= 8);
-            Assert.Equal("Map_Outpost", data.Maps[7].Scene);
+            Assert.Equal("Map_OldFort", data.Maps[7].Scene);
             Assert.Equal(data.Maps.Count, data.Maps.Values.Select(m => m.Scene).Distinct().Count());
             Assert.Equal(Enum.GetValues<ArmorSlot>(), data.ArmorItems.Keys.Order());
             Assert.All(data.ArmorItems.Values, slot => Assert.NotEmpty(slot));
@@ -43,7 +43,7 @@ public sealed class ServerDataTests
         { "a scalar of another kind", o => o.PutText("costRespawn", "5"), "\"costRespawn\" holds a text, not an int" },
         { "a nested key is missing", o => Entry(o, "weapons", 3).Remove("damage"), "\"weapons[3].damage\" is missing" },
         { "a deep key of another kind", o => Entry(Entry(o, "weapons", 0).GetArray("upgradesDamage")!, 2).PutText("delay", "soon"), "\"weapons[0].upgradesDamage[2].delay\" holds a text" },
-        { "an entry of another kind", o => o.GetArray("maps")!.AddInt(5), "\"maps[9]\" holds an int, not an object" },
+        { "an entry of another kind", o => o.GetArray("maps")!.AddInt(5), "\"maps[10]\" holds an int, not an object" },
         { "a repeated id", o => Entry(o, "maps", 1).PutInt("mapId", 1), "\"maps[1]\" repeats the id 1" },
         { "a repeated rifle offer", o => Entry(o, "shopWeapons", 4).PutInt("weaponId", 3), "\"shopWeapons[4].weaponId\" repeats" },
         { "an object array where a packed int array belongs", o => Entry(o, "banners", 0).PutArray("promos", new WireArray().AddInt(1)), "\"banners[0].promos\" holds an object array, not an int array" },
