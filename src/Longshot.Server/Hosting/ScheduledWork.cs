@@ -1,0 +1,28 @@
+namespace Longshot.Server.Hosting;
+
+/// <summary>Work that the scheduler runs later, once or repeatedly, until it is cancelled.</summary>
+public sealed class ScheduledWork
+{
+    internal ScheduledWork(Action work, long dueAt, long interval)
+    {
+        Work = work;
+        DueAt = dueAt;
+        Interval = interval;
+    }
+
+    /// <summary>When it runs next, in milliseconds since 1970-01-01 UTC on the server's clock.</summary>
+    public long DueAt { get; internal set; }
+
+    /// <summary>True once cancelled (or, for one-time work, once run).</summary>
+    public bool IsDone { get; private set; }
+
+    internal Action Work { get; }
+
+    // 0 for one-time work.
+    internal long Interval { get; }
+
+    /// <summary>Stops it; it does not run again. Safe to call more than once, from inside the work too.</summary>
+    public void Cancel() => IsDone = true;
+
+    internal void Finish() => IsDone = true;
+}
