@@ -323,6 +323,11 @@ public sealed class GameServer : IAsyncDisposable
     // A datagram, on the datagram receiver's thread (or an in-process client's).
     internal void ReceiveDatagram(ReadOnlySpan<byte> datagram, IDatagramPeer peer)
     {
+        if (!Options.EnableUdp || !IsRunning)
+        {
+            return;
+        }
+
         WireObject message;
         Session? session;
         try
