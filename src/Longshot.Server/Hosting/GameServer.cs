@@ -279,7 +279,11 @@ public sealed class GameServer : IAsyncDisposable
         var id = Interlocked.Increment(ref _lastSessionId);
         var session = new Session(this, id, NewDatagramToken(), remoteAddress,
             new RequestRateLimiter(Options.RequestsPerSecond, Options.RequestBurst, Clock.UtcNowMilliseconds));
-        var connection = new FrameConnection(stream, InboundCodec, new SessionLink(this, session));
+        var connection = new FrameConnection(stream, InboundCodec, new SessionLink(this, session), detail =>
+        {
+            Log.Warn("message.malformed", ("session", id), ("detail", detail));
+            return OutboundCodec.Encode(Goodbye(DisconnectReason.ProtocolError, $"Malformed data: {detail}"));
+        });
         session.Connection = connection;
         _sessions[id] = session;
         connection.Start();
@@ -365,6 +369,11 @@ public sealed class GameServer : IAsyncDisposable
         RandomNumberGenerator.Fill(bytes);
         return BitConverter.ToInt64(bytes);
     }
+
+    internal static WireObject Goodbye(DisconnectReason reason, string text) => new WireObject()
+        .PutByte(MessageKeys.Kind, (byte)MessageKind.Goodbye)
+        .PutInt(MessageKeys.ErrorCode, (int)reason)
+        .PutText(MessageKeys.Text, text);
 
     internal bool Forget(Session session) => _sessions.TryRemove(session.Id, out _);
 

@@ -77,6 +77,8 @@ internal sealed class ServerLoop
         {
             while (_work.TryDequeue(out var work))
             {
+                // Timed work that is due goes first, so posted work always sees the clock's past done.
+                _scheduler!.RunDue();
                 RunSafely(work);
             }
 

@@ -102,10 +102,7 @@ public sealed class Session
             return;
         }
 
-        SendMessage(new WireObject()
-            .PutByte(MessageKeys.Kind, (byte)MessageKind.Goodbye)
-            .PutInt(MessageKeys.ErrorCode, (int)reason)
-            .PutText(MessageKeys.Text, text));
+        SendMessage(GameServer.Goodbye(reason, text));
         connection.Close(reason, text, flush: true);
     }
 }

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Longshot.Net.Client;
 
 namespace Longshot.Testing.Net;
@@ -6,51 +7,43 @@ namespace Longshot.Testing.Net;
 /// Bounded waits for client events: the test thread drains the client's queue the way a frame
 /// loop would, and blocks on the queue (not on a sleep) between drains.
 /// </summary>
+/// <remarks>
+/// Each client keeps a backlog of the events it handed out that no wait has taken yet, so waiting
+/// for B after A finds B even when both came in one drain. A wait takes the first match and leaves
+/// the rest for later waits.
+/// </remarks>
 public static class ClientPolling
 {
     public static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(15);
 
-    /// <summary>Drains until an event of type T (that matches) arrives, and returns it.</summary>
+    private static readonly ConditionalWeakTable<GameClient, Backlog> Backlogs = [];
+
+    /// <summary>Starts keeping the backlog of a client; waits do it on first use.</summary>
+    public static void Track(this GameClient client) => BacklogOf(client);
+
+    /// <summary>Drains until an event of type T (that matches) has arrived, and takes it.</summary>
     /// <exception cref="TimeoutException">None came within the timeout.</exception>
     public static T WaitFor<T>(this GameClient client, Func<T, bool>? match = null, TimeSpan? timeout = null)
         where T : ClientEvent
     {
-        ArgumentNullException.ThrowIfNull(client);
-        T? found = null;
-        var seen = new List<string>();
-        void Listener(ClientEvent e)
+        var backlog = BacklogOf(client);
+        var limit = timeout ?? DefaultTimeout;
+        var deadline = DateTime.UtcNow + limit;
+        while (true)
         {
-            seen.Add(Describe(e));
-            if (found is null && e is T typed && (match is null || match(typed)))
+            if (backlog.TryTake(e => e is T typed && (match is null || match(typed)), out var found))
             {
-                found = typed;
+                return (T)found;
             }
-        }
 
-        client.On<ClientEvent>(Listener);
-        try
-        {
-            var deadline = DateTime.UtcNow + (timeout ?? DefaultTimeout);
-            while (true)
+            var left = deadline - DateTime.UtcNow;
+            if (left <= TimeSpan.Zero)
             {
-                client.DispatchEvents();
-                if (found is not null)
-                {
-                    return found;
-                }
-
-                var left = deadline - DateTime.UtcNow;
-                if (left <= TimeSpan.Zero)
-                {
-                    throw new TimeoutException($"No {typeof(T).Name} within {(timeout ?? DefaultTimeout).TotalSeconds} s. Seen: [{string.Join(", ", seen)}]");
-                }
-
-                client.WaitForEvents(left < TimeSpan.FromMilliseconds(200) ? left : TimeSpan.FromMilliseconds(200));
+                throw new TimeoutException($"No {typeof(T).Name} within {limit.TotalSeconds} s. Not taken: [{backlog.Describe()}]");
             }
-        }
-        finally
-        {
-            client.Off<ClientEvent>(Listener);
+
+            client.WaitForEvents(left < TimeSpan.FromMilliseconds(200) ? left : TimeSpan.FromMilliseconds(200));
+            client.DispatchEvents();
         }
     }
 
@@ -58,11 +51,25 @@ public static class ClientPolling
     public static ExtensionResponseEvent WaitForResponse(this GameClient client, string command, TimeSpan? timeout = null) =>
         client.WaitFor<ExtensionResponseEvent>(e => e.Command == command, timeout);
 
-    /// <summary>Drains whatever is queued now, without waiting.</summary>
-    public static int Drain(this GameClient client)
+    /// <summary>Drains until a condition holds.</summary>
+    /// <exception cref="TimeoutException">It did not hold within the timeout.</exception>
+    public static void PollUntil(this GameClient client, Func<bool> condition, TimeSpan? timeout = null)
     {
-        ArgumentNullException.ThrowIfNull(client);
-        return client.DispatchEvents();
+        ArgumentNullException.ThrowIfNull(condition);
+        BacklogOf(client);
+        var deadline = DateTime.UtcNow + (timeout ?? DefaultTimeout);
+        client.DispatchEvents();
+        while (!condition())
+        {
+            var left = deadline - DateTime.UtcNow;
+            if (left <= TimeSpan.Zero)
+            {
+                throw new TimeoutException("The condition did not come true in time.");
+            }
+
+            client.WaitForEvents(left < TimeSpan.FromMilliseconds(200) ? left : TimeSpan.FromMilliseconds(200));
+            client.DispatchEvents();
+        }
     }
 
     public static string Describe(ClientEvent e) => e switch
@@ -79,4 +86,47 @@ public static class ClientPolling
         PingPongEvent p => $"PingPong({p.LagValue})",
         _ => e.GetType().Name,
     };
+
+    private static Backlog BacklogOf(GameClient client)
+    {
+        ArgumentNullException.ThrowIfNull(client);
+        var backlog = Backlogs.GetValue(client, _ => new Backlog());
+        // Listeners may have been cleared by the test; adding it back is harmless when it was not.
+        client.Off<ClientEvent>(backlog.Add);
+        client.On<ClientEvent>(backlog.Add);
+        return backlog;
+    }
+
+    private sealed class Backlog
+    {
+        private const int Capacity = 20_000;
+        private readonly LinkedList<ClientEvent> _events = new();
+
+        public void Add(ClientEvent e)
+        {
+            _events.AddLast(e);
+            if (_events.Count > Capacity)
+            {
+                _events.RemoveFirst();
+            }
+        }
+
+        public bool TryTake(Func<ClientEvent, bool> match, out ClientEvent found)
+        {
+            for (var node = _events.First; node is not null; node = node.Next)
+            {
+                if (match(node.Value))
+                {
+                    found = node.Value;
+                    _events.Remove(node);
+                    return true;
+                }
+            }
+
+            found = null!;
+            return false;
+        }
+
+        public string Describe() => string.Join(", ", _events.TakeLast(20).Select(ClientPolling.Describe));
+    }
 }

@@ -73,6 +73,7 @@ public sealed class TestServer : IAsyncDisposable
         }
 
         var client = new GameClient(options);
+        client.Track();
         lock (_clients)
         {
             _clients.Add(client);
