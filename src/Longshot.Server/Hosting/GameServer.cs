@@ -405,7 +405,14 @@ public sealed class GameServer : IAsyncDisposable
 
         if (kind == MessageKind.Request && message.KindOf(MessageKeys.Command) == WireKind.Text)
         {
-            session.Send(message.GetText(MessageKeys.Command), new WireObject().PutBool("success", false));
+            // Through the logic thread, so the refusal keeps its place among the session's replies.
+            var command = message.GetText(MessageKeys.Command);
+            int? roomId = message.KindOf(MessageKeys.Id) == WireKind.Int ? message.GetInt(MessageKeys.Id) : null;
+            Loop.Post(() =>
+            {
+                var room = roomId is { } id ? Rooms.Find(id) : null;
+                session.Send(command, new WireObject().PutBool("success", false), room is not null && session.RoomList.Contains(room) ? room : null);
+            });
         }
     }
 

@@ -21,6 +21,9 @@ public sealed class ScheduledWork
     // 0 for one-time work.
     internal long Interval { get; }
 
+    // Order of scheduling: breaks ties of time, and tells work added during a pass from older work.
+    internal long Sequence { get; set; }
+
     /// <summary>Stops it; it does not run again. Safe to call more than once, from inside the work too.</summary>
     public void Cancel() => IsDone = true;
 

@@ -39,29 +39,38 @@ public sealed class ServerScheduler
         return Add(new ScheduledWork(work, _clock.UtcNowMilliseconds + ms, ms));
     }
 
-    // On the logic thread: runs what is due. Repeating work catches up one interval at a time, so a
-    // clock moved by five intervals runs it five times; each pass runs only what was due when it
-    // began, and the loop takes posted work between passes.
+    // On the logic thread: runs what is due, in order of time. Repeating work catches up one interval
+    // at a time, so a clock moved by five intervals runs it five times; work scheduled during the
+    // pass waits for the next one, so work that schedules itself at once cannot hold the thread.
     internal void RunDue()
     {
         var now = _clock.UtcNowMilliseconds;
-        List<ScheduledWork>? due = null;
+        long firstNew;
         lock (_gate)
         {
-            while (_queue.TryPeek(out var work, out var key) && key.DueAt <= now)
+            firstNew = _order;
+        }
+
+        List<ScheduledWork>? later = null;
+        while (true)
+        {
+            ScheduledWork work;
+            lock (_gate)
             {
+                if (!_queue.TryPeek(out work!, out var key) || key.DueAt > now)
+                {
+                    break;
+                }
+
                 _queue.Dequeue();
-                (due ??= []).Add(work);
             }
-        }
 
-        if (due is null)
-        {
-            return;
-        }
+            if (work.Sequence >= firstNew)
+            {
+                (later ??= []).Add(work);
+                continue;
+            }
 
-        foreach (var work in due)
-        {
             if (work.IsDone)
             {
                 continue;
@@ -86,6 +95,11 @@ public sealed class ServerScheduler
                 Enqueue(work);
             }
         }
+
+        foreach (var work in later ?? [])
+        {
+            Enqueue(work);
+        }
     }
 
     // Milliseconds of the clock until the next work, or -1 when there is none.
@@ -104,6 +118,11 @@ public sealed class ServerScheduler
 
     private ScheduledWork Add(ScheduledWork work)
     {
+        lock (_gate)
+        {
+            work.Sequence = _order++;
+        }
+
         Enqueue(work);
         _wake();
         return work;
@@ -113,7 +132,7 @@ public sealed class ServerScheduler
     {
         lock (_gate)
         {
-            _queue.Enqueue(work, (work.DueAt, _order++));
+            _queue.Enqueue(work, (work.DueAt, work.Sequence));
         }
     }
 }

@@ -259,7 +259,7 @@ public class ClientServerTests
         client.Logout();
         var login = client.WaitFor<LoginEvent>();
         client.Logout();
-        client.WaitFor<LogoutEvent>();
+        client.PollUntil(() => logouts == 2);
 
         Assert.Equal("second", login.UserName);
         Assert.Equal(2, logouts);
