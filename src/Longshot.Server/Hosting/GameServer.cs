@@ -293,6 +293,17 @@ public sealed class GameServer : IAsyncDisposable
             .PutLong(MessageKeys.Token, session.DatagramToken)
             .PutInt(MessageKeys.Version, MessageKeys.ProtocolVersion));
         Log.Info("session.opened", ("session", id), ("remote", remoteAddress));
+        if (Options.LoginTimeout > TimeSpan.Zero)
+        {
+            session.LoginDeadline = Scheduler.After(Options.LoginTimeout, () =>
+            {
+                if (session.IsConnected && !session.IsLoggedIn)
+                {
+                    Log.Info("session.kicked", ("session", id), ("reason", "no login in time"));
+                    session.Kick("No login in time.");
+                }
+            });
+        }
     }
 
     // A message from a session's stream or datagram, on a network thread.

@@ -118,6 +118,8 @@ internal sealed class RequestDispatcher(GameServer server)
             return;
         }
 
+        session.LoginDeadline?.Cancel();
+        session.LoginDeadline = null;
         session.Zone = zone;
         session.UserName = result.UserName ?? userName;
         session.UserId = result.UserId ?? session.Id;

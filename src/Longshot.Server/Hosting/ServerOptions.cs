@@ -42,6 +42,9 @@ public sealed record ServerOptions
     /// <summary>The most sessions at once; more connections are turned away.</summary>
     public int MaxSessions { get; init; } = 1000;
 
+    /// <summary>How long a new connection may go without logging in before it is closed; zero keeps it forever.</summary>
+    public TimeSpan LoginTimeout { get; init; } = TimeSpan.FromMinutes(2);
+
     /// <summary>Listen for datagrams on the same port.</summary>
     public bool EnableUdp { get; init; } = true;
 

@@ -65,6 +65,9 @@ public sealed class Session
 
     internal RequestRateLimiter Limiter { get; }
 
+    // Closes the session if it never logs in; gone once it has.
+    internal ScheduledWork? LoginDeadline { get; set; }
+
     internal List<Room> RoomList => _rooms;
 
     /// <summary>Sends a response or push under a command name.</summary>

@@ -73,4 +73,20 @@ public class LimitTests
         Assert.Equal(DisconnectReason.Kicked, lost.Reason);
         Assert.Single(server.Log.OfEvent("session.kicked"));
     }
+
+    [Fact]
+    public async Task A_connection_that_never_logs_in_is_closed_after_the_login_timeout()
+    {
+        await using var server = await TestServer.StartAsync(configure: o => o with { LoginTimeout = TimeSpan.FromSeconds(30) });
+        var idle = server.Connect(TestTransport.Memory);
+        var player = server.ConnectAndLogin(TestTransport.Memory);
+
+        server.Clock!.Advance(TimeSpan.FromSeconds(31));
+        var lost = idle.WaitFor<ConnectionLostEvent>();
+        player.Send("still-here");
+        player.WaitForResponse("still-here");
+
+        Assert.Equal(DisconnectReason.Kicked, lost.Reason);
+        Assert.True(player.IsConnected);
+    }
 }
