@@ -13,8 +13,10 @@ public sealed class ScheduledWork
     /// <summary>When it runs next, in milliseconds since 1970-01-01 UTC on the server's clock.</summary>
     public long DueAt { get; internal set; }
 
+    private volatile bool _done;
+
     /// <summary>True once cancelled (or, for one-time work, once run).</summary>
-    public bool IsDone { get; private set; }
+    public bool IsDone => _done;
 
     internal Action Work { get; }
 
@@ -25,7 +27,7 @@ public sealed class ScheduledWork
     internal long Sequence { get; set; }
 
     /// <summary>Stops it; it does not run again. Safe to call more than once, from inside the work too.</summary>
-    public void Cancel() => IsDone = true;
+    public void Cancel() => _done = true;
 
-    internal void Finish() => IsDone = true;
+    internal void Finish() => _done = true;
 }
