@@ -304,8 +304,8 @@ public sealed class GameClient : IDisposable
     public void ClearListeners() => _listeners.Clear();
 
     /// <summary>
-    /// Runs the client's timed work (pings, datagram greetings) and hands every queued event to its
-    /// listeners, in arrival order. Events that arrive meanwhile wait for the next call. A listener
+    /// Hands every event queued so far to its listeners, in arrival order, and runs the client's timed
+    /// work (pings, datagram greetings). Events that arrive meanwhile wait for the next call. A listener
     /// that throws stops the drain there; the events after it stay queued.
     /// </summary>
     /// <returns>The number of events handed out.</returns>
@@ -316,9 +316,11 @@ public sealed class GameClient : IDisposable
             return 0;
         }
 
+        // What arrives from here on waits for the next call, answers to this call's pings included,
+        // so a round trip always spans at least one call.
+        var budget = _inbound.Count;
         var now = Options.Clock.UtcNowMilliseconds;
         RunTimedWork(now);
-        var budget = _inbound.Count;
         var handed = 0;
         while (budget-- > 0 && _inbound.TryDequeue(out var item))
         {

@@ -155,8 +155,9 @@ public sealed class FrameCodec
 
             return filled;
         }
-        catch (InvalidDataException e)
+        catch (Exception e) when (e is InvalidDataException or IOException)
         {
+            // Damaged zlib data surfaces as either, depending on where the inflater notices.
             throw new WireFormatException($"A compressed frame is not valid zlib data: {e.Message}", e);
         }
     }

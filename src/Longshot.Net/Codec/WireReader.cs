@@ -11,15 +11,24 @@ namespace Longshot.Net.Codec;
 // anything is allocated for it, so a small hostile body cannot ask for a large allocation.
 internal ref struct WireReader
 {
+    // Small messages decode their few keys directly; past this many, repeated keys come from a cache.
+    private const int KeysBeforeCache = 64;
+
+    private static readonly Func<ReadOnlySpan<byte>, string> DecodeKey = bytes => WireWriter.StrictUtf8.GetString(bytes);
+
     private readonly ReadOnlySpan<byte> _data;
     private readonly int _maxDepth;
     private int _position;
+    private int _keysRead;
+    private KeyCache? _keys;
 
     public WireReader(ReadOnlySpan<byte> data, int maxDepth)
     {
         _data = data;
         _maxDepth = maxDepth;
         _position = 0;
+        _keysRead = 0;
+        _keys = null;
     }
 
     public WireObject ReadRoot()
@@ -185,7 +194,21 @@ internal ref struct WireReader
             throw Fail($"key of {length} bytes (at most {WireObject.MaxKeyBytes})");
         }
 
-        return Decode(Take(length));
+        var bytes = Take(length);
+        if (++_keysRead <= KeysBeforeCache || bytes.IsEmpty)
+        {
+            return Decode(bytes);
+        }
+
+        _keys ??= new KeyCache();
+        try
+        {
+            return _keys.GetOrAdd(bytes, DecodeKey);
+        }
+        catch (DecoderFallbackException)
+        {
+            throw Fail("text that is not valid UTF-8");
+        }
     }
 
     private string ReadText() => Decode(Take(ReadVarUInt()));

@@ -20,7 +20,9 @@ public sealed class WireObject : IEnumerable<KeyValuePair<string, WireValue>>
     /// <summary>The longest key, in UTF-8 bytes.</summary>
     public const int MaxKeyBytes = 255;
 
-    private const int IndexThreshold = 8;
+    // Up to this many keys a linear search beats hashing (keys are short, and decoded keys are often
+    // the same instances).
+    private const int IndexThreshold = 16;
 
     private string[] _keys;
     private WireValue[] _values;

@@ -25,11 +25,16 @@ internal sealed class FrameConnection
     private Task _writeLoop = Task.CompletedTask;
     private Task _readLoop = Task.CompletedTask;
 
-    public FrameConnection(Stream stream, FrameCodec codec, IFrameSink sink, long maxQueuedBytes = 64L * 1024 * 1024)
+    private readonly Func<string, byte[]?>? _farewell;
+
+    // farewell, when given, builds a last frame to send before closing over malformed input, so the
+    // peer learns why.
+    public FrameConnection(Stream stream, FrameCodec codec, IFrameSink sink, Func<string, byte[]?>? farewell = null, long maxQueuedBytes = 64L * 1024 * 1024)
     {
         _stream = stream;
         _codec = codec;
         _sink = sink;
+        _farewell = farewell;
         _maxQueuedBytes = maxQueuedBytes;
     }
 
@@ -144,7 +149,13 @@ internal sealed class FrameConnection
         }
         catch (WireFormatException e)
         {
-            Close(DisconnectReason.ProtocolError, e.Message, flush: false);
+            var last = _farewell?.Invoke(e.Message);
+            if (last is not null)
+            {
+                Send(last);
+            }
+
+            Close(DisconnectReason.ProtocolError, e.Message, flush: last is not null);
         }
         catch (Exception e) when (e is IOException or SocketException or ObjectDisposedException or OperationCanceledException or InvalidOperationException)
         {

@@ -1,0 +1,54 @@
+using Longshot.Net.Objects;
+using Longshot.Server.Hosting;
+using Longshot.Server.Rooms;
+using Longshot.Server.Sessions;
+
+namespace Longshot.Server.Extensions;
+
+/// <summary>One extension request as its handler sees it, with the means to answer it.</summary>
+public sealed class RequestContext
+{
+    internal RequestContext(GameServer server, Session session, string command, WireObject parameters, Room? room, bool viaUdp)
+    {
+        Server = server;
+        Session = session;
+        Command = command;
+        Parameters = parameters;
+        Room = room;
+        ViaUdp = viaUdp;
+    }
+
+    /// <summary>The server.</summary>
+    public GameServer Server { get; }
+
+    /// <summary>The session that sent it; logged in to a zone.</summary>
+    public Session Session { get; }
+
+    /// <summary>The command name.</summary>
+    public string Command { get; }
+
+    /// <summary>The payload, as sent; treat it as hostile.</summary>
+    public WireObject Parameters { get; }
+
+    /// <summary>The room it was addressed to, or none for the zone.</summary>
+    public Room? Room { get; }
+
+    /// <summary>True when it came by datagram.</summary>
+    public bool ViaUdp { get; }
+
+    /// <summary>True once the handler answered.</summary>
+    public bool Replied { get; private set; }
+
+    /// <summary>Answers under the request's command name (from the request's room, if any).</summary>
+    public void Reply(WireObject parameters) => Reply(Command, parameters);
+
+    /// <summary>Answers under another command name.</summary>
+    public void Reply(string command, WireObject parameters)
+    {
+        Replied = true;
+        Session.Send(command, parameters, Room);
+    }
+
+    /// <summary>Answers {success: false}, the reply of a request that was refused.</summary>
+    public void Fail() => Reply(new WireObject().PutBool("success", false));
+}

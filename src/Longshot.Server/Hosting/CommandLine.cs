@@ -1,0 +1,73 @@
+using System.Globalization;
+using System.Net;
+
+namespace Longshot.Server.Hosting;
+
+// The options of the standalone server: --port, --data, --bind.
+internal static class CommandLine
+{
+    public const int DefaultPort = 9933;
+
+    public const string Usage = """
+        Longshot game server.
+
+        Usage: Longshot.Server [--port N] [--data FOLDER] [--bind ADDRESS]
+
+          --port N         TCP and UDP port (default 9933; 0 takes any free port)
+          --data FOLDER    folder of the database (default ./server-data)
+          --bind ADDRESS   address to listen on (default 127.0.0.1)
+          --help           this text
+        """;
+
+    // Null with an error text when the arguments make no sense; null without one for --help.
+    public static ServerOptions? Parse(IReadOnlyList<string> args, out string? error)
+    {
+        error = null;
+        var options = new ServerOptions { Port = DefaultPort, DataDirectory = "server-data" };
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            if (arg is "--help" or "-h")
+            {
+                return null;
+            }
+
+            if (i + 1 >= args.Count)
+            {
+                error = $"{arg} needs a value.";
+                return null;
+            }
+
+            var value = args[++i];
+            switch (arg)
+            {
+                case "--port":
+                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var port) || port > IPEndPoint.MaxPort)
+                    {
+                        error = $"--port takes a number from 0 to {IPEndPoint.MaxPort}, not {value}.";
+                        return null;
+                    }
+
+                    options = options with { Port = port };
+                    break;
+                case "--data":
+                    options = options with { DataDirectory = value };
+                    break;
+                case "--bind":
+                    if (!IPAddress.TryParse(value, out var address))
+                    {
+                        error = $"--bind takes an IP address, not {value}.";
+                        return null;
+                    }
+
+                    options = options with { BindAddress = address };
+                    break;
+                default:
+                    error = $"Unknown option {arg}.";
+                    return null;
+            }
+        }
+
+        return options;
+    }
+}

@@ -1,0 +1,254 @@
+using Longshot.Net.Objects;
+using Longshot.Net.Protocol;
+using Longshot.Net.Transport;
+using Longshot.Server.Extensions;
+using Longshot.Server.Logging;
+using Longshot.Server.Sessions;
+using Longshot.Server.Zones;
+
+namespace Longshot.Server.Hosting;
+
+// What the logic thread does with each client message: logins, rooms and extension requests.
+// Every client is treated as hostile: anything malformed closes its connection, anything refused
+// is answered and logged, and nothing a handler throws reaches the loop.
+internal sealed class RequestDispatcher(GameServer server)
+{
+    private ServerLog Log => server.Log;
+
+    public void Handle(Session session, WireObject message, bool viaUdp)
+    {
+        if (!session.IsConnected)
+        {
+            return;
+        }
+
+        try
+        {
+            var kind = (MessageKind)message.GetByte(MessageKeys.Kind);
+            switch (kind)
+            {
+                case MessageKind.Request:
+                    Request(session, message, viaUdp);
+                    break;
+                case MessageKind.Login when !viaUdp:
+                    Login(session, message);
+                    break;
+                case MessageKind.Logout when !viaUdp:
+                    Logout(session);
+                    break;
+                case MessageKind.JoinRoom when !viaUdp:
+                    JoinRoom(session, message);
+                    break;
+                case MessageKind.LeaveRoom when !viaUdp:
+                    var room = server.Rooms.Find(message.GetInt(MessageKeys.Id));
+                    if (room is not null)
+                    {
+                        server.Rooms.Leave(session, room);
+                    }
+
+                    break;
+                default:
+                    Malformed(session, $"unexpected message kind {(int)kind}");
+                    break;
+            }
+        }
+        catch (WireKindException e)
+        {
+            Malformed(session, e.Message);
+        }
+    }
+
+    public void EndSession(Session session, DisconnectReason reason, string detail)
+    {
+        if (!server.Forget(session))
+        {
+            return;
+        }
+
+        foreach (var room in session.RoomList.ToArray())
+        {
+            server.Rooms.Leave(session, room);
+        }
+
+        session.Zone?.Remove(session);
+        session.Zone = null;
+        Log.Info("session.closed", ("session", session.Id), ("user", session.UserName), ("reason", reason), ("detail", detail));
+        server.RaiseSessionEnded(session);
+    }
+
+    private void Login(Session session, WireObject message)
+    {
+        var zoneName = message.GetText(MessageKeys.Zone);
+        var userName = message.GetText(MessageKeys.UserName);
+        var password = message.GetText(MessageKeys.Password);
+        var parameters = message.GetObject(MessageKeys.Parameters) ?? new WireObject();
+        if (session.Zone is { } current)
+        {
+            LoginError(session, zoneName, ErrorCodes.AlreadyLoggedIn, current.Name);
+            return;
+        }
+
+        var zone = server.FindZone(zoneName);
+        if (zone is null)
+        {
+            LoginError(session, zoneName, ErrorCodes.ZoneNotFound, zoneName);
+            return;
+        }
+
+        LoginResult result;
+        try
+        {
+            result = zone.LoginHandler(new LoginRequest(server, session, zone, userName, password, parameters));
+        }
+        catch (Exception e)
+        {
+            Log.Error("login.failed", e, ("session", session.Id), ("zone", zone.Name), ("user", userName), ("parameters", parameters));
+            result = LoginResult.Reject(ErrorCodes.LoginFailed, "Server error.");
+        }
+
+        if (!session.IsConnected)
+        {
+            return;
+        }
+
+        if (!result.Accepted)
+        {
+            Log.Info("login.refused", ("session", session.Id), ("zone", zone.Name), ("user", userName), ("code", result.ErrorCode));
+            LoginError(session, zone.Name, result.ErrorCode, [.. result.ErrorParameters]);
+            return;
+        }
+
+        session.LoginDeadline?.Cancel();
+        session.LoginDeadline = null;
+        session.Zone = zone;
+        session.UserName = result.UserName ?? userName;
+        session.UserId = result.UserId ?? session.Id;
+        zone.Add(session);
+        session.SendMessage(new WireObject()
+            .PutByte(MessageKeys.Kind, (byte)MessageKind.LoginOk)
+            .PutText(MessageKeys.Zone, zone.Name)
+            .PutText(MessageKeys.UserName, session.UserName)
+            .PutInt(MessageKeys.Id, session.UserId)
+            .PutObject(MessageKeys.Data, result.Data ?? new WireObject()));
+        Log.Info("login", ("session", session.Id), ("zone", zone.Name), ("user", session.UserName), ("userId", session.UserId));
+    }
+
+    private void Logout(Session session)
+    {
+        var zone = session.Zone;
+        if (zone is null)
+        {
+            return;
+        }
+
+        foreach (var room in session.RoomList.ToArray())
+        {
+            server.Rooms.Leave(session, room);
+        }
+
+        zone.Remove(session);
+        session.Zone = null;
+        Log.Info("logout", ("session", session.Id), ("zone", zone.Name), ("user", session.UserName));
+        session.UserName = string.Empty;
+        session.UserId = 0;
+        session.SendMessage(new WireObject()
+            .PutByte(MessageKeys.Kind, (byte)MessageKind.LogoutOk)
+            .PutText(MessageKeys.Zone, zone.Name));
+    }
+
+    private void JoinRoom(Session session, WireObject message)
+    {
+        var name = message.GetText(MessageKeys.Room);
+        var password = message.GetText(MessageKeys.Password);
+        var leaveOthers = !message.ContainsKey(MessageKeys.LeaveOthers) || message.GetBool(MessageKeys.LeaveOthers);
+        short code;
+        if (session.Zone is null)
+        {
+            code = ErrorCodes.NotLoggedIn;
+        }
+        else
+        {
+            var room = server.Rooms.Find(session.Zone, name);
+            code = room is null ? ErrorCodes.RoomNotFound : server.Rooms.Join(session, room, password, checkPassword: true, leaveOthers);
+        }
+
+        if (code == 0)
+        {
+            return;
+        }
+
+        Log.Info("room.join.refused", ("session", session.Id), ("room", name), ("code", code));
+        session.SendMessage(new WireObject()
+            .PutByte(MessageKeys.Kind, (byte)MessageKind.RoomJoinError)
+            .PutText(MessageKeys.Room, name)
+            .PutShort(MessageKeys.ErrorCode, code)
+            .PutTextArray(MessageKeys.ErrorArguments, [name]));
+    }
+
+    private void Request(Session session, WireObject message, bool viaUdp)
+    {
+        var command = message.GetText(MessageKeys.Command);
+        if (command.Length == 0)
+        {
+            Malformed(session, "a request without a command");
+            return;
+        }
+
+        var parameters = message.GetObject(MessageKeys.Parameters) ?? new WireObject();
+        Rooms.Room? room = null;
+        if (message.ContainsKey(MessageKeys.Id))
+        {
+            room = server.Rooms.Find(message.GetInt(MessageKeys.Id));
+            if (room is null || !session.RoomList.Contains(room))
+            {
+                Log.Warn("request.refused", ("session", session.Id), ("command", command), ("reason", "not in that room"));
+                session.Send(command, Failure());
+                return;
+            }
+        }
+
+        if (session.Zone is not { } zone)
+        {
+            Log.Warn("request.refused", ("session", session.Id), ("command", command), ("reason", "not logged in"));
+            session.Send(command, Failure());
+            return;
+        }
+
+        var registry = room?.Extensions ?? zone.Extensions;
+        if (!registry.TryGet(command, out var handler))
+        {
+            Log.Warn("request.unknown", ("session", session.Id), ("user", session.UserName), ("command", command), ("room", room?.Name));
+            session.Send(command, Failure(), room);
+            return;
+        }
+
+        var context = new RequestContext(server, session, command, parameters, room, viaUdp);
+        try
+        {
+            handler(context);
+        }
+        catch (Exception e)
+        {
+            Log.Error("request.failed", e, ("session", session.Id), ("user", session.UserName), ("command", command), ("parameters", parameters));
+            if (!context.Replied)
+            {
+                context.Fail();
+            }
+        }
+    }
+
+    private static WireObject Failure() => new WireObject().PutBool("success", false);
+
+    private static void LoginError(Session session, string zone, short code, params string[] parameters) =>
+        session.SendMessage(new WireObject()
+            .PutByte(MessageKeys.Kind, (byte)MessageKind.LoginError)
+            .PutText(MessageKeys.Zone, zone)
+            .PutShort(MessageKeys.ErrorCode, code)
+            .PutTextArray(MessageKeys.ErrorArguments, parameters));
+
+    private void Malformed(Session session, string what)
+    {
+        Log.Warn("message.malformed", ("session", session.Id), ("detail", what));
+        session.Close(DisconnectReason.ProtocolError, $"Malformed message: {what}");
+    }
+}

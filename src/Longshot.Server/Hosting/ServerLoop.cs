@@ -1,0 +1,112 @@
+using System.Collections.Concurrent;
+using Longshot.Server.Logging;
+
+namespace Longshot.Server.Hosting;
+
+// The server's logic thread. Every request, login, room change and timed work runs here, one at a
+// time and in arrival order, so handlers need no locks. Network threads only post to it.
+internal sealed class ServerLoop
+{
+    private const int MaxIdleWaitMilliseconds = 60_000;
+
+    private readonly ConcurrentQueue<Action> _work = new();
+    private readonly AutoResetEvent _signal = new(false);
+    private readonly ServerLog _log;
+    private readonly Thread _thread;
+    private ServerScheduler? _scheduler;
+    private volatile bool _stopping;
+
+    public ServerLoop(ServerLog log)
+    {
+        _log = log;
+        _thread = new Thread(Run) { IsBackground = true, Name = "longshot-server-logic" };
+    }
+
+    public bool IsCurrentThread => Thread.CurrentThread == _thread;
+
+    public void Start(ServerScheduler scheduler)
+    {
+        _scheduler = scheduler;
+        _thread.Start();
+    }
+
+    public void Post(Action work)
+    {
+        _work.Enqueue(work);
+        _signal.Set();
+    }
+
+    public void Wake() => _signal.Set();
+
+    public Task<T> InvokeAsync<T>(Func<T> work)
+    {
+        var done = new TaskCompletionSource<T>(TaskCreationOptions.RunContinuationsAsynchronously);
+        Post(() =>
+        {
+            try
+            {
+                done.SetResult(work());
+            }
+            catch (Exception e)
+            {
+                done.SetException(e);
+            }
+        });
+        return done.Task;
+    }
+
+    // Runs what is queued, then ends the thread.
+    public void Stop()
+    {
+        if (!_thread.IsAlive)
+        {
+            return;
+        }
+
+        _stopping = true;
+        _signal.Set();
+        if (!IsCurrentThread)
+        {
+            _thread.Join();
+        }
+    }
+
+    private void Run()
+    {
+        while (true)
+        {
+            while (_work.TryDequeue(out var work))
+            {
+                // Timed work that is due goes first, so posted work always sees the clock's past done.
+                _scheduler!.RunDue();
+                RunSafely(work);
+            }
+
+            if (_stopping)
+            {
+                return;
+            }
+
+            _scheduler!.RunDue();
+            var wait = _scheduler.MillisecondsToNext();
+            if (!_work.IsEmpty || wait == 0)
+            {
+                continue;
+            }
+
+            _signal.WaitOne(wait < 0 ? MaxIdleWaitMilliseconds : (int)Math.Min(wait, MaxIdleWaitMilliseconds));
+        }
+    }
+
+    private void RunSafely(Action work)
+    {
+        try
+        {
+            work();
+        }
+        catch (Exception e)
+        {
+            _log.Error("server.work.failed", e);
+        }
+    }
+}

@@ -1,0 +1,56 @@
+using System.Net;
+using Longshot.Net.Codec;
+using Longshot.Net.Timing;
+using Longshot.Server.Features;
+using Longshot.Server.Logging;
+
+namespace Longshot.Server.Hosting;
+
+/// <summary>How a <see cref="GameServer"/> listens, keeps its data, keeps time and guards itself.</summary>
+public sealed record ServerOptions
+{
+    /// <summary>The address to listen on; loopback unless told otherwise.</summary>
+    public IPAddress BindAddress { get; init; } = IPAddress.Loopback;
+
+    /// <summary>The port for the stream and the datagram channel; 0 takes any free port (see <see cref="GameServer.Port"/>).</summary>
+    public int Port { get; init; }
+
+    /// <summary>The folder of the database file; created when missing.</summary>
+    public string DataDirectory { get; init; } = "server-data";
+
+    /// <summary>The server's clock: dates it sends, timed work, rate limits.</summary>
+    public IWireClock Clock { get; init; } = SystemWireClock.Instance;
+
+    /// <summary>Where the log goes.</summary>
+    public IReadOnlyList<ILogSink> LogSinks { get; init; } = [new ConsoleLogSink()];
+
+    /// <summary>The largest request frame a client may send; a larger one closes its connection before it is read.</summary>
+    public int MaxRequestBytes { get; init; } = 1024 * 1024;
+
+    /// <summary>The largest frame the server sends.</summary>
+    public int MaxResponseBytes { get; init; } = CodecLimits.DefaultMaxFrameBytes;
+
+    /// <summary>Frames larger than this are compressed.</summary>
+    public int CompressionThreshold { get; init; } = CodecLimits.DefaultCompressionThreshold;
+
+    /// <summary>The steady rate of requests a session may send; 0 for no limit.</summary>
+    public double RequestsPerSecond { get; init; } = 50;
+
+    /// <summary>How many requests a session may send at once above the steady rate.</summary>
+    public int RequestBurst { get; init; } = 200;
+
+    /// <summary>The most sessions at once; more connections are turned away.</summary>
+    public int MaxSessions { get; init; } = 1000;
+
+    /// <summary>How long a new connection may go without logging in before it is closed; zero keeps it forever.</summary>
+    public TimeSpan LoginTimeout { get; init; } = TimeSpan.FromMinutes(2);
+
+    /// <summary>Listen for datagrams on the same port.</summary>
+    public bool EnableUdp { get; init; } = true;
+
+    /// <summary>The features to install at start.</summary>
+    public IReadOnlyList<IServerFeature> Features { get; init; } = ServerFeatures.Default;
+
+    /// <summary>How long a stop waits for connections to take their goodbye.</summary>
+    public TimeSpan ShutdownTimeout { get; init; } = TimeSpan.FromSeconds(5);
+}

@@ -1,0 +1,116 @@
+using Longshot.Net.Codec;
+using Longshot.Net.Objects;
+using Xunit;
+
+namespace Longshot.Net.Tests.Codec;
+
+public class CodecRoundTripTests
+{
+    private static readonly FrameCodec Codec = new();
+
+    [Fact]
+    public void Every_kind_with_its_extremes_round_trips()
+    {
+        var original = CodecSamples.EveryKind();
+
+        var back = Codec.Decode(Codec.Encode(original));
+
+        Assert.True(original.ContentEquals(back), back.ToJson(typed: true));
+        Assert.Equal(long.MinValue, back.GetLong("longMin"));
+        Assert.True(float.IsNaN(back.GetFloat("floatNaN")));
+        Assert.True(double.IsNegative(back.GetDouble("doubleNegZero")));
+        Assert.Equal("Вход 🎯 é\u00a0", back.GetText("unicode"));
+        Assert.Equal(WireKind.IntArray, back.GetObject("inner")!.GetArray("list")![^1].Kind);
+    }
+
+    [Fact]
+    public void A_mebibyte_of_text_round_trips_compressed()
+    {
+        var text = string.Concat(Enumerable.Range(0, 1024 * 1024 / 16).Select(i => $"line {i:D10}\n"));
+        var original = new WireObject().PutText("text", text);
+
+        var frame = Codec.Encode(original);
+        var back = Codec.Decode(frame);
+
+        Assert.Equal(1024 * 1024, text.Length);
+        Assert.Equal(FrameCodec.CompressedFlag, frame[0]);
+        Assert.True(frame.Length < text.Length / 2);
+        Assert.Equal(text, back.GetText("text"));
+    }
+
+    [Fact]
+    public void Incompressible_bodies_go_as_they_are()
+    {
+        var noise = new byte[64 * 1024];
+        new Random(7).NextBytes(noise);
+
+        var frame = Codec.Encode(new WireObject().PutByteArray("noise", noise));
+
+        Assert.Equal(0, frame[0]);
+        Assert.Equal(noise, Codec.Decode(frame).GetByteArray("noise"));
+    }
+
+    [Fact]
+    public void Thirty_two_levels_of_nesting_round_trip()
+    {
+        var original = CodecSamples.Nested(32);
+
+        var back = Codec.Decode(Codec.Encode(original));
+
+        var node = back;
+        for (var i = 1; i < 32; i++)
+        {
+            node = node.GetObject("child")!;
+        }
+
+        Assert.Equal(32, node.GetInt("level"));
+        Assert.True(original.ContentEquals(back));
+    }
+
+    [Fact]
+    public void Nesting_beyond_the_limit_is_refused_both_ways()
+    {
+        var codec = new FrameCodec(new CodecLimits { MaxDepth = 8 });
+        var deep = CodecSamples.Nested(9);
+
+        Assert.Throws<WireFormatException>(() => codec.Encode(deep));
+        Assert.Throws<WireFormatException>(() => codec.Decode(new FrameCodec().Encode(deep)));
+        Assert.NotNull(codec.Decode(codec.Encode(CodecSamples.Nested(8))));
+    }
+
+    [Fact]
+    public void An_object_that_contains_itself_is_an_error_not_a_crash()
+    {
+        var loop = new WireObject();
+        loop.PutObject("self", loop);
+
+        Assert.Throws<WireFormatException>(() => Codec.Encode(loop));
+        Assert.Throws<WireFormatException>(() => loop.ToJson());
+    }
+
+    [Fact]
+    public void Text_with_an_unpaired_surrogate_cannot_be_encoded()
+    {
+        Assert.Throws<WireFormatException>(() => Codec.Encode(new WireObject().PutText("t", "a\ud800b")));
+    }
+
+    [Fact]
+    public void A_message_over_the_frame_limit_is_refused_at_encoding()
+    {
+        var codec = new FrameCodec(new CodecLimits { MaxFrameBytes = 1024, CompressionThreshold = 0 });
+
+        Assert.Throws<WireFormatException>(() => codec.Encode(new WireObject().PutByteArray("b", new byte[2000])));
+    }
+
+    [Fact]
+    public void Random_objects_round_trip()
+    {
+        var random = new Random(12345);
+        for (var i = 0; i < 300; i++)
+        {
+            var original = CodecSamples.Random(random);
+            var back = Codec.Decode(Codec.Encode(original));
+            Assert.True(original.ContentEquals(back), original.ToJson(typed: true));
+        }
+    }
+}
