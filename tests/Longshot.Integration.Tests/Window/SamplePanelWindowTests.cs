@@ -26,46 +26,21 @@ public sealed class SamplePanelWindowTests(RaylibWindowFixture window)
         }
         host.Step(2);
 
-        var path = Path.Combine(Path.GetTempPath(), $"longshot-sample-panel-{Guid.NewGuid():N}.png");
-        host.ScreenshotNextFrame(path);
-        host.Step();
-        Assert.True(host.LastScreenshotSaved, "the screenshot was not saved");
-        var image = PngImage.Load(path);
-        File.Delete(path);
+        var image = Pixels.Screenshot(host);
 
         // The bar track spans x 560–1360 and y 240–280 in reference units; its fill covers the left half.
         var barY = Px(260);
-        Near(image, Px(700), barY, SamplePanel.BarColour, "the filled half of the bar");
-        Near(image, Px(1200), barY, SamplePanel.BarTrack, "the empty half of the bar");
+        Pixels.Near(image, Px(700), barY, SamplePanel.BarColour, "the filled half of the bar");
+        Pixels.Near(image, Px(1200), barY, SamplePanel.BarTrack, "the empty half of the bar");
 
         // The title line, centred near y 136: light glyph pixels on the dark panel.
-        Assert.True(CountLight(image, Px(560), Px(100), Px(1360), Px(172)) > 80, "the Russian title has no visible glyphs");
+        Assert.True(Pixels.CountLight(image, Px(560), Px(100), Px(1360), Px(172)) > 80, "the Russian title has no visible glyphs");
 
         // The first two rows of the list, from y 350, alternate their backgrounds, and the first shows its caption.
-        Near(image, Px(566), Px(355), SampleRowAdapter.EvenRow, "the first row's background");
-        Near(image, Px(566), Px(435), SampleRowAdapter.OddRow, "the second row's background");
-        Assert.True(CountLight(image, Px(580), Px(355), Px(900), Px(425)) > 20, "the first row shows no caption");
+        Pixels.Near(image, Px(566), Px(355), SampleRowAdapter.EvenRow, "the first row's background");
+        Pixels.Near(image, Px(566), Px(435), SampleRowAdapter.OddRow, "the second row's background");
+        Assert.True(Pixels.CountLight(image, Px(580), Px(355), Px(900), Px(425)) > 20, "the first row shows no caption");
     }
 
     private static int Px(float units) => (int)MathF.Round(units * Scale);
-
-    private static int CountLight(PngImage image, int x0, int y0, int x1, int y1)
-    {
-        var n = 0;
-        for (var y = y0; y < y1; y++)
-            for (var x = x0; x < x1; x++)
-            {
-                var p = image[x, y];
-                if (p.R > 150 && p.G > 150 && p.B > 150) n++;
-            }
-        return n;
-    }
-
-    private static void Near(PngImage image, int x, int y, Rgba expected, string what, int tolerance = 6)
-    {
-        var p = image[x, y];
-        var e = (R: Rgba.ToByte(expected.R), G: Rgba.ToByte(expected.G), B: Rgba.ToByte(expected.B));
-        Assert.True(Math.Abs(p.R - e.R) <= tolerance && Math.Abs(p.G - e.G) <= tolerance && Math.Abs(p.B - e.B) <= tolerance,
-            $"{what} at ({x}, {y}): expected ({e.R}, {e.G}, {e.B}), found ({p.R}, {p.G}, {p.B}).");
-    }
 }
