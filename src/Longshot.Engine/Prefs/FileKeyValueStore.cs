@@ -9,7 +9,7 @@ namespace Longshot.Engine.Prefs;
 /// credentials: its file is created owner-only, sealed under a key of its own, and no value of it
 /// ever reaches the log.
 /// </summary>
-public sealed class FileKeyValueStore : IKeyValueStore
+public sealed class FileKeyValueStore : TableKeyValueStore
 {
     /// <summary>File name of the preferences inside the user's data folder.</summary>
     public const string PreferencesFileName = "preferences.json";
@@ -23,7 +23,6 @@ public sealed class FileKeyValueStore : IKeyValueStore
     /// <summary>Larger files are treated as damaged.</summary>
     public const long MaxFileBytes = 8 * 1024 * 1024;
 
-    private readonly ValueTable _table = new();
     private readonly EngineLog _log;
     private readonly SealedFileCodec? _seal;
     private readonly object _saveGate = new();
@@ -73,54 +72,17 @@ public sealed class FileKeyValueStore : IKeyValueStore
     private string Label => IsSecure ? "Secure store" : "Preferences";
 
     /// <inheritdoc />
-    public IReadOnlyCollection<string> Keys => _table.Keys;
-
-    /// <inheritdoc />
-    public bool HasKey(string key) => _table.HasKey(key);
-
-    /// <inheritdoc />
-    public int GetInt(string key, int defaultValue = 0) =>
-        _table.TryGet(key, PrefValueKind.Int, out var v) ? v.Int : defaultValue;
-
-    /// <inheritdoc />
-    public float GetFloat(string key, float defaultValue = 0f) =>
-        _table.TryGet(key, PrefValueKind.Float, out var v) ? v.Float : defaultValue;
-
-    /// <inheritdoc />
-    public string GetText(string key, string defaultValue = "") =>
-        _table.TryGet(key, PrefValueKind.Text, out var v) ? v.Text! : defaultValue;
-
-    /// <inheritdoc />
-    public void SetInt(string key, int value) => _table.Set(key, PrefValue.Of(value));
-
-    /// <inheritdoc />
-    public void SetFloat(string key, float value) => _table.Set(key, PrefValue.Of(value));
-
-    /// <inheritdoc />
-    public void SetText(string key, string value)
-    {
-        ArgumentNullException.ThrowIfNull(value);
-        _table.Set(key, PrefValue.Of(value));
-    }
-
-    /// <inheritdoc />
-    public void DeleteKey(string key) => _table.Delete(key);
-
-    /// <inheritdoc />
-    public void DeleteAll() => _table.Clear();
-
-    /// <inheritdoc />
-    public void Save()
+    public override void Save()
     {
         lock (_saveGate)
         {
-            if (!_table.Dirty && File.Exists(FilePath)) return;
+            if (!Table.Dirty && File.Exists(FilePath)) return;
             try
             {
-                var json = _table.ToJson();
+                var json = Table.ToJson();
                 var data = _seal is null ? json : _seal.Seal(json);
                 AtomicFile.Write(FilePath, data, ownerOnly: IsSecure, BeforeReplace);
-                _table.Dirty = false;
+                Table.Dirty = false;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
@@ -150,7 +112,7 @@ public sealed class FileKeyValueStore : IKeyValueStore
 
         try
         {
-            _table.LoadJson(_seal is null ? data : _seal.Unseal(data));
+            Table.LoadJson(_seal is null ? data : _seal.Unseal(data));
         }
         catch (FormatException e)
         {
@@ -170,7 +132,7 @@ public sealed class FileKeyValueStore : IKeyValueStore
         {
             _log.Error($"{Label} file {FilePath} is unreadable ({reason}) and could not be kept aside: {e.Message}. Starting empty.");
         }
-        _table.Clear();
-        _table.Dirty = false;
+        Table.Clear();
+        Table.Dirty = false;
     }
 }
