@@ -260,31 +260,7 @@ internal static class CatalogueRead
     private static string ToText(WireValue v, string key) => v.Kind == WireKind.Text ? v.AsText() : throw WrongKind(v, key, "text");
 
     private static CatalogueFormatException WrongKind(WireValue v, string key, string wanted) =>
-        new(key, $"holds {Article(KindName(v.Kind))}, not {Article(wanted)}");
+        new(key, $"holds {Article(WireValue.KindName(v.Kind))}, not {Article(wanted)}");
 
     private static string Article(string kindName) => (kindName[0] is 'a' or 'e' or 'i' or 'o' or 'u' ? "an " : "a ") + kindName;
-
-    private static string KindName(WireKind kind) => kind switch
-    {
-        WireKind.Null => "null",
-        WireKind.Bool => "bool",
-        WireKind.Byte => "byte",
-        WireKind.Short => "short",
-        WireKind.Int => "int",
-        WireKind.Long => "long",
-        WireKind.Float => "float",
-        WireKind.Double => "double",
-        WireKind.Text => "text",
-        WireKind.BoolArray => "bool array",
-        WireKind.ByteArray => "byte array",
-        WireKind.ShortArray => "short array",
-        WireKind.IntArray => "int array",
-        WireKind.LongArray => "long array",
-        WireKind.FloatArray => "float array",
-        WireKind.DoubleArray => "double array",
-        WireKind.TextArray => "text array",
-        WireKind.Object => "object",
-        WireKind.Array => "object array",
-        _ => "unknown kind",
-    };
 }

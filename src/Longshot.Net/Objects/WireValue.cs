@@ -283,7 +283,8 @@ public readonly struct WireValue
         throw Mismatch(wanted, key, index);
     }
 
-    internal static string KindName(WireKind kind) => kind switch
+    /// <summary>The name of a kind as messages show it ("int", "object array").</summary>
+    public static string KindName(WireKind kind) => kind switch
     {
         WireKind.Null => "null",
         WireKind.Bool => "bool",
