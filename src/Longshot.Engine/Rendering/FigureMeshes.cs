@@ -80,7 +80,7 @@ public static class FigureMeshes
             BlendScale = new Vector3(0.052f, 0.05f, 0.04f),
             Bone = HeadBone,
         };
-        var nose = Part(MeshShape.Cube, 0, 0.12f, -0.128f, 0.035f, 0.055f, 0.04f, bone: HeadBone);
+        var nose = Part(MeshShape.Sphere, 0, 0.125f, -0.128f, 0.04f, 0.065f, 0.05f, bone: HeadBone);
         var earL = Part(MeshShape.Sphere, -0.12f, 0.14f, 0, 0.03f, 0.06f, 0.045f, bone: HeadBone);
         var earR = Part(MeshShape.Sphere, 0.12f, 0.14f, 0, 0.03f, 0.06f, 0.045f, bone: HeadBone);
         return Levels(name,
@@ -91,9 +91,9 @@ public static class FigureMeshes
 
     private static MeshModel Helmet(string name, int v)
     {
-        var dome = Part(MeshShape.Sphere, 0, 0.2f, 0.005f, 0.275f, 0.22f + 0.02f * v, 0.295f);
-        var brim = Part(MeshShape.Cylinder, 0, 0.175f, 0, 0.29f, 0.018f, 0.31f);
-        var band = Part(MeshShape.Cylinder, 0, 0.2f, 0.005f, 0.28f, 0.03f, 0.3f, slot: v == 2 ? 1 : 0);
+        var dome = Part(MeshShape.Sphere, 0, 0.25f, 0.01f, 0.275f, 0.22f + 0.02f * v, 0.295f);
+        var brim = Part(MeshShape.Cylinder, 0, 0.205f, 0.005f, 0.29f, 0.018f, 0.31f);
+        var band = Part(MeshShape.Cylinder, 0, 0.235f, 0.01f, 0.28f, 0.03f, 0.3f, slot: v == 2 ? 1 : 0);
         return Levels(name, [dome, brim, band], [dome, brim], [dome]);
     }
 

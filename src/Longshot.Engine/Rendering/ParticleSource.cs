@@ -55,8 +55,19 @@ public sealed class ParticleSource : Component
     /// <summary>Seconds of emission after <see cref="Play"/>, after which it stops by itself (0: until <see cref="Stop"/>).</summary>
     public float Duration { get; set; }
 
-    /// <summary>Play whenever the source is enabled (a pooled effect plays on every spawn).</summary>
-    public bool AutoPlay { get; set; }
+    /// <summary>
+    /// Play whenever the source is enabled (a pooled effect plays on every spawn); set on a
+    /// source that is already enabled and idle, it plays at once.
+    /// </summary>
+    public bool AutoPlay
+    {
+        get;
+        set
+        {
+            field = value;
+            if (value && IsActiveAndEnabled && !IsAlive) Play();
+        }
+    }
 
     /// <summary>Return the node to the host's object pool when stopped, if the pool spawned it.</summary>
     public bool ReturnToPoolWhenStopped { get; set; }
