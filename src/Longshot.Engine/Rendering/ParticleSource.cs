@@ -126,10 +126,13 @@ public sealed class ParticleSource : Component
     /// <summary>Called once when the source, having emitted, is not emitting and its last particle dies.</summary>
     public Action<ParticleSource>? Stopped { get; set; }
 
-    /// <summary>Starts emitting: a burst of <see cref="BurstOnPlay"/>, then <see cref="Rate"/> a second.</summary>
+    /// <summary>
+    /// Starts emitting: a burst of <see cref="BurstOnPlay"/>, then <see cref="Rate"/> a second
+    /// (with no rate, the burst is all, and the source is not left emitting).
+    /// </summary>
     public void Play()
     {
-        IsEmitting = true;
+        IsEmitting = Rate > 0f;
         _armed = true;
         _playedFor = 0f;
         _emitDebt = 0f;
@@ -178,7 +181,10 @@ public sealed class ParticleSource : Component
     {
         if (dt > 0f)
         {
-            var gravity = new Vector3(0f, -StandardGravity * GravityScale, 0f) * dt;
+            var gravity = new Vector3(0f, -StandardGravity * GravityScale, 0f);
+            // Exact under constant gravity, so the path does not depend on the frame rate.
+            var fall = gravity * (0.5f * dt * dt);
+            var gain = gravity * dt;
             for (var i = 0; i < AliveCount;)
             {
                 ref var p = ref _particles[i];
@@ -188,8 +194,8 @@ public sealed class ParticleSource : Component
                     _particles[i] = _particles[--AliveCount];
                     continue;
                 }
-                p.Velocity += gravity;
-                p.Position += p.Velocity * dt;
+                p.Position += p.Velocity * dt + fall;
+                p.Velocity += gain;
                 i++;
             }
         }

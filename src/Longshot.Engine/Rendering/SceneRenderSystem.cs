@@ -266,11 +266,9 @@ public sealed class SceneRenderSystem(EngineContext context) : IFrameSystem
         for (var i = 0; i < _boundsCount; i++)
         {
             ref readonly var b = ref _bounds[i];
-            var centre = (b.Min + b.Max) * 0.5f;
-            var radius = (b.Max - b.Min).Length() * 0.5f;
             var seen = false;
             for (var k = 0; k < cameras.Length && !seen; k++)
-                seen = cameras[k].Sees(b.Layer) && _frustums[k].Intersects(centre, radius);
+                seen = cameras[k].Sees(b.Layer) && _frustums[k].Intersects(b.Min, b.Max);
             if (!seen) continue;
             var v = b.Visual;
             v.SeenFrame = _frame;

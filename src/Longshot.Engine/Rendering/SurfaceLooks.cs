@@ -1,3 +1,4 @@
+using System.Numerics;
 using Longshot.Engine.Core;
 
 namespace Longshot.Engine.Rendering;
@@ -51,8 +52,17 @@ public static class SurfaceLooks
         new SurfaceMaterial(ShaderProgram.Vignette) { Name = "Vignette" }
             .SetFloat(ShaderNames.VignettePower, Math.Clamp(power, 0f, 6f));
 
-    /// <summary>Image effect material: the thermal tube with its default settings.</summary>
-    public static SurfaceMaterial ThermalTube() => new(ShaderProgram.ThermalVision) { Name = "Thermal Vision" };
+    /// <summary>
+    /// Image effect material: the thermal tube, its settings set on the material itself (so a
+    /// global of the same name, such as the bodies' <see cref="ShaderNames.HotLight"/>, does not reach it).
+    /// </summary>
+    public static SurfaceMaterial ThermalTube() =>
+        new SurfaceMaterial(ShaderProgram.ThermalVision) { Name = "Thermal Vision" }
+            .SetVector(ShaderNames.Noise, new Vector4(0.2f, 0.2f, 0f, 0f))
+            .SetVector(ShaderNames.Dimensions, new Vector4(1.2f, 1.2f, 0f, 0f))
+            .SetFloat(ShaderNames.HotLight, 0.4f)
+            .SetVector(ShaderNames.HeatRange, new Vector4(0.005f, 0.995f, 0f, 0f))
+            .SetFloat(ShaderNames.BlurAmount, 0.2f);
 
     /// <summary>Image effect material: red edges at <paramref name="intensity"/> (clamped to 0..1).</summary>
     public static SurfaceMaterial BloodOverlay(float intensity = 1f) =>

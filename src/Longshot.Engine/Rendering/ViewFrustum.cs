@@ -32,6 +32,18 @@ public readonly struct ViewFrustum
         Inside(_left, centre, radius) && Inside(_right, centre, radius) && Inside(_bottom, centre, radius)
         && Inside(_top, centre, radius) && Inside(_near, centre, radius) && Inside(_far, centre, radius);
 
+    /// <summary>True when any part of the axis-aligned box may be in view.</summary>
+    public bool Intersects(Vector3 min, Vector3 max) =>
+        Inside(_left, min, max) && Inside(_right, min, max) && Inside(_bottom, min, max)
+        && Inside(_top, min, max) && Inside(_near, min, max) && Inside(_far, min, max);
+
+    // The box corner furthest along the plane's normal decides.
+    private static bool Inside(in Plane p, Vector3 min, Vector3 max)
+    {
+        var corner = new Vector3(p.Normal.X >= 0 ? max.X : min.X, p.Normal.Y >= 0 ? max.Y : min.Y, p.Normal.Z >= 0 ? max.Z : min.Z);
+        return Plane.DotCoordinate(p, corner) >= 0f;
+    }
+
     /// <summary>True when the point is in view.</summary>
     public bool Contains(Vector3 point) => Intersects(point, 0f);
 
