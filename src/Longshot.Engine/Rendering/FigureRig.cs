@@ -60,15 +60,19 @@ public sealed class FigureRig : Component
     public MeshVisual LegsMesh { get; internal set; } = null!;
 
     /// <summary>The renderer of a slot.</summary>
-    public MeshVisual Renderer(FigureSlot slot) => slot switch
+    public MeshVisual Renderer(FigureSlot slot)
     {
-        FigureSlot.Helmet => Helmet,
-        FigureSlot.Head => HeadMesh,
-        FigureSlot.Body => BodyMesh,
-        FigureSlot.Arms => ArmsMesh,
-        FigureSlot.Legs => LegsMesh,
-        _ => throw new ArgumentOutOfRangeException(nameof(slot), slot, "Not a figure slot."),
-    };
+        if (Model is null) throw new InvalidOperationException("This figure rig was not made by FigureBuilder, so it has no renderers.");
+        return slot switch
+        {
+            FigureSlot.Helmet => Helmet,
+            FigureSlot.Head => HeadMesh,
+            FigureSlot.Body => BodyMesh,
+            FigureSlot.Arms => ArmsMesh,
+            FigureSlot.Legs => LegsMesh,
+            _ => throw new ArgumentOutOfRangeException(nameof(slot), slot, "Not a figure slot."),
+        };
+    }
 
     /// <summary>The look laid over every renderer, or none.</summary>
     public SurfaceMaterial? Look { get; private set; }

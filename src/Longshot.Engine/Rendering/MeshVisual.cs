@@ -141,4 +141,12 @@ public sealed class MeshVisual : Component
         }
         return bone;
     }
+
+    /// <inheritdoc />
+    protected override void OnCopied(Component original)
+    {
+        // A copy has not been seen yet; it comes into view (and says so) on its own.
+        IsVisible = false;
+        SeenFrame = 0;
+    }
 }

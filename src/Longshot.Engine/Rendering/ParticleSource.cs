@@ -175,6 +175,9 @@ public sealed class ParticleSource : Component
     protected override void OnDisabled() => Clear();
 
     /// <inheritdoc />
+    protected override void OnCopied(Component original) => Clear();
+
+    /// <inheritdoc />
     protected override void OnUpdate() => Advance(Time.DeltaTime);
 
     private void Advance(float dt)

@@ -9,6 +9,7 @@ namespace Longshot.Integration.Tests.Window;
 /// <summary>
 /// A soldier figure on a plain field, collected from a scene by the rendering system and drawn by
 /// the window's renderer: through the thermal tube with the figure in its heat look, and plainly.
+/// A second camera draws a red box over the effected picture, and stays out of the effect.
 /// </summary>
 [Collection(RaylibWindowCollection.Name)]
 public sealed class ThermalFigureWindowTests(RaylibWindowFixture window)
@@ -54,8 +55,17 @@ public sealed class ThermalFigureWindowTests(RaylibWindowFixture window)
                 camera = eye.Add<SceneCamera>();
                 camera.FieldOfView = 45;
                 camera.ClearColour = Rgba.FromBytes(150, 190, 226);
+                camera.LayerMask = ~(1 << 8);
                 tube = eye.Add<CameraEffect>();
                 tube.Material = SurfaceLooks.ThermalTube();
+
+                var gunView = new Node("GunView", eye).Add<SceneCamera>();
+                gunView.FieldOfView = 45;
+                gunView.Depth = 1;
+                gunView.Clear = CameraClear.Depth;
+                gunView.LayerMask = 1 << 8;
+                var box = new Node("Box", gunView.Node) { Layer = 8, LocalPosition = new Vector3(-1.1f, -0.55f, -2f), LocalScale = new Vector3(0.3f) };
+                box.Add<MeshVisual>().Material = new SurfaceMaterial(new Rgba(1, 0, 0)) { Unlit = true };
 
                 var sun = new Node("Sun", scene);
                 sun.LookAt(new Vector3(-0.45f, -1f, -0.6f));
@@ -77,24 +87,22 @@ public sealed class ThermalFigureWindowTests(RaylibWindowFixture window)
         var frame = host.Frame;
         var view = frame.World.Cameras[0];
         var image = Shoot(frame);
+        Node box;
+        using (host.Enter()) box = host.Context.Scenes.Active.FindAnywhere("Box")!;
+        var boxRect = ScreenRect(view, c => box.TransformPoint(c * 0.5f), margin: 2);
+        var boxAt = (boxRect.Min + boxRect.Max) / 2;
+        var red = image[(int)boxAt.X, (int)boxAt.Y];
+        Assert.True(red.R > 240 && red.G < 16 && red.B < 16, $"the second camera's box is not plain red: {red}");
 
         // The figure's screen box, from its bounds; every hot pixel lies inside it.
-        var min = new Vector2(float.MaxValue);
-        var max = new Vector2(float.MinValue);
-        foreach (var x in (ReadOnlySpan<float>)[-0.5f, 0.5f])
-            foreach (var y in (ReadOnlySpan<float>)[0f, 1.9f])
-                foreach (var z in (ReadOnlySpan<float>)[-0.35f, 0.35f])
-                {
-                    Assert.True(view.WorldToScreen(new Vector3(x, y, z), W, H, out var s));
-                    min = Vector2.Min(min, s);
-                    max = Vector2.Max(max, s);
-                }
+        var figure = ScreenRect(view, c => new Vector3(c.X * 0.5f, (c.Y + 1) * 0.95f, c.Z * 0.35f), margin: 0);
         int hotInside = 0, hotOutside = 0, coldOutside = 0, outside = 0;
         for (var py = 0; py < H; py++)
             for (var px = 0; px < W; px++)
             {
                 var p = image[px, py];
-                var inside = px >= min.X && px <= max.X && py >= min.Y && py <= max.Y;
+                if (boxRect.Contains(new Vector2(px, py))) continue;
+                var inside = figure.Contains(new Vector2(px, py));
                 if (inside)
                 {
                     if (Hot(p)) hotInside++;
@@ -123,6 +131,21 @@ public sealed class ThermalFigureWindowTests(RaylibWindowFixture window)
         Pixel(image, view, rig.Body.TransformPoint(new Vector3(0, 0.3f, 0)), p => !Hot(p) && p.G >= p.B, "the torso in plain sight");
         var sky = image[10, 10];
         Assert.True(sky.B > 200 && sky.R > 130, $"the sky is not its own colour in plain sight: {sky}");
+    }
+
+    // Where the eight corners (each axis -1 or 1, placed in the world by corner) land on screen.
+    private static RectF ScreenRect(in CameraView view, Func<Vector3, Vector3> corner, int margin)
+    {
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        for (var i = 0; i < 8; i++)
+        {
+            var c = new Vector3((i & 1) == 0 ? -1 : 1, (i & 2) == 0 ? -1 : 1, (i & 4) == 0 ? -1 : 1);
+            Assert.True(view.WorldToScreen(corner(c), W, H, out var s), "a corner is behind the camera");
+            min = Vector2.Min(min, s);
+            max = Vector2.Max(max, s);
+        }
+        return RectF.FromMinMax(min - new Vector2(margin), max + new Vector2(margin));
     }
 
     private static void Pixel(PngImage image, in CameraView view, Vector3 world, Func<(byte R, byte G, byte B, byte A), bool> test, string what)
