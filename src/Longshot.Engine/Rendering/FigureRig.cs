@@ -119,7 +119,8 @@ public sealed class FigureRig : Component
         {
             var r = Renderer((FigureSlot)s);
             var n = Math.Min(r.SlotCount, KeptSlots);
-            for (var k = 0; k < n; k++) r.SetMaterial(k, _dressed[s * KeptSlots + k]);
+            for (var k = 0; k < n; k++)
+                if (k > 0 || _dressed[s * KeptSlots] is not null) r.SetMaterial(k, _dressed[s * KeptSlots + k]);
         }
         Array.Clear(_dressed);
         Look = null;

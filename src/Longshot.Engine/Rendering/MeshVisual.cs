@@ -33,11 +33,11 @@ public sealed class MeshVisual : Component
         }
     }
 
-    /// <summary>The material of slot 0; shared by reference.</summary>
-    public SurfaceMaterial? Material
+    /// <summary>The material of slot 0 (every slot without one of its own draws with it); shared by reference.</summary>
+    public SurfaceMaterial Material
     {
-        get => _materials[0];
-        set => _materials[0] = value;
+        get => _materials[0]!;
+        set => _materials[0] = value ?? throw new ArgumentNullException(nameof(value), "Slot 0 always has a material.");
     }
 
     /// <summary>How many material slots the visual has: at least one, and as many as its model uses.</summary>
@@ -50,26 +50,28 @@ public sealed class MeshVisual : Component
         return slot < _materials.Length ? _materials[slot] : null;
     }
 
-    /// <summary>Sets the material of a slot (none: the slot draws with slot 0's).</summary>
+    /// <summary>Sets the material of a slot (none: the slot draws with slot 0's; slot 0 always has one).</summary>
     public void SetMaterial(int slot, SurfaceMaterial? material)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(slot);
         ArgumentOutOfRangeException.ThrowIfGreaterThan(slot, 63);
+        if (slot == 0 && material is null) throw new ArgumentNullException(nameof(material), "Slot 0 always has a material.");
         if (slot >= _materials.Length) Array.Resize(ref _materials, slot + 1);
         _materials[slot] = material;
     }
 
     /// <summary>Gives every slot (<see cref="SlotCount"/> of them) the same material.</summary>
-    public void SetAllMaterials(SurfaceMaterial? material)
+    public void SetAllMaterials(SurfaceMaterial material)
     {
+        ArgumentNullException.ThrowIfNull(material);
         var n = SlotCount;
         if (n > _materials.Length) Array.Resize(ref _materials, n);
         for (var i = 0; i < _materials.Length; i++) _materials[i] = material;
     }
 
     /// <summary>The material a part of a slot draws with.</summary>
-    internal SurfaceMaterial? DrawMaterial(int slot) =>
-        slot < _materials.Length && _materials[slot] is { } m ? m : _materials[0];
+    internal SurfaceMaterial DrawMaterial(int slot) =>
+        slot < _materials.Length && _materials[slot] is { } m ? m : _materials[0]!;
 
     /// <summary>A blend shape weight, 0 to 100 (0 when unset).</summary>
     public float GetBlendWeight(int index)

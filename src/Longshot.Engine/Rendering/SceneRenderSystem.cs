@@ -124,8 +124,7 @@ public sealed class SceneRenderSystem(EngineContext context) : IFrameSystem
 
     private void EmitShape(MeshVisual mesh, in Matrix4x4 world, int layer)
     {
-        if (mesh.Material is not { } material) return;
-        _world!.AddMesh(new MeshDraw { World = world, Shape = mesh.Shape, Material = material, Layer = layer });
+        _world!.AddMesh(new MeshDraw { World = world, Shape = mesh.Shape, Material = mesh.Material, Layer = layer });
         var b = new Bounds { Visual = mesh, Layer = layer, Min = new Vector3(float.MaxValue), Max = new Vector3(float.MinValue) };
         Grow(ref b, world, mesh.Shape);
         AddBounds(b);
@@ -193,19 +192,17 @@ public sealed class SceneRenderSystem(EngineContext context) : IFrameSystem
         var lod = model.Level(level);
         var parts = lod.PartArray;
         var bounds = new Bounds { Visual = visual, Layer = pending.Layer, Min = new Vector3(float.MaxValue), Max = new Vector3(float.MinValue) };
-        var any = false;
         for (var i = 0; i < parts.Length; i++)
         {
             var part = parts[i];
-            if (visual.DrawMaterial(part.Slot) is not { } material) continue;
+            var material = visual.DrawMaterial(part.Slot);
             var blend = lod.BlendOf[i] is var shape and >= 0 ? visual.GetBlendWeight(shape) / 100f : 0f;
             var bone = lod.BoneOf[i];
             var world = part.LocalMatrix(blend) * (bone >= 0 ? _boneWorlds[bone] : pending.World);
             _world!.AddMesh(new MeshDraw { World = world, Shape = part.Shape, Material = material, Layer = pending.Layer });
             Grow(ref bounds, world, part.Shape);
-            any = true;
         }
-        if (any) AddBounds(bounds);
+        if (parts.Length > 0) AddBounds(bounds);
     }
 
     // A bone's world matrix, built up from the bone to the rig root, whose world matrix the
