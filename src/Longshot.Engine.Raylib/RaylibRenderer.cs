@@ -6,8 +6,8 @@ using RL = Raylib_cs.Raylib;
 namespace Longshot.Engine.Raylib;
 
 /// <summary>
-/// Draws a frame: every camera view in depth order with its meshes, then the interface over
-/// them. Made by <see cref="RaylibPlatform.Create"/>.
+/// Draws a frame: every camera view in depth order with its meshes, trails, particles and image
+/// effects, then the interface over them. Made by <see cref="RaylibPlatform.Create"/>.
 /// </summary>
 public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 {
@@ -23,8 +23,11 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         _overlay = new OverlayPass(fonts, _textures);
     }
 
-    /// <summary>False when meshes are drawn in flat colour because the lighting shader failed.</summary>
+    /// <summary>False when meshes are drawn in flat colour because the surface shader failed.</summary>
     public bool Lit => _world.Lit;
+
+    /// <summary>True when every image effect program compiled.</summary>
+    public bool EffectsReady => _world.EffectsReady;
 
     /// <summary>GPU textures held for texture sources.</summary>
     public int CachedTextures => _textures.Count;

@@ -6,26 +6,41 @@ using RL = Raylib_cs.Raylib;
 
 namespace Longshot.Engine.Raylib;
 
-/// <summary>Draws the camera views of a frame, each over the meshes its layers show.</summary>
+/// <summary>
+/// Draws the camera views of a frame, each over the meshes, trails and particles its layers
+/// show. When any view has image effects, every view draws into an off-screen picture instead of
+/// the window; after each view with effects its chain redraws that picture, effect by effect,
+/// and the finished picture goes to the window at the end. So a later camera (the rifle over the
+/// world) draws over the effected picture and is not itself effected.
+/// </summary>
 internal sealed unsafe class WorldPass : IDisposable
 {
     private readonly PrimitiveMeshes _meshes = new();
-    private readonly LitShader _shader;
+    private readonly SurfaceShader _shader;
+    private readonly ImageShaders _effects;
+    private readonly FrameTargets _targets = new();
+    private readonly SpritePass _sprites = new();
     private readonly TextureCache _textures;
     private readonly Texture2D _white;
     private Material _material;
     private bool _warnedDepth;
+    private bool _warnedTargets;
+    private bool _warnedEffect;
 
     public WorldPass(TextureCache textures, List<string> problems)
     {
         _textures = textures;
-        _shader = new LitShader(problems);
+        _shader = new SurfaceShader(problems);
+        _effects = new ImageShaders(_shader.Lit, problems);
         _white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         _material = RL.LoadMaterialDefault();
         _material.Shader = _shader.Shader;
+        _material.Maps[(int)MaterialMapIndex.Metalness].Texture = _white;
     }
 
     public bool Lit => _shader.Lit;
+
+    public bool EffectsReady => _effects.Ready;
 
     public void Draw(WorldDrawList world)
     {
@@ -36,44 +51,95 @@ internal sealed unsafe class WorldPass : IDisposable
             RL.ClearBackground(Color.Black);
             return;
         }
+        var width = RL.GetScreenWidth();
+        var height = RL.GetScreenHeight();
+        var offscreen = world.AnyEffects && _effects.CanBlit && Targets(width, height);
         _shader.SetLight(world.Lights);
+        _shader.SetHeatOutput(offscreen);
+        if (offscreen) RL.BeginTextureMode(_targets.Main);
+
         for (var i = 0; i < cameras.Length; i++)
         {
             ref readonly var view = ref cameras[i];
-            switch (view.Clear)
+            DrawView(world, view, offscreen);
+            if (offscreen && view.HasEffects)
             {
-                case CameraClear.Colour:
-                    RL.ClearBackground(view.ClearColour.ToColor());
-                    break;
-                case CameraClear.Depth:
-                    if (!GlDepth.Clear() && !_warnedDepth)
-                    {
-                        _warnedDepth = true;
-                        EngineContext.CurrentOrNull?.Log.Warning("Depth-only clearing is not available; cameras over others share their depth.");
-                    }
-                    break;
+                RL.EndTextureMode();
+                ApplyEffects(world, view);
+                RL.BeginTextureMode(_targets.Main);
             }
-            Rlgl.SetClipPlanes(view.Near, view.Far);
-            RL.BeginMode3D(new Camera3D
-            {
-                Position = view.Position,
-                Target = view.Position + view.Forward,
-                Up = view.Up,
-                FovY = view.FieldOfView,
-                Projection = CameraProjection.Perspective,
-            });
-            DrawMeshes(world.Meshes, view, transparent: false);
-            // See-through surfaces go last and leave depth alone, so what lies behind them still shows.
-            Rlgl.DisableDepthMask();
-            DrawMeshes(world.Meshes, view, transparent: true);
-            Rlgl.EnableDepthMask();
-            RL.EndMode3D();
+        }
+
+        if (offscreen)
+        {
+            RL.EndTextureMode();
+            Blit(_targets.Main.Texture, width, height, toWindow: true);
         }
         Rlgl.SetClipPlanes(Rlgl.CULL_DISTANCE_NEAR, Rlgl.CULL_DISTANCE_FAR);
     }
 
-    private void DrawMeshes(ReadOnlySpan<MeshDraw> meshes, in CameraView view, bool transparent)
+    private bool Targets(int width, int height)
     {
+        if (_targets.Ensure(width, height)) return true;
+        if (!_warnedTargets)
+        {
+            _warnedTargets = true;
+            EngineContext.CurrentOrNull?.Log.Warning("The off-screen pictures for camera effects could not be made; cameras draw without their effects.");
+        }
+        return false;
+    }
+
+    private void DrawView(WorldDrawList world, in CameraView view, bool offscreen)
+    {
+        switch (view.Clear)
+        {
+            case CameraClear.Colour:
+                // Off screen, alpha holds heat, and the background gives none.
+                var clear = view.ClearColour.ToColor();
+                if (offscreen) clear.A = 0;
+                RL.ClearBackground(clear);
+                break;
+            case CameraClear.Depth:
+                if (!GlDepth.Clear() && !_warnedDepth)
+                {
+                    _warnedDepth = true;
+                    EngineContext.CurrentOrNull?.Log.Warning("Depth-only clearing is not available; cameras over others share their depth.");
+                }
+                break;
+        }
+        Rlgl.SetClipPlanes(view.Near, view.Far);
+        RL.BeginMode3D(new Camera3D
+        {
+            Position = view.Position,
+            Target = view.Position + view.Forward,
+            Up = view.Up,
+            FovY = view.FieldOfView,
+            Projection = CameraProjection.Perspective,
+        });
+        _shader.SetView(view.Position);
+
+        // Opaque surfaces replace what is behind them outright, alpha (heat) included.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        DrawMeshes(world, view, transparent: false);
+        Rlgl.EnableColorBlend();
+
+        // See-through surfaces, trails and particles go last, leave depth alone so what lies
+        // behind them still shows, and leave the heat of what they cover.
+        Rlgl.DisableDepthMask();
+        if (offscreen) Rlgl.ColorMask(true, true, true, false);
+        DrawMeshes(world, view, transparent: true);
+        _sprites.Draw(world, view);
+        Rlgl.DrawRenderBatchActive();
+        if (offscreen) Rlgl.ColorMask(true, true, true, true);
+        Rlgl.EnableDepthMask();
+        RL.EndMode3D();
+    }
+
+    private void DrawMeshes(WorldDrawList world, in CameraView view, bool transparent)
+    {
+        var meshes = world.Meshes;
+        var globals = world.Globals;
         for (var i = 0; i < meshes.Length; i++)
         {
             ref readonly var draw = ref meshes[i];
@@ -86,20 +152,89 @@ internal sealed unsafe class WorldPass : IDisposable
             if (m.Texture is { } source && _textures.TryGet(source, out var uploaded)) texture = uploaded;
             _material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
             _material.Maps[(int)MaterialMapIndex.Albedo].Color = colour.ToColor();
-            _shader.SetUnlit(m.Unlit);
+            var pattern = _shader.Apply(m, globals);
+            _material.Maps[(int)MaterialMapIndex.Metalness].Texture =
+                pattern is not null && _textures.TryGet(pattern, out var patternTexture) ? patternTexture : _white;
             // The library reads matrices in column-vector order; ours are row-vector.
             var transform = Matrix4x4.Transpose(_meshes.Base(draw.Shape) * draw.World);
             RL.DrawMesh(_meshes.Get(draw.Shape), _material, transform);
         }
     }
 
+    private void ApplyEffects(WorldDrawList world, in CameraView view)
+    {
+        var effects = world.EffectsOf(view);
+        var resolution = new Vector2(_targets.Width, _targets.Height);
+        // Effects take turns between the two pictures; the result always ends in the main one,
+        // which holds the depth the later cameras test against.
+        var inSpare = false;
+        for (var i = 0; i < effects.Length; i++)
+        {
+            var material = effects[i].Material;
+            var source = inSpare ? _targets.Spare : _targets.Main;
+            var target = inSpare ? _targets.Main : _targets.Spare;
+            RL.BeginTextureMode(target);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableColorBlend();
+            var drawn = _effects.Begin(material, world.Globals, resolution);
+            if (drawn)
+            {
+                DrawPicture(source.Texture, _targets.Width, _targets.Height);
+                RL.EndShaderMode();
+            }
+            Rlgl.EnableColorBlend();
+            RL.EndTextureMode();
+            if (drawn) inSpare = !inSpare;
+            else WarnEffect(material);
+        }
+        if (inSpare)
+        {
+            RL.BeginTextureMode(_targets.Main);
+            Blit(_targets.Spare.Texture, _targets.Width, _targets.Height, toWindow: false);
+            RL.EndTextureMode();
+        }
+    }
+
+    private void WarnEffect(SurfaceMaterial material)
+    {
+        if (_warnedEffect) return;
+        _warnedEffect = true;
+        var why = material.Shader.IsImageEffect ? "its program is not available" : "its shader is not an image effect";
+        EngineContext.CurrentOrNull?.Log.Warning($"The camera effect {material} is skipped: {why}.");
+    }
+
+    /// <summary>Copies a picture as it is, alpha included (into the main picture), or with full alpha (to the window).</summary>
+    private void Blit(Texture2D picture, int width, int height, bool toWindow)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        if (toWindow && _effects.BeginBlit(new Vector2(width, height)))
+        {
+            DrawPicture(picture, width, height);
+            RL.EndShaderMode();
+        }
+        else
+        {
+            DrawPicture(picture, width, height);
+            Rlgl.DrawRenderBatchActive();
+        }
+        Rlgl.EnableColorBlend();
+    }
+
+    private static void DrawPicture(Texture2D picture, int width, int height) =>
+        // Off-screen pictures are stored bottom row first, hence the negative height.
+        RL.DrawTextureRec(picture, new Rectangle(0, 0, picture.Width, -picture.Height), Vector2.Zero, Color.White);
+
     public void Dispose()
     {
-        // The material's texture and shader are not its own; free only its map array.
+        // The material's textures and shader are not its own; free only its map array.
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _white;
+        _material.Maps[(int)MaterialMapIndex.Metalness].Texture = _white;
         _material.Shader = new Shader { Id = Rlgl.GetShaderIdDefault() };
         RL.UnloadMaterial(_material);
         _material = default;
+        _targets.Dispose();
+        _effects.Dispose();
         _shader.Dispose();
         _meshes.Dispose();
     }

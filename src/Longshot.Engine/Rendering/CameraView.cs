@@ -39,6 +39,18 @@ public struct CameraView
     /// <summary>Layers drawn (bit n for layer n).</summary>
     public int LayerMask;
 
+    /// <summary>Where the view's image effects start in <see cref="WorldDrawList.Effects"/>.</summary>
+    public int EffectStart;
+
+    /// <summary>How many image effects the view has, applied in order.</summary>
+    public int EffectCount;
+
+    /// <summary>True when the picture is drawn through image effects.</summary>
+    public readonly bool HasEffects => EffectCount > 0;
+
+    /// <summary>The planes bounding what the view sees.</summary>
+    public readonly ViewFrustum Frustum => new(this);
+
     /// <summary>True when meshes on <paramref name="layer"/> show in this view.</summary>
     public readonly bool Sees(int layer) => (LayerMask & (1 << layer)) != 0;
 

@@ -6,7 +6,7 @@ namespace Longshot.Engine.Rendering;
 /// </summary>
 public sealed class RenderFrame
 {
-    /// <summary>The 3D part: cameras, meshes, lights.</summary>
+    /// <summary>The 3D part: cameras with their image effects, meshes, trails, particles, lights and shader globals.</summary>
     public WorldDrawList World { get; } = new();
 
     /// <summary>The interface, drawn over every camera.</summary>

@@ -5,6 +5,8 @@ namespace Longshot.Engine.Rendering;
 /// <summary>
 /// A perspective view from its node: it looks along the node's forward (-Z) with the node's up.
 /// Cameras draw in ascending <see cref="Depth"/>, so a later camera can paint over an earlier one.
+/// The <see cref="CameraEffect"/>s on the same node redraw the picture once the camera has drawn,
+/// before any later camera draws over it.
 /// </summary>
 public sealed class SceneCamera : Component
 {
