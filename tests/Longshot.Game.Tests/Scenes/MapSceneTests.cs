@@ -216,6 +216,6 @@ public sealed class MapSceneTests
         var eye = built.Eye;
         var distance = Vector3.Distance(eye, target);
         if (built.Physics.RayCast(eye, target - eye, out var hit, distance - margin, BattleLayers.ShotMask))
-            problems.Add($"{what} is hidden from the player by {hit.Node.Name} ({hit.Distance:0} of {distance:0} m)");
+            problems.Add($"{what} is hidden from the player by {hit.Node.Name} at {hit.Point:0.0} ({hit.Distance:0} of {distance:0} m)");
     }
 }
