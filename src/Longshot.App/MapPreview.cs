@@ -73,8 +73,9 @@ internal static class MapPreview
             foreach (var slot in powerups.Children)
             {
                 var marker = new Node("Marker", slot) { LocalScale = new Vector3(0.9f) };
-                marker.Add<MeshVisual>().Shape = MeshShape.Sphere;
-                marker.Get<MeshVisual>()!.Material = material;
+                var visual = marker.Add<MeshVisual>();
+                visual.Shape = MeshShape.Sphere;
+                visual.Material = material;
             }
         }
         var caption = new Node("Caption", scene).Add<BootCaption>();

@@ -78,7 +78,8 @@ public static class MapSceneBuilder
 
         BuildGeometry(new Node(GeometryName, scene), map.Geometry);
 
-        var player = new Node(PlayerName, scene) { Tag = PlayerTag, LocalPosition = map.Player.Position };
+        // On the layer the player's own rays pass through, which is where its colliders belong once the battle adds them.
+        var player = new Node(PlayerName, scene) { Tag = PlayerTag, Layer = BattleLayers.PlayerOnly, LocalPosition = map.Player.Position };
         player.LocalRotation = Facing(map.Player.Position, map.Player.LookAt);
         var eye = new Node(CameraName, player) { LocalPosition = new Vector3(0f, EyeHeight, 0f) };
         eye.LookAt(map.Player.LookAt);
