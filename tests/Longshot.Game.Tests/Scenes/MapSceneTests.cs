@@ -90,7 +90,7 @@ public sealed class MapSceneTests
         var player = map.Player.Position;
         Assert.InRange(map.Enemies.Count, 12, 24);
         Assert.InRange(map.Powerups.Count, 4, 8);
-        Assert.InRange(map.Allied.Count, 4, 8);
+        Assert.InRange(map.Allied.Count, 6, 8);
         Assert.NotEmpty(map.Relays);
         foreach (var e in map.Enemies)
             Assert.True(Vector3.Distance(player, e.Position) is >= 40f and <= 200f, $"{e.Name} is {Vector3.Distance(player, e.Position):0} m from the player");
