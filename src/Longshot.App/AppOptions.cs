@@ -12,6 +12,7 @@ internal sealed record AppOptions
           --headless         run without a window, sound or GPU
           --fps N            frames per second to pace to: 40 or 60 (default 60)
           --content PATH     the content folder (default: found by walking up from the program)
+          --scene NAME       the scene to open: a map scene (default Map_OldFort), or "boot" for the boot scene
           --verbose          print informational log lines too, not only warnings and errors
           --help             show this text
         """;
@@ -21,6 +22,7 @@ internal sealed record AppOptions
     public bool Headless { get; init; }
     public int FramesPerSecond { get; init; } = 60;
     public string? Content { get; init; }
+    public string? Scene { get; init; }
     public bool Verbose { get; init; }
     public bool Help { get; init; }
 
@@ -59,6 +61,11 @@ internal sealed record AppOptions
                     var content = Value();
                     if (string.IsNullOrWhiteSpace(content)) { error = "--content needs a folder."; return null; }
                     o = o with { Content = content };
+                    break;
+                case "--scene":
+                    var scene = Value();
+                    if (string.IsNullOrWhiteSpace(scene)) { error = "--scene needs a scene name."; return null; }
+                    o = o with { Scene = scene };
                     break;
                 case "--verbose":
                     o = o with { Verbose = true };

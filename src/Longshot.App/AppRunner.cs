@@ -42,7 +42,7 @@ internal static class AppRunner
             using (host.Enter())
             {
                 // The game's first scene replaces this line when it exists.
-                var first = BootScene.Install(host);
+                var first = MapPreview.Install(host, content, options.Scene);
                 host.Context.Scenes.Load(first);
             }
 

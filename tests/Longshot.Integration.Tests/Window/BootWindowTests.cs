@@ -2,6 +2,8 @@ using System.Diagnostics;
 using System.Numerics;
 using Longshot.App;
 using Longshot.Engine.Core;
+using Longshot.Game.Scenes;
+using Longshot.Net.Content;
 using Xunit;
 
 namespace Longshot.Integration.Tests.Window;
@@ -48,7 +50,7 @@ public sealed class BootWindowTests
         var png = Path.Combine(Path.GetTempPath(), $"longshot-boot-{Guid.NewGuid():N}.png");
         try
         {
-            var (code, output) = RunApp("--frames", "30", "--screenshot", png);
+            var (code, output) = RunApp("--frames", "30", "--screenshot", png, "--scene", MapPreview.BootOption);
             Assert.True(code == 0, $"exit code {code}:\n{output}");
             var image = PngImage.Load(png);
             Assert.Equal((1280, 720), (image.Width, image.Height));
@@ -80,6 +82,32 @@ public sealed class BootWindowTests
             Assert.True(Bright(640, 880) > 300, "the right half of the caption has too few text pixels");
             var band = image[640, 30];
             Assert.True(band.R < 90 && band.G < 90 && band.B < 100, $"the caption band is not dark at its top edge: {band}");
+        }
+        finally
+        {
+            File.Delete(png);
+        }
+    }
+
+    [SkippableFact]
+    public void The_program_opens_on_the_map_preview_with_its_caption()
+    {
+        Skip.If(Display.Missing, Display.SkipReason);
+        var png = Path.Combine(Path.GetTempPath(), $"longshot-preview-{Guid.NewGuid():N}.png");
+        try
+        {
+            var (code, output) = RunApp("--frames", "10", "--screenshot", png);
+            Assert.True(code == 0, $"exit code {code}:\n{output}");
+            var image = PngImage.Load(png);
+            var content = ContentFolder.Locate() ?? throw new DirectoryNotFoundException("no content folder above the tests");
+            var fort = MapDescriptorReader.Load(Path.Combine(content, "maps"), MapPreview.DefaultScene + ".json");
+            Near(image[8, 8], MapSceneBuilder.ToRgba(fort.Sky), 2, "the map's sky in the top-left corner");
+            var text = 0;
+            for (var y = 28; y < 110; y++)
+                for (var x = 400; x < 880; x++)
+                    if (image[x, y] is { R: > 200, G: > 200, B: > 200 }) text++;
+            Assert.True(text > 300, "the caption naming the map has too few text pixels");
+            Assert.DoesNotContain("boot scene", output);
         }
         finally
         {
