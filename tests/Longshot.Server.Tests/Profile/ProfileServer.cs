@@ -29,7 +29,7 @@ internal sealed class ProfileServer : IAsyncDisposable
 
     public GameServer Server => Test.Server;
 
-    public ProfileStore Store => Feature.StoreFor(Server)!;
+    public ProfileStore Store => Feature.CreateStore(Server);
 
     public static async Task<ProfileServer> StartAsync(ProfileOptions? options = null)
     {

@@ -12,14 +12,11 @@ namespace Longshot.Server.Features.Profile;
 /// back in every profile). It reads the account id the sign-in gave the session.
 /// </summary>
 /// <remarks>
-/// The feature keeps no state between servers: each server it installs on gets its own
-/// <see cref="ProfileStore"/> over that server's database (see <see cref="StoreFor"/>).
+/// The feature keeps no state of its own, so one instance may serve several servers: everything
+/// lives in each server's database, reached through a <see cref="ProfileStore"/> (see <see cref="CreateStore"/>).
 /// </remarks>
 public sealed class ProfileFeature : IServerFeature
 {
-    // One store per server the feature is installed on; a server that goes away takes its store with it.
-    private readonly System.Runtime.CompilerServices.ConditionalWeakTable<GameServer, ProfileStore> _stores = [];
-
     /// <summary>A feature with the default starting kit.</summary>
     public ProfileFeature()
         : this(new ProfileOptions())
@@ -36,20 +33,24 @@ public sealed class ProfileFeature : IServerFeature
     /// <summary>How new accounts start and what the profiles carry.</summary>
     public ProfileOptions Options { get; }
 
-    /// <summary>The store of a server this feature is installed on; none before.</summary>
-    public ProfileStore? StoreFor(GameServer server)
+    /// <summary>
+    /// A store over a running server's database with this feature's options, for other features
+    /// and the host's operator (queue a popup or a gift, set the administrator flag). Use it on the
+    /// server's logic thread.
+    /// </summary>
+    /// <exception cref="InvalidOperationException">The server is not running (its database is closed).</exception>
+    public ProfileStore CreateStore(GameServer server)
     {
         ArgumentNullException.ThrowIfNull(server);
-        return _stores.TryGetValue(server, out var store) ? store : null;
+        return new ProfileStore(server.Database, server.Clock, Options);
     }
 
     /// <inheritdoc />
     public void Install(GameServer server)
     {
         ArgumentNullException.ThrowIfNull(server);
-        var store = new ProfileStore(server.Database, server.Clock, Options);
+        var store = CreateStore(server);
         var builder = new ProfileBuilder(store);
-        _stores.AddOrUpdate(server, store);
         var zone = server.MainGameZone;
         zone.Extensions.Add("getProfileInfo", request => GetProfileInfo(request, store, builder));
         zone.Extensions.Add("getOtherUserInfo", request => GetOtherUserInfo(request, store, builder));
