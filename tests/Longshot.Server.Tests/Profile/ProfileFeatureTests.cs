@@ -77,7 +77,7 @@ public sealed class ProfileFeatureTests
     }
 
     [Fact]
-    public async Task The_starting_kit_fits_the_shipped_catalogue()
+    public void The_starting_kit_fits_the_shipped_catalogue()
     {
         var kit = new StartingKit();
         var catalogue = ProfileServer.ClientServices().Catalogue;
@@ -91,7 +91,6 @@ public sealed class ProfileFeatureTests
         Assert.All(kit.Avatars, id => Assert.True(catalogue.Avatars[id].IsFree));
         Assert.All(kit.Emblems, id => Assert.True(catalogue.Emblems[id].IsFree));
         Assert.Contains(catalogue.Maps.Values, m => m.Level <= 1 && m.EnergyCost <= kit.Energy);
-        await Task.CompletedTask;
     }
 
     [Fact]
