@@ -18,5 +18,6 @@ public static class SchemaMigrations
                 last_login_at INTEGER
             );
             """),
+        .. Features.Profile.ProfileSchema.Steps,
     ];
 }

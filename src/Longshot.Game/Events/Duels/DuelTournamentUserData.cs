@@ -1,0 +1,89 @@
+using Longshot.Game.Data;
+using Longshot.Net.Objects;
+
+namespace Longshot.Game.Events.Duels;
+
+/// <summary>
+/// The player's standing in the Duel Tournament, refilled from every profile, and the duel room
+/// flag the battle reads. One instance belongs to one game and outlives account changes.
+/// </summary>
+public sealed class DuelTournamentUserData
+{
+    private int _profilesRead;
+
+    public bool SignedUp { get; set; }
+
+    /// <summary>The round the player is in.</summary>
+    public int CurRound { get; set; }
+
+    public int TopCount { get; set; }
+
+    public bool Eliminated { get; set; }
+
+    /// <summary>What <see cref="Eliminated"/> was before the latest profile (not set by the first).</summary>
+    public bool LastCheckedEliminated { get; set; }
+
+    public int Medals { get; set; }
+
+    public int DuelTournamentCups { get; set; }
+
+    /// <summary>Rewards of a finished tournament waiting to be shown.</summary>
+    public WireArray ReceivedDuelTournamentEventRewards { get; set; } = new();
+
+    /// <summary>True from the start of a tournament duel until the tournament's menu panel starts again.</summary>
+    public bool IsInDuelTournamentGameRoom { get; set; }
+
+    /// <summary>The first duellist's user id; -1 outside a duel.</summary>
+    public int FirstPlayerId { get; set; } = -1;
+
+    /// <summary>The second duellist's user id; -1 outside a duel.</summary>
+    public int SecondPlayerId { get; set; } = -1;
+
+    /// <summary>Reads the tournament's keys of a profile.</summary>
+    /// <exception cref="CatalogueFormatException">A key is malformed, or "receivedEventRewards" is missing; nothing has changed then.</exception>
+    public void Initialize(WireObject profile) => CopyFrom(ReadProfile(profile));
+
+    /// <summary>This record as the profile would leave it, as a new record; this one is untouched.</summary>
+    internal DuelTournamentUserData ReadProfile(WireObject profile)
+    {
+        ArgumentNullException.ThrowIfNull(profile);
+        var read = new DuelTournamentUserData();
+        read.CopyFrom(this);
+        read.SignedUp = CatalogueRead.BoolOr(profile, "signedUpToDuelTournament", false);
+        read.CurRound = CatalogueRead.IntOr0(profile, "curRound");
+        read.TopCount = CatalogueRead.IntOr0(profile, "topCount");
+        var eliminated = CatalogueRead.BoolOr(profile, "eliminated", false);
+        if (read._profilesRead > 0)
+        {
+            read.LastCheckedEliminated = read.Eliminated;
+        }
+
+        read.Eliminated = eliminated;
+        if (CatalogueRead.OptionalObject(profile, "cups") is { } cups)
+        {
+            read.Medals = CatalogueRead.IntOr0(cups, "medals");
+            read.DuelTournamentCups = CatalogueRead.IntOr0(cups, "duelTournamentCups");
+        }
+
+        var received = CatalogueRead.Object(profile, "receivedEventRewards");
+        read.ReceivedDuelTournamentEventRewards = CatalogueRead.OptionalArray(received, "duelTournament") ?? new WireArray();
+        read._profilesRead++;
+        return read;
+    }
+
+    internal void CopyFrom(DuelTournamentUserData other)
+    {
+        _profilesRead = other._profilesRead;
+        SignedUp = other.SignedUp;
+        CurRound = other.CurRound;
+        TopCount = other.TopCount;
+        Eliminated = other.Eliminated;
+        LastCheckedEliminated = other.LastCheckedEliminated;
+        Medals = other.Medals;
+        DuelTournamentCups = other.DuelTournamentCups;
+        ReceivedDuelTournamentEventRewards = other.ReceivedDuelTournamentEventRewards;
+        IsInDuelTournamentGameRoom = other.IsInDuelTournamentGameRoom;
+        FirstPlayerId = other.FirstPlayerId;
+        SecondPlayerId = other.SecondPlayerId;
+    }
+}

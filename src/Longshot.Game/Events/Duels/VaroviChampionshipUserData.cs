@@ -1,0 +1,151 @@
+using Longshot.Game.Data;
+using Longshot.Net.Objects;
+
+namespace Longshot.Game.Events.Duels;
+
+/// <summary>
+/// The player's own standing in the championship, refilled from the profile's "varoviChampionship"
+/// block, and the flag of being in a championship duel room. One instance belongs to one game.
+/// </summary>
+public sealed class VaroviChampionshipUserData
+{
+    public int Rating { get; set; }
+
+    /// <summary>League number; -1 for a recruit (the wire value less 1).</summary>
+    public int CurLeague { get; set; }
+
+    /// <summary>The player's bracket (0 to 4) in the current duelist event.</summary>
+    public int EventStartBracket { get; set; }
+
+    public int DailyWins { get; set; }
+
+    public int Wins { get; set; }
+
+    public int Losses { get; set; }
+
+    public int Draws { get; set; }
+
+    public int DuelPointsWeekly { get; set; }
+
+    public int DuelPointsTotal { get; set; }
+
+    public int DuelistEventBattles { get; set; }
+
+    public bool BannedFromChampionship { get; set; }
+
+    /// <summary>When the ban ends, UTC milliseconds; -1 before any ban.</summary>
+    public double ChampionshipBanExpireDate { get; set; } = -1;
+
+    public List<int> ClaimedExtraRewards { get; } = [];
+
+    public List<int> ClaimedExtraRewardsPremium { get; } = [];
+
+    /// <summary>None until the server ranks the player in the duelist event.</summary>
+    public VaroviChampionshipUserDuelistEventData? DuelistEventData { get; set; }
+
+    public int Medals { get; set; }
+
+    /// <summary>Championship cups owned.</summary>
+    public int Cups { get; set; }
+
+    /// <summary>The client joined a championship battle room and has not reloaded the profile in the menu since.</summary>
+    public bool IsInDuelRoom { get; set; }
+
+    /// <summary>Clears the duel-room flag and reads the championship block when the profile has one.</summary>
+    /// <exception cref="CatalogueFormatException">The block is malformed; nothing has changed then.</exception>
+    public void Initialize(WireObject profile) => CopyFrom(ReadProfile(profile));
+
+    internal VaroviChampionshipUserData ReadProfile(WireObject profile)
+    {
+        ArgumentNullException.ThrowIfNull(profile);
+        var read = new VaroviChampionshipUserData();
+        read.CopyFrom(this);
+        read.IsInDuelRoom = false;
+        if (CatalogueRead.OptionalObject(profile, "varoviChampionship") is not { } block)
+        {
+            return read;
+        }
+
+        try
+        {
+            read.Fill(block);
+        }
+        catch (CatalogueFormatException e)
+        {
+            throw e.Within("varoviChampionship");
+        }
+
+        return read;
+    }
+
+    internal void CopyFrom(VaroviChampionshipUserData other)
+    {
+        Rating = other.Rating;
+        CurLeague = other.CurLeague;
+        EventStartBracket = other.EventStartBracket;
+        DailyWins = other.DailyWins;
+        Wins = other.Wins;
+        Losses = other.Losses;
+        Draws = other.Draws;
+        DuelPointsWeekly = other.DuelPointsWeekly;
+        DuelPointsTotal = other.DuelPointsTotal;
+        DuelistEventBattles = other.DuelistEventBattles;
+        BannedFromChampionship = other.BannedFromChampionship;
+        ChampionshipBanExpireDate = other.ChampionshipBanExpireDate;
+        if (!ReferenceEquals(this, other))
+        {
+            ClaimedExtraRewards.Clear();
+            ClaimedExtraRewards.AddRange(other.ClaimedExtraRewards);
+            ClaimedExtraRewardsPremium.Clear();
+            ClaimedExtraRewardsPremium.AddRange(other.ClaimedExtraRewardsPremium);
+        }
+
+        DuelistEventData = other.DuelistEventData;
+        Medals = other.Medals;
+        Cups = other.Cups;
+        IsInDuelRoom = other.IsInDuelRoom;
+    }
+
+    private void Fill(WireObject block)
+    {
+        Rating = CatalogueRead.IntOr0(block, "rating");
+        EventStartBracket = CatalogueRead.IntOr0(block, "eventStartBracket");
+        CurLeague = CatalogueRead.IntOr0(block, "curLeague") - 1;
+        DailyWins = CatalogueRead.IntOr0(block, "dailyWins");
+        Wins = CatalogueRead.IntOr0(block, "wins");
+        Losses = CatalogueRead.IntOr0(block, "losses");
+        Draws = CatalogueRead.IntOr0(block, "draws");
+        DuelPointsWeekly = CatalogueRead.IntOr0(block, "duelPointsWeekly");
+        DuelPointsTotal = CatalogueRead.IntOr0(block, "duelPointsTotal");
+        DuelistEventBattles = CatalogueRead.IntOr0(block, "duelistEventBattles");
+        BannedFromChampionship = CatalogueRead.BoolOr(block, "bannedFromChampionship", false);
+        if (BannedFromChampionship)
+        {
+            ChampionshipBanExpireDate = CatalogueRead.LongOr0(block, "championshipBanExpireDate");
+        }
+
+        ClaimedExtraRewards.Clear();
+        CatalogueRead.IntsInto(block, "claimedExtraRewards", ClaimedExtraRewards, required: true);
+        ClaimedExtraRewardsPremium.Clear();
+        CatalogueRead.IntsInto(block, "claimedExtraRewardsPremium", ClaimedExtraRewardsPremium, required: true);
+        DuelistEventData = null;
+        if (CatalogueRead.OptionalObject(block, "duelistEventData") is { } duelist)
+        {
+            try
+            {
+                DuelistEventData = new VaroviChampionshipUserDuelistEventData
+                {
+                    Ranking = CatalogueRead.IntOr0(duelist, "ranking"),
+                    Score = CatalogueRead.IntOr0(duelist, "score"),
+                };
+            }
+            catch (CatalogueFormatException e)
+            {
+                throw e.Within("duelistEventData");
+            }
+        }
+
+        Medals = CatalogueRead.IntOr0(block, "medals");
+        Cups = CatalogueRead.IntOr0(block, "cups");
+    }
+}

@@ -1,0 +1,32 @@
+using Longshot.Game.Data;
+using Longshot.Net.Objects;
+
+namespace Longshot.Game.Social;
+
+/// <summary>A squad a player was in, with the dates of joining and leaving.</summary>
+public sealed class SquadHistory
+{
+    /// <summary>Reads a "squadHistory" entry; a missing key reads 0 or empty.</summary>
+    /// <exception cref="CatalogueFormatException">A key holds another kind.</exception>
+    public SquadHistory(WireObject entry)
+    {
+        ArgumentNullException.ThrowIfNull(entry);
+        SquadId = CatalogueRead.IntOr0(entry, "squadId");
+        SquadName = CatalogueRead.TextOrEmpty(entry, "squadName");
+        JoinDate = CatalogueRead.LongOr0(entry, "joinDate");
+        LeaveDate = CatalogueRead.LongOr0(entry, "leaveDate");
+        SquadRank = CatalogueRead.IntOr0(entry, "squadRank");
+    }
+
+    public int SquadId { get; }
+
+    public string SquadName { get; }
+
+    /// <summary>UTC milliseconds since 1970-01-01.</summary>
+    public double JoinDate { get; }
+
+    /// <summary>UTC milliseconds since 1970-01-01.</summary>
+    public double LeaveDate { get; }
+
+    public int SquadRank { get; }
+}

@@ -1,0 +1,166 @@
+using Longshot.Net.Objects;
+using Longshot.Server.Extensions;
+using Longshot.Server.Hosting;
+using Longshot.Server.Sessions;
+
+namespace Longshot.Server.Features.Profile;
+
+/// <summary>
+/// The account's profile on the game zone: "getProfileInfo" (the signed-in player's profile),
+/// "getOtherUserInfo" (another player's public profile; currencies and lootboxes only for
+/// administrators), "setUserSettings" and "setNotifications" (stored with the account and sent
+/// back in every profile). It reads the account id the sign-in gave the session.
+/// </summary>
+/// <remarks>
+/// The feature keeps no state of its own, so one instance may serve several servers: everything
+/// lives in each server's database, reached through a <see cref="ProfileStore"/> (see <see cref="CreateStore"/>).
+/// </remarks>
+public sealed class ProfileFeature : IServerFeature
+{
+    /// <summary>A feature with the default starting kit.</summary>
+    public ProfileFeature()
+        : this(new ProfileOptions())
+    {
+    }
+
+    /// <summary>A feature with its options.</summary>
+    public ProfileFeature(ProfileOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        Options = options;
+    }
+
+    /// <summary>How new accounts start and what the profiles carry.</summary>
+    public ProfileOptions Options { get; }
+
+    /// <summary>
+    /// A store over a running server's database with this feature's options, for other features
+    /// and the host's operator (queue a popup or a gift, set the administrator flag). Use it on the
+    /// server's logic thread.
+    /// </summary>
+    /// <exception cref="InvalidOperationException">The server is not running (its database is closed).</exception>
+    public ProfileStore CreateStore(GameServer server)
+    {
+        ArgumentNullException.ThrowIfNull(server);
+        return new ProfileStore(server.Database, server.Clock, Options);
+    }
+
+    /// <inheritdoc />
+    public void Install(GameServer server)
+    {
+        ArgumentNullException.ThrowIfNull(server);
+        var store = CreateStore(server);
+        var builder = new ProfileBuilder(store);
+        var zone = server.MainGameZone;
+        zone.Extensions.Add("getProfileInfo", request => GetProfileInfo(request, store, builder));
+        zone.Extensions.Add("getOtherUserInfo", request => GetOtherUserInfo(request, store, builder));
+        zone.Extensions.Add("setUserSettings", request => SetUserSettings(request, store));
+        zone.Extensions.Add("setNotifications", request => SetNotifications(request, store));
+        zone.SessionLeft += session => RecordLogout(server, store, session);
+    }
+
+    private static void GetProfileInfo(RequestContext request, ProfileStore store, ProfileBuilder builder)
+    {
+        var accountId = request.Session.UserId;
+        if (!store.EnsureProfile(accountId) || builder.BuildOwn(accountId) is not { } profile)
+        {
+            Refuse(request, "no account for the session");
+            return;
+        }
+
+        request.Reply(profile.PutBool("success", true));
+    }
+
+    private static void GetOtherUserInfo(RequestContext request, ProfileStore store, ProfileBuilder builder)
+    {
+        var requester = request.Session.UserId;
+        if (request.Parameters.KindOf("userId") is not (WireKind.Int or WireKind.Short or WireKind.Byte))
+        {
+            Refuse(request, "no userId");
+            return;
+        }
+
+        var target = request.Parameters.GetInt("userId");
+        if (!store.EnsureProfile(requester) || !store.EnsureProfile(target))
+        {
+            Refuse(request, "no such account");
+            return;
+        }
+
+        // Other players' currencies are for administrators only; the flag is the database's, never the request's.
+        var withCurrencies = target == requester || store.IsAdmin(requester);
+        if (target != requester)
+        {
+            store.CountView(target);
+        }
+
+        var online = IsOnline(request.Server, target);
+        if (builder.BuildPublic(target, withCurrencies, online) is not { } profile)
+        {
+            Refuse(request, "no such account");
+            return;
+        }
+
+        request.Reply(profile.PutBool("success", true));
+    }
+
+    // Sent without waiting for a reply; the stored block comes back with the next profile.
+    private static void SetUserSettings(RequestContext request, ProfileStore store)
+    {
+        var accountId = request.Session.UserId;
+        if (!store.EnsureProfile(accountId))
+        {
+            request.Server.Log.Warn("profile.settings.refused", ("session", request.Session.Id), ("reason", "no account for the session"));
+            return;
+        }
+
+        var refused = store.StoreSettings(accountId, request.Parameters);
+        if (refused.Count > 0)
+        {
+            request.Server.Log.Warn("profile.settings.skipped", ("session", request.Session.Id), ("account", accountId), ("keys", string.Join(",", refused)));
+        }
+    }
+
+    private static void SetNotifications(RequestContext request, ProfileStore store)
+    {
+        var accountId = request.Session.UserId;
+        if (request.Parameters.KindOf("notifications") is not (WireKind.Int or WireKind.Short or WireKind.Byte) || !store.EnsureProfile(accountId))
+        {
+            request.Server.Log.Warn("profile.notifications.refused", ("session", request.Session.Id));
+            return;
+        }
+
+        store.StoreNotifications(accountId, request.Parameters.GetInt("notifications"));
+    }
+
+    private static bool IsOnline(GameServer server, int accountId)
+    {
+        foreach (var session in server.MainGameZone.Sessions)
+        {
+            if (session.UserId == accountId)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static void RecordLogout(GameServer server, ProfileStore store, Session session)
+    {
+        try
+        {
+            store.RecordLogout(session.UserId);
+        }
+        catch (Exception e) when (e is InvalidOperationException or Microsoft.Data.Sqlite.SqliteException)
+        {
+            server.Log.Error("profile.logout.failed", e, ("session", session.Id));
+        }
+    }
+
+    private static void Refuse(RequestContext request, string reason)
+    {
+        request.Server.Log.Warn("request.refused", ("session", request.Session.Id), ("command", request.Command), ("reason", reason));
+        request.Fail();
+    }
+}

@@ -1,0 +1,256 @@
+using System.Globalization;
+using System.Text.Json;
+using Longshot.Net.Objects;
+using Longshot.Net.Timing;
+using Longshot.Server.Persistence;
+using Microsoft.Data.Sqlite;
+
+namespace Longshot.Server.Features.Profile;
+
+/// <summary>
+/// The account state behind the profile, in the server's database, keyed on the account id: the
+/// profile row with its starting kit, owned items, the stored settings, the administrator flag,
+/// and what waits to be handed over with the next profile. Other features use it to reach the
+/// account (queue a popup, a gift, an unlocked item or event rewards).
+/// </summary>
+/// <remarks>Use it on the server's logic thread, like the database.</remarks>
+public sealed class ProfileStore
+{
+    internal const string PopupKind = "popup";
+    internal const string UnlockedItemKind = "unlockedItem";
+    internal const string GiftKind = "gift";
+
+    private const int ArmorSlotBody = 1;
+    private const int ArmorSlotArms = 3;
+    private const int ArmorSlotLegs = 4;
+    private const int LookAvatar = 1;
+    private const int LookEmblem = 2;
+
+    private readonly ServerDatabase _db;
+    private readonly IWireClock _clock;
+
+    /// <summary>The store over a server's database.</summary>
+    public ProfileStore(ServerDatabase database, IWireClock clock, ProfileOptions? options = null)
+    {
+        ArgumentNullException.ThrowIfNull(database);
+        ArgumentNullException.ThrowIfNull(clock);
+        _db = database;
+        _clock = clock;
+        Options = options ?? new ProfileOptions();
+    }
+
+    /// <summary>The options new profiles are made with.</summary>
+    public ProfileOptions Options { get; }
+
+    /// <summary>Whether an account with that id exists.</summary>
+    public bool AccountExists(int accountId) =>
+        _db.Scalar<long?>("SELECT 1 FROM accounts WHERE id = $id", ("$id", accountId)) is not null;
+
+    /// <summary>Whether the account has its profile yet.</summary>
+    public bool HasProfile(int accountId) =>
+        _db.Scalar<long?>("SELECT 1 FROM profiles WHERE account_id = $id", ("$id", accountId)) is not null;
+
+    /// <summary>
+    /// Makes sure an account has its profile, giving a new one the starting kit. False when there
+    /// is no such account.
+    /// </summary>
+    public bool EnsureProfile(int accountId)
+    {
+        if (HasProfile(accountId))
+        {
+            return true;
+        }
+
+        if (!AccountExists(accountId))
+        {
+            return false;
+        }
+
+        var kit = Options.StartingKit;
+        var accountName = _db.Scalar<string?>("SELECT user_name FROM accounts WHERE id = $id", ("$id", accountId));
+        var name = string.IsNullOrWhiteSpace(accountName) ? "Player" + accountId.ToString(CultureInfo.InvariantCulture) : accountName;
+        using var transaction = _db.BeginTransaction();
+        _db.Execute(
+            """
+            INSERT INTO profiles (account_id, name, notifications, energy, money, diamonds, booster_adrenaline, booster_one_shot_kill, booster_tracker, created_at)
+            VALUES ($id, $name, $notifications, $energy, $money, $diamonds, $boosters, $boosters, $boosters, $now)
+            """,
+            ("$id", accountId), ("$name", name), ("$notifications", kit.Notifications), ("$energy", kit.Energy), ("$money", kit.Money),
+            ("$diamonds", kit.Diamonds), ("$boosters", kit.Boosters), ("$now", _clock.UtcNowMilliseconds));
+        _db.Execute("INSERT INTO profile_weapons (account_id, weapon_id, active) VALUES ($id, $weapon, 1)", ("$id", accountId), ("$weapon", kit.WeaponId));
+        foreach (var (slot, armorId) in new[] { (ArmorSlotBody, kit.BodyArmorId), (ArmorSlotArms, kit.ArmsArmorId), (ArmorSlotLegs, kit.LegsArmorId) })
+        {
+            _db.Execute("INSERT INTO profile_armor (account_id, slot, armor_id, active) VALUES ($id, $slot, $armor, 1)", ("$id", accountId), ("$slot", slot), ("$armor", armorId));
+        }
+
+        foreach (var (kind, ids) in new[] { (LookAvatar, kit.Avatars), (LookEmblem, kit.Emblems) })
+        {
+            foreach (var itemId in ids.Distinct())
+            {
+                _db.Execute("INSERT INTO profile_looks (account_id, kind, item_id) VALUES ($id, $kind, $item)", ("$id", accountId), ("$kind", kind), ("$item", itemId));
+            }
+        }
+
+        transaction.Commit();
+        return true;
+    }
+
+    /// <summary>Whether the account is an administrator. The flag lives only here; no client request sets it.</summary>
+    public bool IsAdmin(int accountId) =>
+        _db.Scalar<long?>("SELECT is_admin FROM profiles WHERE account_id = $id", ("$id", accountId)) is 1;
+
+    /// <summary>Makes an account an administrator or an ordinary player (for the host's operator).</summary>
+    public bool SetAdmin(int accountId, bool isAdmin) =>
+        _db.Execute("UPDATE profiles SET is_admin = $admin WHERE account_id = $id", ("$admin", isAdmin ? 1 : 0), ("$id", accountId)) == 1;
+
+    /// <summary>The stored settings block; none before the client has stored any.</summary>
+    public WireObject? LoadSettings(int accountId) =>
+        _db.Scalar<string?>("SELECT settings FROM profiles WHERE account_id = $id", ("$id", accountId)) is { } json ? WireObject.FromJson(json) : null;
+
+    /// <summary>Writes the request's valid settings over the stored block; returns the keys it refused.</summary>
+    public List<string> StoreSettings(int accountId, WireObject request)
+    {
+        ArgumentNullException.ThrowIfNull(request);
+        var refused = new List<string>();
+        var merged = StoredSettings.Merge(LoadSettings(accountId), request, refused);
+        _db.Execute("UPDATE profiles SET settings = $settings WHERE account_id = $id", ("$settings", merged.ToJson(typed: true)), ("$id", accountId));
+        return refused;
+    }
+
+    /// <summary>Stores the notification mask (the seven switches; other bits are dropped).</summary>
+    public void StoreNotifications(int accountId, int mask) =>
+        _db.Execute("UPDATE profiles SET notifications = $mask WHERE account_id = $id", ("$mask", mask & 0x7F), ("$id", accountId));
+
+    /// <summary>Queues a popup: a JSON object with a text "popupType".</summary>
+    /// <exception cref="ArgumentException">The text is not such an object, or longer than the options allow.</exception>
+    public void QueuePopup(int accountId, string popupJson)
+    {
+        ArgumentNullException.ThrowIfNull(popupJson);
+        if (popupJson.Length > Options.MaxPopupChars)
+        {
+            throw new ArgumentException($"A popup may hold at most {Options.MaxPopupChars} characters.", nameof(popupJson));
+        }
+
+        try
+        {
+            using var document = JsonDocument.Parse(popupJson);
+            if (document.RootElement.ValueKind != JsonValueKind.Object
+                || !document.RootElement.TryGetProperty("popupType", out var type) || type.ValueKind != JsonValueKind.String)
+            {
+                throw new ArgumentException("A popup is a JSON object with a text \"popupType\".", nameof(popupJson));
+            }
+        }
+        catch (JsonException e)
+        {
+            throw new ArgumentException("A popup must be valid JSON: " + e.Message, nameof(popupJson), e);
+        }
+
+        Queue(accountId, PopupKind, popupJson);
+    }
+
+    /// <summary>Queues an item the player has newly unlocked, shown once by the menu.</summary>
+    public void QueueUnlockedItem(int accountId, WireObject item)
+    {
+        ArgumentNullException.ThrowIfNull(item);
+        Queue(accountId, UnlockedItemKind, item.ToJson(typed: true));
+    }
+
+    /// <summary>Queues a currency gift from another player.</summary>
+    public void QueueGift(int accountId, string giverName, int money, int rubies)
+    {
+        ArgumentNullException.ThrowIfNull(giverName);
+        var gift = new WireObject().PutText("giverName", giverName).PutInt("money", money).PutInt("rubies", rubies);
+        Queue(accountId, GiftKind, gift.ToJson(typed: true));
+    }
+
+    /// <summary>Queues a reward of a finished event.</summary>
+    public void QueueEventReward(int accountId, ReceivedRewardKind kind, WireObject reward)
+    {
+        ArgumentNullException.ThrowIfNull(reward);
+        Queue(accountId, RewardKey(kind), reward.ToJson(typed: true));
+    }
+
+    /// <summary>What waits for the account's next profile, oldest first.</summary>
+    public List<ProfileDelivery> PendingDeliveries(int accountId) =>
+        _db.Query(
+            "SELECT id, kind, payload FROM profile_deliveries WHERE account_id = $id ORDER BY id",
+            static r => new ProfileDelivery(r.GetInt64(0), r.GetString(1), r.GetString(2)),
+            ("$id", accountId));
+
+    /// <summary>Records when a player's session left the game.</summary>
+    public void RecordLogout(int accountId) =>
+        _db.Execute("UPDATE profiles SET last_logged_out = $now WHERE account_id = $id", ("$now", _clock.UtcNowMilliseconds), ("$id", accountId));
+
+    /// <summary>Counts one view of a player's profile by someone else.</summary>
+    public void CountView(int accountId) =>
+        _db.Execute("UPDATE profiles SET profile_views = profile_views + 1 WHERE account_id = $id", ("$id", accountId));
+
+    internal static string RewardKey(ReceivedRewardKind kind) => kind switch
+    {
+        ReceivedRewardKind.Legend => "legend",
+        ReceivedRewardKind.SquadBattle => "squadBattle",
+        ReceivedRewardKind.BaseAssault => "baseAssault",
+        ReceivedRewardKind.DuelTournament => "duelTournament",
+        _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, "Not an event with rewards."),
+    };
+
+    /// <summary>The profile row, column by column.</summary>
+    internal Dictionary<string, object?>? ReadProfileRow(int accountId)
+    {
+        var rows = _db.Query("SELECT * FROM profiles WHERE account_id = $id", ReadRow, ("$id", accountId));
+        return rows.Count == 0 ? null : rows[0];
+    }
+
+    internal List<Dictionary<string, object?>> ReadRows(string table, int accountId)
+    {
+        // Table names come from this class's own constants, never from input.
+        var sql = table switch
+        {
+            "profile_weapons" => "SELECT * FROM profile_weapons WHERE account_id = $id ORDER BY rowid",
+            "profile_armor" => "SELECT * FROM profile_armor WHERE account_id = $id ORDER BY rowid",
+            "profile_accessories" => "SELECT * FROM profile_accessories WHERE account_id = $id ORDER BY rowid",
+            "profile_lootboxes" => "SELECT * FROM profile_lootboxes WHERE account_id = $id ORDER BY lootbox_id",
+            _ => throw new ArgumentOutOfRangeException(nameof(table), table, "Not a profile table."),
+        };
+        return _db.Query(sql, ReadRow, ("$id", accountId));
+    }
+
+    internal List<int> ReadLooks(int accountId, bool emblems) =>
+        _db.Query(
+            "SELECT item_id FROM profile_looks WHERE account_id = $id AND kind = $kind ORDER BY item_id",
+            static r => r.GetInt32(0),
+            ("$id", accountId), ("$kind", emblems ? LookEmblem : LookAvatar));
+
+    /// <summary>Takes what waits for the profile being built: the rows are gone once read.</summary>
+    internal List<ProfileDelivery> TakeDeliveries(int accountId)
+    {
+        var pending = PendingDeliveries(accountId);
+        if (pending.Count > 0)
+        {
+            _db.Execute("DELETE FROM profile_deliveries WHERE account_id = $id AND id <= $last", ("$id", accountId), ("$last", pending[^1].Id));
+        }
+
+        return pending;
+    }
+
+    private void Queue(int accountId, string kind, string payload)
+    {
+        if (!EnsureProfile(accountId))
+        {
+            throw new ArgumentException($"There is no account {accountId.ToString(CultureInfo.InvariantCulture)}.", nameof(accountId));
+        }
+
+        _db.Execute("INSERT INTO profile_deliveries (account_id, kind, payload) VALUES ($id, $kind, $payload)", ("$id", accountId), ("$kind", kind), ("$payload", payload));
+    }
+
+    private static Dictionary<string, object?> ReadRow(SqliteDataReader reader)
+    {
+        var row = new Dictionary<string, object?>(reader.FieldCount, StringComparer.Ordinal);
+        for (var i = 0; i < reader.FieldCount; i++)
+        {
+            row[reader.GetName(i)] = reader.IsDBNull(i) ? null : reader.GetValue(i);
+        }
+
+        return row;
+    }
+}

@@ -1,0 +1,89 @@
+using Longshot.Engine.Core;
+using Longshot.Engine.Prefs;
+using Longshot.Game.Data;
+using Longshot.Net.Client;
+using Longshot.Net.Objects;
+using Longshot.Server.Features.Profile;
+using Longshot.Server.Hosting;
+using Longshot.Server.Zones;
+using Longshot.Testing.Net;
+
+namespace Longshot.Server.Tests.Profile;
+
+/// <summary>
+/// A test server with the profile feature and a login that stands in for the sign-in: every name
+/// gets an account row (made on first login) and the session carries its id. Also the shipped
+/// catalogue as the client would hold it, so profiles can be read the way the game reads them.
+/// </summary>
+internal sealed class ProfileServer : IAsyncDisposable
+{
+    private ProfileServer(TestServer test, ProfileFeature feature)
+    {
+        Test = test;
+        Feature = feature;
+    }
+
+    public TestServer Test { get; }
+
+    public ProfileFeature Feature { get; }
+
+    public GameServer Server => Test.Server;
+
+    public ProfileStore Store => Feature.CreateStore(Server);
+
+    public static async Task<ProfileServer> StartAsync(ProfileOptions? options = null)
+    {
+        var feature = new ProfileFeature(options ?? new ProfileOptions());
+        var test = await TestServer.StartAsync(
+            server => server.MainGameZone.LoginHandler = request =>
+            {
+                if (request.UserName.StartsWith("nobody", StringComparison.Ordinal))
+                {
+                    return LoginResult.Accept(userId: 900_000);
+                }
+
+                var db = request.Server.Database;
+                var id = db.Scalar<long?>("SELECT id FROM accounts WHERE user_name = $name", ("$name", request.UserName))
+                    ?? db.Scalar<long>("INSERT INTO accounts (user_name, created_at) VALUES ($name, 0) RETURNING id", ("$name", request.UserName));
+                return LoginResult.Accept(userId: (int)id);
+            },
+            options => options with { Features = [feature] });
+        return new ProfileServer(test, feature);
+    }
+
+    public GameClient SignIn(string name) => Test.ConnectAndLogin(TestTransport.Memory, name);
+
+    public Task<T> OnLogic<T>(Func<ProfileStore, T> work) => Server.InvokeAsync(() => work(Store));
+
+    public static WireObject Ask(GameClient client, string command, WireObject? parameters = null)
+    {
+        client.Send(command, parameters ?? new WireObject());
+        return client.WaitForResponse(command).Parameters;
+    }
+
+    public ValueTask DisposeAsync() => Test.DisposeAsync();
+
+    /// <summary>The game's side: the shipped catalogue and memory preferences.</summary>
+    public static AccountServices ClientServices(MemoryKeyValueStore? preferences = null, EngineLog? log = null)
+    {
+        var catalogue = WireObject.FromJson(File.ReadAllText(Path.Combine(ContentFolder(), "server", "catalogue.json")));
+        catalogue.PutInt("versionMajor", 0).PutInt("versionMinor", 159).PutInt("usersOnline", 1)
+            .PutLong("nextDayStart", 0).PutLong("nextWeekStart", 0).PutLong("nextMonthStart", 0);
+        var data = new ServerData(new LocalClock(new ManualWallClock(1_767_225_600_000), TimeZoneInfo.Utc));
+        data.Initialize(catalogue);
+        return new AccountServices(data, preferences ?? new MemoryKeyValueStore(), log);
+    }
+
+    public static string ContentFolder()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            if (File.Exists(Path.Combine(dir.FullName, "Longshot.sln")))
+            {
+                return Path.Combine(dir.FullName, "content");
+            }
+        }
+
+        throw new DirectoryNotFoundException("No Longshot.sln above " + AppContext.BaseDirectory);
+    }
+}
