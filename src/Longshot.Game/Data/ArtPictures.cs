@@ -46,7 +46,7 @@ internal static class ArtPictures
         return c.Image;
     }
 
-    /// <summary>A bordered shield with a three-letter tag.</summary>
+    /// <summary>A bordered shield with the name's abbreviation.</summary>
     public static PixelImage Emblem(string name)
     {
         var key = Strip(name, "emblem_");
@@ -55,7 +55,7 @@ internal static class ArtPictures
         var shield = new[] { new Vector2(6, 4), new Vector2(58, 4), new Vector2(58, 30), new Vector2(32, 61), new Vector2(6, 30) };
         c.Polygon(fill.Shade(0.5f), shield);
         c.Polygon(fill, Scale(shield, new Vector2(32, 28), 0.84f));
-        c.Text(Tag(key, 3), 32, 27, 36, 16, ArtCanvas.InkOn(fill));
+        c.Text(Abbreviation(key), 32, 27, 36, 16, ArtCanvas.InkOn(fill));
         return c.Image;
     }
 
@@ -236,7 +236,7 @@ internal static class ArtPictures
         return c.Image;
     }
 
-    /// <summary>A round, square or cut badge in the id's colour with a three-letter tag (achievements, accessories).</summary>
+    /// <summary>A round, square or cut badge in the id's colour with the abbreviation of a name (achievements, accessories).</summary>
     public static PixelImage Badge(string id, string tagFrom)
     {
         var c = new ArtCanvas(Size, Size);
@@ -262,7 +262,7 @@ internal static class ArtPictures
                 break;
         }
 
-        c.Text(Tag(tagFrom, 3), 32, 32, 36, 14, ArtCanvas.InkOn(fill));
+        c.Text(Abbreviation(tagFrom), 32, 32, 36, 14, ArtCanvas.InkOn(fill));
         return c.Image;
     }
 
@@ -537,6 +537,18 @@ internal static class ArtPictures
     {
         var chars = name.Where(char.IsAsciiLetterOrDigit).Take(letters).Select(char.ToUpperInvariant).ToArray();
         return chars.Length == 0 ? "?" : new string(chars);
+    }
+
+    /// <summary>The first letter and the next two consonants ("crosshair" CRS, "crown" CRW), which keeps similar names apart.</summary>
+    private static string Abbreviation(string name)
+    {
+        var letters = name.Where(char.IsAsciiLetterOrDigit).Select(char.ToUpperInvariant).ToArray();
+        if (letters.Length == 0)
+        {
+            return "?";
+        }
+
+        return new string([letters[0], .. letters.Skip(1).Where(c => "AEIOU".IndexOf(c) < 0).Take(2)]);
     }
 
     private static string Number(int n) => n.ToString(CultureInfo.InvariantCulture);

@@ -126,9 +126,10 @@ public sealed class IconRepository : Component
         _emblemsLoaded = true;
     }
 
-    /// <summary>Loads avatars and emblems again, after a content package was installed.</summary>
+    /// <summary>Loads avatars and emblems again, after a content package was installed; other pictures are looked up afresh too.</summary>
     public void ReloadIcons()
     {
+        ArtSprites.Of(Context).Clear();
         LoadAvatars();
         LoadEmblems();
     }
