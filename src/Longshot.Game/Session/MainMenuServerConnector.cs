@@ -38,11 +38,13 @@ public sealed partial class MainMenuServerConnector : Component
     private readonly Action<RoomJoinEvent> _onRoomJoin;
     private MenuConnectorServices? _services;
     private GameClient? _sfs;
+    private (string Host, int Port)? _lastAddress;
+    private bool _authorizationDue;
 
     /// <summary>Creates the connector; it adopts the client when it is created in the scene.</summary>
     public MainMenuServerConnector()
     {
-        _onLogout = e => OnLogout();
+        _onLogout = _ => OnLogout();
         _onResponse = e => Dispatch(e.Command, e.Parameters);
         _onConnectionLost = e => OnConnectionLost(e);
         _onConnection = OnConnection;
@@ -120,13 +122,14 @@ public sealed partial class MainMenuServerConnector : Component
             return;
         }
 
-        if (Services?.AddressFor(client) is not { } address)
+        if ((Services?.ActiveServer?.Invoke() ?? _lastAddress) is not { } address)
         {
             Context.Log.Error("No server address to reconnect to.");
             connectionErrorCallback?.Invoke();
             return;
         }
 
+        _lastAddress = address;
         client.Connect(address.Host, address.Port);
     }
 
@@ -154,6 +157,12 @@ public sealed partial class MainMenuServerConnector : Component
     /// <inheritdoc />
     protected override void OnUpdate()
     {
+        if (_authorizationDue)
+        {
+            _authorizationDue = false;
+            ReloginRule.LoadAuthorization(Context);
+        }
+
         if (_sfs is not { } client)
         {
             return;
@@ -196,11 +205,18 @@ public sealed partial class MainMenuServerConnector : Component
         sfsInitialized = true;
         if (Services?.GetClient() is not { } client)
         {
-            ReloginRule.LoadAuthorization(Context);
+            // Adoption runs while the menu scene is being built, when no other scene may load yet;
+            // the sign-in opens from the first frame.
+            _authorizationDue = true;
             return;
         }
 
         _sfs = client;
+        if (!string.IsNullOrEmpty(client.Host))
+        {
+            _lastAddress = (client.Host, client.Port);
+        }
+
         client.ClearListeners();
         roomJoinedCallback = null;
         Listen(client);

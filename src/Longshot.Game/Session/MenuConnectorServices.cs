@@ -57,7 +57,7 @@ public sealed class MenuConnectorServices
 
     /// <summary>
     /// Where a reconnect connects: the process-wide active server. None falls back to the address
-    /// the client connected to last.
+    /// the adopted client had connected to.
     /// </summary>
     public Func<(string Host, int Port)?>? ActiveServer { get; init; }
 
@@ -73,9 +73,6 @@ public sealed class MenuConnectorServices
         ArgumentNullException.ThrowIfNull(context);
         return context.Find<MenuConnectorServices>();
     }
-
-    internal (string Host, int Port)? AddressFor(GameClient client) =>
-        ActiveServer?.Invoke() ?? (string.IsNullOrEmpty(client.Host) ? null : (client.Host, client.Port));
 
     private static GameClient CopyClient(GameClient old)
     {
