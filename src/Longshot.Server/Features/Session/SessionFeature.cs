@@ -1,0 +1,26 @@
+using Longshot.Server.Hosting;
+
+namespace Longshot.Server.Features.Session;
+
+/// <summary>
+/// The session's own traffic: the keep-alive, the players-online count, restart notices,
+/// forgetting the device at logout, and telling an older session that its account logged in
+/// elsewhere.
+/// </summary>
+/// <remarks>
+/// It watches logins by wrapping the login handler of "MainGameZone" that is set when it installs,
+/// so it installs after the feature that decides logins. The feature object holds no state of a
+/// server: each server it installs into gets its own <see cref="SessionWatch"/>.
+/// </remarks>
+public sealed class SessionFeature(SessionFeatureOptions? options = null) : IServerFeature
+{
+    /// <summary>The options it installs with.</summary>
+    public SessionFeatureOptions Options { get; } = options ?? new SessionFeatureOptions();
+
+    /// <inheritdoc />
+    public void Install(GameServer server)
+    {
+        ArgumentNullException.ThrowIfNull(server);
+        SessionWatch.Attach(server, Options);
+    }
+}

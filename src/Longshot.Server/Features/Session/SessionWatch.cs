@@ -1,0 +1,167 @@
+using System.Runtime.CompilerServices;
+using Longshot.Net.Objects;
+using Longshot.Server.Extensions;
+using Longshot.Server.Hosting;
+using Longshot.Server.Zones;
+
+namespace Longshot.Server.Features.Session;
+
+/// <summary>
+/// The session feature's state on one server: the players-online count last pushed, the restart
+/// announced, and the login watch. Its state belongs to the logic thread.
+/// </summary>
+public sealed class SessionWatch
+{
+    // One watch per server, found from the server, so other features (the login reply's catalogue,
+    // for one) can read the announced restart. Keyed weakly: a stopped server takes its watch along.
+    private static readonly ConditionalWeakTable<GameServer, SessionWatch> Watches = [];
+
+    private readonly GameServer _server;
+    private readonly SessionFeatureOptions _options;
+    private ScheduledWork? _usersOnlinePush;
+    private ScheduledWork? _restartDue;
+
+    private SessionWatch(GameServer server, SessionFeatureOptions options)
+    {
+        _server = server;
+        _options = options;
+    }
+
+    /// <summary>The count of players online that was last pushed; -1 before the first push.</summary>
+    public int UsersOnlinePushed { get; private set; } = -1;
+
+    /// <summary>The players logged in to "MainGameZone" now.</summary>
+    public int UsersOnline => _server.MainGameZone.Sessions.Count;
+
+    /// <summary>When the announced restart is due, in UTC milliseconds; -1 when none is announced.</summary>
+    public long ServerRestartTimestamp { get; private set; } = -1;
+
+    /// <summary>The watch of a server the feature is installed in, or none.</summary>
+    public static SessionWatch? Of(GameServer server)
+    {
+        ArgumentNullException.ThrowIfNull(server);
+        return Watches.TryGetValue(server, out var watch) ? watch : null;
+    }
+
+    /// <summary>
+    /// Announces a restart to every player: it becomes <see cref="ServerRestartTimestamp"/> and is
+    /// pushed as "serverRestartAlert". A later announcement replaces an earlier one. Logic thread only.
+    /// </summary>
+    public void AnnounceRestart(TimeSpan notice)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(notice, TimeSpan.Zero);
+        ServerRestartTimestamp = _server.Clock.UtcNowMilliseconds + (long)notice.TotalMilliseconds;
+        _restartDue?.Cancel();
+        _restartDue = _server.Scheduler.After(notice, () =>
+        {
+            _server.Log.Warn("server.restart.due", ("timestamp", ServerRestartTimestamp));
+            _options.RestartDue?.Invoke(_server);
+        });
+        _server.SendToAll(SessionCommands.ServerRestartAlert, new WireObject().PutLong("serverRestartTimestamp", ServerRestartTimestamp), _server.MainGameZone);
+        _server.Log.Warn("server.restart.announced", ("timestamp", ServerRestartTimestamp), ("seconds", (long)notice.TotalSeconds));
+    }
+
+    internal static void Attach(GameServer server, SessionFeatureOptions options)
+    {
+        var watch = new SessionWatch(server, options);
+        if (!Watches.TryAdd(server, watch))
+        {
+            throw new InvalidOperationException("The session feature is installed twice in one server.");
+        }
+
+        var zone = server.MainGameZone;
+        var decide = zone.LoginHandler;
+        zone.LoginHandler = request => watch.Login(request, decide);
+        zone.SessionLeft += _ => watch.CountChanged();
+        zone.Extensions.Add(SessionCommands.Ping, r => r.Reply(Success(true)));
+        zone.Extensions.Add(SessionCommands.ForgetDeviceGuid, watch.ForgetDeviceGuid);
+        zone.Extensions.Add(SessionCommands.AnnounceServerRestart, watch.AnnounceRestartRequest);
+    }
+
+    private static WireObject Success(bool success) => new WireObject().PutBool("success", success);
+
+    private LoginResult Login(LoginRequest request, LoginHandler decide)
+    {
+        var result = decide(request);
+        if (!result.Accepted)
+        {
+            return result;
+        }
+
+        // Only a login that names its account can collide with another; one without an account id
+        // is a session of its own.
+        if (result.UserId is { } accountId)
+        {
+            foreach (var other in request.Zone.Sessions)
+            {
+                if (other.UserId == accountId && !ReferenceEquals(other, request.Session))
+                {
+                    other.Send(SessionCommands.OtherDeviceLogin, new WireObject());
+                    _server.Log.Info("login.other.device", ("account", accountId), ("older", other.Id), ("newer", request.Session.Id));
+                }
+            }
+        }
+
+        // The session joins the zone only after this handler returns; the count is taken later.
+        CountChanged();
+        return result;
+    }
+
+    private void CountChanged()
+    {
+        if (_usersOnlinePush is { IsDone: false })
+        {
+            return;
+        }
+
+        _usersOnlinePush = _server.Scheduler.After(_options.UsersOnlineDelay, PushUsersOnline);
+    }
+
+    private void PushUsersOnline()
+    {
+        var count = UsersOnline;
+        if (count == UsersOnlinePushed)
+        {
+            return;
+        }
+
+        UsersOnlinePushed = count;
+        _server.SendToAll(SessionCommands.UsersOnlineUpdate, new WireObject().PutInt("usersOnline", count), _server.MainGameZone);
+    }
+
+    private void ForgetDeviceGuid(RequestContext request)
+    {
+        if (_options.ForgetDeviceGuid is not { } forget)
+        {
+            _server.Log.Warn("device.forget.unavailable", ("session", request.Session.Id));
+            request.Fail();
+            return;
+        }
+
+        forget(request.Session);
+        request.Reply(Success(true));
+    }
+
+    private void AnnounceRestartRequest(RequestContext request)
+    {
+        if (!_options.IsAdministrator(request.Session))
+        {
+            _server.Log.Warn("request.refused", ("session", request.Session.Id), ("user", request.Session.UserName), ("command", request.Command), ("reason", "not an administrator"));
+            request.Fail();
+            return;
+        }
+
+        var parameters = request.Parameters;
+        var seconds = parameters.KindOf("secondsToRestart") is WireKind.Byte or WireKind.Short or WireKind.Int or WireKind.Long
+            ? parameters.GetLong("secondsToRestart")
+            : -1;
+        if (seconds < _options.MinRestartNotice.TotalSeconds || seconds > _options.MaxRestartNotice.TotalSeconds)
+        {
+            request.Fail();
+            return;
+        }
+
+        AnnounceRestart(TimeSpan.FromSeconds(seconds));
+        request.Reply(new WireObject().PutBool("success", true).PutLong("serverRestartTimestamp", ServerRestartTimestamp));
+    }
+}
