@@ -85,7 +85,7 @@ public static class AuthorizationScene
         updater.webSiteAndroid = DownloadAddress;
         var download = Button(update, "DownloadButton", T(SessionTerms.DownloadUpdate), updater.DownloadUpdate, new Vector2(0, -170));
         download.Node.Get<SpriteImage>()!.Colour = Accent;
-        download.Node.FindInChildren<Label>()!.Colour = Background;
+        download.Node.FindInChildren<Label>(includeInactive: true)!.Colour = Background;
         controller.UpdateRequiredPanel = update;
 
         var banned = CardNode(root, "BannedMessagePanel");
@@ -183,7 +183,7 @@ public static class AuthorizationScene
         var add = Button(node, "AddAccountButton", t(SessionTerms.AddAccount), chooser.AddAndChoose, new Vector2(340, -190));
         add.Rect.SizeDelta = new Vector2(340, 80);
         add.Node.Get<SpriteImage>()!.Colour = Accent;
-        add.Node.FindInChildren<Label>()!.Colour = Background;
+        add.Node.FindInChildren<Label>(includeInactive: true)!.Colour = Background;
         email.Submitted = _ => chooser.AddAndChoose();
 
         var message = Text(node, "ChooserMessage", string.Empty, 28f, new Vector2(0, -260), new Vector2(CardSize.X - 80, 50));

@@ -127,7 +127,7 @@ public sealed class AccountChooserPanel : Component
             var email = chooser.Accounts[i];
             var row = UiKit.Button(Rows, "Account " + (i + 1), email, () => Choose(email));
             row.Node.Add<SizeHint>().PreferredHeight = RowHeight;
-            var caption = row.Node.FindInChildren<Label>();
+            var caption = row.Node.FindInChildren<Label>(includeInactive: true);
             if (caption is not null)
             {
                 caption.Align = UiAlign.MiddleLeft;

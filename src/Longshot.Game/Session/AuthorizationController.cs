@@ -363,6 +363,8 @@ public sealed class AuthorizationController : Component
     {
         if (result.Status == SignInStatus.Succeeded)
         {
+            StopRoutine(_pending);
+            _pending = null;
             OnUserWasLoginViaGooglePlay(result.Email, result.Token);
             return;
         }
@@ -379,8 +381,17 @@ public sealed class AuthorizationController : Component
             return;
         }
 
+        // The stand-in's Facebook user id comes as the result's e-mail field.
         var client = _client;
-        client.Once<LogoutEvent>(_ => client.Login(ZoneGame, parameters: LoginRequests.Facebook(result.Email)));
+        var parameters = LoginRequests.Facebook(result.Email);
+        Stage = SignInStage.LoggingIn;
+        if (client.Zone is null)
+        {
+            client.Login(ZoneGame, parameters: parameters);
+            return;
+        }
+
+        client.Once<LogoutEvent>(_ => client.Login(ZoneGame, parameters: parameters));
         client.Logout();
     }
 
@@ -388,6 +399,13 @@ public sealed class AuthorizationController : Component
     {
         _failuresInARow++;
         var delay = SignInPacing.DelaySeconds(_failuresInARow);
+        // A chooser still open from an earlier attempt closes; its answer no longer counts.
+        _signInAttempt++;
+        if (Services.AccountChooser is { IsOpen: true } chooser)
+        {
+            chooser.Cancel();
+        }
+
         Stage = SignInStage.WaitingToRetry;
         ShowProgress(SessionTerms.SignInRetry, MathF.Ceiling(delay).ToString(System.Globalization.CultureInfo.InvariantCulture));
         StopRoutine(_pending);
