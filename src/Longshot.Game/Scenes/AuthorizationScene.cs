@@ -34,11 +34,17 @@ public static class AuthorizationScene
     /// <summary>The ban and error texts.</summary>
     public static readonly Rgba Warning = new(1f, 0.55f, 0.45f);
 
-    /// <summary>Size of a card, in canvas units of the 1920 × 1080 reference.</summary>
-    public static readonly Vector2 CardSize = new(1120, 600);
+    /// <summary>Size of a status card, in canvas units of the 1920 × 1080 reference.</summary>
+    public static readonly Vector2 CardSize = new(1120, 420);
 
-    /// <summary>Where a card's centre sits below the canvas centre.</summary>
-    public const float CardOffsetY = -70f;
+    /// <summary>Size of the test form's card.</summary>
+    public static readonly Vector2 FormSize = new(1120, 620);
+
+    /// <summary>Size of the account chooser's card.</summary>
+    public static readonly Vector2 ChooserSize = new(1120, 740);
+
+    /// <summary>Where a status card's centre sits below the canvas centre.</summary>
+    public const float CardOffsetY = -60f;
 
     /// <summary>Registers the scene with a context.</summary>
     public static void Register(EngineContext context)
@@ -70,7 +76,7 @@ public static class AuthorizationScene
         // Progress: what the sign-in is doing.
         var progress = CardNode(root, "ProgressPanel");
         controller.ProgressPanel = progress;
-        controller.ProgressText = Text(progress, "ProgressText", T(SessionTerms.Connecting), 44f, Vector2.Zero, new Vector2(1000, 200));
+        controller.ProgressText = Text(progress, "ProgressText", T(SessionTerms.Connecting), 44f, Vector2.Zero, new Vector2(1000, 300));
 
         controller.LoginPanel = BuildTestForm(root, form, controller, T);
 
@@ -80,35 +86,39 @@ public static class AuthorizationScene
         controller.LoadingPanel = loading;
 
         var update = CardNode(root, "UpdateRequiredPanel");
-        Text(update, "UpdateText", T(SessionTerms.UpdateRequired), 40f, new Vector2(0, 90), new Vector2(1000, 260));
+        Text(update, "UpdateText", T(SessionTerms.UpdateRequired), 40f, new Vector2(0, 60), new Vector2(1000, 220));
         var updater = update.Add<UpdateRequired>();
         updater.webSiteAndroid = DownloadAddress;
-        var download = Button(update, "DownloadButton", T(SessionTerms.DownloadUpdate), updater.DownloadUpdate, new Vector2(0, -170));
+        var download = Button(update, "DownloadButton", T(SessionTerms.DownloadUpdate), updater.DownloadUpdate, new Vector2(0, -130));
         download.Node.Get<SpriteImage>()!.Colour = Accent;
         download.Node.FindInChildren<Label>(includeInactive: true)!.Colour = Background;
         controller.UpdateRequiredPanel = update;
 
         var banned = CardNode(root, "BannedMessagePanel");
-        var banText = Text(banned, "BannedMessageText", string.Empty, 42f, Vector2.Zero, new Vector2(1000, 480));
+        var banText = Text(banned, "BannedMessageText", string.Empty, 40f, Vector2.Zero, new Vector2(1000, 360));
         banText.Colour = Warning;
         controller.bannedMessagePanel = banned;
         controller.BannedMessageText = banText;
 
         var unable = CardNode(root, "UnableConnectPanel");
-        Text(unable, "UnableConnectText", T(SessionTerms.UnableConnect), 42f, new Vector2(0, 90), new Vector2(1000, 240));
-        Button(unable, "TryAgainButton", T(SessionTerms.TryAgain), controller.Restart, new Vector2(0, -170));
+        Text(unable, "UnableConnectText", T(SessionTerms.UnableConnect), 42f, new Vector2(0, 60), new Vector2(1000, 220));
+        Button(unable, "TryAgainButton", T(SessionTerms.TryAgain), controller.Restart, new Vector2(0, -130));
         form.unableConnectToServerPanel = unable;
 
         var stopped = CardNode(root, "StoppedPanel");
-        var stoppedText = Text(stopped, "StoppedText", string.Empty, 40f, new Vector2(0, 90), new Vector2(1000, 260));
+        var stoppedText = Text(stopped, "StoppedText", string.Empty, 38f, new Vector2(0, 60), new Vector2(1000, 220));
         stoppedText.Colour = Warning;
-        Button(stopped, "TryAgainButton", T(SessionTerms.TryAgain), controller.Restart, new Vector2(0, -170));
+        Button(stopped, "TryAgainButton", T(SessionTerms.TryAgain), controller.Restart, new Vector2(0, -130));
         controller.StoppedPanel = stopped;
         controller.StoppedText = stoppedText;
 
         var signedIn = CardNode(root, "SignedInPanel");
         controller.SignedInPanel = signedIn;
-        controller.SignedInText = Text(signedIn, "SignedInText", string.Empty, 48f, Vector2.Zero, new Vector2(1000, 200));
+        controller.SignedInText = Text(signedIn, "SignedInText", string.Empty, 52f, new Vector2(0, 40), new Vector2(1000, 100));
+        controller.SignedInText.Bold = true;
+        var detail = Text(signedIn, "SignedInDetail", string.Empty, 34f, new Vector2(0, -50), new Vector2(1000, 70));
+        detail.Colour = UiKit.MutedTextColour;
+        controller.SignedInDetail = detail;
 
         var patcherNode = new Node("Patcher", root);
         UiRect.Of(patcherNode);
@@ -121,10 +131,10 @@ public static class AuthorizationScene
 
     private static Node BuildTestForm(Node root, AuthorizationFormController form, AuthorizationController controller, Func<string, string> t)
     {
-        var panel = CardNode(root, "LoginPanel");
-        var half = (CardSize.X / 2) - 30;
-        var left = UiRect.Of(new Node("LoginSection", panel)).Place(new Vector2(0, 0.5f), new Vector2(half, CardSize.Y - 40), new Vector2(20, 0), new Vector2(0, 0.5f));
-        var right = UiRect.Of(new Node("SignupSection", panel)).Place(new Vector2(1, 0.5f), new Vector2(half, CardSize.Y - 40), new Vector2(-20, 0), new Vector2(1, 0.5f));
+        var panel = CardNode(root, "LoginPanel", FormSize, -90);
+        var half = (FormSize.X / 2) - 30;
+        var left = UiRect.Of(new Node("LoginSection", panel)).Place(new Vector2(0, 0.5f), new Vector2(half, FormSize.Y - 40), new Vector2(20, 0), new Vector2(0, 0.5f));
+        var right = UiRect.Of(new Node("SignupSection", panel)).Place(new Vector2(1, 0.5f), new Vector2(half, FormSize.Y - 40), new Vector2(-20, 0), new Vector2(1, 0.5f));
 
         Text(left.Node, "LoginTitle", t(SessionTerms.Login), 40f, new Vector2(0, 220), new Vector2(half, 70)).Bold = true;
         form.LoginUsername = Field(left.Node, "LoginUsername", t(SessionTerms.UsernameHint), TextContentType.Standard, 110);
@@ -143,7 +153,7 @@ public static class AuthorizationScene
         controller.Password = form.SignupPassword;
 
         var error = new Node("ErrorMessagePanel", panel);
-        UiRect.Of(error).Place(new Vector2(0.5f, 0), new Vector2(CardSize.X - 40, 80), new Vector2(0, -90), new Vector2(0.5f, 0));
+        UiRect.Of(error).Place(new Vector2(0.5f, 0), new Vector2(FormSize.X - 40, 72), new Vector2(0, 8), new Vector2(0.5f, 0));
         var errorText = UiKit.Label(error, "ErrorMessageText", string.Empty, 30f, UiAlign.MiddleCenter);
         errorText.Rect.Stretch();
         errorText.Colour = Warning;
@@ -160,39 +170,45 @@ public static class AuthorizationScene
         var chooser = host.Add<AccountChooserPanel>();
 
         var panel = UiKit.Image(host, "AccountChooserPanel", Card);
-        panel.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(CardSize.X, 780), new Vector2(0, -110));
+        panel.Rect.Place(new Vector2(0.5f, 0.5f), ChooserSize, new Vector2(0, -110));
         var node = panel.Node;
-        var heading = Text(node, "ChooserTitle", t(SessionTerms.ChooseAccount), 44f, new Vector2(0, 330), new Vector2(CardSize.X - 80, 80));
+        var width = ChooserSize.X - 80;
+        var heading = Text(node, "ChooserTitle", t(SessionTerms.ChooseAccount), 44f, new Vector2(0, 315), new Vector2(width, 70));
         heading.Bold = true;
 
+        var rows = 4;
         var list = UiKit.ScrollView(node, "Accounts", withScrollbar: true);
-        list.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(CardSize.X - 80, 5 * AccountChooserPanel.RowHeight + 40), new Vector2(0, 90));
+        list.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(width, (rows * AccountChooserPanel.RowHeight) + ((rows - 1) * 8) + 24), new Vector2(0, 80));
         list.Inertia = false;
-        list.Node.Get<SpriteImage>()!.Colour = AuthorizationScene.Background;
+        list.Node.Get<SpriteImage>()!.Colour = Background;
         var content = list.Content!.Node;
         var stack = content.Add<StackLayout>();
         stack.ExpandChildWidth = true;
         stack.Spacing = 8;
         stack.Padding = new UiPadding(12, 12, 12, 12);
         content.Add<FitToContent>();
+        var empty = UiKit.Label(list.Node, "NoAccounts", t(SessionTerms.NoAccounts), 32f, UiAlign.MiddleCenter);
+        empty.Rect.Stretch(40, 40);
+        empty.Colour = UiKit.MutedTextColour;
 
-        var email = Field(node, "NewEmail", t(SessionTerms.NewAccountEmail), TextContentType.Standard, -190);
+        var email = Field(node, "NewEmail", t(SessionTerms.NewAccountEmail), TextContentType.Standard, -175);
         email.Rect.SizeDelta = new Vector2(640, 80);
-        email.Rect.AnchoredPosition = new Vector2(-190, -190);
+        email.Rect.AnchoredPosition = new Vector2(-(width / 2) + 320, -175);
         email.CharacterLimit = 254;
-        var add = Button(node, "AddAccountButton", t(SessionTerms.AddAccount), chooser.AddAndChoose, new Vector2(340, -190));
+        var add = Button(node, "AddAccountButton", t(SessionTerms.AddAccount), chooser.AddAndChoose, new Vector2((width / 2) - 170, -175));
         add.Rect.SizeDelta = new Vector2(340, 80);
         add.Node.Get<SpriteImage>()!.Colour = Accent;
         add.Node.FindInChildren<Label>(includeInactive: true)!.Colour = Background;
         email.Submitted = _ => chooser.AddAndChoose();
 
-        var message = Text(node, "ChooserMessage", string.Empty, 28f, new Vector2(0, -260), new Vector2(CardSize.X - 80, 50));
+        var message = Text(node, "ChooserMessage", string.Empty, 28f, new Vector2(0, -245), new Vector2(width, 50));
         message.Colour = Warning;
-        var cancel = Button(node, "CancelButton", t(SessionTerms.Cancel), chooser.CancelChoice, new Vector2(-280, -335));
-        cancel.Rect.SizeDelta = new Vector2(400, 70);
-        var facebook = Button(node, "FacebookButton", t(SessionTerms.SignInFacebook), chooser.SignInWithFacebook, new Vector2(280, -335));
-        facebook.Rect.SizeDelta = new Vector2(400, 70);
+        var cancel = Button(node, "CancelButton", t(SessionTerms.Cancel), chooser.CancelChoice, new Vector2(-(width / 2) + 220, -315));
+        cancel.Rect.SizeDelta = new Vector2(440, 70);
+        var facebook = Button(node, "FacebookButton", t(SessionTerms.SignInFacebook), chooser.SignInWithFacebook, new Vector2((width / 2) - 220, -315));
+        facebook.Rect.SizeDelta = new Vector2(440, 70);
 
+        chooser.EmptyHint = empty.Node;
         chooser.Panel = node;
         chooser.Rows = content;
         chooser.NewEmail = email;
@@ -200,10 +216,10 @@ public static class AuthorizationScene
         node.SetActive(false);
     }
 
-    private static Node CardNode(Node parent, string name)
+    private static Node CardNode(Node parent, string name, Vector2? size = null, float offsetY = CardOffsetY)
     {
         var card = UiKit.Image(parent, name, Card);
-        card.Rect.Place(new Vector2(0.5f, 0.5f), CardSize, new Vector2(0, CardOffsetY));
+        card.Rect.Place(new Vector2(0.5f, 0.5f), size ?? CardSize, new Vector2(0, offsetY));
         card.Node.SetActive(false);
         return card.Node;
     }

@@ -27,6 +27,9 @@ public sealed class AccountChooserPanel : Component
     /// <summary>Where the account rows go (a scroll view's content).</summary>
     public Node? Rows { get; set; }
 
+    /// <summary>Shown in the list while it has no account.</summary>
+    public Node? EmptyHint { get; set; }
+
     /// <summary>The new account's e-mail.</summary>
     public TextField? NewEmail { get; set; }
 
@@ -120,6 +123,8 @@ public sealed class AccountChooserPanel : Component
         {
             return;
         }
+
+        EmptyHint?.SetActive(chooser.Accounts.Count == 0);
 
         Rows.DestroyChildren();
         for (var i = 0; i < chooser.Accounts.Count; i++)

@@ -44,6 +44,8 @@ public sealed class AuthorizationController : Component
     private GameClient? _disposeAfterDrain;
     private Routine? _pending;
     private int _signInAttempt;
+    private bool _signupLoginPending;
+    private Action? _afterSignupLogin;
     private int _failuresInARow;
 
     /// <summary>The server settings asset; the game's asset unless the scene sets another.</summary>
@@ -93,6 +95,9 @@ public sealed class AuthorizationController : Component
 
     /// <summary>The signed-in panel's text.</summary>
     public Label? SignedInText { get; set; }
+
+    /// <summary>The line under the signed-in name.</summary>
+    public Label? SignedInDetail { get; set; }
 
     /// <summary>Shown when a server reply cannot be used and the sign-in stops.</summary>
     public Node? StoppedPanel { get; set; }
@@ -158,7 +163,7 @@ public sealed class AuthorizationController : Component
             PrepareErrorTexts(stored);
             if (DebugAccount)
             {
-                stored.Login(ZoneSignUp);
+                LoginToSignup(stored);
                 ShowOnly(LoginPanel);
                 Stage = SignInStage.TestForm;
             }
@@ -236,6 +241,12 @@ public sealed class AuthorizationController : Component
         ArgumentNullException.ThrowIfNull(username);
         ArgumentNullException.ThrowIfNull(password);
         SignupErrorCallback = callbackOnError;
+        if (_signupLoginPending)
+        {
+            _afterSignupLogin = () => SignUp(username, password, callbackOnError);
+            return;
+        }
+
         _client?.Send(CMD_Signup, new WireObject().PutText("username", username).PutText("password", password));
     }
 
@@ -275,6 +286,11 @@ public sealed class AuthorizationController : Component
         if (SignedInText is not null)
         {
             SignedInText.Text = Services.Text(SessionTerms.SignedInAs, SmartFoxConnection.LoggedInUser.Username);
+        }
+
+        if (SignedInDetail is not null)
+        {
+            SignedInDetail.Text = Services.Text(SessionTerms.ProfileLevel, SmartFoxConnection.LoggedInUser.Level.ToString(System.Globalization.CultureInfo.InvariantCulture));
         }
 
         ShowOnly(SignedInPanel);
@@ -527,7 +543,7 @@ public sealed class AuthorizationController : Component
         }
         else
         {
-            client.Login(ZoneSignUp);
+            LoginToSignup(client);
             ShowOnly(LoginPanel);
             Stage = SignInStage.TestForm;
         }
@@ -539,8 +555,27 @@ public sealed class AuthorizationController : Component
         Stop(SessionTerms.ConnectionLost, e.Detail);
     }
 
+    private void LoginToSignup(GameClient client)
+    {
+        _signupLoginPending = client.Login(ZoneSignUp);
+    }
+
+    // The form may be used before the sign-up zone has answered; what it asked for waits for that answer.
+    private void SignupLoginAnswered()
+    {
+        _signupLoginPending = false;
+        var next = _afterSignupLogin;
+        _afterSignupLogin = null;
+        next?.Invoke();
+    }
+
     private void OnLogin(LoginEvent e)
     {
+        if (e.Zone == ZoneSignUp)
+        {
+            SignupLoginAnswered();
+        }
+
         var client = _client;
         if (client is null || client.Zone != ZoneGame)
         {
@@ -613,6 +648,11 @@ public sealed class AuthorizationController : Component
 
     private void OnLoginError(LoginErrorEvent e)
     {
+        if (e.Zone == ZoneSignUp)
+        {
+            SignupLoginAnswered();
+        }
+
         if (e.Code == 201)
         {
             if (!BanNotice.TryParse(e.Message, out var expiry, out var reason))
@@ -714,6 +754,12 @@ public sealed class AuthorizationController : Component
         var client = _client;
         if (client is null)
         {
+            return;
+        }
+
+        if (_signupLoginPending)
+        {
+            _afterSignupLogin = LoginAsFormAccount;
             return;
         }
 

@@ -51,6 +51,12 @@ public static class SessionTerms
     /// <summary>Title of the account chooser.</summary>
     public const string ChooseAccount = "Authorization/choose_account";
 
+    /// <summary>The chooser's list before any account was added.</summary>
+    public const string NoAccounts = "Authorization/no_accounts";
+
+    /// <summary>Under the signed-in name; "%1" is the level.</summary>
+    public const string ProfileLevel = "Authorization/profile_level";
+
     /// <summary>Placeholder of the chooser's e-mail field.</summary>
     public const string NewAccountEmail = "Authorization/new_account_email";
 
@@ -89,7 +95,7 @@ public static class SessionTerms
     [
         AccountBanned, BanReasonAccountSharing, SigningIn, Connecting, LoadingProfile, Loading, SignInRetry,
         UpdateRequired, DownloadUpdate, UnableConnect, TryAgain, CatalogueUnreadable, ProfileUnreadable, ConnectionLost,
-        SignedInAs, ChooseAccount, NewAccountEmail, AddAccount, InvalidEmail, Cancel, SignInFacebook, FacebookUnavailable,
+        SignedInAs, ProfileLevel, ChooseAccount, NoAccounts, NewAccountEmail, AddAccount, InvalidEmail, Cancel, SignInFacebook, FacebookUnavailable,
         Login, Signup, UsernameHint, PasswordHint, PasswordUnencrypted,
     ];
 }

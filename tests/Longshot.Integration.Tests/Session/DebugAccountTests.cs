@@ -116,6 +116,28 @@ public sealed class DebugAccountTests
     }
 
     [Fact]
+    public async Task A_form_login_sent_before_the_sign_up_zone_answers_waits_for_that_answer()
+    {
+        await using var server = await SessionServer.StartAsync(developerMode: true);
+        await server.OnLogic(() => server.Accounts.Accounts.CreateFormAccount("tester", new PasswordHasher(2_000).Hash(Utils.Sha256("secret")), server.Now));
+        using var game = new SessionClient(server, debug: Debug);
+        game.RunUntilStage(SignInStage.TestForm);
+
+        // Same frame as the sign-up zone's login request: its answer has not been handled yet.
+        Assert.Null(game.State.Connection!.Zone);
+        using (game.Host.Enter())
+        {
+            var form = AuthorizationFormController.Instance!;
+            form.LoginUsername!.Text = "tester";
+            form.LoginPassword!.Text = "secret";
+            form.OnLogin();
+        }
+
+        game.RunUntilStage(SignInStage.SignedIn);
+        Assert.Equal("tester", game.State.LoggedInUser.Username);
+    }
+
+    [Fact]
     public async Task A_taken_name_on_the_sign_up_form_shows_the_server_text_unchanged()
     {
         await using var server = await SessionServer.StartAsync(developerMode: true);
