@@ -26,6 +26,9 @@ public sealed class GameState
     /// <summary>The signed-in player's account; replaced by a fresh record on logout.</summary>
     public LoggedInUserData LoggedInUser { get; set; } = new();
 
+    /// <summary>The Google Sign-In configuration built by the sign-in.</summary>
+    public GoogleSignInConfiguration? GoogleConfiguration { get; set; }
+
     /// <summary>The catalogue: created with the state, refilled by every login, never replaced.</summary>
     public ServerData ServerData { get; }
 

@@ -316,6 +316,8 @@ public sealed class AuthorizationController : Component
             return;
         }
 
+        // The local chooser needs none of it; a real provider is handed the same record.
+        GlobalGoogleConfig.Configuration = new GoogleSignInConfiguration(RequestEmail: true, RequestIdToken: true, webClientId, UseGameSignIn: false);
         var prefs = Services.Preferences;
         if (prefs.GetText(PrefKeys.AccountEmail).Length == 0 || Services.SecureStore.GetText(PrefKeys.AccountSocialMediaToken).Length == 0)
         {
