@@ -70,7 +70,7 @@ public sealed class HandOverTests
     }
 
     [Fact]
-    public async Task Quitting_logs_out_and_closes_the_connection()
+    public async Task Quitting_closes_the_connection_and_the_player_leaves_the_zone()
     {
         await using var server = await SessionServer.StartAsync();
         using var game = new SessionClient(server);
@@ -85,8 +85,8 @@ public sealed class HandOverTests
 
         Assert.False(game.State.Connection!.IsConnected);
         await ended.Task.WaitAsync(TimeSpan.FromSeconds(10));
-        Assert.Contains(server.Server.Log.OfEvent("logout"), e => e.Field("zone") == "MainGameZone");
         Assert.NotEmpty(server.Server.Log.OfEvent("session.closed"));
+        Assert.Equal(0, await server.OnLogic(() => server.Server.Server.MainGameZone.Sessions.Count));
         Assert.True(userId > 0);
     }
 
