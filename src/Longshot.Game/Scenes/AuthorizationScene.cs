@@ -68,6 +68,7 @@ public static class AuthorizationScene
         title.Bold = true;
         title.Colour = Accent;
 
+        new Node("FBController").Add<FBController>();
         var controllerNode = new Node("AuthorizationController", root);
         var controller = controllerNode.Add<AuthorizationController>();
         var formNode = new Node("AuthorizationForm", root);
