@@ -140,6 +140,7 @@ internal sealed class GameLaunch : IDisposable
             [
                 new CatalogueFeature(new CatalogueOptions { ContentDirectory = content }),
                 new AccountFeature(new AccountOptions { Verifier = Own(authority.CreateVerifier()), DeveloperMode = developer }),
+                new MinimalProfileFeature(),
             ],
         });
         try

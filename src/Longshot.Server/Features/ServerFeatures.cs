@@ -7,5 +7,5 @@ namespace Longshot.Server.Features;
 public static class ServerFeatures
 {
     /// <summary>Every feature of the game, in the order they install.</summary>
-    public static IReadOnlyList<IServerFeature> Default { get; } = [new CatalogueFeature(), new AccountFeature()];
+    public static IReadOnlyList<IServerFeature> Default { get; } = [new CatalogueFeature(), new AccountFeature(), new MinimalProfileFeature()];
 }

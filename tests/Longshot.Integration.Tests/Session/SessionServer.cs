@@ -45,6 +45,7 @@ internal sealed class SessionServer : IAsyncDisposable
             [
                 new CatalogueFeature(new CatalogueOptions { ContentDirectory = RepoContent.Folder, VersionMajor = versionMajor, VersionMinor = versionMinor }),
                 new AccountFeature(new AccountOptions { Verifier = authority.CreateVerifier(), DeveloperMode = developerMode, PasswordIterations = 2_000 }),
+                new MinimalProfileFeature(),
             ],
         });
         var s = new SessionServer(server, authority, folder);

@@ -87,7 +87,8 @@ public sealed class CatalogueServingTests
     {
         Assert.Collection(ServerFeatures(),
             f => Assert.IsType<CatalogueFeature>(f),
-            f => Assert.IsType<Features.Account.AccountFeature>(f));
+            f => Assert.IsType<Features.Account.AccountFeature>(f),
+            f => Assert.IsType<Features.Account.MinimalProfileFeature>(f));
         Assert.False(((Features.Account.AccountFeature)ServerFeatures()[1]).Options.DeveloperMode);
     }
 

@@ -121,6 +121,22 @@ public sealed class LoginRoadTests
     }
 
     [Fact]
+    public async Task A_forgotten_device_guid_no_longer_signs_in()
+    {
+        await using var s = await SignInServer.StartAsync(developerMode: true);
+        s.SignUp("tester", "pw");
+        var (client, answer) = s.Login(ZoneNames.MainGame, SignInServer.Device("d1"), "tester", "pw");
+        var guid = Assert.IsType<LoginEvent>(answer).Data.GetText("deviceGuid");
+
+        var session = await s.OnLogic(() => s.Server.Server.MainGameZone.Sessions.Single());
+        Assert.True(await s.OnLogic(() => s.Accounts.ForgetDeviceGuid(session)));
+
+        Assert.Equal(ErrorCodes.UnknownUser, s.LoginRefused(SignInServer.ByGuid(guid, "d1")).Code);
+        Assert.Equal("tester", s.LoginOk(SignInServer.Device("d1"), "tester", "pw").UserName);
+        Assert.NotNull(client);
+    }
+
+    [Fact]
     public async Task A_form_login_from_another_device_spends_the_password_and_answers_200()
     {
         await using var s = await SignInServer.StartAsync(developerMode: true);

@@ -46,6 +46,7 @@ internal sealed class SignInServer : IAsyncDisposable
             [
                 new CatalogueFeature(new CatalogueOptions { ContentDirectory = RepoContent.Folder, VersionMajor = versionMajor, VersionMinor = versionMinor }),
                 new AccountFeature(new AccountOptions { Verifier = authority.CreateVerifier(), DeveloperMode = developerMode, PasswordIterations = TestIterations }),
+                new MinimalProfileFeature(),
             ],
         });
         return new SignInServer(server, authority, folder);

@@ -4,8 +4,8 @@ namespace Longshot.Server.Features.Account;
 
 /// <summary>
 /// Accounts and sign-in: the login roads of "MainGameZone" (Google by verified identity token;
-/// in developer mode the device GUID and the test form), the zone "Signup" with its form, bans,
-/// "startSession" and a newcomer's "getProfileInfo". Needs the catalogue feature installed first.
+/// in developer mode the device GUID and the test form), the zone "Signup" with its form, bans and
+/// "startSession". Needs the catalogue feature installed first.
 /// </summary>
 public sealed class AccountFeature(AccountOptions? options = null) : IServerFeature
 {

@@ -13,7 +13,7 @@ namespace Longshot.Server.Features.Account;
 
 /// <summary>
 /// The sign-in of one server: the login roads of "MainGameZone", the sign-up zone of the test
-/// form, bans, and the session's first requests. Every value a client sends is checked for its
+/// form, bans, and "startSession". The account id becomes the session's user id. Every value a client sends is checked for its
 /// kind and size before it is used; no token, password or GUID reaches the log.
 /// </summary>
 /// <remarks>Runs on the server's logic thread.</remarks>
@@ -76,7 +76,21 @@ public sealed class AccountService
         Server.SignupZone.LoginHandler = LoginToSignup;
         Server.SignupZone.Extensions.Add("$SignUp.Submit", SignUp);
         Server.MainGameZone.Extensions.Add("startSession", StartSession);
-        Server.MainGameZone.Extensions.Add("getProfileInfo", GetProfileInfo);
+    }
+
+    /// <summary>
+    /// Forgets the device GUID of a session's account, so that device must use the test form
+    /// again (the menu's logout sends this first). False when the session signed in as no account.
+    /// </summary>
+    public bool ForgetDeviceGuid(Session session)
+    {
+        if (AccountOf(session) is not { } id)
+        {
+            return false;
+        }
+
+        Accounts.ForgetDeviceGuid(id);
+        return true;
     }
 
     private LoginResult LoginToGame(LoginRequest request)
@@ -286,17 +300,6 @@ public sealed class AccountService
 
         Accounts.TouchLogin(id, Server.Clock.UtcNowMilliseconds);
         request.Reply(new WireObject().PutBool("success", true));
-    }
-
-    private void GetProfileInfo(RequestContext request)
-    {
-        if (AccountOf(request.Session) is not { } id || Accounts.FindById(id) is not { } account)
-        {
-            request.Fail();
-            return;
-        }
-
-        request.Reply(MinimalProfileReply.For(account));
     }
 
     private LoginResult Refuse(LoginRequest request, string road, string why)
