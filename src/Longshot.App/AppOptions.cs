@@ -12,7 +12,9 @@ internal sealed record AppOptions
           --headless         run without a window, sound or GPU
           --fps N            frames per second to pace to: 40 or 60 (default 60)
           --content PATH     the content folder (default: found by walking up from the program)
-          --scene NAME       the scene to open: a map scene (default Map_OldFort), or "boot" for the boot scene
+          --server HOST:PORT connect to a running game server instead of starting one inside the program
+          --account EMAIL    sign in as this account of the local identity service, without its chooser
+          --scene NAME       the scene to open: Authorization (default), a map scene to preview, or "boot"
           --verbose          print informational log lines too, not only warnings and errors
           --help             show this text
         """;
@@ -22,6 +24,9 @@ internal sealed record AppOptions
     public bool Headless { get; init; }
     public int FramesPerSecond { get; init; } = 60;
     public string? Content { get; init; }
+    public string? ServerHost { get; init; }
+    public int ServerPort { get; init; }
+    public string? Account { get; init; }
     public string? Scene { get; init; }
     public bool Verbose { get; init; }
     public bool Help { get; init; }
@@ -61,6 +66,15 @@ internal sealed record AppOptions
                     var content = Value();
                     if (string.IsNullOrWhiteSpace(content)) { error = "--content needs a folder."; return null; }
                     o = o with { Content = content };
+                    break;
+                case "--server":
+                    if (!ServerAddress.TryParse(Value(), out var host, out var port)) { error = "--server takes HOST:PORT, for instance 127.0.0.1:9933 or [::1]:9933."; return null; }
+                    o = o with { ServerHost = host, ServerPort = port };
+                    break;
+                case "--account":
+                    var account = Value();
+                    if (!Engine.Platform.LocalAccountChooser.IsPlausibleEmail(account)) { error = "--account takes an e-mail address."; return null; }
+                    o = o with { Account = account };
                     break;
                 case "--scene":
                     var scene = Value();

@@ -13,6 +13,7 @@ internal static class AppRunner
     public const int ScreenshotFailed = 1;
     public const int BadArguments = 2;
     public const int NoWindow = 3;
+    public const int NoServer = 4;
 
     public static int Run(AppOptions options)
     {
@@ -39,17 +40,29 @@ internal static class AppRunner
                 if (entry.Level >= minimum) Console.Error.WriteLine($"[{entry.Level}] {entry.Message}");
             };
             host.AddSystem(new SceneRenderSystem(host.Context));
+            GameLaunch launch;
             using (host.Enter())
             {
-                // The game's first scene replaces this line when it exists.
-                var first = MapPreview.Install(host, content, options.Scene);
-                host.Context.Scenes.Load(first);
+                try
+                {
+                    launch = GameLaunch.Start(host, options, content);
+                }
+                catch (InvalidOperationException e)
+                {
+                    Console.Error.WriteLine($"error: {e.Message}");
+                    return NoServer;
+                }
+
+                host.Context.Scenes.Load(launch.FirstScene);
             }
 
-            if (options.Frames is { } frames) return RunFrames(host, frames, options.Screenshot);
-            if (options.Headless) RunPaced(host, options.FramesPerSecond);
-            else host.Run();
-            return Ok;
+            using (launch)
+            {
+                if (options.Frames is { } frames) return RunFrames(host, frames, options.Screenshot);
+                if (options.Headless) RunPaced(host, options.FramesPerSecond);
+                else host.Run();
+                return Ok;
+            }
         }
     }
 

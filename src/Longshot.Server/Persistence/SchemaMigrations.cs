@@ -18,6 +18,27 @@ public static class SchemaMigrations
                 last_login_at INTEGER
             );
             """),
+        new(10, "sign-in: player names, provider identities, device GUIDs, bans", """
+            ALTER TABLE accounts ADD COLUMN player_name TEXT;
+            CREATE TABLE account_identities (
+                provider TEXT NOT NULL,
+                subject TEXT NOT NULL,
+                account_id INTEGER NOT NULL REFERENCES accounts(id) ON DELETE CASCADE,
+                created_at INTEGER NOT NULL,
+                PRIMARY KEY (provider, subject)
+            );
+            CREATE TABLE device_guids (
+                account_id INTEGER PRIMARY KEY REFERENCES accounts(id) ON DELETE CASCADE,
+                guid_digest TEXT NOT NULL UNIQUE,
+                unique_id TEXT NOT NULL,
+                issued_at INTEGER NOT NULL
+            );
+            CREATE TABLE account_bans (
+                account_id INTEGER PRIMARY KEY REFERENCES accounts(id) ON DELETE CASCADE,
+                expires_at INTEGER NOT NULL,
+                reason INTEGER NOT NULL DEFAULT 0
+            );
+            """),
         .. Features.Profile.ProfileSchema.Steps,
     ];
 }

@@ -50,7 +50,7 @@ public sealed class BootWindowTests
         var png = Path.Combine(Path.GetTempPath(), $"longshot-boot-{Guid.NewGuid():N}.png");
         try
         {
-            var (code, output) = RunApp("--frames", "30", "--screenshot", png, "--scene", MapPreview.BootOption);
+            var (code, output) = RunApp("--scene", "boot", "--frames", "30", "--screenshot", png);
             Assert.True(code == 0, $"exit code {code}:\n{output}");
             var image = PngImage.Load(png);
             Assert.Equal((1280, 720), (image.Width, image.Height));
@@ -96,7 +96,7 @@ public sealed class BootWindowTests
         var png = Path.Combine(Path.GetTempPath(), $"longshot-preview-{Guid.NewGuid():N}.png");
         try
         {
-            var (code, output) = RunApp("--frames", "10", "--screenshot", png);
+            var (code, output) = RunApp("--scene", MapPreview.DefaultScene, "--frames", "10", "--screenshot", png);
             Assert.True(code == 0, $"exit code {code}:\n{output}");
             var image = PngImage.Load(png);
             var content = ContentFolder.Locate() ?? throw new DirectoryNotFoundException("no content folder above the tests");
@@ -120,7 +120,7 @@ public sealed class BootWindowTests
     {
         Skip.If(Display.Missing, Display.SkipReason);
         var png = Path.Combine(Path.GetTempPath(), $"longshot-missing-{Guid.NewGuid():N}", "shot.png");
-        var (code, output) = RunApp("--frames", "2", "--screenshot", png);
+        var (code, output) = RunApp("--scene", "boot", "--frames", "2", "--screenshot", png);
         Assert.True(code == 1, $"exit code {code}:\n{output}");
         Assert.Contains("could not be saved", output);
     }

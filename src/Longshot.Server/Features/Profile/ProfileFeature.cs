@@ -146,7 +146,7 @@ public sealed class ProfileFeature : IServerFeature
         return false;
     }
 
-    private static void RecordLogout(GameServer server, ProfileStore store, Sessions.Session session)
+    private static void RecordLogout(GameServer server, ProfileStore store, Session session)
     {
         try
         {

@@ -1,6 +1,6 @@
 using Longshot.Server.Hosting;
 
-namespace Longshot.Server.Features.Session;
+namespace Longshot.Server.Features.Presence;
 
 /// <summary>
 /// The session's own traffic: the keep-alive, the players-online count, restart notices,

@@ -4,7 +4,7 @@ using Longshot.Server.Extensions;
 using Longshot.Server.Hosting;
 using Longshot.Server.Zones;
 
-namespace Longshot.Server.Features.Session;
+namespace Longshot.Server.Features.Presence;
 
 /// <summary>
 /// The session feature's state on one server: the players-online count last pushed, the restart
@@ -138,13 +138,13 @@ public sealed class SessionWatch
             return;
         }
 
-        forget(request.Session);
+        forget(_server, request.Session);
         request.Reply(Success(true));
     }
 
     private void AnnounceRestartRequest(RequestContext request)
     {
-        if (!_options.IsAdministrator(request.Session))
+        if (!_options.IsAdministrator(_server, request.Session))
         {
             _server.Log.Warn("request.refused", ("session", request.Session.Id), ("user", request.Session.UserName), ("command", request.Command), ("reason", "not an administrator"));
             request.Fail();

@@ -1,4 +1,4 @@
-namespace Longshot.Server.Features.Session;
+namespace Longshot.Server.Features.Presence;
 
 /// <summary>The command names of the session feature, as the client knows them.</summary>
 public static class SessionCommands

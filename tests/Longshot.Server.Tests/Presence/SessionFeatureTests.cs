@@ -1,12 +1,12 @@
 using Longshot.Net.Client;
 using Longshot.Net.Objects;
-using Longshot.Server.Features.Session;
+using Longshot.Server.Features.Presence;
 using Longshot.Server.Hosting;
 using Longshot.Server.Zones;
 using Longshot.Testing.Net;
 using Xunit;
 
-namespace Longshot.Server.Tests.Session;
+namespace Longshot.Server.Tests.Presence;
 
 public sealed class SessionFeatureTests
 {
@@ -87,7 +87,7 @@ public sealed class SessionFeatureTests
         var due = new TaskCompletionSource<GameServer>();
         await using var server = await StartAsync(new SessionFeatureOptions
         {
-            IsAdministrator = s => s.UserName == "admin",
+            IsAdministrator = (_, s) => s.UserName == "admin",
             RestartDue = s => due.TrySetResult(s),
         });
         var player = server.ConnectAndLogin(TestTransport.Memory, "alice");
@@ -120,7 +120,7 @@ public sealed class SessionFeatureTests
         var forgotten = new List<int>();
         await using var server = await StartAsync(new SessionFeatureOptions
         {
-            ForgetDeviceGuid = withStore ? s => forgotten.Add(s.UserId) : null,
+            ForgetDeviceGuid = withStore ? (_, s) => forgotten.Add(s.UserId) : null,
         });
         var client = server.ConnectAndLogin(TestTransport.Memory, "alice");
 

@@ -1,7 +1,7 @@
 using Longshot.Net.Objects;
 using Longshot.Server.Hosting;
 
-namespace Longshot.Server.Features.Session;
+namespace Longshot.Server.Features.Presence;
 
 /// <summary>
 /// Tells an account's clients that their profile changed on the server, so they ask for it again.

@@ -1,6 +1,6 @@
 using Longshot.Server.Hosting;
 
-namespace Longshot.Server.Features.Session;
+namespace Longshot.Server.Features.Presence;
 
 /// <summary>How the session feature decides what only the server knows.</summary>
 public sealed record SessionFeatureOptions
@@ -9,14 +9,14 @@ public sealed record SessionFeatureOptions
     /// Whether the session's account is an administrator. Nobody is, until the account feature
     /// says so: the flag is a fact of the server's records, never of what a client sends.
     /// </summary>
-    public Func<Sessions.Session, bool> IsAdministrator { get; init; } = _ => false;
+    public Func<GameServer, Sessions.Session, bool> IsAdministrator { get; init; } = (_, _) => false;
 
     /// <summary>
     /// Forgets the device GUID that the session's login issued or used, so that device can no
     /// longer log in by it. The account feature owns device GUIDs; without it the request is
     /// answered with failure.
     /// </summary>
-    public Action<Sessions.Session>? ForgetDeviceGuid { get; init; }
+    public Action<GameServer, Sessions.Session>? ForgetDeviceGuid { get; init; }
 
     /// <summary>
     /// How long a change of the number of players online waits before it is pushed, so that a

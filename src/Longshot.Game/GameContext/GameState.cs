@@ -1,0 +1,51 @@
+using Longshot.Engine.Core;
+using Longshot.Game.Data;
+using Longshot.Game.Session;
+using Longshot.Net.Client;
+
+namespace Longshot.Game.GameContext;
+
+/// <summary>
+/// The state a single-player program would keep in statics: the one server client, the signed-in
+/// account and the catalogue. It belongs to the game's context; the static members of
+/// <see cref="SmartFoxConnection"/> read it from the context of the frame that runs.
+/// </summary>
+public sealed class GameState
+{
+    private GameState(EngineContext context)
+    {
+        ServerData = new ServerData(new LocalClock(context.WallClock), context.Log);
+    }
+
+    /// <summary>The server client; none before the first successful connection.</summary>
+    public GameClient? Connection { get; set; }
+
+    /// <summary>The component on the kept object "SmartFoxConnection", once it exists.</summary>
+    public SmartFoxConnection? Holder { get; set; }
+
+    /// <summary>The signed-in player's account; replaced by a fresh record on logout.</summary>
+    public LoggedInUserData LoggedInUser { get; set; } = new();
+
+    /// <summary>The Google Sign-In configuration built by the sign-in.</summary>
+    public GoogleSignInConfiguration? GoogleConfiguration { get; set; }
+
+    /// <summary>The catalogue: created with the state, refilled by every login, never replaced.</summary>
+    public ServerData ServerData { get; }
+
+    /// <summary>The state of a game, created on first use.</summary>
+    public static GameState Of(EngineContext context)
+    {
+        ArgumentNullException.ThrowIfNull(context);
+        var state = context.Find<GameState>();
+        if (state is null)
+        {
+            state = new GameState(context);
+            context.Set(state);
+        }
+
+        return state;
+    }
+
+    /// <summary>The state of the game whose frame is running.</summary>
+    public static GameState Current => Of(EngineContext.Current);
+}

@@ -1,0 +1,22 @@
+using Longshot.Server.Hosting;
+
+namespace Longshot.Server.Features.Account;
+
+/// <summary>
+/// Accounts and sign-in: the login roads of "MainGameZone" (Google by verified identity token;
+/// in developer mode the device GUID and the test form), the zone "Signup" with its form, bans and
+/// "startSession". Needs the catalogue feature installed first.
+/// </summary>
+public sealed class AccountFeature(AccountOptions? options = null) : IServerFeature
+{
+    /// <summary>The options it installs with.</summary>
+    public AccountOptions Options { get; } = options ?? new AccountOptions();
+
+    /// <inheritdoc />
+    public void Install(GameServer server)
+    {
+        ArgumentNullException.ThrowIfNull(server);
+        new AccountService(server, Options).Install();
+        server.Log.Info("account.installed", ("developerMode", Options.DeveloperMode), ("verifier", Options.Verifier is not null ? "given" : "from key folder"));
+    }
+}

@@ -1,0 +1,365 @@
+using System.Globalization;
+using System.Runtime.CompilerServices;
+using Longshot.Net.Identity;
+using Longshot.Net.Objects;
+using Longshot.Net.Protocol;
+using Longshot.Server.Extensions;
+using Longshot.Server.Features.Catalogue;
+using Longshot.Server.Hosting;
+using Longshot.Server.Sessions;
+using Longshot.Server.Zones;
+
+namespace Longshot.Server.Features.Account;
+
+/// <summary>
+/// The sign-in of one server: the login roads of "MainGameZone", the sign-up zone of the test
+/// form, bans, and "startSession". The account id becomes the session's user id. Every value a client sends is checked for its
+/// kind and size before it is used; no token, password or GUID reaches the log.
+/// </summary>
+/// <remarks>Runs on the server's logic thread.</remarks>
+public sealed class AccountService
+{
+    /// <summary>The session item holding the signed-in account's id.</summary>
+    public const string AccountIdItem = "account.id";
+
+    /// <summary>Longest e-mail, token, GUID, name or password taken from a client.</summary>
+    public const int MaxTokenLength = IdentityTokenFormat.MaxTokenLength;
+
+    private const int MaxNameLength = 24;
+    private const int MaxPasswordLength = 128;
+    private const int MaxDeviceIdLength = 128;
+
+    private static readonly ConditionalWeakTable<GameServer, AccountService> Installed = [];
+
+    private readonly AccountOptions _options;
+    private readonly PasswordHasher _passwords;
+    private readonly string[] _keyFolders;
+    private IdentityTokenVerifier? _verifier;
+
+    internal AccountService(GameServer server, AccountOptions options)
+    {
+        Server = server;
+        _options = options;
+        _verifier = options.Verifier;
+        _passwords = new PasswordHasher(options.PasswordIterations);
+        _keyFolders = options.IdentityKeyFolder is { } folder ? [folder] : [server.Options.DataDirectory, UserDataFolderOfThisMachine()];
+        Accounts = new AccountStore(server.Database);
+    }
+
+    /// <summary>The server it belongs to.</summary>
+    public GameServer Server { get; }
+
+    /// <summary>The account tables.</summary>
+    public AccountStore Accounts { get; }
+
+    /// <summary>Whether the debug account's roads are open.</summary>
+    public bool DeveloperMode => _options.DeveloperMode;
+
+    /// <summary>The sign-in of a server, once its feature is installed.</summary>
+    public static AccountService? Of(GameServer server)
+    {
+        ArgumentNullException.ThrowIfNull(server);
+        return Installed.TryGetValue(server, out var service) ? service : null;
+    }
+
+    /// <summary>The id of the account a session signed in as; none before a login to the game zone.</summary>
+    public static long? AccountOf(Session session)
+    {
+        ArgumentNullException.ThrowIfNull(session);
+        return session.Items.TryGetValue(AccountIdItem, out var id) && id is long value ? value : null;
+    }
+
+    internal void Install()
+    {
+        Installed.AddOrUpdate(Server, this);
+        Server.MainGameZone.LoginHandler = LoginToGame;
+        Server.SignupZone.LoginHandler = LoginToSignup;
+        Server.SignupZone.Extensions.Add("$SignUp.Submit", SignUp);
+        Server.MainGameZone.Extensions.Add("startSession", StartSession);
+    }
+
+    /// <summary>
+    /// Forgets the device GUID of a session's account, so that device must use the test form
+    /// again (the menu's logout sends this first). False when the session signed in as no account.
+    /// </summary>
+    public bool ForgetDeviceGuid(Session session)
+    {
+        if (AccountOf(session) is not { } id)
+        {
+            return false;
+        }
+
+        Accounts.ForgetDeviceGuid(id);
+        return true;
+    }
+
+    private LoginResult LoginToGame(LoginRequest request)
+    {
+        var p = request.Parameters;
+        if (request.UserName.Length > 0 || request.Password.Length > 0)
+        {
+            return FormLogin(request);
+        }
+
+        if (p.ContainsKey("deviceGuid"))
+        {
+            return DeviceGuidLogin(request);
+        }
+
+        if (p.KindOf("socialMedia") is not (WireKind.Int or WireKind.Short or WireKind.Byte))
+        {
+            return LoginResult.Reject(ErrorCodes.InvalidRequest, "no sign-in road");
+        }
+
+        return p.GetInt("socialMedia") switch
+        {
+            2 => GoogleLogin(request),
+            // Nothing in that road's login (a user id alone) can be checked, so anyone could claim any id.
+            1 => Refuse(request, "facebook", "Facebook sign-in cannot be verified by this server."),
+            _ => LoginResult.Reject(ErrorCodes.InvalidRequest, "unknown social media"),
+        };
+    }
+
+    private LoginResult GoogleLogin(LoginRequest request)
+    {
+        var email = Text(request.Parameters, "email", 254);
+        var token = Text(request.Parameters, "token", MaxTokenLength);
+        if (email is null || token is null)
+        {
+            return LoginResult.Reject(ErrorCodes.InvalidRequest, "the Google road needs an e-mail and a token");
+        }
+
+        var verifier = Verifier();
+        if (verifier is null)
+        {
+            return Refuse(request, "google", "Google sign-in is not set up on this server.");
+        }
+
+        var check = verifier.Verify(token, Server.Clock.UtcNowMilliseconds, email);
+        if (!check.Ok)
+        {
+            // The reason never quotes the token.
+            Server.Log.Info("account.token.refused", ("session", request.Session.Id), ("email", email), ("failure", check.Failure), ("reason", check.Reason));
+            return LoginResult.Reject(ErrorCodes.LoginFailed, "the identity token was refused");
+        }
+
+        // The account is the verified identity's, never the device's.
+        var subject = check.Claims!.Email.ToLowerInvariant();
+        var now = Server.Clock.UtcNowMilliseconds;
+        var account = Accounts.FindByIdentity(AccountStore.GoogleProvider, subject);
+        if (account is null)
+        {
+            account = Accounts.CreateForIdentity(AccountStore.GoogleProvider, subject, now);
+            Server.Log.Info("account.created", ("account", account.Id), ("road", "google"));
+        }
+
+        return Admit(request, account, guidDevice: null);
+    }
+
+    private LoginResult DeviceGuidLogin(LoginRequest request)
+    {
+        if (!DeveloperMode)
+        {
+            return Refuse(request, "deviceGuid", "Developer sign-in is off on this server.");
+        }
+
+        var guid = Text(request.Parameters, "deviceGuid", 64);
+        var device = Text(request.Parameters, "uniqueId", MaxDeviceIdLength) ?? string.Empty;
+        if (guid is null || guid.Length == 0)
+        {
+            return LoginResult.Reject(ErrorCodes.InvalidRequest, "the device GUID is missing");
+        }
+
+        var found = Accounts.FindByDeviceGuid(DeviceGuids.Digest(guid));
+        if (found is null)
+        {
+            return LoginResult.Reject(ErrorCodes.UnknownUser, "device");
+        }
+
+        return Admit(request, found.Value.Account, device);
+    }
+
+    private LoginResult FormLogin(LoginRequest request)
+    {
+        if (!DeveloperMode)
+        {
+            return Refuse(request, "form", "Developer sign-in is off on this server.");
+        }
+
+        var name = request.UserName.Trim();
+        var password = request.Password;
+        var device = Text(request.Parameters, "uniqueId", MaxDeviceIdLength) ?? string.Empty;
+        if (!IsAcceptableName(name) || password.Length is 0 or > MaxPasswordLength)
+        {
+            return LoginResult.Reject(ErrorCodes.InvalidCredentials, name);
+        }
+
+        var account = Accounts.FindByUserName(name);
+        if (account is null)
+        {
+            // As slow as a known name, so the answer time tells nothing.
+            PasswordHasher.Verify(password, _passwords.Decoy);
+            return LoginResult.Reject(ErrorCodes.UnknownUser, name);
+        }
+
+        if (account.PasswordHash is null)
+        {
+            return LoginResult.Reject(ErrorCodes.SignedInElsewhere);
+        }
+
+        if (!PasswordHasher.Verify(password, account.PasswordHash))
+        {
+            return LoginResult.Reject(ErrorCodes.WrongPassword, name);
+        }
+
+        var holder = Accounts.DeviceOf(account.Id);
+        if (holder is not null && holder != device)
+        {
+            // The account is held by the device its GUID went to: the password is spent.
+            Accounts.SetPasswordHash(account.Id, null);
+            Server.Log.Warn("account.password.reset", ("account", account.Id), ("reason", "login from another device"));
+            return LoginResult.Reject(ErrorCodes.SignedInElsewhere);
+        }
+
+        return Admit(request, account, device);
+    }
+
+    private LoginResult Admit(LoginRequest request, AccountRecord account, string? guidDevice)
+    {
+        var now = Server.Clock.UtcNowMilliseconds;
+        if (Accounts.BanOf(account.Id, now) is { } ban)
+        {
+            var message = ban.ExpiresAt.ToString(CultureInfo.InvariantCulture)
+                + (ban.Reason == 0 ? string.Empty : "#" + ban.Reason.ToString(CultureInfo.InvariantCulture));
+            Server.Log.Info("account.banned", ("account", account.Id), ("until", ban.ExpiresAt), ("reason", ban.Reason));
+            return LoginResult.Reject(ErrorCodes.Banned, message);
+        }
+
+        var catalogue = CatalogueService.Of(Server);
+        if (catalogue is null)
+        {
+            return LoginResult.Reject(ErrorCodes.LoginFailed, "the catalogue is not installed");
+        }
+
+        var data = new WireObject().PutObject("serverData", catalogue.Build(Server.MainGameZone.Sessions.Count + 1));
+        if (guidDevice is not null)
+        {
+            // A new GUID at every such login: an old one stops working once its successor is out.
+            var guid = DeviceGuids.Issue();
+            Accounts.BindDeviceGuid(account.Id, DeviceGuids.Digest(guid), guidDevice, now);
+            data.PutText("deviceGuid", guid);
+        }
+
+        request.Session.Items[AccountIdItem] = account.Id;
+        return LoginResult.Accept(data, account.DisplayName, checked((int)account.Id));
+    }
+
+    private LoginResult LoginToSignup(LoginRequest request) =>
+        DeveloperMode ? LoginResult.Accept(userName: string.Empty) : Refuse(request, "signup", "The sign-up zone is closed on this server.");
+
+    private void SignUp(RequestContext request)
+    {
+        if (!DeveloperMode)
+        {
+            request.Reply(new WireObject().PutText("errorMessage", "The sign-up zone is closed on this server."));
+            return;
+        }
+
+        var name = Text(request.Parameters, "username", 256)?.Trim();
+        var password = Text(request.Parameters, "password", 256);
+        if (name is null || !IsAcceptableName(name))
+        {
+            request.Reply(new WireObject().PutText("errorMessage", $"A name has 3 to {MaxNameLength} letters, digits, '_', '-' or '.'."));
+            return;
+        }
+
+        if (password is null || password.Length is 0 or > MaxPasswordLength)
+        {
+            request.Reply(new WireObject().PutText("errorMessage", $"A password has 1 to {MaxPasswordLength} characters."));
+            return;
+        }
+
+        var account = Accounts.CreateFormAccount(name, _passwords.Hash(password), Server.Clock.UtcNowMilliseconds);
+        if (account is null)
+        {
+            request.Reply(new WireObject().PutText("errorMessage", "That name is taken."));
+            return;
+        }
+
+        Server.Log.Info("account.created", ("account", account.Id), ("road", "form"));
+        request.Reply(new WireObject().PutBool("success", true));
+    }
+
+    private void StartSession(RequestContext request)
+    {
+        if (AccountOf(request.Session) is not { } id)
+        {
+            request.Fail();
+            return;
+        }
+
+        Accounts.TouchLogin(id, Server.Clock.UtcNowMilliseconds);
+        request.Reply(new WireObject().PutBool("success", true));
+    }
+
+    private LoginResult Refuse(LoginRequest request, string road, string why)
+    {
+        Server.Log.Info("account.road.refused", ("session", request.Session.Id), ("road", road));
+        return LoginResult.Reject(ErrorCodes.LoginFailed, why);
+    }
+
+    private IdentityTokenVerifier? Verifier()
+    {
+        if (_verifier is not null)
+        {
+            return _verifier;
+        }
+
+        foreach (var folder in _keyFolders)
+        {
+            if (!File.Exists(Path.Combine(folder, LocalIdentityAuthority.PublicKeyFileName)))
+            {
+                continue;
+            }
+
+            try
+            {
+                _verifier = LocalIdentityAuthority.LoadVerifier(folder);
+                Server.Log.Info("account.identity.key", ("folder", folder));
+                return _verifier;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Security.Cryptography.CryptographicException)
+            {
+                Server.Log.Warn("account.identity.key.unreadable", ("folder", folder), ("detail", e.Message));
+            }
+        }
+
+        Server.Log.Warn("account.identity.key.missing", ("folders", string.Join(", ", _keyFolders)));
+        return null;
+    }
+
+    private static string? Text(WireObject parameters, string key, int maxLength) =>
+        parameters.KindOf(key) == WireKind.Text && parameters.GetText(key) is { } text && text.Length <= maxLength ? text : null;
+
+    private static bool IsAcceptableName(string name) =>
+        name.Length is >= 3 and <= MaxNameLength && name.All(c => char.IsLetterOrDigit(c) || c is '_' or '-' or '.');
+
+    // The same folder as the game's user data (XDG data home, else ~/.local/share), where the
+    // local identity authority keeps its public key.
+    private static string UserDataFolderOfThisMachine()
+    {
+        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg))
+        {
+            return Path.Combine(xdg, "Longshot");
+        }
+
+        var home = Environment.GetEnvironmentVariable("HOME");
+        if (string.IsNullOrEmpty(home))
+        {
+            home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        }
+
+        return Path.Combine(home, ".local", "share", "Longshot");
+    }
+}

@@ -1,0 +1,88 @@
+using Longshot.Engine.Localisation;
+using Longshot.Engine.Platform;
+using Longshot.Game.Data;
+using Longshot.Game.GameContext;
+using Longshot.Game.Scenes;
+using Longshot.Game.Session;
+using Longshot.Game.SO;
+using Longshot.Net.Client;
+using Longshot.Testing;
+using Longshot.Testing.Ui;
+using Longshot.Game.Tests.Data;
+using ServerRecord = Longshot.Game.SO.Server;
+
+namespace Longshot.Game.Tests.Session;
+
+/// <summary>The sign-in scene on a headless host with no server behind it: connections fail, and record where they went.</summary>
+internal sealed class SignInScene : IDisposable
+{
+    public SignInScene(IIdentityProvider? google = null, ServerSettings? settings = null, Action<GameServices>? configure = null, bool load = true)
+    {
+        Host = new TestHost();
+        Driver = new UiDriver(Host);
+        Services = GameServices.Of(Host.Context);
+        Services.Localiser = Localiser.FromContent(RepoContent.Folder, Host.Context.Log);
+        Services.GoogleSignIn = google ?? new UnavailableIdentityProvider("Google");
+        Services.NewClient = () => new GameClient(new GameClientOptions { Transport = Transport });
+        Settings = settings ?? new ServerSettings { InitialServer = new ServerRecord { IP = "127.0.0.1", Port = 9933 } };
+        Services.SetAsset(ServerSettings.ResourcePath, Settings);
+        configure?.Invoke(Services);
+        if (load)
+        {
+            Load();
+        }
+    }
+
+    public TestHost Host { get; }
+
+    public UiDriver Driver { get; }
+
+    public GameServices Services { get; }
+
+    public ServerSettings Settings { get; }
+
+    public UnreachableTransport Transport { get; } = new();
+
+    public AuthorizationController Controller
+    {
+        get
+        {
+            using var scope = Host.Enter();
+            return AuthorizationController.Instance!;
+        }
+    }
+
+    public void Load()
+    {
+        using var scope = Host.Enter();
+        AuthorizationScene.Register(Host.Context);
+        Host.Context.Scenes.Load(AuthorizationScene.Name);
+    }
+
+    public void RunUntil(Func<bool> condition, string what, int maxFrames = 600)
+    {
+        for (var i = 0; i < maxFrames; i++)
+        {
+            using (Host.Enter())
+            {
+                if (condition())
+                {
+                    return;
+                }
+            }
+
+            Host.Step();
+            // The failing connection completes on a pool thread; wait for it on the client's queue.
+            Controller.Client?.WaitForEvents(TimeSpan.FromMilliseconds(20));
+        }
+
+        throw new TimeoutException($"Still waiting for {what}; the sign-in is at {Controller.Stage}.");
+    }
+
+    /// <summary>Seconds of engine time, stepped frame by frame.</summary>
+    public void Seconds(double seconds) => Host.Step((int)Math.Round(seconds * 60));
+
+    public void Dispose() => Host.Dispose();
+
+    public static ServerData NewCatalogue() => new(ShippedCatalogue.Clock());
+}

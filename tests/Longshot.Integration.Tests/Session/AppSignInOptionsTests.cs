@@ -1,0 +1,43 @@
+using Longshot.App;
+using Xunit;
+
+namespace Longshot.Integration.Tests.Session;
+
+public sealed class AppSignInOptionsTests
+{
+    [Theory]
+    [InlineData("127.0.0.1:9933", "127.0.0.1", 9933)]
+    [InlineData("localhost:1", "localhost", 1)]
+    [InlineData("[::1]:65535", "::1", 65535)]
+    public void A_server_address_is_a_host_and_a_port(string text, string host, int port)
+    {
+        var options = AppOptions.Parse(["--server", text], out var error);
+
+        Assert.Null(error);
+        Assert.Equal((host, port), (options!.ServerHost, options.ServerPort));
+    }
+
+    [Theory]
+    [InlineData("--server", "127.0.0.1")]
+    [InlineData("--server", "127.0.0.1:0")]
+    [InlineData("--server", "127.0.0.1:70000")]
+    [InlineData("--server", "::1:9933")]
+    [InlineData("--server", "bad host:9933")]
+    [InlineData("--account", "not-an-address")]
+    [InlineData("--account", "")]
+    public void A_malformed_server_or_account_is_refused_with_a_reason(string option, string value)
+    {
+        Assert.Null(AppOptions.Parse([option, value], out var error));
+        Assert.StartsWith(option, error);
+    }
+
+    [Fact]
+    public void The_account_and_the_scene_are_taken_as_given()
+    {
+        var options = AppOptions.Parse(["--account", "ann@example.com", "--scene", "boot"], out _)!;
+
+        Assert.Equal("ann@example.com", options.Account);
+        Assert.Equal("boot", options.Scene);
+        Assert.Null(AppOptions.Parse([], out _)!.ServerHost);
+    }
+}

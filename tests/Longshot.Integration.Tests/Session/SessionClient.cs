@@ -1,0 +1,166 @@
+using Longshot.Engine.Content;
+using Longshot.Engine.Core;
+using Longshot.Engine.Localisation;
+using Longshot.Engine.Platform;
+using Longshot.Engine.Prefs;
+using Longshot.Game.Data;
+using Longshot.Game.GameContext;
+using Longshot.Game.Scenes;
+using Longshot.Game.Session;
+using Longshot.Game.SO;
+using Longshot.Net.Client;
+using Longshot.Testing;
+using Longshot.Testing.Net;
+using Longshot.Testing.Ui;
+
+namespace Longshot.Integration.Tests.Session;
+
+/// <summary>
+/// One start of the game, headless: a test host with the interface, the game's services over
+/// in-memory preference stores (pass the stores of an earlier start to start again on the same
+/// device), the local account chooser signing with the server's authority, and the scene
+/// "Authorization" loaded.
+/// </summary>
+internal sealed class SessionClient : IDisposable
+{
+    public SessionClient(SessionServer server, TestTransport transport = TestTransport.Memory, DeviceStores? stores = null,
+        ClientVersion? version = null, DebugSettings? debug = null, Action<GameServices>? configure = null)
+    {
+        Server = server;
+        Stores = stores ?? new DeviceStores();
+        Host = new TestHost();
+        Driver = new UiDriver(Host);
+        Host.Wall.UtcNowMs = server.Now;
+        Chooser = new LocalAccountChooser(email => server.Token(email), Host.Context.Log);
+        foreach (var account in Stores.KnownAccounts)
+        {
+            Chooser.AddAccount(account);
+        }
+
+        Services = GameServices.Of(Host.Context);
+        Services.Preferences = Stores.Preferences;
+        Services.SecureStore = Stores.Secure;
+        Services.DeviceUniqueId = Stores.DeviceId;
+        Services.DeviceModel = "test device";
+        Services.Localiser = Localiser.FromContent(RepoContent.Folder, Host.Context.Log);
+        Services.Assets = new ConfigAssetStore(new ContentLibrary(RepoContent.Folder, Host.Context.Log), Host.Context.Log);
+        Services.GoogleSignIn = Chooser;
+        Services.AccountChooser = Chooser;
+        Services.KeepLogOn = true;
+        Services.NewClient = () => server.Server.NewClient(transport);
+        Services.SetAsset(ServerSettings.ResourcePath, new ServerSettings { InitialServer = new Longshot.Game.SO.Server { IP = "127.0.0.1", Port = server.Port } });
+        if (version is not null)
+        {
+            Services.SetAsset(ClientVersion.ResourcePath, version);
+        }
+
+        if (debug is not null)
+        {
+            Services.SetAsset(DebugSettings.ResourcePath, debug);
+        }
+
+        configure?.Invoke(Services);
+        using (Host.Enter())
+        {
+            AuthorizationScene.Register(Host.Context);
+            Host.Context.Scenes.Load(AuthorizationScene.Name);
+        }
+    }
+
+    public SessionServer Server { get; }
+
+    public DeviceStores Stores { get; }
+
+    public TestHost Host { get; }
+
+    public UiDriver Driver { get; }
+
+    public LocalAccountChooser Chooser { get; }
+
+    public GameServices Services { get; }
+
+    public GameState State => GameState.Of(Host.Context);
+
+    public ServerData Catalogue => State.ServerData;
+
+    public AuthorizationController Controller
+    {
+        get
+        {
+            using var scope = Host.Enter();
+            return AuthorizationController.Instance ?? throw new InvalidOperationException("No sign-in controller in the scene.");
+        }
+    }
+
+    public SignInStage Stage => Controller.Stage;
+
+    /// <summary>
+    /// Steps frames until the condition holds. Between frames it waits on the client's queue
+    /// (never a sleep), so replies from the server's thread have arrived before the next drain.
+    /// </summary>
+    public void RunUntil(Func<bool> condition, string what, int maxFrames = 1200)
+    {
+        for (var i = 0; i < maxFrames; i++)
+        {
+            if (Check(condition))
+            {
+                return;
+            }
+
+            Host.Step();
+            if (Check(condition))
+            {
+                return;
+            }
+
+            var client = Controller.Client;
+            if (client is not null && Stage is not (SignInStage.WaitingToRetry or SignInStage.SigningIn))
+            {
+                client.WaitForEvents(TimeSpan.FromMilliseconds(25));
+            }
+        }
+
+        throw new TimeoutException($"After {maxFrames} frames, still waiting for {what}; the sign-in is at {Stage}.");
+    }
+
+    public void RunUntilStage(SignInStage stage, int maxFrames = 1200) => RunUntil(() => Stage == stage, $"stage {stage}", maxFrames);
+
+    /// <summary>Picks an account on the on-screen chooser (typing it when it is new).</summary>
+    public void ChooseOnScreen(string email)
+    {
+        RunUntil(() => Driver.IsShown("AccountChooserPanel"), "the account chooser");
+        for (var i = 1; i <= Chooser.Accounts.Count; i++)
+        {
+            if (Driver.TextOf("Account " + i) == email)
+            {
+                Driver.Tap("Account " + i);
+                return;
+            }
+        }
+
+        Driver.Type("NewEmail", email);
+        Driver.Tap("AddAccountButton");
+    }
+
+    public string Text(string term) => Services.Text(term);
+
+    public bool Check(Func<bool> condition)
+    {
+        using var scope = Host.Enter();
+        return condition();
+    }
+
+    public void Dispose() => Host.Dispose();
+
+    /// <summary>What stays on the device between two starts.</summary>
+    internal sealed class DeviceStores
+    {
+        public MemoryKeyValueStore Preferences { get; } = new();
+
+        public MemoryKeyValueStore Secure { get; } = new();
+
+        public string DeviceId { get; init; } = Guid.NewGuid().ToString("N");
+
+        public List<string> KnownAccounts { get; } = [];
+    }
+}

@@ -1,0 +1,109 @@
+using System.Diagnostics;
+using Longshot.Engine.Core;
+using Longshot.Game.Scenes;
+using Xunit;
+
+namespace Longshot.Integration.Tests.Window;
+
+/// <summary>
+/// The program as a player starts it the first time: its own server inside, the scene
+/// "Authorization" on the account chooser, drawn in a real window.
+/// </summary>
+public sealed class AuthorizationWindowTests : IDisposable
+{
+    // The window is 1280 × 720, two thirds of the 1920 × 1080 reference.
+    private const float Scale = 1280f / 1920f;
+
+    private readonly string _dataHome = Path.Combine(Path.GetTempPath(), "longshot-window-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_dataHome)) Directory.Delete(_dataHome, recursive: true);
+    }
+
+    [SkippableFact]
+    public void A_first_start_shows_the_account_chooser_over_the_sign_in_scene()
+    {
+        Skip.If(Display.Missing, Display.SkipReason);
+        var png = Path.Combine(_dataHome, "authorization.png");
+        Directory.CreateDirectory(_dataHome);
+
+        var (code, output) = RunApp(png, "--frames", "45", "--screenshot", png);
+
+        Assert.True(code == 0, $"exit code {code}:\n{output}");
+        Assert.DoesNotContain("[Error]", output);
+        Assert.DoesNotContain("error:", output);
+        var image = PngImage.Load(png);
+        Assert.Equal((1280, 720), (image.Width, image.Height));
+
+        Near(image, 8, 8, AuthorizationScene.Background, "the background in the corner");
+        Near(image, 1272, 712, AuthorizationScene.Background, "the background in the far corner");
+
+        // The chooser's card: 1120 × 740 units, its centre 110 units below the screen's.
+        var cardLeft = Px(960 - 560);
+        var cardTop = Px(540 + 110 - 370);
+        Near(image, cardLeft + 8, cardTop + 8, AuthorizationScene.Card, "the chooser card's top-left");
+        Near(image, Px(960 - 560) - 8, Px(650), AuthorizationScene.Background, "just left of the card");
+
+        // The yellow title, bold, at the top.
+        Assert.True(Count(image, Px(560), Px(60), Px(1360), Px(220), p => Close(p, AuthorizationScene.Accent, 40)) > 3000, "the title is not drawn");
+
+        // "Choose an account" in white near the card's top; the empty list's hint in grey.
+        Assert.True(Count(image, cardLeft, cardTop, cardLeft + Px(1120), cardTop + Px(110), p => p.R > 200 && p.G > 200 && p.B > 200) > 300, "the chooser has no heading");
+        Assert.True(Count(image, Px(600), Px(560), Px(1320), Px(600), p => p.R is > 110 and < 190 && Math.Abs(p.R - p.B) < 12) > 100, "the empty list has no hint");
+
+        // The add button is the one yellow control: left part of its face, clear of its caption.
+        var addLeft = Px(960 + 520 - 340);
+        Near(image, addLeft + 10, Px(650 + 175), AuthorizationScene.Accent, "the add button");
+        Assert.True(Count(image, addLeft, Px(650 + 135), addLeft + Px(340), Px(650 + 215), p => p.R < 80 && p.G < 80) > 100, "the add button has no caption");
+    }
+
+    private static int Px(float units) => (int)MathF.Round(units * Scale);
+
+    private static bool Close((byte R, byte G, byte B, byte A) p, Rgba expected, int tolerance) =>
+        Math.Abs(p.R - Rgba.ToByte(expected.R)) <= tolerance && Math.Abs(p.G - Rgba.ToByte(expected.G)) <= tolerance && Math.Abs(p.B - Rgba.ToByte(expected.B)) <= tolerance;
+
+    private static void Near(PngImage image, int x, int y, Rgba expected, string what, int tolerance = 4)
+    {
+        var p = image[x, y];
+        Assert.True(Close(p, expected, tolerance),
+            $"{what} at ({x}, {y}): expected ({Rgba.ToByte(expected.R)}, {Rgba.ToByte(expected.G)}, {Rgba.ToByte(expected.B)}), found ({p.R}, {p.G}, {p.B}).");
+    }
+
+    private static int Count(PngImage image, int x0, int y0, int x1, int y1, Func<(byte R, byte G, byte B, byte A), bool> match)
+    {
+        var n = 0;
+        for (var y = y0; y < y1; y++)
+            for (var x = x0; x < x1; x++)
+                if (match(image[x, y])) n++;
+        return n;
+    }
+
+    private (int Code, string Output) RunApp(string png, params string[] args)
+    {
+        var dll = Path.Combine(AppContext.BaseDirectory, "Longshot.dll");
+        Assert.True(File.Exists(dll), $"The program was not built next to the tests: {dll}");
+        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        start.ArgumentList.Add(dll);
+        foreach (var a in args) start.ArgumentList.Add(a);
+        start.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
+        // The program keeps accounts, keys and its server's database in the user's data folder: a fresh one per test.
+        start.Environment["XDG_DATA_HOME"] = _dataHome;
+        using var process = Process.Start(start)!;
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(TimeSpan.FromSeconds(90)))
+        {
+            process.Kill(entireProcessTree: true);
+            Assert.Fail("The program did not exit within 90 s.");
+        }
+
+        Assert.True(File.Exists(png) || process.ExitCode != 0, "no screenshot was written");
+        return (process.ExitCode, stdout.Result + stderr.Result);
+    }
+}
