@@ -15,6 +15,14 @@ public sealed class GameState
     private GameState(EngineContext context)
     {
         ServerData = new ServerData(new LocalClock(context.WallClock), context.Log);
+        // The account answers its questions from this game's catalogue and preferences; a fresh
+        // account made later (logout, a failed re-login) finds the same services in the context.
+        if (context.Find<AccountServices>() is null)
+        {
+            context.Set(new AccountServices(ServerData, new CurrentPreferences(GameServices.Of(context)), context.Log));
+        }
+
+        LoggedInUser = new LoggedInUserData(context.Get<AccountServices>());
     }
 
     /// <summary>The server client; none before the first successful connection.</summary>
@@ -24,7 +32,7 @@ public sealed class GameState
     public SmartFoxConnection? Holder { get; set; }
 
     /// <summary>The signed-in player's account; replaced by a fresh record on logout.</summary>
-    public LoggedInUserData LoggedInUser { get; set; } = new();
+    public LoggedInUserData LoggedInUser { get; set; }
 
     /// <summary>The Google Sign-In configuration built by the sign-in.</summary>
     public GoogleSignInConfiguration? GoogleConfiguration { get; set; }

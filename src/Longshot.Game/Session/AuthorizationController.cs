@@ -713,7 +713,7 @@ public sealed class AuthorizationController : Component
 
             SmartFoxConnection.LoggedInUser.InitProfileInfo(profile);
         }
-        catch (WireKindException ex)
+        catch (Exception ex) when (ex is WireKindException or ProfileFormatException)
         {
             Stop(SessionTerms.ProfileUnreadable, ex.Message);
             return;

@@ -34,6 +34,11 @@ public sealed class SignInFlowTests
             Assert.Equal($"Player{accountId}", game.State.LoggedInUser.Username);
             Assert.Equal(game.Text(SessionTerms.SignedInAs).Replace("%1", $"Player{accountId}"), game.Driver.TextOf("SignedInText"));
             Assert.True(game.State.LoggedInUser.JustEnteredGame);
+            // The whole account arrived: the newcomer's kit, read against this game's catalogue.
+            var account = game.State.LoggedInUser;
+            Assert.Equal(1, account.ActiveWeapon?.WeaponId);
+            Assert.True(account.GetClipSize() > 0);
+            Assert.True(account.Money > 0 && account.Energy > 0);
             Assert.Equal(Ann, stores.Preferences.GetText(PrefKeys.AccountEmail));
             Assert.False(stores.Preferences.HasKey(PrefKeys.AccountSocialMediaToken));
             Assert.True(stores.Secure.GetText(PrefKeys.AccountSocialMediaToken).Length > 100);
