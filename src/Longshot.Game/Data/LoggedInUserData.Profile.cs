@@ -489,8 +489,8 @@ public sealed partial class LoggedInUserData
         UnclaimedAchievements = o.UnclaimedAchievements;
         EventRank = o.EventRank;
         EventScore = o.EventScore;
-        Refill(ClaimedEventRewards, o.ClaimedEventRewards);
-        Refill(ClaimedSquadEventRewards, o.ClaimedSquadEventRewards);
+        Refill.From(ClaimedEventRewards, o.ClaimedEventRewards);
+        Refill.From(ClaimedSquadEventRewards, o.ClaimedSquadEventRewards);
         SquadEventRank = o.SquadEventRank;
         SquadEventScore = o.SquadEventScore;
         BaseAssaultEventRank = o.BaseAssaultEventRank;
@@ -523,28 +523,28 @@ public sealed partial class LoggedInUserData
         BoosterAdrenaline = o.BoosterAdrenaline;
         BoosterOneShotKill = o.BoosterOneShotKill;
         BoosterTracker = o.BoosterTracker;
-        Refill(Lootboxes, o.Lootboxes);
-        Refill(LootboxPurchases, o.LootboxPurchases);
+        Refill.From(Lootboxes, o.Lootboxes);
+        Refill.From(LootboxPurchases, o.LootboxPurchases);
         FreeMessages = o.FreeMessages;
-        Refill(Weapons, o.Weapons);
+        Refill.From(Weapons, o.Weapons);
         ActiveWeapon = o.ActiveWeapon;
-        Refill(ArmorItems, o.ArmorItems);
-        Refill(ActiveArmor, o.ActiveArmor);
-        Refill(Accessories, o.Accessories);
-        Refill(ActiveAccessories, o.ActiveAccessories);
+        Refill.From(ArmorItems, o.ArmorItems);
+        Refill.From(ActiveArmor, o.ActiveArmor);
+        Refill.From(Accessories, o.Accessories);
+        Refill.From(ActiveAccessories, o.ActiveAccessories);
         UnlockedItems = o.UnlockedItems;
         CheckedUnlockedItems = o.CheckedUnlockedItems;
-        Refill(DailyMissions, o.DailyMissions);
+        Refill.From(DailyMissions, o.DailyMissions);
         EliteMissionProgress = o.EliteMissionProgress;
         EliteMission = o.EliteMission;
         MissionData = o.MissionData;
-        Refill(SquadRequests, o.SquadRequests);
-        Refill(SquadInvites, o.SquadInvites);
-        Refill(Avatars, o.Avatars);
-        Refill(Emblems, o.Emblems);
-        Refill(PurchasedPromos, o.PurchasedPromos);
-        Refill(Friends, o.Friends);
-        Refill(Gifts, o.Gifts);
+        Refill.From(SquadRequests, o.SquadRequests);
+        Refill.From(SquadInvites, o.SquadInvites);
+        Refill.From(Avatars, o.Avatars);
+        Refill.From(Emblems, o.Emblems);
+        Refill.From(PurchasedPromos, o.PurchasedPromos);
+        Refill.From(Friends, o.Friends);
+        Refill.From(Gifts, o.Gifts);
         RepeatDeclineInvitationTimeout = o.RepeatDeclineInvitationTimeout;
     }
 
@@ -556,7 +556,7 @@ public sealed partial class LoggedInUserData
         staged.Settings?.Apply(Services);
         if (staged.Popups is { } popups)
         {
-            Refill(Popups, popups);
+            Refill.From(Popups, popups);
         }
 
         WriteNotes(staged.Notes);
@@ -593,21 +593,7 @@ public sealed partial class LoggedInUserData
         }
     }
 
-    private static void Refill<T>(List<T> into, List<T> from)
-    {
-        into.Clear();
-        into.AddRange(from);
-    }
 
-    private static void Refill<TKey, TValue>(Dictionary<TKey, TValue> into, Dictionary<TKey, TValue> from)
-        where TKey : notnull
-    {
-        into.Clear();
-        foreach (var (key, value) in from)
-        {
-            into.Add(key, value);
-        }
-    }
 
     // What a profile read leaves for the commit: device writes, log lines and event standings.
     private sealed class Staged

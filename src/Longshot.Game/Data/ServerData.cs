@@ -650,21 +650,7 @@ public sealed class ServerData
         Cost = CatalogueRead.Int(o, "cost"),
     };
 
-    private static void Refill<T>(List<T> into, List<T> from)
-    {
-        into.Clear();
-        into.AddRange(from);
-    }
 
-    private static void Refill<TKey, TValue>(Dictionary<TKey, TValue> into, Dictionary<TKey, TValue> from)
-        where TKey : notnull
-    {
-        into.Clear();
-        foreach (var (key, value) in from)
-        {
-            into.Add(key, value);
-        }
-    }
 
     private void CopyFrom(ServerData other)
     {
@@ -691,47 +677,47 @@ public sealed class ServerData
         ThermalVisionDetectionTime = other.ThermalVisionDetectionTime;
         CostRespawn = other.CostRespawn;
         TimerRespawn = other.TimerRespawn;
-        Refill(LeagueThresholds, other.LeagueThresholds);
-        Refill(SquadLeagueThresholds, other.SquadLeagueThresholds);
-        Refill(PlayerRanks, other.PlayerRanks);
-        Refill(RankRewards, other.RankRewards);
+        Refill.From(LeagueThresholds, other.LeagueThresholds);
+        Refill.From(SquadLeagueThresholds, other.SquadLeagueThresholds);
+        Refill.From(PlayerRanks, other.PlayerRanks);
+        Refill.From(RankRewards, other.RankRewards);
         PlayerRankExtra = other.PlayerRankExtra;
         PlayerRankExtraRewardRubies = other.PlayerRankExtraRewardRubies;
         PlayerRankExtraRewardTokens = other.PlayerRankExtraRewardTokens;
-        Refill(ExperienceLevels, other.ExperienceLevels);
-        Refill(LevelRewards, other.LevelRewards);
+        Refill.From(ExperienceLevels, other.ExperienceLevels);
+        Refill.From(LevelRewards, other.LevelRewards);
         WheelOfFortune = other.WheelOfFortune;
         CurrentEvent = other.CurrentEvent;
         CurrentSquadEvent = other.CurrentSquadEvent;
         CurrentBaseAssaultEvent = other.CurrentBaseAssaultEvent;
         CurrentDuelTournamentEvent = other.CurrentDuelTournamentEvent;
-        Refill(SquadLevels, other.SquadLevels);
-        Refill(_squadLevelsByLevel, other._squadLevelsByLevel);
+        Refill.From(SquadLevels, other.SquadLevels);
+        Refill.From(_squadLevelsByLevel, other._squadLevelsByLevel);
         IsTodayEliteMission = other.IsTodayEliteMission;
         EliteMissionDescription = other.EliteMissionDescription;
         EliteMissionCount = other.EliteMissionCount;
         EliteMissionReward = other.EliteMissionReward;
-        Refill(Maps, other.Maps);
-        Refill(Avatars, other.Avatars);
-        Refill(Emblems, other.Emblems);
-        Refill(Promos, other.Promos);
-        Refill(Banners, other.Banners);
-        Refill(Boosters, other.Boosters);
-        Refill(Lootboxes, other.Lootboxes);
-        Refill(Weapons, other.Weapons);
-        Refill(ShopWeapons, other.ShopWeapons);
-        Refill(_shopWeaponsById, other._shopWeaponsById);
-        Refill(ArmorItems, other.ArmorItems);
-        Refill(Accessories, other.Accessories);
-        Refill(VipStatuses, other.VipStatuses);
-        Refill(Achievements, other.Achievements);
-        Refill(AchievementsStageCount, other.AchievementsStageCount);
-        Refill(VipRewards, other.VipRewards);
-        Refill(ShopIngameCurrency, other.ShopIngameCurrency);
-        Refill(ShopItems, other.ShopItems);
+        Refill.From(Maps, other.Maps);
+        Refill.From(Avatars, other.Avatars);
+        Refill.From(Emblems, other.Emblems);
+        Refill.From(Promos, other.Promos);
+        Refill.From(Banners, other.Banners);
+        Refill.From(Boosters, other.Boosters);
+        Refill.From(Lootboxes, other.Lootboxes);
+        Refill.From(Weapons, other.Weapons);
+        Refill.From(ShopWeapons, other.ShopWeapons);
+        Refill.From(_shopWeaponsById, other._shopWeaponsById);
+        Refill.From(ArmorItems, other.ArmorItems);
+        Refill.From(Accessories, other.Accessories);
+        Refill.From(VipStatuses, other.VipStatuses);
+        Refill.From(Achievements, other.Achievements);
+        Refill.From(AchievementsStageCount, other.AchievementsStageCount);
+        Refill.From(VipRewards, other.VipRewards);
+        Refill.From(ShopIngameCurrency, other.ShopIngameCurrency);
+        Refill.From(ShopItems, other.ShopItems);
         DailyRubiesSubcription = other.DailyRubiesSubcription;
-        Refill(AccessoryPurchaseCount, other.AccessoryPurchaseCount);
-        Refill(LoginRewards, other.LoginRewards);
+        Refill.From(AccessoryPurchaseCount, other.AccessoryPurchaseCount);
+        Refill.From(LoginRewards, other.LoginRewards);
         DamageMultHead = other.DamageMultHead;
         DamageMultBody = other.DamageMultBody;
         DamageMultLimb = other.DamageMultLimb;

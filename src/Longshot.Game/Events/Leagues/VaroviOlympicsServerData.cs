@@ -72,27 +72,19 @@ public sealed class VaroviOlympicsServerData
         PreviousChampionID = other.PreviousChampionID;
         PreviousChampionEmblem = other.PreviousChampionEmblem;
         PreviousChampionName = other.PreviousChampionName;
-        Refill(ScoringLegend, other.ScoringLegend);
-        Refill(ScoringSquadBattle, other.ScoringSquadBattle);
-        Refill(ScoringBaseAssault, other.ScoringBaseAssault);
-        Refill(ScoringDuelTournament, other.ScoringDuelTournament);
-        Refill(RewardsDisplayOrder, other.RewardsDisplayOrder);
-        Refill(RewardPersonalEvent, other.RewardPersonalEvent);
-        Refill(RewardEmblems, other.RewardEmblems);
-        Refill(RewardBonusScore, other.RewardBonusScore);
-        Refill(RewardTopSquads, other.RewardTopSquads);
-        Refill(RewardTopPlayers, other.RewardTopPlayers);
+        Refill.From(ScoringLegend, other.ScoringLegend);
+        Refill.From(ScoringSquadBattle, other.ScoringSquadBattle);
+        Refill.From(ScoringBaseAssault, other.ScoringBaseAssault);
+        Refill.From(ScoringDuelTournament, other.ScoringDuelTournament);
+        Refill.From(RewardsDisplayOrder, other.RewardsDisplayOrder);
+        Refill.From(RewardPersonalEvent, other.RewardPersonalEvent);
+        Refill.From(RewardEmblems, other.RewardEmblems);
+        Refill.From(RewardBonusScore, other.RewardBonusScore);
+        Refill.From(RewardTopSquads, other.RewardTopSquads);
+        Refill.From(RewardTopPlayers, other.RewardTopPlayers);
         EndDate = other.EndDate;
     }
 
-    private static void Refill<T>(List<T> into, List<T> from)
-    {
-        if (!ReferenceEquals(into, from))
-        {
-            into.Clear();
-            into.AddRange(from);
-        }
-    }
 
     private void Fill(WireObject serverData)
     {
