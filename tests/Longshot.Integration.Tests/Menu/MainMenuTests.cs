@@ -37,6 +37,10 @@ public sealed class MainMenuTests
 
         game.Driver.Tap("RefreshButton");
         game.RunUntil(() => game.Driver.TextOf("ReplyText") == game.Text(MainMenuTerms.ProfileRefreshed), "the refreshed profile");
+
+        // Everything the menu sent on the way (the keep-alive included) has a handler on the server.
+        Assert.InRange(game.Connector.pingTimestamp, MainMenuServerConnector.PingIntervalSeconds, MainMenuServerConnector.PingIntervalSeconds + 10);
+        Assert.Empty(server.Log.OfEvent("request.unknown"));
     }
 
     [Fact]
