@@ -10,6 +10,7 @@ using Longshot.Engine.Ui;
 using Longshot.Game.Data;
 using Longshot.Game.GameContext;
 using Longshot.Game.Scenes;
+using Longshot.Game.Session;
 using Longshot.Game.SO;
 using Longshot.Net.Identity;
 using Longshot.Server.Features;
@@ -121,6 +122,13 @@ internal sealed class GameLaunch : IDisposable
             GeneratedArt.Register(library);
             context.Set(library);
             services.Assets = new ConfigAssetStore(library, log);
+            var packages = Path.Combine(content, "packages");
+            if (Directory.Exists(packages))
+            {
+                var patcher = Own(new PatcherContent(new PackageStore(Path.Combine(userData, PackageStore.DefaultFolderName), log), new FolderPackageSource(packages), log, library, services.Localiser));
+                patcher.MountInstalled();
+                context.Set(patcher);
+            }
         }
 
         var http = new HttpClientFetcher(TimeSpan.FromSeconds(10));
