@@ -63,6 +63,15 @@ public sealed class MainMenuController : Component
     /// <summary>The server restart notice; showing it starts its countdown.</summary>
     public Node? RestartNotice { get; set; }
 
+    /// <summary>Shown when the account signed in on another device.</summary>
+    public Node? LoginFromAnotherDevicePanel { get; set; }
+
+    /// <summary>The simple message dialog; its button hides it.</summary>
+    public Node? MessagePanel { get; set; }
+
+    /// <summary>The simple message dialog's text.</summary>
+    public Label? MessageText { get; set; }
+
     /// <summary>The scene's connector.</summary>
     public MainMenuServerConnector? Connector
     {
@@ -93,6 +102,47 @@ public sealed class MainMenuController : Component
 
     /// <summary>Shows the server restart notice, which counts down to the catalogue's restart time.</summary>
     public void ShowRestartNotice() => RestartNotice?.SetActive(true);
+
+    /// <summary>The "eventStarted" push: the event becomes the current one, the standing starts over, and the player is told.</summary>
+    public void OnEventStarted(WireObject data)
+    {
+        if (ReadEvent(data) is not { } serverEvent)
+        {
+            return;
+        }
+
+        SmartFoxConnection.ServerData.CurrentEvent = serverEvent;
+        var user = SmartFoxConnection.LoggedInUser;
+        user.EventScore = 0;
+        user.EventRank = 0;
+        ShowMessage(Text(MainMenuTerms.EventStarted));
+    }
+
+    /// <summary>The "squadEventStarted" push: as <see cref="OnEventStarted"/>, for the squads' event.</summary>
+    public void OnSquadEventStarted(WireObject data)
+    {
+        if (ReadEvent(data) is not { } serverEvent)
+        {
+            return;
+        }
+
+        serverEvent.IsSquadEvent = true;
+        SmartFoxConnection.ServerData.CurrentSquadEvent = serverEvent;
+        var user = SmartFoxConnection.LoggedInUser;
+        user.SquadEventScore = 0;
+        user.SquadEventRank = 0;
+        ShowMessage(Text(MainMenuTerms.SquadEventStarted));
+    }
+
+    /// <summary>Shows the simple message dialog.</summary>
+    public void ShowMessage(string text)
+    {
+        SetText(MessageText, text);
+        MessagePanel?.SetActive(true);
+    }
+
+    /// <summary>The simple message dialog's button.</summary>
+    public void HideMessage() => MessagePanel?.SetActive(false);
 
     /// <summary>The log-out button's confirmation: the connector logs out and the sign-in opens.</summary>
     public void Logout() => Connector?.Logout();
@@ -234,7 +284,9 @@ public sealed class MainMenuController : Component
         connector.GameRoomStartedCallback = null;
         connector.weaponUpgradeDeliveredCallback += OnWeaponUpgradeDelivered;
         connector.armorUpgradeDeliveredCallback += OnArmorUpgradeDelivered;
-        connector.SetServerResponseCallback("otherDeviceLogin", _ => ReturnToAuthorization());
+        connector.SetServerResponseCallback("otherDeviceLogin", _ => LoginFromAnotherDevicePanel?.SetActive(true));
+        connector.SetServerResponseCallback("eventStarted", OnEventStarted);
+        connector.SetServerResponseCallback("squadEventStarted", OnSquadEventStarted);
     }
 
     private void OnReconnectedProfile()
@@ -275,6 +327,19 @@ public sealed class MainMenuController : Component
 
     private void RefreshUsersOnline() =>
         SetText(UsersOnlineText, Text(MainMenuTerms.UsersOnline, SmartFoxConnection.ServerData.UsersOnline.ToString(CultureInfo.InvariantCulture)));
+
+    private ServerEvent? ReadEvent(WireObject data)
+    {
+        try
+        {
+            return new ServerEvent(data);
+        }
+        catch (Exception e) when (e is CatalogueFormatException or WireKindException)
+        {
+            Context.Log.Error($"The pushed event cannot be read: {e.Message}");
+            return null;
+        }
+    }
 
     private void ShowGroup(Node? group)
     {

@@ -47,4 +47,19 @@ public static class MainMenuTerms
 
     /// <summary>The restart notice, before its countdown.</summary>
     public const string ServerRestart = "Main Menu/server_restart";
+
+    /// <summary>The message of a new event.</summary>
+    public const string EventStarted = "Event/msg_event_started";
+
+    /// <summary>The message of a new squad event.</summary>
+    public const string SquadEventStarted = "Event/msg_squad_event_started";
+
+    /// <summary>The panel shown when the account signed in elsewhere.</summary>
+    public const string OtherDeviceLogin = "Main Menu/other_device_login";
+
+    /// <summary>The sign-in-again button of that panel.</summary>
+    public const string SignInAgain = "Main Menu/sign_in_again";
+
+    /// <summary>The simple message dialog's button.</summary>
+    public const string Ok = "Main Menu/ok";
 }

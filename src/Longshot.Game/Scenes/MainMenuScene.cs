@@ -65,6 +65,7 @@ public static class MainMenuScene
         controller.ReplyText = reply;
 
         controller.RestartNotice = BuildRestartNotice(root, T);
+        BuildMessagePanels(root, controller, T);
         BuildConnectionPanel(root, controller, T);
     }
 
@@ -148,6 +149,31 @@ public static class MainMenuScene
         notice.Node.Add<ServerRestartDialogController>().textRestartCountdown = countdown;
         notice.Node.SetActive(false);
         return notice.Node;
+    }
+
+    private static void BuildMessagePanels(Node root, MainMenuController controller, Func<string, string> t)
+    {
+        var message = Dialog(root, "MessagePanel", t(MainMenuTerms.Ok), controller.HideMessage);
+        controller.MessagePanel = message.Panel;
+        controller.MessageText = message.Text;
+
+        var elsewhere = Dialog(root, "LoginFromAnotherDevicePanel", t(MainMenuTerms.SignInAgain), controller.ReturnToAuthorization);
+        elsewhere.Text.Text = t(MainMenuTerms.OtherDeviceLogin);
+        controller.LoginFromAnotherDevicePanel = elsewhere.Panel;
+    }
+
+    private static (Node Panel, Label Text) Dialog(Node root, string name, string button, Action clicked)
+    {
+        var cover = UiKit.Image(root, name, new Rgba(0, 0, 0, 0.7f));
+        cover.Rect.Stretch();
+        var card = UiKit.Image(cover.Node, name + "Card", AuthorizationScene.Card);
+        card.Rect.Place(new Vector2(0.5f, 0.5f), AuthorizationScene.CardSize);
+        var text = UiKit.Label(card.Node, name + "Text", string.Empty, 40f, UiAlign.MiddleCenter);
+        text.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(1000, 200), new Vector2(0, 60));
+        text.Wrap = true;
+        Button(card.Node, name + "Button", button, clicked, new Vector2(0, -130));
+        cover.Node.SetActive(false);
+        return (cover.Node, text);
     }
 
     private static void BuildConnectionPanel(Node root, MainMenuController controller, Func<string, string> t)

@@ -129,6 +129,46 @@ public sealed class MainMenuTests
         Assert.Null(game.Read(() => MainMenuController.Instance));
     }
 
+    [Fact]
+    public async Task Signing_in_on_another_device_shows_the_notice_whose_button_returns_to_the_sign_in()
+    {
+        await using var server = await MenuServer.StartAsync();
+        using var first = new MenuGame(server, Ann);
+        first.RunToMenu();
+        using var second = new MenuGame(server, Ann);
+        second.RunToMenu();
+
+        first.RunUntil(() => first.Driver.IsShown("LoginFromAnotherDevicePanel"), "the other-device notice");
+        Assert.Equal(first.Text(MainMenuTerms.OtherDeviceLogin), first.Driver.TextOf("LoginFromAnotherDevicePanelText"));
+        Assert.False(second.Driver.IsShown("LoginFromAnotherDevicePanel"));
+
+        first.Driver.Tap("LoginFromAnotherDevicePanelButton");
+        first.RunUntil(() => first.Scene == AuthorizationScene.Name, "the sign-in scene");
+    }
+
+    [Fact]
+    public async Task A_pushed_event_becomes_the_current_one_restarts_the_standing_and_is_announced()
+    {
+        await using var server = await MenuServer.StartAsync();
+        using var game = new MenuGame(server, Ann);
+        game.RunToMenu();
+        game.Read(() => { game.User.EventScore = 120; game.User.EventRank = 3; return 0; });
+        var endDate = server.Now + 86_400_000;
+        var pushed = new Longshot.Net.Objects.WireObject().PutLong("endDate", endDate)
+            .PutArray("scoreRewards", new Longshot.Net.Objects.WireArray()).PutArray("rankingRewards", new Longshot.Net.Objects.WireArray());
+        var userId = game.User.UserId;
+        await server.OnLogic(() => { foreach (var s in server.Server.MainGameZone.Sessions.Where(s => s.UserId == userId)) s.Send("eventStarted", pushed); return 0; });
+
+        game.RunUntil(() => game.Driver.IsShown("MessagePanel"), "the event message");
+        Assert.Equal(game.Text(MainMenuTerms.EventStarted), game.Driver.TextOf("MessagePanelText"));
+        Assert.Equal(endDate, game.State.ServerData.CurrentEvent!.EndDate);
+        Assert.Equal((0L, 0), (game.User.EventScore, game.User.EventRank));
+
+        game.Driver.Tap("MessagePanelButton");
+        game.Driver.Step();
+        Assert.False(game.Driver.IsShown("MessagePanel"));
+    }
+
     private static (string, int, float) Stored(Longshot.Engine.Prefs.IKeyValueStore store, string key) =>
         (store.GetText(key), store.GetInt(key), store.GetFloat(key));
 
