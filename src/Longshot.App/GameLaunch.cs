@@ -7,8 +7,10 @@ using Longshot.Engine.Localisation;
 using Longshot.Engine.Platform;
 using Longshot.Engine.Prefs;
 using Longshot.Engine.Ui;
+using Longshot.Game.Data;
 using Longshot.Game.GameContext;
 using Longshot.Game.Scenes;
+using Longshot.Game.Session;
 using Longshot.Game.SO;
 using Longshot.Net.Identity;
 using Longshot.Server.Features;
@@ -107,13 +109,26 @@ internal sealed class GameLaunch : IDisposable
         services.KeepLogOn = options.Verbose;
         services.Preferences = Keep(FileKeyValueStore.OpenPreferences(playerFolder, log, context.WallClock));
         services.SecureStore = Keep(FileKeyValueStore.OpenSecure(playerFolder, log, context.WallClock));
+        // The menu's connector takes the stores as they are now, so it is wired after them.
+        MainMenuScene.Register(context);
         var device = new DeviceIdentity(userData, log);
         services.DeviceUniqueId = device.UniqueId;
         services.DeviceModel = device.Model;
         if (content is not null && Directory.Exists(content))
         {
             services.Localiser = Localiser.FromContent(content, log);
-            services.Assets = new ConfigAssetStore(new ContentLibrary(content, log), log);
+            var library = new ContentLibrary(content, log);
+            // Pictures the project has no files for (icons, emblems) are drawn by the generators.
+            GeneratedArt.Register(library);
+            context.Set(library);
+            services.Assets = new ConfigAssetStore(library, log);
+            var packages = Path.Combine(content, "packages");
+            if (Directory.Exists(packages))
+            {
+                var patcher = Own(new PatcherContent(new PackageStore(Path.Combine(userData, PackageStore.DefaultFolderName), log), new FolderPackageSource(packages), log, library, services.Localiser));
+                patcher.MountInstalled();
+                context.Set(patcher);
+            }
         }
 
         var http = new HttpClientFetcher(TimeSpan.FromSeconds(10));

@@ -1,0 +1,131 @@
+using Longshot.Engine.Content;
+using Longshot.Engine.Localisation;
+using Longshot.Engine.Platform;
+using Longshot.Engine.Prefs;
+using Longshot.Game.Data;
+using Longshot.Game.GameContext;
+using Longshot.Game.Menu;
+using Longshot.Game.Scenes;
+using Longshot.Game.Session;
+using Longshot.Game.SO;
+using Longshot.Integration.Tests.Session;
+using Longshot.Net.Client;
+using Longshot.Testing;
+using Longshot.Testing.Net;
+using Longshot.Testing.Ui;
+
+namespace Longshot.Integration.Tests.Menu;
+
+/// <summary>
+/// One start of the game, headless, as the program wires it: the sign-in and the menu registered,
+/// the content library with the generated pictures, in-memory device stores, and a TCP client to
+/// the test's server. It signs in with the account it is given and runs on to the menu.
+/// </summary>
+internal sealed class MenuGame : IDisposable
+{
+    public MenuGame(MenuServer server, string email)
+    {
+        Server = server;
+        Host = new TestHost();
+        Driver = new UiDriver(Host);
+        Host.Wall.UtcNowMs = server.Now;
+        var log = Host.Context.Log;
+        var chooser = new LocalAccountChooser(e => server.Token(e), log);
+        Services = GameServices.Of(Host.Context);
+        Services.Preferences = Preferences;
+        Services.SecureStore = Secure;
+        Services.DeviceModel = "test device";
+        Services.Localiser = Localiser.FromContent(RepoContent.Folder, log);
+        var library = new ContentLibrary(RepoContent.Folder, log);
+        GeneratedArt.Register(library);
+        Services.Assets = new ConfigAssetStore(library, log);
+        Services.AccountChooser = chooser;
+        Services.GoogleSignIn = new ChosenProvider(chooser, email);
+        Services.KeepLogOn = true;
+        Services.NewClient = () =>
+        {
+            var client = new GameClient();
+            client.Track();
+            return client;
+        };
+        Services.SetAsset(ServerSettings.ResourcePath, new ServerSettings { InitialServer = new Longshot.Game.SO.Server { IP = "127.0.0.1", Port = server.Port } });
+        using (Host.Enter())
+        {
+            Host.Context.Set(library);
+            AuthorizationScene.Register(Host.Context);
+            MainMenuScene.Register(Host.Context);
+            Host.Context.Scenes.Load(AuthorizationScene.Name);
+        }
+    }
+
+    public MenuServer Server { get; }
+
+    public TestHost Host { get; }
+
+    public UiDriver Driver { get; }
+
+    public GameServices Services { get; }
+
+    public MemoryKeyValueStore Preferences { get; } = new();
+
+    public MemoryKeyValueStore Secure { get; } = new();
+
+    public GameState State => GameState.Of(Host.Context);
+
+    public LoggedInUserData User => State.LoggedInUser;
+
+    public string Scene => Host.Context.Scenes.Active.Name;
+
+    public MainMenuServerConnector Connector => Read(() => MainMenuServerConnector.Instance) ?? throw new InvalidOperationException("No menu connector in the scene.");
+
+    public string Text(string term) => Services.Text(term);
+
+    public string Text(string term, string arg1, string? arg2 = null) => Services.Localiser!.Translate(term, arg1, arg2)!;
+
+    public T Read<T>(Func<T> read)
+    {
+        using var scope = Host.Enter();
+        return read();
+    }
+
+    /// <summary>Steps frames until the condition holds; between frames it waits on the client's queue, never a sleep.</summary>
+    public void RunUntil(Func<bool> condition, string what, int maxFrames = 1200)
+    {
+        for (var i = 0; i < maxFrames; i++)
+        {
+            if (Read(condition))
+            {
+                return;
+            }
+
+            Host.Step();
+            if (Read(condition))
+            {
+                return;
+            }
+
+            State.Connection?.WaitForEvents(TimeSpan.FromMilliseconds(25));
+        }
+
+        throw new TimeoutException($"After {maxFrames} frames, still waiting for {what}; the scene is {Scene}.");
+    }
+
+    public void RunToMenu() => RunUntil(() => Scene == MainMenuScene.Name && Driver.TextOf("UsernameText").Length > 0, "the menu with its header");
+
+    public void Dispose() => Host.Dispose();
+
+    // The program's --account road: the chooser answers with that account and never shows itself.
+    private sealed class ChosenProvider(LocalAccountChooser chooser, string email) : IIdentityProvider
+    {
+        public string ProviderName => chooser.ProviderName;
+
+        public bool IsAvailable => true;
+
+        public void SignIn(Action<SignInResult> completion)
+        {
+            chooser.AddAccount(email);
+            chooser.SignIn(completion);
+            chooser.Choose(email);
+        }
+    }
+}

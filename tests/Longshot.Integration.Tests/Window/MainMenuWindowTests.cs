@@ -1,0 +1,114 @@
+using System.Diagnostics;
+using Longshot.Engine.Core;
+using Longshot.Engine.Ui;
+using Longshot.Game.Scenes;
+using Xunit;
+
+namespace Longshot.Integration.Tests.Window;
+
+/// <summary>
+/// The program signed in with a given account: its own server inside, past the sign-in, on the
+/// menu with the account's header, drawn in a real window.
+/// </summary>
+public sealed class MainMenuWindowTests : IDisposable
+{
+    // The window is 1280 × 720, two thirds of the 1920 × 1080 reference.
+    private const float Scale = 1280f / 1920f;
+
+    private readonly string _dataHome = Path.Combine(Path.GetTempPath(), "longshot-window-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_dataHome)) Directory.Delete(_dataHome, recursive: true);
+    }
+
+    [SkippableFact]
+    public void Signing_in_with_an_account_reaches_the_menu_with_its_header()
+    {
+        Skip.If(Display.Missing, Display.SkipReason);
+        var png = Path.Combine(_dataHome, "menu.png");
+        Directory.CreateDirectory(_dataHome);
+
+        var (code, output) = RunApp(png, "--account", "someone@example.com", "--frames", "240", "--screenshot", png);
+
+        Assert.True(code == 0, $"exit code {code}:\n{output}");
+        Assert.DoesNotContain("[Error]", output);
+        var image = PngImage.Load(png);
+        Assert.Equal((1280, 720), (image.Width, image.Height));
+
+        // The header bar across the top, the background below it.
+        var headerBottom = Px(MainMenuScene.HeaderHeight);
+        Near(image, Px(1100), 6, MainMenuScene.HeaderColour, "the header bar");
+        Near(image, Px(1100), headerBottom - 6, MainMenuScene.HeaderColour, "the header bar's lower edge");
+        Near(image, Px(1100), headerBottom + 6, AuthorizationScene.Background, "just below the header");
+        Near(image, 8, 712, AuthorizationScene.Background, "the background in the corner");
+
+        // The name in bold white right of the rank icon; the level in yellow beneath it.
+        Assert.True(Count(image, Px(160), 0, Px(900), headerBottom / 2, p => p.R > 200 && p.G > 200 && p.B > 200) > 300, "the header has no name");
+        Assert.True(Count(image, Px(160), headerBottom / 2, Px(400), headerBottom, p => Close(p, UiKit.AccentColour, 50)) > 80, "the header has no level");
+
+        // The rank icon is a drawn picture, not the header's colour.
+        Assert.True(Count(image, Px(30), Px(20), Px(140), Px(130), p => !Close(p, MainMenuScene.HeaderColour, 20)) > 2000, "the header has no rank icon");
+
+        // The three currency boxes on the right, each with a white amount.
+        foreach (var right in new[] { -620f, -340f, -60f })
+        {
+            var x1 = Px(1920 + right - 30);
+            var x0 = x1 - Px(250);
+            Near(image, x0 + 3, Px(75), UiKit.TrackColour, $"the currency box left of {x1}");
+            Assert.True(Count(image, x1 - Px(170), Px(45), x1 - Px(10), Px(105), p => p.R > 200 && p.G > 200 && p.B > 200) > 60, $"the currency box ending at {x1} has no amount");
+        }
+
+        // The players online in grey under the header's right end.
+        Assert.True(Count(image, Px(1320), headerBottom, Px(1900), headerBottom + Px(70), p => p.R is > 110 and < 190 && Math.Abs(p.R - p.B) < 12) > 60, "the players online are not shown");
+    }
+
+    private static int Px(float units) => (int)MathF.Round(units * Scale);
+
+    private static bool Close((byte R, byte G, byte B, byte A) p, Rgba expected, int tolerance) =>
+        Math.Abs(p.R - Rgba.ToByte(expected.R)) <= tolerance && Math.Abs(p.G - Rgba.ToByte(expected.G)) <= tolerance && Math.Abs(p.B - Rgba.ToByte(expected.B)) <= tolerance;
+
+    private static void Near(PngImage image, int x, int y, Rgba expected, string what, int tolerance = 4)
+    {
+        var p = image[x, y];
+        Assert.True(Close(p, expected, tolerance),
+            $"{what} at ({x}, {y}): expected ({Rgba.ToByte(expected.R)}, {Rgba.ToByte(expected.G)}, {Rgba.ToByte(expected.B)}), found ({p.R}, {p.G}, {p.B}).");
+    }
+
+    private static int Count(PngImage image, int x0, int y0, int x1, int y1, Func<(byte R, byte G, byte B, byte A), bool> match)
+    {
+        var n = 0;
+        for (var y = y0; y < y1; y++)
+            for (var x = x0; x < x1; x++)
+                if (match(image[x, y])) n++;
+        return n;
+    }
+
+    private (int Code, string Output) RunApp(string png, params string[] args)
+    {
+        var dll = Path.Combine(AppContext.BaseDirectory, "Longshot.dll");
+        Assert.True(File.Exists(dll), $"The program was not built next to the tests: {dll}");
+        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        start.ArgumentList.Add(dll);
+        foreach (var a in args) start.ArgumentList.Add(a);
+        start.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
+        // The program keeps accounts, keys and its server's database in the user's data folder: a fresh one per test.
+        start.Environment["XDG_DATA_HOME"] = _dataHome;
+        using var process = Process.Start(start)!;
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(TimeSpan.FromSeconds(90)))
+        {
+            process.Kill(entireProcessTree: true);
+            Assert.Fail("The program did not exit within 90 s.");
+        }
+
+        Assert.True(File.Exists(png) || process.ExitCode != 0, "no screenshot was written");
+        return (process.ExitCode, stdout.Result + stderr.Result);
+    }
+}
