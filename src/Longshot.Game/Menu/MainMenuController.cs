@@ -201,8 +201,8 @@ public sealed class MainMenuController : Component
         var user = SmartFoxConnection.LoggedInUser;
         var invariant = CultureInfo.InvariantCulture;
         SetText(UsernameText, user.GetPrintName());
-        SetText(MoneyText, user.Money.ToString("N0", invariant));
-        SetText(DiamondsText, user.Diamonds.ToString("N0", invariant));
+        SetText(MoneyText, TextStrings.PrettifyNumber(user.Money));
+        SetText(DiamondsText, TextStrings.PrettifyNumber(user.Diamonds));
         var maxEnergy = SmartFoxConnection.ServerData.MaxEnergy;
         SetText(EnergyText, maxEnergy > 0 ? $"{user.Energy.ToString(invariant)}/{maxEnergy.ToString(invariant)}" : user.Energy.ToString(invariant));
         SetText(LevelText, Text(MainMenuTerms.Level, user.Level.ToString(invariant)));

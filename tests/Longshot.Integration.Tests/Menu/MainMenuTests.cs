@@ -172,5 +172,6 @@ public sealed class MainMenuTests
     private static (string, int, float) Stored(Longshot.Engine.Prefs.IKeyValueStore store, string key) =>
         (store.GetText(key), store.GetInt(key), store.GetFloat(key));
 
-    private static string Amount(int value) => value.ToString("N0", CultureInfo.InvariantCulture);
+    // Grouped as the game groups amounts: by threes with a no-break space.
+    private static string Amount(int value) => value.ToString("n0", System.Globalization.CultureInfo.GetCultureInfo("sv-SE"));
 }
