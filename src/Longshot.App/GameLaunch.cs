@@ -53,12 +53,14 @@ internal sealed class GameLaunch : IDisposable
         }
 
         // Any other named scene is a map to look at, until battles open maps themselves.
-        if (options.Scene is { } scene && !string.Equals(scene, AuthorizationScene.Name, StringComparison.Ordinal))
+        if (options.Scene is { } scene && !string.Equals(scene, AuthorizationScene.Name, StringComparison.Ordinal)
+            && !string.Equals(scene, PatcherScene.Name, StringComparison.Ordinal))
         {
             return new GameLaunch(MapPreview.Install(host, content, scene));
         }
 
-        var launch = new GameLaunch(AuthorizationScene.Name);
+        // "--scene Authorization" skips the content update and signs in over what is installed.
+        var launch = new GameLaunch(options.Scene ?? PatcherScene.Name);
         try
         {
             launch.Wire(host, options, content);
@@ -92,9 +94,10 @@ internal sealed class GameLaunch : IDisposable
         var log = context.Log;
         UiSystem.Install(host);
         AuthorizationScene.Register(context);
+        PatcherScene.Register(context);
         if (options.Scene is { } asked && !context.Scenes.Has(asked))
         {
-            log.Warning($"There is no scene \"{asked}\"; the scenes are boot and {AuthorizationScene.Name}.");
+            log.Warning($"There is no scene \"{asked}\"; the scenes are boot, {PatcherScene.Name} and {AuthorizationScene.Name}.");
         }
 
         var userData = UserDataFolder.Resolve();

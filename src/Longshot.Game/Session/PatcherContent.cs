@@ -12,6 +12,9 @@ namespace Longshot.Game.Session;
 /// </summary>
 public sealed class PatcherContent : IDisposable
 {
+    /// <summary>The package the start scene installs or brings up to date before the sign-in.</summary>
+    public const string BasePackage = "Base";
+
     /// <summary>The package the content check installs once the tutorial is done.</summary>
     public const string FullVersionPackage = "Full Version";
 

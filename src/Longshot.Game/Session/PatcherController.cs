@@ -24,6 +24,7 @@ public sealed class PatcherController : Component
 
     private PatcherContent? _patcher;
     private Routine? _retry;
+    private bool _initialUpdate;
 
     /// <summary>The first one in the scene.</summary>
     public static PatcherController? Instance => EngineContext.Current.Scenes.Instance<PatcherController>();
@@ -51,6 +52,9 @@ public sealed class PatcherController : Component
 
     /// <summary>The last progress shown.</summary>
     public float prevProgress { get; private set; }
+
+    /// <summary>When set, the controller starts the update as its scene starts (the start scene's binding).</summary>
+    public bool CheckUpdatesOnStart { get; set; }
 
     /// <summary>Whether the automatic retry waits.</summary>
     public bool IsRetryScheduled => _retry is { IsRunning: true };
@@ -118,6 +122,49 @@ public sealed class PatcherController : Component
         {
             Patcher?.Installer.Retry();
         }
+    }
+
+    /// <summary>
+    /// Asks the installer to bring the base content up to date. The first call in the start scene
+    /// is the first update: when it ends the sign-in scene loads.
+    /// </summary>
+    public void CheckUpdates()
+    {
+        if (Patcher is not { } patcher)
+        {
+            // Nothing to install from: the built-in content is all there is.
+            if (AuthorizationController.Instance is null) LoadAuthorization();
+            return;
+        }
+
+        _initialUpdate = AuthorizationController.Instance is null;
+        prevProgress = 0;
+        patcher.Installer.Start(PatcherContent.BasePackage);
+    }
+
+    /// <summary>The end of the first update: the downloaded terms go first, then the sign-in scene loads.</summary>
+    public void OnInitialUpdateFinished()
+    {
+        isPatching = false;
+        _initialUpdate = false;
+        if (Patcher is { } patcher)
+        {
+            patcher.MountInstalled();
+            if (!patcher.AddLanguageSource(PatcherContent.BasePackage))
+            {
+                Context.Log.Warning("The base content has no language source; the built-in terms stay in use.");
+            }
+        }
+
+        LoadAuthorization();
+    }
+
+    /// <summary>The end of a later update: the new content is mounted and the content check runs.</summary>
+    public void OnUpdateFinished()
+    {
+        isPatching = false;
+        Patcher?.MountInstalled();
+        CheckFullPackage();
     }
 
     /// <summary>
@@ -193,6 +240,15 @@ public sealed class PatcherController : Component
     }
 
     /// <inheritdoc />
+    protected override void OnStart()
+    {
+        if (CheckUpdatesOnStart)
+        {
+            CheckUpdates();
+        }
+    }
+
+    /// <inheritdoc />
     protected override void OnUpdate() => Patcher?.Installer.Tick();
 
     /// <inheritdoc />
@@ -218,7 +274,21 @@ public sealed class PatcherController : Component
         }
     }
 
-    private void OnInstalled(PackageManifest manifest) => OnPatchingFinished();
+    private void OnInstalled(PackageManifest manifest)
+    {
+        if (string.Equals(manifest.Name, PatcherContent.FullVersionPackage, StringComparison.Ordinal))
+        {
+            OnPatchingFinished();
+        }
+        else if (_initialUpdate)
+        {
+            OnInitialUpdateFinished();
+        }
+        else
+        {
+            OnUpdateFinished();
+        }
+    }
 
     private IEnumerator RetryRoutine()
     {

@@ -28,7 +28,7 @@ public sealed class AuthorizationWindowTests : IDisposable
         var png = Path.Combine(_dataHome, "authorization.png");
         Directory.CreateDirectory(_dataHome);
 
-        var (code, output) = RunApp(png, "--frames", "45", "--screenshot", png);
+        var (code, output) = RunApp(png, "--frames", "75", "--screenshot", png);
 
         Assert.True(code == 0, $"exit code {code}:\n{output}");
         Assert.DoesNotContain("[Error]", output);

@@ -29,7 +29,7 @@ public sealed class MainMenuWindowTests : IDisposable
         var png = Path.Combine(_dataHome, "menu.png");
         Directory.CreateDirectory(_dataHome);
 
-        var (code, output) = RunApp(png, "--account", "someone@example.com", "--frames", "240", "--screenshot", png);
+        var (code, output) = RunApp(png, "--account", "someone@example.com", "--frames", "270", "--screenshot", png);
 
         Assert.True(code == 0, $"exit code {code}:\n{output}");
         Assert.DoesNotContain("[Error]", output);
