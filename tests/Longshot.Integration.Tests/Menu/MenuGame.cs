@@ -104,7 +104,9 @@ internal sealed class MenuGame : IDisposable
                 return;
             }
 
-            State.Connection?.WaitForEvents(TimeSpan.FromMilliseconds(25));
+            // Before the connection is stored, the sign-in scene's own client is the one to wait on.
+            var client = State.Connection ?? Read(() => AuthorizationController.Instance?.Client);
+            client?.WaitForEvents(TimeSpan.FromMilliseconds(25));
         }
 
         throw new TimeoutException($"After {maxFrames} frames, still waiting for {what}; the scene is {Scene}.");
