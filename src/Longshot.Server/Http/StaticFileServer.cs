@@ -138,10 +138,12 @@ public sealed class StaticFileServer : IAsyncDisposable
         {
             try
             {
-                await AnswerAsync(client.GetStream(), stop).ConfigureAwait(false);
-                await LingerAsync(client, stop).ConfigureAwait(false);
+                // Taken once: once the peer has gone, the client no longer hands out its stream.
+                var stream = client.GetStream();
+                await AnswerAsync(stream, stop).ConfigureAwait(false);
+                await LingerAsync(client.Client, stream, stop).ConfigureAwait(false);
             }
-            catch (Exception e) when (e is IOException or SocketException or OperationCanceledException or UnauthorizedAccessException or ObjectDisposedException)
+            catch (Exception e) when (e is IOException or SocketException or OperationCanceledException or UnauthorizedAccessException or ObjectDisposedException or InvalidOperationException)
             {
                 // The client went away, timed out, or the file vanished mid-send: drop the connection.
             }
@@ -191,13 +193,12 @@ public sealed class StaticFileServer : IAsyncDisposable
     /// Closing a socket with unread input resets the connection, and the client may then lose the
     /// answer it was sent. So stop sending and read out what is left, within bounds, first.
     /// </summary>
-    private static async Task LingerAsync(TcpClient client, CancellationToken stop)
+    private static async Task LingerAsync(Socket socket, NetworkStream stream, CancellationToken stop)
     {
         using var linger = CancellationTokenSource.CreateLinkedTokenSource(stop);
         linger.CancelAfter(LingerTimeout);
-        client.Client.Shutdown(SocketShutdown.Send);
+        socket.Shutdown(SocketShutdown.Send);
         var sink = new byte[4096];
-        var stream = client.GetStream();
         for (var left = MaxHeadBytes * 4; left > 0;)
         {
             var n = await stream.ReadAsync(sink, linger.Token).ConfigureAwait(false);
