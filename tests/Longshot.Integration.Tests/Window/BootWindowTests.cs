@@ -11,30 +11,7 @@ namespace Longshot.Integration.Tests.Window;
 /// <summary>Runs the built program in a real window, as a player would start it, and reads its screenshot.</summary>
 public sealed class BootWindowTests
 {
-    private static (int Code, string Output) RunApp(params string[] args)
-    {
-        // The test project references the program, so its build sits next to this assembly.
-        var dll = Path.Combine(AppContext.BaseDirectory, "Longshot.dll");
-        Assert.True(File.Exists(dll), $"The program was not built next to the tests: {dll}");
-        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        start.ArgumentList.Add(dll);
-        foreach (var a in args) start.ArgumentList.Add(a);
-        start.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
-        using var process = Process.Start(start)!;
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        var stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromSeconds(90)))
-        {
-            process.Kill(entireProcessTree: true);
-            Assert.Fail("The program did not exit within 90 s.");
-        }
-        return (process.ExitCode, stdout.Result + stderr.Result);
-    }
+    private static (int Code, string Output) RunApp(params string[] args) => AppProcess.Run(null, args);
 
     private static void Near((byte R, byte G, byte B, byte A) actual, Rgba expected, int tolerance, string what)
     {

@@ -86,29 +86,8 @@ public sealed class MainMenuWindowTests : IDisposable
 
     private (int Code, string Output) RunApp(string png, params string[] args)
     {
-        var dll = Path.Combine(AppContext.BaseDirectory, "Longshot.dll");
-        Assert.True(File.Exists(dll), $"The program was not built next to the tests: {dll}");
-        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        start.ArgumentList.Add(dll);
-        foreach (var a in args) start.ArgumentList.Add(a);
-        start.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
-        // The program keeps accounts, keys and its server's database in the user's data folder: a fresh one per test.
-        start.Environment["XDG_DATA_HOME"] = _dataHome;
-        using var process = Process.Start(start)!;
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        var stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromSeconds(90)))
-        {
-            process.Kill(entireProcessTree: true);
-            Assert.Fail("The program did not exit within 90 s.");
-        }
-
-        Assert.True(File.Exists(png) || process.ExitCode != 0, "no screenshot was written");
-        return (process.ExitCode, stdout.Result + stderr.Result);
+        var result = AppProcess.Run(_dataHome, args);
+        Assert.True(File.Exists(png) || result.Code != 0, "no screenshot was written");
+        return result;
     }
 }

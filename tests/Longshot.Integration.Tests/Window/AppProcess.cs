@@ -1,0 +1,39 @@
+using System.Diagnostics;
+using Xunit;
+
+namespace Longshot.Integration.Tests.Window;
+
+/// <summary>Runs the built program as a child process, the way a player starts it.</summary>
+internal static class AppProcess
+{
+    /// <summary>
+    /// Runs the program with <paramref name="args"/> and returns its exit code and output. With a
+    /// <paramref name="dataHome"/>, the program keeps its accounts, keys and server database there
+    /// instead of the user's data folder.
+    /// </summary>
+    public static (int Code, string Output) Run(string? dataHome, params string[] args)
+    {
+        // The test project references the program, so its build sits next to this assembly.
+        var dll = Path.Combine(AppContext.BaseDirectory, "Longshot.dll");
+        Assert.True(File.Exists(dll), $"The program was not built next to the tests: {dll}");
+        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        start.ArgumentList.Add(dll);
+        foreach (var a in args) start.ArgumentList.Add(a);
+        start.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
+        if (dataHome is not null) start.Environment["XDG_DATA_HOME"] = dataHome;
+        using var process = Process.Start(start)!;
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(TimeSpan.FromSeconds(90)))
+        {
+            process.Kill(entireProcessTree: true);
+            Assert.Fail("The program did not exit within 90 s.");
+        }
+        return (process.ExitCode, stdout.Result + stderr.Result);
+    }
+}
