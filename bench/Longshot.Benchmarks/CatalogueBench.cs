@@ -1,6 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using Longshot.Engine.Core;
-using Longshot.Game.Data;
+using Longshot.Game.Catalogue;
+using Longshot.Game.Common;
 using Longshot.Net.Codec;
 using Longshot.Net.Objects;
 

@@ -1,6 +1,6 @@
+using Longshot.Net.Objects;
 using MessagePack;
 using MessagePack.Formatters;
-using Longshot.Net.Objects;
 
 namespace Longshot.Benchmarks;
 

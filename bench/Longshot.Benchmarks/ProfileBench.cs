@@ -1,7 +1,9 @@
 using BenchmarkDotNet.Attributes;
 using Longshot.Engine.Core;
 using Longshot.Engine.Prefs;
-using Longshot.Game.Data;
+using Longshot.Game.Account;
+using Longshot.Game.Catalogue;
+using Longshot.Game.Common;
 using Longshot.Net.Codec;
 using Longshot.Net.Objects;
 

@@ -1,4 +1,3 @@
-using Longshot.Engine.Core;
 using Longshot.Engine.Ui;
 using Longshot.Engine.Ui.Lists;
 

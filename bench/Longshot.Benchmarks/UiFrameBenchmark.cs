@@ -5,7 +5,6 @@ using Longshot.Engine.Hosting;
 using Longshot.Engine.Rendering;
 using Longshot.Engine.Ui;
 using Longshot.Engine.Ui.Layout;
-using Longshot.Engine.Ui.Text;
 using Longshot.Engine.Ui.Widgets;
 
 namespace Longshot.Benchmarks;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Longshot.Engine.Core;
 
 namespace Longshot.Engine.Rendering;
 

@@ -1,7 +1,7 @@
-using Longshot.Engine.Tweens;
 using System.Numerics;
 using Longshot.Engine.Core;
 using Longshot.Engine.Rendering;
+using Longshot.Engine.Tweens;
 using Longshot.Engine.Ui.Layout;
 
 namespace Longshot.Engine.Ui;

@@ -1,6 +1,6 @@
-using Longshot.Engine.Tweens;
 using System.Numerics;
 using Longshot.Engine.Core;
+using Longshot.Engine.Tweens;
 
 namespace Longshot.Engine.Ui;
 

@@ -1,6 +1,6 @@
 using System.Text;
 using Longshot.Engine.Core;
-using Longshot.Game.Data;
+using Longshot.Game.Catalogue;
 
 namespace Longshot.Game.Battle;
 

@@ -1,6 +1,9 @@
 using Longshot.Engine.Core;
-using Longshot.Game.Data;
+using Longshot.Game.Account;
+using Longshot.Game.Catalogue;
+using Longshot.Game.Common;
 using Longshot.Game.Session;
+using Longshot.Game.Session.SignIn;
 using Longshot.Net.Client;
 
 namespace Longshot.Game.GameContext;

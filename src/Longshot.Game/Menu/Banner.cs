@@ -1,4 +1,5 @@
-using Longshot.Game.Data;
+using Longshot.Game.Catalogue;
+using Longshot.Game.Common;
 using Longshot.Net.Objects;
 
 namespace Longshot.Game.Menu;

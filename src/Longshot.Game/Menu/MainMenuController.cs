@@ -2,9 +2,12 @@ using System.Globalization;
 using Longshot.Engine.Core;
 using Longshot.Engine.Ui.Text;
 using Longshot.Engine.Ui.Widgets;
-using Longshot.Game.Data;
+using Longshot.Game.Art;
+using Longshot.Game.Catalogue;
+using Longshot.Game.Common;
 using Longshot.Game.GameContext;
 using Longshot.Game.Session;
+using Longshot.Game.Session.Connector;
 using Longshot.Net.Objects;
 
 namespace Longshot.Game.Menu;

@@ -1,6 +1,8 @@
 using Longshot.Engine.Core;
+using Longshot.Game.Account;
 using Longshot.Game.GameContext;
 using Longshot.Game.Session;
+using Longshot.Game.Session.Connector;
 using Longshot.Game.SO;
 
 namespace Longshot.Game.Menu;
@@ -32,7 +34,7 @@ public static class MenuServicesSetup
                     EngineContext.Current.Log.Error($"The profile cannot be read: {error}");
                 }
             },
-            ResetAccount = () => SmartFoxConnection.LoggedInUser = new Data.LoggedInUserData(),
+            ResetAccount = () => SmartFoxConnection.LoggedInUser = new LoggedInUserData(),
             Preferences = services.Preferences,
             SecureStore = services.SecureStore,
             SetVipStatus = (status, progress) =>

@@ -1,7 +1,7 @@
 using System.Text.Json.Serialization;
 using Longshot.Engine.Core;
 using Longshot.Engine.Ui.Widgets;
-using Longshot.Game.Data;
+using Longshot.Game.Art;
 
 namespace Longshot.Game.SO;
 

@@ -1,7 +1,6 @@
 using System.Text.Json.Serialization;
 using Longshot.Engine.Content;
 using Longshot.Engine.Core;
-using Longshot.Game.Data;
 
 namespace Longshot.Game.SO;
 

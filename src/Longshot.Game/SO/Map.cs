@@ -1,6 +1,5 @@
 using System.Numerics;
 using System.Text.Json.Serialization;
-using Longshot.Game.Data;
 
 namespace Longshot.Game.SO;
 

@@ -1,6 +1,6 @@
 using System.Text.Json.Serialization;
 using Longshot.Engine.Core;
-using Longshot.Game.Data;
+using Longshot.Game.Art;
 
 namespace Longshot.Game.SO;
 

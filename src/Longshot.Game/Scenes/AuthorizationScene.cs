@@ -6,6 +6,8 @@ using Longshot.Engine.Ui.Text;
 using Longshot.Engine.Ui.Widgets;
 using Longshot.Game.GameContext;
 using Longshot.Game.Session;
+using Longshot.Game.Session.Patcher;
+using Longshot.Game.Session.SignIn;
 
 namespace Longshot.Game.Scenes;
 

@@ -1,13 +1,14 @@
 using System.Numerics;
 using Longshot.Engine.Core;
 using Longshot.Engine.Ui;
-using Longshot.Engine.Ui.Layout;
 using Longshot.Engine.Ui.Text;
 using Longshot.Engine.Ui.Widgets;
-using Longshot.Game.Data;
+using Longshot.Game.Art;
 using Longshot.Game.GameContext;
 using Longshot.Game.Menu;
 using Longshot.Game.Session;
+using Longshot.Game.Session.Connector;
+using Longshot.Game.Session.SignIn;
 
 namespace Longshot.Game.Scenes;
 

@@ -1,8 +1,7 @@
 using System.Numerics;
 using Longshot.Engine.Core;
 using Longshot.Engine.Ui;
-using Longshot.Engine.Ui.Text;
-using Longshot.Game.Session;
+using Longshot.Game.Session.Patcher;
 
 namespace Longshot.Game.Scenes;
 

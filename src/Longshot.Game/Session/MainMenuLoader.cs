@@ -1,4 +1,5 @@
 using Longshot.Engine.Core;
+using Longshot.Game.Session.SignIn;
 
 namespace Longshot.Game.Session;
 

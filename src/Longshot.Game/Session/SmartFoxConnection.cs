@@ -1,5 +1,6 @@
 using Longshot.Engine.Core;
-using Longshot.Game.Data;
+using Longshot.Game.Account;
+using Longshot.Game.Catalogue;
 using Longshot.Game.GameContext;
 using Longshot.Net.Client;
 

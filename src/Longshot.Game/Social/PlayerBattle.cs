@@ -1,6 +1,6 @@
-using Longshot.Game.Data;
+using Longshot.Game.Catalogue;
 using Longshot.Net.Objects;
-using static Longshot.Game.Data.Constants;
+using static Longshot.Game.Catalogue.Constants;
 
 namespace Longshot.Game.Social;
 

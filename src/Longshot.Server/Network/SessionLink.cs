@@ -1,5 +1,4 @@
 using Longshot.Net.Objects;
-using Longshot.Net.Protocol;
 using Longshot.Net.Transport;
 using Longshot.Server.Hosting;
 using Longshot.Server.Sessions;

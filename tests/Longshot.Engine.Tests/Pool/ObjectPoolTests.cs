@@ -1,6 +1,5 @@
 using System.Numerics;
 using Longshot.Engine.Core;
-using Longshot.Engine.Pool;
 using Longshot.Testing;
 using Xunit;
 

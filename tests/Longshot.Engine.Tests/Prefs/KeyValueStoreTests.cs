@@ -1,6 +1,6 @@
-using Xunit;
 using Longshot.Engine.Core;
 using Longshot.Engine.Prefs;
+using Xunit;
 
 namespace Longshot.Engine.Tests.Prefs;
 

@@ -1,10 +1,12 @@
 using Longshot.Engine.Core;
 using Longshot.Engine.Platform;
 using Longshot.Engine.Prefs;
-using Longshot.Game.Data;
-using Longshot.Game.Tests.Data;
+using Longshot.Game.Account;
+using Longshot.Game.Catalogue;
+using Longshot.Game.Common;
+using Longshot.Game.Tests.Catalogue;
 using Longshot.Net.Objects;
-using static Longshot.Game.Data.Constants;
+using static Longshot.Game.Catalogue.Constants;
 
 namespace Longshot.Game.Tests.Account;
 

@@ -1,4 +1,4 @@
-using Longshot.Game.Data;
+using Longshot.Game.Account;
 using Longshot.Net.Objects;
 using Xunit;
 

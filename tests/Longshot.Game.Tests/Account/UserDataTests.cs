@@ -1,7 +1,7 @@
-using Longshot.Game.Data;
+using Longshot.Game.Account;
 using Longshot.Net.Objects;
 using Xunit;
-using static Longshot.Game.Data.Constants;
+using static Longshot.Game.Catalogue.Constants;
 
 namespace Longshot.Game.Tests.Account;
 

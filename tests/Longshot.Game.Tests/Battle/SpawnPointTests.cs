@@ -1,9 +1,9 @@
 using Longshot.Engine.Core;
 using Longshot.Game.Battle;
-using Longshot.Game.Data;
+using Longshot.Game.Catalogue;
 using Longshot.Testing;
 using Xunit;
-using static Longshot.Game.Data.Constants.SpawnPose;
+using static Longshot.Game.Catalogue.Constants.SpawnPose;
 
 namespace Longshot.Game.Tests.Battle;
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using Longshot.Engine.Physics;
 using Longshot.Engine.Rendering;
 using Longshot.Game.Battle;
-using Longshot.Game.Data;
+using Longshot.Game.Catalogue;
 using Longshot.Game.Scenes;
 using Longshot.Net.Content;
 using Longshot.Server.Maps;

@@ -3,6 +3,7 @@ using Longshot.Engine.Ui;
 using Longshot.Engine.Ui.Text;
 using Longshot.Game.GameContext;
 using Longshot.Game.Session;
+using Longshot.Game.Session.SignIn;
 using Longshot.Game.SO;
 using Longshot.Testing;
 using Xunit;

@@ -1,7 +1,7 @@
 using Longshot.Engine.Core;
 using Longshot.Engine.Localisation;
 using Longshot.Game.Session;
-using Longshot.Game.Tests.Data;
+using Longshot.Game.Tests.Catalogue;
 using Xunit;
 
 namespace Longshot.Game.Tests.Session;

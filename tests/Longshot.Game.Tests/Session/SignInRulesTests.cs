@@ -1,5 +1,6 @@
-using Longshot.Game.Data;
+using Longshot.Game.Catalogue;
 using Longshot.Game.Session;
+using Longshot.Game.Session.SignIn;
 using Xunit;
 
 namespace Longshot.Game.Tests.Session;

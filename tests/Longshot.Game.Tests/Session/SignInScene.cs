@@ -1,14 +1,14 @@
 using Longshot.Engine.Localisation;
 using Longshot.Engine.Platform;
-using Longshot.Game.Data;
+using Longshot.Game.Catalogue;
 using Longshot.Game.GameContext;
 using Longshot.Game.Scenes;
-using Longshot.Game.Session;
+using Longshot.Game.Session.SignIn;
 using Longshot.Game.SO;
+using Longshot.Game.Tests.Catalogue;
 using Longshot.Net.Client;
 using Longshot.Testing;
 using Longshot.Testing.Ui;
-using Longshot.Game.Tests.Data;
 using ServerRecord = Longshot.Game.SO.Server;
 
 namespace Longshot.Game.Tests.Session;

@@ -1,7 +1,7 @@
-using Longshot.Engine.Core;
 using Longshot.Engine.Platform;
 using Longshot.Game.GameContext;
 using Longshot.Game.Session;
+using Longshot.Game.Session.SignIn;
 using Longshot.Game.SO;
 using Xunit;
 using ServerRecord = Longshot.Game.SO.Server;

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Longshot.Game.Menu;
 using Longshot.Game.Scenes;
-using Longshot.Game.Session;
+using Longshot.Game.Session.Connector;
 using Longshot.Server.Features.Presence;
 using Xunit;
 

@@ -3,7 +3,7 @@ using Longshot.Engine.Core;
 using Longshot.Engine.Localisation;
 using Longshot.Engine.Ui;
 using Longshot.Game.GameContext;
-using Longshot.Game.Session;
+using Longshot.Game.Session.Patcher;
 using Longshot.Integration.Tests.Session;
 using Longshot.Testing;
 using Xunit;

@@ -1,5 +1,6 @@
-using Longshot.Game.Data;
+using Longshot.Game.Common;
 using Longshot.Game.Session;
+using Longshot.Game.Session.SignIn;
 using Longshot.Game.SO;
 using Longshot.Server.Features.Account;
 using Xunit;

@@ -1,7 +1,8 @@
-using Longshot.Engine.Core;
 using Longshot.Engine.Platform;
 using Longshot.Game.GameContext;
 using Longshot.Game.Session;
+using Longshot.Game.Session.Connector;
+using Longshot.Game.Session.SignIn;
 using Longshot.Net.Client;
 using Longshot.Testing.Net;
 using Xunit;

@@ -2,7 +2,7 @@ using Longshot.Engine.Content;
 using Longshot.Engine.Localisation;
 using Longshot.Game.GameContext;
 using Longshot.Game.Scenes;
-using Longshot.Game.Session;
+using Longshot.Game.Session.Patcher;
 using Longshot.Testing;
 using Xunit;
 

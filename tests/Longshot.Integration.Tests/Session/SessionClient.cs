@@ -1,14 +1,12 @@
 using Longshot.Engine.Content;
-using Longshot.Engine.Core;
 using Longshot.Engine.Localisation;
 using Longshot.Engine.Platform;
 using Longshot.Engine.Prefs;
-using Longshot.Game.Data;
+using Longshot.Game.Catalogue;
 using Longshot.Game.GameContext;
 using Longshot.Game.Scenes;
-using Longshot.Game.Session;
+using Longshot.Game.Session.SignIn;
 using Longshot.Game.SO;
-using Longshot.Net.Client;
 using Longshot.Testing;
 using Longshot.Testing.Net;
 using Longshot.Testing.Ui;

@@ -1,5 +1,4 @@
 using Longshot.Net.Identity;
-using Longshot.Server.Extensions;
 using Longshot.Server.Features;
 using Longshot.Server.Features.Account;
 using Longshot.Server.Features.Catalogue;

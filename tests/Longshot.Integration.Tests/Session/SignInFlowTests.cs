@@ -1,11 +1,10 @@
 using Longshot.Engine.Core;
 using Longshot.Engine.Platform;
-using Longshot.Game.Data;
+using Longshot.Game.Catalogue;
 using Longshot.Game.Session;
+using Longshot.Game.Session.SignIn;
 using Longshot.Game.SO;
-using Longshot.Net.Client;
 using Longshot.Server.Features.Account;
-using Longshot.Server.Zones;
 using Longshot.Testing.Net;
 using Xunit;
 

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Longshot.App;
 using Longshot.Engine.Core;

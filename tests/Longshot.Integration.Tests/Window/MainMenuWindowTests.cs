@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Longshot.Engine.Core;
 using Longshot.Engine.Ui;
 using Longshot.Game.Scenes;

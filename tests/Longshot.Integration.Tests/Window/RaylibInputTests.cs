@@ -1,7 +1,6 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
 using Longshot.Engine.Hosting;
-using Longshot.Engine.Raylib;
 using Raylib_cs;
 using Xunit;
 using RL = Raylib_cs.Raylib;

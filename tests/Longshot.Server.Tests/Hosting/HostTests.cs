@@ -3,7 +3,6 @@ using System.Net.Sockets;
 using Longshot.Net.Client;
 using Longshot.Net.Codec;
 using Longshot.Server.Hosting;
-using Longshot.Server.Logging;
 using Longshot.Testing.Net;
 using Xunit;
 

@@ -1,11 +1,11 @@
 using Longshot.Engine.Core;
 using Longshot.Engine.Prefs;
-using Longshot.Game.Data;
+using Longshot.Game.Account;
 using Longshot.Net.Objects;
 using Longshot.Server.Features.Profile;
 using Longshot.Testing.Net;
 using Xunit;
-using static Longshot.Game.Data.Constants;
+using static Longshot.Game.Catalogue.Constants;
 
 namespace Longshot.Server.Tests.Profile;
 

@@ -1,6 +1,8 @@
 using Longshot.Engine.Core;
 using Longshot.Engine.Prefs;
-using Longshot.Game.Data;
+using Longshot.Game.Account;
+using Longshot.Game.Catalogue;
+using Longshot.Game.Common;
 using Longshot.Net.Client;
 using Longshot.Net.Objects;
 using Longshot.Server.Features.Profile;

@@ -1,9 +1,7 @@
 using Longshot.Net.Client;
 using Longshot.Net.Objects;
 using Longshot.Net.Protocol;
-using Longshot.Server.Hosting;
 using Longshot.Server.Rooms;
-using Longshot.Server.Sessions;
 using Longshot.Server.Tests.Hosting;
 using Longshot.Testing.Net;
 using Xunit;

@@ -1,5 +1,3 @@
-using Longshot.Engine.Core;
-
 namespace Longshot.Engine.Ui.Layout;
 
 /// <summary>

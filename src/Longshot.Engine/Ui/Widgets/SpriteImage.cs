@@ -1,6 +1,6 @@
-using Longshot.Engine.Tweens;
 using System.Numerics;
 using Longshot.Engine.Rendering;
+using Longshot.Engine.Tweens;
 using Longshot.Engine.Ui.Layout;
 
 namespace Longshot.Engine.Ui.Widgets;

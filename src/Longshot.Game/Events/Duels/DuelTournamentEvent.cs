@@ -1,6 +1,6 @@
 using System.Globalization;
 using Longshot.Engine.Core;
-using Longshot.Game.Data;
+using Longshot.Game.Catalogue;
 using Longshot.Net.Objects;
 
 namespace Longshot.Game.Events.Duels;

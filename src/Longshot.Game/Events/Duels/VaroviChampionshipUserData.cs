@@ -1,4 +1,4 @@
-using Longshot.Game.Data;
+using Longshot.Game.Catalogue;
 using Longshot.Net.Objects;
 
 namespace Longshot.Game.Events.Duels;

@@ -1,0 +1,621 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Globalization;
+using System.Text.Json;
+using Longshot.Engine.Core;
+using Longshot.Game.Catalogue;
+using Longshot.Game.Common;
+using Longshot.Game.Economy;
+using Longshot.Game.Events.Duels;
+using Longshot.Game.Events.Leagues;
+using Longshot.Game.Social;
+using Longshot.Net.Objects;
+using static Longshot.Game.Catalogue.Constants;
+
+namespace Longshot.Game.Account;
+
+public sealed partial class LoggedInUserData
+{
+    private static readonly ArmorSlot[] ArmorSlotOrder = [ArmorSlot.Face, ArmorSlot.Body, ArmorSlot.Head, ArmorSlot.Arms, ArmorSlot.Legs];
+    private static readonly AccessorySlot[] AccessorySlotOrder = [AccessorySlot.Charm, AccessorySlot.Bullets, AccessorySlot.Camouflage];
+
+    /// <summary>
+    /// Refills the account from a profile object. The whole object is read into a new record
+    /// first; only when that succeeds is it copied in and are the device preferences, the
+    /// settings, the catalogue's elite mission and the event standings written. Room state is never
+    /// touched.
+    /// </summary>
+    /// <exception cref="ProfileFormatException">The profile is malformed (the message names the key); the account is as it was.</exception>
+    public void InitProfileInfo(WireObject profile)
+    {
+        if (!TryInitProfileInfo(profile, out _, out var fault))
+        {
+            throw fault!;
+        }
+    }
+
+    /// <summary>As <see cref="InitProfileInfo"/>, reporting a malformed profile instead of throwing.</summary>
+    public bool TryInitProfileInfo(WireObject profile, out string error)
+    {
+        var ok = TryInitProfileInfo(profile, out _, out var fault);
+        error = fault?.Message ?? string.Empty;
+        return ok;
+    }
+
+    /// <summary>
+    /// Writes a settings block into the device preferences and applies it (language, volumes,
+    /// quality). A setting the block lacks keeps its stored value.
+    /// </summary>
+    /// <exception cref="ProfileFormatException">A setting holds another kind; nothing was written.</exception>
+    public void InitUserSettingsFromSFS(WireObject settings)
+    {
+        ArgumentNullException.ThrowIfNull(settings);
+        ProfileRead.AsProfile(() => ProfileSettings.Read(settings)).Apply(Services);
+    }
+
+    /// <summary>
+    /// Replaces <see cref="Popups"/> by the JSON documents of the texts, in order. A text that is
+    /// not a JSON object is left out and the log says which entry it was.
+    /// </summary>
+    public void ReadJSONPopups(IEnumerable<string> popups)
+    {
+        ArgumentNullException.ThrowIfNull(popups);
+        var notes = new List<(LogLevel, string)>();
+        var parsed = ParsePopups(popups, notes);
+        Popups.Clear();
+        Popups.AddRange(parsed);
+        WriteNotes(notes);
+    }
+
+    private bool TryInitProfileInfo(WireObject profile, [NotNullWhen(true)] out LoggedInUserData? fresh, out ProfileFormatException? fault)
+    {
+        ArgumentNullException.ThrowIfNull(profile);
+        fresh = new LoggedInUserData(Services);
+        var staged = new Staged();
+
+        // What a profile leaves as it was when it lacks the key starts from the account's value.
+        fresh.GoldBaseAssaultCups = GoldBaseAssaultCups;
+        fresh.SilverBaseAssaultCups = SilverBaseAssaultCups;
+        fresh.BronzeBaseAssaultCups = BronzeBaseAssaultCups;
+        fresh.MissionData = MissionData;
+        fresh.UnlockedItems = UnlockedItems;
+        fresh.CheckedUnlockedItems = CheckedUnlockedItems;
+        try
+        {
+            fresh.Fill(profile, staged);
+        }
+        catch (CatalogueFormatException e)
+        {
+            fault = ProfileFormatException.From(e);
+            fresh = null;
+            return false;
+        }
+
+        CopyProfileFrom(fresh);
+        Commit(staged);
+        fault = null;
+        return true;
+    }
+
+    private void Fill(WireObject o, Staged staged)
+    {
+        // 1: identity and flags.
+        UserId = CatalogueRead.IntOr0(o, "id");
+        IsAdmin = CatalogueRead.BoolOr(o, "isAdmin", false);
+        DebuggerOn = CatalogueRead.BoolOr(o, "debuggerOn", false);
+        Username = CatalogueRead.TextOrEmpty(o, "name");
+        SecretKey = CatalogueRead.TextOrEmpty(o, "secretKey");
+        ChangedUsername = CatalogueRead.BoolOr(o, "changedUsername", false);
+        AcceptedLicense = CatalogueRead.BoolOr(o, "acceptedLicense", false);
+        TutorialDone = CatalogueRead.BoolOr(o, "tutorialDone", false);
+        TutorialStage = CatalogueRead.IntOr0(o, "tutorialStage");
+        DailyRewardsClaimed = CatalogueRead.IntOr0(o, "dailyRewardsClaimed");
+        LateDailyRewardClaims = CatalogueRead.IntOr0(o, "lateDailyRewardClaims");
+
+        // 2, 3: the notification mask and the settings block reach the device at commit.
+        staged.Notifications = CatalogueRead.IntOr0(o, "notifications");
+        if (CatalogueRead.OptionalObject(o, "settings") is { } settings)
+        {
+            try
+            {
+                staged.Settings = ProfileSettings.Read(settings);
+            }
+            catch (CatalogueFormatException e)
+            {
+                throw e.Within("settings");
+            }
+        }
+
+        // 4: daily claims, the wheel, the subscription, the chat ban.
+        CanClaimDailyReward = CatalogueRead.BoolOr(o, "canClaimDailyReward", false);
+        CanClaimDailyDiamondsSubscription = CatalogueRead.BoolOr(o, "canClaimDailyDiamondsSubscription", false);
+        FreeWheelSpins = CatalogueRead.IntOr0(o, "canSpinWheel");
+        IsDiamondsSubscriptionActive = CatalogueRead.BoolOr(o, "isDiamondsSubscriptionActive", false);
+        ChatBanExpireDate = CatalogueRead.LongOr0(o, "chatBanExpireDate");
+
+        // 5: looks and squad.
+        Flag = CatalogueRead.IntOr0(o, "flagIcon");
+        Avatar = CatalogueRead.IntOr0(o, "avatarIcon");
+        AvatarFrame = CatalogueRead.IntOr0(o, "avatarFrame");
+        PersonalBonusScore = CatalogueRead.IntOr0(o, "personalBonusScore");
+        Squad = CatalogueRead.IntOr0(o, "squad");
+        SquadRank = CatalogueRead.IntOr0(o, "squadRank");
+        SquadName = CatalogueRead.TextOrEmpty(o, "squadName");
+        SquadEmblem = CatalogueRead.Has(o, "squadEmblem") ? CatalogueRead.Int(o, "squadEmblem") : 1;
+        SquadLevel = CatalogueRead.IntOr0(o, "squadLevel");
+        SquadBonusScore = CatalogueRead.IntOr0(o, "squadBonusScore");
+        SquadLeague = CatalogueRead.IntOr0(o, "squadLeague");
+        SquadLastLeague = CatalogueRead.IntOr0(o, "squadLastLeague");
+        SquadMembers = CatalogueRead.IntOr0(o, "squadMembers");
+        NewSquadInvites = CatalogueRead.BoolOr(o, "newSquadInvites", false);
+
+        // 6: energy, score, leagues, achievements.
+        Energy = CatalogueRead.IntOr0(o, "energy");
+        Score = CatalogueRead.LongOr0(o, "score");
+        League = CatalogueRead.IntOr0(o, "league");
+        LastLeague = CatalogueRead.IntOr0(o, "lastLeague");
+        LeftSquadLeague = CatalogueRead.IntOr0(o, "leftSquadLeague");
+        AchievementsObtained = CatalogueRead.IntOr0(o, "achievementsObtained");
+        UnclaimedAchievements = CatalogueRead.BoolOr(o, "unclaimedAchievements", false);
+
+        // 7: event standings and rewards.
+        (EventRank, EventScore) = CatalogueRead.Nested(o, "eventRanking", ReadRanking);
+        CatalogueRead.IntsInto(o, "claimedEventRewards", ClaimedEventRewards, required: true);
+        CatalogueRead.IntsInto(o, "claimedSquadEventRewards", ClaimedSquadEventRewards, required: true);
+        (SquadEventRank, SquadEventScore) = CatalogueRead.Nested(o, "squadEventRanking", ReadRanking);
+        (BaseAssaultEventRank, BaseAssaultEventScore) = CatalogueRead.Nested(o, "baseAssaultEventRanking", ReadRanking);
+        var received = CatalogueRead.Object(o, "receivedEventRewards");
+        try
+        {
+            ReceivedEventRewards = CatalogueRead.Array(received, "legend");
+            ReceivedSquadEventRewards = CatalogueRead.Array(received, "squadBattle");
+            ReceivedBaseAssaultEventRewards = CatalogueRead.OptionalArray(received, "baseAssault") ?? new WireArray();
+        }
+        catch (CatalogueFormatException e)
+        {
+            throw e.Within("receivedEventRewards");
+        }
+
+        // 8: the popups replace the list at commit; without the key it stays.
+        if (CatalogueRead.Has(o, "popups"))
+        {
+            staged.Popups = ParsePopups(ProfileRead.Texts(o, "popups"), staged.Notes);
+        }
+
+        // 9: currencies, progress, cups, VIP, gift limits, boosters.
+        Money = CatalogueRead.IntOr0(o, "money");
+        Diamonds = CatalogueRead.IntOr0(o, "diamonds");
+        Badges = CatalogueRead.IntOr0(o, "badges");
+        Rank = CatalogueRead.IntOr0(o, "rank");
+        RankProgress = CatalogueRead.LongOr0(o, "rankProgress");
+        Level = CatalogueRead.IntOr0(o, "level");
+        Experience = CatalogueRead.IntOr0(o, "experience");
+        GoldLegendCups = CatalogueRead.IntOr0(o, "goldLegendCups");
+        SilverLegendCups = CatalogueRead.IntOr0(o, "silverLegendCups");
+        BronzeLegendCups = CatalogueRead.IntOr0(o, "bronzeLegendCups");
+        GoldSquadCups = CatalogueRead.IntOr0(o, "goldSquadCups");
+        SilverSquadCups = CatalogueRead.IntOr0(o, "silverSquadCups");
+        BronzeSquadCups = CatalogueRead.IntOr0(o, "bronzeSquadCups");
+        if (CatalogueRead.OptionalObject(o, "cups") is { } cups)
+        {
+            try
+            {
+                GoldBaseAssaultCups = CatalogueRead.IntOr0(cups, "baseAssaultGoldCups");
+                SilverBaseAssaultCups = CatalogueRead.IntOr0(cups, "baseAssaultSilverCups");
+                BronzeBaseAssaultCups = CatalogueRead.IntOr0(cups, "baseAssaultBronzeCups");
+            }
+            catch (CatalogueFormatException e)
+            {
+                throw e.Within("cups");
+            }
+        }
+
+        VipStatus = CatalogueRead.IntOr0(o, "vipStatus");
+        VipProgress = CatalogueRead.IntOr0(o, "vipProgress");
+        LastPurchasedMoneyAmount = CatalogueRead.IntOr0(o, "lastPurchasedMoneyAmount");
+        LastPurchasedMoneyDate = CatalogueRead.LongOr0(o, "lastPurchasedMoneyDate");
+        LastPurchasedRubiesAmount = CatalogueRead.IntOr0(o, "lastPurchasedRubiesAmount");
+        LastPurchasedRubiesDate = CatalogueRead.LongOr0(o, "lastPurchasedRubiesDate");
+        BoosterAdrenaline = CatalogueRead.IntOr0(o, "boosterAdrenaline");
+        BoosterOneShotKill = CatalogueRead.IntOr0(o, "boosterOneShotKill");
+        BoosterTracker = CatalogueRead.IntOr0(o, "boosterTracker");
+
+        // 10: lootboxes; the maps are empty without the key.
+        if (CatalogueRead.OptionalArray(o, "lootboxes") is { } lootboxes)
+        {
+            ReadIdCounts(lootboxes, "lootboxes", "id", (id, entry) =>
+            {
+                Lootboxes[id] = CatalogueRead.IntOr0(entry, "count");
+                LootboxPurchases[id] = CatalogueRead.IntOr0(entry, "purchases");
+            });
+        }
+
+        // 11.
+        FreeMessages = CatalogueRead.IntOr0(o, "freeMessages");
+
+        // 12: rifles; with several active entries the last one is the rifle in use.
+        var catalogue = Catalogue;
+        CatalogueRead.ObjectsInto(o, "weapons", Weapons, w => new UserWeapon(w, catalogue));
+        foreach (var weapon in Weapons)
+        {
+            if (weapon.Active)
+            {
+                ActiveWeapon = weapon;
+            }
+        }
+
+        // 13, 14: armour and accessories, one list per slot.
+        foreach (var slot in ArmorSlotOrder)
+        {
+            ArmorItems[slot] = [];
+        }
+
+        ReadArmorItems(CatalogueRead.Array(o, "armor"));
+        foreach (var slot in AccessorySlotOrder)
+        {
+            Accessories[slot] = [];
+            ActiveAccessories[slot] = null;
+        }
+
+        ReadAccessories(CatalogueRead.Array(o, "accessories"));
+
+        // 15: unlocked items wait until the menu has shown them.
+        if (CatalogueRead.OptionalArray(o, "unlockedItems") is { } unlocked)
+        {
+            for (var i = 0; i < unlocked.Count; i++)
+            {
+                CatalogueRead.ObjectAt(unlocked, i, "unlockedItems");
+            }
+
+            if (UnlockedItems.Count == 0 || CheckedUnlockedItems)
+            {
+                UnlockedItems = unlocked;
+                CheckedUnlockedItems = false;
+            }
+            else if (unlocked.Count > 0)
+            {
+                // The server hands each unlock over once; items that arrive while earlier ones
+                // wait to be shown join them instead of being dropped.
+                var waiting = new WireArray(UnlockedItems.Count + unlocked.Count);
+                foreach (var item in UnlockedItems)
+                {
+                    waiting.Add(item);
+                }
+
+                foreach (var item in unlocked)
+                {
+                    waiting.Add(item);
+                }
+
+                UnlockedItems = waiting;
+            }
+        }
+
+        // 16: daily and elite missions.
+        CatalogueRead.ObjectsInto(o, "dailyMissions", DailyMissions, static m => new DailyMission(m));
+        EliteMissionProgress = CatalogueRead.IntOr0(o, "eliteMissionProgress");
+        EliteMission = null;
+        if (CatalogueRead.Has(o, "eliteMission"))
+        {
+            EliteMission = CatalogueRead.Nested(o, "eliteMission", static m => new DailyMission(m));
+            staged.Notes.Add((LogLevel.Info, "Elite mission received!"));
+        }
+
+        // 17: the extra mission block; without it the previous one stays.
+        if (CatalogueRead.Has(o, "missionDataExtra"))
+        {
+            MissionData = CatalogueRead.Nested(o, "missionDataExtra", static m => new MissionData(m));
+            EliteMissionProgress = MissionData.EliteMissionProgress;
+            staged.MissionDataRead = true;
+        }
+
+        // 18: the event families read their own keys.
+        staged.DuelTournament = Services.DuelTournament.ReadProfile(o);
+        staged.BaseAssault = Services.BaseAssault.ReadProfile(o);
+        staged.VaroviChampionship = Services.VaroviChampionship.ReadProfile(o);
+        staged.VaroviOlympics = Services.VaroviOlympics.ReadProfile(o);
+
+        // 19: social lists, owned looks, promos, friends, gifts.
+        var requests = CatalogueRead.Array(o, "squadRequests");
+        var userId = UserId;
+        CatalogueRead.ObjectsInto(requests, "squadRequests", SquadRequests, r => new SquadRequest
+        {
+            UserId = userId,
+            SquadId = CatalogueRead.IntOr0(r, "squadId"),
+        });
+        CatalogueRead.ObjectsInto(o, "squadInvites", SquadInvites, static i => new SquadInvite(i));
+        CatalogueRead.IntsInto(o, "avatars", Avatars, required: true);
+        CatalogueRead.IntsInto(o, "emblems", Emblems, required: true);
+        if (CatalogueRead.OptionalArray(o, "purchasedPromos") is { } promos)
+        {
+            ReadIdCounts(promos, "purchasedPromos", "promoId", (id, entry) =>
+            {
+                var count = CatalogueRead.IntOr0(entry, "count");
+                staged.Notes.Add((LogLevel.Info, "Purchased promo ID " + id.ToString(CultureInfo.InvariantCulture) + " " + count.ToString(CultureInfo.InvariantCulture)));
+                PurchasedPromos[id] = count;
+            });
+        }
+
+        CatalogueRead.IntsInto(o, "friends", Friends, required: true);
+        CatalogueRead.ObjectsInto(o, "gifts", Gifts, static g => new PlayerGift(g));
+        RepeatDeclineInvitationTimeout = CatalogueRead.LongOr0(o, "repeatDeclineTimeout");
+    }
+
+    private void ReadArmorItems(WireArray armor)
+    {
+        var catalogue = Catalogue;
+        for (var i = 0; i < armor.Count; i++)
+        {
+            var entry = CatalogueRead.ObjectAt(armor, i, "armor");
+            UserArmor piece;
+            try
+            {
+                piece = new UserArmor(entry, catalogue);
+            }
+            catch (CatalogueFormatException e)
+            {
+                throw e.Within("armor", i);
+            }
+
+            ArmorItems[piece.Slot].Add(piece);
+            if (piece.Active)
+            {
+                ActiveArmor[piece.Slot] = piece;
+            }
+        }
+    }
+
+    private void ReadAccessories(WireArray accessories)
+    {
+        var catalogue = Catalogue;
+        for (var i = 0; i < accessories.Count; i++)
+        {
+            var entry = CatalogueRead.ObjectAt(accessories, i, "accessories");
+            UserAccessory accessory;
+            try
+            {
+                accessory = new UserAccessory(entry, catalogue);
+            }
+            catch (CatalogueFormatException e)
+            {
+                throw e.Within("accessories", i);
+            }
+
+            Accessories[accessory.Slot].Add(accessory);
+            if (accessory.Active)
+            {
+                ActiveAccessories[accessory.Slot] = accessory;
+            }
+        }
+    }
+
+    private static (int Rank, long Score) ReadRanking(WireObject ranking) =>
+        (CatalogueRead.IntOr0(ranking, "rank"), CatalogueRead.LongOr0(ranking, "score"));
+
+    // A repeated id would let one entry silently overwrite another, so it is a fault.
+    private static void ReadIdCounts(WireArray entries, string key, string idKey, Action<int, WireObject> take)
+    {
+        var seen = new HashSet<int>();
+        for (var i = 0; i < entries.Count; i++)
+        {
+            var entry = CatalogueRead.ObjectAt(entries, i, key);
+            try
+            {
+                var id = CatalogueRead.IntOr0(entry, idKey);
+                if (!seen.Add(id))
+                {
+                    throw new CatalogueFormatException(idKey, "repeats the id " + id.ToString(CultureInfo.InvariantCulture));
+                }
+
+                take(id, entry);
+            }
+            catch (CatalogueFormatException e)
+            {
+                throw e.Within(key, i);
+            }
+        }
+    }
+
+    private static List<JsonElement> ParsePopups(IEnumerable<string> texts, List<(LogLevel, string)> notes)
+    {
+        var parsed = new List<JsonElement>();
+        var index = 0;
+        foreach (var text in texts)
+        {
+            JsonElement popup;
+            try
+            {
+                using var document = JsonDocument.Parse(text);
+                popup = document.RootElement.Clone();
+            }
+            catch (JsonException e)
+            {
+                notes.Add((LogLevel.Warning, $"Popup {index.ToString(CultureInfo.InvariantCulture)} is not valid JSON and was skipped: {e.Message}"));
+                index++;
+                continue;
+            }
+
+            if (popup.ValueKind != JsonValueKind.Object)
+            {
+                notes.Add((LogLevel.Warning, $"Popup {index.ToString(CultureInfo.InvariantCulture)} is not a JSON object and was skipped."));
+                index++;
+                continue;
+            }
+
+            var type = popup.TryGetProperty("popupType", out var t) && t.ValueKind == JsonValueKind.String ? t.GetString() : string.Empty;
+            notes.Add((LogLevel.Info, "New popup: " + type));
+            parsed.Add(popup);
+            index++;
+        }
+
+        return parsed;
+    }
+
+    private void CopyProfileFrom(LoggedInUserData o)
+    {
+        UserId = o.UserId;
+        IsAdmin = o.IsAdmin;
+        DebuggerOn = o.DebuggerOn;
+        Username = o.Username;
+        SecretKey = o.SecretKey;
+        ChangedUsername = o.ChangedUsername;
+        AcceptedLicense = o.AcceptedLicense;
+        TutorialDone = o.TutorialDone;
+        TutorialStage = o.TutorialStage;
+        DailyRewardsClaimed = o.DailyRewardsClaimed;
+        LateDailyRewardClaims = o.LateDailyRewardClaims;
+        CanClaimDailyReward = o.CanClaimDailyReward;
+        CanClaimDailyDiamondsSubscription = o.CanClaimDailyDiamondsSubscription;
+        FreeWheelSpins = o.FreeWheelSpins;
+        IsDiamondsSubscriptionActive = o.IsDiamondsSubscriptionActive;
+        ChatBanExpireDate = o.ChatBanExpireDate;
+        Flag = o.Flag;
+        Avatar = o.Avatar;
+        AvatarFrame = o.AvatarFrame;
+        PersonalBonusScore = o.PersonalBonusScore;
+        Squad = o.Squad;
+        SquadRank = o.SquadRank;
+        SquadName = o.SquadName;
+        SquadEmblem = o.SquadEmblem;
+        SquadLevel = o.SquadLevel;
+        SquadBonusScore = o.SquadBonusScore;
+        SquadLeague = o.SquadLeague;
+        SquadLastLeague = o.SquadLastLeague;
+        SquadMembers = o.SquadMembers;
+        NewSquadInvites = o.NewSquadInvites;
+        Energy = o.Energy;
+        Score = o.Score;
+        League = o.League;
+        LastLeague = o.LastLeague;
+        LeftSquadLeague = o.LeftSquadLeague;
+        AchievementsObtained = o.AchievementsObtained;
+        UnclaimedAchievements = o.UnclaimedAchievements;
+        EventRank = o.EventRank;
+        EventScore = o.EventScore;
+        Refill.From(ClaimedEventRewards, o.ClaimedEventRewards);
+        Refill.From(ClaimedSquadEventRewards, o.ClaimedSquadEventRewards);
+        SquadEventRank = o.SquadEventRank;
+        SquadEventScore = o.SquadEventScore;
+        BaseAssaultEventRank = o.BaseAssaultEventRank;
+        BaseAssaultEventScore = o.BaseAssaultEventScore;
+        ReceivedEventRewards = o.ReceivedEventRewards;
+        ReceivedSquadEventRewards = o.ReceivedSquadEventRewards;
+        ReceivedBaseAssaultEventRewards = o.ReceivedBaseAssaultEventRewards;
+        Money = o.Money;
+        Diamonds = o.Diamonds;
+        Badges = o.Badges;
+        Rank = o.Rank;
+        RankProgress = o.RankProgress;
+        Level = o.Level;
+        Experience = o.Experience;
+        GoldLegendCups = o.GoldLegendCups;
+        SilverLegendCups = o.SilverLegendCups;
+        BronzeLegendCups = o.BronzeLegendCups;
+        GoldSquadCups = o.GoldSquadCups;
+        SilverSquadCups = o.SilverSquadCups;
+        BronzeSquadCups = o.BronzeSquadCups;
+        GoldBaseAssaultCups = o.GoldBaseAssaultCups;
+        SilverBaseAssaultCups = o.SilverBaseAssaultCups;
+        BronzeBaseAssaultCups = o.BronzeBaseAssaultCups;
+        VipStatus = o.VipStatus;
+        VipProgress = o.VipProgress;
+        LastPurchasedMoneyAmount = o.LastPurchasedMoneyAmount;
+        LastPurchasedMoneyDate = o.LastPurchasedMoneyDate;
+        LastPurchasedRubiesAmount = o.LastPurchasedRubiesAmount;
+        LastPurchasedRubiesDate = o.LastPurchasedRubiesDate;
+        BoosterAdrenaline = o.BoosterAdrenaline;
+        BoosterOneShotKill = o.BoosterOneShotKill;
+        BoosterTracker = o.BoosterTracker;
+        Refill.From(Lootboxes, o.Lootboxes);
+        Refill.From(LootboxPurchases, o.LootboxPurchases);
+        FreeMessages = o.FreeMessages;
+        Refill.From(Weapons, o.Weapons);
+        ActiveWeapon = o.ActiveWeapon;
+        Refill.From(ArmorItems, o.ArmorItems);
+        Refill.From(ActiveArmor, o.ActiveArmor);
+        Refill.From(Accessories, o.Accessories);
+        Refill.From(ActiveAccessories, o.ActiveAccessories);
+        UnlockedItems = o.UnlockedItems;
+        CheckedUnlockedItems = o.CheckedUnlockedItems;
+        Refill.From(DailyMissions, o.DailyMissions);
+        EliteMissionProgress = o.EliteMissionProgress;
+        EliteMission = o.EliteMission;
+        MissionData = o.MissionData;
+        Refill.From(SquadRequests, o.SquadRequests);
+        Refill.From(SquadInvites, o.SquadInvites);
+        Refill.From(Avatars, o.Avatars);
+        Refill.From(Emblems, o.Emblems);
+        Refill.From(PurchasedPromos, o.PurchasedPromos);
+        Refill.From(Friends, o.Friends);
+        Refill.From(Gifts, o.Gifts);
+        RepeatDeclineInvitationTimeout = o.RepeatDeclineInvitationTimeout;
+    }
+
+    private void Commit(Staged staged)
+    {
+        var prefs = Services.Preferences;
+        prefs.SetInt("Notifications", staged.Notifications);
+        prefs.Save();
+        staged.Settings?.Apply(Services);
+        if (staged.Popups is { } popups)
+        {
+            Refill.From(Popups, popups);
+        }
+
+        WriteNotes(staged.Notes);
+        if (staged.MissionDataRead)
+        {
+            MissionData!.UpdateEliteMissionData(this, Catalogue);
+        }
+
+        Services.DuelTournament.CopyFrom(staged.DuelTournament!);
+        Services.BaseAssault.CopyFrom(staged.BaseAssault!);
+        Services.VaroviChampionship.CopyFrom(staged.VaroviChampionship!);
+        Services.VaroviOlympics.CopyFrom(staged.VaroviOlympics!);
+
+        // Once per device: the first profile that shows the player in a squad.
+        if (Squad >= 1 && !prefs.HasKey("FirstTimeSquad"))
+        {
+            prefs.SetInt("FirstTimeSquad", 1);
+            prefs.Save();
+            Services.Analytics?.ReportEvent("FirstTimeSquad");
+            Services.AppEvents?.ReportEvent("First Time Squad");
+        }
+    }
+
+    private void WriteNotes(List<(LogLevel Level, string Text)> notes)
+    {
+        if (Services.Log is not { } log)
+        {
+            return;
+        }
+
+        foreach (var (level, text) in notes)
+        {
+            log.Write(level, text);
+        }
+    }
+
+
+
+    // What a profile read leaves for the commit: device writes, log lines and event standings.
+    private sealed class Staged
+    {
+        public int Notifications { get; set; }
+
+        public ProfileSettings? Settings { get; set; }
+
+        public List<JsonElement>? Popups { get; set; }
+
+        public List<(LogLevel, string)> Notes { get; } = [];
+
+        public bool MissionDataRead { get; set; }
+
+        public DuelTournamentUserData? DuelTournament { get; set; }
+
+        public BaseAssaultUserData? BaseAssault { get; set; }
+
+        public VaroviChampionshipUserData? VaroviChampionship { get; set; }
+
+        public VaroviOlympicsUserData? VaroviOlympics { get; set; }
+    }
+}

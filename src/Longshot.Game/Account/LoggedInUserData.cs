@@ -1,0 +1,328 @@
+using System.Text.Json;
+using Longshot.Engine.Core;
+using Longshot.Game.Battle;
+using Longshot.Game.Catalogue;
+using Longshot.Game.Economy;
+using Longshot.Game.Social;
+using Longshot.Net.Objects;
+using static Longshot.Game.Catalogue.Constants;
+
+namespace Longshot.Game.Account;
+
+/// <summary>
+/// The client's copy of the signed-in player's account: identity and flags, currencies, level and
+/// rank, owned and worn equipment, squad, missions, event standings, social lists, and the state
+/// of the battle room the player is in.
+/// </summary>
+/// <remarks>
+/// <para>The server owns the account. <see cref="InitProfileInfo"/> refills this copy from each
+/// profile object; between two profiles other screens patch single fields from replies and
+/// pushes. A profile is read into a new record first and copied in only when all of it was read,
+/// so a malformed profile leaves the account exactly as it was. Lists and maps keep their
+/// identity across refills.</para>
+/// <para>One instance is the game's signed-in account; a logout replaces it with a new one. What
+/// it reaches beyond itself (catalogue, preferences, callbacks, event standings) is its
+/// <see cref="Services"/>, which outlive it.</para>
+/// </remarks>
+public sealed partial class LoggedInUserData : IPurchaseStanding
+{
+    /// <summary>
+    /// A fresh account over the current game's <see cref="AccountServices"/> (the engine context's,
+    /// when one is current and holds them; otherwise services of its own with an empty catalogue).
+    /// </summary>
+    public LoggedInUserData()
+        : this(EngineContext.CurrentOrNull?.Find<AccountServices>() ?? new AccountServices())
+    {
+    }
+
+    /// <summary>A fresh account over the given services.</summary>
+    public LoggedInUserData(AccountServices services)
+    {
+        ArgumentNullException.ThrowIfNull(services);
+        Services = services;
+    }
+
+    /// <summary>The catalogue, preferences, callbacks and event standings the account works with.</summary>
+    public AccountServices Services { get; }
+
+    /// <summary>The catalogue the account's items point into.</summary>
+    public ServerData Catalogue => Services.Catalogue;
+
+    /// <summary>Set by the sign-in once the first profile has been read; the menu's first set-up clears it.</summary>
+    public bool JustEnteredGame { get; set; }
+
+    public int UserId { get; set; }
+
+    public bool IsAdmin { get; set; }
+
+    public bool DebuggerOn { get; set; }
+
+    public string Username { get; set; } = string.Empty;
+
+    /// <summary>Set by the debug sign-in form only; never from a profile.</summary>
+    public string PasswordHash { get; set; } = string.Empty;
+
+    /// <summary>The account's secret key, shown to the player on the settings screen. Never logged.</summary>
+    public string SecretKey { get; set; } = string.Empty;
+
+    public bool ChangedUsername { get; set; }
+
+    public bool AcceptedLicense { get; set; }
+
+    public bool TutorialDone { get; set; }
+
+    public int DailyRewardsClaimed { get; set; }
+
+    public int LateDailyRewardClaims { get; set; }
+
+    public bool CanClaimDailyReward { get; set; }
+
+    public bool CanClaimDailyDiamondsSubscription { get; set; }
+
+    /// <summary>Free spins of the wheel of fortune ("canSpinWheel").</summary>
+    public int FreeWheelSpins { get; set; }
+
+    public bool IsDiamondsSubscriptionActive { get; set; }
+
+    /// <summary>End of the chat ban, UTC milliseconds; above 0 means banned.</summary>
+    public double ChatBanExpireDate { get; set; }
+
+    public List<DailyMission> DailyMissions { get; } = [];
+
+    /// <summary>Mission types that advanced in the current battle; the profile parse leaves it alone.</summary>
+    public HashSet<DailyMissionType> MissionsProgressedIngame { get; } = [];
+
+    public int EliteMissionProgress { get; set; }
+
+    /// <summary>None when today has no elite mission.</summary>
+    public DailyMission? EliteMission { get; set; }
+
+    /// <summary>None until a profile carries "missionDataExtra"; a profile without it keeps the previous one.</summary>
+    public MissionData? MissionData { get; set; }
+
+    public int Flag { get; set; } = 1;
+
+    public int Avatar { get; set; } = 1;
+
+    /// <summary>-1 for no frame.</summary>
+    public int AvatarFrame { get; set; } = -1;
+
+    /// <summary>Percent added to battle scores.</summary>
+    public int PersonalBonusScore { get; set; }
+
+    /// <summary>Squad id; above 0 for a member.</summary>
+    public int Squad { get; set; }
+
+    /// <summary>Rank inside the squad, 1 to 5.</summary>
+    public int SquadRank { get; set; }
+
+    public string SquadName { get; set; } = string.Empty;
+
+    public int SquadEmblem { get; set; } = 1;
+
+    /// <summary>The squad's level, the key of its catalogue squad level.</summary>
+    public int SquadLevel { get; set; }
+
+    public int SquadBonusScore { get; set; }
+
+    public int SquadLeague { get; set; }
+
+    public int SquadLastLeague { get; set; }
+
+    public int SquadMembers { get; set; }
+
+    public bool NewSquadInvites { get; set; }
+
+    public long Score { get; set; }
+
+    public int League { get; set; }
+
+    public int LastLeague { get; set; }
+
+    public int LeftSquadLeague { get; set; }
+
+    public int AchievementsObtained { get; set; }
+
+    public bool UnclaimedAchievements { get; set; }
+
+    public int GoldLegendCups { get; set; }
+
+    public int SilverLegendCups { get; set; }
+
+    public int BronzeLegendCups { get; set; }
+
+    public int GoldSquadCups { get; set; }
+
+    public int SilverSquadCups { get; set; }
+
+    public int BronzeSquadCups { get; set; }
+
+    /// <summary>From a profile's "cups" block; a profile without it keeps the previous counts.</summary>
+    public int GoldBaseAssaultCups { get; set; }
+
+    public int SilverBaseAssaultCups { get; set; }
+
+    public int BronzeBaseAssaultCups { get; set; }
+
+    /// <summary>Place in the running personal event.</summary>
+    public int EventRank { get; set; }
+
+    public long EventScore { get; set; }
+
+    public List<int> ClaimedEventRewards { get; } = [];
+
+    public List<int> ClaimedSquadEventRewards { get; } = [];
+
+    public int SquadEventRank { get; set; }
+
+    public long SquadEventScore { get; set; }
+
+    public int BaseAssaultEventRank { get; set; }
+
+    public long BaseAssaultEventScore { get; set; }
+
+    /// <summary>Rewards of a finished personal event, for the menu's reward dialogs; none before the first profile.</summary>
+    public WireArray? ReceivedEventRewards { get; set; }
+
+    public WireArray? ReceivedSquadEventRewards { get; set; }
+
+    public WireArray? ReceivedBaseAssaultEventRewards { get; set; }
+
+    /// <summary>The JSON popups of the last profile that carried "popups", in order; each an object.</summary>
+    public List<JsonElement> Popups { get; } = [];
+
+    public int Energy { get; set; }
+
+    public int Money { get; set; }
+
+    /// <summary>Shown as rubies.</summary>
+    public int Diamonds { get; set; }
+
+    /// <summary>Shown as tokens.</summary>
+    public int Badges { get; set; }
+
+    public int Rank { get; set; }
+
+    public long RankProgress { get; set; }
+
+    public int Level { get; set; }
+
+    public int Experience { get; set; }
+
+    public int VipStatus { get; set; }
+
+    public int VipProgress { get; set; }
+
+    /// <summary>The money of the last purchase: the most money the player may gift.</summary>
+    public int LastPurchasedMoneyAmount { get; set; }
+
+    /// <summary>UTC milliseconds.</summary>
+    public double LastPurchasedMoneyDate { get; set; }
+
+    public int LastPurchasedRubiesAmount { get; set; }
+
+    public double LastPurchasedRubiesDate { get; set; }
+
+    public int BoosterAdrenaline { get; set; }
+
+    public int BoosterOneShotKill { get; set; }
+
+    public int BoosterTracker { get; set; }
+
+    /// <summary>Lootbox id to unopened count.</summary>
+    public Dictionary<int, int> Lootboxes { get; } = [];
+
+    /// <summary>Lootbox id to times bought.</summary>
+    public Dictionary<int, int> LootboxPurchases { get; } = [];
+
+    public List<UserWeapon> Weapons { get; } = [];
+
+    /// <summary>The rifle in use; none before the first profile.</summary>
+    public UserWeapon? ActiveWeapon { get; set; }
+
+    /// <summary>Owned armour per slot; after a profile every slot has a list.</summary>
+    public Dictionary<ArmorSlot, List<UserArmor>> ArmorItems { get; } = [];
+
+    /// <summary>The worn piece per slot; a slot with nothing worn has no entry.</summary>
+    public Dictionary<ArmorSlot, UserArmor> ActiveArmor { get; } = [];
+
+    /// <summary>Owned accessories per slot; after a profile every slot has a list.</summary>
+    public Dictionary<AccessorySlot, List<UserAccessory>> Accessories { get; } = [];
+
+    /// <summary>The accessory last equipped per slot; after a profile every slot has an entry, none when nothing is.</summary>
+    public Dictionary<AccessorySlot, UserAccessory?> ActiveAccessories { get; } = [];
+
+    /// <summary>Items newly unlocked, which the menu shows once as popups.</summary>
+    public WireArray UnlockedItems { get; set; } = new();
+
+    /// <summary>The menu has queued the popups of <see cref="UnlockedItems"/>.</summary>
+    public bool CheckedUnlockedItems { get; set; }
+
+    /// <summary>The squads the player asked to join.</summary>
+    public List<SquadRequest> SquadRequests { get; } = [];
+
+    /// <summary>Invitations received from squads.</summary>
+    public List<SquadInvite> SquadInvites { get; } = [];
+
+    /// <summary>Currency gifts waiting to be shown.</summary>
+    public List<PlayerGift> Gifts { get; } = [];
+
+    public List<int> Avatars { get; } = [];
+
+    public List<int> Emblems { get; } = [];
+
+    /// <summary>Shop offer id to times bought.</summary>
+    public Dictionary<int, int> PurchasedPromos { get; } = [];
+
+    /// <summary>User ids of friends.</summary>
+    public List<int> Friends { get; } = [];
+
+    /// <summary>From the login data; the menu shows a marker while it is above 0.</summary>
+    public int UnreadSquadChatMessages { get; set; }
+
+    public int FreeMessages { get; set; }
+
+    /// <summary>True while a tutorial battle runs.</summary>
+    public bool TutorialActive { get; set; }
+
+    /// <summary>The menu tutorial's stored step.</summary>
+    public int TutorialStage { get; set; }
+
+    /// <summary>Until when (UTC milliseconds) the player may not send game invitations; above 0 when a timeout was given.</summary>
+    public double RepeatDeclineInvitationTimeout { get; set; }
+
+    /// <summary>The party or duel lobby kept while the player is in battle.</summary>
+    public GameRoom CurrentGameRoomData { get; set; } = new();
+
+    public string CurrentGameRoomName { get; set; } = string.Empty;
+
+    public int CurrentGameMapId { get; set; } = -1;
+
+    public GameType CurrentGameType { get; set; } = GameType.Deathmatch;
+
+    public bool HasCurrentGamePlayerId { get; set; }
+
+    /// <summary>The local player's participant id in the battle room; -1 before it is known.</summary>
+    public int CurrentGamePlayerId { get; set; } = -1;
+
+    public PlayerTeam CurrentGamePlayerTeam { get; set; }
+
+    /// <summary>True for battles that the server runs.</summary>
+    public bool RunningServerSideLogic { get; set; }
+
+    public bool JoiningGameInProgress { get; set; }
+
+    public bool IsInBaseAssaultGameRoom { get; set; }
+
+    /// <summary>Participant id of whoever killed the local player last; -1 while alive.</summary>
+    public int CurrentGameKillerId { get; set; } = -1;
+
+    /// <summary>Results of the last battle; a new record at every room entry.</summary>
+    public BattleStats BattleStats { get; set; } = new();
+
+    /// <summary>Duel Tournament cups (the tournament's standing).</summary>
+    public int DuelTournamentCups => Services.DuelTournament.DuelTournamentCups;
+
+    /// <summary>Championship cups (the championship's standing).</summary>
+    public int ChampionshipCups => Services.VaroviChampionship.Cups;
+}

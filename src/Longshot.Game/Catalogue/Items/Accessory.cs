@@ -1,0 +1,128 @@
+using Longshot.Net.Objects;
+using static Longshot.Game.Catalogue.Constants;
+
+namespace Longshot.Game.Catalogue.Items;
+
+/// <summary>An accessory of the catalogue for one of a rifle's three accessory slots.</summary>
+public sealed class Accessory
+{
+    private readonly List<EquipmentAbility> _abilities = [];
+
+    /// <summary>Reads an entry of the slot's array ("abilities" is read after "description").</summary>
+    /// <exception cref="CatalogueFormatException">A key is missing or of another kind.</exception>
+    public Accessory(WireObject accessory, AccessorySlot slot)
+    {
+        ArgumentNullException.ThrowIfNull(accessory);
+        Slot = slot;
+        AccessoryId = CatalogueRead.Int(accessory, "accessoryId");
+        Name = CatalogueRead.Text(accessory, "name");
+        IconName = CatalogueRead.Text(accessory, "iconName");
+        ModelName = CatalogueRead.Text(accessory, "modelName");
+        MaterialName = CatalogueRead.Text(accessory, "materialName");
+        TextureName = CatalogueRead.Text(accessory, "textureName");
+        Rarity = (Rarity)CatalogueRead.Int(accessory, "rarity");
+        Rank = CatalogueRead.Int(accessory, "rank");
+        ExtraRequirements = (PurchaseRequirement)CatalogueRead.Int(accessory, "extraRequirements");
+        LockedByChampionshipBan = CatalogueRead.Bool(accessory, "lockedByChampionshipBan");
+        Description = CatalogueRead.Text(accessory, "description");
+        CatalogueRead.ObjectsInto(accessory, "abilities", _abilities, static a => new EquipmentAbility(a));
+        CurrencyType = CatalogueRead.Int(accessory, "currencyType");
+        Purchaseable = CatalogueRead.Bool(accessory, "purchaseable");
+        HideInMenu = CatalogueRead.Bool(accessory, "hideInMenu");
+        Cost = CatalogueRead.Int(accessory, "cost");
+        UnlockedCost = CatalogueRead.Int(accessory, "unlockedCost");
+        BaseCost = CatalogueRead.Int(accessory, "baseCost");
+        discount = CatalogueRead.Float(accessory, "discount");
+        IsOnUnlockedSale = CatalogueRead.Bool(accessory, "isOnUnlockedSale");
+    }
+
+    public AccessorySlot Slot { get; }
+
+    /// <summary>Id within the slot.</summary>
+    public int AccessoryId { get; }
+
+    /// <summary>Localisation key part: "Items/Accessories/" + Name, and + "_desc".</summary>
+    public string Name { get; }
+
+    public string IconName { get; }
+
+    /// <summary>Charm model resource name.</summary>
+    public string ModelName { get; }
+
+    /// <summary>Charm material resource name.</summary>
+    public string MaterialName { get; }
+
+    /// <summary>Camouflage texture resource name.</summary>
+    public string TextureName { get; }
+
+    public Rarity Rarity { get; }
+
+    public int Rank { get; }
+
+    public PurchaseRequirement ExtraRequirements { get; }
+
+    /// <summary>Unavailable while the player is banned from the championship.</summary>
+    public bool LockedByChampionshipBan { get; }
+
+    public string Description { get; }
+
+    /// <summary>Abilities granted while equipped on the active rifle.</summary>
+    public IReadOnlyList<EquipmentAbility> Abilities => _abilities;
+
+    public int CurrencyType { get; }
+
+    /// <summary>Sold in the armoury at all; otherwise its row offers lootboxes.</summary>
+    public bool Purchaseable { get; }
+
+    /// <summary>Left out of the accessory list while the player owns none.</summary>
+    public bool HideInMenu { get; }
+
+    public int Cost { get; }
+
+    public int UnlockedCost { get; }
+
+    public int BaseCost { get; }
+
+    /// <summary>Price factor of the running discount (0.8 = 20 % off).</summary>
+    public float discount { get; }
+
+    public bool IsOnUnlockedSale { get; }
+
+    public string NameTerm => "Items/Accessories/" + Name;
+
+    public string DescriptionTerm => "Items/Accessories/" + Name + "_desc";
+
+    /// <summary>ceil((1 - discount) × 100), in single precision.</summary>
+    public int DiscountPercent => (int)MathF.Ceiling((1f - discount) * 100f);
+
+    public bool CanBuyNormally(IPurchaseStanding player)
+    {
+        ArgumentNullException.ThrowIfNull(player);
+        return player.Rank >= Rank && CanPassRequirements(player);
+    }
+
+    public bool CanPurchase(IPurchaseStanding player) => IsOnUnlockedSale || CanBuyNormally(player);
+
+    public bool CanPassRequirements(IPurchaseStanding player) => ArmorItem.PassesGearRequirement(ExtraRequirements, player);
+
+    /// <summary>Bought normally at a price below the undiscounted one.</summary>
+    public bool IsDiscounted(IPurchaseStanding player) => CanBuyNormally(player) && Cost < BaseCost;
+
+    public CatalogueResource ResourceIcon => CatalogueResource.Compose(CatalogueResourceKind.Sprite, "Images/Accessories/", IconName);
+
+    public CatalogueResource ResourceCharmMesh => CatalogueResource.Compose(CatalogueResourceKind.Template, "Prefabs/Talismans/", ModelName, "_mesh");
+
+    public CatalogueResource ResourceCharmMaterial => CatalogueResource.Compose(CatalogueResourceKind.Material, "Prefabs/Talismans/Materials/", MaterialName, "_tex");
+
+    public CatalogueResource ResourceCharmMaterialAlt => CatalogueResource.Compose(CatalogueResourceKind.Material, "Prefabs/Talismans/Materials/", MaterialName, "_tex_alt");
+
+    public CatalogueResource ResourceCamouflageTexture => CatalogueResource.Compose(CatalogueResourceKind.Texture, "Textures/SkinsForRifles/", TextureName);
+
+    /// <summary>The resources this accessory's slot uses (a charm's model and materials, a camouflage's texture; every slot its icon).</summary>
+    public IEnumerable<CatalogueResource> Resources => Slot switch
+    {
+        AccessorySlot.Charm => [ResourceIcon, ResourceCharmMesh, ResourceCharmMaterial, ResourceCharmMaterialAlt],
+        AccessorySlot.Camouflage => [ResourceIcon, ResourceCamouflageTexture],
+        _ => [ResourceIcon],
+    };
+}

@@ -1,0 +1,21 @@
+using Longshot.Net.Objects;
+using static Longshot.Game.Catalogue.Constants;
+
+namespace Longshot.Game.Catalogue.Items;
+
+/// <summary>An ability that a rifle or an accessory grants: a type and a value (a percentage for the bonuses).</summary>
+public sealed class EquipmentAbility
+{
+    /// <summary>Reads {"type", "value"}.</summary>
+    /// <exception cref="CatalogueFormatException">A key is missing or of another kind.</exception>
+    public EquipmentAbility(WireObject ability)
+    {
+        ArgumentNullException.ThrowIfNull(ability);
+        Type = (AbilityType)CatalogueRead.Int(ability, "type");
+        Value = CatalogueRead.Int(ability, "value");
+    }
+
+    public AbilityType Type { get; }
+
+    public int Value { get; }
+}

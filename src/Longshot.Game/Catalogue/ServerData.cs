@@ -1,0 +1,736 @@
+using System.Diagnostics.CodeAnalysis;
+using Longshot.Engine.Core;
+using Longshot.Game.Catalogue.Items;
+using Longshot.Game.Catalogue.Shop;
+using Longshot.Game.Common;
+using Longshot.Game.Economy;
+using Longshot.Game.Events.Duels;
+using Longshot.Game.Events.Leagues;
+using Longshot.Game.Menu;
+using Longshot.Game.Social;
+using Longshot.Net.Objects;
+using static Longshot.Game.Catalogue.Constants;
+
+namespace Longshot.Game.Catalogue;
+
+/// <summary>
+/// The catalogue and tuning values that every login reply carries as "serverData": costs and
+/// limits, rank, level, league, squad and VIP tables, maps, shop records, every rifle, armour piece
+/// and accessory, achievements, login rewards, the running events and the server calendar.
+/// </summary>
+/// <remarks>
+/// <para>One instance belongs to one game; its tables are created with it and refilled in place
+/// by each login, so references to them stay valid. A login is read into a fresh record first and
+/// copied in only when the whole object was read, so a malformed catalogue leaves the previous one
+/// untouched (see <see cref="Initialize"/>).</para>
+/// <para>Beside its own fields it holds the event families' catalogue values (Base Assault, Duel
+/// Tournament, championship, meta-event), which the same login fills from their own keys.</para>
+/// </remarks>
+public sealed class ServerData
+{
+    private readonly Dictionary<int, ShopWeapon> _shopWeaponsById = [];
+    private readonly Dictionary<int, SquadLevel> _squadLevelsByLevel = [];
+
+    /// <summary>The empty catalogue on the machine's clock.</summary>
+    public ServerData()
+        : this(LocalClock.System())
+    {
+    }
+
+    /// <summary>The empty catalogue; offers' expiry is set on <paramref name="clock"/>.</summary>
+    public ServerData(LocalClock clock, EngineLog? log = null)
+    {
+        ArgumentNullException.ThrowIfNull(clock);
+        Clock = clock;
+        Log = log;
+    }
+
+    /// <summary>The clock that offer expiry and event timers are read on.</summary>
+    public LocalClock Clock { get; }
+
+    /// <summary>Where parse notes go; none by default.</summary>
+    public EngineLog? Log { get; }
+
+    public int VersionMajor { get; set; }
+
+    public int VersionMinor { get; set; }
+
+    /// <summary>Announced restart, UTC milliseconds since 1970-01-01; -1 when none.</summary>
+    public double ServerRestartTimestamp { get; set; } = -1;
+
+    public int MaxEnergy { get; set; }
+
+    public int SecondsRecoverEnergy { get; set; }
+
+    public int CostRecoverEnergy { get; set; }
+
+    public int CostChangeName { get; set; }
+
+    public int CostSendMessage { get; set; }
+
+    public int MaxMessagesInChat { get; set; }
+
+    public int CostCreateSquad { get; set; }
+
+    public int CostCreateSquadFirstLeague { get; set; }
+
+    public int CostJoinSquadRankThreshold { get; set; }
+
+    public int CostJoinSquad { get; set; }
+
+    public int ExpandSquadSize { get; set; }
+
+    public int ExpandSquadCost { get; set; }
+
+    public int MaxSquadMembers { get; set; }
+
+    /// <summary>Hours after a currency purchase during which currency can be gifted.</summary>
+    public int HoursToGiftCurrency { get; set; }
+
+    public int CostSpinWheel { get; set; }
+
+    public int RewardViewAd { get; set; }
+
+    public int MinRankGlobalChat { get; set; }
+
+    public float ThermalVisionDetectionTime { get; set; }
+
+    public int CostRespawn { get; set; }
+
+    public int TimerRespawn { get; set; }
+
+    /// <summary>Entry n: the value needed to enter personal league n; negative means none.</summary>
+    public List<int> LeagueThresholds { get; } = [];
+
+    public List<int> SquadLeagueThresholds { get; } = [];
+
+    /// <summary>Entry r - 1: score needed to go from rank r to rank r + 1.</summary>
+    public List<long> PlayerRanks { get; } = [];
+
+    /// <summary>Entry n: reward for reaching rank n + 2.</summary>
+    public List<LevelReward> RankRewards { get; } = [];
+
+    public int PlayerRankExtra { get; set; }
+
+    public int PlayerRankExtraRewardRubies { get; set; }
+
+    public int PlayerRankExtraRewardTokens { get; set; }
+
+    /// <summary>Entry l - 1: experience needed to pass level l.</summary>
+    public List<int> ExperienceLevels { get; } = [];
+
+    /// <summary>Entry n: reward for reaching level n + 2.</summary>
+    public List<LevelReward> LevelRewards { get; } = [];
+
+    public WheelOfFortune? WheelOfFortune { get; set; }
+
+    public ServerEvent? CurrentEvent { get; set; }
+
+    public ServerEvent? CurrentSquadEvent { get; set; }
+
+    public BaseAssaultEvent? CurrentBaseAssaultEvent { get; set; }
+
+    public DuelTournamentEvent? CurrentDuelTournamentEvent { get; set; }
+
+    /// <summary>The squad levels in array order; look one up with <see cref="GetSquadLevel"/>.</summary>
+    public List<SquadLevel> SquadLevels { get; } = [];
+
+    public bool IsTodayEliteMission { get; set; }
+
+    /// <summary>None until the first login.</summary>
+    public string? EliteMissionDescription { get; set; }
+
+    public int EliteMissionCount { get; set; }
+
+    public int EliteMissionReward { get; set; }
+
+    public Dictionary<int, Map> Maps { get; } = [];
+
+    public Dictionary<int, Avatar> Avatars { get; } = [];
+
+    public Dictionary<int, Emblem> Emblems { get; } = [];
+
+    public Dictionary<int, Promo> Promos { get; } = [];
+
+    public Dictionary<int, Banner> Banners { get; } = [];
+
+    public Dictionary<int, BoosterPack> Boosters { get; } = [];
+
+    public Dictionary<int, Lootbox> Lootboxes { get; } = [];
+
+    public Dictionary<int, Weapon> Weapons { get; } = [];
+
+    /// <summary>The rifle offers in array order; look one up with <see cref="GetShopWeapon"/>.</summary>
+    public List<ShopWeapon> ShopWeapons { get; } = [];
+
+    public Dictionary<ArmorSlot, Dictionary<int, ArmorItem>> ArmorItems { get; } = [];
+
+    public Dictionary<AccessorySlot, Dictionary<int, Accessory>> Accessories { get; } = [];
+
+    /// <summary>Entry v: VIP progress needed to go from VIP v to VIP v + 1.</summary>
+    public List<int> VipStatuses { get; } = [];
+
+    /// <summary>One record per achievement stage.</summary>
+    public List<Achievement> Achievements { get; } = [];
+
+    /// <summary>Achievement id to its number of stages.</summary>
+    public Dictionary<int, int> AchievementsStageCount { get; } = [];
+
+    public Dictionary<int, VipReward> VipRewards { get; } = [];
+
+    public List<ShopItemIngameCurrency> ShopIngameCurrency { get; } = [];
+
+    public List<ShopItem> ShopItems { get; } = [];
+
+    public int DailyRubiesSubcription { get; set; }
+
+    /// <summary>How many pieces one purchase of an accessory of a slot gives.</summary>
+    public Dictionary<AccessorySlot, int> AccessoryPurchaseCount { get; } = [];
+
+    /// <summary>Entry d - 1: the rewards of login day d.</summary>
+    public List<List<DailyReward>> LoginRewards { get; } = [];
+
+    public float DamageMultHead { get; set; }
+
+    public float DamageMultBody { get; set; }
+
+    public float DamageMultLimb { get; set; }
+
+    public int UsersOnline { get; set; }
+
+    /// <summary>Start of the next server day, UTC milliseconds since 1970-01-01.</summary>
+    public double NextDayStart { get; set; }
+
+    public double NextWeekStart { get; set; }
+
+    public double NextMonthStart { get; set; }
+
+    /// <summary>Base Assault's values ("costScouting").</summary>
+    public BaseAssaultServerData BaseAssaultServerData { get; } = new();
+
+    /// <summary>The Duel Tournament's values ("costDuelTournamentContinue").</summary>
+    public DuelTournamentServerData DuelTournamentServerData { get; } = new();
+
+    /// <summary>The championship block ("varoviChampionship").</summary>
+    public VaroviChampionshipServerData VaroviChampionshipServerData { get; } = new();
+
+    /// <summary>The meta-event block ("varoviOlympics", "previousEventChampion").</summary>
+    public VaroviOlympicsServerData VaroviOlympicsServerData { get; } = new();
+
+    /// <summary>The window for gifting currency after a purchase, in milliseconds (64-bit).</summary>
+    public long HoursToGiftCurrencyMilliseconds => Utils.HoursToMilliseconds(HoursToGiftCurrency);
+
+    /// <summary>
+    /// Reads a whole "serverData" object into a new catalogue. On failure <paramref name="error"/>
+    /// names the faulty key and nothing else is affected.
+    /// </summary>
+    public static bool TryParse(WireObject serverData, LocalClock clock, [NotNullWhen(true)] out ServerData? result, out string error, EngineLog? log = null)
+    {
+        ArgumentNullException.ThrowIfNull(serverData);
+        var fresh = new ServerData(clock, log);
+        try
+        {
+            fresh.Fill(serverData);
+        }
+        catch (CatalogueFormatException e)
+        {
+            result = null;
+            error = e.Message;
+            return false;
+        }
+
+        result = fresh;
+        error = string.Empty;
+        return true;
+    }
+
+    /// <summary>
+    /// Refills this catalogue from a login's "serverData" object. The object is read completely
+    /// first; only then is its content copied in, so after a failure the catalogue is exactly as it was.
+    /// </summary>
+    /// <exception cref="CatalogueFormatException">The object is malformed (the message names the key).</exception>
+    public void Initialize(WireObject serverData)
+    {
+        if (!TryInitialize(serverData, out var error, out var fault))
+        {
+            throw fault ?? new CatalogueFormatException(error);
+        }
+    }
+
+    /// <summary>As <see cref="Initialize"/>, reporting a malformed object instead of throwing.</summary>
+    public bool TryInitialize(WireObject serverData, out string error) => TryInitialize(serverData, out error, out _);
+
+    /// <summary>The score needed to go from a rank (1-based) to the next; beyond the table, and below rank 1, <see cref="PlayerRankExtra"/>.</summary>
+    public long GetScoreForNextRank(int curRank) =>
+        curRank >= 1 && curRank <= PlayerRanks.Count ? PlayerRanks[curRank - 1] : PlayerRankExtra;
+
+    /// <summary>The squad price for an account: the first-league price when its LeftSquadLeague is not 0.</summary>
+    public int CurrentCreateSquadCost(int leftSquadLeague) => leftSquadLeague != 0 ? CostCreateSquadFirstLeague : CostCreateSquad;
+
+    /// <summary>The number of achievement stages that are not VIP stages.</summary>
+    public int GetNonVipAchievementsCount()
+    {
+        var count = 0;
+        foreach (var stage in Achievements)
+        {
+            if (!stage.IsVip)
+            {
+                count++;
+            }
+        }
+
+        return count;
+    }
+
+    /// <summary>The armoury offer of a rifle, by its id; none means the rifle is not for sale.</summary>
+    public ShopWeapon? GetShopWeapon(int weaponId) => _shopWeaponsById.GetValueOrDefault(weaponId);
+
+    /// <summary>A squad level's record, by level; none means the level has no bonuses.</summary>
+    public SquadLevel? GetSquadLevel(int squadLevel) => _squadLevelsByLevel.GetValueOrDefault(squadLevel);
+
+    /// <summary>The upgrade discount (percent) of a squad level; 0 for a level the catalogue lacks.</summary>
+    public int GetSquadUpgradeDiscount(int squadLevel) => GetSquadLevel(squadLevel)?.BonusWeaponUpgradeDiscount ?? 0;
+
+    internal void ReadArmorSlotFromSFS(WireObject serverData, ArmorSlot slot, string fieldName)
+    {
+        var bySlot = new Dictionary<int, ArmorItem>();
+        var entries = CatalogueRead.Array(serverData, fieldName);
+        for (var i = 0; i < entries.Count; i++)
+        {
+            var entry = CatalogueRead.ObjectAt(entries, i, fieldName);
+            try
+            {
+                var item = new ArmorItem(entry, slot);
+                bySlot[item.ArmorId] = item;
+            }
+            catch (CatalogueFormatException e)
+            {
+                throw e.Within(fieldName, i);
+            }
+        }
+
+        ArmorItems[slot] = bySlot;
+    }
+
+    internal void ReadAccessorySlotFromSFS(WireObject serverData, AccessorySlot slot, string fieldName)
+    {
+        var bySlot = new Dictionary<int, Accessory>();
+        var entries = CatalogueRead.Array(serverData, fieldName);
+        for (var i = 0; i < entries.Count; i++)
+        {
+            var entry = CatalogueRead.ObjectAt(entries, i, fieldName);
+            try
+            {
+                var item = new Accessory(entry, slot);
+                bySlot[item.AccessoryId] = item;
+            }
+            catch (CatalogueFormatException e)
+            {
+                throw e.Within(fieldName, i);
+            }
+        }
+
+        Accessories[slot] = bySlot;
+    }
+
+    internal void ReadAchievementsFromSFS(WireObject serverData)
+    {
+        var list = CatalogueRead.Array(serverData, "achievements");
+        for (var i = 0; i < list.Count; i++)
+        {
+            var entry = CatalogueRead.ObjectAt(list, i, "achievements");
+            try
+            {
+                ReadAchievement(entry);
+            }
+            catch (CatalogueFormatException e)
+            {
+                throw e.Within("achievements", i);
+            }
+        }
+    }
+
+    private bool TryInitialize(WireObject serverData, out string error, out CatalogueFormatException? fault)
+    {
+        ArgumentNullException.ThrowIfNull(serverData);
+        var fresh = new ServerData(Clock, Log);
+
+        // The event families keep some of their values when a login lacks their block, so the
+        // fresh read starts from what they hold now.
+        fresh.BaseAssaultServerData.CopyFrom(BaseAssaultServerData);
+        fresh.DuelTournamentServerData.CopyFrom(DuelTournamentServerData);
+        fresh.VaroviChampionshipServerData.CopyFrom(VaroviChampionshipServerData);
+        fresh.VaroviOlympicsServerData.CopyFrom(VaroviOlympicsServerData);
+        try
+        {
+            fresh.Fill(serverData);
+        }
+        catch (CatalogueFormatException e)
+        {
+            error = e.Message;
+            fault = e;
+            return false;
+        }
+
+        CopyFrom(fresh);
+        error = string.Empty;
+        fault = null;
+        return true;
+    }
+
+    private void Fill(WireObject o)
+    {
+        VersionMajor = CatalogueRead.Int(o, "versionMajor");
+        VersionMinor = CatalogueRead.Int(o, "versionMinor");
+        ServerRestartTimestamp = CatalogueRead.Has(o, "serverRestartTimestamp") ? CatalogueRead.Long(o, "serverRestartTimestamp") : -1;
+
+        MaxEnergy = CatalogueRead.Int(o, "maxEnergy");
+        SecondsRecoverEnergy = CatalogueRead.Int(o, "secondsEnergyRecharge");
+        CostRecoverEnergy = CatalogueRead.Int(o, "costRecoverEnergy");
+        CostChangeName = CatalogueRead.Int(o, "costChangeName");
+        CostSendMessage = CatalogueRead.Int(o, "costSendMessage");
+        MaxMessagesInChat = CatalogueRead.Int(o, "maxMessagesInChat");
+        CostCreateSquad = CatalogueRead.Int(o, "costCreateSquad");
+        CostCreateSquadFirstLeague = CatalogueRead.Int(o, "costCreateSquadFirstLeague");
+        CostJoinSquadRankThreshold = CatalogueRead.Int(o, "costJoinSquadRankThreshold");
+        CostJoinSquad = CatalogueRead.Int(o, "costJoinSquad");
+        ExpandSquadSize = CatalogueRead.Int(o, "expandSquadSize");
+        ExpandSquadCost = CatalogueRead.Int(o, "expandSquadCost");
+        MaxSquadMembers = CatalogueRead.Int(o, "maxSquadMembers");
+        HoursToGiftCurrency = CatalogueRead.Int(o, "hoursToGiftCurrency");
+        CostSpinWheel = CatalogueRead.Int(o, "costSpinWheel");
+        RewardViewAd = CatalogueRead.Int(o, "rewardViewAd");
+        MinRankGlobalChat = CatalogueRead.Int(o, "minRankGlobalChat");
+        ThermalVisionDetectionTime = CatalogueRead.Float(o, "thermalVisionDetectionTime");
+        CostRespawn = CatalogueRead.Int(o, "costRespawn");
+        TimerRespawn = CatalogueRead.Int(o, "timerRespawn");
+
+        CatalogueRead.IntElementsInto(CatalogueRead.Array(o, "leagueThresholds"), "leagueThresholds", LeagueThresholds);
+        if (CatalogueRead.OptionalArray(o, "squadLeagueThresholds") is { } squadThresholds)
+        {
+            CatalogueRead.IntElementsInto(squadThresholds, "squadLeagueThresholds", SquadLeagueThresholds);
+        }
+
+        DamageMultBody = CatalogueRead.Float(o, "damageMultBody");
+        DamageMultHead = CatalogueRead.Float(o, "damageMultHead");
+        DamageMultLimb = CatalogueRead.Float(o, "damageMultLimb");
+
+        CatalogueRead.LongElementsInto(CatalogueRead.Array(o, "playerRanks"), "playerRanks", PlayerRanks);
+        CatalogueRead.ObjectsInto(o, "rankRewards", RankRewards, static r => new LevelReward(r));
+        PlayerRankExtra = CatalogueRead.Int(o, "playerRankExtra");
+        PlayerRankExtraRewardRubies = CatalogueRead.Int(o, "playerRankExtraRewardRubies");
+        PlayerRankExtraRewardTokens = CatalogueRead.Int(o, "playerRankExtraRewardTokens");
+
+        CatalogueRead.IntElementsInto(CatalogueRead.Array(o, "experienceLevels"), "experienceLevels", ExperienceLevels);
+        CatalogueRead.ObjectsInto(o, "levelRewards", LevelRewards, static r => new LevelReward(r));
+
+        WheelOfFortune = CatalogueRead.Nested(o, "wheelOfFortune", static w => new WheelOfFortune(w));
+
+        ReadSquadLevels(o);
+
+        IsTodayEliteMission = CatalogueRead.Bool(o, "isTodayEliteMission");
+        EliteMissionDescription = CatalogueRead.Text(o, "eliteMissionDescription");
+        EliteMissionCount = CatalogueRead.Int(o, "eliteMissionCount");
+        EliteMissionReward = CatalogueRead.Int(o, "eliteMissionReward");
+
+        var clock = Clock;
+        CatalogueRead.UniqueInto(o, "maps", Maps, static m => new Map(m), static m => m.MapId);
+        CatalogueRead.UniqueInto(o, "shopAvatars", Avatars, static a => new Avatar(a), static a => a.AvatarId);
+        CatalogueRead.UniqueInto(o, "shopEmblems", Emblems, static e => new Emblem(e), static e => e.EmblemId);
+        CatalogueRead.UniqueInto(o, "shopPromos", Promos, p => new Promo(p, clock), static p => p.PromoId);
+        if (CatalogueRead.Has(o, "banners"))
+        {
+            CatalogueRead.UniqueInto(o, "banners", Banners, b => new Banner(b, clock), static b => b.Id);
+        }
+
+        CatalogueRead.UniqueInto(o, "shopBoosterPacks", Boosters, ReadBoosterPack, static b => b.BoosterPackId);
+        if (CatalogueRead.Has(o, "lootboxes"))
+        {
+            CatalogueRead.UniqueInto(o, "lootboxes", Lootboxes, l => new Lootbox(l, clock), static l => l.Id);
+        }
+
+        CatalogueRead.IntElementsInto(CatalogueRead.Array(o, "vipStatuses"), "vipStatuses", VipStatuses);
+        ReadAchievementsFromSFS(o);
+        CatalogueRead.UniqueInto(o, "vipRewards", VipRewards, static v => new VipReward(v), static v => v.Id);
+
+        CatalogueRead.ObjectsInto(o, "shopIngameCurrency", ShopIngameCurrency, ReadCurrencyPack);
+        CatalogueRead.ObjectsInto(o, "shopItems", ShopItems, ReadShopItem);
+        DailyRubiesSubcription = CatalogueRead.Int(o, "subscriptionDailyRubies");
+
+        CatalogueRead.UniqueInto(o, "weapons", Weapons, static w => new Weapon(w), static w => w.WeaponId);
+        ReadShopWeapons(o);
+
+        ReadArmorSlotFromSFS(o, ArmorSlot.Face, "armorFace");
+        ReadArmorSlotFromSFS(o, ArmorSlot.Body, "armorBody");
+        ReadArmorSlotFromSFS(o, ArmorSlot.Head, "armorHead");
+        ReadArmorSlotFromSFS(o, ArmorSlot.Arms, "armorArms");
+        ReadArmorSlotFromSFS(o, ArmorSlot.Legs, "armorLegs");
+        ReadAccessorySlotFromSFS(o, AccessorySlot.Charm, "accessoriesCharm");
+        ReadAccessorySlotFromSFS(o, AccessorySlot.Bullets, "accessoriesBullets");
+        ReadAccessorySlotFromSFS(o, AccessorySlot.Camouflage, "accessoriesCamouflage");
+
+        AccessoryPurchaseCount[AccessorySlot.Charm] = CatalogueRead.Int(o, "accesoryCharmCount");
+        AccessoryPurchaseCount[AccessorySlot.Bullets] = CatalogueRead.Int(o, "accesoryBulletsCount");
+        AccessoryPurchaseCount[AccessorySlot.Camouflage] = CatalogueRead.Int(o, "accesoryCamouflageCount");
+
+        ReadLoginRewards(o);
+
+        CurrentEvent = CatalogueRead.Has(o, "currentEvent") ? CatalogueRead.Nested(o, "currentEvent", static e => new ServerEvent(e)) : null;
+        CurrentSquadEvent = CatalogueRead.Has(o, "currentSquadEvent") ? CatalogueRead.Nested(o, "currentSquadEvent", static e => new ServerEvent(e)) : null;
+        if (CurrentSquadEvent is not null)
+        {
+            CurrentSquadEvent.IsSquadEvent = true;
+        }
+
+        CurrentBaseAssaultEvent = CatalogueRead.Has(o, "currentBaseAssaultEvent")
+            ? CatalogueRead.Nested(o, "currentBaseAssaultEvent", static e => new BaseAssaultEvent(e))
+            : null;
+        var log = Log;
+        CurrentDuelTournamentEvent = CatalogueRead.Has(o, "currentDuelTournamentEvent")
+            ? CatalogueRead.Nested(o, "currentDuelTournamentEvent", e => new DuelTournamentEvent(e, clock.WallClock, log))
+            : null;
+
+        UsersOnline = CatalogueRead.Int(o, "usersOnline");
+        NextDayStart = CatalogueRead.Long(o, "nextDayStart");
+        NextWeekStart = CatalogueRead.Long(o, "nextWeekStart");
+        NextMonthStart = CatalogueRead.Long(o, "nextMonthStart");
+
+        BaseAssaultServerData.Initialize(o);
+        DuelTournamentServerData.Initialize(o);
+        VaroviChampionshipServerData.Initialize(o);
+        VaroviOlympicsServerData.Initialize(o);
+    }
+
+    private void ReadSquadLevels(WireObject o)
+    {
+        var levels = CatalogueRead.Array(o, "squadLevels");
+        for (var i = 0; i < levels.Count; i++)
+        {
+            var entry = CatalogueRead.ObjectAt(levels, i, "squadLevels");
+            SquadLevel level;
+            try
+            {
+                level = new SquadLevel(entry, i);
+            }
+            catch (CatalogueFormatException e)
+            {
+                throw e.Within("squadLevels", i);
+            }
+
+            if (!_squadLevelsByLevel.TryAdd(level.Level, level))
+            {
+                throw new CatalogueFormatException("level", "repeats the squad level " + level.Level).Within("squadLevels", i);
+            }
+
+            SquadLevels.Add(level);
+        }
+    }
+
+    private void ReadShopWeapons(WireObject o)
+    {
+        var offers = CatalogueRead.Array(o, "shopWeapons");
+        for (var i = 0; i < offers.Count; i++)
+        {
+            var entry = CatalogueRead.ObjectAt(offers, i, "shopWeapons");
+            ShopWeapon offer;
+            try
+            {
+                offer = new ShopWeapon(entry);
+            }
+            catch (CatalogueFormatException e)
+            {
+                throw e.Within("shopWeapons", i);
+            }
+
+            if (!_shopWeaponsById.TryAdd(offer.WeaponId, offer))
+            {
+                throw new CatalogueFormatException("weaponId", "repeats the offer of rifle " + offer.WeaponId).Within("shopWeapons", i);
+            }
+
+            ShopWeapons.Add(offer);
+        }
+    }
+
+    private void ReadAchievement(WireObject entry)
+    {
+        var id = CatalogueRead.Int(entry, "achievementId");
+        var isVip = CatalogueRead.Bool(entry, "isVip");
+        var name = CatalogueRead.Text(entry, "name");
+        var icon = CatalogueRead.Text(entry, "iconName");
+        var stages = CatalogueRead.Array(entry, "stages");
+        for (var s = 0; s < stages.Count; s++)
+        {
+            var stage = CatalogueRead.ObjectAt(stages, s, "stages");
+            var record = new Achievement
+            {
+                AchievementId = id,
+                IsVip = isVip,
+                Name = name,
+                IconName = icon,
+                StageId = s + 1,
+            };
+            try
+            {
+                record.ReqProgress = CatalogueRead.Int(stage, "progress");
+                if (isVip)
+                {
+                    CatalogueRead.RewardsInto(stage, "vipRewards", record.VipRewards);
+                }
+                else
+                {
+                    var reward = CatalogueRead.Object(stage, "reward");
+                    try
+                    {
+                        record.RewardType = CatalogueRead.Int(reward, "type");
+                        record.RewardAmount = CatalogueRead.Int(reward, "value");
+                    }
+                    catch (CatalogueFormatException e)
+                    {
+                        throw e.Within("reward");
+                    }
+                }
+            }
+            catch (CatalogueFormatException e)
+            {
+                throw e.Within("stages", s);
+            }
+
+            Achievements.Add(record);
+            AchievementsStageCount[id] = AchievementsStageCount.GetValueOrDefault(id) + 1;
+        }
+    }
+
+    private void ReadLoginRewards(WireObject o)
+    {
+        var days = CatalogueRead.Array(o, "loginRewards");
+        for (var d = 0; d < days.Count; d++)
+        {
+            var day = CatalogueRead.ArrayAt(days, d, "loginRewards");
+            var rewards = new List<DailyReward>(day.Count);
+            var dayNumber = LoginRewards.Count + 1;
+            try
+            {
+                CatalogueRead.ObjectsInto(day, string.Empty, rewards, static r => new DailyReward(r));
+            }
+            catch (CatalogueFormatException e)
+            {
+                throw e.Within("loginRewards", d);
+            }
+
+            foreach (var reward in rewards)
+            {
+                reward.Day = dayNumber;
+            }
+
+            LoginRewards.Add(rewards);
+        }
+    }
+
+    private static BoosterPack ReadBoosterPack(WireObject o) => new()
+    {
+        BoosterPackId = CatalogueRead.Int(o, "boosterId"),
+        BoosterType = CatalogueRead.Int(o, "boosterType"),
+        Amount = CatalogueRead.Int(o, "amount"),
+    };
+
+    private static ShopItemIngameCurrency ReadCurrencyPack(WireObject o) => new()
+    {
+        CurrencyType = CatalogueRead.Int(o, "currencyType"),
+        ShopItemId = CatalogueRead.Int(o, "shopItemId"),
+        CurrencyWithoutBonus = CatalogueRead.Int(o, "currencyWithoutBonus"),
+        CurrencyAmount = CatalogueRead.Int(o, "currencyAmount"),
+        BonusPercent = CatalogueRead.Int(o, "bonusPercent"),
+        Cost = CatalogueRead.Int(o, "cost"),
+        Name = CatalogueRead.Text(o, "name"),
+        ImageName = CatalogueRead.Text(o, "imageName"),
+    };
+
+    private static ShopItem ReadShopItem(WireObject o) => new()
+    {
+        ShopItemGroup = CatalogueRead.Int(o, "shopItemGroup"),
+        ShopItemId = CatalogueRead.Int(o, "shopItemId"),
+        CurrencyType = CatalogueRead.Int(o, "currencyType"),
+        Cost = CatalogueRead.Int(o, "cost"),
+    };
+
+
+
+    private void CopyFrom(ServerData other)
+    {
+        VersionMajor = other.VersionMajor;
+        VersionMinor = other.VersionMinor;
+        ServerRestartTimestamp = other.ServerRestartTimestamp;
+        MaxEnergy = other.MaxEnergy;
+        SecondsRecoverEnergy = other.SecondsRecoverEnergy;
+        CostRecoverEnergy = other.CostRecoverEnergy;
+        CostChangeName = other.CostChangeName;
+        CostSendMessage = other.CostSendMessage;
+        MaxMessagesInChat = other.MaxMessagesInChat;
+        CostCreateSquad = other.CostCreateSquad;
+        CostCreateSquadFirstLeague = other.CostCreateSquadFirstLeague;
+        CostJoinSquadRankThreshold = other.CostJoinSquadRankThreshold;
+        CostJoinSquad = other.CostJoinSquad;
+        ExpandSquadSize = other.ExpandSquadSize;
+        ExpandSquadCost = other.ExpandSquadCost;
+        MaxSquadMembers = other.MaxSquadMembers;
+        HoursToGiftCurrency = other.HoursToGiftCurrency;
+        CostSpinWheel = other.CostSpinWheel;
+        RewardViewAd = other.RewardViewAd;
+        MinRankGlobalChat = other.MinRankGlobalChat;
+        ThermalVisionDetectionTime = other.ThermalVisionDetectionTime;
+        CostRespawn = other.CostRespawn;
+        TimerRespawn = other.TimerRespawn;
+        Refill.From(LeagueThresholds, other.LeagueThresholds);
+        Refill.From(SquadLeagueThresholds, other.SquadLeagueThresholds);
+        Refill.From(PlayerRanks, other.PlayerRanks);
+        Refill.From(RankRewards, other.RankRewards);
+        PlayerRankExtra = other.PlayerRankExtra;
+        PlayerRankExtraRewardRubies = other.PlayerRankExtraRewardRubies;
+        PlayerRankExtraRewardTokens = other.PlayerRankExtraRewardTokens;
+        Refill.From(ExperienceLevels, other.ExperienceLevels);
+        Refill.From(LevelRewards, other.LevelRewards);
+        WheelOfFortune = other.WheelOfFortune;
+        CurrentEvent = other.CurrentEvent;
+        CurrentSquadEvent = other.CurrentSquadEvent;
+        CurrentBaseAssaultEvent = other.CurrentBaseAssaultEvent;
+        CurrentDuelTournamentEvent = other.CurrentDuelTournamentEvent;
+        Refill.From(SquadLevels, other.SquadLevels);
+        Refill.From(_squadLevelsByLevel, other._squadLevelsByLevel);
+        IsTodayEliteMission = other.IsTodayEliteMission;
+        EliteMissionDescription = other.EliteMissionDescription;
+        EliteMissionCount = other.EliteMissionCount;
+        EliteMissionReward = other.EliteMissionReward;
+        Refill.From(Maps, other.Maps);
+        Refill.From(Avatars, other.Avatars);
+        Refill.From(Emblems, other.Emblems);
+        Refill.From(Promos, other.Promos);
+        Refill.From(Banners, other.Banners);
+        Refill.From(Boosters, other.Boosters);
+        Refill.From(Lootboxes, other.Lootboxes);
+        Refill.From(Weapons, other.Weapons);
+        Refill.From(ShopWeapons, other.ShopWeapons);
+        Refill.From(_shopWeaponsById, other._shopWeaponsById);
+        Refill.From(ArmorItems, other.ArmorItems);
+        Refill.From(Accessories, other.Accessories);
+        Refill.From(VipStatuses, other.VipStatuses);
+        Refill.From(Achievements, other.Achievements);
+        Refill.From(AchievementsStageCount, other.AchievementsStageCount);
+        Refill.From(VipRewards, other.VipRewards);
+        Refill.From(ShopIngameCurrency, other.ShopIngameCurrency);
+        Refill.From(ShopItems, other.ShopItems);
+        DailyRubiesSubcription = other.DailyRubiesSubcription;
+        Refill.From(AccessoryPurchaseCount, other.AccessoryPurchaseCount);
+        Refill.From(LoginRewards, other.LoginRewards);
+        DamageMultHead = other.DamageMultHead;
+        DamageMultBody = other.DamageMultBody;
+        DamageMultLimb = other.DamageMultLimb;
+        UsersOnline = other.UsersOnline;
+        NextDayStart = other.NextDayStart;
+        NextWeekStart = other.NextWeekStart;
+        NextMonthStart = other.NextMonthStart;
+        BaseAssaultServerData.CopyFrom(other.BaseAssaultServerData);
+        DuelTournamentServerData.CopyFrom(other.DuelTournamentServerData);
+        VaroviChampionshipServerData.CopyFrom(other.VaroviChampionshipServerData);
+        VaroviOlympicsServerData.CopyFrom(other.VaroviOlympicsServerData);
+    }
+}

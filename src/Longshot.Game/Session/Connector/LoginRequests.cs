@@ -1,0 +1,60 @@
+using Longshot.Game.GameContext;
+using Longshot.Game.SO;
+using Longshot.Net.Objects;
+
+namespace Longshot.Game.Session.Connector;
+
+/// <summary>
+/// The parameter objects of the zone login, one per road. The sign-in and the connectors'
+/// re-logins build them here, so every road sends the same keys.
+/// </summary>
+public static class LoginRequests
+{
+    /// <summary>The Google road's "socialMedia" value.</summary>
+    public const int SocialMediaGoogle = 2;
+
+    /// <summary>The Facebook road's "socialMedia" value.</summary>
+    public const int SocialMediaFacebook = 1;
+
+    /// <summary>The Google road: the stored e-mail and ID token.</summary>
+    public static WireObject Google(GameServices services)
+    {
+        ArgumentNullException.ThrowIfNull(services);
+        return new WireObject()
+            .PutInt("socialMedia", SocialMediaGoogle)
+            .PutText("uniqueId", services.DeviceUniqueId)
+            .PutText("deviceModel", services.DeviceModel)
+            .PutText("email", services.Preferences.GetText(PrefKeys.AccountEmail))
+            .PutText("token", services.SecureStore.GetText(PrefKeys.AccountSocialMediaToken));
+    }
+
+    /// <summary>The debug account's road: the stored device GUID.</summary>
+    public static WireObject DeviceGuid(GameServices services)
+    {
+        ArgumentNullException.ThrowIfNull(services);
+        return new WireObject()
+            .PutText("deviceGuid", services.SecureStore.GetText(PrefKeys.DeviceGuid))
+            .PutText("uniqueId", services.DeviceUniqueId)
+            .PutText("deviceModel", services.DeviceModel);
+    }
+
+    /// <summary>The test form's road: name and password go as the login's user name and password.</summary>
+    public static WireObject Device(GameServices services)
+    {
+        ArgumentNullException.ThrowIfNull(services);
+        return new WireObject()
+            .PutText("uniqueId", services.DeviceUniqueId)
+            .PutText("deviceModel", services.DeviceModel);
+    }
+
+    /// <summary>The Facebook road.</summary>
+    public static WireObject Facebook(string facebookUserId)
+    {
+        ArgumentNullException.ThrowIfNull(facebookUserId);
+        return new WireObject().PutInt("socialMedia", SocialMediaFacebook).PutText("socialMediaId", facebookUserId);
+    }
+
+    /// <summary>The re-login after a reconnect: the device GUID form for the debug account, the Google form otherwise.</summary>
+    public static WireObject Relogin(GameServices services) =>
+        DebugSettings.Asset.UseDebuggingAccount ? DeviceGuid(services) : Google(services);
+}

@@ -1,0 +1,288 @@
+using Longshot.Net.Client;
+using Longshot.Net.Objects;
+
+namespace Longshot.Game.Session.Connector;
+
+// The callback fields. Each may hold several subscribers; the connector never clears them, except
+// the two one-shot callbacks after their use, so an owner that goes away takes its own out.
+public sealed partial class MainMenuServerConnector
+{
+    /// <summary>Runs after every profile reply, whether it succeeded or not.</summary>
+    public Action? mainMenuProfileInfoCallback;
+
+    /// <summary>Runs once after the next profile reply, then is cleared.</summary>
+    public Action? profileInfoCallback;
+
+    /// <summary>Runs once at the next room join, then is cleared.</summary>
+    public Action<RoomJoinEvent>? roomJoinedCallback;
+
+    /// <summary>Runs when the connection is lost; the event is none when a focus change found it down.</summary>
+    public Action<ConnectionLostEvent?>? connectionLostCallback;
+
+    /// <summary>Runs when a reconnect attempt fails.</summary>
+    public Action? connectionErrorCallback;
+
+    /// <summary>Runs after a successful re-login.</summary>
+    public Action<LoginEvent>? loggedInCallback;
+
+    /// <summary>Takes "usersOnlineUpdate", after the catalogue took its count.</summary>
+    public Action<WireObject>? usersOnlineUpdateCallback;
+
+    /// <summary>Takes "vipStatusUpdate", after the account took its status and progress.</summary>
+    public Action<WireObject>? vipStatusUpdateCallback;
+
+    /// <summary>Takes "moneyUpdate".</summary>
+    public Action<WireObject>? moneyUpdateCallback;
+
+    /// <summary>Takes "diamondsUpdate".</summary>
+    public Action<WireObject>? diamondsUpdateCallback;
+
+    /// <summary>Takes "energyUpdate".</summary>
+    public Action<WireObject>? energyUpdateCallback;
+
+    /// <summary>Takes "rankUpdate".</summary>
+    public Action<WireObject>? rankUpdateCallback;
+
+    /// <summary>Takes "levelUpdate".</summary>
+    public Action<WireObject>? levelUpdateCallback;
+
+    /// <summary>Takes "achievementsUpdate".</summary>
+    public Action<WireObject>? achievementsUpdateCallback;
+
+    /// <summary>Takes "weaponUpgradeDelivered"; several features add subscribers.</summary>
+    public Action<WireObject>? weaponUpgradeDeliveredCallback;
+
+    /// <summary>Takes "armorUpgradeDelivered"; several features add subscribers.</summary>
+    public Action<WireObject>? armorUpgradeDeliveredCallback;
+
+    /// <summary>Takes "newSquadChatMessage".</summary>
+    public Action<WireObject>? newSquadChatMessageCallback;
+
+    /// <summary>Takes "chatNewMessage".</summary>
+    public Action<WireObject>? chatNewMessageCallback;
+
+    /// <summary>Takes "updateChatMembers".</summary>
+    public Action<WireObject>? chatMembersUpdateCallback;
+
+    /// <summary>Takes "gameInvitation".</summary>
+    public Action<WireObject>? GameInvitationCallback;
+
+    /// <summary>Takes "withdrawInvitation", reply and push.</summary>
+    public Action<WireObject>? WithdrawInvitationCallback;
+
+    /// <summary>Takes "acceptGameInvitation", reply and push.</summary>
+    public Action<WireObject>? AcceptGameInvitationCallback;
+
+    /// <summary>Takes "declineInvitation", reply and push.</summary>
+    public Action<WireObject>? DeclineInvitationCallback;
+
+    /// <summary>Takes "repeatDeclineTimeout".</summary>
+    public Action<WireObject>? RepeatDeclineTimeoutCallback;
+
+    /// <summary>Takes "repeatDeclineTimeoutEnd".</summary>
+    public Action<WireObject>? RepeatDeclineTimeoutEndCallback;
+
+    /// <summary>Takes "inviteToGameRoom".</summary>
+    public Action<WireObject>? InviteToGameRoomCallback;
+
+    /// <summary>Takes "changeGameType", reply and push.</summary>
+    public Action<WireObject>? ChangeGameTypeCallback;
+
+    /// <summary>Takes "changeGameMap", reply and push.</summary>
+    public Action<WireObject>? ChangeGameMapCallback;
+
+    /// <summary>Takes "playerEnterGameRoom".</summary>
+    public Action<WireObject>? PlayerEnterGameRoomCallback;
+
+    /// <summary>Takes "playerLeftGameRoom".</summary>
+    public Action<WireObject>? PlayerLeftGameRoomCallback;
+
+    /// <summary>Takes "playerJoinedGame".</summary>
+    public Action<WireObject>? PlayerJoinedGameCallback;
+
+    /// <summary>Takes "gameRoomClosed".</summary>
+    public Action<WireObject>? GameRoomClosedCallback;
+
+    /// <summary>Takes "gameRoomStarted".</summary>
+    public Action<WireObject>? GameRoomStartedCallback;
+
+    /// <summary>Takes the reply of "createOrFindGame"; installed before the request.</summary>
+    public Action<WireObject>? CreateFindGameCallback;
+
+    /// <summary>Takes the reply of "getEventRankings" (current or previous event).</summary>
+    public Action<WireObject>? getEventRankingsCallback;
+
+    /// <summary>Takes the reply of "getSquadEventRankings" (current or previous event).</summary>
+    public Action<WireObject>? getSquadEventRankingsCallback;
+
+    /// <summary>Takes the reply of "spinWheel"; its typed request stores it.</summary>
+    public Action<WireObject>? spinWheelCallback;
+
+    /// <summary>Takes the reply of "getCompletedDailyMissions"; its typed request stores it.</summary>
+    public Action<WireObject>? getCompletedDailyMissionsCallback;
+
+    /// <summary>Takes the reply of "getOtherUserInfo"; its typed request stores it.</summary>
+    public Action<WireObject>? otherUserInfoCallback;
+
+    /// <summary>Takes the reply of "getAchievements"; its typed request stores it.</summary>
+    public Action<WireObject>? getAchievementsCallback;
+
+    /// <summary>Takes the reply of "claimAchievementReward"; its typed request stores it.</summary>
+    public Action<WireObject>? claimAchievementRewardCallback;
+
+    /// <summary>Takes the reply of "getVipRewards"; its typed request stores it.</summary>
+    public Action<WireObject>? getVipRewardsCallback;
+
+    /// <summary>Takes the reply of "claimVipReward"; its typed request stores it.</summary>
+    public Action<WireObject>? claimVipRewardCallback;
+
+    /// <summary>Takes the reply of "editProfile"; its typed request stores it.</summary>
+    public Action<WireObject>? editProfileCallback;
+
+    /// <summary>Takes the reply of "changeFriendStatus"; its typed request stores it.</summary>
+    public Action<WireObject>? changeFriendStatusCallback;
+
+    /// <summary>Takes the reply of "giveGift"; its typed request stores it.</summary>
+    public Action<WireObject>? giveGiftCallback;
+
+    /// <summary>Takes the reply of "createSquad"; its typed request stores it.</summary>
+    public Action<WireObject>? createSquadCallback;
+
+    /// <summary>Takes the reply of "editSquad"; its typed request stores it.</summary>
+    public Action<WireObject>? editSquadCallback;
+
+    /// <summary>Takes the reply of "joinSquad"; its typed request stores it.</summary>
+    public Action<WireObject>? joinSquadCallback;
+
+    /// <summary>Takes the reply of "requestJoinSquad"; its typed request stores it.</summary>
+    public Action<WireObject>? requestJoinSquadCallback;
+
+    /// <summary>Takes the reply of "acceptInvite"; its typed request stores it.</summary>
+    public Action<WireObject>? acceptInviteCallback;
+
+    /// <summary>Takes the reply of "leaveSquad"; its typed request stores it.</summary>
+    public Action<WireObject>? leaveSquadCallback;
+
+    /// <summary>Takes the reply of "upgradeSquad"; its typed request stores it.</summary>
+    public Action<WireObject>? upgradeSquadCallback;
+
+    /// <summary>Takes the reply of "acceptJoinRequest"; its typed request stores it.</summary>
+    public Action<WireObject>? acceptJoinRequestCallback;
+
+    /// <summary>Takes the reply of "rejectJoinRequest"; its typed request stores it.</summary>
+    public Action<WireObject>? rejectJoinRequestCallback;
+
+    /// <summary>Takes the reply of "sendInvite"; its typed request stores it.</summary>
+    public Action<WireObject>? sendInviteCallback;
+
+    /// <summary>Takes the reply of "changeSquadMemberRank"; its typed request stores it.</summary>
+    public Action<WireObject>? changeSquadMemberRankCallback;
+
+    /// <summary>Takes the reply of "kickSquadMember"; its typed request stores it.</summary>
+    public Action<WireObject>? kickSquadMemberCallback;
+
+    /// <summary>Takes the reply of "getSquadList"; its typed request stores it.</summary>
+    public Action<WireObject>? getSquadListCallback;
+
+    /// <summary>Takes the reply of "getPlayerRankings"; its typed request stores it.</summary>
+    public Action<WireObject>? getPlayerRankingsCallback;
+
+    /// <summary>Takes the reply of "getFriendRankings"; its typed request stores it.</summary>
+    public Action<WireObject>? getFriendRankingsCallback;
+
+    /// <summary>Takes the reply of "claimEventScoreReward"; its typed request stores it.</summary>
+    public Action<WireObject>? claimEventScoreRewardCallback;
+
+    /// <summary>Takes the reply of "claimSquadEventScoreReward"; its typed request stores it.</summary>
+    public Action<WireObject>? claimSquadEventScoreRewardCallback;
+
+    /// <summary>Takes the reply of "getSquadInfo"; its typed request stores it.</summary>
+    public Action<WireObject>? getSquadInfoCallback;
+
+    /// <summary>Takes the reply of "getSquadMembers"; its typed request stores it.</summary>
+    public Action<WireObject>? getSquadMembersCallback;
+
+    /// <summary>Takes the reply of "chatEnter"; its typed request stores it.</summary>
+    public Action<WireObject>? chatEnterCallback;
+
+    /// <summary>Takes the reply of "chatLeave"; its typed request stores it.</summary>
+    public Action<WireObject>? chatLeaveCallback;
+
+    /// <summary>Takes the reply of "getSecondsToEnergyRecharge"; its typed request stores it.</summary>
+    public Action<WireObject>? getSecondsToEnergyRechargeCallback;
+
+    /// <summary>Takes the reply of "purchaseShopItem"; its typed request stores it.</summary>
+    public Action<WireObject>? purchaseShopItemCallback;
+
+    /// <summary>Takes the reply of "purchaseDiamondsSubscription"; its typed request stores it.</summary>
+    public Action<WireObject>? purchaseDiamondsSubscriptionCallback;
+
+    /// <summary>Takes the reply of "purchaseWeapon"; its typed request stores it.</summary>
+    public Action<WireObject>? purchaseWeaponCallback;
+
+    /// <summary>Takes the reply of "purchaseWeaponUpgrade"; its typed request stores it.</summary>
+    public Action<WireObject>? purchaseWeaponUpgradeCallback;
+
+    /// <summary>Takes the reply of "purchaseArmor"; its typed request stores it.</summary>
+    public Action<WireObject>? purchaseArmorCallback;
+
+    /// <summary>Takes the reply of "purchaseArmorUpgrade"; its typed request stores it.</summary>
+    public Action<WireObject>? purchaseArmorUpgradeCallback;
+
+    /// <summary>Takes the reply of "purchaseAccessory"; its typed request stores it.</summary>
+    public Action<WireObject>? purchaseAccessoryCallback;
+
+    /// <summary>Takes the reply of "getInviteablePlayers"; its typed request stores it.</summary>
+    public Action<WireObject>? getInviteablePlayersCallback;
+
+    /// <summary>Takes the reply of "getGameRoomData"; its typed request stores it.</summary>
+    public Action<WireObject>? getGameRoomDataCallback;
+
+    /// <summary>Assigns <see cref="mainMenuProfileInfoCallback"/>.</summary>
+    public void SetProfileReloadedCallback(Action? callback) => mainMenuProfileInfoCallback = callback;
+
+    /// <summary>Assigns <see cref="roomJoinedCallback"/>.</summary>
+    public void SetRoomJoinedCallback(Action<RoomJoinEvent>? callback) => roomJoinedCallback = callback;
+
+    /// <summary>Assigns <see cref="chatNewMessageCallback"/>.</summary>
+    public void SetChatNewMessageCallback(Action<WireObject>? callback) => chatNewMessageCallback = callback;
+
+    /// <summary>Assigns <see cref="chatMembersUpdateCallback"/>.</summary>
+    public void SetChatMembersUpdateCallback(Action<WireObject>? callback) => chatMembersUpdateCallback = callback;
+
+    /// <summary>Assigns <see cref="newSquadChatMessageCallback"/>.</summary>
+    public void SetNewSquadChatMessageCallback(Action<WireObject>? callback) => newSquadChatMessageCallback = callback;
+
+    /// <summary>Assigns <see cref="moneyUpdateCallback"/>.</summary>
+    public void SetMoneyUpdateCallback(Action<WireObject>? callback) => moneyUpdateCallback = callback;
+
+    /// <summary>Assigns <see cref="diamondsUpdateCallback"/>.</summary>
+    public void SetDiamondsUpdateCallback(Action<WireObject>? callback) => diamondsUpdateCallback = callback;
+
+    /// <summary>Assigns <see cref="energyUpdateCallback"/>.</summary>
+    public void SetEnergyUpdateCallback(Action<WireObject>? callback) => energyUpdateCallback = callback;
+
+    /// <summary>Assigns <see cref="rankUpdateCallback"/>.</summary>
+    public void SetRankUpdateCallback(Action<WireObject>? callback) => rankUpdateCallback = callback;
+
+    /// <summary>Assigns <see cref="levelUpdateCallback"/>.</summary>
+    public void SetLevelUpdateCallback(Action<WireObject>? callback) => levelUpdateCallback = callback;
+
+    /// <summary>Assigns <see cref="achievementsUpdateCallback"/>.</summary>
+    public void SetAchievementsUpdateCallback(Action<WireObject>? callback) => achievementsUpdateCallback = callback;
+
+    /// <summary>Assigns <see cref="vipStatusUpdateCallback"/>.</summary>
+    public void SetVipStatusUpdateCallback(Action<WireObject>? callback) => vipStatusUpdateCallback = callback;
+
+    /// <summary>Assigns <see cref="usersOnlineUpdateCallback"/>.</summary>
+    public void SetUsersOnlineUpdateCallback(Action<WireObject>? callback) => usersOnlineUpdateCallback = callback;
+
+    /// <summary>Assigns <see cref="connectionLostCallback"/>.</summary>
+    public void SetConnectionLostCallback(Action<ConnectionLostEvent?>? callback) => connectionLostCallback = callback;
+
+    /// <summary>Assigns <see cref="connectionErrorCallback"/>.</summary>
+    public void SetConnectionErrorCallback(Action? callback) => connectionErrorCallback = callback;
+
+    /// <summary>Assigns <see cref="loggedInCallback"/>.</summary>
+    public void SetLoggedInCallback(Action<LoginEvent>? callback) => loggedInCallback = callback;
+}

@@ -1,0 +1,59 @@
+using Longshot.Net.Objects;
+
+namespace Longshot.Game.Tests.Session.Connector;
+
+/// <summary>What the test server received, in order; waits block on the list, not on a sleep.</summary>
+internal sealed class ServerInbox
+{
+    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(15);
+    private readonly List<(string Command, WireObject Parameters)> _requests = [];
+
+    public void Add(string command, WireObject parameters)
+    {
+        lock (_requests)
+        {
+            _requests.Add((command, parameters));
+            Monitor.PulseAll(_requests);
+        }
+    }
+
+    public IReadOnlyList<(string Command, WireObject Parameters)> All
+    {
+        get
+        {
+            lock (_requests)
+            {
+                return [.. _requests];
+            }
+        }
+    }
+
+    public int Count(string command) => All.Count(r => r.Command == command);
+
+    public IReadOnlyList<string> Commands => [.. All.Select(r => r.Command)];
+
+    /// <summary>Waits until <paramref name="count"/> requests of the command have arrived and returns the last of them.</summary>
+    public WireObject WaitFor(string command, int count = 1)
+    {
+        var deadline = DateTime.UtcNow + Timeout;
+        lock (_requests)
+        {
+            while (true)
+            {
+                var found = _requests.Where(r => r.Command == command).ToList();
+                if (found.Count >= count)
+                {
+                    return found[count - 1].Parameters;
+                }
+
+                var left = deadline - DateTime.UtcNow;
+                if (left <= TimeSpan.Zero)
+                {
+                    throw new TimeoutException($"The server got {found.Count} \"{command}\", not {count}. It got: {string.Join(", ", _requests.Select(r => r.Command))}");
+                }
+
+                Monitor.Wait(_requests, left);
+            }
+        }
+    }
+}
