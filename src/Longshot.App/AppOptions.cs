@@ -7,8 +7,11 @@ internal sealed record AppOptions
 {
     public const string Usage = """
         Usage: Longshot [options]
-          --frames N         run N frames, then exit
-          --screenshot PATH  with --frames: save the last frame as a PNG (exit 1 when it cannot be saved)
+          --frames N         run N frames, then exit (with --until-scene: N frames after that scene opened)
+          --until-scene NAME run until the scene NAME is active, then the --frames (1 by default) and exit;
+                             exit 5 when it has not opened within the --timeout
+          --timeout SECONDS  how long --until-scene waits for its scene (default 60)
+          --screenshot PATH  with --frames or --until-scene: save the last frame as a PNG (exit 1 when it cannot be saved)
           --headless         run without a window, sound or GPU
           --fps N            frames per second to pace to: 40 or 60 (default 60)
           --content PATH     the content folder (default: found by walking up from the program)
@@ -21,6 +24,8 @@ internal sealed record AppOptions
 
     public int? Frames { get; init; }
     public string? Screenshot { get; init; }
+    public string? UntilScene { get; init; }
+    public int TimeoutSeconds { get; init; } = 60;
     public bool Headless { get; init; }
     public int FramesPerSecond { get; init; } = 60;
     public string? Content { get; init; }
@@ -49,6 +54,15 @@ internal sealed record AppOptions
                 case "--frames":
                     if (!TryPositive(Value(), out var frames)) { error = "--frames needs a whole number above 0."; return null; }
                     o = o with { Frames = frames };
+                    break;
+                case "--until-scene":
+                    var until = Value();
+                    if (string.IsNullOrWhiteSpace(until)) { error = "--until-scene needs a scene name."; return null; }
+                    o = o with { UntilScene = until };
+                    break;
+                case "--timeout":
+                    if (!TryPositive(Value(), out var timeout)) { error = "--timeout needs a whole number of seconds above 0."; return null; }
+                    o = o with { TimeoutSeconds = timeout };
                     break;
                 case "--screenshot":
                     var path = Value();
@@ -92,9 +106,9 @@ internal sealed record AppOptions
                     return null;
             }
         }
-        if (o.Screenshot is not null && o.Frames is null)
+        if (o.Screenshot is not null && o.Frames is null && o.UntilScene is null)
         {
-            error = "--screenshot needs --frames N (the picture is taken on the last frame).";
+            error = "--screenshot needs --frames N or --until-scene NAME (the picture is taken on the last frame).";
             return null;
         }
         return o;

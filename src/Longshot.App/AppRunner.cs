@@ -14,6 +14,7 @@ internal static class AppRunner
     public const int BadArguments = 2;
     public const int NoWindow = 3;
     public const int NoServer = 4;
+    public const int SceneTimedOut = 5;
 
     public static int Run(AppOptions options)
     {
@@ -58,6 +59,12 @@ internal static class AppRunner
 
             using (launch)
             {
+                if (options.UntilScene is { } scene)
+                {
+                    if (!RunUntilScene(host, scene, TimeSpan.FromSeconds(options.TimeoutSeconds))) return SceneTimedOut;
+                    return RunFrames(host, options.Frames ?? 1, options.Screenshot);
+                }
+
                 if (options.Frames is { } frames) return RunFrames(host, frames, options.Screenshot);
                 if (options.Headless) RunPaced(host, options.FramesPerSecond);
                 else host.Run();
@@ -80,8 +87,38 @@ internal static class AppRunner
     private static EngineHost Headless(AppOptions options)
     {
         var backend = new HostBackend(new HeadlessWindow { TargetFrameRate = options.FramesPerSecond }, new HeadlessRenderer(), new HeadlessInput(), new HeadlessAudio(), new FixedFontMetrics());
-        IFrameClock clock = options.Frames is null ? new RealFrameClock() : new ManualFrameClock(options.FramesPerSecond);
+        // Waiting on a scene runs on real time, so the game's own time-outs mean what they say
+        // while the frames race ahead of the network.
+        IFrameClock clock = options.Frames is null || options.UntilScene is not null ? new RealFrameClock() : new ManualFrameClock(options.FramesPerSecond);
         return new EngineHost(backend, clock);
+    }
+
+    /// <summary>Steps until the scene is the active one; false (and says why) when time runs out or the program is closed first.</summary>
+    private static bool RunUntilScene(EngineHost host, string scene, TimeSpan timeout)
+    {
+        var watch = Stopwatch.StartNew();
+        var frames = 0;
+        while (host.Context.Scenes.Active.Name != scene)
+        {
+            if (host.Backend.Window.ShouldClose || host.Context.QuitRequested)
+            {
+                Console.Error.WriteLine($"error: the program was closed before the scene '{scene}' opened (the scene was '{host.Context.Scenes.Active.Name}').");
+                host.Quit();
+                return false;
+            }
+
+            if (watch.Elapsed > timeout)
+            {
+                Console.Error.WriteLine($"error: the scene '{scene}' did not open within {timeout.TotalSeconds:0} s ({frames} frames); the scene is '{host.Context.Scenes.Active.Name}'.");
+                host.Quit();
+                return false;
+            }
+
+            host.Step();
+            frames++;
+        }
+
+        return true;
     }
 
     private static int RunFrames(EngineHost host, int frames, string? screenshot)

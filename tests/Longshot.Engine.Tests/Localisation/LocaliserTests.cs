@@ -2,6 +2,7 @@ using Longshot.Engine.Core;
 using Longshot.Engine.Localisation;
 using Longshot.Engine.Tests.Content;
 using Xunit;
+using Longshot.Testing;
 
 namespace Longshot.Engine.Tests.Localisation;
 
@@ -22,12 +23,12 @@ public sealed class LocaliserTests
     [Fact]
     public void The_built_in_files_load_and_every_language_has_the_same_terms()
     {
-        var localiser = Localiser.FromContent(RepoContent.Root, _log);
+        var localiser = Localiser.FromContent(RepoContent.Folder, _log);
 
         Assert.DoesNotContain(_log.Recent(), e => e.Level >= LogLevel.Warning);
         var termsByLanguage = Localiser.DefaultLanguages.ToDictionary(
             l => l,
-            l => TermSource.LoadFolder("check", Path.Combine(RepoContent.Root, Localiser.ContentFolder), [l]));
+            l => TermSource.LoadFolder("check", Path.Combine(RepoContent.Folder, Localiser.ContentFolder), [l]));
         var english = termsByLanguage["English"];
         Assert.True(english.CountTerms("English") > 0);
         foreach (var (language, source) in termsByLanguage)

@@ -4,6 +4,7 @@ using Longshot.Game.Catalogue;
 using Longshot.Game.SO;
 using Longshot.Game.Tests.Catalogue;
 using Xunit;
+using Longshot.Testing;
 
 namespace Longshot.Game.Tests.Art;
 

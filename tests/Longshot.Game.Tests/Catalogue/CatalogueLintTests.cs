@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Longshot.Game.Catalogue;
 using Xunit;
+using Longshot.Testing;
 
 namespace Longshot.Game.Tests.Catalogue;
 

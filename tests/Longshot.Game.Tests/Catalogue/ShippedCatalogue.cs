@@ -3,6 +3,7 @@ using Longshot.Game.Catalogue;
 using Longshot.Game.Common;
 using Longshot.Net.Objects;
 using Xunit;
+using Longshot.Testing;
 
 namespace Longshot.Game.Tests.Catalogue;
 
@@ -16,12 +17,12 @@ internal static class ShippedCatalogue
 
     public static WireObject Load(bool withEvents = false)
     {
-        var catalogue = WireObject.FromJson(System.IO.File.ReadAllText(RepoContent.File("server/catalogue.json")));
+        var catalogue = WireObject.FromJson(System.IO.File.ReadAllText(RepoContent.File("server", "catalogue.json")));
         catalogue.PutInt("versionMajor", 0).PutInt("versionMinor", 159).PutInt("usersOnline", 42)
             .PutLong("nextDayStart", Now + 86_400_000).PutLong("nextWeekStart", Now + (5 * 86_400_000L)).PutLong("nextMonthStart", Now + (31 * 86_400_000L));
         if (withEvents)
         {
-            var events = WireObject.FromJson(System.IO.File.ReadAllText(RepoContent.File("server/events.json")));
+            var events = WireObject.FromJson(System.IO.File.ReadAllText(RepoContent.File("server", "events.json")));
             foreach (var (key, value) in events)
             {
                 catalogue.Put(key, value);

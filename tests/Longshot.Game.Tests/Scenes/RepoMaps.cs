@@ -1,12 +1,13 @@
 using Longshot.Net.Content;
+using Longshot.Testing;
 using Xunit;
 
 namespace Longshot.Game.Tests.Scenes;
 
-/// <summary>The repository's content folder and its map descriptors, found from the test binaries upwards.</summary>
+/// <summary>The repository's content folder and its map descriptors, as the harness finds them.</summary>
 public static class RepoMaps
 {
-    public static string ContentRoot { get; } = Find();
+    public static string ContentRoot => RepoContent.Folder;
 
     public static string Folder => Path.Combine(ContentRoot, "maps");
 
@@ -21,13 +22,4 @@ public static class RepoMaps
     }
 
     public static MapDescriptor ByFile(string file) => All.Single(m => m.FileName == file);
-
-    private static string Find()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "Longshot.sln"))) return Path.Combine(dir.FullName, "content");
-        }
-        throw new DirectoryNotFoundException("Longshot.sln not found above " + AppContext.BaseDirectory);
-    }
 }

@@ -3,6 +3,7 @@ using Longshot.Engine.Localisation;
 using Longshot.Game.Session;
 using Longshot.Game.Tests.Catalogue;
 using Xunit;
+using Longshot.Testing;
 
 namespace Longshot.Game.Tests.Session;
 

@@ -6,6 +6,7 @@ using Longshot.Server.Features.Catalogue;
 using Longshot.Server.Hosting;
 using Longshot.Server.Logging;
 using Longshot.Testing.Net;
+using Longshot.Testing;
 
 namespace Longshot.Integration.Tests.Menu;
 

@@ -1,5 +1,6 @@
 using Longshot.Engine.Core;
 using Longshot.Game.Scenes;
+using Longshot.Testing.Window;
 using Xunit;
 
 namespace Longshot.Integration.Tests.Window;
@@ -27,7 +28,7 @@ public sealed class AuthorizationWindowTests : IDisposable
         var png = Path.Combine(_dataHome, "authorization.png");
         Directory.CreateDirectory(_dataHome);
 
-        var (code, output) = RunApp(png, "--frames", "75", "--screenshot", png);
+        var (code, output) = RunApp(png, "--until-scene", AuthorizationScene.Name, "--frames", "10", "--screenshot", png);
 
         Assert.True(code == 0, $"exit code {code}:\n{output}");
         Assert.DoesNotContain("[Error]", output);
@@ -35,48 +36,30 @@ public sealed class AuthorizationWindowTests : IDisposable
         var image = PngImage.Load(png);
         Assert.Equal((1280, 720), (image.Width, image.Height));
 
-        Near(image, 8, 8, AuthorizationScene.Background, "the background in the corner");
-        Near(image, 1272, 712, AuthorizationScene.Background, "the background in the far corner");
+        Pixels.Near(image, 8, 8, AuthorizationScene.Background, "the background in the corner", tolerance: 4);
+        Pixels.Near(image, 1272, 712, AuthorizationScene.Background, "the background in the far corner", tolerance: 4);
 
         // The chooser's card: 1120 × 740 units, its centre 110 units below the screen's.
         var cardLeft = Px(960 - 560);
         var cardTop = Px(540 + 110 - 370);
-        Near(image, cardLeft + 8, cardTop + 8, AuthorizationScene.Card, "the chooser card's top-left");
-        Near(image, Px(960 - 560) - 8, Px(650), AuthorizationScene.Background, "just left of the card");
+        Pixels.Near(image, cardLeft + 8, cardTop + 8, AuthorizationScene.Card, "the chooser card's top-left", tolerance: 4);
+        Pixels.Near(image, Px(960 - 560) - 8, Px(650), AuthorizationScene.Background, "just left of the card", tolerance: 4);
 
         // The yellow title, bold, at the top.
-        Assert.True(Count(image, Px(560), Px(60), Px(1360), Px(220), p => Close(p, AuthorizationScene.Accent, 40)) > 3000, "the title is not drawn");
+        Assert.True(Pixels.Count(image, Px(560), Px(60), Px(1360), Px(220), p => Pixels.Close(p, AuthorizationScene.Accent, 40)) > 3000, "the title is not drawn");
 
         // "Choose an account" in white near the card's top; the empty list's hint in grey.
-        Assert.True(Count(image, cardLeft, cardTop, cardLeft + Px(1120), cardTop + Px(110), p => p.R > 200 && p.G > 200 && p.B > 200) > 300, "the chooser has no heading");
-        Assert.True(Count(image, Px(600), Px(560), Px(1320), Px(600), p => p.R is > 110 and < 190 && Math.Abs(p.R - p.B) < 12) > 100, "the empty list has no hint");
+        Assert.True(Pixels.Count(image, cardLeft, cardTop, cardLeft + Px(1120), cardTop + Px(110), p => p.R > 200 && p.G > 200 && p.B > 200) > 300, "the chooser has no heading");
+        Assert.True(Pixels.Count(image, Px(600), Px(560), Px(1320), Px(600), p => p.R is > 110 and < 190 && Math.Abs(p.R - p.B) < 12) > 100, "the empty list has no hint");
 
         // The add button is the one yellow control: left part of its face, clear of its caption.
         var addLeft = Px(960 + 520 - 340);
-        Near(image, addLeft + 10, Px(650 + 175), AuthorizationScene.Accent, "the add button");
-        Assert.True(Count(image, addLeft, Px(650 + 135), addLeft + Px(340), Px(650 + 215), p => p.R < 80 && p.G < 80) > 100, "the add button has no caption");
+        Pixels.Near(image, addLeft + 10, Px(650 + 175), AuthorizationScene.Accent, "the add button", tolerance: 4);
+        Assert.True(Pixels.Count(image, addLeft, Px(650 + 135), addLeft + Px(340), Px(650 + 215), p => p.R < 80 && p.G < 80) > 100, "the add button has no caption");
     }
 
     private static int Px(float units) => (int)MathF.Round(units * Scale);
 
-    private static bool Close((byte R, byte G, byte B, byte A) p, Rgba expected, int tolerance) =>
-        Math.Abs(p.R - Rgba.ToByte(expected.R)) <= tolerance && Math.Abs(p.G - Rgba.ToByte(expected.G)) <= tolerance && Math.Abs(p.B - Rgba.ToByte(expected.B)) <= tolerance;
-
-    private static void Near(PngImage image, int x, int y, Rgba expected, string what, int tolerance = 4)
-    {
-        var p = image[x, y];
-        Assert.True(Close(p, expected, tolerance),
-            $"{what} at ({x}, {y}): expected ({Rgba.ToByte(expected.R)}, {Rgba.ToByte(expected.G)}, {Rgba.ToByte(expected.B)}), found ({p.R}, {p.G}, {p.B}).");
-    }
-
-    private static int Count(PngImage image, int x0, int y0, int x1, int y1, Func<(byte R, byte G, byte B, byte A), bool> match)
-    {
-        var n = 0;
-        for (var y = y0; y < y1; y++)
-            for (var x = x0; x < x1; x++)
-                if (match(image[x, y])) n++;
-        return n;
-    }
 
     private (int Code, string Output) RunApp(string png, params string[] args)
     {

@@ -3,7 +3,9 @@ using Longshot.App;
 using Longshot.Engine.Core;
 using Longshot.Game.Scenes;
 using Longshot.Net.Content;
+using Longshot.Testing.Window;
 using Xunit;
+using Longshot.Testing;
 
 namespace Longshot.Integration.Tests.Window;
 
@@ -12,12 +14,6 @@ public sealed class BootWindowTests
 {
     private static (int Code, string Output) RunApp(params string[] args) => AppProcess.Run(null, args);
 
-    private static void Near((byte R, byte G, byte B, byte A) actual, Rgba expected, int tolerance, string what)
-    {
-        var e = (R: Rgba.ToByte(expected.R), G: Rgba.ToByte(expected.G), B: Rgba.ToByte(expected.B));
-        var ok = Math.Abs(actual.R - e.R) <= tolerance && Math.Abs(actual.G - e.G) <= tolerance && Math.Abs(actual.B - e.B) <= tolerance;
-        Assert.True(ok, $"{what}: expected about ({e.R}, {e.G}, {e.B}), found ({actual.R}, {actual.G}, {actual.B}).");
-    }
 
     [SkippableFact]
     public void Boot_scene_shows_sky_a_lit_ground_and_its_caption()
@@ -31,7 +27,7 @@ public sealed class BootWindowTests
             var image = PngImage.Load(png);
             Assert.Equal((1280, 720), (image.Width, image.Height));
 
-            Near(image[8, 8], BootScene.Sky, 2, "sky in the top-left corner");
+            Pixels.Near(image[8, 8], BootScene.Sky, "sky in the top-left corner", tolerance: 2);
 
             // Flat ground under a white sun: its colour times ambient plus the sun's share.
             var toSun = Vector3.Normalize(-BootScene.SunDirection);
@@ -39,8 +35,8 @@ public sealed class BootWindowTests
             var a = BootScene.Ambient;
             var g = BootScene.Ground;
             var litGround = new Rgba(g.R * (a.R + diffuse), g.G * (a.G + diffuse), g.B * (a.B + diffuse));
-            Near(image[640, 700], litGround, 4, "ground below the shapes");
-            Near(image[60, 600], litGround, 4, "ground on the left");
+            Pixels.Near(image[640, 700], litGround, "ground below the shapes", tolerance: 4);
+            Pixels.Near(image[60, 600], litGround, "ground on the left", tolerance: 4);
 
             // The caption: light glyph pixels on its dark band, across both the Latin and the Cyrillic half.
             int Bright(int x0, int x1)
@@ -75,9 +71,9 @@ public sealed class BootWindowTests
             var (code, output) = RunApp("--scene", MapPreview.DefaultScene, "--frames", "10", "--screenshot", png);
             Assert.True(code == 0, $"exit code {code}:\n{output}");
             var image = PngImage.Load(png);
-            var content = ContentFolder.Locate() ?? throw new DirectoryNotFoundException("no content folder above the tests");
+            var content = RepoContent.Folder;
             var fort = MapDescriptorReader.Load(Path.Combine(content, "maps"), MapPreview.DefaultScene + ".json");
-            Near(image[8, 8], MapSceneBuilder.ToRgba(fort.Sky), 2, "the map's sky in the top-left corner");
+            Pixels.Near(image[8, 8], MapSceneBuilder.ToRgba(fort.Sky), "the map's sky in the top-left corner", tolerance: 2);
             var text = 0;
             for (var y = 28; y < 110; y++)
                 for (var x = 400; x < 880; x++)

@@ -1,6 +1,7 @@
 using Longshot.Engine.Core;
 using Longshot.Engine.Ui;
 using Longshot.Game.Scenes;
+using Longshot.Testing.Window;
 using Xunit;
 
 namespace Longshot.Integration.Tests.Window;
@@ -28,7 +29,7 @@ public sealed class MainMenuWindowTests : IDisposable
         var png = Path.Combine(_dataHome, "menu.png");
         Directory.CreateDirectory(_dataHome);
 
-        var (code, output) = RunApp(png, "--account", "someone@example.com", "--frames", "270", "--screenshot", png);
+        var (code, output) = RunApp(png, "--account", "someone@example.com", "--until-scene", MainMenuScene.Name, "--frames", "10", "--screenshot", png);
 
         Assert.True(code == 0, $"exit code {code}:\n{output}");
         Assert.DoesNotContain("[Error]", output);
@@ -37,51 +38,33 @@ public sealed class MainMenuWindowTests : IDisposable
 
         // The header bar across the top, the background below it.
         var headerBottom = Px(MainMenuScene.HeaderHeight);
-        Near(image, Px(1100), 6, MainMenuScene.HeaderColour, "the header bar");
-        Near(image, Px(1100), headerBottom - 6, MainMenuScene.HeaderColour, "the header bar's lower edge");
-        Near(image, Px(1100), headerBottom + 6, AuthorizationScene.Background, "just below the header");
-        Near(image, 8, 712, AuthorizationScene.Background, "the background in the corner");
+        Pixels.Near(image, Px(1100), 6, MainMenuScene.HeaderColour, "the header bar", tolerance: 4);
+        Pixels.Near(image, Px(1100), headerBottom - 6, MainMenuScene.HeaderColour, "the header bar's lower edge", tolerance: 4);
+        Pixels.Near(image, Px(1100), headerBottom + 6, AuthorizationScene.Background, "just below the header", tolerance: 4);
+        Pixels.Near(image, 8, 712, AuthorizationScene.Background, "the background in the corner", tolerance: 4);
 
         // The name in bold white right of the rank icon; the level in yellow beneath it.
-        Assert.True(Count(image, Px(160), 0, Px(900), headerBottom / 2, p => p.R > 200 && p.G > 200 && p.B > 200) > 300, "the header has no name");
-        Assert.True(Count(image, Px(160), headerBottom / 2, Px(400), headerBottom, p => Close(p, UiKit.AccentColour, 50)) > 80, "the header has no level");
+        Assert.True(Pixels.Count(image, Px(160), 0, Px(900), headerBottom / 2, p => p.R > 200 && p.G > 200 && p.B > 200) > 300, "the header has no name");
+        Assert.True(Pixels.Count(image, Px(160), headerBottom / 2, Px(400), headerBottom, p => Pixels.Close(p, UiKit.AccentColour, 50)) > 80, "the header has no level");
 
         // The rank icon is a drawn picture, not the header's colour.
-        Assert.True(Count(image, Px(30), Px(20), Px(140), Px(130), p => !Close(p, MainMenuScene.HeaderColour, 20)) > 2000, "the header has no rank icon");
+        Assert.True(Pixels.Count(image, Px(30), Px(20), Px(140), Px(130), p => !Pixels.Close(p, MainMenuScene.HeaderColour, 20)) > 2000, "the header has no rank icon");
 
         // The three currency boxes on the right, each with a white amount.
         foreach (var right in new[] { -620f, -340f, -60f })
         {
             var x1 = Px(1920 + right - 30);
             var x0 = x1 - Px(250);
-            Near(image, x0 + 3, Px(75), UiKit.TrackColour, $"the currency box left of {x1}");
-            Assert.True(Count(image, x1 - Px(170), Px(45), x1 - Px(10), Px(105), p => p.R > 200 && p.G > 200 && p.B > 200) > 60, $"the currency box ending at {x1} has no amount");
+            Pixels.Near(image, x0 + 3, Px(75), UiKit.TrackColour, $"the currency box left of {x1}", tolerance: 4);
+            Assert.True(Pixels.Count(image, x1 - Px(170), Px(45), x1 - Px(10), Px(105), p => p.R > 200 && p.G > 200 && p.B > 200) > 60, $"the currency box ending at {x1} has no amount");
         }
 
         // The players online in grey under the header's right end.
-        Assert.True(Count(image, Px(1320), headerBottom, Px(1900), headerBottom + Px(70), p => p.R is > 110 and < 190 && Math.Abs(p.R - p.B) < 12) > 60, "the players online are not shown");
+        Assert.True(Pixels.Count(image, Px(1320), headerBottom, Px(1900), headerBottom + Px(70), p => p.R is > 110 and < 190 && Math.Abs(p.R - p.B) < 12) > 60, "the players online are not shown");
     }
 
     private static int Px(float units) => (int)MathF.Round(units * Scale);
 
-    private static bool Close((byte R, byte G, byte B, byte A) p, Rgba expected, int tolerance) =>
-        Math.Abs(p.R - Rgba.ToByte(expected.R)) <= tolerance && Math.Abs(p.G - Rgba.ToByte(expected.G)) <= tolerance && Math.Abs(p.B - Rgba.ToByte(expected.B)) <= tolerance;
-
-    private static void Near(PngImage image, int x, int y, Rgba expected, string what, int tolerance = 4)
-    {
-        var p = image[x, y];
-        Assert.True(Close(p, expected, tolerance),
-            $"{what} at ({x}, {y}): expected ({Rgba.ToByte(expected.R)}, {Rgba.ToByte(expected.G)}, {Rgba.ToByte(expected.B)}), found ({p.R}, {p.G}, {p.B}).");
-    }
-
-    private static int Count(PngImage image, int x0, int y0, int x1, int y1, Func<(byte R, byte G, byte B, byte A), bool> match)
-    {
-        var n = 0;
-        for (var y = y0; y < y1; y++)
-            for (var x = x0; x < x1; x++)
-                if (match(image[x, y])) n++;
-        return n;
-    }
 
     private (int Code, string Output) RunApp(string png, params string[] args)
     {

@@ -2,6 +2,7 @@ using System.Numerics;
 using Longshot.App;
 using Longshot.Engine.Core;
 using Longshot.Engine.Rendering;
+using Longshot.Testing.Window;
 using Xunit;
 using RL = Raylib_cs.Raylib;
 
@@ -35,13 +36,6 @@ public sealed class RaylibRendererTests(RaylibWindowFixture window)
 
     private static RenderFrame NewFrame() => new() { Width = RaylibWindowFixture.Width, Height = RaylibWindowFixture.Height };
 
-    private static void Is(PngImage image, int x, int y, Rgba expected, string what, int tolerance = 2)
-    {
-        var p = image[x, y];
-        var e = (R: Rgba.ToByte(expected.R), G: Rgba.ToByte(expected.G), B: Rgba.ToByte(expected.B));
-        Assert.True(Math.Abs(p.R - e.R) <= tolerance && Math.Abs(p.G - e.G) <= tolerance && Math.Abs(p.B - e.B) <= tolerance,
-            $"{what} at ({x}, {y}): expected ({e.R}, {e.G}, {e.B}), found ({p.R}, {p.G}, {p.B}).");
-    }
 
     private static bool Lit(PngImage image, int x, int y)
     {
@@ -74,33 +68,33 @@ public sealed class RaylibRendererTests(RaylibWindowFixture window)
         o.Rect(new RectF(600, 150, 20, 20), Yellow);
         var image = Shoot(frame);
 
-        Is(image, 5, 5, Rgba.Black, "background with no camera");
-        Is(image, 50, 40, Red, "filled rectangle");
-        Is(image, 130, 14, Rgba.White, "rotated rectangle above its unrotated box");
-        Is(image, 104, 40, Rgba.Black, "rotated rectangle, left part of its unrotated box");
-        Is(image, 181, 40, Green, "outline edge");
-        Is(image, 210, 40, Rgba.Black, "inside the outline");
-        Is(image, 280, 40, Blue, "left half of the texture");
-        Is(image, 320, 90, Yellow, "right half of the texture");
-        Is(image, 420, 40, Rgba.White, "quarter slice, top-right");
-        Is(image, 380, 40, Rgba.Black, "quarter slice, top-left");
-        Is(image, 420, 80, Rgba.Black, "quarter slice, bottom-right");
-        Is(image, 438, 22, Rgba.White, "quarter slice reaches its corner");
-        Is(image, 375, 135, Rgba.White, "half slice from the left, top-left");
-        Is(image, 425, 135, Rgba.White, "half slice from the left, top-right");
-        Is(image, 400, 185, Rgba.Black, "half slice from the left, bottom");
-        Is(image, 480, 40, Magenta, "inside the clip");
-        Is(image, 450, 40, Rgba.Black, "left of the clip");
-        Is(image, 520, 40, Rgba.Black, "right of the clip");
-        Is(image, 585, 65, Cyan, "inside both nested clips");
-        Is(image, 550, 30, Rgba.Black, "inside only the outer clip");
-        Is(image, 610, 100, Rgba.Black, "inside only the inner clip");
-        Is(image, 610, 160, Yellow, "after the clips are gone");
+        Pixels.Near(image, 5, 5, Rgba.Black, "background with no camera", tolerance: 2);
+        Pixels.Near(image, 50, 40, Red, "filled rectangle", tolerance: 2);
+        Pixels.Near(image, 130, 14, Rgba.White, "rotated rectangle above its unrotated box", tolerance: 2);
+        Pixels.Near(image, 104, 40, Rgba.Black, "rotated rectangle, left part of its unrotated box", tolerance: 2);
+        Pixels.Near(image, 181, 40, Green, "outline edge", tolerance: 2);
+        Pixels.Near(image, 210, 40, Rgba.Black, "inside the outline", tolerance: 2);
+        Pixels.Near(image, 280, 40, Blue, "left half of the texture", tolerance: 2);
+        Pixels.Near(image, 320, 90, Yellow, "right half of the texture", tolerance: 2);
+        Pixels.Near(image, 420, 40, Rgba.White, "quarter slice, top-right", tolerance: 2);
+        Pixels.Near(image, 380, 40, Rgba.Black, "quarter slice, top-left", tolerance: 2);
+        Pixels.Near(image, 420, 80, Rgba.Black, "quarter slice, bottom-right", tolerance: 2);
+        Pixels.Near(image, 438, 22, Rgba.White, "quarter slice reaches its corner", tolerance: 2);
+        Pixels.Near(image, 375, 135, Rgba.White, "half slice from the left, top-left", tolerance: 2);
+        Pixels.Near(image, 425, 135, Rgba.White, "half slice from the left, top-right", tolerance: 2);
+        Pixels.Near(image, 400, 185, Rgba.Black, "half slice from the left, bottom", tolerance: 2);
+        Pixels.Near(image, 480, 40, Magenta, "inside the clip", tolerance: 2);
+        Pixels.Near(image, 450, 40, Rgba.Black, "left of the clip", tolerance: 2);
+        Pixels.Near(image, 520, 40, Rgba.Black, "right of the clip", tolerance: 2);
+        Pixels.Near(image, 585, 65, Cyan, "inside both nested clips", tolerance: 2);
+        Pixels.Near(image, 550, 30, Rgba.Black, "inside only the outer clip", tolerance: 2);
+        Pixels.Near(image, 610, 100, Rgba.Black, "inside only the inner clip", tolerance: 2);
+        Pixels.Near(image, 610, 160, Yellow, "after the clips are gone", tolerance: 2);
 
         // A new version of the pixels reaches the GPU.
         texture.Replace((255, 0, 0), (255, 0, 0), (255, 0, 0), (255, 0, 0));
         var again = Shoot(frame);
-        Is(again, 280, 40, Red, "texture after its pixels changed");
+        Pixels.Near(again, 280, 40, Red, "texture after its pixels changed", tolerance: 2);
     }
 
     [SkippableFact]
@@ -200,9 +194,9 @@ public sealed class RaylibRendererTests(RaylibWindowFixture window)
         frame.World.AddMesh(new MeshDraw { World = Matrix4x4.CreateScale(0.5f) * Matrix4x4.CreateTranslation(0, 0, -3), Shape = MeshShape.Sphere, Material = new SurfaceMaterial(Green), Layer = 5 });
         var image = Shoot(frame);
 
-        Is(image, 320, 180, Green, "second camera's sphere, though behind the cube");
-        Is(image, 320, 230, Red, "first camera's cube");
-        Is(image, 10, 10, Blue, "first camera's clear colour");
+        Pixels.Near(image, 320, 180, Green, "second camera's sphere, though behind the cube", tolerance: 2);
+        Pixels.Near(image, 320, 230, Red, "first camera's cube", tolerance: 2);
+        Pixels.Near(image, 10, 10, Blue, "first camera's clear colour", tolerance: 2);
     }
 
     [SkippableFact]
@@ -229,8 +223,8 @@ public sealed class RaylibRendererTests(RaylibWindowFixture window)
         });
         var image = Shoot(frame);
 
-        Is(image, 320, 300, new Rgba(0.75f, 0.75f, 0.75f), "ground: ambient 0.25 plus sun 0.5");
-        Is(image, 320 + 95, 180, Red, "unlit box keeps its colour");
+        Pixels.Near(image, 320, 300, new Rgba(0.75f, 0.75f, 0.75f), "ground: ambient 0.25 plus sun 0.5", tolerance: 2);
+        Pixels.Near(image, 320 + 95, 180, Red, "unlit box keeps its colour", tolerance: 2);
         var tilted = image[320 - 95, 180];
         Assert.True(tilted.R < 180 && tilted.R > 64 && tilted.R == tilted.G, $"tilted face should be lit less than the ground but more than ambient alone: {tilted}");
     }

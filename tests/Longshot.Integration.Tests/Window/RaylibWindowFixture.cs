@@ -1,6 +1,7 @@
 using Longshot.App;
 using Longshot.Engine.Hosting;
 using Longshot.Engine.Raylib;
+using Longshot.Testing;
 
 namespace Longshot.Integration.Tests.Window;
 
@@ -25,7 +26,7 @@ public sealed class RaylibWindowFixture : IDisposable
         // Exact pixel edges make the checks simple.
         Multisample = false,
         TargetFrameRate = 0,
-        FontDirectory = ContentFolder.Locate() is { } content ? Path.Combine(content, "fonts") : null,
+        FontDirectory = RepoContent.Directory("fonts"),
     });
 
     public RaylibRenderer Renderer => (RaylibRenderer)Backend.Renderer;

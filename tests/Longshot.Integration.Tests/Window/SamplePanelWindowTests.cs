@@ -2,6 +2,7 @@ using Longshot.Engine.Core;
 using Longshot.Engine.Hosting;
 using Longshot.Engine.Ui;
 using Longshot.Testing.Ui;
+using Longshot.Testing.Window;
 using Xunit;
 
 namespace Longshot.Integration.Tests.Window;

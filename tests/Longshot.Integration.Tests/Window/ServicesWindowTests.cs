@@ -6,6 +6,7 @@ using Longshot.Engine.Platform;
 using Longshot.Engine.Tweens;
 using Longshot.Engine.Ui;
 using Longshot.Engine.Ui.Widgets;
+using Longshot.Testing.Window;
 using Xunit;
 
 namespace Longshot.Integration.Tests.Window;

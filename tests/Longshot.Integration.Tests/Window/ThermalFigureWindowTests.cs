@@ -2,6 +2,7 @@ using System.Numerics;
 using Longshot.Engine.Core;
 using Longshot.Engine.Hosting;
 using Longshot.Engine.Rendering;
+using Longshot.Testing.Window;
 using Xunit;
 
 namespace Longshot.Integration.Tests.Window;

@@ -3,6 +3,7 @@ using Longshot.Server.Features.Catalogue;
 using Longshot.Server.Hosting;
 using Longshot.Testing.Net;
 using Xunit;
+using Longshot.Testing;
 
 namespace Longshot.Server.Tests.Account;
 

@@ -7,6 +7,7 @@ using Longshot.Server.Features.Account;
 using Longshot.Server.Features.Catalogue;
 using Longshot.Server.Zones;
 using Longshot.Testing.Net;
+using Longshot.Testing;
 
 namespace Longshot.Server.Tests.Account;
 

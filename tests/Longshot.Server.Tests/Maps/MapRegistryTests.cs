@@ -1,6 +1,7 @@
 using Longshot.Net.Content;
 using Longshot.Server.Maps;
 using Xunit;
+using Longshot.Testing;
 
 namespace Longshot.Server.Tests.Maps;
 
@@ -9,8 +10,8 @@ public sealed class MapRegistryTests
     [Fact]
     public void The_registry_reads_every_descriptor_of_the_content_folder()
     {
-        var registry = MapRegistry.Load(RepoContent.Root);
-        var files = MapDescriptorReader.LoadAll(Path.Combine(RepoContent.Root, MapRegistry.FolderName));
+        var registry = MapRegistry.Load(RepoContent.Folder);
+        var files = MapDescriptorReader.LoadAll(Path.Combine(RepoContent.Folder, MapRegistry.FolderName));
         Assert.Equal(files.Select(static m => m.Scene).Order(StringComparer.Ordinal), registry.Scenes);
 
         var fort = registry["Map_OldFort"];

@@ -9,6 +9,7 @@ using Longshot.Server.Features.Profile;
 using Longshot.Server.Hosting;
 using Longshot.Server.Zones;
 using Longshot.Testing.Net;
+using Longshot.Testing;
 
 namespace Longshot.Server.Tests.Profile;
 
@@ -68,7 +69,7 @@ internal sealed class ProfileServer : IAsyncDisposable
     /// <summary>The game's side: the shipped catalogue and memory preferences.</summary>
     public static AccountServices ClientServices(MemoryKeyValueStore? preferences = null, EngineLog? log = null)
     {
-        var catalogue = WireObject.FromJson(File.ReadAllText(Path.Combine(ContentFolder(), "server", "catalogue.json")));
+        var catalogue = WireObject.FromJson(File.ReadAllText(RepoContent.File("server", "catalogue.json")));
         catalogue.PutInt("versionMajor", 0).PutInt("versionMinor", 159).PutInt("usersOnline", 1)
             .PutLong("nextDayStart", 0).PutLong("nextWeekStart", 0).PutLong("nextMonthStart", 0);
         var data = new ServerData(new LocalClock(new ManualWallClock(1_767_225_600_000), TimeZoneInfo.Utc));
@@ -76,16 +77,4 @@ internal sealed class ProfileServer : IAsyncDisposable
         return new AccountServices(data, preferences ?? new MemoryKeyValueStore(), log);
     }
 
-    public static string ContentFolder()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "Longshot.sln")))
-            {
-                return Path.Combine(dir.FullName, "content");
-            }
-        }
-
-        throw new DirectoryNotFoundException("No Longshot.sln above " + AppContext.BaseDirectory);
-    }
 }

@@ -1,6 +1,6 @@
 using Longshot.Engine.Rendering;
 
-namespace Longshot.Integration.Tests.Window;
+namespace Longshot.Testing.Window;
 
 /// <summary>A texture made of solid pixels, given left to right, top to bottom.</summary>
 public sealed class TestTexture(int width, int height, params (byte R, byte G, byte B)[] pixels) : ITextureSource

@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
 
-namespace Longshot.Integration.Tests.Window;
+namespace Longshot.Testing.Window;
 
 /// <summary>
 /// A small PNG reader for screenshots: 8-bit greyscale, RGB or RGBA, not interlaced. Enough to
