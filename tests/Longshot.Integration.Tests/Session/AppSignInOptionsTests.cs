@@ -40,4 +40,26 @@ public sealed class AppSignInOptionsTests
         Assert.Equal("boot", options.Scene);
         Assert.Null(AppOptions.Parse([], out _)!.ServerHost);
     }
+
+    [Theory]
+    [InlineData(new[] { "--until-scene", "MainMenu" }, "MainMenu", null, 60, null)]
+    [InlineData(new[] { "--until-scene", "MainMenu", "--frames", "10", "--timeout", "5", "--screenshot", "a.png" }, "MainMenu", 10, 5, "a.png")]
+    public void Until_scene_takes_its_frames_its_time_out_and_a_screenshot(string[] args, string scene, int? frames, int timeout, string? screenshot)
+    {
+        var options = AppOptions.Parse(args, out var error);
+
+        Assert.Null(error);
+        Assert.Equal((scene, frames, timeout, screenshot), (options!.UntilScene, options.Frames, options.TimeoutSeconds, options.Screenshot));
+    }
+
+    [Theory]
+    [InlineData("--until-scene")]
+    [InlineData("--until-scene", " ")]
+    [InlineData("--timeout", "0")]
+    [InlineData("--screenshot", "a.png")]
+    public void A_bad_wait_is_refused_with_a_reason(params string[] args)
+    {
+        Assert.Null(AppOptions.Parse(args, out var error));
+        Assert.False(string.IsNullOrEmpty(error));
+    }
 }

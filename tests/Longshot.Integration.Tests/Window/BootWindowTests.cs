@@ -96,4 +96,13 @@ public sealed class BootWindowTests
         Assert.True(code == 1, $"exit code {code}:\n{output}");
         Assert.Contains("could not be saved", output);
     }
+
+    [Fact]
+    public void A_scene_that_never_opens_fails_with_a_reason_and_a_non_zero_exit()
+    {
+        var (code, output) = RunApp("--headless", "--scene", "boot", "--until-scene", "NoSuchScene", "--timeout", "1");
+        Assert.True(code == 5, $"exit code {code}:\n{output}");
+        Assert.Contains("'NoSuchScene' did not open within 1 s", output);
+        Assert.Contains("the scene is '" + BootScene.Name + "'", output);
+    }
 }
