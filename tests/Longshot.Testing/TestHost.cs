@@ -5,7 +5,8 @@ namespace Longshot.Testing;
 
 /// <summary>
 /// A headless host for tests: 60 frames a second on a manual clock, a manual wall clock, a fixed
-/// random seed, and component errors rethrown so a failing step fails the test.
+/// random seed, component errors rethrown so a failing step fails the test, and a log that fails
+/// it on an undeclared warning or error.
 /// </summary>
 public sealed class TestHost : IDisposable
 {
@@ -14,7 +15,11 @@ public sealed class TestHost : IDisposable
         Wall = new ManualWallClock();
         Host = EngineHost.Headless(fps, Wall, width, height, seed);
         Host.Context.RethrowErrors = true;
+        Log = new LogGuard(Host.Context.Log);
     }
+
+    /// <summary>Fails the test on a warning or error it did not declare (checked on dispose).</summary>
+    public LogGuard Log { get; }
 
     public EngineHost Host { get; }
 
@@ -46,5 +51,9 @@ public sealed class TestHost : IDisposable
         return Context.Scenes.Active;
     }
 
-    public void Dispose() => Host.Dispose();
+    public void Dispose()
+    {
+        Host.Dispose();
+        Log.Verify();
+    }
 }

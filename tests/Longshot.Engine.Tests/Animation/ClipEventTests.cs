@@ -78,6 +78,7 @@ public sealed class ClipEventTests
     public void AHeldAnimatorFiresTheEventAtItsStartOnceAndAMissingReceiverIsLogged()
     {
         using var rig = new Rig(Walking());
+        rig.Host.Log.Expect("has no receiver");
         rig.Animator.Speed = 0;
         rig.Run(1);
         Assert.Equal(["Begin"], rig.Log.Calls);

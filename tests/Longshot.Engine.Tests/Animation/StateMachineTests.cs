@@ -144,6 +144,7 @@ public sealed class StateMachineTests
     public void UnknownNamesAreLoggedAndIgnored()
     {
         using var rig = new Rig(Rifle());
+        rig.Host.Log.Expect("'Jump'").Expect("'Shoot'").Expect("'Dance'");
         var a = rig.Animator;
         a.Trigger("Jump");
         a.SetParameter("Shoot", true);

@@ -217,6 +217,7 @@ public class SoundBankTests
     public void A_failing_device_or_an_unknown_group_is_logged_once_and_plays_nothing()
     {
         using var rig = new Rig();
+        rig.Test.Log.Expect("'no_such_group'").Expect("device unplugged");
         var log = rig.Test.Context.Log;
         Assert.Equal(-1, rig.Bank.Play("no_such_group"));
         Assert.Equal(-1, rig.Bank.Play("no_such_group"));

@@ -215,6 +215,7 @@ public class LifecycleTests
     public void An_error_in_one_component_is_logged_and_the_frame_goes_on_when_not_rethrowing()
     {
         using var t = new TestHost();
+        t.Log.Expect("boom");
         t.Context.RethrowErrors = false;
         var journal = t.Context.State<Journal>().Lines;
         t.Load("s", s =>

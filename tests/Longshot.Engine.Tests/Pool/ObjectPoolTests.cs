@@ -77,6 +77,7 @@ public class ObjectPoolTests
     public void Returning_what_the_pool_did_not_hand_out_changes_nothing()
     {
         using var rig = new PoolRig();
+        rig.Test.Log.Expect("was not spawned from the object pool");
         var pool = rig.Pool;
         Assert.False(pool.Return(rig.Container));
         Assert.True(rig.Container.Active);
@@ -178,6 +179,7 @@ public class ObjectPoolTests
     public void A_failing_builder_while_pre_warming_is_reported_and_loading_still_ends()
     {
         using var rig = new PoolRig();
+        rig.Test.Log.Expect("no mesh");
         rig.Test.Context.RethrowErrors = false;
         using (rig.Enter()) rig.Pool.Register("Broken", _ => throw new InvalidOperationException("no mesh"), prewarm: 3);
         rig.Test.Step();
@@ -244,6 +246,7 @@ public class ObjectPoolTests
     public void A_spawned_object_destroyed_by_the_game_is_forgotten_and_replaced_by_a_new_one()
     {
         using var rig = new PoolRig();
+        rig.Test.Log.Expect("was not spawned from the object pool");
         var bullet = rig.Spawn();
         bullet.Destroy();
         Assert.Equal(0, rig.Pool.SpawnedCount("Bullet"));

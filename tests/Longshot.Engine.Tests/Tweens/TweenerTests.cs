@@ -185,6 +185,7 @@ public class TweenerTests
     public void A_failing_callback_is_reported_and_stops_only_its_own_tween()
     {
         using var rig = new TweenRig();
+        rig.Test.Log.Expect("boom");
         rig.Test.Context.RethrowErrors = false;
         var bad = rig.Tweens.Fill(rig.Dial, 1f, 0.5f).WhenStepped(() => throw new InvalidOperationException("boom"));
         var good = rig.Tweens.Fade(rig.Dial, 0f, 0.5f);

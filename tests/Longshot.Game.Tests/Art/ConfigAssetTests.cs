@@ -70,6 +70,7 @@ public sealed class ConfigAssetTests : IDisposable
             }
             """);
         using var game = new ArtHost(_folder);
+        game.Test.Log.Expect("Config asset \"Scriptable Objects/Database\":");
         using var scope = game.Test.Enter();
 
         var database = Database.Asset;
@@ -98,6 +99,7 @@ public sealed class ConfigAssetTests : IDisposable
     {
         Write(path, json);
         using var game = new ArtHost(_folder);
+        game.Test.Log.Expect($"Config asset \"{path}\"");
         using var scope = game.Test.Enter();
 
         var first = asset();
@@ -112,6 +114,7 @@ public sealed class ConfigAssetTests : IDisposable
     {
         Directory.CreateDirectory(_folder);
         using var game = new ArtHost(_folder);
+        game.Test.Log.Expect("is missing.").Expect("no path is set");
         using var scope = game.Test.Enter();
 
         Assert.Empty(Database.Asset.SquadAwards);

@@ -40,6 +40,7 @@ public sealed class IconRepositoryTests : IDisposable
     public void Unknown_ids_and_pictures_give_an_empty_sprite_and_one_report_each()
     {
         using var scope = _game.Test.Enter();
+        _game.Test.Log.Expect("Picture \"");
         var unpictured = new Avatar(WireObject.FromJson("""{"id": 99, "name": "avatar_nobody", "effect": "", "isFree": false, "isDefault": false, "currencyType": 1, "cost": 5}"""));
 
         Assert.False(_icons.HasAvatarIcon(unpictured));
@@ -73,6 +74,7 @@ public sealed class IconRepositoryTests : IDisposable
     public void Rank_icons_past_the_list_show_the_last_one(int rank, int expected)
     {
         using var scope = _game.Test.Enter();
+        _game.Test.Log.Expect("ranks start at 1");
         var five = Enumerable.Range(1, 5).Select(r => new UiSprite(null, name: "rank " + r)).ToList();
         _icons.RankIcons.Clear();
         _icons.RankIcons.AddRange(five);
@@ -93,6 +95,7 @@ public sealed class IconRepositoryTests : IDisposable
     public void Vip_flag_and_squad_level_icons_follow_their_numbering()
     {
         using var scope = _game.Test.Enter();
+        _game.Test.Log.Expect("VIP icons").Expect("flag ids run from");
 
         // VIP status s at position s, status 0 included; flags from id 1; squad emblems clamp to the last level.
         Assert.Same(_icons.VipIcons[0], _icons.GetVipStatusIcon(0));

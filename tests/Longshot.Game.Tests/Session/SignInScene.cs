@@ -19,6 +19,8 @@ internal sealed class SignInScene : IDisposable
     public SignInScene(IIdentityProvider? google = null, ServerSettings? settings = null, Action<GameServices>? configure = null, bool load = true)
     {
         Host = new TestHost();
+        // No server stands behind this scene: every connection it makes fails, and says so.
+        Host.Log.Expect("No server in this test.");
         Driver = new UiDriver(Host);
         Services = GameServices.Of(Host.Context);
         Services.Localiser = Localiser.FromContent(RepoContent.Folder, Host.Context.Log);
@@ -59,25 +61,9 @@ internal sealed class SignInScene : IDisposable
         Host.Context.Scenes.Load(AuthorizationScene.Name);
     }
 
-    public void RunUntil(Func<bool> condition, string what, int maxFrames = 600)
-    {
-        for (var i = 0; i < maxFrames; i++)
-        {
-            using (Host.Enter())
-            {
-                if (condition())
-                {
-                    return;
-                }
-            }
-
-            Host.Step();
-            // The failing connection completes on a pool thread; wait for it on the client's queue.
-            Controller.Client?.WaitForEvents(TimeSpan.FromMilliseconds(20));
-        }
-
-        throw new TimeoutException($"Still waiting for {what}; the sign-in is at {Controller.Stage}.");
-    }
+    // The failing connection completes on a pool thread; between frames the test waits for it on the client's queue.
+    public void RunUntil(Func<bool> condition, string what) =>
+        new Lockstep(Host, () => AuthorizationController.Instance?.Client, () => $"The sign-in is at {AuthorizationController.Instance?.Stage}.").Until(condition, what);
 
     /// <summary>Seconds of engine time, stepped frame by frame.</summary>
     public void Seconds(double seconds) => Host.Step((int)Math.Round(seconds * 60));

@@ -148,6 +148,7 @@ public sealed class SignInSceneTests
             : FakeHttp.Body(body);
         var settings = new ServerSettings { InitialServer = new ServerRecord { IP = "127.0.0.1", Port = 9933, SettingsJSONAddress = address }, ReadSettingsFromURL = true };
         using var s = Stored(settings, http);
+        s.Host.Log.Expect("Sign-in: the server settings document");
 
         s.RunUntil(() => s.Controller.Stage == SignInStage.Unreachable, "the connection attempt");
 

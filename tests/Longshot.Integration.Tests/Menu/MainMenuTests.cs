@@ -4,6 +4,7 @@ using Longshot.Game.Scenes;
 using Longshot.Game.Session.Connector;
 using Longshot.Server.Features.Presence;
 using Xunit;
+using Longshot.Testing.Net;
 
 namespace Longshot.Integration.Tests.Menu;
 
@@ -15,7 +16,7 @@ public sealed class MainMenuTests
     [Fact]
     public async Task Signing_in_reaches_the_menu_whose_header_shows_the_account_and_whose_buttons_get_real_replies()
     {
-        await using var server = await MenuServer.StartAsync();
+        await using var server = await GameTestServer.StartAsync();
         using var game = new MenuGame(server, Ann);
         game.RunToMenu();
 
@@ -46,7 +47,7 @@ public sealed class MainMenuTests
     [Fact]
     public async Task A_profile_update_from_the_server_reloads_the_profile_and_the_header_follows()
     {
-        await using var server = await MenuServer.StartAsync();
+        await using var server = await GameTestServer.StartAsync();
         using var game = new MenuGame(server, Ann);
         game.RunToMenu();
         var userId = game.User.UserId;
@@ -64,7 +65,7 @@ public sealed class MainMenuTests
     [Fact]
     public async Task After_a_server_restart_the_menu_reconnects_logs_in_again_and_reloads_the_profile_and_keeps_the_preferences()
     {
-        await using var server = await MenuServer.StartAsync();
+        await using var server = await GameTestServer.StartAsync();
         using var game = new MenuGame(server, Ann);
         game.RunToMenu();
         var userId = game.User.UserId;
@@ -100,8 +101,9 @@ public sealed class MainMenuTests
     [Fact]
     public async Task A_reconnect_to_a_server_that_is_still_down_shows_the_connection_problems()
     {
-        await using var server = await MenuServer.StartAsync();
+        await using var server = await GameTestServer.StartAsync();
         using var game = new MenuGame(server, Ann);
+        game.Host.Log.Expect("The reconnect failed");
         game.RunToMenu();
 
         await server.Server.StopAsync();
@@ -115,7 +117,7 @@ public sealed class MainMenuTests
     [Fact]
     public async Task Logging_out_returns_to_the_sign_in_and_forgets_the_stored_sign_in()
     {
-        await using var server = await MenuServer.StartAsync();
+        await using var server = await GameTestServer.StartAsync();
         using var game = new MenuGame(server, Ann);
         game.RunToMenu();
         Assert.NotEqual(string.Empty, game.Preferences.GetText("Account_Email"));
@@ -132,7 +134,7 @@ public sealed class MainMenuTests
     [Fact]
     public async Task Signing_in_on_another_device_shows_the_notice_whose_button_returns_to_the_sign_in()
     {
-        await using var server = await MenuServer.StartAsync();
+        await using var server = await GameTestServer.StartAsync();
         using var first = new MenuGame(server, Ann);
         first.RunToMenu();
         using var second = new MenuGame(server, Ann);
@@ -149,7 +151,7 @@ public sealed class MainMenuTests
     [Fact]
     public async Task A_pushed_event_becomes_the_current_one_restarts_the_standing_and_is_announced()
     {
-        await using var server = await MenuServer.StartAsync();
+        await using var server = await GameTestServer.StartAsync();
         using var game = new MenuGame(server, Ann);
         game.RunToMenu();
         game.Read(() => { game.User.EventScore = 120; game.User.EventRank = 3; return 0; });

@@ -24,11 +24,15 @@ namespace Longshot.Integration.Tests.Menu;
 /// </summary>
 internal sealed class MenuGame : IDisposable
 {
-    public MenuGame(MenuServer server, string email)
+    private readonly Lockstep _lockstep;
+
+    public MenuGame(GameTestServer server, string email)
     {
         Server = server;
         Host = new TestHost();
         Driver = new UiDriver(Host);
+        // Before the connection is stored, the sign-in scene's own client is the one to wait on.
+        _lockstep = new Lockstep(Host, () => State.Connection ?? AuthorizationController.Instance?.Client, () => $"The scene is {Scene}.");
         Host.Wall.UtcNowMs = server.Now;
         var log = Host.Context.Log;
         var chooser = new LocalAccountChooser(e => server.Token(e), log);
@@ -59,7 +63,7 @@ internal sealed class MenuGame : IDisposable
         }
     }
 
-    public MenuServer Server { get; }
+    public GameTestServer Server { get; }
 
     public TestHost Host { get; }
 
@@ -90,28 +94,7 @@ internal sealed class MenuGame : IDisposable
     }
 
     /// <summary>Steps frames until the condition holds; between frames it waits on the client's queue, never a sleep.</summary>
-    public void RunUntil(Func<bool> condition, string what, int maxFrames = 1200)
-    {
-        for (var i = 0; i < maxFrames; i++)
-        {
-            if (Read(condition))
-            {
-                return;
-            }
-
-            Host.Step();
-            if (Read(condition))
-            {
-                return;
-            }
-
-            // Before the connection is stored, the sign-in scene's own client is the one to wait on.
-            var client = State.Connection ?? Read(() => AuthorizationController.Instance?.Client);
-            client?.WaitForEvents(TimeSpan.FromMilliseconds(25));
-        }
-
-        throw new TimeoutException($"After {maxFrames} frames, still waiting for {what}; the scene is {Scene}.");
-    }
+    public void RunUntil(Func<bool> condition, string what) => _lockstep.Until(condition, what);
 
     public void RunToMenu() => RunUntil(() => Scene == MainMenuScene.Name && Driver.TextOf("UsernameText").Length > 0, "the menu with its header");
 

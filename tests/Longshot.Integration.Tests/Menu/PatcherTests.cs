@@ -95,6 +95,7 @@ public sealed class PatcherTests : IDisposable
     {
         var source = new UnreachableSource();
         Build(source);
+        _host.Log.Expect("Unable to connect to server");
         using (_host.Enter())
         {
             _patcher.InstallFullVersion();
@@ -118,6 +119,7 @@ public sealed class PatcherTests : IDisposable
     {
         var source = new UnreachableSource();
         Build(source);
+        _host.Log.Expect("Unable to connect to server");
         using (_host.Enter())
         {
             _patcher.InstallFullVersion();

@@ -80,14 +80,14 @@ public sealed class HandOverTests
         var userId = game.State.LoggedInUser.UserId;
 
         var ended = new TaskCompletionSource();
-        server.Server.Server.SessionEnded += _ => ended.TrySetResult();
+        server.Server.SessionEnded += _ => ended.TrySetResult();
 
         game.Host.Host.Quit();
 
         Assert.False(game.State.Connection!.IsConnected);
         await ended.Task.WaitAsync(TimeSpan.FromSeconds(10));
-        Assert.NotEmpty(server.Server.Log.OfEvent("session.closed"));
-        Assert.Equal(0, await server.OnLogic(() => server.Server.Server.MainGameZone.Sessions.Count));
+        Assert.NotEmpty(server.Log.OfEvent("session.closed"));
+        Assert.Equal(0, await server.OnLogic(() => server.Server.MainGameZone.Sessions.Count));
         Assert.True(userId > 0);
     }
 

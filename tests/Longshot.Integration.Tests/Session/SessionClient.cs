@@ -21,13 +21,20 @@ namespace Longshot.Integration.Tests.Session;
 /// </summary>
 internal sealed class SessionClient : IDisposable
 {
-    public SessionClient(SessionServer server, TestTransport transport = TestTransport.Memory, DeviceStores? stores = null,
+    private readonly Lockstep _lockstep;
+
+    public SessionClient(GameTestServer server, TestTransport transport = TestTransport.Memory, DeviceStores? stores = null,
         ClientVersion? version = null, DebugSettings? debug = null, Action<GameServices>? configure = null)
     {
         Server = server;
         Stores = stores ?? new DeviceStores();
         Host = new TestHost();
         Driver = new UiDriver(Host);
+        // A retry counts down on the game's clock with nothing in flight: those frames run on unblocked.
+        _lockstep = new Lockstep(
+            Host,
+            () => AuthorizationController.Instance is { Stage: not (SignInStage.WaitingToRetry or SignInStage.SigningIn) } c ? c.Client : null,
+            () => $"The sign-in is at {AuthorizationController.Instance?.Stage}.");
         Host.Wall.UtcNowMs = server.Now;
         Chooser = new LocalAccountChooser(email => server.Token(email), Host.Context.Log);
         foreach (var account in Stores.KnownAccounts)
@@ -45,7 +52,7 @@ internal sealed class SessionClient : IDisposable
         Services.GoogleSignIn = Chooser;
         Services.AccountChooser = Chooser;
         Services.KeepLogOn = true;
-        Services.NewClient = () => server.Server.NewClient(transport);
+        Services.NewClient = () => server.NewClient(transport);
         Services.SetAsset(ServerSettings.ResourcePath, new ServerSettings { InitialServer = new Longshot.Game.SO.Server { IP = "127.0.0.1", Port = server.Port } });
         if (version is not null)
         {
@@ -65,7 +72,7 @@ internal sealed class SessionClient : IDisposable
         }
     }
 
-    public SessionServer Server { get; }
+    public GameTestServer Server { get; }
 
     public DeviceStores Stores { get; }
 
@@ -96,32 +103,9 @@ internal sealed class SessionClient : IDisposable
     /// Steps frames until the condition holds. Between frames it waits on the client's queue
     /// (never a sleep), so replies from the server's thread have arrived before the next drain.
     /// </summary>
-    public void RunUntil(Func<bool> condition, string what, int maxFrames = 1200)
-    {
-        for (var i = 0; i < maxFrames; i++)
-        {
-            if (Check(condition))
-            {
-                return;
-            }
+    public void RunUntil(Func<bool> condition, string what) => _lockstep.Until(condition, what);
 
-            Host.Step();
-            if (Check(condition))
-            {
-                return;
-            }
-
-            var client = Controller.Client;
-            if (client is not null && Stage is not (SignInStage.WaitingToRetry or SignInStage.SigningIn))
-            {
-                client.WaitForEvents(TimeSpan.FromMilliseconds(25));
-            }
-        }
-
-        throw new TimeoutException($"After {maxFrames} frames, still waiting for {what}; the sign-in is at {Stage}.");
-    }
-
-    public void RunUntilStage(SignInStage stage, int maxFrames = 1200) => RunUntil(() => Stage == stage, $"stage {stage}", maxFrames);
+    public void RunUntilStage(SignInStage stage) => RunUntil(() => Stage == stage, $"stage {stage}");
 
     /// <summary>Picks an account on the on-screen chooser (typing it when it is new).</summary>
     public void ChooseOnScreen(string email)

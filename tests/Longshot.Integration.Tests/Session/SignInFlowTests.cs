@@ -70,6 +70,7 @@ public sealed class SignInFlowTests
     {
         await using var server = await SessionServer.StartAsync(versionMajor: serverMajor, versionMinor: serverMinor);
         using var game = new SessionClient(server, version: new ClientVersion { MajorVersion = clientMajor, MinorVersion = clientMinor });
+        game.Host.Log.Expect("an update is required");
 
         game.ChooseOnScreen(Ann);
         game.RunUntil(() => game.Stage is SignInStage.UpdateRequired or SignInStage.SignedIn, "the gate");
@@ -156,7 +157,7 @@ public sealed class SignInFlowTests
         game.RunUntilStage(SignInStage.SignedIn);
 
         Assert.Equal(1, facebook.Calls);
-        Assert.Contains(server.Server.Log.OfEvent("account.road.refused"), e => e.Field("road") == "facebook");
+        Assert.Contains(server.Log.OfEvent("account.road.refused"), e => e.Field("road") == "facebook");
         Assert.Equal(1, server.Requests("startSession"));
     }
 
@@ -192,6 +193,7 @@ public sealed class SignInFlowTests
     {
         await using var server = await SessionServer.StartAsync();
         using var game = new SessionClient(server);
+        game.Host.Log.Expect("Sign-in stopped: The catalogue key");
         game.ChooseOnScreen(Ann);
         game.RunUntilStage(SignInStage.SignedIn);
         var before = Fingerprint(game.Catalogue);
@@ -240,7 +242,7 @@ public sealed class SignInFlowTests
         var client = game.State.Connection!;
         client.Logout();
         game.RunUntil(() => client.Zone is null, "the logout");
-        var sessions = await server.OnLogic(() => server.Server.Server.Sessions.Count);
+        var sessions = await server.OnLogic(() => server.Server.Sessions.Count);
 
         using (game.Host.Enter())
         {
@@ -252,7 +254,7 @@ public sealed class SignInFlowTests
         game.RunUntilStage(SignInStage.SignedIn);
 
         Assert.Same(client, game.State.Connection);
-        Assert.Equal(sessions, await server.OnLogic(() => server.Server.Server.Sessions.Count));
+        Assert.Equal(sessions, await server.OnLogic(() => server.Server.Sessions.Count));
         Assert.Equal(2, server.Requests("startSession"));
     }
 
@@ -263,6 +265,7 @@ public sealed class SignInFlowTests
         var port = FreeLoopbackPort();
         using var game = new SessionClient(server, TestTransport.Tcp, configure: s =>
             s.SetAsset(ServerSettings.ResourcePath, new ServerSettings { InitialServer = new Longshot.Game.SO.Server { IP = "127.0.0.1", Port = port } }));
+        game.Host.Log.Expect("Sign-in: cannot connect to");
 
         game.ChooseOnScreen(Ann);
         game.RunUntilStage(SignInStage.Unreachable);
@@ -298,6 +301,7 @@ public sealed class SignInFlowTests
         var opened = new List<string>();
         using var game = new SessionClient(server, configure: s =>
             s.AddressOpener = new AddressOpener((_, yes) => yes(true), new EngineLog(), (program, args) => opened.AddRange(args)));
+        game.Host.Log.Expect("an update is required");
         game.ChooseOnScreen(Ann);
         game.RunUntilStage(SignInStage.UpdateRequired);
 

@@ -1,6 +1,7 @@
 using Longshot.Net.Client;
 using Longshot.Net.Objects;
 using Longshot.Testing.Net;
+using Longshot.Testing;
 using Xunit;
 
 namespace Longshot.Net.Tests.Client;
@@ -37,16 +38,19 @@ public class ManyClientsTests
             }
         }
 
-        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(60);
-        while (received.Any(r => r.Count < RequestsEach) && DateTime.UtcNow < deadline)
-        {
-            var waiting = clients.First(c => received[Array.IndexOf(clients, c)].Count < RequestsEach);
-            waiting.WaitForEvents(TimeSpan.FromMilliseconds(100));
-            foreach (var client in clients)
+        Bounded.Eventually(
+            () =>
             {
-                client.DispatchEvents();
-            }
-        }
+                foreach (var client in clients)
+                {
+                    client.DispatchEvents();
+                }
+
+                return received.All(r => r.Count >= RequestsEach);
+            },
+            "every reply to every client",
+            TimeSpan.FromSeconds(60),
+            pause: left => clients.First(c => received[Array.IndexOf(clients, c)].Count < RequestsEach).WaitForEvents(left));
 
         for (var c = 0; c < Clients; c++)
         {

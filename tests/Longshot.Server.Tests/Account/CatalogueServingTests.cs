@@ -40,7 +40,7 @@ public sealed class CatalogueServingTests
         await s.OnLogic(() => s.Catalogue.RestartAt = restart);
 
         var second = s.LoginOk(SignInServer.Google("bob@example.com", s.Token("bob@example.com"))).Data.GetObject("serverData")!;
-        s.Server.Clock!.Advance(TimeSpan.FromMinutes(11));
+        s.Clock!.Advance(TimeSpan.FromMinutes(11));
         var later = s.LoginOk(SignInServer.Google("cid@example.com", s.Token("cid@example.com"))).Data.GetObject("serverData")!;
 
         Assert.Equal(2, second.GetInt("usersOnline"));

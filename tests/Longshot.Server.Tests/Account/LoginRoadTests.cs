@@ -128,7 +128,7 @@ public sealed class LoginRoadTests
         var (client, answer) = s.Login(ZoneNames.MainGame, SignInServer.Device("d1"), "tester", "pw");
         var guid = Assert.IsType<LoginEvent>(answer).Data.GetText("deviceGuid");
 
-        var session = await s.OnLogic(() => s.Server.Server.MainGameZone.Sessions.Single());
+        var session = await s.OnLogic(() => s.Server.MainGameZone.Sessions.Single());
         Assert.True(await s.OnLogic(() => s.Accounts.ForgetDeviceGuid(session)));
 
         Assert.Equal(ErrorCodes.UnknownUser, s.LoginRefused(SignInServer.ByGuid(guid, "d1")).Code);
@@ -184,7 +184,7 @@ public sealed class LoginRoadTests
             s.Accounts.Accounts.Ban(id, s.Now + 60_000, 0);
             return 0;
         });
-        s.Server.Clock!.Advance(TimeSpan.FromMinutes(2));
+        s.Clock!.Advance(TimeSpan.FromMinutes(2));
 
         Assert.Equal(id, s.LoginOk(SignInServer.Google("ann@example.com", s.Token("ann@example.com"))).UserId);
     }
@@ -193,7 +193,7 @@ public sealed class LoginRoadTests
     public async Task Start_session_and_the_profile_answer_only_a_signed_in_session()
     {
         await using var s = await SignInServer.StartAsync(developerMode: true);
-        var guest = s.Server.Connect(TestTransport.Memory);
+        var guest = s.Connect(TestTransport.Memory);
         guest.Login(ZoneNames.Signup);
         guest.WaitFor<LoginEvent>();
         guest.Send("getProfileInfo");
@@ -227,7 +227,7 @@ public sealed class LoginRoadTests
         s.LoginRefused(SignInServer.Device("d1"), "tester", password + "x");
         s.LoginOk(SignInServer.ByGuid(guid, "d1"));
 
-        var log = s.Server.Log.AllText();
+        var log = s.Log.AllText();
         Assert.Contains("account.token.refused", log);
         foreach (var secret in new[] { token, forged, password, guid, token.Split('.')[2] })
         {

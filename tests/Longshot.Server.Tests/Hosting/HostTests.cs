@@ -3,6 +3,7 @@ using System.Net.Sockets;
 using Longshot.Net.Client;
 using Longshot.Net.Codec;
 using Longshot.Server.Hosting;
+using Longshot.Testing;
 using Longshot.Testing.Net;
 using Xunit;
 
@@ -131,13 +132,6 @@ public class HostTests
         Assert.Single(await server.Server.InvokeAsync(() => server.Server.Sessions.ToList()));
     }
 
-    internal static async Task Eventually(TestServer server, Func<bool> condition)
-    {
-        var deadline = DateTime.UtcNow + ClientPolling.DefaultTimeout;
-        while (!await server.Server.InvokeAsync(condition))
-        {
-            Assert.True(DateTime.UtcNow < deadline, "The condition did not come true in time.");
-            await Task.Yield();
-        }
-    }
+    internal static Task Eventually(TestServer server, Func<bool> condition) =>
+        Bounded.EventuallyAsync(() => server.Server.InvokeAsync(condition), "the condition on the server's logic thread");
 }

@@ -14,7 +14,7 @@ namespace Longshot.Testing.Net;
 /// </remarks>
 public static class ClientPolling
 {
-    public static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(15);
+    public static readonly TimeSpan DefaultTimeout = Bounded.DefaultTimeout;
 
     private static readonly ConditionalWeakTable<GameClient, Backlog> Backlogs = [];
 
@@ -27,24 +27,14 @@ public static class ClientPolling
         where T : ClientEvent
     {
         var backlog = BacklogOf(client);
-        var limit = timeout ?? DefaultTimeout;
-        var deadline = DateTime.UtcNow + limit;
-        while (true)
-        {
-            if (backlog.TryTake(e => e is T typed && (match is null || match(typed)), out var found))
-            {
-                return (T)found;
-            }
-
-            var left = deadline - DateTime.UtcNow;
-            if (left <= TimeSpan.Zero)
-            {
-                throw new TimeoutException($"No {typeof(T).Name} within {limit.TotalSeconds} s. Not taken: [{backlog.Describe()}]");
-            }
-
-            client.WaitForEvents(left < TimeSpan.FromMilliseconds(200) ? left : TimeSpan.FromMilliseconds(200));
-            client.DispatchEvents();
-        }
+        ClientEvent found = null!;
+        Bounded.Eventually(
+            () => backlog.TryTake(e => e is T typed && (match is null || match(typed)), out found),
+            $"a {typeof(T).Name}",
+            timeout ?? DefaultTimeout,
+            Drain(client),
+            () => $"Not taken: [{backlog.Describe()}]");
+        return (T)found;
     }
 
     /// <summary>Waits for the reply or push of a command.</summary>
@@ -57,20 +47,16 @@ public static class ClientPolling
     {
         ArgumentNullException.ThrowIfNull(condition);
         BacklogOf(client);
-        var deadline = DateTime.UtcNow + (timeout ?? DefaultTimeout);
         client.DispatchEvents();
-        while (!condition())
-        {
-            var left = deadline - DateTime.UtcNow;
-            if (left <= TimeSpan.Zero)
-            {
-                throw new TimeoutException("The condition did not come true in time.");
-            }
-
-            client.WaitForEvents(left < TimeSpan.FromMilliseconds(200) ? left : TimeSpan.FromMilliseconds(200));
-            client.DispatchEvents();
-        }
+        Bounded.Eventually(condition, "the condition", timeout ?? DefaultTimeout, Drain(client));
     }
+
+    // Blocks on the client's queue, then hands out what came, as a frame would.
+    private static Action<TimeSpan> Drain(GameClient client) => left =>
+    {
+        client.WaitForEvents(left);
+        client.DispatchEvents();
+    };
 
     public static string Describe(ClientEvent e) => e switch
     {

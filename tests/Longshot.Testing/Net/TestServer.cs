@@ -14,16 +14,19 @@ namespace Longshot.Testing.Net;
 public sealed class TestServer : IAsyncDisposable
 {
     private readonly List<GameClient> _clients = [];
+    private readonly Func<int, GameServer> _create;
 
-    private TestServer(GameServer server, string dataDirectory, MemoryLogSink log, ManualWireClock? clock)
+    private TestServer(Func<int, GameServer> create, string dataDirectory, MemoryLogSink log, ManualWireClock? clock)
     {
-        Server = server;
+        _create = create;
+        Server = create(0);
         DataDirectory = dataDirectory;
         Log = log;
         Clock = clock;
     }
 
-    public GameServer Server { get; }
+    /// <summary>The running server; a new one after <see cref="RestartAsync"/>.</summary>
+    public GameServer Server { get; private set; }
 
     public string DataDirectory { get; }
 
@@ -36,8 +39,9 @@ public sealed class TestServer : IAsyncDisposable
 
     /// <summary>
     /// Starts a server. <paramref name="setup"/> registers handlers before it listens;
-    /// <paramref name="configure"/> changes options. By default every login to "MainGameZone"
-    /// is accepted, under the name sent.
+    /// <paramref name="configure"/> changes options (it runs again on a restart, so features it
+    /// makes are made afresh). By default every login to "MainGameZone" is accepted, under the
+    /// name sent.
     /// </summary>
     public static async Task<TestServer> StartAsync(
         Action<GameServer>? setup = null,
@@ -55,12 +59,27 @@ public sealed class TestServer : IAsyncDisposable
             Clock = clock ?? (Longshot.Net.Timing.IWireClock)Longshot.Net.Timing.SystemWireClock.Instance,
             RequestsPerSecond = 0,
         };
-        options = configure?.Invoke(options) ?? options;
-        var server = new GameServer(options);
-        server.MainGameZone.LoginHandler = request => LoginResult.Accept(new WireObject().PutText("greeting", "welcome"));
-        setup?.Invoke(server);
-        await server.StartAsync();
-        return new TestServer(server, data, log, clock);
+        GameServer Create(int port)
+        {
+            var configured = configure?.Invoke(options) ?? options;
+            var server = new GameServer(port == 0 ? configured : configured with { Port = port });
+            server.MainGameZone.LoginHandler = request => LoginResult.Accept(new WireObject().PutText("greeting", "welcome"));
+            setup?.Invoke(server);
+            return server;
+        }
+
+        var test = new TestServer(Create, data, log, clock);
+        await test.Server.StartAsync();
+        return test;
+    }
+
+    /// <summary>Stops the server, which closes every session, and starts a new one on the same port, folder and clock, as a restarted server does.</summary>
+    public async Task RestartAsync()
+    {
+        var port = Port;
+        await Server.StopAsync();
+        Server = _create(port);
+        await Server.StartAsync();
     }
 
     /// <summary>A client for this server, not connected yet. It is disposed with the server.</summary>

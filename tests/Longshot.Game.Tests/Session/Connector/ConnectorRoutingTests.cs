@@ -148,6 +148,7 @@ public sealed class ConnectorRoutingTests
     public async Task A_push_of_the_wrong_shape_is_logged_and_its_field_still_hears_it()
     {
         await using var rig = await MenuRig.StartAsync();
+        rig.Host.Log.Expect("Malformed \"usersOnlineUpdate\"");
         var heard = 0;
         rig.Connector.usersOnlineUpdateCallback = _ => heard++;
         rig.ServerData.UsersOnline = 5;

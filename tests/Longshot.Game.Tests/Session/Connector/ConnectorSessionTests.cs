@@ -44,6 +44,7 @@ public sealed class ConnectorSessionTests
     public async Task A_failed_reconnect_gives_a_fresh_client_that_later_connects_and_still_delivers_room_joins_and_pings()
     {
         await using var rig = await MenuRig.StartAsync();
+        rig.Host.Log.Expect("The reconnect failed");
         var connector = rig.Connector;
         var errors = 0;
         var loggedIn = 0;
@@ -76,6 +77,7 @@ public sealed class ConnectorSessionTests
     public async Task A_refused_re_login_opens_the_sign_in_with_a_fresh_account_and_keeps_the_stored_sign_in()
     {
         await using var rig = await MenuRig.StartAsync();
+        rig.Host.Log.Expect("The server refused the re-login");
         StoreEverything(rig);
         rig.Connector.connectionLostCallback = _ => rig.Connector.AttemptConnect();
         rig.Host.Step();

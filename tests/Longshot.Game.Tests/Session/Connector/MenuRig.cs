@@ -118,25 +118,8 @@ internal sealed class MenuRig : IAsyncDisposable
     public bool InAuthorization => Host.Context.Scenes.Active.Name == ReloginRule.AuthorizationScene;
 
     /// <summary>Steps frames until the condition holds, waiting on the client's queue between frames.</summary>
-    public void StepUntil(Func<bool> done, string what)
-    {
-        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(15);
-        while (true)
-        {
-            Host.Step();
-            if (done())
-            {
-                return;
-            }
-
-            if (DateTime.UtcNow > deadline)
-            {
-                throw new TimeoutException($"Still waiting for {what}. The server got: {string.Join(", ", Inbox.Commands)}");
-            }
-
-            _client.WaitForEvents(TimeSpan.FromMilliseconds(50));
-        }
-    }
+    public void StepUntil(Func<bool> done, string what) =>
+        new Lockstep(Host, () => _client, () => $"The server got: {string.Join(", ", Inbox.Commands)}").Until(done, what, Bounded.DefaultTimeout);
 
     /// <summary>
     /// Sends a request that the server records and does not answer, and waits for it: whatever the

@@ -1,11 +1,11 @@
 using Longshot.Net.Objects;
+using Longshot.Testing;
 
 namespace Longshot.Game.Tests.Session.Connector;
 
 /// <summary>What the test server received, in order; waits block on the list, not on a sleep.</summary>
 internal sealed class ServerInbox
 {
-    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(15);
     private readonly List<(string Command, WireObject Parameters)> _requests = [];
 
     public void Add(string command, WireObject parameters)
@@ -35,25 +35,14 @@ internal sealed class ServerInbox
     /// <summary>Waits until <paramref name="count"/> requests of the command have arrived and returns the last of them.</summary>
     public WireObject WaitFor(string command, int count = 1)
     {
-        var deadline = DateTime.UtcNow + Timeout;
         lock (_requests)
         {
-            while (true)
-            {
-                var found = _requests.Where(r => r.Command == command).ToList();
-                if (found.Count >= count)
-                {
-                    return found[count - 1].Parameters;
-                }
-
-                var left = deadline - DateTime.UtcNow;
-                if (left <= TimeSpan.Zero)
-                {
-                    throw new TimeoutException($"The server got {found.Count} \"{command}\", not {count}. It got: {string.Join(", ", _requests.Select(r => r.Command))}");
-                }
-
-                Monitor.Wait(_requests, left);
-            }
+            Bounded.Eventually(
+                () => _requests.Count(r => r.Command == command) >= count,
+                $"{count} \"{command}\" at the server",
+                pause: left => Monitor.Wait(_requests, left),
+                state: () => $"It got: {string.Join(", ", _requests.Select(r => r.Command))}");
+            return _requests.Where(r => r.Command == command).ElementAt(count - 1).Parameters;
         }
     }
 }

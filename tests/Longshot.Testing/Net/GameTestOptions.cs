@@ -1,0 +1,20 @@
+namespace Longshot.Testing.Net;
+
+/// <summary>What differs between the game test servers the tests start.</summary>
+public sealed record GameTestOptions
+{
+    /// <summary>Cheap password hashing: the real count makes every sign-up take a second.</summary>
+    public const int TestIterations = 2_000;
+
+    /// <summary>The account feature's developer mode (debug accounts).</summary>
+    public bool DeveloperMode { get; init; }
+
+    /// <summary>The version the catalogue feature serves.</summary>
+    public int VersionMajor { get; init; } = 1;
+
+    /// <summary>The version the catalogue feature serves.</summary>
+    public int VersionMinor { get; init; }
+
+    /// <summary>Commands whose arrivals <see cref="GameTestServer.Requests"/> counts.</summary>
+    public IReadOnlyList<string> CountedCommands { get; init; } = [];
+}
