@@ -89,13 +89,4 @@ public static class SessionTerms
 
     /// <summary>Test form: send the password as typed.</summary>
     public const string PasswordUnencrypted = "Authorization/password_unencrypted";
-
-    /// <summary>Every term above, for the language-file check.</summary>
-    public static IReadOnlyList<string> All { get; } =
-    [
-        AccountBanned, BanReasonAccountSharing, SigningIn, Connecting, LoadingProfile, Loading, SignInRetry,
-        UpdateRequired, DownloadUpdate, UnableConnect, TryAgain, CatalogueUnreadable, ProfileUnreadable, ConnectionLost,
-        SignedInAs, ProfileLevel, ChooseAccount, NoAccounts, NewAccountEmail, AddAccount, InvalidEmail, Cancel, SignInFacebook, FacebookUnavailable,
-        Login, Signup, UsernameHint, PasswordHint, PasswordUnencrypted,
-    ];
 }

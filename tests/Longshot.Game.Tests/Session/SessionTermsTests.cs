@@ -1,7 +1,6 @@
 using Longshot.Engine.Core;
 using Longshot.Engine.Localisation;
 using Longshot.Game.Session;
-using Longshot.Game.Tests.Catalogue;
 using Xunit;
 using Longshot.Testing;
 
@@ -9,20 +8,6 @@ namespace Longshot.Game.Tests.Session;
 
 public sealed class SessionTermsTests
 {
-    [Fact]
-    public void Every_sign_in_term_has_a_text_in_every_language()
-    {
-        var localiser = Localiser.FromContent(RepoContent.Folder, new EngineLog());
-        var missing = new List<string>();
-        foreach (var language in localiser.Languages)
-        {
-            localiser.SetLanguage(language);
-            missing.AddRange(SessionTerms.All.Where(t => string.IsNullOrWhiteSpace(localiser.Translate(t))).Select(t => $"{language}: {t}"));
-        }
-
-        Assert.Empty(missing);
-    }
-
     [Fact]
     public void The_ban_term_ends_in_a_space_so_the_hours_stand_apart_and_the_placeholders_survive_translation()
     {

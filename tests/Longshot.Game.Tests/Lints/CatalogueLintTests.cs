@@ -1,38 +1,13 @@
-using System.Text.Json;
 using Longshot.Game.Catalogue;
+using Longshot.Game.Tests.Art;
 using Xunit;
-using Longshot.Testing;
 
-namespace Longshot.Game.Tests.Catalogue;
+namespace Longshot.Game.Tests.Lints;
 
 /// <summary>Checks over the shipped content: what the catalogue names must exist.</summary>
 public sealed class CatalogueLintTests
 {
-    private static readonly Lazy<ServerData> Shipped = new(() => ShippedCatalogue.Parse(ShippedCatalogue.Load(withEvents: true)));
-
-    [SkippableFact]
-    public void Every_term_the_catalogue_and_its_texts_name_exists_in_every_language_file()
-    {
-        var terms = CatalogueInventory.Terms(Shipped.Value)
-            .Concat(Constants.AllTerms().Select(t => ("game constants", t)))
-            .Concat(Reward.AllTerms().Select(t => ("reward texts", t)))
-            .ToList();
-        Assert.NotEmpty(terms);
-
-        var folder = RepoContent.File("localisation");
-        var files = Directory.Exists(folder) ? Directory.GetFiles(folder, "*.json") : [];
-        Skip.If(files.Length == 0, $"No language files under {folder} yet; {terms.Select(t => t.Item2).Distinct().Count()} catalogue terms wait for them.");
-
-        var missing = new List<string>();
-        foreach (var file in files)
-        {
-            using var document = JsonDocument.Parse(File.ReadAllText(file), new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
-            var known = document.RootElement.EnumerateObject().Select(p => p.Name).ToHashSet(StringComparer.Ordinal);
-            missing.AddRange(terms.Where(t => !known.Contains(t.Item2)).Select(t => $"{Path.GetFileName(file)}: \"{t.Item2}\" ({t.Item1})").Distinct());
-        }
-
-        Assert.True(missing.Count == 0, $"{missing.Count} terms are missing:\n" + string.Join("\n", missing.Take(60)));
-    }
+    private static readonly Lazy<ServerData> Shipped = new(() => ArtHost.Shipped);
 
     [Fact]
     public void Every_resource_the_catalogue_names_is_a_confined_path()

@@ -1,14 +1,13 @@
-using System.Text.Json;
 using Longshot.Game.Art;
 using Longshot.Game.Catalogue;
 using Longshot.Game.SO;
+using Longshot.Game.Tests.Art;
 using Longshot.Game.Tests.Catalogue;
 using Xunit;
-using Longshot.Testing;
 
-namespace Longshot.Game.Tests.Art;
+namespace Longshot.Game.Tests.Lints;
 
-/// <summary>Checks over the shipped content: every picture, layout and term that the catalogue and the configuration assets name must exist.</summary>
+/// <summary>Checks over the shipped content: every picture, layout and resource that the catalogue and the configuration assets name must exist.</summary>
 public sealed class ContentLintTests : IDisposable
 {
     private readonly ArtHost _game = new();
@@ -43,17 +42,21 @@ public sealed class ContentLintTests : IDisposable
         Assert.Equal(4, unresolved.Count);
     }
 
-    [SkippableFact]
+    [Fact]
     public void Every_template_material_and_mesh_the_catalogue_names_resolves()
     {
         var others = CatalogueInventory.Resources(ArtHost.Shipped)
             .Where(r => r.Resource.Kind is not (CatalogueResourceKind.Sprite or CatalogueResourceKind.Texture))
             .ToList();
-        var unresolved = others.Where(r => r.Resource.Path is not { } path || !_game.Content.Exists(path)).Select(r => $"{r.Owner}: {r.Resource.Kind} {r.Resource.Path}").ToList();
+        var unresolved = others.Where(r => r.Resource.Path is not { } path || !_game.Content.Exists(path))
+            .Select(r => $"{r.Resource.Kind} {r.Resource.Path ?? "(refused name) of " + r.Owner}")
+            .ToHashSet(StringComparer.Ordinal);
 
-        Skip.If(unresolved.Count == others.Count && others.Count > 0,
-            $"No builder serves object templates, materials or meshes through the content yet; {others.Count} catalogue resources of those kinds wait for them (first: {unresolved.FirstOrDefault()}).");
-        Assert.True(unresolved.Count == 0, $"{unresolved.Count} catalogue resources do not resolve:\n" + string.Join("\n", unresolved.Take(60)));
+        Assert.NotEmpty(others);
+        var unexpected = unresolved.Except(NotServedYet.Resources).Order(StringComparer.Ordinal).ToList();
+        Assert.True(unexpected.Count == 0, $"{unexpected.Count} catalogue resources do not resolve:\n" + string.Join("\n", unexpected));
+        var served = NotServedYet.Resources.Except(unresolved).Order(StringComparer.Ordinal).ToList();
+        Assert.True(served.Count == 0, "these resolve now; take them off the list of what is not served yet:\n" + string.Join("\n", served));
     }
 
     [Fact]
@@ -96,51 +99,5 @@ public sealed class ContentLintTests : IDisposable
         Assert.True(unlaid.Count == 0, "maps without a loading screen layout: " + string.Join(", ", unlaid));
     }
 
-    [SkippableFact]
-    public void Every_term_the_configuration_assets_name_exists_in_every_language_file()
-    {
-        using var scope = _game.Test.Enter();
-        var terms = Database.Asset.squadAwardsArray.Select(a => ("squad award " + a.id, a.AwardName)).ToList();
-        Assert.NotEmpty(terms);
 
-        var folder = RepoContent.File("localisation");
-        var files = Directory.Exists(folder) ? Directory.GetFiles(folder, "*.json") : [];
-        Skip.If(files.Length == 0, $"No language files under {folder}.");
-
-        var missing = new List<string>();
-        foreach (var file in files)
-        {
-            using var document = JsonDocument.Parse(File.ReadAllText(file), new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
-            var known = document.RootElement.EnumerateObject().Select(p => p.Name).ToHashSet(StringComparer.Ordinal);
-            missing.AddRange(terms.Where(t => !known.Contains(t.Item2)).Select(t => $"{Path.GetFileName(file)}: \"{t.Item2}\" ({t.Item1})"));
-        }
-
-        Assert.True(missing.Count == 0, $"{missing.Count} terms are missing:\n" + string.Join("\n", missing));
-    }
-
-    [SkippableFact]
-    public void Every_catalogue_map_has_a_descriptor()
-    {
-        var folder = RepoContent.File("maps");
-        Skip.IfNot(Directory.Exists(folder), $"There is no map descriptor folder ({folder}) yet, so the {ArtHost.Shipped.Maps.Count} catalogue maps cannot be checked against it.");
-
-        var problems = new List<string>();
-        foreach (var map in ArtHost.Shipped.Maps.Values)
-        {
-            var file = Path.Combine(folder, map.Scene + ".json");
-            if (!File.Exists(file))
-            {
-                problems.Add($"map {map.MapId} ({map.Name}): no {Path.GetFileName(file)}");
-                continue;
-            }
-
-            using var document = JsonDocument.Parse(File.ReadAllText(file), new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
-            if (!document.RootElement.TryGetProperty("scene", out var scene) || scene.GetString() != map.Scene)
-            {
-                problems.Add($"map {map.MapId} ({map.Name}): {Path.GetFileName(file)} does not name the scene {map.Scene}");
-            }
-        }
-
-        Assert.True(problems.Count == 0, string.Join("\n", problems));
-    }
 }

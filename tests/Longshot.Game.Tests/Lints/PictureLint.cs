@@ -5,7 +5,7 @@ using Longshot.Engine.Ui.Widgets;
 using Longshot.Game.Art;
 using Longshot.Game.Catalogue;
 
-namespace Longshot.Game.Tests.Art;
+namespace Longshot.Game.Tests.Lints;
 
 /// <summary>What the content checks look for: catalogue pictures that nothing draws, and asset pictures left empty.</summary>
 internal static class PictureLint
