@@ -27,7 +27,8 @@ public sealed class SignInRulesTests
     {
         Assert.Equal(ok, BanNotice.TryParse(message, out var e, out var r));
         Assert.Equal(expiry, e);
-        Assert.Equal(ok ? reason : 0, ok ? r : 0);
+        // A message that cannot be read leaves the reason generic, so nothing reads a half-parsed code.
+        Assert.Equal(reason, r);
     }
 
     [Theory]

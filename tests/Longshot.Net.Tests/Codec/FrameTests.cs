@@ -168,24 +168,24 @@ public class FrameTests
     }
 
     [Theory]
-    [InlineData("unknown tag", "11 01 01 61 63")]
-    [InlineData("bool byte 2", "11 01 01 61 01 02")]
-    [InlineData("invalid utf-8 text", "11 01 01 61 08 02 C3 28")]
-    [InlineData("invalid utf-8 key", "11 01 01 FF 00")]
-    [InlineData("overlong length", "11 01 01 61 08 80 00")]
-    [InlineData("length beyond 2^31", "11 01 01 61 08 FF FF FF FF 0F")]
-    [InlineData("duplicate key", "11 02 01 61 00 01 61 00")]
-    [InlineData("bytes after the object", "11 00 00")]
-    [InlineData("root is not an object", "04 01 00 00 00")]
-    [InlineData("empty body", "")]
-    [InlineData("bool array byte 7", "11 01 01 61 09 02 01 07")]
-    [InlineData("key too long", "11 01 AC 02")]
-    public void Malformed_bodies_are_clear_errors(string what, string hex)
+    [InlineData("unknown tag", "11 01 01 61 63", "unknown type tag 99")]
+    [InlineData("bool byte 2", "11 01 01 61 01 02", ": bool byte 2.")]
+    [InlineData("invalid utf-8 text", "11 01 01 61 08 02 C3 28", "text that is not valid UTF-8")]
+    [InlineData("invalid utf-8 key", "11 01 01 FF 00", "at byte 4: text that is not valid UTF-8")]
+    [InlineData("overlong length", "11 01 01 61 08 80 00", "a length with needless bytes")]
+    [InlineData("length beyond 2^31", "11 01 01 61 08 FF FF FF FF 0F", "a length beyond 2^31")]
+    [InlineData("duplicate key", "11 02 01 61 00 01 61 00", "Key \"a\" appears twice in one object")]
+    [InlineData("bytes after the object", "11 00 00", "1 bytes follow the end of the message")]
+    [InlineData("root is not an object", "04 01 00 00 00", "must hold an object, not a value of tag 4")]
+    [InlineData("empty body", "", "The body is empty")]
+    [InlineData("bool array byte 7", "11 01 01 61 09 02 01 07", "bool byte 7 in a bool array")]
+    [InlineData("key too long", "11 01 AC 02", "key of 300 bytes (at most 255)")]
+    public void Malformed_bodies_are_clear_errors(string what, string hex, string says)
     {
         var body = Convert.FromHexString(hex.Replace(" ", "", StringComparison.Ordinal));
 
         var error = Assert.Throws<WireFormatException>(() => WireCodec.Decode(body));
-        Assert.False(string.IsNullOrWhiteSpace(error.Message), what);
+        Assert.True(error.Message.Contains(says, StringComparison.Ordinal), $"{what}: \"{error.Message}\" does not say \"{says}\"");
     }
 
     [Fact]
