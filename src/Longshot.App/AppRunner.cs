@@ -61,7 +61,9 @@ internal static class AppRunner
             {
                 if (options.UntilScene is { } scene)
                 {
-                    if (!RunUntilScene(host, scene, TimeSpan.FromSeconds(options.TimeoutSeconds))) return SceneTimedOut;
+                    // No window paces a headless run, so it waits out each frame rather than spin while the network works.
+                    var pace = options.Headless ? TimeSpan.FromSeconds(1.0 / options.FramesPerSecond) : TimeSpan.Zero;
+                    if (!RunUntilScene(host, scene, TimeSpan.FromSeconds(options.TimeoutSeconds), pace)) return SceneTimedOut;
                     return RunFrames(host, options.Frames ?? 1, options.Screenshot);
                 }
 
@@ -94,7 +96,7 @@ internal static class AppRunner
     }
 
     /// <summary>Steps until the scene is the active one; false (and says why) when time runs out or the program is closed first.</summary>
-    private static bool RunUntilScene(EngineHost host, string scene, TimeSpan timeout)
+    private static bool RunUntilScene(EngineHost host, string scene, TimeSpan timeout, TimeSpan pace)
     {
         var watch = Stopwatch.StartNew();
         var frames = 0;
@@ -114,8 +116,11 @@ internal static class AppRunner
                 return false;
             }
 
+            var started = watch.Elapsed;
             host.Step();
             frames++;
+            var left = pace - (watch.Elapsed - started);
+            if (left > TimeSpan.Zero) Thread.Sleep(left);
         }
 
         return true;
