@@ -50,6 +50,7 @@ public sealed class GameServer : IAsyncDisposable
         Clock.Moved += Loop.Wake;
         Dispatcher = new RequestDispatcher(this);
         Rooms = new RoomRegistry(this);
+        Services = new ServerRegistry();
         InboundCodec = new FrameCodec(new CodecLimits { MaxFrameBytes = Options.MaxRequestBytes, CompressionThreshold = Options.CompressionThreshold });
         OutboundCodec = new FrameCodec(new CodecLimits { MaxFrameBytes = Options.MaxResponseBytes, CompressionThreshold = Options.CompressionThreshold });
         _datagramCodec = new FrameCodec(new CodecLimits { MaxFrameBytes = Math.Min(Options.MaxRequestBytes, 64 * 1024), CompressionThreshold = Options.CompressionThreshold });
@@ -78,6 +79,9 @@ public sealed class GameServer : IAsyncDisposable
 
     /// <summary>The rooms.</summary>
     public RoomRegistry Rooms { get; }
+
+    /// <summary>The features installed and the services they registered; set once the server runs.</summary>
+    public ServerRegistry Services { get; }
 
     /// <summary>The zones by name: "MainGameZone" and "Signup".</summary>
     public IReadOnlyDictionary<string, Zone> Zones => _zones;
@@ -134,8 +138,10 @@ public sealed class GameServer : IAsyncDisposable
             _database = ServerDatabase.Open(Options.DataDirectory, Log);
             foreach (var feature in Options.Features)
             {
-                feature.Install(this);
+                Services.Install(feature, this);
             }
+
+            Services.Close();
 
             Bind();
             Loop.Start(Scheduler);

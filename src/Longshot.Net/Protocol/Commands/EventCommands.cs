@@ -23,4 +23,10 @@ public static class EventCommands
 
     /// <summary>Request: claim a squad event's score reward.</summary>
     public const string ClaimSquadEventScoreReward = "claimSquadEventScoreReward";
+
+    /// <summary>Push: a new personal event started.</summary>
+    public const string EventStarted = "eventStarted";
+
+    /// <summary>Push: a new squad event started.</summary>
+    public const string SquadEventStarted = "squadEventStarted";
 }
