@@ -38,10 +38,8 @@ public static class Envelopes
         .PutObject(MessageKeys.Data, data);
 
     /// <summary>A refused login: the code (see <see cref="ErrorCodes"/>) and the parameters of its message.</summary>
-    public static WireObject LoginError(string zone, short code, string[] parameters) => Of(MessageKind.LoginError)
-        .PutText(MessageKeys.Zone, zone)
-        .PutShort(MessageKeys.ErrorCode, code)
-        .PutTextArray(MessageKeys.ErrorArguments, parameters);
+    public static WireObject LoginError(string zone, short code, string[] parameters) =>
+        Refusal(MessageKind.LoginError, MessageKeys.Zone, zone, code, parameters);
 
     /// <summary>A logout of the zone.</summary>
     public static WireObject Logout() => Of(MessageKind.Logout);
@@ -61,10 +59,8 @@ public static class Envelopes
         .PutText(MessageKeys.Room, room);
 
     /// <summary>A refused room join: the code (see <see cref="ErrorCodes"/>) and the parameters of its message.</summary>
-    public static WireObject RoomJoinError(string room, short code, string[] parameters) => Of(MessageKind.RoomJoinError)
-        .PutText(MessageKeys.Room, room)
-        .PutShort(MessageKeys.ErrorCode, code)
-        .PutTextArray(MessageKeys.ErrorArguments, parameters);
+    public static WireObject RoomJoinError(string room, short code, string[] parameters) =>
+        Refusal(MessageKind.RoomJoinError, MessageKeys.Room, room, code, parameters);
 
     /// <summary>Leaves a room.</summary>
     public static WireObject LeaveRoom(int roomId) => Of(MessageKind.LeaveRoom).PutInt(MessageKeys.Id, roomId);
@@ -106,6 +102,11 @@ public static class Envelopes
         .PutText(MessageKeys.Text, text);
 
     private static WireObject Of(MessageKind kind) => new WireObject(6).PutByte(MessageKeys.Kind, (byte)kind);
+
+    private static WireObject Refusal(MessageKind kind, string subjectKey, string subject, short code, string[] parameters) => Of(kind)
+        .PutText(subjectKey, subject)
+        .PutShort(MessageKeys.ErrorCode, code)
+        .PutTextArray(MessageKeys.ErrorArguments, parameters);
 
     private static WireObject WithRoom(WireObject message, int? roomId) =>
         roomId is { } id ? message.PutInt(MessageKeys.Id, id) : message;
