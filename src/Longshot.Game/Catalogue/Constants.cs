@@ -1,27 +1,28 @@
 using Longshot.Game.Common;
+using Longshot.Net.Protocol;
 
 namespace Longshot.Game.Catalogue;
 
 /// <summary>
 /// Game-wide codes shared by client and server. Enum values are the numbers that travel on the
-/// wire, so they never change.
+/// wire, so they never change; the codes the server also uses come from the protocol's own.
 /// </summary>
 public static class Constants
 {
-    public const int BAN_REASON_GENERIC = 0;
-    public const int BAN_REASON_ACCOUNT_SHARING = 1;
+    public const int BAN_REASON_GENERIC = BanReasons.Generic;
+    public const int BAN_REASON_ACCOUNT_SHARING = BanReasons.AccountSharing;
 
-    public const int SOCIAL_MEDIA_FACEBOOK = 1;
-    public const int SOCIAL_MEDIA_GOOGLE_PLAY = 2;
-    public const int SOCIAL_MEDIA_GAME_CENTER = 3;
+    public const int SOCIAL_MEDIA_FACEBOOK = SocialMediaCodes.Facebook;
+    public const int SOCIAL_MEDIA_GOOGLE_PLAY = SocialMediaCodes.GooglePlay;
+    public const int SOCIAL_MEDIA_GAME_CENTER = SocialMediaCodes.GameCenter;
 
-    public const int NOTIFICATION_UPGRADE_DELIVERED = 1;
-    public const int NOTIFICATION_DAILY_MISSIONS = 2;
-    public const int NOTIFICATION_ENERGY_RECHARGED = 4;
-    public const int NOTIFICATION_RESULTS_LEGEND = 8;
-    public const int NOTIFICATION_RESULTS_SQUAD = 16;
-    public const int NOTIFICATION_DAILY_REWARD = 32;
-    public const int NOTIFICATION_NEW_EVENT = 64;
+    public const int NOTIFICATION_UPGRADE_DELIVERED = NotificationBits.UpgradeDelivered;
+    public const int NOTIFICATION_DAILY_MISSIONS = NotificationBits.DailyMissions;
+    public const int NOTIFICATION_ENERGY_RECHARGED = NotificationBits.EnergyRecharged;
+    public const int NOTIFICATION_RESULTS_LEGEND = NotificationBits.ResultsLegend;
+    public const int NOTIFICATION_RESULTS_SQUAD = NotificationBits.ResultsSquad;
+    public const int NOTIFICATION_DAILY_REWARD = NotificationBits.DailyReward;
+    public const int NOTIFICATION_NEW_EVENT = NotificationBits.NewEvent;
 
     public const int VERSION_MAJOR = 0;
     public const int VERSION_MINOR = 159;
@@ -49,9 +50,9 @@ public static class Constants
 
     public const string TEXT_ATTRIBUTE_SQUADCOLOR = "#0BC8F9FF";
 
-    public const int BOOSTER_ADRENALINE = 1;
-    public const int BOOSTER_ONESHOT = 2;
-    public const int BOOSTER_TRACKER = 3;
+    public const int BOOSTER_ADRENALINE = BoosterTypes.Adrenaline;
+    public const int BOOSTER_ONESHOT = BoosterTypes.OneShot;
+    public const int BOOSTER_TRACKER = BoosterTypes.Tracker;
 
     public const int ACHIEVEMENT_REWARD_SCORE = 1;
     public const int ACHIEVEMENT_REWARD_MONEY = 2;
@@ -203,11 +204,11 @@ public static class Constants
 
     public enum ArmorSlot
     {
-        Face = 0,
-        Body = 1,
-        Head = 2,
-        Arms = 3,
-        Legs = 4,
+        Face = ArmorSlots.Face,
+        Body = ArmorSlots.Body,
+        Head = ArmorSlots.Head,
+        Arms = ArmorSlots.Arms,
+        Legs = ArmorSlots.Legs,
     }
 
     public enum ArmorUpgrade

@@ -9,6 +9,7 @@ using Longshot.Game.GameContext;
 using Longshot.Game.Session;
 using Longshot.Game.Session.Connector;
 using Longshot.Net.Objects;
+using Longshot.Net.Protocol.Commands;
 
 namespace Longshot.Game.Menu;
 
@@ -287,9 +288,9 @@ public sealed class MainMenuController : Component
         connector.GameRoomStartedCallback = null;
         connector.weaponUpgradeDeliveredCallback += OnWeaponUpgradeDelivered;
         connector.armorUpgradeDeliveredCallback += OnArmorUpgradeDelivered;
-        connector.SetServerResponseCallback("otherDeviceLogin", _ => LoginFromAnotherDevicePanel?.SetActive(true));
-        connector.SetServerResponseCallback("eventStarted", OnEventStarted);
-        connector.SetServerResponseCallback("squadEventStarted", OnSquadEventStarted);
+        connector.SetServerResponseCallback(SessionCommands.OtherDeviceLogin, _ => LoginFromAnotherDevicePanel?.SetActive(true));
+        connector.SetServerResponseCallback(EventCommands.EventStarted, OnEventStarted);
+        connector.SetServerResponseCallback(EventCommands.SquadEventStarted, OnSquadEventStarted);
     }
 
     private void OnReconnectedProfile()

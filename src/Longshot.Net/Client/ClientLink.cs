@@ -63,21 +63,21 @@ internal sealed class ClientLink : IFrameSink
     {
         if (!_greeted)
         {
-            if ((MessageKind)message.GetByte(MessageKeys.Kind) != MessageKind.Hello)
+            if (EnvelopeReader.KindOf(message) != MessageKind.Hello)
             {
                 connection.Close(DisconnectReason.ProtocolError, "The server did not greet first.", flush: false);
                 return;
             }
 
-            var version = message.GetInt(MessageKeys.Version);
-            if (version != MessageKeys.ProtocolVersion)
+            var hello = EnvelopeReader.ReadHello(message);
+            if (hello.Version != Envelopes.ProtocolVersion)
             {
-                connection.Close(DisconnectReason.ProtocolError, $"The server speaks protocol {version}, this client {MessageKeys.ProtocolVersion}.", flush: false);
+                connection.Close(DisconnectReason.ProtocolError, $"The server speaks protocol {hello.Version}, this client {Envelopes.ProtocolVersion}.", flush: false);
                 return;
             }
 
-            SessionId = message.GetInt(MessageKeys.Session);
-            DatagramToken = message.GetLong(MessageKeys.Token);
+            SessionId = hello.SessionId;
+            DatagramToken = hello.DatagramToken;
             _greeted = true;
             _connectCancel.Cancel();
         }

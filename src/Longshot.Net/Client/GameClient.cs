@@ -139,16 +139,12 @@ public sealed class GameClient : IDisposable
         ArgumentException.ThrowIfNullOrEmpty(zone);
         ArgumentNullException.ThrowIfNull(userName);
         ArgumentNullException.ThrowIfNull(password);
-        return SendMessage(Message(MessageKind.Login)
-            .PutText(MessageKeys.Zone, zone)
-            .PutText(MessageKeys.UserName, userName)
-            .PutText(MessageKeys.Password, password)
-            .PutObject(MessageKeys.Parameters, parameters ?? new WireObject()));
+        return SendMessage(Envelopes.Login(zone, userName, password, parameters ?? new WireObject()));
     }
 
     /// <summary>Asks to log out of the zone; the answer is a <see cref="LogoutEvent"/>. The connection stays up.</summary>
     /// <returns>False when not connected.</returns>
-    public bool Logout() => SendMessage(Message(MessageKind.Logout));
+    public bool Logout() => SendMessage(Envelopes.Logout());
 
     /// <summary>
     /// Asks to join a room by name. The answer is a <see cref="RoomJoinEvent"/> or a <see cref="RoomJoinErrorEvent"/>.
@@ -160,10 +156,7 @@ public sealed class GameClient : IDisposable
     public bool JoinRoom(string name, string? password = null, bool leaveOtherRooms = true)
     {
         ArgumentException.ThrowIfNullOrEmpty(name);
-        return SendMessage(Message(MessageKind.JoinRoom)
-            .PutText(MessageKeys.Room, name)
-            .PutText(MessageKeys.Password, password ?? string.Empty)
-            .PutBool(MessageKeys.LeaveOthers, leaveOtherRooms));
+        return SendMessage(Envelopes.JoinRoom(name, password ?? string.Empty, leaveOtherRooms));
     }
 
     /// <summary>Leaves a room, by default the latest one. It leaves <see cref="Rooms"/> at once.</summary>
@@ -176,7 +169,7 @@ public sealed class GameClient : IDisposable
             return false;
         }
 
-        return SendMessage(Message(MessageKind.LeaveRoom).PutInt(MessageKeys.Id, room.Id));
+        return SendMessage(Envelopes.LeaveRoom(room.Id));
     }
 
     /// <summary>
@@ -197,29 +190,18 @@ public sealed class GameClient : IDisposable
             return false;
         }
 
-        var message = Message(MessageKind.Request)
-            .PutText(MessageKeys.Command, command)
-            .PutObject(MessageKeys.Parameters, parameters ?? new WireObject());
-        if (room is not null)
-        {
-            message.PutInt(MessageKeys.Id, room.Id);
-        }
-
+        parameters ??= new WireObject();
         if (viaUdp && _udpReady && _udp is not null)
         {
-            message.PutInt(MessageKeys.Session, _link!.SessionId).PutLong(MessageKeys.Token, _link.DatagramToken);
-            var frame = _codec.Encode(message);
-            if (frame.Length <= MessageKeys.MaxDatagramBytes)
+            var frame = _codec.Encode(Envelopes.DatagramRequest(command, parameters, room?.Id, _link!.SessionId, _link.DatagramToken));
+            if (frame.Length <= Envelopes.MaxDatagramBytes)
             {
                 _udp.Send(frame);
                 return true;
             }
-
-            message.Remove(MessageKeys.Session);
-            message.Remove(MessageKeys.Token);
         }
 
-        return _link!.Send(message);
+        return _link!.Send(Envelopes.Request(command, parameters, room?.Id));
     }
 
     /// <summary>Sets up the datagram channel to the host and port of the connection.</summary>
@@ -373,8 +355,6 @@ public sealed class GameClient : IDisposable
         _arrived.Set();
     }
 
-    private static WireObject Message(MessageKind kind) => new WireObject(6).PutByte(MessageKeys.Kind, (byte)kind);
-
     private void EnqueueLocal(ClientEvent e) => Enqueue(new Inbound(null, InboundKind.Local, null, e));
 
     private bool SendMessage(WireObject message) => _connected && _link!.Send(message);
@@ -389,7 +369,7 @@ public sealed class GameClient : IDisposable
         if (_lagMonitorOn && now >= _nextPingAt)
         {
             var id = ++_lastPingId;
-            if (_link!.Send(Message(MessageKind.Ping).PutInt(MessageKeys.Id, id)))
+            if (_link!.Send(Envelopes.Ping(id)))
             {
                 _pingsInFlight[id] = now;
                 // Pings that never came back must not pile up.
@@ -421,10 +401,7 @@ public sealed class GameClient : IDisposable
 
         _udpAttemptsMade++;
         _udpNextAttemptAt = now + (long)Options.UdpRetryInterval.TotalMilliseconds;
-        var greeting = Message(MessageKind.DatagramHello)
-            .PutInt(MessageKeys.Session, _link!.SessionId)
-            .PutLong(MessageKeys.Token, _link.DatagramToken);
-        _udp!.Send(_codec.Encode(greeting));
+        _udp!.Send(_codec.Encode(Envelopes.DatagramHello(_link!.SessionId, _link.DatagramToken)));
     }
 
     private ClientEvent? Handle(Inbound item, long now)
@@ -466,7 +443,7 @@ public sealed class GameClient : IDisposable
 
     private ClientEvent? HandleFrame(ClientLink link, WireObject message, long now)
     {
-        var kind = (MessageKind)message.GetByte(MessageKeys.Kind);
+        var kind = EnvelopeReader.KindOf(message);
         if (!_connected)
         {
             // The link let only a greeting through first.
@@ -477,40 +454,41 @@ public sealed class GameClient : IDisposable
         switch (kind)
         {
             case MessageKind.LoginOk:
-                Zone = message.GetText(MessageKeys.Zone);
-                UserName = message.GetText(MessageKeys.UserName);
-                UserId = message.GetInt(MessageKeys.Id);
-                return new LoginEvent(Zone, UserName, UserId, message.GetObject(MessageKeys.Data) ?? new WireObject());
+                var login = EnvelopeReader.ReadLoginOk(message);
+                Zone = login.Zone;
+                UserName = login.UserName;
+                UserId = login.UserId;
+                return new LoginEvent(Zone, UserName, UserId, login.Data);
             case MessageKind.LoginError:
-                var loginCode = message.GetShort(MessageKeys.ErrorCode);
-                var loginArgs = message.GetTextArray(MessageKeys.ErrorArguments) ?? [];
-                return new LoginErrorEvent(message.GetText(MessageKeys.Zone), loginCode, ErrorTexts.Format(loginCode, loginArgs), loginArgs);
+                var loginError = EnvelopeReader.ReadRefusal(message);
+                return new LoginErrorEvent(loginError.Subject, loginError.Code, ErrorTexts.Format(loginError.Code, loginError.Parameters), loginError.Parameters);
             case MessageKind.LogoutOk:
                 Zone = null;
                 UserName = null;
                 UserId = 0;
                 _rooms.Clear();
-                return new LogoutEvent(message.GetText(MessageKeys.Zone));
+                return new LogoutEvent(EnvelopeReader.ReadZone(message));
             case MessageKind.RoomJoined:
-                var room = new RoomInfo(message.GetInt(MessageKeys.Id), message.GetText(MessageKeys.Room));
+                var joined = EnvelopeReader.ReadRoomJoined(message);
+                var room = new RoomInfo(joined.Id, joined.Name);
                 _rooms.RemoveAll(r => r.Id == room.Id);
                 _rooms.Add(room);
                 return new RoomJoinEvent(room);
             case MessageKind.RoomJoinError:
-                var joinCode = message.GetShort(MessageKeys.ErrorCode);
-                var joinArgs = message.GetTextArray(MessageKeys.ErrorArguments) ?? [];
-                return new RoomJoinErrorEvent(message.GetText(MessageKeys.Room), joinCode, ErrorTexts.Format(joinCode, joinArgs), joinArgs);
+                var joinError = EnvelopeReader.ReadRefusal(message);
+                return new RoomJoinErrorEvent(joinError.Subject, joinError.Code, ErrorTexts.Format(joinError.Code, joinError.Parameters), joinError.Parameters);
             case MessageKind.RoomLeft:
-                var leftId = message.GetInt(MessageKeys.Id);
+                var leftId = EnvelopeReader.ReadId(message);
                 _rooms.RemoveAll(r => r.Id == leftId);
                 return null;
             case MessageKind.Response:
                 return Response(message, viaUdp: false);
             case MessageKind.Pong:
-                return Pong(message.GetInt(MessageKeys.Id), now);
+                return Pong(EnvelopeReader.ReadId(message), now);
             case MessageKind.Goodbye:
-                link.GoodbyeReason = (DisconnectReason)message.GetInt(MessageKeys.ErrorCode);
-                link.GoodbyeText = message.GetText(MessageKeys.Text);
+                var goodbye = EnvelopeReader.ReadGoodbye(message);
+                link.GoodbyeReason = goodbye.Reason;
+                link.GoodbyeText = goodbye.Text;
                 return null;
             default:
                 // A kind this client does not know comes from a newer server; it is not an error.
@@ -520,7 +498,7 @@ public sealed class GameClient : IDisposable
 
     private ClientEvent? HandleDatagram(WireObject message)
     {
-        switch ((MessageKind)message.GetByte(MessageKeys.Kind))
+        switch (EnvelopeReader.KindOf(message))
         {
             case MessageKind.DatagramWelcome when _udp is not null && !_udpReady:
                 _udpReady = true;
@@ -534,14 +512,9 @@ public sealed class GameClient : IDisposable
 
     private ExtensionResponseEvent Response(WireObject message, bool viaUdp)
     {
-        RoomInfo? room = null;
-        if (message.ContainsKey(MessageKeys.Id))
-        {
-            var id = message.GetInt(MessageKeys.Id);
-            room = _rooms.Find(r => r.Id == id);
-        }
-
-        return new ExtensionResponseEvent(message.GetText(MessageKeys.Command), message.GetObject(MessageKeys.Parameters) ?? new WireObject(), room, viaUdp);
+        var response = EnvelopeReader.ReadCommand(message);
+        var room = response.RoomId is { } id ? _rooms.Find(r => r.Id == id) : null;
+        return new ExtensionResponseEvent(response.Command, response.Parameters, room, viaUdp);
     }
 
     private PingPongEvent? Pong(int id, long now)

@@ -1,13 +1,8 @@
 namespace Longshot.Net.Protocol;
 
-// Root keys of the frames; see MessageKind for which kind carries which.
+// Root keys of the envelopes; only the envelope builders and readers use them.
 internal static class MessageKeys
 {
-    public const int ProtocolVersion = 1;
-
-    // The largest datagram we send; anything larger goes by the stream instead.
-    public const int MaxDatagramBytes = 60 * 1024;
-
     public const string Kind = "k";
     public const string Session = "s";
     public const string Token = "u";

@@ -1,59 +1,63 @@
 namespace Longshot.Net.Protocol;
 
-// The kind of a frame, under key "k" of its root object. Client and server share these numbers;
-// they never change meaning.
-internal enum MessageKind : byte
+/// <summary>
+/// The kind of an envelope, under its root key "k". Client and server share these numbers; they
+/// never change meaning. <see cref="Envelopes"/> builds each kind and <see cref="EnvelopeReader"/>
+/// reads it.
+/// </summary>
+public enum MessageKind : byte
 {
-    // Server to client, first frame of a connection: "s" session id, "u" datagram token, "v" protocol version.
+    /// <summary>Server to client, the first frame of a connection: session id, datagram token, protocol version.</summary>
     Hello = 1,
 
-    // "z" zone, "n" user name, "w" password, "p" parameters.
+    /// <summary>Client to server: zone, user name, password and login parameters.</summary>
     Login = 2,
 
-    // "z" zone, "n" user name, "i" user id, "d" data.
+    /// <summary>Server to client: the login was accepted; zone, user name, user id and the reply's data.</summary>
     LoginOk = 3,
 
-    // "z" zone, "e" code, "a" error parameters.
+    /// <summary>Server to client: the login was refused; zone, error code and the message's parameters.</summary>
     LoginError = 4,
 
+    /// <summary>Client to server: leave the zone.</summary>
     Logout = 5,
 
-    // "z" the zone left.
+    /// <summary>Server to client: the zone was left.</summary>
     LogoutOk = 6,
 
-    // "r" room name, "w" password, "x" leave the other rooms.
+    /// <summary>Client to server: room name, password and whether to leave the other rooms.</summary>
     JoinRoom = 7,
 
-    // "r" room name, "i" room id.
+    /// <summary>Server to client: room id and name of a room joined.</summary>
     RoomJoined = 8,
 
-    // "r" room name, "e" code, "a" error parameters.
+    /// <summary>Server to client: a join was refused; room name, error code and the message's parameters.</summary>
     RoomJoinError = 9,
 
-    // "i" room id.
+    /// <summary>Client to server: the id of a room to leave.</summary>
     LeaveRoom = 10,
 
-    // Server to client: "i" room id. Also sent when the server takes a session out of a room.
+    /// <summary>Server to client: the id of a room left, also when the server took the session out.</summary>
     RoomLeft = 11,
 
-    // "c" command, "p" parameters, "i" room id (absent: the zone). By datagram also "s" and "u".
+    /// <summary>Client to server: an extension request; command, parameters and, for a room, its id.</summary>
     Request = 12,
 
-    // "c" command, "p" parameters, "i" room id when it comes from a room.
+    /// <summary>Server to client: a response or push; command, parameters and, from a room, its id.</summary>
     Response = 13,
 
-    // "i" ping id.
+    /// <summary>Client to server: a lag-monitor ping and its id.</summary>
     Ping = 14,
 
-    // "i" the ping id answered.
+    /// <summary>Server to client: the id of the ping answered.</summary>
     Pong = 15,
 
-    // Datagram, client to server: "s" session id, "u" token.
+    /// <summary>Datagram, client to server: session id and datagram token.</summary>
     DatagramHello = 16,
 
-    // Datagram, server to client.
+    /// <summary>Datagram, server to client: the datagram channel is set up.</summary>
     DatagramWelcome = 17,
 
-    // Server to client, before it closes: "e" reason (a DisconnectReason), "m" text.
+    /// <summary>Server to client, before it closes: the reason and a text.</summary>
     Goodbye = 18,
 }

@@ -5,9 +5,11 @@ using Longshot.Net.Objects;
 
 namespace Longshot.Net.Transport;
 
-// A framed message connection over any stream: a read loop that decodes frames and a write loop
-// that sends queued frames in order. Both sides of the wire use it, over sockets or memory pipes.
-internal sealed class FrameConnection
+/// <summary>
+/// A framed message connection over any stream: a read loop that decodes frames and a write loop
+/// that sends queued frames in order. Both sides of the wire use it, over sockets or memory pipes.
+/// </summary>
+public sealed class FrameConnection
 {
     private const int ReadBufferBytes = 64 * 1024;
     private const int CoalesceBytes = 32 * 1024;
@@ -27,8 +29,12 @@ internal sealed class FrameConnection
 
     private readonly Func<string, byte[]?>? _farewell;
 
-    // farewell, when given, builds a last frame to send before closing over malformed input, so the
-    // peer learns why.
+    /// <summary>A connection over a stream; nothing is read or sent before <see cref="Start"/>.</summary>
+    /// <param name="stream">The stream; the connection owns it and disposes it when it closes.</param>
+    /// <param name="codec">Decodes what arrives and encodes what <see cref="Send(WireObject)"/> is given.</param>
+    /// <param name="sink">Hears the frames and the close.</param>
+    /// <param name="farewell">When given, builds a last frame to send before closing over malformed input, so the peer learns why.</param>
+    /// <param name="maxQueuedBytes">The most bytes waiting to be sent; a peer that stops reading past it is closed.</param>
     public FrameConnection(Stream stream, FrameCodec codec, IFrameSink sink, Func<string, byte[]?>? farewell = null, long maxQueuedBytes = 64L * 1024 * 1024)
     {
         _stream = stream;
@@ -38,13 +44,16 @@ internal sealed class FrameConnection
         _maxQueuedBytes = maxQueuedBytes;
     }
 
+    /// <summary>The codec of the connection.</summary>
     public FrameCodec Codec => _codec;
 
+    /// <summary>True once closed, by either side.</summary>
     public bool IsClosed => Volatile.Read(ref _closed) != 0;
 
-    // Finishes when both loops have ended and the stream is closed.
+    /// <summary>Finishes when both loops have ended and the stream is closed.</summary>
     public Task Completion => _completion.Task;
 
+    /// <summary>Starts the read and write loops.</summary>
     public void Start()
     {
         _writeLoop = Task.Run(WriteLoopAsync);
@@ -52,9 +61,12 @@ internal sealed class FrameConnection
         _ = Task.WhenAll(_writeLoop, _readLoop).ContinueWith(_ => _completion.TrySetResult(), TaskScheduler.Default);
     }
 
+    /// <summary>Encodes a message and queues it; false once closed.</summary>
+    /// <exception cref="Codec.WireFormatException">The message is over the codec's limits.</exception>
     public bool Send(WireObject message) => Send(_codec.Encode(message));
 
-    // The frame is kept, not copied: one encoded push may go to many connections.
+    /// <summary>Queues an encoded frame; false once closed.</summary>
+    /// <remarks>The frame is kept, not copied: one encoded push may go to many connections.</remarks>
     public bool Send(byte[] frame)
     {
         if (IsClosed)
@@ -71,7 +83,7 @@ internal sealed class FrameConnection
         return _outbox.Writer.TryWrite(frame);
     }
 
-    // With flush, frames already queued still go out (within a bound) before the stream closes.
+    /// <summary>Closes the connection; the sink hears it once. With <paramref name="flush"/>, frames already queued still go out (within a bound) before the stream closes.</summary>
     public void Close(DisconnectReason reason, string detail, bool flush)
     {
         if (Interlocked.Exchange(ref _closed, 1) != 0)

@@ -2,11 +2,12 @@ using Longshot.Net.Objects;
 
 namespace Longshot.Net.Transport;
 
-// What a FrameConnection reports, on its network threads.
-internal interface IFrameSink
+/// <summary>What a <see cref="FrameConnection"/> reports, on its network threads.</summary>
+public interface IFrameSink
 {
+    /// <summary>A frame arrived and was decoded. A sink that throws closes the connection as a protocol error.</summary>
     void OnFrame(FrameConnection connection, WireObject message);
 
-    // Called exactly once, by whichever thread closed the connection first.
+    /// <summary>The connection closed. Called exactly once, by whichever thread closed it first.</summary>
     void OnClosed(FrameConnection connection, DisconnectReason reason, string detail);
 }

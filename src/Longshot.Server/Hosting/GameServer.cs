@@ -50,6 +50,7 @@ public sealed class GameServer : IAsyncDisposable
         Clock.Moved += Loop.Wake;
         Dispatcher = new RequestDispatcher(this);
         Rooms = new RoomRegistry(this);
+        Services = new ServerRegistry();
         InboundCodec = new FrameCodec(new CodecLimits { MaxFrameBytes = Options.MaxRequestBytes, CompressionThreshold = Options.CompressionThreshold });
         OutboundCodec = new FrameCodec(new CodecLimits { MaxFrameBytes = Options.MaxResponseBytes, CompressionThreshold = Options.CompressionThreshold });
         _datagramCodec = new FrameCodec(new CodecLimits { MaxFrameBytes = Math.Min(Options.MaxRequestBytes, 64 * 1024), CompressionThreshold = Options.CompressionThreshold });
@@ -78,6 +79,9 @@ public sealed class GameServer : IAsyncDisposable
 
     /// <summary>The rooms.</summary>
     public RoomRegistry Rooms { get; }
+
+    /// <summary>The features installed and the services they registered; set once the server runs.</summary>
+    public ServerRegistry Services { get; }
 
     /// <summary>The zones by name: "MainGameZone" and "Signup".</summary>
     public IReadOnlyDictionary<string, Zone> Zones => _zones;
@@ -134,8 +138,10 @@ public sealed class GameServer : IAsyncDisposable
             _database = ServerDatabase.Open(Options.DataDirectory, Log);
             foreach (var feature in Options.Features)
             {
-                feature.Install(this);
+                Services.Install(feature, this);
             }
+
+            Services.Close();
 
             Bind();
             Loop.Start(Scheduler);
@@ -248,16 +254,7 @@ public sealed class GameServer : IAsyncDisposable
     {
         ArgumentException.ThrowIfNullOrEmpty(command);
         ArgumentNullException.ThrowIfNull(parameters);
-        var message = new WireObject(4)
-            .PutByte(MessageKeys.Kind, (byte)MessageKind.Response)
-            .PutText(MessageKeys.Command, command)
-            .PutObject(MessageKeys.Parameters, parameters);
-        if (room is not null)
-        {
-            message.PutInt(MessageKeys.Id, room.Id);
-        }
-
-        return OutboundCodec.Encode(message);
+        return OutboundCodec.Encode(Envelopes.Response(command, parameters, room?.Id));
     }
 
     // A new connection, from a socket or a memory pipe, on a network thread.
@@ -282,16 +279,12 @@ public sealed class GameServer : IAsyncDisposable
         var connection = new FrameConnection(stream, InboundCodec, new SessionLink(this, session), detail =>
         {
             Log.Warn("message.malformed", ("session", id), ("detail", detail));
-            return OutboundCodec.Encode(Goodbye(DisconnectReason.ProtocolError, $"Malformed data: {detail}"));
+            return OutboundCodec.Encode(Envelopes.Goodbye(DisconnectReason.ProtocolError, $"Malformed data: {detail}"));
         });
         session.Connection = connection;
         _sessions[id] = session;
         connection.Start();
-        session.SendMessage(new WireObject()
-            .PutByte(MessageKeys.Kind, (byte)MessageKind.Hello)
-            .PutInt(MessageKeys.Session, id)
-            .PutLong(MessageKeys.Token, session.DatagramToken)
-            .PutInt(MessageKeys.Version, MessageKeys.ProtocolVersion));
+        session.SendMessage(Envelopes.Hello(id, session.DatagramToken));
         Log.Info("session.opened", ("session", id), ("remote", remoteAddress));
         if (Options.LoginTimeout > TimeSpan.Zero)
         {
@@ -309,14 +302,13 @@ public sealed class GameServer : IAsyncDisposable
     // A message from a session's stream or datagram, on a network thread.
     internal void Receive(Session session, WireObject message, bool viaUdp)
     {
-        if (message.KindOf(MessageKeys.Kind) != WireKind.Byte)
+        if (!EnvelopeReader.TryKindOf(message, out var kind))
         {
             Log.Warn("message.malformed", ("session", session.Id), ("detail", "no message kind"));
             session.Close(DisconnectReason.ProtocolError, "Malformed message: no message kind.");
             return;
         }
 
-        var kind = (MessageKind)message.GetByte(MessageKeys.Kind);
         if (!session.Limiter.TryTake(Clock.UtcNowMilliseconds, out var refused))
         {
             Refuse(session, message, kind, refused);
@@ -326,9 +318,7 @@ public sealed class GameServer : IAsyncDisposable
         if (kind == MessageKind.Ping && !viaUdp)
         {
             // Answered here, not on the logic thread, so the lag it shows is the network's.
-            session.SendMessage(new WireObject()
-                .PutByte(MessageKeys.Kind, (byte)MessageKind.Pong)
-                .PutInt(MessageKeys.Id, message.GetInt(MessageKeys.Id)));
+            session.SendMessage(Envelopes.Pong(EnvelopeReader.ReadId(message)));
             return;
         }
 
@@ -348,7 +338,8 @@ public sealed class GameServer : IAsyncDisposable
         try
         {
             message = _datagramCodec.Decode(datagram);
-            if (!_sessions.TryGetValue(message.GetInt(MessageKeys.Session), out session) || session.DatagramToken != message.GetLong(MessageKeys.Token))
+            var address = EnvelopeReader.ReadDatagramAddress(message);
+            if (!_sessions.TryGetValue(address.SessionId, out session) || session.DatagramToken != address.Token)
             {
                 Log.Debug("datagram.refused", ("reason", "unknown session or token"));
                 return;
@@ -361,11 +352,11 @@ public sealed class GameServer : IAsyncDisposable
             return;
         }
 
-        switch ((MessageKind)message.GetByte(MessageKeys.Kind))
+        switch (EnvelopeReader.KindOf(message))
         {
             case MessageKind.DatagramHello:
                 session.DatagramPeer = peer;
-                peer.Send(OutboundCodec.Encode(new WireObject().PutByte(MessageKeys.Kind, (byte)MessageKind.DatagramWelcome)));
+                peer.Send(OutboundCodec.Encode(Envelopes.DatagramWelcome()));
                 Log.Info("session.udp", ("session", session.Id));
                 break;
             case MessageKind.Request:
@@ -380,11 +371,6 @@ public sealed class GameServer : IAsyncDisposable
         RandomNumberGenerator.Fill(bytes);
         return BitConverter.ToInt64(bytes);
     }
-
-    internal static WireObject Goodbye(DisconnectReason reason, string text) => new WireObject()
-        .PutByte(MessageKeys.Kind, (byte)MessageKind.Goodbye)
-        .PutInt(MessageKeys.ErrorCode, (int)reason)
-        .PutText(MessageKeys.Text, text);
 
     internal bool Forget(Session session) => _sessions.TryRemove(session.Id, out _);
 
@@ -414,11 +400,9 @@ public sealed class GameServer : IAsyncDisposable
             return;
         }
 
-        if (kind == MessageKind.Request && message.KindOf(MessageKeys.Command) == WireKind.Text)
+        if (kind == MessageKind.Request && EnvelopeReader.TryReadCommandName(message, out var command, out var roomId))
         {
             // Through the logic thread, so the refusal keeps its place among the session's replies.
-            var command = message.GetText(MessageKeys.Command);
-            int? roomId = message.KindOf(MessageKeys.Id) == WireKind.Int ? message.GetInt(MessageKeys.Id) : null;
             Loop.Post(() =>
             {
                 var room = roomId is { } id ? Rooms.Find(id) : null;

@@ -24,7 +24,7 @@ internal sealed class RequestDispatcher(GameServer server)
 
         try
         {
-            var kind = (MessageKind)message.GetByte(MessageKeys.Kind);
+            var kind = EnvelopeReader.KindOf(message);
             switch (kind)
             {
                 case MessageKind.Request:
@@ -40,7 +40,7 @@ internal sealed class RequestDispatcher(GameServer server)
                     JoinRoom(session, message);
                     break;
                 case MessageKind.LeaveRoom when !viaUdp:
-                    var room = server.Rooms.Find(message.GetInt(MessageKeys.Id));
+                    var room = server.Rooms.Find(EnvelopeReader.ReadId(message));
                     if (room is not null)
                     {
                         server.Rooms.Leave(session, room);
@@ -78,10 +78,7 @@ internal sealed class RequestDispatcher(GameServer server)
 
     private void Login(Session session, WireObject message)
     {
-        var zoneName = message.GetText(MessageKeys.Zone);
-        var userName = message.GetText(MessageKeys.UserName);
-        var password = message.GetText(MessageKeys.Password);
-        var parameters = message.GetObject(MessageKeys.Parameters) ?? new WireObject();
+        var (zoneName, userName, password, parameters) = EnvelopeReader.ReadLogin(message);
         if (session.Zone is { } current)
         {
             LoginError(session, zoneName, ErrorCodes.AlreadyLoggedIn, current.Name);
@@ -124,12 +121,7 @@ internal sealed class RequestDispatcher(GameServer server)
         session.UserName = result.UserName ?? userName;
         session.UserId = result.UserId ?? session.Id;
         zone.Add(session);
-        session.SendMessage(new WireObject()
-            .PutByte(MessageKeys.Kind, (byte)MessageKind.LoginOk)
-            .PutText(MessageKeys.Zone, zone.Name)
-            .PutText(MessageKeys.UserName, session.UserName)
-            .PutInt(MessageKeys.Id, session.UserId)
-            .PutObject(MessageKeys.Data, result.Data ?? new WireObject()));
+        session.SendMessage(Envelopes.LoginOk(zone.Name, session.UserName, session.UserId, result.Data ?? new WireObject()));
         Log.Info("login", ("session", session.Id), ("zone", zone.Name), ("user", session.UserName), ("userId", session.UserId));
     }
 
@@ -151,16 +143,12 @@ internal sealed class RequestDispatcher(GameServer server)
         Log.Info("logout", ("session", session.Id), ("zone", zone.Name), ("user", session.UserName));
         session.UserName = string.Empty;
         session.UserId = 0;
-        session.SendMessage(new WireObject()
-            .PutByte(MessageKeys.Kind, (byte)MessageKind.LogoutOk)
-            .PutText(MessageKeys.Zone, zone.Name));
+        session.SendMessage(Envelopes.LogoutOk(zone.Name));
     }
 
     private void JoinRoom(Session session, WireObject message)
     {
-        var name = message.GetText(MessageKeys.Room);
-        var password = message.GetText(MessageKeys.Password);
-        var leaveOthers = !message.ContainsKey(MessageKeys.LeaveOthers) || message.GetBool(MessageKeys.LeaveOthers);
+        var (name, password, leaveOthers) = EnvelopeReader.ReadJoinRoom(message);
         short code;
         if (session.Zone is null)
         {
@@ -178,27 +166,22 @@ internal sealed class RequestDispatcher(GameServer server)
         }
 
         Log.Info("room.join.refused", ("session", session.Id), ("room", name), ("code", code));
-        session.SendMessage(new WireObject()
-            .PutByte(MessageKeys.Kind, (byte)MessageKind.RoomJoinError)
-            .PutText(MessageKeys.Room, name)
-            .PutShort(MessageKeys.ErrorCode, code)
-            .PutTextArray(MessageKeys.ErrorArguments, [name]));
+        session.SendMessage(Envelopes.RoomJoinError(name, code, [name]));
     }
 
     private void Request(Session session, WireObject message, bool viaUdp)
     {
-        var command = message.GetText(MessageKeys.Command);
+        var (command, parameters, roomId) = EnvelopeReader.ReadCommand(message);
         if (command.Length == 0)
         {
             Malformed(session, "a request without a command");
             return;
         }
 
-        var parameters = message.GetObject(MessageKeys.Parameters) ?? new WireObject();
         Rooms.Room? room = null;
-        if (message.ContainsKey(MessageKeys.Id))
+        if (roomId is { } id)
         {
-            room = server.Rooms.Find(message.GetInt(MessageKeys.Id));
+            room = server.Rooms.Find(id);
             if (room is null || !session.RoomList.Contains(room))
             {
                 Log.Warn("request.refused", ("session", session.Id), ("command", command), ("reason", "not in that room"));
@@ -240,11 +223,7 @@ internal sealed class RequestDispatcher(GameServer server)
     private static WireObject Failure() => new WireObject().PutBool("success", false);
 
     private static void LoginError(Session session, string zone, short code, params string[] parameters) =>
-        session.SendMessage(new WireObject()
-            .PutByte(MessageKeys.Kind, (byte)MessageKind.LoginError)
-            .PutText(MessageKeys.Zone, zone)
-            .PutShort(MessageKeys.ErrorCode, code)
-            .PutTextArray(MessageKeys.ErrorArguments, parameters));
+        session.SendMessage(Envelopes.LoginError(zone, code, parameters));
 
     private void Malformed(Session session, string what)
     {

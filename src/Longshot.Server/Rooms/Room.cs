@@ -76,7 +76,7 @@ public sealed class Room
                 continue;
             }
 
-            if (viaUdp && member.HasUdp && frame.Length <= Net.Protocol.MessageKeys.MaxDatagramBytes)
+            if (viaUdp && member.HasUdp && frame.Length <= Net.Protocol.Envelopes.MaxDatagramBytes)
             {
                 member.DatagramPeer!.Send(frame);
             }

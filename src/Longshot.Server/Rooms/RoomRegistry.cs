@@ -70,9 +70,7 @@ public sealed class RoomRegistry
         }
 
         room.RemoveMember(session);
-        session.SendMessage(new WireObject()
-            .PutByte(MessageKeys.Kind, (byte)MessageKind.RoomLeft)
-            .PutInt(MessageKeys.Id, room.Id));
+        session.SendMessage(Envelopes.RoomLeft(room.Id));
         _server.Log.Info("room.left", ("session", session.Id), ("room", room.Name));
         if (room.IsOpen && room.RemoveWhenEmpty && room.Members.Count == 0)
         {
@@ -133,10 +131,7 @@ public sealed class RoomRegistry
         }
 
         session.RoomList.Add(room);
-        session.SendMessage(new WireObject()
-            .PutByte(MessageKeys.Kind, (byte)MessageKind.RoomJoined)
-            .PutInt(MessageKeys.Id, room.Id)
-            .PutText(MessageKeys.Room, room.Name));
+        session.SendMessage(Envelopes.RoomJoined(room.Id, room.Name));
         room.AddMember(session);
         _server.Log.Info("room.joined", ("session", session.Id), ("room", room.Name));
         return 0;

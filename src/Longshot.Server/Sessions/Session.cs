@@ -78,7 +78,7 @@ public sealed class Session
     public void Send(string command, WireObject parameters, Room? room = null, bool viaUdp = false)
     {
         var frame = _server.EncodeResponse(command, parameters, room);
-        if (viaUdp && DatagramPeer is { } peer && frame.Length <= MessageKeys.MaxDatagramBytes)
+        if (viaUdp && DatagramPeer is { } peer && frame.Length <= Envelopes.MaxDatagramBytes)
         {
             peer.Send(frame);
             return;
@@ -105,7 +105,7 @@ public sealed class Session
             return;
         }
 
-        SendMessage(GameServer.Goodbye(reason, text));
+        SendMessage(Envelopes.Goodbye(reason, text));
         connection.Close(reason, text, flush: true);
     }
 }

@@ -18,9 +18,9 @@ public sealed class SessionFeatureTests
         await using var server = await StartAsync();
         var client = server.ConnectAndLogin(TestTransport.Memory, "alice");
 
-        client.Send(SessionCommands.Ping);
+        client.Send("ping");
 
-        Assert.True(client.WaitForResponse(SessionCommands.Ping).Parameters.GetBool("success"));
+        Assert.True(client.WaitForResponse("ping").Parameters.GetBool("success"));
     }
 
     [Fact]
@@ -36,16 +36,16 @@ public sealed class SessionFeatureTests
         var newer = server.ConnectAndLogin(TestTransport.Memory, "alice");
         var secondGuest = server.ConnectAndLogin(TestTransport.Memory, "guest");
         var newerHeard = new EventRecorder(newer);
-        older.WaitForResponse(SessionCommands.OtherDeviceLogin);
+        older.WaitForResponse("otherDeviceLogin");
         foreach (var client in new[] { other, guest, newer, secondGuest })
         {
-            client.Send(SessionCommands.Ping);
-            client.WaitForResponse(SessionCommands.Ping);
+            client.Send("ping");
+            client.WaitForResponse("ping");
         }
 
         foreach (var heard in new[] { otherHeard, guestHeard, newerHeard })
         {
-            Assert.DoesNotContain(heard.OfType<ExtensionResponseEvent>(), e => e.Command == SessionCommands.OtherDeviceLogin);
+            Assert.DoesNotContain(heard.OfType<ExtensionResponseEvent>(), e => e.Command == "otherDeviceLogin");
         }
 
         Assert.Single(server.Log.OfEvent("login.other.device"));
@@ -60,24 +60,24 @@ public sealed class SessionFeatureTests
         var heard = new EventRecorder(watcher);
 
         server.Clock!.Advance(TimeSpan.FromSeconds(3));
-        Assert.Equal(2, watcher.WaitForResponse(SessionCommands.UsersOnlineUpdate).Parameters.GetInt("usersOnline"));
-        Assert.Equal(2, leaver.WaitForResponse(SessionCommands.UsersOnlineUpdate).Parameters.GetInt("usersOnline"));
+        Assert.Equal(2, watcher.WaitForResponse("usersOnlineUpdate").Parameters.GetInt("usersOnline"));
+        Assert.Equal(2, leaver.WaitForResponse("usersOnlineUpdate").Parameters.GetInt("usersOnline"));
 
         var ended = new TaskCompletionSource();
         server.Server.SessionEnded += _ => ended.TrySetResult();
         leaver.Disconnect();
         await ended.Task.WaitAsync(Wait);
         server.Clock.Advance(TimeSpan.FromSeconds(3));
-        Assert.Equal(1, watcher.WaitForResponse(SessionCommands.UsersOnlineUpdate).Parameters.GetInt("usersOnline"));
+        Assert.Equal(1, watcher.WaitForResponse("usersOnlineUpdate").Parameters.GetInt("usersOnline"));
 
         // A change that is undone before its push pushes nothing.
         var passer = server.ConnectAndLogin(TestTransport.Memory, "carol");
         passer.Logout();
         passer.WaitFor<LogoutEvent>();
         server.Clock.Advance(TimeSpan.FromSeconds(3));
-        watcher.Send(SessionCommands.Ping);
-        watcher.WaitForResponse(SessionCommands.Ping);
-        Assert.Equal(2, heard.OfType<ExtensionResponseEvent>().Count(e => e.Command == SessionCommands.UsersOnlineUpdate));
+        watcher.Send("ping");
+        watcher.WaitForResponse("ping");
+        Assert.Equal(2, heard.OfType<ExtensionResponseEvent>().Count(e => e.Command == "usersOnlineUpdate"));
         Assert.Equal(1, SessionWatch.Of(server.Server)!.UsersOnlinePushed);
     }
 
@@ -104,8 +104,8 @@ public sealed class SessionFeatureTests
 
         Assert.True(reply.GetBool("success"));
         Assert.Equal(expected, reply.GetLong("serverRestartTimestamp"));
-        Assert.Equal(expected, player.WaitForResponse(SessionCommands.ServerRestartAlert).Parameters.GetLong("serverRestartTimestamp"));
-        Assert.Equal(expected, admin.WaitForResponse(SessionCommands.ServerRestartAlert).Parameters.GetLong("serverRestartTimestamp"));
+        Assert.Equal(expected, player.WaitForResponse("serverRestartAlert").Parameters.GetLong("serverRestartTimestamp"));
+        Assert.Equal(expected, admin.WaitForResponse("serverRestartAlert").Parameters.GetLong("serverRestartTimestamp"));
         Assert.Equal(expected, SessionWatch.Of(server.Server)!.ServerRestartTimestamp);
         Assert.False(due.Task.IsCompleted);
         server.Clock.Advance(TimeSpan.FromSeconds(600));
@@ -124,9 +124,9 @@ public sealed class SessionFeatureTests
         });
         var client = server.ConnectAndLogin(TestTransport.Memory, "alice");
 
-        client.Send(SessionCommands.ForgetDeviceGuid);
+        client.Send("forgetDeviceGuid");
 
-        Assert.Equal(withStore, client.WaitForResponse(SessionCommands.ForgetDeviceGuid).Parameters.GetBool("success"));
+        Assert.Equal(withStore, client.WaitForResponse("forgetDeviceGuid").Parameters.GetBool("success"));
         Assert.Equal(withStore ? [7] : [], forgotten);
     }
 
@@ -144,17 +144,17 @@ public sealed class SessionFeatureTests
 
         Assert.Equal(2, told);
         Assert.Equal(0, nobody);
-        phone.WaitForResponse(SessionCommands.ProfileUpdate);
-        tablet.WaitForResponse(SessionCommands.ProfileUpdate);
-        other.Send(SessionCommands.Ping);
-        other.WaitForResponse(SessionCommands.Ping);
-        Assert.DoesNotContain(otherHeard.OfType<ExtensionResponseEvent>(), e => e.Command == SessionCommands.ProfileUpdate);
+        phone.WaitForResponse("profileUpdate");
+        tablet.WaitForResponse("profileUpdate");
+        other.Send("ping");
+        other.WaitForResponse("ping");
+        Assert.DoesNotContain(otherHeard.OfType<ExtensionResponseEvent>(), e => e.Command == "profileUpdate");
     }
 
     private static WireObject Announce(GameClient client, WireObject parameters)
     {
-        client.Send(SessionCommands.AnnounceServerRestart, parameters);
-        return client.WaitForResponse(SessionCommands.AnnounceServerRestart).Parameters;
+        client.Send("announceServerRestart", parameters);
+        return client.WaitForResponse("announceServerRestart").Parameters;
     }
 
     // Accounts by name; a guest logs in without one.

@@ -1,6 +1,7 @@
 using Longshot.Game.GameContext;
 using Longshot.Game.SO;
 using Longshot.Net.Objects;
+using Longshot.Net.Protocol;
 
 namespace Longshot.Game.Session.Connector;
 
@@ -11,10 +12,10 @@ namespace Longshot.Game.Session.Connector;
 public static class LoginRequests
 {
     /// <summary>The Google road's "socialMedia" value.</summary>
-    public const int SocialMediaGoogle = 2;
+    public const int SocialMediaGoogle = SocialMediaCodes.GooglePlay;
 
     /// <summary>The Facebook road's "socialMedia" value.</summary>
-    public const int SocialMediaFacebook = 1;
+    public const int SocialMediaFacebook = SocialMediaCodes.Facebook;
 
     /// <summary>The Google road: the stored e-mail and ID token.</summary>
     public static WireObject Google(GameServices services)

@@ -1,4 +1,5 @@
 using Longshot.Net.Objects;
+using Longshot.Net.Protocol.Commands;
 
 namespace Longshot.Game.Session.Connector;
 
@@ -21,13 +22,13 @@ public sealed partial class MainMenuServerConnector
 
         switch (command)
         {
-            case "getProfileInfo":
+            case ProfileCommands.GetProfileInfo:
                 OnProfileInfo(data);
                 break;
-            case "profileUpdate":
+            case SessionCommands.ProfileUpdate:
                 ReloadProfileInfo();
                 break;
-            case "usersOnlineUpdate":
+            case SessionCommands.UsersOnlineUpdate:
                 OwnStep(command, () =>
                 {
                     if (Services?.GetServerData() is { } serverData)
@@ -37,221 +38,221 @@ public sealed partial class MainMenuServerConnector
                 });
                 usersOnlineUpdateCallback?.Invoke(data);
                 break;
-            case "vipStatusUpdate":
+            case ProfileCommands.VipStatusUpdate:
                 OwnStep(command, () => Services?.SetVipStatus?.Invoke(data.GetInt("vipStatus"), data.GetInt("vipProgress")));
                 vipStatusUpdateCallback?.Invoke(data);
                 break;
-            case "serverRestartAlert":
+            case SessionCommands.ServerRestartAlert:
                 OnServerRestartAlert(data);
                 break;
-            case "skipWeaponUpgradeDelay":
+            case EconomyCommands.SkipWeaponUpgradeDelay:
                 Context.Log.Error("Skip weapon delay");
                 break;
-            case "moneyUpdate":
+            case ProfileCommands.MoneyUpdate:
                 moneyUpdateCallback?.Invoke(data);
                 break;
-            case "diamondsUpdate":
+            case ProfileCommands.DiamondsUpdate:
                 diamondsUpdateCallback?.Invoke(data);
                 break;
-            case "energyUpdate":
+            case ProfileCommands.EnergyUpdate:
                 energyUpdateCallback?.Invoke(data);
                 break;
-            case "rankUpdate":
+            case ProfileCommands.RankUpdate:
                 rankUpdateCallback?.Invoke(data);
                 break;
-            case "levelUpdate":
+            case ProfileCommands.LevelUpdate:
                 levelUpdateCallback?.Invoke(data);
                 break;
-            case "achievementsUpdate":
+            case ProfileCommands.AchievementsUpdate:
                 achievementsUpdateCallback?.Invoke(data);
                 break;
-            case "weaponUpgradeDelivered":
+            case EconomyCommands.WeaponUpgradeDelivered:
                 weaponUpgradeDeliveredCallback?.Invoke(data);
                 break;
-            case "armorUpgradeDelivered":
+            case EconomyCommands.ArmorUpgradeDelivered:
                 armorUpgradeDeliveredCallback?.Invoke(data);
                 break;
-            case "newSquadChatMessage":
+            case SocialCommands.NewSquadChatMessage:
                 newSquadChatMessageCallback?.Invoke(data);
                 break;
-            case "chatNewMessage":
+            case SocialCommands.ChatNewMessage:
                 chatNewMessageCallback?.Invoke(data);
                 break;
-            case "updateChatMembers":
+            case SocialCommands.UpdateChatMembers:
                 chatMembersUpdateCallback?.Invoke(data);
                 break;
-            case "gameInvitation":
+            case BattleCommands.GameInvitation:
                 GameInvitationCallback?.Invoke(data);
                 break;
-            case "withdrawInvitation":
+            case BattleCommands.WithdrawInvitation:
                 WithdrawInvitationCallback?.Invoke(data);
                 break;
-            case "acceptGameInvitation":
+            case BattleCommands.AcceptGameInvitation:
                 AcceptGameInvitationCallback?.Invoke(data);
                 break;
-            case "declineInvitation":
+            case BattleCommands.DeclineInvitation:
                 DeclineInvitationCallback?.Invoke(data);
                 break;
-            case "repeatDeclineTimeout":
+            case BattleCommands.RepeatDeclineTimeout:
                 RepeatDeclineTimeoutCallback?.Invoke(data);
                 break;
-            case "repeatDeclineTimeoutEnd":
+            case BattleCommands.RepeatDeclineTimeoutEnd:
                 RepeatDeclineTimeoutEndCallback?.Invoke(data);
                 break;
-            case "inviteToGameRoom":
+            case BattleCommands.InviteToGameRoom:
                 InviteToGameRoomCallback?.Invoke(data);
                 break;
-            case "changeGameType":
+            case BattleCommands.ChangeGameType:
                 ChangeGameTypeCallback?.Invoke(data);
                 break;
-            case "changeGameMap":
+            case BattleCommands.ChangeGameMap:
                 ChangeGameMapCallback?.Invoke(data);
                 break;
-            case "playerEnterGameRoom":
+            case BattleCommands.PlayerEnterGameRoom:
                 PlayerEnterGameRoomCallback?.Invoke(data);
                 break;
-            case "playerLeftGameRoom":
+            case BattleCommands.PlayerLeftGameRoom:
                 PlayerLeftGameRoomCallback?.Invoke(data);
                 break;
-            case "playerJoinedGame":
+            case BattleCommands.PlayerJoinedGame:
                 PlayerJoinedGameCallback?.Invoke(data);
                 break;
-            case "gameRoomClosed":
+            case BattleCommands.GameRoomClosed:
                 GameRoomClosedCallback?.Invoke(data);
                 break;
-            case "gameRoomStarted":
+            case BattleCommands.GameRoomStarted:
                 GameRoomStartedCallback?.Invoke(data);
                 break;
-            case "createOrFindGame":
+            case BattleCommands.CreateOrFindGame:
                 CreateFindGameCallback?.Invoke(data);
                 break;
-            case "getEventRankings":
+            case EventCommands.GetEventRankings:
                 getEventRankingsCallback?.Invoke(data);
                 break;
-            case "getSquadEventRankings":
+            case EventCommands.GetSquadEventRankings:
                 getSquadEventRankingsCallback?.Invoke(data);
                 break;
-            case "spinWheel":
+            case ProfileCommands.SpinWheel:
                 spinWheelCallback?.Invoke(data);
                 break;
-            case "getCompletedDailyMissions":
+            case ProfileCommands.GetCompletedDailyMissions:
                 getCompletedDailyMissionsCallback?.Invoke(data);
                 break;
-            case "getOtherUserInfo":
+            case ProfileCommands.GetOtherUserInfo:
                 otherUserInfoCallback?.Invoke(data);
                 break;
-            case "getAchievements":
+            case ProfileCommands.GetAchievements:
                 getAchievementsCallback?.Invoke(data);
                 break;
-            case "claimAchievementReward":
+            case ProfileCommands.ClaimAchievementReward:
                 claimAchievementRewardCallback?.Invoke(data);
                 break;
-            case "getVipRewards":
+            case ProfileCommands.GetVipRewards:
                 getVipRewardsCallback?.Invoke(data);
                 break;
-            case "claimVipReward":
+            case ProfileCommands.ClaimVipReward:
                 claimVipRewardCallback?.Invoke(data);
                 break;
-            case "editProfile":
+            case SocialCommands.EditProfile:
                 editProfileCallback?.Invoke(data);
                 break;
-            case "changeFriendStatus":
+            case SocialCommands.ChangeFriendStatus:
                 changeFriendStatusCallback?.Invoke(data);
                 break;
-            case "giveGift":
+            case ProfileCommands.GiveGift:
                 giveGiftCallback?.Invoke(data);
                 break;
-            case "createSquad":
+            case SocialCommands.CreateSquad:
                 createSquadCallback?.Invoke(data);
                 break;
-            case "editSquad":
+            case SocialCommands.EditSquad:
                 editSquadCallback?.Invoke(data);
                 break;
-            case "joinSquad":
+            case SocialCommands.JoinSquad:
                 joinSquadCallback?.Invoke(data);
                 break;
-            case "requestJoinSquad":
+            case SocialCommands.RequestJoinSquad:
                 requestJoinSquadCallback?.Invoke(data);
                 break;
-            case "acceptInvite":
+            case SocialCommands.AcceptInvite:
                 acceptInviteCallback?.Invoke(data);
                 break;
-            case "leaveSquad":
+            case SocialCommands.LeaveSquad:
                 leaveSquadCallback?.Invoke(data);
                 break;
-            case "upgradeSquad":
+            case SocialCommands.UpgradeSquad:
                 upgradeSquadCallback?.Invoke(data);
                 break;
-            case "acceptJoinRequest":
+            case SocialCommands.AcceptJoinRequest:
                 acceptJoinRequestCallback?.Invoke(data);
                 break;
-            case "rejectJoinRequest":
+            case SocialCommands.RejectJoinRequest:
                 rejectJoinRequestCallback?.Invoke(data);
                 break;
-            case "sendInvite":
+            case SocialCommands.SendInvite:
                 sendInviteCallback?.Invoke(data);
                 break;
-            case "changeSquadMemberRank":
+            case SocialCommands.ChangeSquadMemberRank:
                 changeSquadMemberRankCallback?.Invoke(data);
                 break;
-            case "kickSquadMember":
+            case SocialCommands.KickSquadMember:
                 kickSquadMemberCallback?.Invoke(data);
                 break;
-            case "getSquadList":
+            case SocialCommands.GetSquadList:
                 getSquadListCallback?.Invoke(data);
                 break;
-            case "getPlayerRankings":
+            case EventCommands.GetPlayerRankings:
                 getPlayerRankingsCallback?.Invoke(data);
                 break;
-            case "getFriendRankings":
+            case EventCommands.GetFriendRankings:
                 getFriendRankingsCallback?.Invoke(data);
                 break;
-            case "claimEventScoreReward":
+            case EventCommands.ClaimEventScoreReward:
                 claimEventScoreRewardCallback?.Invoke(data);
                 break;
-            case "claimSquadEventScoreReward":
+            case EventCommands.ClaimSquadEventScoreReward:
                 claimSquadEventScoreRewardCallback?.Invoke(data);
                 break;
-            case "getSquadInfo":
+            case SocialCommands.GetSquadInfo:
                 getSquadInfoCallback?.Invoke(data);
                 break;
-            case "getSquadMembers":
+            case SocialCommands.GetSquadMembers:
                 getSquadMembersCallback?.Invoke(data);
                 break;
-            case "chatEnter":
+            case SocialCommands.ChatEnter:
                 chatEnterCallback?.Invoke(data);
                 break;
-            case "chatLeave":
+            case SocialCommands.ChatLeave:
                 chatLeaveCallback?.Invoke(data);
                 break;
-            case "getSecondsToEnergyRecharge":
+            case ProfileCommands.GetSecondsToEnergyRecharge:
                 getSecondsToEnergyRechargeCallback?.Invoke(data);
                 break;
-            case "purchaseShopItem":
+            case EconomyCommands.PurchaseShopItem:
                 purchaseShopItemCallback?.Invoke(data);
                 break;
-            case "purchaseDiamondsSubscription":
+            case EconomyCommands.PurchaseDiamondsSubscription:
                 purchaseDiamondsSubscriptionCallback?.Invoke(data);
                 break;
-            case "purchaseWeapon":
+            case EconomyCommands.PurchaseWeapon:
                 purchaseWeaponCallback?.Invoke(data);
                 break;
-            case "purchaseWeaponUpgrade":
+            case EconomyCommands.PurchaseWeaponUpgrade:
                 purchaseWeaponUpgradeCallback?.Invoke(data);
                 break;
-            case "purchaseArmor":
+            case EconomyCommands.PurchaseArmor:
                 purchaseArmorCallback?.Invoke(data);
                 break;
-            case "purchaseArmorUpgrade":
+            case EconomyCommands.PurchaseArmorUpgrade:
                 purchaseArmorUpgradeCallback?.Invoke(data);
                 break;
-            case "purchaseAccessory":
+            case EconomyCommands.PurchaseAccessory:
                 purchaseAccessoryCallback?.Invoke(data);
                 break;
-            case "getInviteablePlayers":
+            case BattleCommands.GetInviteablePlayers:
                 getInviteablePlayersCallback?.Invoke(data);
                 break;
-            case "getGameRoomData":
+            case BattleCommands.GetGameRoomData:
                 getGameRoomDataCallback?.Invoke(data);
                 break;
         }
@@ -259,7 +260,7 @@ public sealed partial class MainMenuServerConnector
 
     private void OnProfileInfo(WireObject data)
     {
-        OwnStep("getProfileInfo", () =>
+        OwnStep(ProfileCommands.GetProfileInfo, () =>
         {
             if (data.GetBool("success"))
             {
@@ -275,7 +276,7 @@ public sealed partial class MainMenuServerConnector
 
     private void OnServerRestartAlert(WireObject data)
     {
-        var read = OwnStep("serverRestartAlert", () =>
+        var read = OwnStep(SessionCommands.ServerRestartAlert, () =>
         {
             if (Services?.GetServerData() is { } serverData)
             {

@@ -1,4 +1,5 @@
 using Longshot.Net.Objects;
+using Longshot.Net.Protocol.Commands;
 
 namespace Longshot.Game.Session.Connector;
 
@@ -9,39 +10,39 @@ public sealed partial class MainMenuServerConnector
     public void GetPlayerRankings(Action<WireObject>? callback)
     {
         getPlayerRankingsCallback = callback;
-        Send("getPlayerRankings", new WireObject());
+        Send(EventCommands.GetPlayerRankings, new WireObject());
     }
 
     /// <summary>"getFriendRankings"; the reply goes to <paramref name="callback"/>.</summary>
     public void GetFriendRankings(Action<WireObject>? callback)
     {
         getFriendRankingsCallback = callback;
-        Send("getFriendRankings", new WireObject());
+        Send(EventCommands.GetFriendRankings, new WireObject());
     }
 
     /// <summary>"getEventRankings" of the current event; the reply goes to <see cref="getEventRankingsCallback"/>.</summary>
-    public void GetEventRankings() => Send("getEventRankings", new WireObject());
+    public void GetEventRankings() => Send(EventCommands.GetEventRankings, new WireObject());
 
     /// <summary>"getEventRankings" of the previous event; the reply goes to <see cref="getEventRankingsCallback"/> as well.</summary>
-    public void GetPreviousEventRankings() => Send("getEventRankings", new WireObject().PutBool("previousEvent", true));
+    public void GetPreviousEventRankings() => Send(EventCommands.GetEventRankings, new WireObject().PutBool("previousEvent", true));
 
     /// <summary>"claimEventScoreReward"; the reply goes to <paramref name="callback"/>.</summary>
     public void ClaimEventScoreReward(int rewardId, Action<WireObject>? callback)
     {
         claimEventScoreRewardCallback = callback;
-        Send("claimEventScoreReward", new WireObject().PutInt("rewardId", rewardId));
+        Send(EventCommands.ClaimEventScoreReward, new WireObject().PutInt("rewardId", rewardId));
     }
 
     /// <summary>"getSquadEventRankings" of the current event; the reply goes to <see cref="getSquadEventRankingsCallback"/>.</summary>
-    public void GetSquadEventRankings() => Send("getSquadEventRankings", new WireObject());
+    public void GetSquadEventRankings() => Send(EventCommands.GetSquadEventRankings, new WireObject());
 
     /// <summary>"getSquadEventRankings" of the previous event; the reply goes to <see cref="getSquadEventRankingsCallback"/>.</summary>
-    public void GetPreviousSquadEventRankings() => Send("getSquadEventRankings", new WireObject().PutBool("previousEvent", true));
+    public void GetPreviousSquadEventRankings() => Send(EventCommands.GetSquadEventRankings, new WireObject().PutBool("previousEvent", true));
 
     /// <summary>"claimSquadEventScoreReward"; the reply goes to <paramref name="callback"/>.</summary>
     public void ClaimSquadEventScoreReward(int rewardId, Action<WireObject>? callback)
     {
         claimSquadEventScoreRewardCallback = callback;
-        Send("claimSquadEventScoreReward", new WireObject().PutInt("rewardId", rewardId));
+        Send(EventCommands.ClaimSquadEventScoreReward, new WireObject().PutInt("rewardId", rewardId));
     }
 }

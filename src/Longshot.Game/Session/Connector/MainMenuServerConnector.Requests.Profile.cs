@@ -1,4 +1,5 @@
 using Longshot.Net.Objects;
+using Longshot.Net.Protocol.Commands;
 
 namespace Longshot.Game.Session.Connector;
 
@@ -6,7 +7,7 @@ namespace Longshot.Game.Session.Connector;
 public sealed partial class MainMenuServerConnector
 {
     /// <summary>Asks for the profile; the reply refills the account and runs <see cref="mainMenuProfileInfoCallback"/>.</summary>
-    public void ReloadProfileInfo() => Send("getProfileInfo", new WireObject());
+    public void ReloadProfileInfo() => Send(ProfileCommands.GetProfileInfo, new WireObject());
 
     /// <summary>Asks for the profile and runs <paramref name="callback"/> once after the reply.</summary>
     public void ReloadProfileInfo(Action? callback)
@@ -16,73 +17,73 @@ public sealed partial class MainMenuServerConnector
     }
 
     /// <summary>"claimDailyReward".</summary>
-    public void ClaimDailyReward() => Send("claimDailyReward", new WireObject());
+    public void ClaimDailyReward() => Send(ProfileCommands.ClaimDailyReward, new WireObject());
 
     /// <summary>"claimDailyDiamondsSubscription".</summary>
-    public void ClaimDailyDiamondsSubscription() => Send("claimDailyDiamondsSubscription", new WireObject());
+    public void ClaimDailyDiamondsSubscription() => Send(ProfileCommands.ClaimDailyDiamondsSubscription, new WireObject());
 
     /// <summary>"spinWheel"; the reply goes to <paramref name="callback"/>.</summary>
     public void SpinWheel(Action<WireObject>? callback)
     {
         spinWheelCallback = callback;
-        Send("spinWheel", new WireObject());
+        Send(ProfileCommands.SpinWheel, new WireObject());
     }
 
     /// <summary>"getCompletedDailyMissions"; the reply goes to <paramref name="callback"/>.</summary>
     public void GetCompletedDailyMissions(Action<WireObject>? callback)
     {
         getCompletedDailyMissionsCallback = callback;
-        Send("getCompletedDailyMissions", new WireObject());
+        Send(ProfileCommands.GetCompletedDailyMissions, new WireObject());
     }
 
     /// <summary>"getAchievements" of a player; the reply goes to <paramref name="callback"/>.</summary>
     public void GetAchievements(int userId, Action<WireObject>? callback)
     {
         getAchievementsCallback = callback;
-        Send("getAchievements", new WireObject().PutInt("userId", userId));
+        Send(ProfileCommands.GetAchievements, new WireObject().PutInt("userId", userId));
     }
 
     /// <summary>"claimAchievementReward"; the reply goes to <paramref name="callback"/>.</summary>
     public void ClaimAchievementReward(int achievementId, Action<WireObject>? callback)
     {
         claimAchievementRewardCallback = callback;
-        Send("claimAchievementReward", new WireObject().PutInt("achievementId", achievementId));
+        Send(ProfileCommands.ClaimAchievementReward, new WireObject().PutInt("achievementId", achievementId));
     }
 
     /// <summary>"getVipRewards"; the reply goes to <paramref name="callback"/>.</summary>
     public void GetVipRewards(Action<WireObject>? callback)
     {
         getVipRewardsCallback = callback;
-        Send("getVipRewards", new WireObject());
+        Send(ProfileCommands.GetVipRewards, new WireObject());
     }
 
     /// <summary>"claimVipReward"; the reply goes to <paramref name="callback"/>.</summary>
     public void ClaimVipReward(int vipRewardId, Action<WireObject>? callback)
     {
         claimVipRewardCallback = callback;
-        Send("claimVipReward", new WireObject().PutInt("vipRewardId", vipRewardId));
+        Send(ProfileCommands.ClaimVipReward, new WireObject().PutInt("vipRewardId", vipRewardId));
     }
 
     /// <summary>"giveGift" of money and rubies to a player; the reply goes to <paramref name="callback"/>.</summary>
     public void GiveGift(int recepientId, int money, int rubies, Action<WireObject>? callback)
     {
         giveGiftCallback = callback;
-        Send("giveGift", new WireObject().PutInt("recepientId", recepientId).PutInt("money", money).PutInt("rubies", rubies));
+        Send(ProfileCommands.GiveGift, new WireObject().PutInt("recepientId", recepientId).PutInt("money", money).PutInt("rubies", rubies));
     }
 
     /// <summary>"getSecondsToEnergyRecharge"; the reply goes to <paramref name="callback"/>.</summary>
     public void GetSecondsToEnergyRecharge(Action<WireObject>? callback)
     {
         getSecondsToEnergyRechargeCallback = callback;
-        Send("getSecondsToEnergyRecharge", new WireObject());
+        Send(ProfileCommands.GetSecondsToEnergyRecharge, new WireObject());
     }
 
     /// <summary>"recoverEnergy", paid.</summary>
-    public void PayToRecoverEnergy() => Send("recoverEnergy", new WireObject());
+    public void PayToRecoverEnergy() => Send(ProfileCommands.RecoverEnergy, new WireObject());
 
     /// <summary>"recoverEnergy" for a watched advert.</summary>
-    public void ViewAdToRecoverEnergy() => Send("recoverEnergy", new WireObject().PutBool("viewAd", true));
+    public void ViewAdToRecoverEnergy() => Send(ProfileCommands.RecoverEnergy, new WireObject().PutBool("viewAd", true));
 
     /// <summary>"spendEnergy".</summary>
-    public void SpendEnergy() => Send("spendEnergy", new WireObject());
+    public void SpendEnergy() => Send(ProfileCommands.SpendEnergy, new WireObject());
 }

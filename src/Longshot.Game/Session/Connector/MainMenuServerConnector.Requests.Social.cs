@@ -1,4 +1,5 @@
 using Longshot.Net.Objects;
+using Longshot.Net.Protocol.Commands;
 
 namespace Longshot.Game.Session.Connector;
 
@@ -9,7 +10,7 @@ public sealed partial class MainMenuServerConnector
     public void GetUserInfo(int userId, Action<WireObject>? callback)
     {
         otherUserInfoCallback = callback;
-        Send("getOtherUserInfo", new WireObject().PutInt("userId", userId));
+        Send(ProfileCommands.GetOtherUserInfo, new WireObject().PutInt("userId", userId));
     }
 
     /// <summary>"editProfile" with a new name and avatar; the reply goes to <paramref name="callback"/>.</summary>
@@ -17,14 +18,14 @@ public sealed partial class MainMenuServerConnector
     {
         ArgumentNullException.ThrowIfNull(newName);
         editProfileCallback = callback;
-        Send("editProfile", new WireObject().PutText("newUsername", newName).PutInt("newAvatar", newAvatar));
+        Send(SocialCommands.EditProfile, new WireObject().PutText("newUsername", newName).PutInt("newAvatar", newAvatar));
     }
 
     /// <summary>"changeFriendStatus"; the reply goes to <paramref name="callback"/>.</summary>
     public void ChangeFriendStatus(int otherUserId, bool isFriend, Action<WireObject>? callback)
     {
         changeFriendStatusCallback = callback;
-        Send("changeFriendStatus", new WireObject().PutInt("otherUserId", otherUserId).PutBool("isFriend", isFriend));
+        Send(SocialCommands.ChangeFriendStatus, new WireObject().PutInt("otherUserId", otherUserId).PutBool("isFriend", isFriend));
     }
 
     /// <summary>"createSquad"; the reply goes to <paramref name="callback"/>.</summary>
@@ -32,7 +33,7 @@ public sealed partial class MainMenuServerConnector
     {
         ArgumentNullException.ThrowIfNull(name);
         createSquadCallback = callback;
-        Send("createSquad", new WireObject().PutText("squadName", name).PutInt("squadType", squadType).PutInt("squadIcon", squadIcon));
+        Send(SocialCommands.CreateSquad, new WireObject().PutText("squadName", name).PutInt("squadType", squadType).PutInt("squadIcon", squadIcon));
     }
 
     /// <summary>"editSquad"; the reply goes to <paramref name="callback"/>.</summary>
@@ -41,7 +42,7 @@ public sealed partial class MainMenuServerConnector
         ArgumentNullException.ThrowIfNull(newName);
         ArgumentNullException.ThrowIfNull(newDescription);
         editSquadCallback = callback;
-        Send("editSquad", new WireObject()
+        Send(SocialCommands.EditSquad, new WireObject()
             .PutInt("squadId", squadId)
             .PutText("newName", newName)
             .PutText("newDescription", newDescription)
@@ -54,74 +55,74 @@ public sealed partial class MainMenuServerConnector
     public void JoinSquad(int id, Action<WireObject>? callback)
     {
         joinSquadCallback = callback;
-        Send("joinSquad", new WireObject().PutInt("squadId", id));
+        Send(SocialCommands.JoinSquad, new WireObject().PutInt("squadId", id));
     }
 
     /// <summary>"requestJoinSquad"; the reply goes to <paramref name="callback"/>.</summary>
     public void RequestJoinSquad(int id, Action<WireObject>? callback)
     {
         requestJoinSquadCallback = callback;
-        Send("requestJoinSquad", new WireObject().PutInt("squadId", id));
+        Send(SocialCommands.RequestJoinSquad, new WireObject().PutInt("squadId", id));
     }
 
     /// <summary>"acceptInvite" of a squad; the reply goes to <paramref name="callback"/>.</summary>
     public void AcceptInvite(int squadId, Action<WireObject>? callback)
     {
         acceptInviteCallback = callback;
-        Send("acceptInvite", new WireObject().PutInt("squadId", squadId));
+        Send(SocialCommands.AcceptInvite, new WireObject().PutInt("squadId", squadId));
     }
 
     /// <summary>"declineSquadInvitation"; the reply goes to <paramref name="callback"/> through the table.</summary>
     public void DeclineSquadInvitation(int squadId, Action<WireObject> callback) =>
-        SendCommandAndWaitForResponse("declineSquadInvitation", new WireObject().PutInt("squadId", squadId), callback);
+        SendCommandAndWaitForResponse(SocialCommands.DeclineSquadInvitation, new WireObject().PutInt("squadId", squadId), callback);
 
     /// <summary>"leaveSquad"; the reply goes to <paramref name="callback"/>.</summary>
     public void LeaveSquad(Action<WireObject>? callback)
     {
         leaveSquadCallback = callback;
-        Send("leaveSquad", new WireObject());
+        Send(SocialCommands.LeaveSquad, new WireObject());
     }
 
     /// <summary>"upgradeSquad" with the money spent; the reply goes to <paramref name="callback"/>.</summary>
     public void UpgradeSquad(int squadId, int moneySpent, Action<WireObject>? callback)
     {
         upgradeSquadCallback = callback;
-        Send("upgradeSquad", new WireObject().PutInt("squadId", squadId).PutInt("amount", moneySpent));
+        Send(SocialCommands.UpgradeSquad, new WireObject().PutInt("squadId", squadId).PutInt("amount", moneySpent));
     }
 
     /// <summary>"acceptJoinRequest"; the reply goes to <paramref name="callback"/>.</summary>
     public void AcceptJoinRequest(int squadId, int userId, Action<WireObject>? callback)
     {
         acceptJoinRequestCallback = callback;
-        Send("acceptJoinRequest", new WireObject().PutInt("squadId", squadId).PutInt("userId", userId));
+        Send(SocialCommands.AcceptJoinRequest, new WireObject().PutInt("squadId", squadId).PutInt("userId", userId));
     }
 
     /// <summary>"rejectJoinRequest"; the reply goes to <paramref name="callback"/>.</summary>
     public void RejectJoinRequest(int squadId, int userId, Action<WireObject>? callback)
     {
         rejectJoinRequestCallback = callback;
-        Send("rejectJoinRequest", new WireObject().PutInt("squadId", squadId).PutInt("userId", userId));
+        Send(SocialCommands.RejectJoinRequest, new WireObject().PutInt("squadId", squadId).PutInt("userId", userId));
     }
 
     /// <summary>"sendInvite" to a player; the reply goes to <paramref name="callback"/>.</summary>
     public void SendInvite(int squadId, int userId, Action<WireObject>? callback)
     {
         sendInviteCallback = callback;
-        Send("sendInvite", new WireObject().PutInt("squadId", squadId).PutInt("userId", userId));
+        Send(SocialCommands.SendInvite, new WireObject().PutInt("squadId", squadId).PutInt("userId", userId));
     }
 
     /// <summary>"changeSquadMemberRank"; the reply goes to <paramref name="callback"/>.</summary>
     public void ChangeSquadMemberRank(int userId, int newRank, Action<WireObject>? callback)
     {
         changeSquadMemberRankCallback = callback;
-        Send("changeSquadMemberRank", new WireObject().PutInt("userId", userId).PutInt("rank", newRank));
+        Send(SocialCommands.ChangeSquadMemberRank, new WireObject().PutInt("userId", userId).PutInt("rank", newRank));
     }
 
     /// <summary>"kickSquadMember"; the reply goes to <paramref name="callback"/>.</summary>
     public void KickSquadMember(int userId, Action<WireObject>? callback)
     {
         kickSquadMemberCallback = callback;
-        Send("kickSquadMember", new WireObject().PutInt("userId", userId));
+        Send(SocialCommands.KickSquadMember, new WireObject().PutInt("userId", userId));
     }
 
     /// <summary>"getSquadList"; the reply goes to <paramref name="callback"/>.</summary>
@@ -129,41 +130,41 @@ public sealed partial class MainMenuServerConnector
     {
         ArgumentNullException.ThrowIfNull(searchString);
         getSquadListCallback = callback;
-        Send("getSquadList", new WireObject().PutBool("onlyOpen", onlyOpen).PutText("searchString", searchString));
+        Send(SocialCommands.GetSquadList, new WireObject().PutBool("onlyOpen", onlyOpen).PutText("searchString", searchString));
     }
 
     /// <summary>"getSquadInfo"; the reply goes to <paramref name="callback"/>.</summary>
     public void GetSquadInfo(int squadId, Action<WireObject>? callback)
     {
         getSquadInfoCallback = callback;
-        Send("getSquadInfo", new WireObject().PutInt("squadId", squadId));
+        Send(SocialCommands.GetSquadInfo, new WireObject().PutInt("squadId", squadId));
     }
 
     /// <summary>"getSquadMembers"; the reply goes to <paramref name="callback"/>.</summary>
     public void GetSquadMembers(int squadId, Action<WireObject>? callback)
     {
         getSquadMembersCallback = callback;
-        Send("getSquadMembers", new WireObject().PutInt("squadId", squadId));
+        Send(SocialCommands.GetSquadMembers, new WireObject().PutInt("squadId", squadId));
     }
 
     /// <summary>"chatEnter" of a chat room; the reply goes to <paramref name="callback"/>.</summary>
     public void ChatEnter(int chatRoom, Action<WireObject>? callback)
     {
         chatEnterCallback = callback;
-        Send("chatEnter", new WireObject().PutInt("chatRoom", chatRoom));
+        Send(SocialCommands.ChatEnter, new WireObject().PutInt("chatRoom", chatRoom));
     }
 
     /// <summary>"chatLeave" of a chat room; the reply goes to <paramref name="callback"/>.</summary>
     public void ChatLeave(int chatRoom, Action<WireObject>? callback)
     {
         chatLeaveCallback = callback;
-        Send("chatLeave", new WireObject().PutInt("chatRoom", chatRoom));
+        Send(SocialCommands.ChatLeave, new WireObject().PutInt("chatRoom", chatRoom));
     }
 
     /// <summary>"chatSendMessage" to a chat room.</summary>
     public void ChatSendMessage(int chatRoom, string message)
     {
         ArgumentNullException.ThrowIfNull(message);
-        Send("chatSendMessage", new WireObject().PutText("message", message).PutInt("chatRoom", chatRoom));
+        Send(SocialCommands.ChatSendMessage, new WireObject().PutText("message", message).PutInt("chatRoom", chatRoom));
     }
 }

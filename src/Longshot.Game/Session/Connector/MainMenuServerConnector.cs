@@ -1,6 +1,7 @@
 using Longshot.Engine.Core;
 using Longshot.Net.Client;
 using Longshot.Net.Objects;
+using Longshot.Net.Protocol.Commands;
 
 namespace Longshot.Game.Session.Connector;
 
@@ -139,7 +140,7 @@ public sealed partial class MainMenuServerConnector : Component
     /// </summary>
     public void Logout()
     {
-        SendCommandWithoutCallback("forgetDeviceGuid");
+        SendCommandWithoutCallback(SessionCommands.ForgetDeviceGuid);
         if (_sfs is { IsConnected: true, Zone: not null } client && client.Logout())
         {
             return;
@@ -171,7 +172,7 @@ public sealed partial class MainMenuServerConnector : Component
         client.DispatchEvents();
         if (Time.Time > pingTimestamp)
         {
-            SendCommandWithoutCallback("ping");
+            SendCommandWithoutCallback(SessionCommands.Ping);
             pingTimestamp = Time.Time + PingIntervalSeconds;
         }
     }

@@ -3,6 +3,7 @@ using Longshot.Game.Session.SignIn;
 using Longshot.Game.SO;
 using Longshot.Net.Client;
 using Longshot.Net.Objects;
+using Longshot.Net.Protocol.Commands;
 
 namespace Longshot.Game.Session.Connector;
 
@@ -31,7 +32,7 @@ public static class ReloginSteps
         ArgumentNullException.ThrowIfNull(client);
         ArgumentNullException.ThrowIfNull(login);
         client.StartLagMonitor(AuthorizationController.LagMonitorInterval);
-        client.Send("startSession", new WireObject());
+        client.Send(AccountCommands.StartSession, new WireObject());
         var data = login.Data;
         if (data.KindOf("unreadSquadChatMessages") is WireKind.Int or WireKind.Short or WireKind.Byte)
         {

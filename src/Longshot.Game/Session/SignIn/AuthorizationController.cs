@@ -12,6 +12,8 @@ using Longshot.Game.Session.Patcher;
 using Longshot.Game.SO;
 using Longshot.Net.Client;
 using Longshot.Net.Objects;
+using Longshot.Net.Protocol;
+using Longshot.Net.Protocol.Commands;
 
 namespace Longshot.Game.Session.SignIn;
 
@@ -30,7 +32,7 @@ public sealed class AuthorizationController : Component
     public const string ZoneSignUp = "Signup";
 
     /// <summary>The sign-up request of the test form.</summary>
-    public const string CMD_Signup = "$SignUp.Submit";
+    public const string CMD_Signup = AccountCommands.SignUpSubmit;
 
     /// <summary>The scene this controller belongs to.</summary>
     public const string SceneName = "Authorization";
@@ -645,8 +647,8 @@ public sealed class AuthorizationController : Component
             return;
         }
 
-        client.Send("startSession", new WireObject());
-        client.Send("getProfileInfo", new WireObject());
+        client.Send(AccountCommands.StartSession, new WireObject());
+        client.Send(ProfileCommands.GetProfileInfo, new WireObject());
         Stage = SignInStage.LoadingProfile;
         ShowProgress(SessionTerms.LoadingProfile);
     }
@@ -658,7 +660,7 @@ public sealed class AuthorizationController : Component
             SignupLoginAnswered();
         }
 
-        if (e.Code == 201)
+        if (e.Code == ErrorCodes.Banned)
         {
             if (!BanNotice.TryParse(e.Message, out var expiry, out var reason))
             {
@@ -696,7 +698,7 @@ public sealed class AuthorizationController : Component
     {
         switch (e.Command)
         {
-            case "getProfileInfo":
+            case ProfileCommands.GetProfileInfo:
                 OnProfile(e.Parameters);
                 break;
             case CMD_Signup:

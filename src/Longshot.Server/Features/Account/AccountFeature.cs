@@ -1,3 +1,4 @@
+using Longshot.Server.Features.Catalogue;
 using Longshot.Server.Hosting;
 
 namespace Longshot.Server.Features.Account;
@@ -13,10 +14,13 @@ public sealed class AccountFeature(AccountOptions? options = null) : IServerFeat
     public AccountOptions Options { get; } = options ?? new AccountOptions();
 
     /// <inheritdoc />
-    public void Install(GameServer server)
+    public void Install(GameServer server, ServerRegistry services)
     {
         ArgumentNullException.ThrowIfNull(server);
-        new AccountService(server, Options).Install();
+        ArgumentNullException.ThrowIfNull(services);
+        var service = new AccountService(server, Options, services.Find<CatalogueService>());
+        services.Add(service);
+        service.Install();
         server.Log.Info("account.installed", ("developerMode", Options.DeveloperMode), ("verifier", Options.Verifier is not null ? "given" : "from key folder"));
     }
 }

@@ -1,8 +1,8 @@
 using System.Globalization;
-using System.Runtime.CompilerServices;
 using Longshot.Net.Identity;
 using Longshot.Net.Objects;
 using Longshot.Net.Protocol;
+using Longshot.Net.Protocol.Commands;
 using Longshot.Server.Extensions;
 using Longshot.Server.Features.Catalogue;
 using Longshot.Server.Hosting;
@@ -29,16 +29,16 @@ public sealed class AccountService
     private const int MaxPasswordLength = 128;
     private const int MaxDeviceIdLength = 128;
 
-    private static readonly ConditionalWeakTable<GameServer, AccountService> Installed = [];
-
     private readonly AccountOptions _options;
     private readonly PasswordHasher _passwords;
     private readonly string[] _keyFolders;
+    private readonly CatalogueService? _catalogue;
     private IdentityTokenVerifier? _verifier;
 
-    internal AccountService(GameServer server, AccountOptions options)
+    internal AccountService(GameServer server, AccountOptions options, CatalogueService? catalogue)
     {
         Server = server;
+        _catalogue = catalogue;
         _options = options;
         _verifier = options.Verifier;
         _passwords = new PasswordHasher(options.PasswordIterations);
@@ -55,11 +55,11 @@ public sealed class AccountService
     /// <summary>Whether the debug account's roads are open.</summary>
     public bool DeveloperMode => _options.DeveloperMode;
 
-    /// <summary>The sign-in of a server, once its feature is installed.</summary>
+    /// <summary>The sign-in registered in a server, once its feature is installed.</summary>
     public static AccountService? Of(GameServer server)
     {
         ArgumentNullException.ThrowIfNull(server);
-        return Installed.TryGetValue(server, out var service) ? service : null;
+        return server.Services.Find<AccountService>();
     }
 
     /// <summary>The id of the account a session signed in as; none before a login to the game zone.</summary>
@@ -71,11 +71,10 @@ public sealed class AccountService
 
     internal void Install()
     {
-        Installed.AddOrUpdate(Server, this);
         Server.MainGameZone.LoginHandler = LoginToGame;
         Server.SignupZone.LoginHandler = LoginToSignup;
-        Server.SignupZone.Extensions.Add("$SignUp.Submit", SignUp);
-        Server.MainGameZone.Extensions.Add("startSession", StartSession);
+        Server.SignupZone.Extensions.Add(AccountCommands.SignUpSubmit, SignUp);
+        Server.MainGameZone.Extensions.Add(AccountCommands.StartSession, StartSession);
     }
 
     /// <summary>
@@ -113,9 +112,9 @@ public sealed class AccountService
 
         return p.GetInt("socialMedia") switch
         {
-            2 => GoogleLogin(request),
+            SocialMediaCodes.GooglePlay => GoogleLogin(request),
             // Nothing in that road's login (a user id alone) can be checked, so anyone could claim any id.
-            1 => Refuse(request, "facebook", "Facebook sign-in cannot be verified by this server."),
+            SocialMediaCodes.Facebook => Refuse(request, "facebook", "Facebook sign-in cannot be verified by this server."),
             _ => LoginResult.Reject(ErrorCodes.InvalidRequest, "unknown social media"),
         };
     }
@@ -230,12 +229,12 @@ public sealed class AccountService
         if (Accounts.BanOf(account.Id, now) is { } ban)
         {
             var message = ban.ExpiresAt.ToString(CultureInfo.InvariantCulture)
-                + (ban.Reason == 0 ? string.Empty : "#" + ban.Reason.ToString(CultureInfo.InvariantCulture));
+                + (ban.Reason == BanReasons.Generic ? string.Empty : "#" + ban.Reason.ToString(CultureInfo.InvariantCulture));
             Server.Log.Info("account.banned", ("account", account.Id), ("until", ban.ExpiresAt), ("reason", ban.Reason));
             return LoginResult.Reject(ErrorCodes.Banned, message);
         }
 
-        var catalogue = CatalogueService.Of(Server);
+        var catalogue = _catalogue;
         if (catalogue is null)
         {
             return LoginResult.Reject(ErrorCodes.LoginFailed, "the catalogue is not installed");

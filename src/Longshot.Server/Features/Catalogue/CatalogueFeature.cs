@@ -33,9 +33,10 @@ public sealed class CatalogueFeature(CatalogueOptions? options = null) : IServer
 
     /// <inheritdoc />
     /// <exception cref="InvalidOperationException">The catalogue cannot be found or read; the server does not start.</exception>
-    public void Install(GameServer server)
+    public void Install(GameServer server, ServerRegistry services)
     {
         ArgumentNullException.ThrowIfNull(server);
+        ArgumentNullException.ThrowIfNull(services);
         var content = Options.ContentDirectory ?? LocateContent()
             ?? throw new InvalidOperationException($"No content folder with {CatalogueFile} above {AppContext.BaseDirectory}.");
         var file = Path.GetFullPath(Path.Combine(content, CatalogueFile));
@@ -54,7 +55,7 @@ public sealed class CatalogueFeature(CatalogueOptions? options = null) : IServer
             throw new InvalidOperationException($"The catalogue {file} cannot be read: {e.Message}", e);
         }
 
-        CatalogueService.Attach(server, new CatalogueService(server, catalogue, Options));
+        services.Add(new CatalogueService(server, catalogue, Options));
         server.Log.Info("catalogue.loaded", ("file", file), ("keys", catalogue.Count), ("version", $"{Options.VersionMajor}.{Options.VersionMinor}"));
     }
 }

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Longshot.Net.Objects;
 using Longshot.Server.Hosting;
 
@@ -12,8 +11,6 @@ namespace Longshot.Server.Features.Catalogue;
 /// <remarks>Used on the server's logic thread.</remarks>
 public sealed class CatalogueService
 {
-    private static readonly ConditionalWeakTable<GameServer, CatalogueService> Installed = [];
-
     private readonly WireObject _static;
 
     internal CatalogueService(GameServer server, WireObject staticCatalogue, CatalogueOptions options)
@@ -39,14 +36,12 @@ public sealed class CatalogueService
     /// <summary>How many top-level keys the static catalogue has.</summary>
     public int StaticKeyCount => _static.Count;
 
-    /// <summary>The catalogue of a server, once its feature is installed.</summary>
+    /// <summary>The catalogue registered in a server, once its feature is installed.</summary>
     public static CatalogueService? Of(GameServer server)
     {
         ArgumentNullException.ThrowIfNull(server);
-        return Installed.TryGetValue(server, out var service) ? service : null;
+        return server.Services.Find<CatalogueService>();
     }
-
-    internal static void Attach(GameServer server, CatalogueService service) => Installed.AddOrUpdate(server, service);
 
     /// <summary>The "serverData" of a login made now.</summary>
     /// <param name="usersOnline">Players signed in, the one logging in included.</param>

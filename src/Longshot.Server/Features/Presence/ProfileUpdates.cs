@@ -1,4 +1,5 @@
 using Longshot.Net.Objects;
+using Longshot.Net.Protocol.Commands;
 using Longshot.Server.Hosting;
 
 namespace Longshot.Server.Features.Presence;

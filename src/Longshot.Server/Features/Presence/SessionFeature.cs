@@ -10,7 +10,7 @@ namespace Longshot.Server.Features.Presence;
 /// <remarks>
 /// It watches logins by wrapping the login handler of "MainGameZone" that is set when it installs,
 /// so it installs after the feature that decides logins. The feature object holds no state of a
-/// server: each server it installs into gets its own <see cref="SessionWatch"/>.
+/// server: each server it installs into registers its own <see cref="SessionWatch"/>.
 /// </remarks>
 public sealed class SessionFeature(SessionFeatureOptions? options = null) : IServerFeature
 {
@@ -18,9 +18,12 @@ public sealed class SessionFeature(SessionFeatureOptions? options = null) : ISer
     public SessionFeatureOptions Options { get; } = options ?? new SessionFeatureOptions();
 
     /// <inheritdoc />
-    public void Install(GameServer server)
+    public void Install(GameServer server, ServerRegistry services)
     {
         ArgumentNullException.ThrowIfNull(server);
-        SessionWatch.Attach(server, Options);
+        ArgumentNullException.ThrowIfNull(services);
+        var watch = new SessionWatch(server, Options);
+        services.Add(watch);
+        watch.Install();
     }
 }

@@ -1,5 +1,5 @@
-using System.Runtime.CompilerServices;
 using Longshot.Net.Objects;
+using Longshot.Net.Protocol.Commands;
 using Longshot.Server.Extensions;
 using Longshot.Server.Hosting;
 using Longshot.Server.Zones;
@@ -12,16 +12,12 @@ namespace Longshot.Server.Features.Presence;
 /// </summary>
 public sealed class SessionWatch
 {
-    // One watch per server, found from the server, so other features (the login reply's catalogue,
-    // for one) can read the announced restart. Keyed weakly: a stopped server takes its watch along.
-    private static readonly ConditionalWeakTable<GameServer, SessionWatch> Watches = [];
-
     private readonly GameServer _server;
     private readonly SessionFeatureOptions _options;
     private ScheduledWork? _usersOnlinePush;
     private ScheduledWork? _restartDue;
 
-    private SessionWatch(GameServer server, SessionFeatureOptions options)
+    internal SessionWatch(GameServer server, SessionFeatureOptions options)
     {
         _server = server;
         _options = options;
@@ -36,11 +32,11 @@ public sealed class SessionWatch
     /// <summary>When the announced restart is due, in UTC milliseconds; -1 when none is announced.</summary>
     public long ServerRestartTimestamp { get; private set; } = -1;
 
-    /// <summary>The watch of a server the feature is installed in, or none.</summary>
+    /// <summary>The watch registered in a server the feature is installed in, or none.</summary>
     public static SessionWatch? Of(GameServer server)
     {
         ArgumentNullException.ThrowIfNull(server);
-        return Watches.TryGetValue(server, out var watch) ? watch : null;
+        return server.Services.Find<SessionWatch>();
     }
 
     /// <summary>
@@ -61,21 +57,17 @@ public sealed class SessionWatch
         _server.Log.Warn("server.restart.announced", ("timestamp", ServerRestartTimestamp), ("seconds", (long)notice.TotalSeconds));
     }
 
-    internal static void Attach(GameServer server, SessionFeatureOptions options)
+    // One watch per server, registered in its services, so other features (the login reply's
+    // catalogue, for one) can read the announced restart.
+    internal void Install()
     {
-        var watch = new SessionWatch(server, options);
-        if (!Watches.TryAdd(server, watch))
-        {
-            throw new InvalidOperationException("The session feature is installed twice in one server.");
-        }
-
-        var zone = server.MainGameZone;
+        var zone = _server.MainGameZone;
         var decide = zone.LoginHandler;
-        zone.LoginHandler = request => watch.Login(request, decide);
-        zone.SessionLeft += _ => watch.CountChanged();
+        zone.LoginHandler = request => Login(request, decide);
+        zone.SessionLeft += _ => CountChanged();
         zone.Extensions.Add(SessionCommands.Ping, r => r.Reply(Success(true)));
-        zone.Extensions.Add(SessionCommands.ForgetDeviceGuid, watch.ForgetDeviceGuid);
-        zone.Extensions.Add(SessionCommands.AnnounceServerRestart, watch.AnnounceRestartRequest);
+        zone.Extensions.Add(SessionCommands.ForgetDeviceGuid, ForgetDeviceGuid);
+        zone.Extensions.Add(SessionCommands.AnnounceServerRestart, AnnounceRestartRequest);
     }
 
     private static WireObject Success(bool success) => new WireObject().PutBool("success", success);

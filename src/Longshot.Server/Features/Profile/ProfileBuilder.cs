@@ -1,5 +1,6 @@
 using System.Globalization;
 using Longshot.Net.Objects;
+using Longshot.Net.Protocol;
 
 namespace Longshot.Server.Features.Profile;
 
@@ -15,11 +16,6 @@ namespace Longshot.Server.Features.Profile;
 /// </remarks>
 public sealed class ProfileBuilder
 {
-    private const int ArmorSlotFace = 0;
-    private const int ArmorSlotBody = 1;
-    private const int ArmorSlotHead = 2;
-    private const int ArmorSlotArms = 3;
-    private const int ArmorSlotLegs = 4;
 
     // The own profile's plain keys and the profile columns they come from, in the parser's order.
     private static readonly (string Key, string Column, Kind Kind)[] OwnScalars =
@@ -286,17 +282,17 @@ public sealed class ProfileBuilder
         }
 
         var helmet = new WireObject().PutInt("id", -1).PutInt("hitsTaken", 0).PutInt("level", 0);
-        if (worn.TryGetValue(ArmorSlotHead, out var head))
+        if (worn.TryGetValue(ArmorSlots.Head, out var head))
         {
             var level = Int(head, "upg_armor") + Int(head, "upg_camouflage") + Int(head, "upg_battery") + Int(head, "upg_searching") - 3;
             helmet.PutInt("id", Int(head, "armor_id")).PutInt("level", level);
         }
 
         profile.PutObject("equippedHelmet", helmet)
-            .PutInt("equippedFace", WornId(worn, ArmorSlotFace))
-            .PutInt("equippedBody", WornId(worn, ArmorSlotBody))
-            .PutInt("equippedArms", WornId(worn, ArmorSlotArms))
-            .PutInt("equippedLegs", WornId(worn, ArmorSlotLegs))
+            .PutInt("equippedFace", WornId(worn, ArmorSlots.Face))
+            .PutInt("equippedBody", WornId(worn, ArmorSlots.Body))
+            .PutInt("equippedArms", WornId(worn, ArmorSlots.Arms))
+            .PutInt("equippedLegs", WornId(worn, ArmorSlots.Legs))
             .PutArray("squadRequests", new WireArray())
             .PutArray("squadInvites", new WireArray())
             .PutArray("squadHistory", new WireArray())

@@ -1,4 +1,5 @@
 using Longshot.Net.Objects;
+using Longshot.Net.Protocol.Commands;
 using Longshot.Server.Extensions;
 using Longshot.Server.Hosting;
 using Longshot.Server.Sessions;
@@ -13,7 +14,8 @@ namespace Longshot.Server.Features.Profile;
 /// </summary>
 /// <remarks>
 /// The feature keeps no state of its own, so one instance may serve several servers: everything
-/// lives in each server's database, reached through a <see cref="ProfileStore"/> (see <see cref="CreateStore"/>).
+/// lives in each server's database, reached through the <see cref="ProfileStore"/> it registers
+/// in the server's services (see <see cref="CreateStore"/>).
 /// </remarks>
 public sealed class ProfileFeature : IServerFeature
 {
@@ -46,16 +48,18 @@ public sealed class ProfileFeature : IServerFeature
     }
 
     /// <inheritdoc />
-    public void Install(GameServer server)
+    public void Install(GameServer server, ServerRegistry services)
     {
         ArgumentNullException.ThrowIfNull(server);
+        ArgumentNullException.ThrowIfNull(services);
         var store = CreateStore(server);
+        services.Add(store);
         var builder = new ProfileBuilder(store);
         var zone = server.MainGameZone;
-        zone.Extensions.Add("getProfileInfo", request => GetProfileInfo(request, store, builder));
-        zone.Extensions.Add("getOtherUserInfo", request => GetOtherUserInfo(request, store, builder));
-        zone.Extensions.Add("setUserSettings", request => SetUserSettings(request, store));
-        zone.Extensions.Add("setNotifications", request => SetNotifications(request, store));
+        zone.Extensions.Add(ProfileCommands.GetProfileInfo, request => GetProfileInfo(request, store, builder));
+        zone.Extensions.Add(ProfileCommands.GetOtherUserInfo, request => GetOtherUserInfo(request, store, builder));
+        zone.Extensions.Add(ProfileCommands.SetUserSettings, request => SetUserSettings(request, store));
+        zone.Extensions.Add(ProfileCommands.SetNotifications, request => SetNotifications(request, store));
         zone.SessionLeft += session => RecordLogout(server, store, session);
     }
 

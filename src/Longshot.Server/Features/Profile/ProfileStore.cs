@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using Longshot.Net.Objects;
+using Longshot.Net.Protocol;
 using Longshot.Net.Timing;
 using Longshot.Server.Persistence;
 using Microsoft.Data.Sqlite;
@@ -20,9 +21,6 @@ public sealed class ProfileStore
     internal const string UnlockedItemKind = "unlockedItem";
     internal const string GiftKind = "gift";
 
-    private const int ArmorSlotBody = 1;
-    private const int ArmorSlotArms = 3;
-    private const int ArmorSlotLegs = 4;
     private const int LookAvatar = 1;
     private const int LookEmblem = 2;
 
@@ -78,7 +76,7 @@ public sealed class ProfileStore
             ("$id", accountId), ("$name", name), ("$notifications", kit.Notifications), ("$energy", kit.Energy), ("$money", kit.Money),
             ("$diamonds", kit.Diamonds), ("$boosters", kit.Boosters), ("$now", _clock.UtcNowMilliseconds));
         _db.Execute("INSERT INTO profile_weapons (account_id, weapon_id, active) VALUES ($id, $weapon, 1)", ("$id", accountId), ("$weapon", kit.WeaponId));
-        foreach (var (slot, armorId) in new[] { (ArmorSlotBody, kit.BodyArmorId), (ArmorSlotArms, kit.ArmsArmorId), (ArmorSlotLegs, kit.LegsArmorId) })
+        foreach (var (slot, armorId) in new[] { (ArmorSlots.Body, kit.BodyArmorId), (ArmorSlots.Arms, kit.ArmsArmorId), (ArmorSlots.Legs, kit.LegsArmorId) })
         {
             _db.Execute("INSERT INTO profile_armor (account_id, slot, armor_id, active) VALUES ($id, $slot, $armor, 1)", ("$id", accountId), ("$slot", slot), ("$armor", armorId));
         }
@@ -119,7 +117,7 @@ public sealed class ProfileStore
 
     /// <summary>Stores the notification mask (the seven switches; other bits are dropped).</summary>
     public void StoreNotifications(int accountId, int mask) =>
-        _db.Execute("UPDATE profiles SET notifications = $mask WHERE account_id = $id", ("$mask", mask & 0x7F), ("$id", accountId));
+        _db.Execute("UPDATE profiles SET notifications = $mask WHERE account_id = $id", ("$mask", mask & NotificationBits.All), ("$id", accountId));
 
     /// <summary>Queues a popup: a JSON object with a text "popupType".</summary>
     /// <exception cref="ArgumentException">The text is not such an object, or longer than the options allow.</exception>

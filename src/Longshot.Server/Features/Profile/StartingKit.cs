@@ -36,5 +36,5 @@ public sealed record StartingKit
     public IReadOnlyList<int> Emblems { get; init; } = [1, 2];
 
     /// <summary>Every notification switch on.</summary>
-    public int Notifications { get; init; } = 127;
+    public int Notifications { get; init; } = Net.Protocol.NotificationBits.All;
 }

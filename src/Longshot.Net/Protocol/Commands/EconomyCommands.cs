@@ -1,0 +1,53 @@
+namespace Longshot.Net.Protocol.Commands;
+
+/// <summary>
+/// The command names of the armoury and the shop: purchases, upgrades and equipment.
+/// Each is a request (client to server, answered under the same name), a push (server to client), or both.
+/// </summary>
+public static class EconomyCommands
+{
+    /// <summary>Request: buy a shop item.</summary>
+    public const string PurchaseShopItem = "purchaseShopItem";
+
+    /// <summary>Request: buy the rubies subscription.</summary>
+    public const string PurchaseDiamondsSubscription = "purchaseDiamondsSubscription";
+
+    /// <summary>Request: buy a rifle.</summary>
+    public const string PurchaseWeapon = "purchaseWeapon";
+
+    /// <summary>Request: buy a rifle's upgrade.</summary>
+    public const string PurchaseWeaponUpgrade = "purchaseWeaponUpgrade";
+
+    /// <summary>Request: deliver a rifle's upgrade at once.</summary>
+    public const string SkipWeaponUpgradeDelay = "skipWeaponUpgradeDelay";
+
+    /// <summary>Request: take a rifle into use.</summary>
+    public const string EquipWeapon = "equipWeapon";
+
+    /// <summary>Request: buy an armour piece.</summary>
+    public const string PurchaseArmor = "purchaseArmor";
+
+    /// <summary>Request: buy an armour piece's upgrade.</summary>
+    public const string PurchaseArmorUpgrade = "purchaseArmorUpgrade";
+
+    /// <summary>Request: deliver an armour upgrade at once.</summary>
+    public const string SkipArmorUpgradeDelay = "skipArmorUpgradeDelay";
+
+    /// <summary>Request: wear an armour piece.</summary>
+    public const string EquipArmor = "equipArmor";
+
+    /// <summary>Request: buy an accessory.</summary>
+    public const string PurchaseAccessory = "purchaseAccessory";
+
+    /// <summary>Request: put an accessory on a rifle.</summary>
+    public const string EquipAccessory = "equipAccessory";
+
+    /// <summary>Request: take an accessory off a rifle.</summary>
+    public const string UnequipAccessory = "unequipAccessory";
+
+    /// <summary>Push: a rifle's upgrade was delivered.</summary>
+    public const string WeaponUpgradeDelivered = "weaponUpgradeDelivered";
+
+    /// <summary>Push: an armour upgrade was delivered.</summary>
+    public const string ArmorUpgradeDelivered = "armorUpgradeDelivered";
+}
