@@ -1,3 +1,4 @@
+using Longshot.Testing;
 using System.Reflection;
 using Longshot.Game.Tests.Catalogue;
 using Longshot.Net.Protocol.Commands;

@@ -1,10 +1,10 @@
+using Longshot.Testing;
 using Longshot.Server.Features;
 using Longshot.Server.Features.Account;
 using Longshot.Server.Features.Catalogue;
 using Longshot.Server.Features.Presence;
 using Longshot.Server.Features.Profile;
 using Longshot.Server.Hosting;
-using Longshot.Server.Tests.Account;
 using Longshot.Testing.Net;
 using Xunit;
 
