@@ -185,6 +185,35 @@ public sealed class ProfileStore
     public void CountView(int accountId) =>
         _db.Execute("UPDATE profiles SET profile_views = profile_views + 1 WHERE account_id = $id", ("$id", accountId));
 
+    // Hooks for the battle feature: it spends energy and boosters from the account, in one
+    // statement each, so two requests cannot both spend the same charge.
+
+    /// <summary>Takes energy when the account has enough; false (and nothing taken) otherwise.</summary>
+    public bool TrySpendEnergy(int accountId, int amount, out int energyLeft)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(amount);
+        var left = _db.Scalar<long?>(
+            "UPDATE profiles SET energy = energy - $amount WHERE account_id = $id AND energy >= $amount RETURNING energy",
+            ("$amount", amount), ("$id", accountId));
+        energyLeft = (int)(left ?? _db.Scalar<long?>("SELECT energy FROM profiles WHERE account_id = $id", ("$id", accountId)) ?? 0);
+        return left is not null;
+    }
+
+    /// <summary>Spends one charge of a battle booster (1 adrenaline, 2 one-shot kill, 3 tracker); false when none is left.</summary>
+    public bool TrySpendBooster(int accountId, int boosterType)
+    {
+        // The column comes from this switch, never from input.
+        var column = boosterType switch
+        {
+            1 => "booster_adrenaline",
+            2 => "booster_one_shot_kill",
+            3 => "booster_tracker",
+            _ => null,
+        };
+        return column is not null
+            && _db.Execute($"UPDATE profiles SET {column} = {column} - 1 WHERE account_id = $id AND {column} > 0", ("$id", accountId)) == 1;
+    }
+
     internal static string RewardKey(ReceivedRewardKind kind) => kind switch
     {
         ReceivedRewardKind.Legend => "legend",
