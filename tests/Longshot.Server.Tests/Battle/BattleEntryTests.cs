@@ -99,12 +99,22 @@ public sealed class BattleEntryTests
         var tick = ada.WaitForResponse("updateTimer").Parameters;
         Assert.Equal((length - 1000, true), (tick.GetLong("timeLeft"), tick.GetBool("gameStarted")));
 
+        var room = await server.RoomOf(a);
+        var bot = await server.Server.InvokeAsync(() => room.Participants.First(p => p.IsBot));
+        a.Hit(bot.Id, 1, bot.SpawnId);
+
         await server.Advance(length - 1100);
         Assert.DoesNotContain(a.Probe(), e => e.Command == "gameEnd");
 
+        var money = BattleServer.Ask(ada, "getProfileInfo").GetInt("money");
         await server.Advance(100);
         var end = ada.WaitForResponse("gameEnd").Parameters.GetObject("battleStats")!;
         Assert.True(end.ContainsKey("longestKillStreak") && end.ContainsKey("victory"));
+        // The round was on the account before the client heard of its end.
+        var after = BattleServer.Ask(ada, "getProfileInfo");
+        Assert.Equal((1, 1, 1), (end.GetInt("kills"), end.GetInt("shots"), end.GetInt("killsHeadshots")));
+        Assert.True(end.GetInt("money") > 0);
+        Assert.Equal(money + end.GetInt("money"), after.GetInt("money"));
         Assert.True(ada.WaitForResponse("leaveTimed").Parameters.GetInt("timerLeave") > 0);
 
         // Once its last player has gone the room closes.

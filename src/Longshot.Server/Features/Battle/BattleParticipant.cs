@@ -62,6 +62,9 @@ public sealed class BattleParticipant
 
     public int HeadshotKills { get; internal set; }
 
+    /// <summary>Hits it took.</summary>
+    public int HitsTaken { get; internal set; }
+
     public int AvengerCount { get; internal set; }
 
     public int KillStreak { get; internal set; }

@@ -26,6 +26,7 @@ public sealed class BattleRoom
     private readonly Random _random;
     private readonly List<BattleParticipant> _participants = [];
     private readonly HashSet<int> _admitted = [];
+    private readonly List<BattleParticipant> _targets = [];
     private readonly HashSet<int> _intended;
     private readonly bool _waits;
     private ScheduledWork? _tick;
@@ -328,7 +329,7 @@ public sealed class BattleRoom
     private void StartRound(long now)
     {
         Phase = BattlePhase.Running;
-        _endsAt = now + Map.GameLengthSeconds * 1000L;
+        _endsAt = now + (Rules.RoundLengthSeconds ?? Map.GameLengthSeconds) * 1000L;
         _nextTimerPushAt = now + Rules.TimerPushMilliseconds;
         foreach (var bot in _participants.Where(b => b.IsBot))
         {
@@ -344,9 +345,24 @@ public sealed class BattleRoom
     {
         Phase = BattlePhase.Over;
         var winner = Winner();
-        foreach (var player in _participants.Where(p => !p.IsBot && p.Session is not null))
+        var players = _participants.Where(p => !p.IsBot && p.Session is not null).ToList();
+        var results = players.Select(p => new BattleResult(p.UserId, IsTeamGame, winner(p), p.Score, p.Score * Rules.ExperiencePerScore,
+            p.Score * Rules.MoneyPerScore, p.Kills, p.HeadshotKills, p.Deaths, p.Shots, p.Hits, p.HitsTaken)).ToList();
+        try
         {
-            Send(player.Session!, GameEnd, new WireObject(1).PutObject(BattleStats, Statistics(player, winner)));
+            // The round is on the accounts before any client hears of its end.
+            _service.Record(results);
+        }
+        catch (Exception e) when (e is Microsoft.Data.Sqlite.SqliteException or InvalidOperationException)
+        {
+            _service.Server.Log.Error("battle.results.failed", e, ("room", Room.Name));
+            results.Clear();
+        }
+
+        for (var i = 0; i < players.Count; i++)
+        {
+            var earned = results.Count > 0;
+            Send(players[i].Session!, GameEnd, new WireObject(1).PutObject(BattleStats, Statistics(players[i], winner, earned)));
         }
 
         Push(LeaveTimed, new WireObject(1).PutInt(TimerLeave, Rules.LeaveAfterRoundMilliseconds));
@@ -374,12 +390,13 @@ public sealed class BattleRoom
         }
     }
 
-    private WireObject Statistics(BattleParticipant p, Func<BattleParticipant, bool> won)
+    // What was not stored is not reported as earned.
+    private WireObject Statistics(BattleParticipant p, Func<BattleParticipant, bool> won, bool earned)
     {
         return new WireObject(13)
             .PutInt(Score, p.Score)
-            .PutInt(Experience, p.Score * Rules.ExperiencePerScore)
-            .PutInt(Money, p.Score * Rules.MoneyPerScore)
+            .PutInt(Experience, earned ? p.Score * Rules.ExperiencePerScore : 0)
+            .PutInt(Money, earned ? p.Score * Rules.MoneyPerScore : 0)
             .PutInt(Rubies, 0)
             .PutInt(Energy, 0)
             .PutInt(Shots, p.Shots)
@@ -420,7 +437,7 @@ public sealed class BattleRoom
         if (!_admitted.Contains(session.UserId) || Phase is BattlePhase.Over or BattlePhase.Closed)
         {
             _service.Server.Log.Warn("battle.join.refused", ("room", Room.Name), ("session", session.Id), ("user", session.UserId));
-            _service.Server.Post(() => _service.Server.Rooms.Leave(session, Room));
+            _service.Server.Rooms.Leave(session, Room);
         }
     }
 
@@ -576,8 +593,10 @@ public sealed class BattleRoom
 
     private void StepBots(long now)
     {
-        foreach (var bot in _participants.ToArray())
+        // Nothing in a bot's turn adds or removes a participant, so the list is walked as it is.
+        for (var i = 0; i < _participants.Count; i++)
         {
+            var bot = _participants[i];
             if (!bot.IsBot || Phase != BattlePhase.Running)
             {
                 continue;
@@ -599,13 +618,21 @@ public sealed class BattleRoom
             }
 
             bot.NextBotShotAt = now + NextBotInterval();
-            var targets = _participants.Where(t => t.IsAlive && !ReferenceEquals(t, bot) && AreEnemies(bot, t)).ToList();
-            if (targets.Count == 0)
+            _targets.Clear();
+            foreach (var t in _participants)
+            {
+                if (t.IsAlive && !ReferenceEquals(t, bot) && AreEnemies(bot, t))
+                {
+                    _targets.Add(t);
+                }
+            }
+
+            if (_targets.Count == 0)
             {
                 continue;
             }
 
-            var target = targets[_random.Next(targets.Count)];
+            var target = _targets[_random.Next(_targets.Count)];
             bot.Shots++;
             var chance = Math.Min(Rules.BotHitChanceMax, Rules.BotHitChanceBase + Rules.BotHitChancePerRank * bot.Loadout.Rank);
             if (_random.NextDouble() >= chance)
@@ -623,6 +650,7 @@ public sealed class BattleRoom
     private void Damage(BattleParticipant shooter, BattleParticipant target, int part, int damage, long now)
     {
         var fromFull = target.Health >= target.Loadout.MaxHealth;
+        target.HitsTaken++;
         target.Health = Math.Max(0, target.Health - Math.Max(0, damage));
         if (!target.Damagers.Contains(shooter.Id))
         {

@@ -16,6 +16,9 @@ namespace Longshot.Server.Features.Battle;
 /// </remarks>
 public sealed record BattleRules
 {
+    /// <summary>The round's length in seconds; none plays the map's "gameLength".</summary>
+    public int? RoundLengthSeconds { get; init; }
+
     /// <summary>How often a room steps its bots and its clock.</summary>
     public int TickMilliseconds { get; init; } = 100;
 

@@ -161,6 +161,14 @@ public sealed class BattleService
 
     internal bool SpendBooster(int userId, int type) => userId > 0 && _store.TrySpendBooster(userId, type);
 
+    internal void Record(IReadOnlyList<BattleResult> results)
+    {
+        if (results.Count > 0)
+        {
+            _store.RecordBattles(results);
+        }
+    }
+
     internal void Forget(BattleRoom room) => _rooms.Remove(room.Room);
 
     private BattleRoom Create(BattleMap map, MapSlots slots, int gameType, int size, string? password, IReadOnlyCollection<int>? intended)

@@ -199,6 +199,35 @@ public sealed class ProfileStore
         return left is not null;
     }
 
+    /// <summary>
+    /// Adds finished rounds to their accounts, all in one transaction: score, rank progress,
+    /// experience and money earned, and the battle statistics. Rank-ups and level-ups are not
+    /// worked out here.
+    /// </summary>
+    public void RecordBattles(IEnumerable<Battle.BattleResult> results)
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        using var transaction = _db.BeginTransaction();
+        foreach (var r in results)
+        {
+            _db.Execute(
+                """
+                UPDATE profiles SET
+                    score = score + $score, rank_progress = rank_progress + $score, experience = experience + $experience,
+                    money = money + $money, battles = battles + 1, battles_team = battles_team + $team,
+                    wins = wins + $win, wins_team = wins_team + ($win * $team), kills = kills + $kills,
+                    kills_headshots = kills_headshots + $headshots, deaths = deaths + $deaths, shots = shots + $shots,
+                    shots_hits = shots_hits + $hits, hits_taken = hits_taken + $taken
+                WHERE account_id = $id
+                """,
+                ("$score", r.Score), ("$experience", r.Experience), ("$money", r.Money), ("$team", r.TeamGame ? 1 : 0),
+                ("$win", r.Victory ? 1 : 0), ("$kills", r.Kills), ("$headshots", r.HeadshotKills), ("$deaths", r.Deaths),
+                ("$shots", r.Shots), ("$hits", r.Hits), ("$taken", r.HitsTaken), ("$id", r.AccountId));
+        }
+
+        transaction.Commit();
+    }
+
     /// <summary>Spends one charge of a battle booster (1 adrenaline, 2 one-shot kill, 3 tracker); false when none is left.</summary>
     public bool TrySpendBooster(int accountId, int boosterType)
     {
