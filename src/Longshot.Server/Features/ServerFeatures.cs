@@ -24,7 +24,8 @@ public static class ServerFeatures
         catalogue,
         account,
         Profiles,
-        new BattleFeature(profiles: Profiles),
+        // The maps come from the same content folder as the catalogue.
+        new BattleFeature(new BattleOptions { ContentDirectory = catalogue.Options.ContentDirectory }, Profiles),
         new SessionFeature(new SessionFeatureOptions
         {
             // The administrator flag lives only in the server's database.

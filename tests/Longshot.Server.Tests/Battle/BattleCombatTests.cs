@@ -133,6 +133,29 @@ public sealed class BattleCombatTests
     }
 
     [Fact]
+    public async Task In_a_team_battle_hits_on_allies_change_nothing_and_hits_on_the_other_team_count()
+    {
+        await using var server = await BattleServer.StartAsync(squadOf: (_, _) => 4);
+        var ada = server.SignIn("ada");
+        await server.SetAccount(ada, level: 5);
+        var a = BattleServer.Enter(ada, mapId: 7, gameType: 1);
+        var room = await server.RoomOf(a);
+        var (me, ally, enemy) = await server.Server.InvokeAsync(() =>
+        {
+            var self = room.Participants.Single(p => p.Id == a.Id);
+            return (self, room.Participants.First(p => p.IsBot && p.Team == self.Team), room.Participants.First(p => p.Team != self.Team));
+        });
+        Assert.NotEqual(0, me.Team);
+        Assert.Equal(room.Size / 2, room.Participants.Count(p => p.Team == me.Team));
+
+        a.Hit(ally.Id, 1, ally.SpawnId);
+        Assert.DoesNotContain(a.Probe(), e => e.Command is "takeDamage" or "playerKilled");
+        await server.Advance(2000);
+        a.Hit(enemy.Id, 0, enemy.SpawnId);
+        Assert.Equal(enemy.Id, ada.WaitForResponse("takeDamage").Parameters.GetInt("targetId"));
+    }
+
+    [Fact]
     public async Task A_one_shot_kill_works_only_when_armed_by_a_booster_the_account_has()
     {
         await using var server = await BattleServer.StartAsync();

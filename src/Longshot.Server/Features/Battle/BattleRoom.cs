@@ -47,10 +47,6 @@ public sealed class BattleRoom
         _random = new Random(seed);
         _intended = intended is null ? [] : [.. intended];
         _waits = _intended.Count > 1;
-        foreach (var user in _intended)
-        {
-            _admitted.Add(user);
-        }
 
         room.MemberJoined += (_, session) => OnJoined(session);
         room.MemberLeft += (_, session) => OnLeft(session);
@@ -155,7 +151,6 @@ public sealed class BattleRoom
         });
     }
 
-
     internal void StartTicking() =>
         _tick = _service.Server.Scheduler.Every(TimeSpan.FromMilliseconds(Rules.TickMilliseconds), () => Step(Now));
 
@@ -170,7 +165,7 @@ public sealed class BattleRoom
     internal void Enter(RequestContext request)
     {
         var session = request.Session;
-        if (Phase is BattlePhase.Over or BattlePhase.Closed || !_admitted.Contains(session.UserId) || Find(session) is not null)
+        if (Phase is BattlePhase.Over or BattlePhase.Closed || !MayEnter(session.UserId) || Find(session) is not null)
         {
             Refuse(request, "not admitted or already in");
             return;
@@ -248,8 +243,7 @@ public sealed class BattleRoom
     internal void UseBooster(RequestContext request)
     {
         var player = Find(request.Session);
-        var type = request.Parameters.KindOf(BoosterType) is Net.Objects.WireKind.Int or Net.Objects.WireKind.Short or Net.Objects.WireKind.Byte
-            ? request.Parameters.GetInt(BoosterType) : 0;
+        var type = BattleWire.IntOr(request.Parameters, BoosterType, 0);
         if (player is null || !player.IsAlive || Phase != BattlePhase.Running || type is < 1 or > 3
             || (type == 2 && player.OneShotArmed) || !_service.SpendBooster(player.UserId, type))
         {
@@ -279,10 +273,10 @@ public sealed class BattleRoom
             return;
         }
 
-        var enemyId = IntOr(p, EnemyId, int.MinValue);
-        var part = IntOr(p, EnemyPart, -1);
-        var spawnId = IntOr(p, SpawnId, int.MinValue);
-        var claimsOneShot = p.KindOf(OneShotKey) == Net.Objects.WireKind.Bool && p.GetBool(OneShotKey);
+        var enemyId = BattleWire.IntOr(p, EnemyId, int.MinValue);
+        var part = BattleWire.IntOr(p, EnemyPart, -1);
+        var spawnId = BattleWire.IntOr(p, SpawnId, int.MinValue);
+        var claimsOneShot = p.KindOf(OneShotKey) == WireKind.Bool && p.GetBool(OneShotKey);
         var now = Now;
         if (shooter.LastShotAt != long.MinValue && now - shooter.LastShotAt < shooter.Loadout.FireIntervalMilliseconds - Rules.FireIntervalToleranceMilliseconds)
         {
@@ -434,7 +428,7 @@ public sealed class BattleRoom
     private void OnJoined(Session session)
     {
         // A room join is only the way in: who may be here is the room's to say.
-        if (!_admitted.Contains(session.UserId) || Phase is BattlePhase.Over or BattlePhase.Closed)
+        if (!MayEnter(session.UserId) || Phase is BattlePhase.Over or BattlePhase.Closed)
         {
             _service.Server.Log.Warn("battle.join.refused", ("room", Room.Name), ("session", session.Id), ("user", session.UserId));
             _service.Server.Rooms.Leave(session, Room);
@@ -475,6 +469,10 @@ public sealed class BattleRoom
             FillWithBots();
         }
     }
+
+    // A seat from "createOrFindGame", or a place in the list a locked room was made for (kept, so
+    // its player may come back after a lost connection).
+    private bool MayEnter(int userId) => _admitted.Contains(userId) || _intended.Contains(userId);
 
     private bool CloseWhenEmpty()
     {
@@ -539,10 +537,22 @@ public sealed class BattleRoom
         Push(RemovePlayerStats, new WireObject(1).PutInt(PlayerId, bot.Id));
     }
 
+    // Bots go to the smaller team; a player to the team with fewer players, and on a tie to the
+    // smaller team, so players spread over both sides and the sides stay even.
     private int SmallerTeam(bool bots)
     {
-        var red = _participants.Count(p => p.Team == TeamRed && (bots || !p.IsBot));
-        var blue = _participants.Count(p => p.Team == TeamBlue && (bots || !p.IsBot));
+        var red = _participants.Count(p => p.Team == TeamRed);
+        var blue = _participants.Count(p => p.Team == TeamBlue);
+        if (!bots)
+        {
+            var redPlayers = _participants.Count(p => p.Team == TeamRed && !p.IsBot);
+            var bluePlayers = _participants.Count(p => p.Team == TeamBlue && !p.IsBot);
+            if (redPlayers != bluePlayers)
+            {
+                return redPlayers < bluePlayers ? TeamRed : TeamBlue;
+            }
+        }
+
         return red <= blue ? TeamRed : TeamBlue;
     }
 
@@ -766,7 +776,4 @@ public sealed class BattleRoom
 
     private void Refuse(RequestContext request, string reason) =>
         _service.Server.Log.Info("battle.refused", ("room", Room.Name), ("session", request.Session.Id), ("command", request.Command), ("reason", reason));
-
-    private static int IntOr(WireObject p, string key, int fallback) =>
-        p.KindOf(key) is Net.Objects.WireKind.Int or Net.Objects.WireKind.Short or Net.Objects.WireKind.Byte ? p.GetInt(key) : fallback;
 }

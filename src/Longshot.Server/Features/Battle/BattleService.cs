@@ -79,6 +79,11 @@ public sealed class BattleService
         ArgumentNullException.ThrowIfNull(userIds);
         var (map, slots) = MapOf(mapId) ?? throw new ArgumentException($"There is no battle map {mapId}.", nameof(mapId));
         var room = Create(map, slots, gameType, map.MaxPlayers, password, userIds);
+        foreach (var user in userIds)
+        {
+            room.Admit(user);
+        }
+
         room.StartTicking();
         return room;
     }
@@ -98,8 +103,8 @@ public sealed class BattleService
     internal void CreateOrFindGame(RequestContext request)
     {
         var p = request.Parameters;
-        var mapId = IntOr(p, MapId);
-        var gameType = IntOr(p, GameType);
+        var mapId = BattleWire.IntOr(p, MapId, -1);
+        var gameType = BattleWire.IntOr(p, GameType, -1);
         var user = request.Session.UserId;
         string? refusal = null;
         BattleLoadout? loadout = null;
@@ -192,7 +197,4 @@ public sealed class BattleService
         Catalogue.Maps.TryGetValue(mapId, out var map) && _maps.TryGetById(mapId, out var slots) ? (map, slots) : null;
 
     private BattleRoom? RoomOf(RequestContext request) => request.Room is { } room ? _rooms.GetValueOrDefault(room) : null;
-
-    private static int IntOr(WireObject p, string key) =>
-        p.KindOf(key) is WireKind.Int or WireKind.Short or WireKind.Byte ? p.GetInt(key) : -1;
 }

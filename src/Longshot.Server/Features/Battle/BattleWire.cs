@@ -58,6 +58,10 @@ internal static class BattleWire
         .PutInt(Pose, p.Pose)
         .PutInt(Camouflage, p.Loadout.Camouflage);
 
+    /// <summary>An int the client sent, or <paramref name="fallback"/> when the key is missing or holds another kind.</summary>
+    public static int IntOr(WireObject parameters, string key, int fallback) =>
+        parameters.KindOf(key) is WireKind.Int or WireKind.Short or WireKind.Byte ? parameters.GetInt(key) : fallback;
+
     public static WireObject Source(int sourceId) => new WireObject(1).PutInt(SourceId, sourceId);
 
     public static WireObject PlayerList(IEnumerable<BattleParticipant> participants, Func<BattleParticipant, WireObject> entry, string key)
