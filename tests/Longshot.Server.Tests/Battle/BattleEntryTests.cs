@@ -63,7 +63,7 @@ public sealed class BattleEntryTests
         Assert.Equal(1, entries.Count(e => e.GetInt("id") == a.Id && !e.GetBool("isBot")));
 
         // The bots show as named, ranked and dressed participants.
-        var bots = BattleServer.Objects(a.Client.WaitForResponse("gameReady") is not null ? StatsOf(a) : new WireArray()).Where(e => e.GetBool("isBot")).ToList();
+        var bots = BattleServer.Objects(StatsOf(a)).Where(e => e.GetBool("isBot")).ToList();
         Assert.All(bots, bot =>
         {
             Assert.InRange(bot.GetInt("botNameId"), 0, 19);
@@ -173,6 +173,33 @@ public sealed class BattleEntryTests
         ada.WaitFor<RoomJoinEvent>();
         ada.Send("playerEnter", null, ada.LatestRoom);
         Assert.Contains(BattleServer.Objects(ada.WaitForResponse("setPlayerStats").Parameters.GetArray("stats")!), s => s.GetInt("userId") == ada.UserId);
+    }
+
+    [Fact]
+    public async Task A_room_made_for_several_players_counts_down_until_they_are_all_in()
+    {
+        await using var server = await BattleServer.StartAsync();
+        var ada = server.SignIn("ada");
+        var bob = server.SignIn("bob");
+        var room = await server.Server.InvokeAsync(() => server.Battles.OpenLocked(7, 0, "pw", [ada.UserId, bob.UserId]));
+        foreach (var client in new[] { ada, bob })
+        {
+            client.JoinRoom(room.Room.Name, "pw");
+            client.WaitFor<RoomJoinEvent>();
+        }
+
+        ada.Send("playerEnter", null, ada.LatestRoom);
+        ada.WaitForResponse("setPlayerStats");
+        await server.Advance(1000);
+        var seen = ada.ResponsesUntil("waitOtherPlayersTimer");
+        Assert.InRange(seen[^1].Parameters.GetInt("timer"), 1, server.Battles.Rules.WaitForPlayersMilliseconds);
+        Assert.DoesNotContain(seen, e => e.Command == "gameReady");
+
+        bob.Send("playerEnter", null, bob.LatestRoom);
+        bob.WaitForResponse("setPlayerStats");
+        await server.Advance(100);
+        ada.WaitForResponse("gameReady");
+        Assert.Equal(Features.Battle.BattlePhase.Running, await server.Server.InvokeAsync(() => room.Phase));
     }
 
     private static WireArray StatsOf(BattlePlayer player)
