@@ -1,4 +1,5 @@
 using Longshot.Server.Features.Account;
+using Longshot.Server.Features.Battle;
 using Longshot.Server.Features.Catalogue;
 using Longshot.Server.Features.Presence;
 using Longshot.Server.Features.Profile;
@@ -21,6 +22,8 @@ public static class ServerFeatures
         catalogue,
         account,
         new ProfileFeature(),
+        // The maps come from the same content folder as the catalogue.
+        new BattleFeature(new BattleOptions { ContentDirectory = catalogue.Options.ContentDirectory }),
         new SessionFeature(new SessionFeatureOptions
         {
             // The administrator flag lives only in the server's database.
