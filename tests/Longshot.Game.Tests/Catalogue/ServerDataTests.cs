@@ -201,9 +201,9 @@ public sealed class ServerDataTests
         var player = new Standing { Rank = 99 };
 
         Assert.Null(data.GetShopWeapon(3));
-        Assert.False(data.Weapons[3].CanPurchase(data, player));
+        Assert.False(data.Weapons[3].CanPurchaseFor(data, player));
         Assert.Equal(4, data.GetShopWeapon(4)!.WeaponId);
-        Assert.True(data.Weapons[4].CanPurchase(data, player));
+        Assert.True(data.Weapons[4].CanPurchaseFor(data, player));
         Assert.Null(data.GetSquadLevel(1));
         Assert.Equal(0, data.GetSquadUpgradeDiscount(1));
         Assert.Equal(20, data.GetSquadUpgradeDiscount(2));
@@ -215,7 +215,7 @@ public sealed class ServerDataTests
     [InlineData(1, 250)]
     [InlineData(-2, 250)]
     public void Creating_a_squad_costs_the_first_league_price_after_leaving_a_league_squad(int leftSquadLeague, int cost) =>
-        Assert.Equal(cost, ShippedCatalogue.Parse(ShippedCatalogue.Load()).CurrentCreateSquadCost(leftSquadLeague));
+        Assert.Equal(cost, ShippedCatalogue.Parse(ShippedCatalogue.Load()).CreateSquadCostFor(leftSquadLeague));
 
     [Fact]
     public void Gift_window_milliseconds_do_not_overflow()

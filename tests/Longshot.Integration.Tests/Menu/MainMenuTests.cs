@@ -1,4 +1,5 @@
 using System.Globalization;
+using Longshot.Game.Art;
 using Longshot.Game.Menu;
 using Longshot.Game.Scenes;
 using Longshot.Game.Session.Connector;
@@ -31,6 +32,7 @@ public sealed class MainMenuTests
         Assert.Equal(game.Text(MainMenuTerms.UsersOnline, "1"), game.Driver.TextOf("UsersOnlineText"));
         Assert.NotNull(game.Driver.Find<Longshot.Engine.Ui.Widgets.SpriteImage>("RankIcon").Sprite?.Texture);
         Assert.False(game.Driver.IsShown("ConnectionLostPanel"));
+        Assert.NotNull(game.Read(() => UIColors.Instance));
 
         game.Driver.Tap("MyCardButton");
         var card = game.Text(MainMenuTerms.PublicCard, user.Username, user.Level.ToString(CultureInfo.InvariantCulture));
