@@ -17,7 +17,8 @@ internal sealed record AppOptions
           --content PATH     the content folder (default: found by walking up from the program)
           --server HOST:PORT connect to a running game server instead of starting one inside the program
           --account EMAIL    sign in as this account of the local identity service, without its chooser
-          --scene NAME       the scene to open: Authorization (default), a map scene to preview, or "boot"
+          --scene NAME       the scene to open, in any case: Patcher (the content check, default),
+                             Authorization (sign in over what is installed), a map scene to preview, or boot
           --verbose          print informational log lines too, not only warnings and errors
           --help             show this text
         """;
@@ -105,6 +106,11 @@ internal sealed record AppOptions
                     error = $"Unknown option '{a}'.";
                     return null;
             }
+        }
+        if (o.Screenshot is not null && o.Headless)
+        {
+            error = "--screenshot needs a window: a headless run draws no picture.";
+            return null;
         }
         if (o.Screenshot is not null && o.Frames is null && o.UntilScene is null)
         {

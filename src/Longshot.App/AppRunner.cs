@@ -21,6 +21,16 @@ internal static class AppRunner
         var content = options.Content is { } given ? Path.GetFullPath(given) : ContentFolder.Locate();
         if (content is null || !Directory.Exists(content))
             Console.Error.WriteLine($"warning: no content folder found{(options.Content is null ? " above " + AppContext.BaseDirectory : " at " + content)}; text falls back to the built-in font.");
+        if (options.Scene is { } asked)
+        {
+            if (!SceneChoice.TryResolve(asked, SceneChoice.Names(content), out var scene, out var sceneError))
+            {
+                Console.Error.WriteLine($"error: {sceneError}");
+                return BadArguments;
+            }
+
+            options = options with { Scene = scene };
+        }
 
         EngineHost host;
         try

@@ -46,7 +46,8 @@ internal sealed class GameLaunch : IDisposable
     /// <exception cref="InvalidOperationException">The embedded server cannot start; the message says why.</exception>
     public static GameLaunch Start(EngineHost host, AppOptions options, string? content)
     {
-        if (string.Equals(options.Scene, "boot", StringComparison.OrdinalIgnoreCase))
+        // The runner has resolved the scene to one of its own spellings.
+        if (string.Equals(options.Scene, MapPreview.BootOption, StringComparison.Ordinal))
         {
             return new GameLaunch(BootScene.Install(host));
         }
@@ -94,10 +95,6 @@ internal sealed class GameLaunch : IDisposable
         UiSystem.Install(host);
         AuthorizationScene.Register(context);
         PatcherScene.Register(context);
-        if (options.Scene is { } asked && !context.Scenes.Has(asked))
-        {
-            log.Warning($"There is no scene \"{asked}\"; the scenes are boot, {PatcherScene.Name} and {AuthorizationScene.Name}.");
-        }
 
         var userData = UserDataFolder.Resolve();
         Directory.CreateDirectory(userData);

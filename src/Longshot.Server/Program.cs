@@ -10,8 +10,15 @@ internal static class Program
         var options = CommandLine.Parse(args, out var error);
         if (options is null)
         {
-            (error is null ? Console.Out : Console.Error).WriteLine(error ?? CommandLine.Usage);
-            return error is null ? 0 : 2;
+            if (error is null)
+            {
+                Console.WriteLine(CommandLine.Usage);
+                return 0;
+            }
+
+            await Console.Error.WriteLineAsync(error);
+            await Console.Error.WriteLineAsync(CommandLine.Usage);
+            return 2;
         }
 
         await using var server = new GameServer(options);

@@ -34,6 +34,7 @@ public sealed class PackageInstaller : IDisposable
     private long _doneBytes;
     private long _downloadedBytes;
     private long _downloadStartMs = -1;
+    private long _downloadEndMs = -1;
     private string _statusKey = PackageStatus.Checking;
     private PackageProgress _lastReported = new(-1f, "", "", 0);
 
@@ -104,7 +105,7 @@ public sealed class PackageInstaller : IDisposable
             _packageName = packageName;
             _lastError = null;
             _totalBytes = _doneBytes = _downloadedBytes = 0;
-            _downloadStartMs = -1;
+            _downloadStartMs = _downloadEndMs = -1;
             _statusKey = PackageStatus.Checking;
             _cancel?.Dispose();
             _cancel = new CancellationTokenSource();
@@ -168,10 +169,18 @@ public sealed class PackageInstaller : IDisposable
     {
         var progress = _state == PackageInstallState.Installed ? 1f
             : _totalBytes > 0 ? Math.Clamp((float)((double)_doneBytes / _totalBytes), 0f, 1f) : 0f;
-        var elapsed = _downloadStartMs < 0 ? 0 : _now() - _downloadStartMs;
+        // Once a run has ended its speed is fixed; a live clock would keep "changing" the
+        // progress of a finished run, and Tick would report it after the run's last event.
+        var elapsed = _downloadStartMs < 0 ? 0 : (_downloadEndMs >= 0 ? _downloadEndMs : _now()) - _downloadStartMs;
         var speed = elapsed > 0 ? _downloadedBytes * 1000.0 / elapsed : 0;
         var text = _statusKey == PackageStatus.Downloading ? _statusKey + "#" + FormatSpeed(speed) : _statusKey;
         return new PackageProgress(progress, _statusKey, text, speed);
+    }
+
+    // Under the gate.
+    private void EndRun()
+    {
+        if (_downloadStartMs >= 0) _downloadEndMs = _now();
     }
 
     private void SetStatus(string key)
@@ -244,7 +253,11 @@ public sealed class PackageInstaller : IDisposable
         catch (OperationCanceledException) when (cancel.IsCancellationRequested)
         {
             _log.Info($"Install of package \"{name}\" cancelled.");
-            lock (_gate) _state = PackageInstallState.Idle;
+            lock (_gate)
+            {
+                EndRun();
+                _state = PackageInstallState.Idle;
+            }
         }
         catch (PackageFailure f)
         {
@@ -269,6 +282,7 @@ public sealed class PackageInstaller : IDisposable
     {
         lock (_gate)
         {
+            EndRun();
             _statusKey = PackageStatus.Finished;
             _doneBytes = _totalBytes;
             _state = PackageInstallState.Installed;
@@ -281,6 +295,7 @@ public sealed class PackageInstaller : IDisposable
         _log.Error($"{error.Message} ({error.Inner})");
         lock (_gate)
         {
+            EndRun();
             _lastError = error;
             _state = PackageInstallState.Failed;
         }

@@ -1,6 +1,4 @@
 using System.Diagnostics.CodeAnalysis;
-using System.Globalization;
-using Longshot.Engine.Core;
 using Longshot.Game.Catalogue;
 using Longshot.Game.Social;
 using Longshot.Net.Objects;
@@ -13,21 +11,23 @@ namespace Longshot.Game.Account;
 /// squad, rifles with the one in use, worn armour, squad requests and invitations, squad history
 /// and recent battles. Read-only once parsed.
 /// </summary>
-/// <remarks>The server sends the currencies and lootbox counts to administrators only; for anyone else they read 0.</remarks>
+/// <remarks>
+/// The server sends the currencies and lootbox counts to administrators only; for anyone else they
+/// read 0. They are never logged: they are another player's holdings.
+/// </remarks>
 public sealed class UserData
 {
     /// <summary>Reads a "getOtherUserInfo" reply (itself the profile object).</summary>
     /// <param name="profile">The reply.</param>
     /// <param name="catalogue">The catalogue the rifles point into.</param>
-    /// <param name="log">Where the currency lines go; none keeps them quiet.</param>
     /// <exception cref="ProfileFormatException">A key holds another kind, or "weapons", "equippedHelmet" or one of the four lists is missing.</exception>
-    public UserData(WireObject profile, ServerData catalogue, EngineLog? log = null)
+    public UserData(WireObject profile, ServerData catalogue)
     {
         ArgumentNullException.ThrowIfNull(profile);
         ArgumentNullException.ThrowIfNull(catalogue);
         try
         {
-            Fill(profile, catalogue, log);
+            Fill(profile, catalogue);
         }
         catch (CatalogueFormatException e)
         {
@@ -171,11 +171,11 @@ public sealed class UserData
     public List<PlayerBattle> PlayerBattles { get; } = [];
 
     /// <summary>As the constructor, reporting a malformed reply instead of throwing.</summary>
-    public static bool TryParse(WireObject profile, ServerData catalogue, [NotNullWhen(true)] out UserData? result, out string error, EngineLog? log = null)
+    public static bool TryParse(WireObject profile, ServerData catalogue, [NotNullWhen(true)] out UserData? result, out string error)
     {
         try
         {
-            result = new UserData(profile, catalogue, log);
+            result = new UserData(profile, catalogue);
             error = string.Empty;
             return true;
         }
@@ -195,7 +195,7 @@ public sealed class UserData
 
     public bool HasSquadInvite(int squadId) => SquadInvites.Exists(i => i.SquadId == squadId);
 
-    private void Fill(WireObject o, ServerData catalogue, EngineLog? log)
+    private void Fill(WireObject o, ServerData catalogue)
     {
         UserId = CatalogueRead.IntOr0(o, "id");
         UserName = CatalogueRead.TextOrEmpty(o, "name");
@@ -209,8 +209,6 @@ public sealed class UserData
         Badges = CatalogueRead.IntOr0(o, "badges");
         LootboxChampion = CatalogueRead.IntOr0(o, "lootboxChampion");
         LootboxInfinity = CatalogueRead.IntOr0(o, "lootboxInfinity");
-        log?.Info("money: " + Money.ToString(CultureInfo.InvariantCulture));
-        log?.Info("diamonds: " + Diamonds.ToString(CultureInfo.InvariantCulture));
 
         Rank = CatalogueRead.IntOr0(o, "rank");
         RankProgress = CatalogueRead.LongOr0(o, "rankProgress");

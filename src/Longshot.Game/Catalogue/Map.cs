@@ -80,13 +80,19 @@ public sealed class Map
     /// <summary>The term shown after the country; none without a name suffix.</summary>
     public string? NameAppendTerm => NameAppend.Length > 0 ? "Maps/" + NameAppend : null;
 
-    /// <summary>"name, country", both translated.</summary>
-    public string PrintName(TermLookup terms)
+    /// <summary>"name, country", both translated by the running game's localisation.</summary>
+    public string PrintName => PrintNameWith(SignedInGame.Translate);
+
+    /// <summary>"name, country", both translated by <paramref name="terms"/>.</summary>
+    public string PrintNameWith(TermLookup terms)
     {
         ArgumentNullException.ThrowIfNull(terms);
         return (terms(NameTerm) ?? string.Empty) + ", " + (terms(CountryTerm) ?? string.Empty);
     }
 
-    /// <summary>The account's level is high enough for the map.</summary>
-    public bool canBeChosen(int accountLevel) => accountLevel >= Level;
+    /// <summary>The signed-in account's level is high enough for the map.</summary>
+    public bool canBeChosen => CanBeChosenAt(SignedInGame.Account.Level);
+
+    /// <summary>An account level is high enough for the map.</summary>
+    public bool CanBeChosenAt(int accountLevel) => accountLevel >= Level;
 }

@@ -264,8 +264,11 @@ public sealed class ServerData
     public long GetScoreForNextRank(int curRank) =>
         curRank >= 1 && curRank <= PlayerRanks.Count ? PlayerRanks[curRank - 1] : PlayerRankExtra;
 
+    /// <summary>The squad price for the signed-in account: the first-league price when it has left a league squad.</summary>
+    public int CurrentCreateSquadCost => CreateSquadCostFor(SignedInGame.Account.LeftSquadLeague);
+
     /// <summary>The squad price for an account: the first-league price when its LeftSquadLeague is not 0.</summary>
-    public int CurrentCreateSquadCost(int leftSquadLeague) => leftSquadLeague != 0 ? CostCreateSquadFirstLeague : CostCreateSquad;
+    public int CreateSquadCostFor(int leftSquadLeague) => leftSquadLeague != 0 ? CostCreateSquadFirstLeague : CostCreateSquad;
 
     /// <summary>The number of achievement stages that are not VIP stages.</summary>
     public int GetNonVipAchievementsCount()

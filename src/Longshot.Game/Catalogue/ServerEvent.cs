@@ -110,6 +110,13 @@ public sealed class ServerEvent
         return (uint)league < (uint)_leagueRankingRewards.Count ? _leagueRankingRewards[league] : [];
     }
 
+    /// <summary>The cup a 1-based place earns the signed-in account (see the overload).</summary>
+    public int GetCupForPlace(int ranking)
+    {
+        var account = SignedInGame.Account;
+        return GetCupForPlace(ranking, account.League, account.SquadLeague);
+    }
+
     /// <summary>
     /// The cup a 1-based place earns: 1 gold, 2 silver, 3 bronze, 0 none. With league thresholds the
     /// league is the player's squad league for the squad event and personal league otherwise; a league

@@ -1,5 +1,9 @@
+using System.Collections;
 using System.Security.Cryptography;
 using System.Text;
+using Longshot.Engine.Core;
+using Longshot.Engine.Pool;
+using Longshot.Engine.Ui.Widgets;
 using Longshot.Game.Catalogue;
 using Longshot.Net.Objects;
 
@@ -11,6 +15,82 @@ public static class Utils
     private static readonly string[] Languages = ["Russian", "English", "Spanish", "German"];
 
     private const int EnglishId = 1;
+
+    /// <summary>Destroys every child of <paramref name="parent"/>; they go at the end of the frame, so all present now go.</summary>
+    public static void RemoveChildrenFromTransform(Node parent)
+    {
+        ArgumentNullException.ThrowIfNull(parent);
+        parent.DestroyChildren();
+    }
+
+    /// <summary>Returns every pooled child of <paramref name="parent"/> to the object pool, the last child first.</summary>
+    public static void DespawnPoolyObjectsChildrenInTransform(Node parent)
+    {
+        ArgumentNullException.ThrowIfNull(parent);
+        ObjectPool.Current.ReturnChildren(parent);
+    }
+
+    /// <summary>Returns each object to the object pool in list order, then empties the list.</summary>
+    public static void DespawnPoolyObjectsInList(List<Node> objects)
+    {
+        ArgumentNullException.ThrowIfNull(objects);
+        var pool = ObjectPool.Current;
+        foreach (var node in objects)
+        {
+            pool.Return(node);
+        }
+
+        objects.Clear();
+    }
+
+    /// <summary>
+    /// A routine for the caller to start: once this frame's layout is done, moves the view to a
+    /// horizontal normalised position (0 the left end, 1 the right end).
+    /// </summary>
+    public static IEnumerator PositionScrollRectHorizontal(ScrollView view, float position)
+    {
+        ArgumentNullException.ThrowIfNull(view);
+        return PositionAfterLayout(view, position, horizontal: true);
+    }
+
+    /// <summary>As <see cref="PositionScrollRectHorizontal"/>, for the vertical position (0 the bottom, 1 the top).</summary>
+    public static IEnumerator PositionScrollRectVertical(ScrollView view, float position)
+    {
+        ArgumentNullException.ThrowIfNull(view);
+        return PositionAfterLayout(view, position, horizontal: false);
+    }
+
+    /// <summary>
+    /// A routine that switches an object off at the end of this frame and on again at the end of the
+    /// next, so its components run their enable steps afresh.
+    /// </summary>
+    public static IEnumerator ResetGameObject(Node node)
+    {
+        ArgumentNullException.ThrowIfNull(node);
+        return Reset(node);
+
+        static IEnumerator Reset(Node node)
+        {
+            yield return Wait.EndOfFrame;
+            node.SetActive(false);
+            yield return Wait.EndOfFrame;
+            node.SetActive(true);
+        }
+    }
+
+    /// <summary>A routine that disables a component at once and enables it again at the end of the frame.</summary>
+    public static IEnumerator ResetComponent(Component component)
+    {
+        ArgumentNullException.ThrowIfNull(component);
+        component.Enabled = false;
+        return EnableAtEndOfFrame(component);
+
+        static IEnumerator EnableAtEndOfFrame(Component component)
+        {
+            yield return Wait.EndOfFrame;
+            component.Enabled = true;
+        }
+    }
 
     /// <summary>The language name of a language id as the server numbers them; any other id reads as English.</summary>
     public static string GetLanguageByID(int id) => (uint)id < (uint)Languages.Length ? Languages[id] : Languages[EnglishId];
@@ -72,6 +152,20 @@ public static class Utils
 
     /// <summary>Seconds as milliseconds, in 64 bits.</summary>
     public static long SecondsToMilliseconds(int seconds) => seconds * 1000L;
+
+    // Content filled this frame is measured only by the frame's layout, which the end of the frame follows.
+    private static IEnumerator PositionAfterLayout(ScrollView view, float position, bool horizontal)
+    {
+        yield return Wait.EndOfFrame;
+        if (horizontal)
+        {
+            view.HorizontalNormalizedPosition = position;
+        }
+        else
+        {
+            view.VerticalNormalizedPosition = position;
+        }
+    }
 
     private static string TextOf(WireObject o, string key) =>
         o.TryGetValue(key, out var v) && v.Kind == WireKind.Text ? v.AsText() : string.Empty;

@@ -8,14 +8,14 @@ namespace Longshot.Game.Economy;
 public sealed class DailyReward
 {
     /// <summary>Reads an inner "loginRewards" entry; the catalogue parser sets <see cref="Day"/>.</summary>
-    /// <exception cref="CatalogueFormatException">A key is not an int.</exception>
+    /// <exception cref="CatalogueFormatException">A key is missing or not an int.</exception>
     public DailyReward(WireObject reward)
     {
         ArgumentNullException.ThrowIfNull(reward);
-        Type = (RewardType)CatalogueRead.IntOr0(reward, "type");
-        Rarity = (Rarity)CatalogueRead.IntOr0(reward, "rarity");
-        Value = CatalogueRead.IntOr0(reward, "value");
-        Value2 = CatalogueRead.IntOr0(reward, "value2");
+        Type = (RewardType)CatalogueRead.Int(reward, "type");
+        Rarity = (Rarity)CatalogueRead.Int(reward, "rarity");
+        Value = CatalogueRead.Int(reward, "value");
+        Value2 = CatalogueRead.Int(reward, "value2");
     }
 
     public RewardType Type { get; }

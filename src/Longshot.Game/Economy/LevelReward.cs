@@ -7,15 +7,15 @@ namespace Longshot.Game.Economy;
 public sealed class LevelReward
 {
     /// <summary>Reads a "rankRewards" or "levelRewards" entry; a missing amount reads 0.</summary>
-    /// <exception cref="CatalogueFormatException">An amount is not an int.</exception>
+    /// <exception cref="CatalogueFormatException">An amount is missing or not an int.</exception>
     public LevelReward(WireObject reward)
     {
         ArgumentNullException.ThrowIfNull(reward);
-        Money = CatalogueRead.IntOr0(reward, "money");
-        Diamonds = CatalogueRead.IntOr0(reward, "diamonds");
-        Tokens = CatalogueRead.IntOr0(reward, "tokens");
-        Boosters = CatalogueRead.IntOr0(reward, "boosters");
-        Spins = CatalogueRead.IntOr0(reward, "spins");
+        Money = CatalogueRead.Int(reward, "money");
+        Diamonds = CatalogueRead.Int(reward, "diamonds");
+        Tokens = CatalogueRead.Int(reward, "tokens");
+        Boosters = CatalogueRead.Int(reward, "boosters");
+        Spins = CatalogueRead.Int(reward, "spins");
     }
 
     public int Money { get; }

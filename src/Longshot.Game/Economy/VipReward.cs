@@ -9,16 +9,16 @@ public sealed class VipReward
     private readonly List<int> _stages = [];
 
     /// <summary>Reads a "vipRewards" entry.</summary>
-    /// <exception cref="CatalogueFormatException">"stages" is missing or not an object array of int, or a key is of another kind.</exception>
+    /// <exception cref="CatalogueFormatException">A key is missing or of another kind ("stages" an object array of int).</exception>
     public VipReward(WireObject reward)
     {
         ArgumentNullException.ThrowIfNull(reward);
-        Id = CatalogueRead.IntOr0(reward, "id");
-        Name = CatalogueRead.TextOrEmpty(reward, "name");
-        IconName = CatalogueRead.TextOrEmpty(reward, "iconName");
+        Id = CatalogueRead.Int(reward, "id");
+        Name = CatalogueRead.Text(reward, "name");
+        IconName = CatalogueRead.Text(reward, "iconName");
         CatalogueRead.IntElementsInto(CatalogueRead.Array(reward, "stages"), "stages", _stages);
-        RewardType = CatalogueRead.IntOr0(reward, "rewardType");
-        IsClaimable = CatalogueRead.BoolOr(reward, "claimable", false);
+        RewardType = CatalogueRead.Int(reward, "rewardType");
+        IsClaimable = CatalogueRead.Bool(reward, "claimable");
     }
 
     public int Id { get; }

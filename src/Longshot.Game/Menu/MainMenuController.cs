@@ -2,6 +2,7 @@ using System.Globalization;
 using Longshot.Engine.Core;
 using Longshot.Engine.Ui.Text;
 using Longshot.Engine.Ui.Widgets;
+using Longshot.Game.Account;
 using Longshot.Game.Art;
 using Longshot.Game.Catalogue;
 using Longshot.Game.Common;
@@ -92,15 +93,14 @@ public sealed class MainMenuController : Component
         var user = SmartFoxConnection.LoggedInUser;
         Connector?.GetUserInfo(user.UserId, reply =>
         {
-            if (reply.KindOf("name") != WireKind.Text)
+            if (!reply.GetBool("success") || !UserData.TryParse(reply, SmartFoxConnection.ServerData, out var card, out _))
             {
                 ShowReply(Text(MainMenuTerms.RequestFailed));
                 return;
             }
 
-            var name = Utils.GetFormattedUsernameFromSFS(reply);
-            var level = reply.GetInt("level").ToString(CultureInfo.InvariantCulture);
-            ShowReply(GameServices.Of(Context).Localiser?.Translate(MainMenuTerms.PublicCard, name, level) ?? name);
+            var level = card.Level.ToString(CultureInfo.InvariantCulture);
+            ShowReply(GameServices.Of(Context).Localiser?.Translate(MainMenuTerms.PublicCard, card.GetPrintName(), level) ?? card.GetPrintName());
         });
     }
 

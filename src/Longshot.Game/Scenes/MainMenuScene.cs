@@ -44,6 +44,12 @@ public static class MainMenuScene
         string T(string term) => services.Text(term);
 
         var icons = IconRepository.Instance ?? BuildIcons();
+        if (UIColors.Instance is null)
+        {
+            // The rarity colours live as long as the icons: one per game, kept across loads.
+            new Node("UIColors").Add<UIColors>();
+        }
+
         var connectorNode = new Node("MainMenuServerConnector");
         var connector = connectorNode.Add<MainMenuServerConnector>();
 

@@ -16,17 +16,22 @@ public sealed class ServerRestartDialogController : Component
     /// <summary>Seconds until the restart.</summary>
     public double secondsToRestart { get; private set; }
 
-    /// <summary>"m:ss" of a number of seconds; below 0 counts as 0, hours are not shown.</summary>
+    /// <summary>"m:ss", or "h:mm:ss" from an hour on, of a number of seconds; below 0 counts as 0.</summary>
     public static string CountdownText(double seconds)
     {
-        if (seconds < 0)
+        if (seconds < 0 || double.IsNaN(seconds))
         {
             seconds = 0;
         }
 
-        var minutes = (long)Math.Floor(seconds / 60) % 60;
-        var rest = (long)Math.Floor(seconds % 60);
-        return minutes.ToString(CultureInfo.InvariantCulture) + ":" + rest.ToString("00", CultureInfo.InvariantCulture);
+        var whole = (long)Math.Floor(seconds);
+        var hours = whole / 3600;
+        var minutes = whole / 60 % 60;
+        var rest = whole % 60;
+        var tail = ":" + rest.ToString("00", CultureInfo.InvariantCulture);
+        return hours > 0
+            ? hours.ToString(CultureInfo.InvariantCulture) + ":" + minutes.ToString("00", CultureInfo.InvariantCulture) + tail
+            : minutes.ToString(CultureInfo.InvariantCulture) + tail;
     }
 
     /// <inheritdoc />
@@ -45,14 +50,28 @@ public sealed class ServerRestartDialogController : Component
 
     private IEnumerator Countdown()
     {
+        // A restart already due would otherwise leave whatever the label last said. The label is
+        // written at the frame's end, as a builder wires it only after the panel is enabled.
+        if (secondsToRestart <= 0)
+        {
+            yield return Wait.EndOfFrame;
+            WriteLabel();
+            yield break;
+        }
+
         while (secondsToRestart > 0)
         {
             yield return Wait.ForRealSeconds(1f);
             secondsToRestart -= 1;
-            if (textRestartCountdown is not null)
-            {
-                textRestartCountdown.Text = CountdownText(secondsToRestart);
-            }
+            WriteLabel();
+        }
+    }
+
+    private void WriteLabel()
+    {
+        if (textRestartCountdown is not null)
+        {
+            textRestartCountdown.Text = CountdownText(secondsToRestart);
         }
     }
 }

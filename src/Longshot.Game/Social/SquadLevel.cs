@@ -7,16 +7,16 @@ namespace Longshot.Game.Social;
 public sealed class SquadLevel
 {
     /// <summary>Reads a "squadLevels" entry; <paramref name="position"/> is its level unless the entry names one.</summary>
-    /// <exception cref="CatalogueFormatException">A key is not an int.</exception>
+    /// <exception cref="CatalogueFormatException">A key is missing or not an int.</exception>
     public SquadLevel(WireObject level, int position)
     {
         ArgumentNullException.ThrowIfNull(level);
         Level = CatalogueRead.Has(level, "level") ? CatalogueRead.Int(level, "level") : position;
-        MoneyRequired = CatalogueRead.IntOr0(level, "moneyRequired");
-        MaxMembers = CatalogueRead.IntOr0(level, "maxMembers");
-        BonusScore = CatalogueRead.IntOr0(level, "bonusScore");
-        BonusDamage = CatalogueRead.IntOr0(level, "bonusDamage");
-        BonusWeaponUpgradeDiscount = CatalogueRead.IntOr0(level, "bonusWeaponUpgradeDiscount");
+        MoneyRequired = CatalogueRead.Int(level, "moneyRequired");
+        MaxMembers = CatalogueRead.Int(level, "maxMembers");
+        BonusScore = CatalogueRead.Int(level, "bonusScore");
+        BonusDamage = CatalogueRead.Int(level, "bonusDamage");
+        BonusWeaponUpgradeDiscount = CatalogueRead.Int(level, "bonusWeaponUpgradeDiscount");
     }
 
     /// <summary>The squad level this entry describes ("level" when sent, else its position in the array).</summary>

@@ -32,6 +32,13 @@ internal static class CommandLine
                 return null;
             }
 
+            // A mistyped option is named as unknown, not as one missing its value.
+            if (arg is not ("--port" or "--data" or "--bind"))
+            {
+                error = $"Unknown option {arg}.";
+                return null;
+            }
+
             if (i + 1 >= args.Count)
             {
                 error = $"{arg} needs a value.";
@@ -62,9 +69,6 @@ internal static class CommandLine
 
                     options = options with { BindAddress = address };
                     break;
-                default:
-                    error = $"Unknown option {arg}.";
-                    return null;
             }
         }
 

@@ -270,6 +270,33 @@ public sealed class PackageInstallerTests : IDisposable
         installer.Dispose();
     }
 
+    [Fact]
+    public async Task A_failed_run_reports_no_progress_after_its_failure_however_much_time_passes()
+    {
+        PackageFixture.Build(SourceRoot, Package, "1", Files);
+        PackageFixture.WriteFile(SourceRoot, Package, "Localisation/English.json", "tampered");
+        var ms = 0L;
+        var installer = new PackageInstaller(_store, new FolderPackageSource(SourceRoot), _log,
+            new PackageInstallerOptions { MaxAttempts = 1, RetryDelay = TimeSpan.Zero, MonotonicMs = () => ms += 7 });
+        var events = new List<string>();
+        installer.ProgressChanged += p => events.Add("progress " + p.StatusText);
+        installer.Failed += e => events.Add("failed");
+
+        Assert.True(installer.Start(Package));
+        await installer.Completion;
+        for (var frame = 0; frame < 5; frame++)
+        {
+            // Frames go on with the clock running; a screen that took a report after the failure
+            // for a new run in progress would refuse its retry button.
+            installer.Tick();
+        }
+
+        Assert.Equal(PackageInstallState.Failed, installer.State);
+        Assert.Equal("failed", events[^1]);
+        Assert.Equal(installer.Progress, installer.Progress);
+        installer.Dispose();
+    }
+
     private sealed class GatedSource(IPackageSource inner, string gatedPath, TaskCompletionSource reached, Task release) : IPackageSource
     {
         public string Description => inner.Description;

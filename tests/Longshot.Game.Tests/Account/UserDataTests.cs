@@ -23,7 +23,7 @@ public sealed class UserDataTests
             .PutArray("squadHistory", new WireArray().AddObject(new WireObject().PutInt("squadId", 2).PutLong("joinDate", 5).PutLong("leaveDate", 9)))
             .PutArray("playerBattles", new WireArray().AddObject(new WireObject().PutLong("date", 7).PutInt("gameType", 2).PutBool("victory", true).PutInt("kills", 3)));
 
-        var user = new UserData(profile, fixture.Catalogue(), fixture.Log);
+        var user = new UserData(profile, fixture.Catalogue());
 
         Assert.Equal((31, "Bo", 900, 40, 2, 6_000_000_000L), (user.UserId, user.UserName, user.Money, user.Diamonds, user.LootboxChampion, user.Score));
         Assert.Equal((4, 1, true, 1_700_000_000_000d), (user.BattlesTeam, user.GoldCupsBaseAssault, user.IsOnline, user.LastLoggedOut));
@@ -37,7 +37,6 @@ public sealed class UserDataTests
         Assert.Equal(("Larks", 10L), (user.SquadInvites[0].SquadName, user.SquadInvites[0].SquadScore));
         Assert.Equal((5d, 9d), (user.SquadHistory[0].JoinDate, user.SquadHistory[0].LeaveDate));
         Assert.Equal((GameType.Duel, true, 3), (user.PlayerBattles[0].GameType, user.PlayerBattles[0].Victory, user.PlayerBattles[0].Kills));
-        Assert.Equal(["money: 900", "diamonds: 40"], fixture.Log.Recent().Select(e => e.Message));
     }
 
     [Fact]

@@ -19,8 +19,8 @@ public sealed class EquipmentTests
     [InlineData(int.MaxValue, 1, 2126008810)]
     public void Squad_discount_floors_the_purchase_price_and_never_goes_below_zero(int cost, int discount, int expected)
     {
-        Assert.Equal(expected, Upgrade(cost, skip: 1).DiscountedPurchaseCost(discount));
-        Assert.Equal(expected, ArmourUpgrade(cost, skip: 1).DiscountedPurchaseCost(discount));
+        Assert.Equal(expected, Upgrade(cost, skip: 1).DiscountedPurchaseCostFor(discount));
+        Assert.Equal(expected, ArmourUpgrade(cost, skip: 1).DiscountedPurchaseCostFor(discount));
     }
 
     [Theory]
@@ -31,8 +31,8 @@ public sealed class EquipmentTests
     [InlineData(10, 200, 1)]
     public void Skip_price_stays_at_least_one(int skip, int discount, int expected)
     {
-        Assert.Equal(expected, Upgrade(1, skip).DiscountedSkipDelayCost(discount));
-        Assert.Equal(expected, ArmourUpgrade(1, skip).DiscountedSkipDelayCost(discount));
+        Assert.Equal(expected, Upgrade(1, skip).DiscountedSkipDelayCostFor(discount));
+        Assert.Equal(expected, ArmourUpgrade(1, skip).DiscountedSkipDelayCostFor(discount));
     }
 
     [Theory]
@@ -114,9 +114,9 @@ public sealed class EquipmentTests
     [MemberData(nameof(Requirements))]
     public void Extra_requirements_differ_between_rifles_and_other_gear(PurchaseRequirement requirement, Standing player, bool rifle, bool gear)
     {
-        Assert.Equal(rifle, new Weapon(ShippedCatalogue.Entry("weapons", 0).PutInt("extraRequirements", (int)requirement)).CanPassRequirements(player));
-        Assert.Equal(gear, new ArmorItem(ShippedCatalogue.Entry("armorBody", 0).PutInt("extraRequirements", (int)requirement), ArmorSlot.Body).CanPassRequirements(player));
-        Assert.Equal(gear, Accessory(a => a.PutInt("extraRequirements", (int)requirement)).CanPassRequirements(player));
+        Assert.Equal(rifle, new Weapon(ShippedCatalogue.Entry("weapons", 0).PutInt("extraRequirements", (int)requirement)).CanPassRequirementsFor(player));
+        Assert.Equal(gear, new ArmorItem(ShippedCatalogue.Entry("armorBody", 0).PutInt("extraRequirements", (int)requirement), ArmorSlot.Body).CanPassRequirementsFor(player));
+        Assert.Equal(gear, Accessory(a => a.PutInt("extraRequirements", (int)requirement)).CanPassRequirementsFor(player));
     }
 
     [Fact]
@@ -127,11 +127,11 @@ public sealed class EquipmentTests
         var low = new Standing { Rank = 9 };
         var high = new Standing { Rank = 10 };
 
-        Assert.False(locked.CanPurchase(low));
-        Assert.True(locked.CanPurchase(high));
-        Assert.True(onSale.CanPurchase(low));
-        Assert.False(locked.IsDiscounted(low));
-        Assert.True(locked.IsDiscounted(high));
+        Assert.False(locked.CanPurchaseFor(low));
+        Assert.True(locked.CanPurchaseFor(high));
+        Assert.True(onSale.CanPurchaseFor(low));
+        Assert.False(locked.IsDiscountedFor(low));
+        Assert.True(locked.IsDiscountedFor(high));
     }
 
     [Fact]

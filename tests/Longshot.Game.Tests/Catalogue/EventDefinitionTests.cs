@@ -94,8 +94,11 @@ public sealed class EventDefinitionTests
         var log = new EngineLog();
         var t = new DuelTournamentEvent(WireObject.FromJson("""
             {"signupCost": 50, "rewards": [{"ranking": 1, "hasMedal": true, "rubiesPercentage:float": 0.4, "rewards": [{"type": 14, "value": 1}]},
-              {"ranking": 2}, {"ranking": 4}, {"ranking": 8}],
-             "curRound": 0, "timerMainMenu": 60, "timerFirstBattle": 30}
+              {"ranking": 2, "hasMedal": false, "rubiesPercentage:float": 0.2}, {"ranking": 4, "hasMedal": false, "rubiesPercentage:float": 0.1},
+              {"ranking": 8, "hasMedal": false, "rubiesPercentage:float": 0}],
+             "mapId": 7, "gameLength": 120, "weaponId": 0, "armorId": 0, "trackersAllowed": false, "thermalVisionAllowed": true,
+             "prizePool": 0, "playerCount": 0, "curRound": 0, "rounds": 4, "signupFinished": false, "timerMainMenu": 60, "timerFirstBattle": 30,
+             "finished": false}
             """), new ManualWallClock(1000), log);
 
         Assert.Equal([(1, 1), (2, 2), (3, 4), (5, 8)], t.rewards.Select(b => (b.MaxRanking, b.MinRanking)));

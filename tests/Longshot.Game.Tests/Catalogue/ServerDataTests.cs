@@ -50,6 +50,13 @@ public sealed class ServerDataTests
         { "a long where an int belongs", o => o.PutLong("usersOnline", 1L << 40), "\"usersOnline\" holds 1099511627776, which does not fit an int" },
         { "a login day that is not an array", o => o.GetArray("loginRewards")![2] = WireValue.Of(new WireObject()), "\"loginRewards[2]\" holds an object, not an object array" },
         { "a malformed event block", o => o.PutObject("currentEvent", new WireObject().PutLong("endDate", 1)), "\"currentEvent.scoreRewards\" is missing" },
+        { "a VIP reward without its id", o => Entry(o, "vipRewards", 1).Remove("id"), "\"vipRewards[1].id\" is missing" },
+        { "a login reward without its rarity", o => Entry(o.GetArray("loginRewards")![2].AsArray()!, 0).Remove("rarity"), "\"loginRewards[2][0].rarity\" is missing" },
+        { "a level reward without an amount", o => Entry(o, "levelRewards", 4).Remove("spins"), "\"levelRewards[4].spins\" is missing" },
+        { "a squad level without its discount", o => Entry(o, "squadLevels", 3).Remove("bonusWeaponUpgradeDiscount"), "\"squadLevels[3].bonusWeaponUpgradeDiscount\" is missing" },
+        { "a tournament without its map", o => o.GetObject("currentDuelTournamentEvent")!.Remove("mapId"), "\"currentDuelTournamentEvent.mapId\" is missing" },
+        { "a tournament band without its share", o => Entry(o.GetObject("currentDuelTournamentEvent")!, "rewards", 2).Remove("rubiesPercentage"), "\"currentDuelTournamentEvent.rewards[2].rubiesPercentage\" is missing" },
+        { "a Base Assault event without its end", o => o.GetObject("currentBaseAssaultEvent")!.Remove("endDate"), "\"currentBaseAssaultEvent.endDate\" is missing" },
     };
 
     [Theory]
@@ -171,7 +178,7 @@ public sealed class ServerDataTests
         var days = new WireArray();
         for (var d = 1; d <= 7; d++)
         {
-            days.AddArray(new WireArray().AddObject(new WireObject().PutInt("type", 0).PutInt("value", d * 100)));
+            days.AddArray(new WireArray().AddObject(new WireObject().PutInt("type", 0).PutInt("rarity", 0).PutInt("value", d * 100).PutInt("value2", 0)));
         }
 
         o.PutArray("loginRewards", days);
@@ -201,9 +208,9 @@ public sealed class ServerDataTests
         var player = new Standing { Rank = 99 };
 
         Assert.Null(data.GetShopWeapon(3));
-        Assert.False(data.Weapons[3].CanPurchase(data, player));
+        Assert.False(data.Weapons[3].CanPurchaseFor(data, player));
         Assert.Equal(4, data.GetShopWeapon(4)!.WeaponId);
-        Assert.True(data.Weapons[4].CanPurchase(data, player));
+        Assert.True(data.Weapons[4].CanPurchaseFor(data, player));
         Assert.Null(data.GetSquadLevel(1));
         Assert.Equal(0, data.GetSquadUpgradeDiscount(1));
         Assert.Equal(20, data.GetSquadUpgradeDiscount(2));
@@ -215,7 +222,7 @@ public sealed class ServerDataTests
     [InlineData(1, 250)]
     [InlineData(-2, 250)]
     public void Creating_a_squad_costs_the_first_league_price_after_leaving_a_league_squad(int leftSquadLeague, int cost) =>
-        Assert.Equal(cost, ShippedCatalogue.Parse(ShippedCatalogue.Load()).CurrentCreateSquadCost(leftSquadLeague));
+        Assert.Equal(cost, ShippedCatalogue.Parse(ShippedCatalogue.Load()).CreateSquadCostFor(leftSquadLeague));
 
     [Fact]
     public void Gift_window_milliseconds_do_not_overflow()

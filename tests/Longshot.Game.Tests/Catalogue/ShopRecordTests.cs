@@ -19,9 +19,9 @@ public sealed class ShopRecordTests
         Assert.Equal("Images/Maps/harbour", plain.ResourceImage.Path);
         Assert.Equal("Images/Maps/harbour_night", overridden.ResourceImage.Path);
         Assert.Equal(string.Empty, plain.NameAppend);
-        Assert.True(plain.canBeChosen(10));
-        Assert.False(plain.canBeChosen(9));
-        Assert.Equal("Harbour, Norway", plain.PrintName(t => t switch { "Maps/harbour" => "Harbour", "Maps/harbour_country" => "Norway", _ => null }));
+        Assert.True(plain.CanBeChosenAt(10));
+        Assert.False(plain.CanBeChosenAt(9));
+        Assert.Equal("Harbour, Norway", plain.PrintNameWith(t => t switch { "Maps/harbour" => "Harbour", "Maps/harbour_country" => "Norway", _ => null }));
     }
 
     [Theory]

@@ -15,11 +15,14 @@ public sealed class DebugSwitchesTests
 {
     [Theory]
     [InlineData(125.4, "2:05")]
-    [InlineData(3725, "2:05")]
+    [InlineData(3725, "1:02:05")]
+    [InlineData(3600, "1:00:00")]
+    [InlineData(90000, "25:00:00")]
+    [InlineData(3599.9, "59:59")]
     [InlineData(59.99, "0:59")]
     [InlineData(0, "0:00")]
     [InlineData(-3, "0:00")]
-    public void The_countdown_shows_minutes_and_two_digit_seconds_without_hours(double seconds, string text) =>
+    public void The_countdown_shows_minutes_and_two_digit_seconds_and_hours_from_an_hour_on(double seconds, string text) =>
         Assert.Equal(text, ServerRestartDialogController.CountdownText(seconds));
 
     [Fact]
@@ -40,14 +43,14 @@ public sealed class DebugSwitchesTests
     }
 
     [Fact]
-    public void A_restart_already_past_ends_at_once_and_the_label_keeps_its_text()
+    public void A_restart_already_past_ends_at_once_and_shows_zero()
     {
         using var host = new TestHost();
         var (_, label) = RestartPanel(host, restartInMs: -5_000);
 
-        host.Step(120);
+        host.Step(2);
 
-        Assert.Equal("--", label.Text);
+        Assert.Equal("0:00", label.Text);
     }
 
     [Fact]

@@ -1,7 +1,9 @@
 using System.Globalization;
+using Longshot.Game.Art;
 using Longshot.Game.Menu;
 using Longshot.Game.Scenes;
 using Longshot.Game.Session.Connector;
+using Longshot.Net.Objects;
 using Longshot.Server.Features.Presence;
 using Xunit;
 using Longshot.Testing.Net;
@@ -31,10 +33,17 @@ public sealed class MainMenuTests
         Assert.Equal(game.Text(MainMenuTerms.UsersOnline, "1"), game.Driver.TextOf("UsersOnlineText"));
         Assert.NotNull(game.Driver.Find<Longshot.Engine.Ui.Widgets.SpriteImage>("RankIcon").Sprite?.Texture);
         Assert.False(game.Driver.IsShown("ConnectionLostPanel"));
+        Assert.NotNull(game.Read(() => UIColors.Instance));
 
         game.Driver.Tap("MyCardButton");
         var card = game.Text(MainMenuTerms.PublicCard, user.Username, user.Level.ToString(CultureInfo.InvariantCulture));
         game.RunUntil(() => game.Driver.TextOf("ReplyText") == card, "the own public card");
+        Assert.DoesNotContain(game.Host.Context.Log.Recent(), e => e.Message.StartsWith("money: ", StringComparison.Ordinal) || e.Message.StartsWith("diamonds: ", StringComparison.Ordinal));
+
+        // A reply that is not a whole profile is refused, not shown half read.
+        var torn = new WireObject().PutBool("success", true).PutText("name", user.Username).PutInt("level", user.Level);
+        game.Read(() => { game.Connector.otherUserInfoCallback?.Invoke(torn); return 0; });
+        Assert.Equal(game.Text(MainMenuTerms.RequestFailed), game.Driver.TextOf("ReplyText"));
 
         game.Driver.Tap("RefreshButton");
         game.RunUntil(() => game.Driver.TextOf("ReplyText") == game.Text(MainMenuTerms.ProfileRefreshed), "the refreshed profile");

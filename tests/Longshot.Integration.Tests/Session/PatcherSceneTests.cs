@@ -59,12 +59,11 @@ public sealed class PatcherSceneTests : IDisposable
         Assert.Equal(copies, source.Copies);
     }
 
-    // Races in about one run in four: the retried run sometimes fails verification of the same
-    // file again, so the hand-over never comes. Kept out until the installer's retry is understood.
-    [Fact(Skip = "Flaky: the retried install sometimes fails verification of the same file again; under investigation.")]
+    [Fact]
     public async Task A_file_with_a_bad_hash_is_refused_shown_and_installed_on_retry()
     {
         Start(new CorruptingSource(Packages, corruptCopies: 1));
+        _host.Log.Expect("failed verification");
 
         await _content!.Installer.Completion;
         _host.Step(2);

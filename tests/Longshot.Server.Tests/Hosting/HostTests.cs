@@ -97,17 +97,19 @@ public class HostTests
     }
 
     [Theory]
-    [InlineData("--port", "70000")]
-    [InlineData("--port", "-1")]
-    [InlineData("--bind", "localhost")]
-    [InlineData("--what", "1")]
-    [InlineData("--port")]
-    public void A_bad_command_line_is_explained(params string[] args)
+    [InlineData("--port takes", "--port", "70000")]
+    [InlineData("--port takes", "--port", "-1")]
+    [InlineData("--bind takes", "--bind", "localhost")]
+    [InlineData("Unknown option --what.", "--what", "1")]
+    [InlineData("Unknown option --bogus.", "--bogus")]
+    [InlineData("Unknown option --prot.", "--prot", "9933")]
+    [InlineData("--port needs a value.", "--port")]
+    public void A_bad_command_line_is_explained(string explanation, params string[] args)
     {
         var options = CommandLine.Parse(args, out var error);
 
         Assert.Null(options);
-        Assert.False(string.IsNullOrEmpty(error));
+        Assert.StartsWith(explanation, error, StringComparison.Ordinal);
     }
 
     [Fact]

@@ -95,18 +95,30 @@ public sealed class Accessory
     /// <summary>ceil((1 - discount) × 100), in single precision.</summary>
     public int DiscountPercent => (int)MathF.Ceiling((1f - discount) * 100f);
 
-    public bool CanBuyNormally(IPurchaseStanding player)
+    /// <summary>The signed-in account may buy the accessory normally.</summary>
+    public bool CanBuyNormally => CanBuyNormallyFor(SignedInGame.Account);
+
+    /// <summary>The signed-in account may buy the accessory now.</summary>
+    public bool CanPurchase => CanPurchaseFor(SignedInGame.Account);
+
+    /// <summary>The signed-in account passes the accessory's extra requirement.</summary>
+    public bool CanPassRequirements => CanPassRequirementsFor(SignedInGame.Account);
+
+    /// <summary>The signed-in account buys it normally at a price below the undiscounted one.</summary>
+    public bool IsDiscounted => IsDiscountedFor(SignedInGame.Account);
+
+    public bool CanBuyNormallyFor(IPurchaseStanding player)
     {
         ArgumentNullException.ThrowIfNull(player);
-        return player.Rank >= Rank && CanPassRequirements(player);
+        return player.Rank >= Rank && CanPassRequirementsFor(player);
     }
 
-    public bool CanPurchase(IPurchaseStanding player) => IsOnUnlockedSale || CanBuyNormally(player);
+    public bool CanPurchaseFor(IPurchaseStanding player) => IsOnUnlockedSale || CanBuyNormallyFor(player);
 
-    public bool CanPassRequirements(IPurchaseStanding player) => ArmorItem.PassesGearRequirement(ExtraRequirements, player);
+    public bool CanPassRequirementsFor(IPurchaseStanding player) => ArmorItem.PassesGearRequirement(ExtraRequirements, player);
 
     /// <summary>Bought normally at a price below the undiscounted one.</summary>
-    public bool IsDiscounted(IPurchaseStanding player) => CanBuyNormally(player) && Cost < BaseCost;
+    public bool IsDiscountedFor(IPurchaseStanding player) => CanBuyNormallyFor(player) && Cost < BaseCost;
 
     public CatalogueResource ResourceIcon => CatalogueResource.Compose(CatalogueResourceKind.Sprite, "Images/Accessories/", IconName);
 

@@ -151,16 +151,25 @@ public sealed class ArmorItem
     /// <summary>The piece powers thermal vision.</summary>
     public bool HasBattery() => Battery > 0 || BatteryUpgrade > 0;
 
-    public bool CanPurchaseNormally(IPurchaseStanding player)
+    /// <summary>The signed-in account may buy the piece normally.</summary>
+    public bool CanPurchaseNormally => CanPurchaseNormallyFor(SignedInGame.Account);
+
+    /// <summary>The signed-in account may buy the piece now.</summary>
+    public bool CanPurchase => CanPurchaseFor(SignedInGame.Account);
+
+    /// <summary>The signed-in account passes the piece's extra requirement.</summary>
+    public bool CanPassRequirements => CanPassRequirementsFor(SignedInGame.Account);
+
+    public bool CanPurchaseNormallyFor(IPurchaseStanding player)
     {
         ArgumentNullException.ThrowIfNull(player);
-        return player.Rank >= Rank && CanPassRequirements(player);
+        return player.Rank >= Rank && CanPassRequirementsFor(player);
     }
 
-    public bool CanPurchase(IPurchaseStanding player) => IsOnUnlockedSale || CanPurchaseNormally(player);
+    public bool CanPurchaseFor(IPurchaseStanding player) => IsOnUnlockedSale || CanPurchaseNormallyFor(player);
 
     /// <summary>The extra requirement; armour and accessories know only the five cup counts below.</summary>
-    public bool CanPassRequirements(IPurchaseStanding player) => PassesGearRequirement(ExtraRequirements, player);
+    public bool CanPassRequirementsFor(IPurchaseStanding player) => PassesGearRequirement(ExtraRequirements, player);
 
     internal static bool PassesGearRequirement(PurchaseRequirement requirement, IPurchaseStanding player)
     {
@@ -227,10 +236,16 @@ public sealed class ArmorItem
         /// <summary>The delivery time in milliseconds (minutes × 60 × 1000 in single precision, truncated).</summary>
         public long DelayMilliseconds => UpgradePricing.DelayMilliseconds(Delay);
 
-        /// <summary>The price after the squad's upgrade discount (percent); never below 0.</summary>
-        public int DiscountedPurchaseCost(int squadDiscountPercent) => UpgradePricing.Discounted(PurchaseCost, squadDiscountPercent);
+        /// <summary>The price after the upgrade discount of the signed-in account's squad level.</summary>
+        public int DiscountedPurchaseCost => DiscountedPurchaseCostFor(SignedInGame.SquadUpgradeDiscount);
 
-        /// <summary>The skip price after the squad's upgrade discount (percent); never below 1.</summary>
-        public int DiscountedSkipDelayCost(int squadDiscountPercent) => UpgradePricing.DiscountedSkip(SkipDelayCost, squadDiscountPercent);
+        /// <summary>The skip price after the upgrade discount of the signed-in account's squad level.</summary>
+        public int DiscountedSkipDelayCost => DiscountedSkipDelayCostFor(SignedInGame.SquadUpgradeDiscount);
+
+        /// <summary>The price after a squad upgrade discount (percent); never below 0.</summary>
+        public int DiscountedPurchaseCostFor(int squadDiscountPercent) => UpgradePricing.Discounted(PurchaseCost, squadDiscountPercent);
+
+        /// <summary>The skip price after a squad upgrade discount (percent); never below 1.</summary>
+        public int DiscountedSkipDelayCostFor(int squadDiscountPercent) => UpgradePricing.DiscountedSkip(SkipDelayCost, squadDiscountPercent);
     }
 }

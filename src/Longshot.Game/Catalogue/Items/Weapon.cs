@@ -188,26 +188,35 @@ public sealed class Weapon
     public int GetStatValueAtLevel(WeaponUpgrade stat, int level) =>
         StatPair(stat) is (int b, int step) ? b + (step * (level - 1)) : 0;
 
+    /// <summary>The signed-in account may buy the rifle normally (see <see cref="CanPurchaseNormallyFor"/>).</summary>
+    public bool CanPurchaseNormally => CanPurchaseNormallyFor(SignedInGame.Account);
+
+    /// <summary>The signed-in account may buy the rifle now (see <see cref="CanPurchaseFor"/>).</summary>
+    public bool CanPurchase => CanPurchaseFor(SignedInGame.Catalogue, SignedInGame.Account);
+
+    /// <summary>The signed-in account passes the rifle's extra requirement (see <see cref="CanPassRequirementsFor"/>).</summary>
+    public bool CanPassRequirements => CanPassRequirementsFor(SignedInGame.Account);
+
     /// <summary>The rank and the extra requirement allow a normal purchase.</summary>
-    public bool CanPurchaseNormally(IPurchaseStanding player)
+    public bool CanPurchaseNormallyFor(IPurchaseStanding player)
     {
         ArgumentNullException.ThrowIfNull(player);
-        return player.Rank >= Rank && CanPassRequirements(player);
+        return player.Rank >= Rank && CanPassRequirementsFor(player);
     }
 
     /// <summary>
     /// The rifle can be bought now: its offer is on the unlocked sale, or a normal purchase is allowed.
     /// A rifle without an offer is not for sale.
     /// </summary>
-    public bool CanPurchase(ServerData catalogue, IPurchaseStanding player)
+    public bool CanPurchaseFor(ServerData catalogue, IPurchaseStanding player)
     {
         ArgumentNullException.ThrowIfNull(catalogue);
         var offer = catalogue.GetShopWeapon(WeaponId);
-        return offer is not null && (offer.IsOnUnlockedSale || CanPurchaseNormally(player));
+        return offer is not null && (offer.IsOnUnlockedSale || CanPurchaseNormallyFor(player));
     }
 
     /// <summary>The extra requirement; rifles know only LegendCup, GoldLegendSquad and VaroviChampionshipBaseAssaultCup.</summary>
-    public bool CanPassRequirements(IPurchaseStanding player)
+    public bool CanPassRequirementsFor(IPurchaseStanding player)
     {
         ArgumentNullException.ThrowIfNull(player);
         return ExtraRequirements switch
@@ -278,10 +287,16 @@ public sealed class Weapon
         /// <summary>The delivery time in milliseconds (minutes × 60 × 1000 in single precision, truncated).</summary>
         public long DelayMilliseconds => UpgradePricing.DelayMilliseconds(Delay);
 
-        /// <summary>The price after the squad's upgrade discount (percent); never below 0.</summary>
-        public int DiscountedPurchaseCost(int squadDiscountPercent) => UpgradePricing.Discounted(PurchaseCost, squadDiscountPercent);
+        /// <summary>The price after the upgrade discount of the signed-in account's squad level.</summary>
+        public int DiscountedPurchaseCost => DiscountedPurchaseCostFor(SignedInGame.SquadUpgradeDiscount);
 
-        /// <summary>The skip price after the squad's upgrade discount (percent); never below 1.</summary>
-        public int DiscountedSkipDelayCost(int squadDiscountPercent) => UpgradePricing.DiscountedSkip(SkipDelayCost, squadDiscountPercent);
+        /// <summary>The skip price after the upgrade discount of the signed-in account's squad level.</summary>
+        public int DiscountedSkipDelayCost => DiscountedSkipDelayCostFor(SignedInGame.SquadUpgradeDiscount);
+
+        /// <summary>The price after a squad upgrade discount (percent); never below 0.</summary>
+        public int DiscountedPurchaseCostFor(int squadDiscountPercent) => UpgradePricing.Discounted(PurchaseCost, squadDiscountPercent);
+
+        /// <summary>The skip price after a squad upgrade discount (percent); never below 1.</summary>
+        public int DiscountedSkipDelayCostFor(int squadDiscountPercent) => UpgradePricing.DiscountedSkip(SkipDelayCost, squadDiscountPercent);
     }
 }

@@ -53,6 +53,9 @@ public sealed class Promo
     /// <summary>1 for a one-time promo, else <see cref="MaxPurchaseCount"/>.</summary>
     public int PurchaseLimit => OneTime ? 1 : MaxPurchaseCount;
 
+    /// <summary>Whether the signed-in account has bought it as often as allowed (see the overload).</summary>
+    public bool UserIsAtPurchaseLimit() => UserIsAtPurchaseLimit(SignedInGame.Account.PurchasedPromos);
+
     /// <summary>
     /// Whether the player has bought it as often as allowed. Without a count for this promo the
     /// answer is false, and a negative cap is no cap (so a count never reaches it).

@@ -11,12 +11,12 @@ public sealed class DuelTournamentEvent
     private readonly List<DuelTournamentReward> _rewards = [];
 
     /// <summary>Reads a tournament object; <see cref="DateTimerEnd"/> counts from the clock's UTC now.</summary>
-    /// <exception cref="CatalogueFormatException">"rewards" is missing or a key is of another kind.</exception>
+    /// <exception cref="CatalogueFormatException">A key other than "timerFirstBattle" is missing, or a key is of another kind.</exception>
     public DuelTournamentEvent(WireObject tournament, IWallClock clock, EngineLog? log = null)
     {
         ArgumentNullException.ThrowIfNull(tournament);
         ArgumentNullException.ThrowIfNull(clock);
-        SignupCost = CatalogueRead.IntOr0(tournament, "signupCost");
+        SignupCost = CatalogueRead.Int(tournament, "signupCost");
         var previous = 0;
         var bands = CatalogueRead.Array(tournament, "rewards");
         for (var i = 0; i < bands.Count; i++)
@@ -37,18 +37,18 @@ public sealed class DuelTournamentEvent
             previous = band.MinRanking;
         }
 
-        MapId = CatalogueRead.IntOr0(tournament, "mapId");
-        GameLength = CatalogueRead.IntOr0(tournament, "gameLength");
-        WeaponId = CatalogueRead.IntOr0(tournament, "weaponId");
-        ArmorId = CatalogueRead.IntOr0(tournament, "armorId");
-        TrackersAllowed = CatalogueRead.BoolOr(tournament, "trackersAllowed", false);
-        ThermalVisionAllowed = CatalogueRead.BoolOr(tournament, "thermalVisionAllowed", false);
-        PrizePool = CatalogueRead.IntOr0(tournament, "prizePool");
-        PlayerCount = CatalogueRead.IntOr0(tournament, "playerCount");
-        CurRound = CatalogueRead.IntOr0(tournament, "curRound") + 1;
-        Rounds = CatalogueRead.IntOr0(tournament, "rounds");
-        SignupFinished = CatalogueRead.BoolOr(tournament, "signupFinished", false);
-        TimerMainMenu = CatalogueRead.IntOr0(tournament, "timerMainMenu");
+        MapId = CatalogueRead.Int(tournament, "mapId");
+        GameLength = CatalogueRead.Int(tournament, "gameLength");
+        WeaponId = CatalogueRead.Int(tournament, "weaponId");
+        ArmorId = CatalogueRead.Int(tournament, "armorId");
+        TrackersAllowed = CatalogueRead.Bool(tournament, "trackersAllowed");
+        ThermalVisionAllowed = CatalogueRead.Bool(tournament, "thermalVisionAllowed");
+        PrizePool = CatalogueRead.Int(tournament, "prizePool");
+        PlayerCount = CatalogueRead.Int(tournament, "playerCount");
+        CurRound = CatalogueRead.Int(tournament, "curRound") + 1;
+        Rounds = CatalogueRead.Int(tournament, "rounds");
+        SignupFinished = CatalogueRead.Bool(tournament, "signupFinished");
+        TimerMainMenu = CatalogueRead.Int(tournament, "timerMainMenu");
         if (CatalogueRead.Has(tournament, "timerFirstBattle"))
         {
             TimerFirstBattle = CatalogueRead.Int(tournament, "timerFirstBattle");
@@ -56,7 +56,7 @@ public sealed class DuelTournamentEvent
         }
 
         DateTimerEnd = clock.UtcNowMs + (TimerMainMenu * 1000.0);
-        Finished = CatalogueRead.BoolOr(tournament, "finished", false);
+        Finished = CatalogueRead.Bool(tournament, "finished");
     }
 
     /// <summary>Diamonds paid to sign up.</summary>

@@ -9,13 +9,13 @@ public sealed class DuelTournamentReward
     private readonly List<Reward> _rewards = [];
 
     /// <summary>Reads a band; the tournament sets <see cref="MaxRanking"/>.</summary>
-    /// <exception cref="CatalogueFormatException">A key is of another kind.</exception>
+    /// <exception cref="CatalogueFormatException">A key is missing or of another kind.</exception>
     public DuelTournamentReward(WireObject band)
     {
         ArgumentNullException.ThrowIfNull(band);
-        MinRanking = CatalogueRead.IntOr0(band, "ranking");
-        HasMedal = CatalogueRead.BoolOr(band, "hasMedal", false);
-        RubiesPercentage = CatalogueRead.FloatOr0(band, "rubiesPercentage");
+        MinRanking = CatalogueRead.Int(band, "ranking");
+        HasMedal = CatalogueRead.Bool(band, "hasMedal");
+        RubiesPercentage = CatalogueRead.Float(band, "rubiesPercentage");
         if (CatalogueRead.Has(band, "rewards"))
         {
             CatalogueRead.RewardsInto(band, "rewards", _rewards);

@@ -9,12 +9,12 @@ public sealed class VaroviChampionshipDuelistEvent
     private readonly List<List<ServerEventRankingReward>> _rewards = [];
 
     /// <summary>Reads a "duelistEvent" object.</summary>
-    /// <exception cref="CatalogueFormatException">"rewards" is missing or malformed, or a key is of another kind.</exception>
+    /// <exception cref="CatalogueFormatException">A key is missing or malformed.</exception>
     public VaroviChampionshipDuelistEvent(WireObject duelistEvent)
     {
         ArgumentNullException.ThrowIfNull(duelistEvent);
-        MinimumBattles = CatalogueRead.IntOr0(duelistEvent, "minimumBattles");
-        EndDate = CatalogueRead.LongOr0(duelistEvent, "endDate");
+        MinimumBattles = CatalogueRead.Int(duelistEvent, "minimumBattles");
+        EndDate = CatalogueRead.Long(duelistEvent, "endDate");
         var brackets = CatalogueRead.Array(duelistEvent, "rewards");
         Span<int> unusedCups = [-1, -1, -1, -1];
         for (var i = 0; i < brackets.Count; i++)

@@ -7,12 +7,12 @@ namespace Longshot.Game.Events.Duels;
 public sealed class VaroviChampionshipExtraReward
 {
     /// <summary>Reads an "extraRewards" entry; <paramref name="id"/> is its index in the track.</summary>
-    /// <exception cref="CatalogueFormatException">A reward is missing or a key is of another kind.</exception>
+    /// <exception cref="CatalogueFormatException">A key is missing or of another kind.</exception>
     public VaroviChampionshipExtraReward(WireObject step, int id)
     {
         ArgumentNullException.ThrowIfNull(step);
         Id = id;
-        Threshold = CatalogueRead.IntOr0(step, "threshold");
+        Threshold = CatalogueRead.Int(step, "threshold");
         Reward = CatalogueRead.Nested(step, "reward", static r => new Reward(r));
         PremiumReward = CatalogueRead.Nested(step, "premiumReward", static r => new Reward(r));
     }

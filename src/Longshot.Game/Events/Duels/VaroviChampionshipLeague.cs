@@ -11,11 +11,11 @@ public sealed class VaroviChampionshipLeague
     private readonly List<Reward> _tripleVictoryReward = [];
 
     /// <summary>Reads a "leagues" entry.</summary>
-    /// <exception cref="CatalogueFormatException">A reward array is missing or a key is of another kind.</exception>
+    /// <exception cref="CatalogueFormatException">A key is missing or of another kind.</exception>
     public VaroviChampionshipLeague(WireObject league)
     {
         ArgumentNullException.ThrowIfNull(league);
-        Threshold = CatalogueRead.IntOr0(league, "threshold");
+        Threshold = CatalogueRead.Int(league, "threshold");
         CatalogueRead.RewardsInto(league, "initialReward", _initialReward);
         CatalogueRead.RewardsInto(league, "victoryReward", _victoryReward);
         CatalogueRead.RewardsInto(league, "tripleVictoryReward", _tripleVictoryReward);

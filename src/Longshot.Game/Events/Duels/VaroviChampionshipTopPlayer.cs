@@ -7,17 +7,17 @@ namespace Longshot.Game.Events.Duels;
 public sealed class VaroviChampionshipTopPlayer
 {
     /// <summary>Reads a "topPlayer" object.</summary>
-    /// <exception cref="CatalogueFormatException">"playerData" is missing or a key is of another kind.</exception>
+    /// <exception cref="CatalogueFormatException">A key is missing or of another kind.</exception>
     public VaroviChampionshipTopPlayer(WireObject player)
     {
         ArgumentNullException.ThrowIfNull(player);
-        Id = CatalogueRead.IntOr0(player, "id");
-        Name = CatalogueRead.TextOrEmpty(player, "name");
-        SquadName = CatalogueRead.TextOrEmpty(player, "squadName");
-        Avatar = CatalogueRead.IntOr0(player, "avatar");
-        AvatarFrame = CatalogueRead.IntOr0(player, "avatarFrame");
-        League = CatalogueRead.IntOr0(player, "league") - 1;
-        Rating = CatalogueRead.IntOr0(player, "rating");
+        Id = CatalogueRead.Int(player, "id");
+        Name = CatalogueRead.Text(player, "name");
+        SquadName = CatalogueRead.Text(player, "squadName");
+        Avatar = CatalogueRead.Int(player, "avatar");
+        AvatarFrame = CatalogueRead.Int(player, "avatarFrame");
+        League = CatalogueRead.Int(player, "league") - 1;
+        Rating = CatalogueRead.Int(player, "rating");
         PlayerDataObject = CatalogueRead.Object(player, "playerData");
     }
 

@@ -10,18 +10,18 @@ public sealed class BaseAssaultEvent
     private readonly List<ServerEventRankingReward> _rewards = [];
 
     /// <summary>Reads an event object.</summary>
-    /// <exception cref="CatalogueFormatException">"squads" or "rewards" is missing, or a key is of another kind.</exception>
+    /// <exception cref="CatalogueFormatException">A key is missing or of another kind.</exception>
     public BaseAssaultEvent(WireObject baseAssault)
     {
         ArgumentNullException.ThrowIfNull(baseAssault);
         CatalogueRead.IntsInto(baseAssault, "squads", _squads, required: true);
-        EndDate = CatalogueRead.LongOr0(baseAssault, "endDate");
+        EndDate = CatalogueRead.Long(baseAssault, "endDate");
         Span<int> cups = [-1, -1, -1, -1];
         ServerEventRankingReward.ReadRanges(CatalogueRead.Array(baseAssault, "rewards"), "rewards", _rewards, cups);
         GoldCupThreshold = cups[1];
         SilverCupThreshold = cups[2];
         BronzeCupThreshold = cups[3];
-        Finished = CatalogueRead.BoolOr(baseAssault, "finished", false);
+        Finished = CatalogueRead.Bool(baseAssault, "finished");
     }
 
     /// <summary>Ids of the squads taking part.</summary>
