@@ -58,8 +58,9 @@ public static class RaylibPlatform
         var problems = new List<string>();
         var window = new RaylibWindow(options.Title, options.TargetFrameRate, multisampled);
         var fonts = new RaylibFonts(options.FontDirectory, Math.Clamp(options.FontBaseSize, 8, 128), problems);
-        var renderer = new RaylibRenderer(fonts, problems);
-        var input = new RaylibInput(window);
+        var native = new NativeInput(window);
+        var renderer = new RaylibRenderer(fonts, problems, new FramePacer(window, native));
+        var input = new RaylibInput(native);
         var audio = new RaylibAudio(options.Audio);
         if (options.Audio && !audio.IsReady) problems.Add("No sound device could be opened; the game runs silent.");
         foreach (var p in problems) RaylibLog.Report(LogLevel.Warning, p);
