@@ -53,7 +53,7 @@ public static class RaylibPlatform
 
         // Escape is the game's back action, not a way to close the window.
         RL.SetExitKey(KeyboardKey.Null);
-        if (options.Resizable) RL.SetWindowMinSize(640, 360);
+        if (options.Resizable) RL.SetWindowMinSize(Math.Max(1, options.MinimumWidth), Math.Max(1, options.MinimumHeight));
 
         var problems = new List<string>();
         var window = new RaylibWindow(options.Title, options.TargetFrameRate, multisampled);
@@ -70,7 +70,10 @@ public static class RaylibPlatform
     private static bool TryInit(RaylibOptions options, ConfigFlags flags)
     {
         RL.SetConfigFlags(flags);
-        RL.InitWindow(Math.Max(1, options.Width), Math.Max(1, options.Height), options.Title);
+        // A resizable window could not be made smaller than its minimum, so it does not open smaller either.
+        var width = Math.Max(1, options.Resizable ? Math.Max(options.Width, options.MinimumWidth) : options.Width);
+        var height = Math.Max(1, options.Resizable ? Math.Max(options.Height, options.MinimumHeight) : options.Height);
+        RL.InitWindow(width, height, options.Title);
         return RL.IsWindowReady();
     }
 }
