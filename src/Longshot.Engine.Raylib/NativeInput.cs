@@ -25,7 +25,7 @@ internal sealed class NativeInput
     private readonly bool[] _keys = new bool[Enum.GetValues<Key>().Length];
     private readonly StringBuilder _text = new();
     private bool _finger;
-    private Vector2 _fingerAt;
+    private Vector2 _mouse;
     private bool _polled;
     private Vector2 _delta;
     private float _wheel;
@@ -65,10 +65,10 @@ internal sealed class NativeInput
 
         var fingerDown = left && !alt;
         if (fingerDown && !_finger) Add(InputEvent.Pointer(InputEventKind.PointerDown, 0, mouse));
-        else if (fingerDown && mouse != _fingerAt) Add(InputEvent.Pointer(InputEventKind.PointerMove, 0, mouse));
+        else if (fingerDown && mouse != _mouse) Add(InputEvent.Pointer(InputEventKind.PointerMove, 0, mouse));
         else if (!fingerDown && _finger) Add(InputEvent.Pointer(InputEventKind.PointerUp, 0, mouse));
         _finger = fingerDown;
-        _fingerAt = mouse;
+        _mouse = mouse;
 
         // A queued press of a key already down means it was released in between.
         for (var code = RL.GetKeyPressed(); code != 0; code = RL.GetKeyPressed())
@@ -100,7 +100,7 @@ internal sealed class NativeInput
     {
         foreach (var e in _pending) state.Add(e);
         _pending.Clear();
-        state.MousePosition = _fingerAt;
+        state.MousePosition = _mouse;
         state.MouseDelta += _delta;
         state.Wheel += _wheel;
         state.Pinch += _pinch;
@@ -111,7 +111,7 @@ internal sealed class NativeInput
         _text.Clear();
 
         // A state that missed earlier events (a new one, say) still ends up as the device is.
-        state.SetPointer(0, _fingerAt, _finger);
+        state.SetPointer(0, _mouse, _finger);
         foreach (var (key, _, _) in KeyMap.Entries)
         {
             if (_keys[(int)key]) state.KeyDown(key);
