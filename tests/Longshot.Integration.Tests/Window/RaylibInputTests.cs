@@ -86,6 +86,8 @@ public sealed class RaylibInputTests(RaylibWindowFixture window)
     {
         Skip.If(Display.Missing, Display.SkipReason);
         var frame = new RenderFrame { Width = RaylibWindowFixture.Width, Height = RaylibWindowFixture.Height };
+        // A fresh window's first poll brings the display's own pointer position; let it pass first.
+        window.Renderer.Render(frame);
         var state = Poll(new InputState());
 
         // Each present reads the device, so what came and went since the last frame is kept.
