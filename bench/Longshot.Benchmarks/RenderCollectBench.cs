@@ -3,6 +3,8 @@ using BenchmarkDotNet.Attributes;
 using Longshot.Engine.Core;
 using Longshot.Engine.Hosting;
 using Longshot.Engine.Rendering;
+using Longshot.Game.Art;
+using Longshot.Game.Battle.Bodies;
 
 namespace Longshot.Benchmarks;
 

@@ -2,11 +2,11 @@ using System.Security.Cryptography;
 using System.Text;
 using Longshot.Engine.Content;
 using Longshot.Engine.Hosting;
-using Longshot.Engine.Localisation;
 using Longshot.Engine.Platform;
 using Longshot.Engine.Prefs;
 using Longshot.Engine.Ui;
 using Longshot.Game.Art;
+using Longshot.Game.Common;
 using Longshot.Game.GameContext;
 using Longshot.Game.Scenes;
 using Longshot.Game.Session.Patcher;
@@ -115,7 +115,7 @@ internal sealed class GameLaunch : IDisposable
         services.DeviceModel = device.Model;
         if (content is not null && Directory.Exists(content))
         {
-            services.Localiser = Localiser.FromContent(content, log);
+            services.Localiser = GameLanguages.Load(content, log);
             var library = new ContentLibrary(content, log);
             // Pictures the project has no files for (icons, emblems) are drawn by the generators.
             GeneratedArt.Register(library);

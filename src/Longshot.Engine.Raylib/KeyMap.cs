@@ -8,6 +8,22 @@ internal static class KeyMap
 {
     public static readonly (Key Key, KeyboardKey First, KeyboardKey Second)[] Entries = Build();
 
+    private static readonly Dictionary<KeyboardKey, Key> ByDeviceKey = BuildLookup();
+
+    /// <summary>The engine key a device key stands for, if any.</summary>
+    public static bool TryGet(KeyboardKey deviceKey, out Key key) => ByDeviceKey.TryGetValue(deviceKey, out key);
+
+    private static Dictionary<KeyboardKey, Key> BuildLookup()
+    {
+        var lookup = new Dictionary<KeyboardKey, Key>();
+        foreach (var (key, first, second) in Entries)
+        {
+            lookup[first] = key;
+            if (second != KeyboardKey.Null) lookup[second] = key;
+        }
+        return lookup;
+    }
+
     private static (Key, KeyboardKey, KeyboardKey)[] Build()
     {
         var list = new List<(Key, KeyboardKey, KeyboardKey)>();

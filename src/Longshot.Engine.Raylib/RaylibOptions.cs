@@ -24,6 +24,15 @@ public sealed record RaylibOptions
     /// <summary>Whether the user may resize the window.</summary>
     public bool Resizable { get; init; } = true;
 
+    /// <summary>
+    /// The narrowest a resizable window may get (and opens at, at least). Half the interface's
+    /// 1920 × 1080 reference: its smallest texts stay readable, and the whole reference fits.
+    /// </summary>
+    public int MinimumWidth { get; init; } = 960;
+
+    /// <summary>The lowest a resizable window may get (and opens at, at least).</summary>
+    public int MinimumHeight { get; init; } = 540;
+
     /// <summary>Open the sound device (a failure leaves a silent device, never an error).</summary>
     public bool Audio { get; init; } = true;
 

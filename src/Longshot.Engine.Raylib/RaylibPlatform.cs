@@ -53,13 +53,14 @@ public static class RaylibPlatform
 
         // Escape is the game's back action, not a way to close the window.
         RL.SetExitKey(KeyboardKey.Null);
-        if (options.Resizable) RL.SetWindowMinSize(640, 360);
+        if (options.Resizable) RL.SetWindowMinSize(Math.Max(1, options.MinimumWidth), Math.Max(1, options.MinimumHeight));
 
         var problems = new List<string>();
         var window = new RaylibWindow(options.Title, options.TargetFrameRate, multisampled);
         var fonts = new RaylibFonts(options.FontDirectory, Math.Clamp(options.FontBaseSize, 8, 128), problems);
-        var renderer = new RaylibRenderer(fonts, problems);
-        var input = new RaylibInput(window);
+        var native = new NativeInput(window);
+        var renderer = new RaylibRenderer(fonts, problems, new FramePacer(window, native));
+        var input = new RaylibInput(native);
         var audio = new RaylibAudio(options.Audio);
         if (options.Audio && !audio.IsReady) problems.Add("No sound device could be opened; the game runs silent.");
         foreach (var p in problems) RaylibLog.Report(LogLevel.Warning, p);
@@ -69,7 +70,10 @@ public static class RaylibPlatform
     private static bool TryInit(RaylibOptions options, ConfigFlags flags)
     {
         RL.SetConfigFlags(flags);
-        RL.InitWindow(Math.Max(1, options.Width), Math.Max(1, options.Height), options.Title);
+        // A resizable window could not be made smaller than its minimum, so it does not open smaller either.
+        var width = Math.Max(1, options.Resizable ? Math.Max(options.Width, options.MinimumWidth) : options.Width);
+        var height = Math.Max(1, options.Resizable ? Math.Max(options.Height, options.MinimumHeight) : options.Height);
+        RL.InitWindow(width, height, options.Title);
         return RL.IsWindowReady();
     }
 }

@@ -14,11 +14,13 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     private readonly TextureCache _textures = new();
     private readonly WorldPass _world;
     private readonly OverlayPass _overlay;
+    private readonly FramePacer? _pacer;
     private RenderFrame? _last;
     private bool _disposed;
 
-    internal RaylibRenderer(RaylibFonts fonts, List<string> problems)
+    internal RaylibRenderer(RaylibFonts fonts, List<string> problems, FramePacer? pacer = null)
     {
+        _pacer = pacer;
         _world = new WorldPass(_textures, problems);
         _overlay = new OverlayPass(fonts, _textures);
     }
@@ -41,6 +43,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         RL.BeginDrawing();
         Draw(frame);
         RL.EndDrawing();
+        _pacer?.Presented();
     }
 
     private void Draw(RenderFrame frame)

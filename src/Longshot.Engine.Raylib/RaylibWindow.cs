@@ -10,6 +10,7 @@ public sealed class RaylibWindow : IWindow, IDisposable
     private int _targetFrameRate;
     private bool _cursorLocked;
     private bool _closed;
+    private bool _closeRequested;
 
     internal RaylibWindow(string title, int targetFrameRate, bool multisampled)
     {
@@ -39,18 +40,26 @@ public sealed class RaylibWindow : IWindow, IDisposable
     }
 
     /// <inheritdoc />
+    /// <remarks>The renderer paces to it after each present, reading input while it waits; the library itself runs unpaced.</remarks>
     public int TargetFrameRate
     {
         get => _targetFrameRate;
         set
         {
             _targetFrameRate = Math.Max(0, value);
-            RL.SetTargetFPS(_targetFrameRate);
+            RL.SetTargetFPS(0);
         }
     }
 
     /// <inheritdoc />
-    public bool ShouldClose => _closed || RL.WindowShouldClose();
+    public bool ShouldClose => _closed || _closeRequested || RL.WindowShouldClose();
+
+    // The library forgets a close request at its next poll, and the pacer polls several times a
+    // frame, so a request seen after any poll is kept.
+    internal void NoteCloseRequest()
+    {
+        if (!_closed && RL.WindowShouldClose()) _closeRequested = true;
+    }
 
     /// <inheritdoc />
     public bool IsFocused => RL.IsWindowFocused();

@@ -3,8 +3,9 @@ using System.Numerics;
 namespace Longshot.Engine.Hosting;
 
 /// <summary>
-/// Input for tests and headless runs: actions are queued and applied at the start of the next
-/// frame, one frame's worth per <see cref="Then"/> group.
+/// Input for tests and headless runs: events are queued and applied in order at the start of
+/// the next frame, one frame's worth per <see cref="Then"/> group. A group may hold a press and
+/// its release (a click quicker than a frame), and the frame sees both.
 /// </summary>
 public sealed class HeadlessInput : IInputSource
 {
@@ -12,13 +13,16 @@ public sealed class HeadlessInput : IInputSource
     private List<Action<InputState>> _current = [];
 
     /// <summary>Puts a finger down at a point.</summary>
-    public HeadlessInput PointerDown(Vector2 at, int id = 0) => Queue(s => { s.SetPointer(id, at, true); if (id == 0) s.MousePosition = at; });
+    public HeadlessInput PointerDown(Vector2 at, int id = 0) => Queue(s => { s.PointerDown(id, at); if (id == 0) s.MousePosition = at; });
 
     /// <summary>Moves a finger that is down.</summary>
-    public HeadlessInput PointerMove(Vector2 to, int id = 0) => Queue(s => { s.SetPointer(id, to, true); if (id == 0) s.MousePosition = to; });
+    public HeadlessInput PointerMove(Vector2 to, int id = 0) => Queue(s => { s.PointerMove(id, to); if (id == 0) s.MousePosition = to; });
 
     /// <summary>Lifts a finger.</summary>
-    public HeadlessInput PointerUp(Vector2 at, int id = 0) => Queue(s => { s.SetPointer(id, at, false); if (id == 0) s.MousePosition = at; });
+    public HeadlessInput PointerUp(Vector2 at, int id = 0) => Queue(s => { s.PointerUp(id, at); if (id == 0) s.MousePosition = at; });
+
+    /// <summary>Takes a finger away, as the system does when it claims the touch.</summary>
+    public HeadlessInput PointerCancel(int id = 0) => Queue(s => s.PointerCancel(id));
 
     /// <summary>Moves the mouse cursor without pressing.</summary>
     public HeadlessInput MouseMove(Vector2 to, Vector2 delta = default) => Queue(s => { s.MousePosition = to; s.MouseDelta += delta; });

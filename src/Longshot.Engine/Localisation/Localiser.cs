@@ -10,12 +10,6 @@ namespace Longshot.Engine.Localisation;
 /// </summary>
 public sealed class Localiser
 {
-    /// <summary>The languages of the game, by their names.</summary>
-    public static readonly IReadOnlyList<string> DefaultLanguages = ["Russian", "English", "Spanish", "German"];
-
-    /// <summary>The language chosen when no other is set.</summary>
-    public const string DefaultLanguage = "English";
-
     /// <summary>Folder of the built-in language files, relative to the content root.</summary>
     public const string ContentFolder = "localisation";
 
@@ -29,14 +23,17 @@ public sealed class Localiser
 
     /// <summary>Creates a localiser without sources.</summary>
     /// <param name="log">Where missing terms are reported.</param>
-    /// <param name="languages">The language names it accepts; <see cref="DefaultLanguages"/> when null.</param>
-    /// <param name="initialLanguage">The first current language; <see cref="DefaultLanguage"/> when null.</param>
-    public Localiser(EngineLog log, IEnumerable<string>? languages = null, string? initialLanguage = null)
+    /// <param name="languages">The language names it accepts, as the caller names them.</param>
+    /// <param name="initialLanguage">The first current language; the first of <paramref name="languages"/> when null or not among them.</param>
+    public Localiser(EngineLog log, IEnumerable<string> languages, string? initialLanguage = null)
     {
         _log = log ?? throw new ArgumentNullException(nameof(log));
-        _languages = (languages ?? DefaultLanguages).ToArray();
+        ArgumentNullException.ThrowIfNull(languages);
+        _languages = languages.ToArray();
         if (_languages.Length == 0) throw new ArgumentException("at least one language is needed", nameof(languages));
-        var first = initialLanguage ?? DefaultLanguage;
+        foreach (var language in _languages)
+            if (string.IsNullOrEmpty(language)) throw new ArgumentException("a language needs a name", nameof(languages));
+        var first = initialLanguage ?? _languages[0];
         if (!_languages.Contains(first, StringComparer.Ordinal)) first = _languages[0];
         CurrentLanguage = first;
     }
@@ -46,7 +43,7 @@ public sealed class Localiser
     /// (&lt;root&gt;/localisation/&lt;Language&gt;.json). A bad file is logged and left out; the
     /// other languages still load.
     /// </summary>
-    public static Localiser FromContent(string contentRoot, EngineLog log, IEnumerable<string>? languages = null, string? initialLanguage = null)
+    public static Localiser FromContent(string contentRoot, EngineLog log, IEnumerable<string> languages, string? initialLanguage = null)
     {
         var localiser = new Localiser(log, languages, initialLanguage);
         var folder = Path.Combine(contentRoot, ContentFolder);

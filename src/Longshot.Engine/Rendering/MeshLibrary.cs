@@ -4,7 +4,7 @@ using Longshot.Engine.Core;
 namespace Longshot.Engine.Rendering;
 
 /// <summary>
-/// Mesh models by content path ("Prefabs/CharacterParts/vest_02_mesh"), for the meshes the
+/// Mesh models by content path ("Models/crate_mesh"), for the meshes the
 /// project builds from parts instead of loading. Attached to a <see cref="ContentLibrary"/>, its
 /// paths load like any other resource (a file of the same path still wins).
 /// </summary>

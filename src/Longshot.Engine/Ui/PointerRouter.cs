@@ -5,9 +5,9 @@ using Longshot.Engine.Hosting;
 namespace Longshot.Engine.Ui;
 
 /// <summary>
-/// Sends each pointer of the frame to the interface: a press goes to the topmost visual under
-/// it (and up to the nearest press or tap target), a move past the drag threshold starts a
-/// drag, a release over the pressed target is a tap. It also keeps keyboard focus, the wheel,
+/// Sends each pointer event of the frame, in order, to the interface: a press goes to the
+/// topmost visual under it (and up to the nearest press or tap target), a move past the drag
+/// threshold starts a drag, a release over the pressed target is a tap. It also keeps keyboard focus, the wheel,
 /// the back key and, per finger, whether the pointer is over the interface.
 /// </summary>
 public sealed class PointerRouter
@@ -77,42 +77,46 @@ public sealed class PointerRouter
     internal void Route(double now)
     {
         _route++;
-        for (var i = 0; i < _pointers.Count; i++) _pointers[i].Seen = false;
 
-        var input = _input.Pointers;
-        for (var i = 0; i < input.Count; i++)
+        // Events in the order they happened, so a press and release between two frames are a
+        // press, a release and a tap, and two quick clicks are two taps.
+        var events = _input.Events;
+        for (var i = 0; i < events.Count; i++)
         {
-            var state = input[i];
-            var p = Find(state.Id);
-            switch (state.Phase)
+            var e = events[i];
+            if (!e.IsPointer) continue;
+            var p = Find(e.PointerId);
+            switch (e.Kind)
             {
-                case PointerPhase.Began:
-                    if (p is not null) Release(p, state.Position, now, cancelled: true);
-                    p = Begin(state, now);
+                case InputEventKind.PointerDown:
+                    if (p is not null) Release(p, p.Position, now, cancelled: true);
+                    Begin(e.PointerId, e.Position, now);
                     break;
-                case PointerPhase.Moved:
-                case PointerPhase.Stationary:
-                    if (p is null) p = Begin(state, now);
-                    else Move(p, state.Position);
+                case InputEventKind.PointerMove:
+                    if (p is null) Begin(e.PointerId, e.Position, now);
+                    else Move(p, e.Position);
                     break;
-                case PointerPhase.Ended:
-                    // A press and release inside one frame arrives as an end alone.
-                    if (p is null) p = Begin(state, now);
-                    else Move(p, state.Position);
-                    Release(p, state.Position, now, cancelled: false);
+                case InputEventKind.PointerUp:
+                    if (p is null) break;
+                    Move(p, e.Position);
+                    Release(p, e.Position, now, cancelled: false);
                     break;
-                case PointerPhase.Canceled:
-                    if (p is not null) Release(p, state.Position, now, cancelled: true);
+                case InputEventKind.PointerCancel:
+                    if (p is not null) Release(p, p.Position, now, cancelled: true);
                     break;
             }
-            if (p is not null) p.Seen = true;
         }
 
-        // A pointer the input no longer reports has gone without an end.
+        // A finger held since before the interface routed it joins where it is; one the input
+        // no longer reports has gone without an end.
+        var held = _input.Pointers;
+        for (var i = 0; i < held.Count; i++)
+            if (held[i].Phase is not (PointerPhase.Ended or PointerPhase.Canceled) && Find(held[i].Id) is null)
+                Begin(held[i].Id, held[i].Position, now);
         for (var i = 0; i < _pointers.Count; i++)
         {
             var p = _pointers[i];
-            if (p.Active && !p.Seen) Release(p, p.Position, now, cancelled: true);
+            if (p.Active && !IsHeld(p.Id)) Release(p, p.Position, now, cancelled: true);
         }
 
         MouseOverUi = _ui.HitTest(_input.MousePosition) is not null;
@@ -145,7 +149,15 @@ public sealed class PointerRouter
         return null;
     }
 
-    private UiPointer Begin(PointerState state, double now)
+    private bool IsHeld(int id)
+    {
+        var held = _input.Pointers;
+        for (var i = 0; i < held.Count; i++)
+            if (held[i].Id == id && held[i].Phase is not (PointerPhase.Ended or PointerPhase.Canceled)) return true;
+        return false;
+    }
+
+    private UiPointer Begin(int id, Vector2 position, double now)
     {
         UiPointer? p = null;
         for (var i = 0; i < _pointers.Count; i++)
@@ -156,16 +168,16 @@ public sealed class PointerRouter
             _pointers.Add(p);
         }
         p.Active = true;
-        p.Id = state.Id;
-        p.Position = state.Position;
-        p.PressPosition = state.Position;
+        p.Id = id;
+        p.Position = position;
+        p.PressPosition = position;
         p.Delta = Vector2.Zero;
         p.PressTime = now;
         p.TapCount = 0;
         p.IsDragging = false;
         p.DragTarget = null;
         p.DragTried = false;
-        var hit = _ui.HitTest(state.Position);
+        var hit = _ui.HitTest(position);
         p.Over = hit;
         p.PressedVisual = hit;
         p.PressTarget = FindPressNode(hit?.Node);

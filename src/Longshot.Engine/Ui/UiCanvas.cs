@@ -43,6 +43,13 @@ public sealed class UiCanvas : UiPart
     /// <summary>0 scales by the width ratio, 1 by the height ratio, in between a logarithmic blend.</summary>
     public float MatchWidthOrHeight { get; set; } = 0.5f;
 
+    /// <summary>
+    /// When true, the scale never lets the reference width overflow the window: a window narrower
+    /// than the reference's shape scales by its width, so a layout as wide as the reference (a bar
+    /// across the top) stays whole; wider windows follow <see cref="MatchWidthOrHeight"/>.
+    /// </summary>
+    public bool KeepReferenceWidth { get; set; }
+
     /// <summary>When false, the canvas uses <see cref="ConstantScale"/> instead of the reference resolution.</summary>
     public bool ScaleWithScreen { get; set; } = true;
 
@@ -85,7 +92,8 @@ public sealed class UiCanvas : UiPart
         var lw = MathF.Log2(area.Width / ReferenceResolution.X);
         var lh = MathF.Log2(area.Height / ReferenceResolution.Y);
         var match = Math.Clamp(MatchWidthOrHeight, 0f, 1f);
-        return MathF.Pow(2f, lw + (lh - lw) * match);
+        var scale = MathF.Pow(2f, lw + (lh - lw) * match);
+        return KeepReferenceWidth ? MathF.Min(scale, area.Width / ReferenceResolution.X) : scale;
     }
 
     private RectF AreaFor(float width, float height)

@@ -47,7 +47,6 @@ public sealed class UiPointer
 
     internal bool Active;
     internal long EndedInRoute = -1;
-    internal bool Seen;
     internal bool TapEligible;
     internal bool DragTried;
 }

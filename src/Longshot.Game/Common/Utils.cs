@@ -12,8 +12,6 @@ namespace Longshot.Game.Common;
 /// <summary>Small helpers shared by the screens and the session.</summary>
 public static class Utils
 {
-    private static readonly string[] Languages = ["Russian", "English", "Spanish", "German"];
-
     private const int EnglishId = 1;
 
     /// <summary>Destroys every child of <paramref name="parent"/>; they go at the end of the frame, so all present now go.</summary>
@@ -93,13 +91,21 @@ public static class Utils
     }
 
     /// <summary>The language name of a language id as the server numbers them; any other id reads as English.</summary>
-    public static string GetLanguageByID(int id) => (uint)id < (uint)Languages.Length ? Languages[id] : Languages[EnglishId];
+    public static string GetLanguageByID(int id) => (uint)id < (uint)GameLanguages.Names.Count ? GameLanguages.Names[id] : GameLanguages.Default;
 
     /// <summary>The server's language id of a language name (exact, case-sensitive); any other name reads as 1 (English).</summary>
     public static int GetLanguageID(string? language)
     {
-        var i = language is null ? -1 : Array.IndexOf(Languages, language);
-        return i >= 0 ? i : EnglishId;
+        var id = LanguageIndex(language);
+        return id >= 0 ? id : LanguageIndex(GameLanguages.Default);
+    }
+
+    private static int LanguageIndex(string? language)
+    {
+        var names = GameLanguages.Names;
+        for (var i = 0; i < names.Count; i++)
+            if (string.Equals(names[i], language, StringComparison.Ordinal)) return i;
+        return -1;
     }
 
     /// <summary>

@@ -54,6 +54,8 @@ public static class MainMenuScene
         var connector = connectorNode.Add<MainMenuServerConnector>();
 
         var canvas = UiKit.Canvas("Main Menu Canvas");
+        // The header spans the whole reference width: a window narrower than 16:9 must not cut its ends.
+        canvas.KeepReferenceWidth = true;
         var root = canvas.Node;
         UiKit.Panel(root, "Background", AuthorizationScene.Background);
         var controller = new Node("MainMenuController", root).Add<MainMenuController>();

@@ -1,6 +1,5 @@
 using Longshot.Engine.Core;
 using Longshot.Engine.Localisation;
-using Longshot.Engine.Tests.Content;
 using Xunit;
 using Longshot.Testing;
 
@@ -8,11 +7,13 @@ namespace Longshot.Engine.Tests.Localisation;
 
 public sealed class LocaliserTests
 {
+    private static readonly string[] Languages = ["Russian", "English", "Spanish", "German"];
+
     private readonly EngineLog _log = new();
 
     private Localiser WithTerms(params (string Language, string Term, string Text)[] terms)
     {
-        var localiser = new Localiser(_log);
+        var localiser = new Localiser(_log, Languages, "English");
         localiser.AddFallbackSource(TermSource.FromTerms("built-in", terms.GroupBy(t => t.Language).Select(g =>
             new KeyValuePair<string, IReadOnlyDictionary<string, string>>(g.Key, g.ToDictionary(t => t.Term, t => t.Text)))));
         return localiser;
@@ -21,21 +22,14 @@ public sealed class LocaliserTests
     private int Warnings(string fragment) => _log.Recent().Count(e => e.Level == LogLevel.Warning && e.Message.Contains(fragment));
 
     [Fact]
-    public void The_built_in_files_load_and_every_language_has_the_same_terms()
+    public void The_languages_are_the_caller_s_and_the_first_is_current_unless_another_is_named()
     {
-        var localiser = Localiser.FromContent(RepoContent.Folder, _log);
-
-        Assert.DoesNotContain(_log.Recent(), e => e.Level >= LogLevel.Warning);
-        var termsByLanguage = Localiser.DefaultLanguages.ToDictionary(
-            l => l,
-            l => TermSource.LoadFolder("check", Path.Combine(RepoContent.Folder, Localiser.ContentFolder), [l]));
-        var english = termsByLanguage["English"];
-        Assert.True(english.CountTerms("English") > 0);
-        foreach (var (language, source) in termsByLanguage)
-            Assert.Equal(english.CountTerms("English"), source.CountTerms(language));
-        Assert.Equal("Downloading", localiser.Translate("Patching/downloading"));
-        Assert.True(localiser.SetLanguage("Russian"));
-        Assert.Equal("Загрузка", localiser.Translate("Patching/downloading"));
+        Assert.Equal("Russian", new Localiser(_log, Languages).CurrentLanguage);
+        Assert.Equal("German", new Localiser(_log, Languages, "German").CurrentLanguage);
+        Assert.Equal("Russian", new Localiser(_log, Languages, "Klingon").CurrentLanguage);
+        Assert.Equal(["Elvish", "Dwarvish"], new Localiser(_log, ["Elvish", "Dwarvish"]).Languages);
+        Assert.Throws<ArgumentException>(() => new Localiser(_log, []));
+        Assert.Throws<ArgumentException>(() => new Localiser(_log, ["English", ""]));
     }
 
     [Theory]
@@ -83,7 +77,7 @@ public sealed class LocaliserTests
     [Fact]
     public void The_language_changes_by_exact_name_and_says_so_once()
     {
-        var localiser = new Localiser(_log);
+        var localiser = new Localiser(_log, Languages, "English");
         var changes = new List<string>();
         localiser.LanguageChanged += changes.Add;
 
@@ -142,7 +136,7 @@ public sealed class LocaliserTests
         File.WriteAllText(Path.Combine(folder, "English.json"), """{"Menu/play": "Play"}""");
         File.WriteAllText(Path.Combine(folder, "German.json"), """{"Menu/play": 1}""");
 
-        var localiser = Localiser.FromContent(dir.Path, _log);
+        var localiser = Localiser.FromContent(dir.Path, _log, Languages, "English");
 
         Assert.Equal("Play", localiser.Translate("Menu/play"));
         Assert.Contains(_log.Recent(), e => e.Level == LogLevel.Error && e.Message.Contains("German"));

@@ -16,9 +16,9 @@ public sealed class CameraEffectTests : IDisposable
     [Fact]
     public void Each_camera_carries_its_enabled_effects_in_component_order()
     {
-        var thermal = SurfaceLooks.ThermalTube();
-        var vignette = SurfaceLooks.Vignette(3);
-        var blood = SurfaceLooks.BloodOverlay(0.5f);
+        var thermal = new SurfaceMaterial(ShaderProgram.ThermalVision);
+        var vignette = new SurfaceMaterial(ShaderProgram.Vignette).SetFloat(ShaderNames.VignettePower, 3f);
+        var blood = new SurfaceMaterial(ShaderProgram.BloodOverlay).SetFloat(ShaderNames.Intensity, 0.5f);
         CameraEffect first = null!;
         _host.Load("effects", scene =>
         {

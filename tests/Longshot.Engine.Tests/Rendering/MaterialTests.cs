@@ -57,8 +57,8 @@ public sealed class MaterialTests : IDisposable
     public void An_input_reads_the_material_then_the_globals_then_the_shader_default()
     {
         var globals = new ShaderGlobals();
-        var person = SurfaceLooks.ThermalPerson();
-        var tube = SurfaceLooks.ThermalTube();
+        var person = new SurfaceMaterial(ShaderProgram.Thermal);
+        var tube = new SurfaceMaterial(ShaderProgram.ThermalVision).SetFloat(ShaderNames.HotLight, 0.4f);
 
         Assert.Equal(1f, person.ResolveFloat(ShaderNames.HotLight, globals));
         globals.SetFloat(ShaderNames.HotLight, 0.7f);
@@ -102,41 +102,30 @@ public sealed class MaterialTests : IDisposable
         Assert.Same(ShaderProgram.Unlit, own.Shader);
         own.Unlit = false;
         Assert.Same(ShaderProgram.Lit, own.Shader);
-        var highlight = SurfaceLooks.Highlight(shared);
-        Assert.Equal(ShaderKind.Lit, highlight.Shader.Kind);
-        Assert.Equal(SurfaceLooks.HighlightRim, highlight.ResolveColour(ShaderNames.RimColour, null));
-        Assert.Equal(0.3f, highlight.GetFloat(ShaderNames.Heat));
     }
 
     [Fact]
-    public void A_look_covers_every_slot_of_the_figure_and_coming_off_gives_back_the_dressed_materials()
+    public void A_preset_makes_a_new_material_each_time_carrying_its_values_over_a_copy_or_white()
     {
-        FigureRig rig = null!;
-        _host.Load("figure", scene => rig = FigureBuilder.Create(scene, "Soldier"));
-        var renderers = Enum.GetValues<FigureSlot>().Select(rig.Renderer).ToArray();
-        var dressed = renderers.Select(r => (r.GetMaterial(0), r.GetMaterial(1))).ToArray();
-        var thermal = SurfaceLooks.ThermalPerson();
-        var bot = SurfaceLooks.ThermalBot();
+        var rim = new Rgba(0, 1, 0, 1);
+        var preset = new MaterialPreset("Glow", ShaderProgram.Highlight, v => v.SetColour(ShaderNames.RimColour, rim));
+        var globals = new ShaderGlobals();
+        globals.SetColour(ShaderNames.RimColour, Rgba.Black);
 
-        rig.ApplyLook(thermal);
-        _host.Step();
-        Assert.All(_host.Renderer.LastFrame!.World.Meshes.ToArray(), d => Assert.Same(thermal, d.Material));
+        var a = preset.Create();
+        var b = preset.Create();
+        Assert.NotSame(a, b);
+        Assert.Equal(("Glow", Rgba.White), (a.Name, a.Colour));
+        Assert.Same(ShaderProgram.Highlight, a.Shader);
+        // Set on the material itself, so the global does not reach it.
+        Assert.Equal(rim, a.ResolveColour(ShaderNames.RimColour, globals));
+        a.SetColour(ShaderNames.RimColour, Rgba.White);
+        Assert.Equal(rim, b.GetColour(ShaderNames.RimColour));
 
-        // Changing looks, and dressing under a look, keep the dressed materials for later.
-        rig.ApplyLook(bot);
-        var vest = new SurfaceMaterial(Rgba.FromBytes(120, 90, 60));
-        rig.Dress(FigureSlot.Body, null, vest);
-        Assert.All(renderers, r => Assert.Same(bot, r.GetMaterial(1)));
-
-        rig.ClearLook();
-        Assert.Null(rig.Look);
-        for (var i = 0; i < renderers.Length; i++)
-        {
-            var expected = (FigureSlot)i == FigureSlot.Body ? vest : dressed[i].Item1;
-            Assert.Same(expected, renderers[i].GetMaterial(0));
-            Assert.Same(dressed[i].Item2, renderers[i].GetMaterial(1));
-        }
-        rig.ClearLook();
-        Assert.Same(vest, rig.BodyMesh.Material);
+        var shared = new SurfaceMaterial(Rgba.FromBytes(10, 20, 30)) { Name = "Fabric" }.SetFloat(ShaderNames.Heat, 0.3f);
+        var copy = preset.CreateFrom(shared);
+        Assert.Equal(("Fabric (Glow)", shared.Colour, 0.3f, rim), (copy.Name, copy.Colour, copy.GetFloat(ShaderNames.Heat), copy.GetColour(ShaderNames.RimColour)));
+        Assert.Same(ShaderProgram.Lit, shared.Shader);
+        Assert.False(shared.HasProperty(ShaderNames.RimColour));
     }
 }

@@ -60,56 +60,26 @@ public sealed class MeshModelTests : IDisposable
     }
 
     [Fact]
-    public void Figure_parts_follow_their_bones_and_the_blink_shuts_the_eyes()
-    {
-        FigureRig rig = null!;
-        _host.Load("figure", scene =>
-        {
-            new Node("eye", scene) { Position = new Vector3(0, 1.6f, -3f) }.Add<SceneCamera>();
-            rig = FigureBuilder.Create(scene, "Soldier");
-            rig.Node.Position = new Vector3(2, 0, 0);
-        });
-        bool DrawnAt(WorldDrawList w, Vector3 p) => w.Meshes.ToArray().Any(m => Vector3.Distance(m.World.Translation, p) < 1e-4f);
-
-        var world = Rendered();
-        Assert.True(DrawnAt(world, rig.HandLeft.Position) && DrawnAt(world, rig.HandRight.Position), "a hand is not where its arm's hand point is");
-
-        // Raise the left arm forward: the hand goes with it, the right one stays.
-        rig.ArmLeft.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2);
-        var right = rig.HandRight.Position;
-        world = Rendered();
-        Assert.True(rig.HandLeft.Position.Z < -0.5f, $"the arm did not swing forward: {rig.HandLeft.Position}");
-        Assert.True(DrawnAt(world, rig.HandLeft.Position) && DrawnAt(world, right));
-
-        var face = rig.HeadMesh.Model!;
-        Assert.Equal(0, face.BlendShapeIndex(FigureMeshes.BlinkShape));
-        var lids = face.Levels[0].Parts.Where(p => p.BlendShape == FigureMeshes.BlinkShape).ToArray();
-        Assert.Equal(2, lids.Length);
-        Assert.All(lids, lid => Assert.False(DrawnAt(world, rig.Head.TransformPoint(lid.BlendPosition))));
-        rig.Blink = 250;
-        Assert.Equal(100f, rig.HeadMesh.GetBlendWeight(FigureMeshes.BlinkShape));
-        world = Rendered();
-        Assert.All(lids, lid => Assert.True(DrawnAt(world, rig.Head.TransformPoint(lid.BlendPosition)), "a lid is not over its eye"));
-    }
-
-    [Fact]
     public void Models_registered_by_path_load_through_the_content_library()
     {
         using var scope = _host.Enter();
         var library = MeshLibrary.Of(_host.Context);
         var content = new ContentLibrary(Path.Combine(Path.GetTempPath(), $"longshot-none-{Guid.NewGuid():N}"), _host.Context.Log);
-        var vest = FigureMeshes.Register(library, "vest_02", FigurePartKind.Body);
+        var crate = Marked();
+        library.Register("Models/crate_mesh", crate);
+        library.Register("Models/crate_mesh_LOD", crate);
         library.Attach(content);
-        var boots = FigureMeshes.Register(library, "boots_01", FigurePartKind.Legs, variant: 2);
+        // A folder registered after attaching is served too.
+        var barrel = new MeshModel("barrel", new MeshPart { Shape = MeshShape.Cylinder });
+        library.Register("Models/Round/barrel_mesh", barrel);
 
-        Assert.Same(vest, content.Load<MeshModel>("Prefabs/CharacterParts/vest_02_mesh"));
-        Assert.Same(vest, content.Load<MeshModel>("Prefabs/CharacterParts/vest_02_mesh_LOD"));
-        Assert.Same(boots, content.Load<MeshModel>(FigureMeshes.MeshPath("boots_01")));
-        Assert.Null(content.Load("Prefabs/CharacterParts/helmet_09_mesh"));
-        Assert.Equal(["boots_01_mesh", "boots_01_mesh_LOD", "vest_02_mesh", "vest_02_mesh_LOD"],
-            content.LoadAll<MeshModel>(FigureMeshes.Folder).Select(i => i.Name));
-        Assert.Equal(3, vest.Levels.Count);
-        Assert.Throws<ContentPathException>(() => library.Register("../outside_mesh", vest));
+        Assert.Same(crate, content.Load<MeshModel>("Models/crate_mesh"));
+        Assert.Same(crate, content.Load<MeshModel>("Models/crate_mesh_LOD"));
+        Assert.Same(barrel, content.Load<MeshModel>("Models/Round/barrel_mesh"));
+        Assert.Null(content.Load("Models/helmet_mesh"));
+        Assert.Equal(["crate_mesh", "crate_mesh_LOD"], content.LoadAll<MeshModel>("Models").Select(i => i.Name));
+        Assert.Equal(3, content.Load<MeshModel>("Models/crate_mesh_LOD")!.Levels.Count);
+        Assert.Throws<ContentPathException>(() => library.Register("../outside_mesh", crate));
     }
 
     [Fact]

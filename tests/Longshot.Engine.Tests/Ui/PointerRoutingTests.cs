@@ -45,6 +45,28 @@ public sealed class PointerRoutingTests
     }
 
     [Fact]
+    public void A_press_and_release_within_one_frame_still_press_release_and_click_the_button()
+    {
+        var log = new Log();
+        using var s = ScrollOfButtons(log);
+        var at = s.Driver.HittablePoint(s.Driver.Find("Button1"));
+
+        s.Host.Input.PointerDown(at).PointerUp(at).Then();
+        s.Step();
+        Assert.Equal(["down Button1", "up Button1", "click Button1"], log.Events);
+
+        // Two quick clicks between two frames are two clicks, and the second is a double tap.
+        log.Events.Clear();
+        var taps = new List<int>();
+        s.Driver.Find<UiButton>("Button2").Clicked += () => taps.Add(s.Ui.Pointers.Get(0)?.TapCount ?? -1);
+        var second = s.Driver.HittablePoint(s.Driver.Find("Button2"));
+        s.Host.Input.PointerDown(second).PointerUp(second).PointerDown(second).PointerUp(second).Then();
+        s.Step();
+        Assert.Equal(["down Button2", "up Button2", "click Button2", "down Button2", "up Button2", "click Button2"], log.Events);
+        Assert.Equal([1, 2], taps);
+    }
+
+    [Fact]
     public void A_drag_that_starts_on_a_button_scrolls_the_view_and_does_not_click()
     {
         var log = new Log();

@@ -65,6 +65,28 @@ public sealed class RectLayoutTests
         Assert.Equal(h / scale, c.Rect.Height, 0);
     }
 
+    [Theory]
+    [InlineData(960, 540, 0.5f)]
+    [InlineData(960, 1600, 0.5f)]
+    [InlineData(1024, 768, 0.5333f)]
+    [InlineData(1920, 1200, 1f)]
+    // Wider than the reference's shape: the match decides, as without the setting.
+    [InlineData(2560, 1080, 1.1547f)]
+    public void A_canvas_that_keeps_the_reference_width_never_gets_narrower_than_it(int w, int h, float scale)
+    {
+        using var s = new UiScene(w, h).Build(_ =>
+        {
+            var canvas = UiKit.Canvas("Canvas");
+            canvas.KeepReferenceWidth = true;
+            UiRect.Of(new Node("Bar", canvas.Node)).Place(new Vector2(0.5f, 1), new Vector2(1920, 150), Vector2.Zero, new Vector2(0.5f, 1));
+        });
+        var c = s.Driver.Find<UiCanvas>("Canvas");
+        Assert.Equal(scale, c.ScaleFactor, 3);
+        Assert.True(c.Rect.Width >= 1920 - 0.5f, $"the canvas is {c.Rect.Width} units wide");
+        var bar = s.Driver.RectOf("Bar");
+        Assert.True(bar.X >= -0.5f && bar.X + bar.Width <= w + 0.5f && bar.Y >= -0.5f, $"the bar {bar} leaves the {w}x{h} window");
+    }
+
     [Fact]
     public void Rectangles_scale_with_the_screen_and_camera_canvases_cover_their_viewport()
     {

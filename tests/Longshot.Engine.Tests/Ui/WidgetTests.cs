@@ -85,6 +85,10 @@ public sealed class WidgetTests
         s.Driver.PressKey(Key.Backspace);
         s.Driver.Type("Name", "!!");
         Assert.Equal("Снай!", s.Driver.TextOf("Name"));
+        // A key pressed and released between two frames still deletes, once.
+        s.Host.Input.KeyDown(Key.Backspace).KeyUp(Key.Backspace).Then();
+        s.Step();
+        Assert.Equal("Снай", s.Driver.TextOf("Name"));
 
         s.Driver.Type("Amount", "-12a3-4.5");
         Assert.Equal("-12345", s.Driver.TextOf("Amount"));

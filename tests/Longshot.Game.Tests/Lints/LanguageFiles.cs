@@ -1,3 +1,4 @@
+using Longshot.Game.Common;
 using Longshot.Engine.Core;
 using Longshot.Engine.Localisation;
 using Longshot.Testing;
@@ -16,7 +17,7 @@ internal static class LanguageFiles
     {
         var log = new EngineLog();
         var guard = new LogGuard(log);
-        var localiser = Localiser.FromContent(RepoContent.Folder, log);
+        var localiser = GameLanguages.Load(RepoContent.Folder, log);
         guard.Verify();
         Assert.Equal(localiser.Languages.Count, localiser.Sources.Count);
 

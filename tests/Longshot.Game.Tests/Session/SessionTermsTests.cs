@@ -1,5 +1,5 @@
 using Longshot.Engine.Core;
-using Longshot.Engine.Localisation;
+using Longshot.Game.Common;
 using Longshot.Game.Session;
 using Xunit;
 using Longshot.Testing;
@@ -11,7 +11,7 @@ public sealed class SessionTermsTests
     [Fact]
     public void The_ban_term_ends_in_a_space_so_the_hours_stand_apart_and_the_placeholders_survive_translation()
     {
-        var localiser = Localiser.FromContent(RepoContent.Folder, new EngineLog());
+        var localiser = GameLanguages.Load(RepoContent.Folder, new EngineLog());
         foreach (var language in localiser.Languages)
         {
             localiser.SetLanguage(language);

@@ -1,6 +1,6 @@
-using Longshot.Engine.Localisation;
 using Longshot.Engine.Platform;
 using Longshot.Game.Catalogue;
+using Longshot.Game.Common;
 using Longshot.Game.GameContext;
 using Longshot.Game.Scenes;
 using Longshot.Game.Session.SignIn;
@@ -23,7 +23,7 @@ internal sealed class SignInScene : IDisposable
         Host.Log.Expect("No server in this test.");
         Driver = new UiDriver(Host);
         Services = GameServices.Of(Host.Context);
-        Services.Localiser = Localiser.FromContent(RepoContent.Folder, Host.Context.Log);
+        Services.Localiser = GameLanguages.Load(RepoContent.Folder, Host.Context.Log);
         Services.GoogleSignIn = google ?? new UnavailableIdentityProvider("Google");
         Services.NewClient = () => new GameClient(new GameClientOptions { Transport = Transport });
         Settings = settings ?? new ServerSettings { InitialServer = new ServerRecord { IP = "127.0.0.1", Port = 9933 } };

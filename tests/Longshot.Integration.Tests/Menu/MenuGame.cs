@@ -1,9 +1,9 @@
 using Longshot.Engine.Content;
-using Longshot.Engine.Localisation;
 using Longshot.Engine.Platform;
 using Longshot.Engine.Prefs;
 using Longshot.Game.Account;
 using Longshot.Game.Art;
+using Longshot.Game.Common;
 using Longshot.Game.GameContext;
 using Longshot.Game.Scenes;
 using Longshot.Game.Session.Connector;
@@ -40,7 +40,7 @@ internal sealed class MenuGame : IDisposable
         Services.Preferences = Preferences;
         Services.SecureStore = Secure;
         Services.DeviceModel = "test device";
-        Services.Localiser = Localiser.FromContent(RepoContent.Folder, log);
+        Services.Localiser = GameLanguages.Load(RepoContent.Folder, log);
         var library = new ContentLibrary(RepoContent.Folder, log);
         GeneratedArt.Register(library);
         Services.Assets = new ConfigAssetStore(library, log);

@@ -1,7 +1,7 @@
 using Longshot.Engine.Content;
 using Longshot.Engine.Core;
-using Longshot.Engine.Localisation;
 using Longshot.Engine.Ui;
+using Longshot.Game.Common;
 using Longshot.Game.GameContext;
 using Longshot.Game.Session.Patcher;
 using Longshot.Integration.Tests.Session;
@@ -144,7 +144,7 @@ public sealed class PatcherTests : IDisposable
     {
         var log = _host.Context.Log;
         var services = GameServices.Of(_host.Context);
-        services.Localiser = Localiser.FromContent(RepoContent.Folder, log);
+        services.Localiser = GameLanguages.Load(RepoContent.Folder, log);
         _content = new PatcherContent(new PackageStore(_folder, log), source, log, new ContentLibrary(RepoContent.Folder, log), services.Localiser,
             new PackageInstallerOptions { MaxAttempts = 1, RetryDelay = TimeSpan.Zero });
         _host.Context.Set(_content);

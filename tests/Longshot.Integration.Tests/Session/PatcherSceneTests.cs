@@ -1,5 +1,5 @@
 using Longshot.Engine.Content;
-using Longshot.Engine.Localisation;
+using Longshot.Game.Common;
 using Longshot.Game.GameContext;
 using Longshot.Game.Scenes;
 using Longshot.Game.Session.Patcher;
@@ -90,7 +90,7 @@ public sealed class PatcherSceneTests : IDisposable
     {
         var log = _host.Context.Log;
         var services = GameServices.Of(_host.Context);
-        services.Localiser = Localiser.FromContent(RepoContent.Folder, log);
+        services.Localiser = GameLanguages.Load(RepoContent.Folder, log);
         _content = new PatcherContent(new PackageStore(_folder, log), source, log, new ContentLibrary(RepoContent.Folder, log), services.Localiser,
             new PackageInstallerOptions { MaxAttempts = 1, RetryDelay = TimeSpan.Zero });
         _host.Context.Set(_content);

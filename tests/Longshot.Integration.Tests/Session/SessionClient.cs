@@ -1,8 +1,8 @@
 using Longshot.Engine.Content;
-using Longshot.Engine.Localisation;
 using Longshot.Engine.Platform;
 using Longshot.Engine.Prefs;
 using Longshot.Game.Catalogue;
+using Longshot.Game.Common;
 using Longshot.Game.GameContext;
 using Longshot.Game.Scenes;
 using Longshot.Game.Session.SignIn;
@@ -47,7 +47,7 @@ internal sealed class SessionClient : IDisposable
         Services.SecureStore = Stores.Secure;
         Services.DeviceUniqueId = Stores.DeviceId;
         Services.DeviceModel = "test device";
-        Services.Localiser = Localiser.FromContent(RepoContent.Folder, Host.Context.Log);
+        Services.Localiser = GameLanguages.Load(RepoContent.Folder, Host.Context.Log);
         Services.Assets = new ConfigAssetStore(new ContentLibrary(RepoContent.Folder, Host.Context.Log), Host.Context.Log);
         Services.GoogleSignIn = Chooser;
         Services.AccountChooser = Chooser;

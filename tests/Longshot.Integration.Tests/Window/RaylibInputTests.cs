@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
 using Longshot.Engine.Hosting;
+using Longshot.Engine.Rendering;
 using Raylib_cs;
 using Xunit;
 using RL = Raylib_cs.Raylib;
@@ -78,6 +79,35 @@ public sealed class RaylibInputTests(RaylibWindowFixture window)
             Play(KeyUp, (int)KeyboardKey.W);
             Poll(state);
         }
+    }
+
+    [SkippableFact]
+    public void A_press_and_release_between_two_frames_arrive_as_both_events_in_order()
+    {
+        Skip.If(Display.Missing, Display.SkipReason);
+        var frame = new RenderFrame { Width = RaylibWindowFixture.Width, Height = RaylibWindowFixture.Height };
+        // A fresh window's first poll brings the display's own pointer position; let it pass first.
+        window.Renderer.Render(frame);
+        var state = Poll(new InputState());
+
+        // Each present reads the device, so what came and went since the last frame is kept.
+        Play(MousePosition, 200, 100);
+        Play(ButtonDown, (int)MouseButton.Left);
+        Play(KeyDown, (int)KeyboardKey.Q);
+        window.Renderer.Render(frame);
+        Play(ButtonUp, (int)MouseButton.Left);
+        Play(KeyUp, (int)KeyboardKey.Q);
+        window.Renderer.Render(frame);
+        Poll(state);
+
+        Assert.Equal(
+            [InputEventKind.PointerDown, InputEventKind.KeyDown, InputEventKind.PointerUp, InputEventKind.KeyUp],
+            state.Events.Select(e => e.Kind));
+        Assert.Equal(new Vector2(200, 100), state.Events[0].Position);
+        Assert.True(state.TryGetPointer(0, out var p));
+        Assert.Equal(PointerPhase.Ended, p.Phase);
+        Assert.True(state.WasPressed(Key.Q) && state.WasReleased(Key.Q) && !state.IsDown(Key.Q));
+        Assert.Empty(Poll(state).Events);
     }
 
     [SkippableFact]

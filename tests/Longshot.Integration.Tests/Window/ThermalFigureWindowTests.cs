@@ -2,6 +2,8 @@ using System.Numerics;
 using Longshot.Engine.Core;
 using Longshot.Engine.Hosting;
 using Longshot.Engine.Rendering;
+using Longshot.Game.Art;
+using Longshot.Game.Battle.Bodies;
 using Longshot.Testing.Window;
 using Xunit;
 

@@ -1,6 +1,6 @@
 using Longshot.Engine.Core;
 
-namespace Longshot.Engine.Rendering;
+namespace Longshot.Game.Battle.Bodies;
 
 /// <summary>The colours and parts a soldier stand-in is first dressed in.</summary>
 public sealed record FigureStyle

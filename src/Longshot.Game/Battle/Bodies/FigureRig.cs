@@ -1,6 +1,7 @@
 using Longshot.Engine.Core;
+using Longshot.Engine.Rendering;
 
-namespace Longshot.Engine.Rendering;
+namespace Longshot.Game.Battle.Bodies;
 
 /// <summary>
 /// The soldier stand-in made by <see cref="FigureBuilder"/>: its bone nodes (which animation and

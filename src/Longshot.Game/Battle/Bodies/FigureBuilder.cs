@@ -1,7 +1,8 @@
 using System.Numerics;
 using Longshot.Engine.Core;
+using Longshot.Engine.Rendering;
 
-namespace Longshot.Engine.Rendering;
+namespace Longshot.Game.Battle.Bodies;
 
 /// <summary>
 /// Builds the soldier stand-in: a node tree of bones with one renderer per dressing slot, in a

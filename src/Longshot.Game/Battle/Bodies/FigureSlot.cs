@@ -1,4 +1,4 @@
-namespace Longshot.Engine.Rendering;
+namespace Longshot.Game.Battle.Bodies;
 
 /// <summary>The renderers of a <see cref="FigureRig"/>, one per dressing slot.</summary>
 public enum FigureSlot

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Longshot.Engine.Rendering;
 
-namespace Longshot.Engine.Rendering;
+namespace Longshot.Game.Battle.Bodies;
 
 /// <summary>
 /// The soldier stand-in's body part models, built from primitives in three levels of detail, and

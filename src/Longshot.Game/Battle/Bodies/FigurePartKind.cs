@@ -1,4 +1,4 @@
-namespace Longshot.Engine.Rendering;
+namespace Longshot.Game.Battle.Bodies;
 
 /// <summary>The kinds of body part mesh the soldier stand-in is dressed with.</summary>
 public enum FigurePartKind
