@@ -21,14 +21,18 @@ internal ref struct WireReader
     private int _position;
     private int _keysRead;
     private KeyCache? _keys;
+    private int _valuesLeft;
 
-    public WireReader(ReadOnlySpan<byte> data, int maxDepth)
+    // valueBudget bounds the objects, arrays, entries and elements this body may decode to; a body
+    // that was sent as is needs none, since each takes at least a byte of it.
+    public WireReader(ReadOnlySpan<byte> data, int maxDepth, int valueBudget = int.MaxValue)
     {
         _data = data;
         _maxDepth = maxDepth;
         _position = 0;
         _keysRead = 0;
         _keys = null;
+        _valuesLeft = valueBudget;
     }
 
     public WireObject ReadRoot()
@@ -63,6 +67,7 @@ internal ref struct WireReader
 
         // Each entry takes at least a key length byte and a tag byte.
         var count = ReadCount(2);
+        Spend(count);
         var result = new WireObject(count);
         for (var i = 0; i < count; i++)
         {
@@ -127,6 +132,7 @@ internal ref struct WireReader
                 return WireValue.FromRef(tag, ReadPacked<double>(8));
             case WireKind.TextArray:
                 var count = ReadCount(1);
+                Spend(count);
                 var texts = new string[count];
                 for (var i = 0; i < count; i++)
                 {
@@ -143,6 +149,7 @@ internal ref struct WireReader
                 }
 
                 var length = ReadCount(1);
+                Spend(length);
                 var array = new WireArray(length);
                 for (var i = 0; i < length; i++)
                 {
@@ -240,6 +247,17 @@ internal ref struct WireReader
         }
 
         return count;
+    }
+
+    // Called before the allocation that the count asks for, with one more for the container itself.
+    private void Spend(int count)
+    {
+        if (count >= _valuesLeft)
+        {
+            throw new WireFormatException("The frame decodes to more values than its size allows; it is refused.");
+        }
+
+        _valuesLeft -= count + 1;
     }
 
     private int ReadVarUInt()
