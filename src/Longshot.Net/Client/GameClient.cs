@@ -20,12 +20,14 @@ namespace Longshot.Net.Client;
 public sealed class GameClient : IDisposable
 {
     private readonly ConcurrentQueue<Inbound> _inbound = new();
-    private readonly ManualResetEventSlim _arrived = new(false);
+    // No spinning: a waiter blocks at once instead of burning a core while the reply is on its way.
+    private readonly ManualResetEventSlim _arrived = new(false, spinCount: 0);
     private readonly ListenerSet _listeners = new();
     private readonly List<RoomInfo> _rooms = [];
     private readonly FrameCodec _codec;
     private readonly Dictionary<int, long> _pingsInFlight = [];
     private readonly Queue<int> _lagSamples = new();
+    private readonly WireObject _request = new(6);
 
     private ClientLink? _link;
     private bool _connected;
@@ -197,7 +199,11 @@ public sealed class GameClient : IDisposable
             return false;
         }
 
-        var message = Message(MessageKind.Request)
+        // One envelope serves every request: it is encoded before Send returns and emptied after,
+        // so a request costs only its frame.
+        var message = _request;
+        message.Clear();
+        message.PutByte(MessageKeys.Kind, (byte)MessageKind.Request)
             .PutText(MessageKeys.Command, command)
             .PutObject(MessageKeys.Parameters, parameters ?? new WireObject());
         if (room is not null)
@@ -205,6 +211,18 @@ public sealed class GameClient : IDisposable
             message.PutInt(MessageKeys.Id, room.Id);
         }
 
+        try
+        {
+            return SendRequest(message, viaUdp);
+        }
+        finally
+        {
+            message.Clear();
+        }
+    }
+
+    private bool SendRequest(WireObject message, bool viaUdp)
+    {
         if (viaUdp && _udpReady && _udp is not null)
         {
             message.PutInt(MessageKeys.Session, _link!.SessionId).PutLong(MessageKeys.Token, _link.DatagramToken);
