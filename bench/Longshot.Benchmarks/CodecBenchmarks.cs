@@ -6,9 +6,11 @@ using MessagePack;
 
 namespace Longshot.Benchmarks;
 
-// Encode and decode of a catalogue-like tree of about 200 KB, ours beside MessagePack-CSharp on
-// the same tree: once through MessagePack's general serializer (dictionaries and lists), once
-// through its reader and writer over WireObject itself.
+// Encode and decode of a catalogue-like tree of about 200 KB. The fair comparison is ours against
+// MessagePack-CSharp in its best form for a dynamic tree of this shape (CodecWireObjectFormatter):
+// the same WireObject tree built on both sides, each distinct key decoded once, packed arrays kept
+// packed. MessagePack's general serializer over dictionaries and lists is shown beside it for
+// scale; it builds another, heavier tree, so it is not the yardstick.
 [MemoryDiagnoser]
 [GroupBenchmarksBy(BenchmarkLogicalGroupRule.ByCategory)]
 [CategoriesColumn]
@@ -34,7 +36,7 @@ public class CodecBenchmarks
         _oursFrame = _codec.Encode(_tree);
         _messagePackPlain = MessagePackSerializer.Serialize(_plain, PlainOptions);
         _messagePackWire = MessagePackSerializer.Serialize(_tree, CodecWireObjectFormatter.Options);
-        Console.WriteLine($"// Sizes: ours {_ours.Length} B, ours framed and compressed {_oursFrame.Length} B, MessagePack {_messagePackPlain.Length} B (plain tree), {_messagePackWire.Length} B (WireObject)");
+        Console.WriteLine($"// Sizes: ours {_ours.Length} B, ours framed and compressed {_oursFrame.Length} B, MessagePack {_messagePackPlain.Length} B (plain tree), {_messagePackWire.Length} B (fair tree)");
     }
 
     [Benchmark(Baseline = true)]
@@ -47,7 +49,7 @@ public class CodecBenchmarks
 
     [Benchmark]
     [BenchmarkCategory("Encode")]
-    public byte[] MessagePack_Encode_WireObject() => MessagePackSerializer.Serialize(_tree, CodecWireObjectFormatter.Options);
+    public byte[] MessagePack_Encode_FairTree() => MessagePackSerializer.Serialize(_tree, CodecWireObjectFormatter.Options);
 
     [Benchmark]
     [BenchmarkCategory("Encode")]
@@ -63,7 +65,7 @@ public class CodecBenchmarks
 
     [Benchmark]
     [BenchmarkCategory("Decode")]
-    public WireObject MessagePack_Decode_WireObject() => MessagePackSerializer.Deserialize<WireObject>(_messagePackWire, CodecWireObjectFormatter.Options);
+    public WireObject MessagePack_Decode_FairTree() => MessagePackSerializer.Deserialize<WireObject>(_messagePackWire, CodecWireObjectFormatter.Options);
 
     [Benchmark]
     [BenchmarkCategory("Decode")]

@@ -1,15 +1,24 @@
+using System.Buffers;
+using System.Runtime.InteropServices;
+using System.Text;
 using Longshot.Net.Objects;
 using MessagePack;
 using MessagePack.Formatters;
 
 namespace Longshot.Benchmarks;
 
-// MessagePack's own reader and writer over WireObject itself, so both codecs walk the same tree
-// with no conversion in between. Packed arrays go as MessagePack arrays, texts as strings.
+// MessagePack's best form for a dynamic tree of this shape, over WireObject itself so that both
+// codecs build the same tree: each distinct key becomes a string once per message (looked up by its
+// characters in a per-message table, as our decoder does by its bytes), and packed arrays stay
+// packed, as extension values holding their little-endian elements (one copy each way, like ours)
+// instead of arrays of tagged numbers.
 internal sealed class CodecWireObjectFormatter : IMessagePackFormatter<WireObject?>
 {
     public static readonly MessagePackSerializerOptions Options = MessagePackSerializerOptions.Standard.WithResolver(
         MessagePack.Resolvers.CompositeResolver.Create([new CodecWireObjectFormatter()], [MessagePack.Resolvers.StandardResolver.Instance]));
+
+    private const sbyte IntArrayType = 1;
+    private const sbyte TextArrayType = 2;
 
     public void Serialize(ref MessagePackWriter writer, WireObject? value, MessagePackSerializerOptions options)
     {
@@ -34,15 +43,42 @@ internal sealed class CodecWireObjectFormatter : IMessagePackFormatter<WireObjec
             return null;
         }
 
+        return ReadObject(ref reader, new Dictionary<string, string>(StringComparer.Ordinal).GetAlternateLookup<ReadOnlySpan<char>>());
+    }
+
+    private static WireObject ReadObject(ref MessagePackReader reader, Dictionary<string, string>.AlternateLookup<ReadOnlySpan<char>> keys)
+    {
         var count = reader.ReadMapHeader();
         var result = new WireObject(count);
         for (var i = 0; i < count; i++)
         {
-            var key = reader.ReadString()!;
-            result.Put(key, ReadValue(ref reader, options));
+            result.Put(ReadKey(ref reader, keys), ReadValue(ref reader, keys));
         }
 
         return result;
+    }
+
+    private static string ReadKey(ref MessagePackReader reader, Dictionary<string, string>.AlternateLookup<ReadOnlySpan<char>> keys)
+    {
+        if (!reader.TryReadStringSpan(out var utf8))
+        {
+            return reader.ReadString()!;
+        }
+
+        if (utf8.Length > 256)
+        {
+            return Encoding.UTF8.GetString(utf8);
+        }
+
+        Span<char> chars = stackalloc char[utf8.Length];
+        chars = chars[..Encoding.UTF8.GetChars(utf8, chars)];
+        if (!keys.TryGetValue(chars, out var key))
+        {
+            key = new string(chars);
+            keys[chars] = key;
+        }
+
+        return key;
     }
 
     private void WriteValue(ref MessagePackWriter writer, WireValue value, MessagePackSerializerOptions options)
@@ -71,22 +107,23 @@ internal sealed class CodecWireObjectFormatter : IMessagePackFormatter<WireObjec
                 writer.Write(value.AsText());
                 break;
             case WireKind.IntArray:
-                var ints = value.AsIntArray()!;
-                writer.WriteArrayHeader(ints.Length);
-                foreach (var i in ints)
-                {
-                    writer.Write(i);
-                }
-
+                var ints = MemoryMarshal.AsBytes(value.AsIntArray()!.AsSpan());
+                writer.WriteExtensionFormatHeader(new ExtensionHeader(IntArrayType, ints.Length));
+                writer.WriteRaw(ints);
                 break;
             case WireKind.TextArray:
                 var texts = value.AsTextArray()!;
-                writer.WriteArrayHeader(texts.Length);
+                var inner = new ArrayBufferWriter<byte>();
+                var innerWriter = new MessagePackWriter(inner);
+                innerWriter.WriteArrayHeader(texts.Length);
                 foreach (var t in texts)
                 {
-                    writer.Write(t);
+                    innerWriter.Write(t);
                 }
 
+                innerWriter.Flush();
+                writer.WriteExtensionFormatHeader(new ExtensionHeader(TextArrayType, inner.WrittenCount));
+                writer.WriteRaw(inner.WrittenSpan);
                 break;
             case WireKind.Object:
                 Serialize(ref writer, value.AsObject(), options);
@@ -105,7 +142,7 @@ internal sealed class CodecWireObjectFormatter : IMessagePackFormatter<WireObjec
         }
     }
 
-    private WireValue ReadValue(ref MessagePackReader reader, MessagePackSerializerOptions options)
+    private static WireValue ReadValue(ref MessagePackReader reader, Dictionary<string, string>.AlternateLookup<ReadOnlySpan<char>> keys)
     {
         switch (reader.NextMessagePackType)
         {
@@ -122,13 +159,31 @@ internal sealed class CodecWireObjectFormatter : IMessagePackFormatter<WireObjec
             case MessagePackType.String:
                 return WireValue.Of(reader.ReadString()!);
             case MessagePackType.Map:
-                return WireValue.Of(Deserialize(ref reader, options)!);
+                return reader.TryReadNil() ? WireValue.Null : WireValue.Of(ReadObject(ref reader, keys));
+            case MessagePackType.Extension:
+                var header = reader.ReadExtensionFormatHeader();
+                var payload = reader.ReadRaw(header.Length);
+                if (header.TypeCode == IntArrayType)
+                {
+                    var ints = new int[header.Length / sizeof(int)];
+                    payload.CopyTo(MemoryMarshal.AsBytes(ints.AsSpan()));
+                    return WireValue.Of(ints);
+                }
+
+                var inner = new MessagePackReader(payload);
+                var texts = new string[inner.ReadArrayHeader()];
+                for (var i = 0; i < texts.Length; i++)
+                {
+                    texts[i] = inner.ReadString()!;
+                }
+
+                return WireValue.Of(texts);
             case MessagePackType.Array:
                 var count = reader.ReadArrayHeader();
                 var array = new WireArray(count);
                 for (var i = 0; i < count; i++)
                 {
-                    array.Add(ReadValue(ref reader, options));
+                    array.Add(ReadValue(ref reader, keys));
                 }
 
                 return WireValue.Of(array);

@@ -76,53 +76,65 @@ public sealed class PackageManifest
         }
         using (doc)
         {
-            var root = doc.RootElement;
-            if (root.ValueKind != JsonValueKind.Object) throw new PackageManifestException("the manifest is not a JSON object");
-            var name = Text(root, "name");
-            if (!IsValidPackageName(name)) throw new PackageManifestException($"\"{name}\" is not a package name");
-            var version = root.TryGetProperty("version", out _) ? Text(root, "version") : "";
-
-            if (!root.TryGetProperty("files", out var filesElement) || filesElement.ValueKind != JsonValueKind.Array)
-                throw new PackageManifestException("the manifest has no \"files\" array");
-            if (filesElement.GetArrayLength() > MaxFiles) throw new PackageManifestException($"the manifest lists more than {MaxFiles} files");
-            var files = new List<PackageFileEntry>();
-            var seen = new HashSet<string>(StringComparer.OrdinalIgnoreCase);
-            var folders = new HashSet<string>(StringComparer.OrdinalIgnoreCase);
-            long total = 0;
-            foreach (var f in filesElement.EnumerateArray())
+            try
             {
-                if (f.ValueKind != JsonValueKind.Object) throw new PackageManifestException("a \"files\" entry is not an object");
-                var path = Text(f, "path");
-                if (ContentPath.PathError(path) is { } pathError) throw new PackageManifestException($"refused file path: {pathError}");
-                if (!seen.Add(path)) throw new PackageManifestException($"the file \"{path}\" is listed twice");
-                for (var cut = path.IndexOf('/'); cut > 0; cut = path.IndexOf('/', cut + 1)) folders.Add(path[..cut]);
-                if (!f.TryGetProperty("size", out var sizeElement) || !sizeElement.TryGetInt64(out var size) || size < 0 || size > MaxFileSize)
-                    throw new PackageManifestException($"the file \"{path}\" has no valid size");
-                total += size;
-                if (total > MaxTotalSize) throw new PackageManifestException($"the package is larger than {MaxTotalSize} bytes");
-                var hash = Text(f, "sha256");
-                if (hash.Length != 64 || !hash.All(char.IsAsciiHexDigitLower))
-                    throw new PackageManifestException($"the file \"{path}\" has no valid lower-case hex sha256");
-                files.Add(new PackageFileEntry(path, size, hash));
+                return Read(doc.RootElement, json);
             }
-            foreach (var file in files)
+            catch (InvalidOperationException e)
             {
-                if (folders.Contains(file.Path)) throw new PackageManifestException($"\"{file.Path}\" is listed both as a file and as a folder");
+                // The JSON reader checks a key or text only when it is read: a lone surrogate or invalid UTF-8 surfaces here.
+                throw new PackageManifestException("the manifest holds text that is not valid Unicode: " + e.Message, e);
             }
-
-            var scenes = new List<string>();
-            if (root.TryGetProperty("scenes", out var scenesElement))
-            {
-                if (scenesElement.ValueKind != JsonValueKind.Array) throw new PackageManifestException("\"scenes\" is not an array");
-                foreach (var s in scenesElement.EnumerateArray())
-                {
-                    var scene = s.ValueKind == JsonValueKind.String ? s.GetString()! : "";
-                    if (!ContentPath.IsValidName(scene)) throw new PackageManifestException($"\"{scene}\" is not a scene name");
-                    if (!scenes.Contains(scene)) scenes.Add(scene);
-                }
-            }
-            return new PackageManifest(name, version, files, scenes, Convert.ToHexStringLower(SHA256.HashData(json)), json);
         }
+    }
+
+    private static PackageManifest Read(JsonElement root, byte[] json)
+    {
+        if (root.ValueKind != JsonValueKind.Object) throw new PackageManifestException("the manifest is not a JSON object");
+        var name = Text(root, "name");
+        if (!IsValidPackageName(name)) throw new PackageManifestException($"\"{name}\" is not a package name");
+        var version = root.TryGetProperty("version", out _) ? Text(root, "version") : "";
+
+        if (!root.TryGetProperty("files", out var filesElement) || filesElement.ValueKind != JsonValueKind.Array)
+            throw new PackageManifestException("the manifest has no \"files\" array");
+        if (filesElement.GetArrayLength() > MaxFiles) throw new PackageManifestException($"the manifest lists more than {MaxFiles} files");
+        var files = new List<PackageFileEntry>();
+        var seen = new HashSet<string>(StringComparer.OrdinalIgnoreCase);
+        var folders = new HashSet<string>(StringComparer.OrdinalIgnoreCase);
+        long total = 0;
+        foreach (var f in filesElement.EnumerateArray())
+        {
+            if (f.ValueKind != JsonValueKind.Object) throw new PackageManifestException("a \"files\" entry is not an object");
+            var path = Text(f, "path");
+            if (ContentPath.PathError(path) is { } pathError) throw new PackageManifestException($"refused file path: {pathError}");
+            if (!seen.Add(path)) throw new PackageManifestException($"the file \"{path}\" is listed twice");
+            for (var cut = path.IndexOf('/'); cut > 0; cut = path.IndexOf('/', cut + 1)) folders.Add(path[..cut]);
+            if (!f.TryGetProperty("size", out var sizeElement) || sizeElement.ValueKind != JsonValueKind.Number || !sizeElement.TryGetInt64(out var size) || size < 0 || size > MaxFileSize)
+                throw new PackageManifestException($"the file \"{path}\" has no valid size");
+            total += size;
+            if (total > MaxTotalSize) throw new PackageManifestException($"the package is larger than {MaxTotalSize} bytes");
+            var hash = Text(f, "sha256");
+            if (hash.Length != 64 || !hash.All(char.IsAsciiHexDigitLower))
+                throw new PackageManifestException($"the file \"{path}\" has no valid lower-case hex sha256");
+            files.Add(new PackageFileEntry(path, size, hash));
+        }
+        foreach (var file in files)
+        {
+            if (folders.Contains(file.Path)) throw new PackageManifestException($"\"{file.Path}\" is listed both as a file and as a folder");
+        }
+
+        var scenes = new List<string>();
+        if (root.TryGetProperty("scenes", out var scenesElement))
+        {
+            if (scenesElement.ValueKind != JsonValueKind.Array) throw new PackageManifestException("\"scenes\" is not an array");
+            foreach (var s in scenesElement.EnumerateArray())
+            {
+                var scene = s.ValueKind == JsonValueKind.String ? s.GetString()! : "";
+                if (!ContentPath.IsValidName(scene)) throw new PackageManifestException($"\"{scene}\" is not a scene name");
+                if (!scenes.Contains(scene)) scenes.Add(scene);
+            }
+        }
+        return new PackageManifest(name, version, files, scenes, Convert.ToHexStringLower(SHA256.HashData(json)), json);
     }
 
     /// <summary>Writes a manifest for files already laid out under a folder (for building packages).</summary>

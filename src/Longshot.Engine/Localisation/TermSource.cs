@@ -144,22 +144,40 @@ public sealed class TermSource
         {
             throw new TermSourceException($"{language}: not valid JSON ({e.Message})", e);
         }
+        catch (ArgumentException e)
+        {
+            // A lone surrogate in the text itself cannot become the reader's UTF-8.
+            throw new TermSourceException($"{language}: holds text that is not valid Unicode ({e.Message})", e);
+        }
         using (doc)
         {
-            if (doc.RootElement.ValueKind != JsonValueKind.Object)
-                throw new TermSourceException($"{language}: must be a JSON object of \"Area/key\": \"text\", not {Describe(doc.RootElement.ValueKind)}");
-            var terms = new Dictionary<string, string>(StringComparer.Ordinal);
-            foreach (var p in doc.RootElement.EnumerateObject())
+            try
             {
-                if (p.Value.ValueKind != JsonValueKind.String)
-                    throw new TermSourceException($"{language}: term \"{Shorten(p.Name)}\" must map to a text, not {Describe(p.Value.ValueKind)}");
-                var text = p.Value.GetString()!;
-                CheckEntry(language, p.Name, text);
-                if (!terms.TryAdd(p.Name, text)) throw new TermSourceException($"{language}: term \"{Shorten(p.Name)}\" is given twice");
-                if (terms.Count > MaxTermsPerLanguage) throw new TermSourceException($"{language}: more than {MaxTermsPerLanguage} terms");
+                return ReadTerms(language, doc.RootElement);
             }
-            return terms;
+            catch (InvalidOperationException e)
+            {
+                // The reader checks a key or text only when it is read: an escaped lone surrogate surfaces here.
+                throw new TermSourceException($"{language}: holds text that is not valid Unicode ({e.Message})", e);
+            }
         }
+    }
+
+    private static Dictionary<string, string> ReadTerms(string language, JsonElement root)
+    {
+        if (root.ValueKind != JsonValueKind.Object)
+            throw new TermSourceException($"{language}: must be a JSON object of \"Area/key\": \"text\", not {Describe(root.ValueKind)}");
+        var terms = new Dictionary<string, string>(StringComparer.Ordinal);
+        foreach (var p in root.EnumerateObject())
+        {
+            if (p.Value.ValueKind != JsonValueKind.String)
+                throw new TermSourceException($"{language}: term \"{Shorten(p.Name)}\" must map to a text, not {Describe(p.Value.ValueKind)}");
+            var text = p.Value.GetString()!;
+            CheckEntry(language, p.Name, text);
+            if (!terms.TryAdd(p.Name, text)) throw new TermSourceException($"{language}: term \"{Shorten(p.Name)}\" is given twice");
+            if (terms.Count > MaxTermsPerLanguage) throw new TermSourceException($"{language}: more than {MaxTermsPerLanguage} terms");
+        }
+        return terms;
     }
 
     private static void CheckEntry(string language, string term, string? text)

@@ -20,12 +20,14 @@ namespace Longshot.Net.Client;
 public sealed class GameClient : IDisposable
 {
     private readonly ConcurrentQueue<Inbound> _inbound = new();
-    private readonly ManualResetEventSlim _arrived = new(false);
+    // No spinning: a waiter blocks at once instead of burning a core while the reply is on its way.
+    private readonly ManualResetEventSlim _arrived = new(false, spinCount: 0);
     private readonly ListenerSet _listeners = new();
     private readonly List<RoomInfo> _rooms = [];
     private readonly FrameCodec _codec;
     private readonly Dictionary<int, long> _pingsInFlight = [];
     private readonly Queue<int> _lagSamples = new();
+    private readonly WireObject _request = new(6);
 
     private ClientLink? _link;
     private bool _connected;
@@ -201,7 +203,16 @@ public sealed class GameClient : IDisposable
             }
         }
 
-        return _link!.Send(Envelopes.Request(command, parameters, room?.Id));
+        // One envelope serves every request: it is encoded before Send returns and emptied after,
+        // so a request costs only its frame.
+        try
+        {
+            return _link!.Send(Envelopes.WriteRequest(_request, command, parameters, room?.Id));
+        }
+        finally
+        {
+            _request.Clear();
+        }
     }
 
     /// <summary>Sets up the datagram channel to the host and port of the connection.</summary>

@@ -24,6 +24,18 @@ public sealed record CodecLimits
     /// <summary>The deepest nesting of objects and arrays; the root object is level 1.</summary>
     public int MaxDepth { get; init; } = DefaultMaxDepth;
 
+    /// <summary>The default number of values a compressed frame may decode to per byte it takes on the wire.</summary>
+    public const int DefaultMaxValuesPerCompressedByte = 32;
+
+    /// <summary>
+    /// How many values (each object, array, object entry and element) a compressed frame may decode
+    /// to per byte of its compressed body; at least 1024 are always allowed. An uncompressed frame
+    /// cannot reach one value per byte, and real messages compress to well under one per byte, but
+    /// a few kilobytes of zlib can stand for millions of empty objects: this is what keeps such a
+    /// frame from costing the receiver hundreds of megabytes. A frame over it is refused.
+    /// </summary>
+    public int MaxValuesPerCompressedByte { get; init; } = DefaultMaxValuesPerCompressedByte;
+
     /// <summary>Bodies larger than this are sent compressed (when that makes them smaller). 0 turns compression off.</summary>
     public int CompressionThreshold { get; init; } = DefaultCompressionThreshold;
 }

@@ -18,6 +18,13 @@ public sealed class FrameCodec
 
     internal const byte CompressedFlag = 0x01;
 
+    // However well a frame compresses, this many values are allowed (see CodecLimits.MaxValuesPerCompressedByte).
+    private const int MinValueBudget = 1024;
+
+    // The inflate buffer starts at eight times the compressed size (what real messages reach), at
+    // least this, and doubles as the data really arrives.
+    private const int MinInflateBytes = 4096;
+
     /// <summary>Creates a codec with the given limits, or the defaults.</summary>
     public FrameCodec(CodecLimits? limits = null)
     {
@@ -25,6 +32,7 @@ public sealed class FrameCodec
         ArgumentOutOfRangeException.ThrowIfLessThan(Limits.MaxFrameBytes, 16);
         ArgumentOutOfRangeException.ThrowIfLessThan(Limits.MaxDepth, 1);
         ArgumentOutOfRangeException.ThrowIfNegative(Limits.CompressionThreshold);
+        ArgumentOutOfRangeException.ThrowIfLessThan(Limits.MaxValuesPerCompressedByte, 1);
     }
 
     /// <summary>The limits of this codec.</summary>
@@ -114,31 +122,47 @@ public sealed class FrameCodec
             throw new WireFormatException($"A compressed frame declares {rawLength} bytes; frames may take at most {Limits.MaxFrameBytes}.");
         }
 
-        var compressed = ArrayPool<byte>.Shared.Rent(body.Length - 4);
-        var raw = ArrayPool<byte>.Shared.Rent(Math.Max(1, (int)rawLength));
+        var compressedLength = body.Length - 4;
+        var valueBudget = (int)Math.Min(int.MaxValue, Math.Max(MinValueBudget, (long)compressedLength * Limits.MaxValuesPerCompressedByte));
+        var compressed = ArrayPool<byte>.Shared.Rent(Math.Max(1, compressedLength));
+        byte[]? raw = null;
         try
         {
             body[4..].CopyTo(compressed);
-            var filled = Inflate(compressed, body.Length - 4, raw, (int)rawLength);
-            return WireCodec.Decode(raw.AsSpan(0, filled), Limits.MaxDepth);
+            var filled = Inflate(compressed, compressedLength, ref raw, (int)rawLength);
+            return new WireReader(raw.AsSpan(0, filled), Limits.MaxDepth, valueBudget).ReadRoot();
         }
         finally
         {
             ArrayPool<byte>.Shared.Return(compressed);
-            ArrayPool<byte>.Shared.Return(raw);
+            if (raw is not null)
+            {
+                ArrayPool<byte>.Shared.Return(raw);
+            }
         }
     }
 
-    private static int Inflate(byte[] compressed, int compressedLength, byte[] raw, int rawLength)
+    // The buffer grows with what the inflater really produces, never to the declared size up front:
+    // the declaration is the sender's word, and thirteen bytes can declare megabytes.
+    private static int Inflate(byte[] compressed, int compressedLength, ref byte[]? raw, int rawLength)
     {
         try
         {
             using var input = new MemoryStream(compressed, 0, compressedLength, writable: false);
             using var zlib = new ZLibStream(input, CompressionMode.Decompress);
+            raw = ArrayPool<byte>.Shared.Rent((int)Math.Max(1, Math.Min(rawLength, Math.Max(MinInflateBytes, 8L * compressedLength))));
             var filled = 0;
             while (filled < rawLength)
             {
-                var n = zlib.Read(raw, filled, rawLength - filled);
+                if (filled == raw.Length)
+                {
+                    var next = ArrayPool<byte>.Shared.Rent((int)Math.Min(rawLength, (long)raw.Length * 2));
+                    raw.AsSpan(0, filled).CopyTo(next);
+                    ArrayPool<byte>.Shared.Return(raw);
+                    raw = next;
+                }
+
+                var n = zlib.Read(raw, filled, Math.Min(raw.Length, rawLength) - filled);
                 if (n == 0)
                 {
                     throw new WireFormatException($"A compressed frame inflates to {filled} bytes, not the {rawLength} it declares.");

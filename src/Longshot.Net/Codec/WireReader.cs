@@ -14,21 +14,36 @@ internal ref struct WireReader
     // Small messages decode their few keys directly; past this many, repeated keys come from a cache.
     private const int KeysBeforeCache = 64;
 
+    // Likewise, objects share key arrays only once a message has shown this many.
+    private const int ObjectsBeforeShapes = 4;
+
     private static readonly Func<ReadOnlySpan<byte>, string> DecodeKey = bytes => WireWriter.StrictUtf8.GetString(bytes);
+
+    // The envelope's keys are single letters; every message would otherwise allocate each again.
+    // Immutable once built, so every reader on every thread may share it.
+    private static readonly string[] AsciiKeys = Enumerable.Range(0, 128).Select(c => ((char)c).ToString()).ToArray();
 
     private readonly ReadOnlySpan<byte> _data;
     private readonly int _maxDepth;
     private int _position;
     private int _keysRead;
     private KeyCache? _keys;
+    private int _valuesLeft;
+    private string[]?[]? _shapes;
+    private int _smallObjects;
 
-    public WireReader(ReadOnlySpan<byte> data, int maxDepth)
+    // valueBudget bounds the objects, arrays, entries and elements this body may decode to; a body
+    // that was sent as is needs none, since each takes at least a byte of it.
+    public WireReader(ReadOnlySpan<byte> data, int maxDepth, int valueBudget = int.MaxValue)
     {
         _data = data;
         _maxDepth = maxDepth;
         _position = 0;
         _keysRead = 0;
         _keys = null;
+        _valuesLeft = valueBudget;
+        _shapes = null;
+        _smallObjects = 0;
     }
 
     public WireObject ReadRoot()
@@ -63,6 +78,12 @@ internal ref struct WireReader
 
         // Each entry takes at least a key length byte and a tag byte.
         var count = ReadCount(2);
+        Spend(count);
+        if (count is > 0 and <= WireObject.MaxSharedKeys)
+        {
+            return ReadSmallObjectBody(count, depth);
+        }
+
         var result = new WireObject(count);
         for (var i = 0; i < count; i++)
         {
@@ -71,6 +92,62 @@ internal ref struct WireReader
         }
 
         return result;
+    }
+
+    // Keys are compared with the last object of the same size as they arrive; while they match,
+    // the object takes that object's key array instead of a new one.
+    private WireObject ReadSmallObjectBody(int count, int depth)
+    {
+        // A message of a few objects (most requests and replies) would spend more on the table than it saves.
+        if (++_smallObjects > ObjectsBeforeShapes)
+        {
+            _shapes ??= new string[WireObject.MaxSharedKeys + 1][];
+        }
+
+        var shape = _shapes?[count];
+        string[]? own = null;
+        var values = new WireValue[count];
+        for (var i = 0; i < count; i++)
+        {
+            var key = ReadKey();
+            if (own is null && shape is not null && (ReferenceEquals(shape[i], key) || string.Equals(shape[i], key, StringComparison.Ordinal)))
+            {
+                values[i] = ReadValue(depth);
+                continue;
+            }
+
+            if (own is null)
+            {
+                own = new string[count];
+                if (i > 0)
+                {
+                    Array.Copy(shape!, own, i);
+                }
+            }
+
+            for (var j = 0; j < i; j++)
+            {
+                if (string.Equals(own[j], key, StringComparison.Ordinal))
+                {
+                    throw new WireFormatException($"Key \"{key}\" appears twice in one object.");
+                }
+            }
+
+            own[i] = key;
+            values[i] = ReadValue(depth);
+        }
+
+        if (own is null)
+        {
+            return WireObject.FromDecoded(shape!, values);
+        }
+
+        if (_shapes is not null)
+        {
+            _shapes[count] = own;
+        }
+
+        return WireObject.FromDecoded(own, values);
     }
 
     private WireValue ReadValue(int depth)
@@ -127,6 +204,7 @@ internal ref struct WireReader
                 return WireValue.FromRef(tag, ReadPacked<double>(8));
             case WireKind.TextArray:
                 var count = ReadCount(1);
+                Spend(count);
                 var texts = new string[count];
                 for (var i = 0; i < count; i++)
                 {
@@ -143,6 +221,7 @@ internal ref struct WireReader
                 }
 
                 var length = ReadCount(1);
+                Spend(length);
                 var array = new WireArray(length);
                 for (var i = 0; i < length; i++)
                 {
@@ -195,6 +274,11 @@ internal ref struct WireReader
         }
 
         var bytes = Take(length);
+        if (length == 1 && bytes[0] < 0x80)
+        {
+            return AsciiKeys[bytes[0]];
+        }
+
         if (++_keysRead <= KeysBeforeCache || bytes.IsEmpty)
         {
             return Decode(bytes);
@@ -240,6 +324,17 @@ internal ref struct WireReader
         }
 
         return count;
+    }
+
+    // Called before the allocation that the count asks for, with one more for the container itself.
+    private void Spend(int count)
+    {
+        if (count >= _valuesLeft)
+        {
+            throw new WireFormatException("The frame decodes to more values than its size allows; it is refused.");
+        }
+
+        _valuesLeft -= count + 1;
     }
 
     private int ReadVarUInt()

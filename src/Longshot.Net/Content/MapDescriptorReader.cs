@@ -212,6 +212,11 @@ public static class MapDescriptorReader
         {
             throw new MapDescriptorException($"{fileName}: {e.Message}.", e);
         }
+        catch (InvalidOperationException e)
+        {
+            // The JSON reader checks a key or text only when it is read; a lone surrogate or invalid UTF-8 surfaces here.
+            throw new MapDescriptorException($"{fileName}: holds text that is not valid Unicode ({e.Message}).", e);
+        }
     }
 
     /// <summary>The wire pose numbers (standing 0, crouching 1, lying 2) of a set of poses, in that order.</summary>

@@ -111,11 +111,15 @@ public sealed class IdentityTokenVerifier : IDisposable
             {
                 // A repeated member could mean different things to different readers: refuse it.
                 if (!members.TryAdd(p.Name, p.Value.Clone())) return false;
+                // Every text is read here, once, so a lone surrogate refuses the token now and not
+                // as an exception where a member is used.
+                if (p.Value.ValueKind == JsonValueKind.String) _ = p.Value.GetString();
             }
             return true;
         }
-        catch (JsonException)
+        catch (Exception e) when (e is JsonException or InvalidOperationException)
         {
+            // The reader checks a key or text only when it is read; an escaped lone surrogate surfaces as the latter.
             return false;
         }
     }

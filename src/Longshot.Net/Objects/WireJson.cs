@@ -67,6 +67,12 @@ public static class WireJson
         {
             throw new WireFormatException($"Invalid JSON: {e.Message}", e);
         }
+        catch (Exception e) when (e is InvalidOperationException or ArgumentException)
+        {
+            // The JSON reader checks text only when a key or string is read: a lone surrogate
+            // (escaped or not) or invalid UTF-8 surfaces here, not as a JsonException.
+            throw new WireFormatException($"The JSON holds text that is not valid Unicode: {e.Message}", e);
+        }
     }
 
     internal static string ValueToJson(WireValue value)
@@ -184,7 +190,7 @@ public static class WireJson
                 writer.WriteStartArray();
                 foreach (var element in ((WireArray)value.RawRef!).Items)
                 {
-                    if (typed && NeedsAnnotation(element))
+                    if (typed && (NeedsAnnotation(element) || LooksLikeElementLabel(element)))
                     {
                         writer.WriteStartObject();
                         writer.WritePropertyName(":" + AnnotationName(element.Kind));
@@ -256,6 +262,11 @@ public static class WireJson
         WireKind.Double => !double.IsFinite(value.RawDouble) || Math.Floor(value.RawDouble) == value.RawDouble,
         _ => true,
     };
+
+    // An object whose one key is "" would be written as {":kind": ...}, which reads back as a
+    // labelled element rather than as the object; such an element gets a label of its own.
+    private static bool LooksLikeElementLabel(WireValue value) =>
+        value.Kind == WireKind.Object && value.RawRef is WireObject { Count: 1 } only && only.KeyAt(0).Length == 0;
 
     private static bool HasKindSuffix(string key)
     {

@@ -29,6 +29,10 @@ public sealed class WireObject : IEnumerable<KeyValuePair<string, WireValue>>
     private int _count;
     private Dictionary<string, int>? _index;
 
+    // Decoded objects of one shape share one key array (most messages repeat a few shapes many
+    // times); the first change of keys gives the object its own copy.
+    private bool _keysShared;
+
     /// <summary>Creates an empty object.</summary>
     public WireObject()
         : this(0)
@@ -41,6 +45,14 @@ public sealed class WireObject : IEnumerable<KeyValuePair<string, WireValue>>
         ArgumentOutOfRangeException.ThrowIfNegative(capacity);
         _keys = capacity == 0 ? [] : new string[capacity];
         _values = capacity == 0 ? [] : new WireValue[capacity];
+    }
+
+    private WireObject(string[] sharedKeys, WireValue[] values)
+    {
+        _keys = sharedKeys;
+        _values = values;
+        _count = values.Length;
+        _keysShared = true;
     }
 
     /// <summary>The number of keys.</summary>
@@ -244,6 +256,7 @@ public sealed class WireObject : IEnumerable<KeyValuePair<string, WireValue>>
             return false;
         }
 
+        OwnKeys();
         _count--;
         Array.Copy(_keys, i + 1, _keys, i, _count - i);
         Array.Copy(_values, i + 1, _values, i, _count - i);
@@ -260,6 +273,7 @@ public sealed class WireObject : IEnumerable<KeyValuePair<string, WireValue>>
     /// <summary>Removes every key.</summary>
     public void Clear()
     {
+        OwnKeys();
         Array.Clear(_keys, 0, _count);
         Array.Clear(_values, 0, _count);
         _count = 0;
@@ -326,6 +340,12 @@ public sealed class WireObject : IEnumerable<KeyValuePair<string, WireValue>>
         Append(key, value);
     }
 
+    // The decoder's road for objects of up to IndexThreshold keys, already checked for repeats;
+    // the keys array may be shared with other decoded objects and is never written through here.
+    internal static WireObject FromDecoded(string[] keys, WireValue[] values) => new(keys, values);
+
+    internal const int MaxSharedKeys = IndexThreshold;
+
     internal static void CheckKey(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
@@ -368,6 +388,11 @@ public sealed class WireObject : IEnumerable<KeyValuePair<string, WireValue>>
             var size = _count == 0 ? 4 : _count * 2;
             Array.Resize(ref _keys, size);
             Array.Resize(ref _values, size);
+            _keysShared = false;
+        }
+        else
+        {
+            OwnKeys();
         }
 
         _keys[_count] = key;
@@ -380,6 +405,15 @@ public sealed class WireObject : IEnumerable<KeyValuePair<string, WireValue>>
         else if (_count > IndexThreshold)
         {
             RebuildIndex();
+        }
+    }
+
+    private void OwnKeys()
+    {
+        if (_keysShared)
+        {
+            _keys = (string[])_keys.Clone();
+            _keysShared = false;
         }
     }
 

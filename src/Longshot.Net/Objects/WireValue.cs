@@ -14,18 +14,31 @@ namespace Longshot.Net.Objects;
 /// </remarks>
 public readonly struct WireValue
 {
+    // Two words: a scalar keeps its bits and a marker of its kind; a text, array or object keeps
+    // the reference and its kind in place of the bits; null is both empty.
     private readonly long _bits;
     private readonly object? _ref;
 
     private WireValue(WireKind kind, long bits, object? reference)
     {
-        Kind = kind;
-        _bits = bits;
-        _ref = reference;
+        if (reference is null)
+        {
+            _bits = bits;
+            _ref = kind == WireKind.Null ? null : WireKindMarker.For(kind);
+        }
+        else
+        {
+            _bits = (long)kind;
+            _ref = reference;
+        }
     }
 
     /// <summary>The kind of this value.</summary>
-    public WireKind Kind { get; }
+    public WireKind Kind
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => _ref is WireKindMarker marker ? marker.Kind : (WireKind)_bits;
+    }
 
     /// <summary>True for <see cref="WireKind.Null"/>.</summary>
     public bool IsNull => Kind == WireKind.Null;

@@ -72,6 +72,17 @@ public static class Envelopes
     public static WireObject Request(string command, WireObject parameters, int? roomId = null) =>
         WithRoom(Of(MessageKind.Request).PutText(MessageKeys.Command, command).PutObject(MessageKeys.Parameters, parameters), roomId);
 
+    /// <summary>
+    /// Writes an extension request into an envelope the caller reuses (emptied first), so a client
+    /// that encodes each request before its next one allocates no envelope per request.
+    /// </summary>
+    public static WireObject WriteRequest(WireObject into, string command, WireObject parameters, int? roomId = null)
+    {
+        ArgumentNullException.ThrowIfNull(into);
+        into.Clear();
+        return WithRoom(into.PutByte(MessageKeys.Kind, (byte)MessageKind.Request).PutText(MessageKeys.Command, command).PutObject(MessageKeys.Parameters, parameters), roomId);
+    }
+
     /// <summary>An extension request by datagram: a stream request that also names its session and token.</summary>
     public static WireObject DatagramRequest(string command, WireObject parameters, int? roomId, int sessionId, long datagramToken) =>
         Request(command, parameters, roomId).PutInt(MessageKeys.Session, sessionId).PutLong(MessageKeys.Token, datagramToken);

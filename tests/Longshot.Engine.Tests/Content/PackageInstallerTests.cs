@@ -56,6 +56,21 @@ public sealed class PackageInstallerTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData("""{"name": "Full Version", "files": [{"path": "a", "size": "1", "sha256": "0"}]}""")]
+    [InlineData("""{"name": "Full \ud800Version", "files": []}""")]
+    [InlineData("""{"name": "Full Version", "version": "\udc00", "files": []}""")]
+    public void A_damaged_manifest_on_disk_reads_as_not_installed(string manifest)
+    {
+        var folder = Path.Combine(_store.InstallRoot, Package);
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(Path.Combine(folder, PackageStore.ManifestFileName), manifest);
+
+        Assert.False(_store.IsInstalled(Package));
+        Assert.Empty(_store.ListInstalled());
+        Assert.Contains(_log.Recent(), e => e.Level == LogLevel.Error && e.Message.Contains("unreadable manifest"));
+    }
+
     [Fact]
     public async Task A_package_installs_verified_with_progress_and_its_scenes()
     {

@@ -46,7 +46,19 @@ public sealed class PackageManifestTests
         { "{\"name\": \"p\"}", "\"files\"" },
         { "[]", "not a JSON object" },
         { "{", "not valid JSON" },
+        { Manifest("""{"path": "a", "size": "12", "sha256": "x"}"""), "valid size" },
+        { Manifest(File("a\\ud800")), "not valid Unicode" },
+        { Manifest("", name: "\\udfff"), "not valid Unicode" },
     };
+
+    [Fact]
+    public void Invalid_UTF8_in_a_text_is_refused()
+    {
+        var bytes = Encoding.UTF8.GetBytes(Manifest(File("a-b")));
+        bytes[Array.IndexOf(bytes, (byte)'-')] = 0xC3;
+
+        Assert.Contains("not valid Unicode", Assert.Throws<PackageManifestException>(() => PackageManifest.Parse(bytes)).Message);
+    }
 
     [Theory]
     [MemberData(nameof(Refused))]

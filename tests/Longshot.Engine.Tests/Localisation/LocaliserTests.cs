@@ -104,6 +104,8 @@ public sealed class LocaliserTests
     [InlineData("{\"Menu/play\": \"a\", \"Menu/play\": \"b\"}", "given twice")]
     [InlineData("{\"Menu/play\": \"a\"", "not valid JSON")]
     [InlineData("", "not valid JSON")]
+    [InlineData("{\"Menu/play\": \"\\ud800\"}", "not valid Unicode")]
+    [InlineData("{\"Menu/\\udc00\": \"x\"}", "not valid Unicode")]
     public void An_invalid_source_is_refused_with_its_reason(string json, string reason)
     {
         var localiser = WithTerms(("English", "Menu/play", "Play"));
@@ -114,6 +116,18 @@ public sealed class LocaliserTests
         Assert.Single(localiser.Sources);
         Assert.Equal("Play", localiser.Translate("Menu/play"));
         Assert.Contains(_log.Recent(), e => e.Level == LogLevel.Error && e.Message.Contains("refused"));
+    }
+
+    [Fact]
+    public void A_lone_surrogate_in_the_text_itself_is_refused()
+    {
+        // Built here: test data attributes would turn the lone surrogate into a replacement character.
+        var localiser = WithTerms(("English", "Menu/play", "Play"));
+
+        Assert.False(localiser.TryAddSource("downloaded", "English", "{\"Menu/play\": \"" + (char)0xD800 + "\"}", out var error));
+
+        Assert.Contains("not valid Unicode", error);
+        Assert.Single(localiser.Sources);
     }
 
     [Fact]

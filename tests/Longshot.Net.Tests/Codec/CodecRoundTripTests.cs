@@ -113,4 +113,36 @@ public class CodecRoundTripTests
             Assert.True(original.ContentEquals(back), original.ToJson(typed: true));
         }
     }
+
+    [Fact]
+    public void Decoded_objects_of_one_shape_change_independently()
+    {
+        var rows = new WireArray();
+        for (var i = 0; i < 5; i++)
+        {
+            rows.AddObject(new WireObject().PutInt("id", i).PutText("name", "n").PutBool("vip", false));
+        }
+
+        var back = WireCodec.Decode(WireCodec.Encode(new WireObject().PutArray("rows", rows))).GetArray("rows")!;
+        back.GetObject(0)!.Remove("name");
+        back.GetObject(1)!.PutInt("extra", 1);
+        back.GetObject(2)!.Clear();
+        back.GetObject(3)!.PutInt("id", 30);
+
+        Assert.Equal(["id", "vip"], back.GetObject(0)!.Keys);
+        Assert.Equal(["id", "name", "vip", "extra"], back.GetObject(1)!.Keys);
+        Assert.Empty(back.GetObject(2)!.Keys);
+        Assert.Equal(30, back.GetObject(3)!.GetInt("id"));
+        Assert.Equal(["id", "name", "vip"], back.GetObject(4)!.Keys);
+        Assert.Equal(4, back.GetObject(4)!.GetInt("id"));
+    }
+
+    [Theory]
+    [InlineData("11020161080001610800")]
+    [InlineData("1103016100016200016100")]
+    [InlineData("11010178120211020161000162001102016100016100")]
+    public void A_key_twice_in_one_object_is_refused(string hex)
+    {
+        Assert.Contains("twice", Assert.Throws<WireFormatException>(() => WireCodec.Decode(Convert.FromHexString(hex))).Message);
+    }
 }

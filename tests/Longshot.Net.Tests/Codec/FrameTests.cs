@@ -80,6 +80,78 @@ public class FrameTests
         Assert.True(GC.GetAllocatedBytesForCurrentThread() - before < 16 * 1024);
     }
 
+    [Theory]
+    [InlineData(200_000_000, true)]
+    [InlineData(200_000_000, false)]
+    [InlineData(3_000_000, true)]
+    public void A_small_compressed_frame_does_not_reserve_what_it_declares(int declared, bool validZlib)
+    {
+        // An empty object, compressed, under a header that declares far more than it inflates to.
+        var codec = new FrameCodec(new CodecLimits { MaxFrameBytes = 256 * 1024 * 1024 });
+        var frame = validZlib ? CompressedFrame([0x11, 0x00], declared) : CompressedFrame([0x11, 0x00], declared)[..13];
+        if (!validZlib)
+        {
+            BinaryPrimitives.WriteInt32LittleEndian(frame.AsSpan(1), frame.Length - FrameCodec.HeaderBytes);
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Assert.Throws<WireFormatException>(() => codec.Decode(frame));
+        Assert.Throws<WireFormatException>(() => new FrameReader(codec).Append(frame, new List<WireObject>()));
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(allocated < 256 * 1024, $"{allocated} bytes allocated for a frame of {frame.Length} bytes");
+    }
+
+    [Theory]
+    [InlineData(2_000_000, CodecLimits.DefaultMaxFrameBytes, 24)]
+    [InlineData(500_000, 1024 * 1024, 8)]
+    public void A_compressed_frame_of_millions_of_empty_objects_is_refused_cheaply(int objects, int maxFrameBytes, int megabytes)
+    {
+        // {"a": [{}, {}, ...]}: two bytes an object, so a few kilobytes of zlib.
+        var raw = new byte[10 + 2 * objects];
+        Convert.FromHexString("1101016112").CopyTo(raw, 0);
+        var header = raw.AsSpan(5);
+        var count = (uint)objects;
+        var n = 0;
+        for (; count >= 0x80; count >>= 7)
+        {
+            header[n++] = (byte)(count | 0x80);
+        }
+
+        header[n++] = (byte)count;
+        raw = raw[..(5 + n + 2 * objects)];
+        for (var i = 5 + n; i < raw.Length; i += 2)
+        {
+            raw[i] = 0x11;
+        }
+
+        var frame = CompressedFrame(raw, raw.Length);
+        var codec = new FrameCodec(new CodecLimits { MaxFrameBytes = maxFrameBytes });
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var error = Assert.Throws<WireFormatException>(() => codec.Decode(frame));
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Contains("more values than its size allows", error.Message, StringComparison.Ordinal);
+        Assert.True(allocated < megabytes * 1024L * 1024, $"{allocated} bytes allocated for a frame of {frame.Length} bytes");
+    }
+
+    [Fact]
+    public void Compressed_rows_that_repeat_exactly_still_decode()
+    {
+        var rows = new WireArray();
+        for (var i = 0; i < 20_000; i++)
+        {
+            rows.AddObject(new WireObject().PutInt("id", 0).PutBool("owned", false).PutNull("x"));
+        }
+
+        var message = new WireObject().PutArray("rows", rows);
+        var frame = Codec.Encode(message);
+
+        Assert.Equal(FrameCodec.CompressedFlag, frame[0]);
+        Assert.True(message.ContentEquals(Codec.Decode(frame)));
+    }
+
     [Fact]
     public void A_count_that_the_remaining_bytes_cannot_hold_is_refused_before_allocating()
     {

@@ -114,6 +114,9 @@ public sealed class IdentityTokenTests : IDisposable
             { new string('a', IdentityTokenFormat.MaxTokenLength + 1), IdentityTokenFailure.Malformed },
             { Base64Url.EncodeToString([0x7B, 0x22, 0xDA, 0x22, 0x3A, 0x31, 0x7D]) + "." + Part(p) + ".AAAA", IdentityTokenFailure.Malformed },
             { SignedRaw(H, [0x7B, 0x22, 0x69, 0x73, 0x73, 0x22, 0x3A, 0x22, 0xDA, 0x22, 0x7D]), IdentityTokenFailure.Malformed },
+            { Part("""{"alg":"\ud800","typ":"LSID"}""") + "." + Part(p) + ".AAAA", IdentityTokenFailure.Malformed },
+            { Part("""{"\udc00":1,"alg":"ES256","typ":"LSID"}""") + "." + Part(p) + ".AAAA", IdentityTokenFailure.Malformed },
+            { SignedRaw(H, p.Replace(Email, "a\\ud800@b.c")), IdentityTokenFailure.Malformed },
         };
         return data;
     }

@@ -65,6 +65,20 @@ public class WireJsonTests
         Assert.Equal(1, back.GetInt("odd:long"));
     }
 
+    [Fact]
+    public void An_element_that_is_an_object_with_the_empty_key_round_trips_as_that_object()
+    {
+        var original = new WireObject().PutArray("a", new WireArray()
+            .AddObject(new WireObject().PutLong("", 5))
+            .AddObject(new WireObject().PutInt("", 6))
+            .AddObject(new WireObject().PutObject("", new WireObject().PutLong("", 7)))
+            .AddLong(8));
+
+        var back = WireObject.FromJson(original.ToJson(typed: true));
+
+        Assert.True(original.ContentEquals(back), back.ToJson(typed: true));
+    }
+
     [Theory]
     [InlineData("not json")]
     [InlineData("[1, 2]")]
@@ -72,8 +86,21 @@ public class WireJsonTests
     [InlineData("""{"a:byte": 256}""")]
     [InlineData("""{"a:int[]": [1, "2"]}""")]
     [InlineData("""{"a": 1, "a": 2}""")]
+    [InlineData("""{"a": "\ud800"}""")]
+    [InlineData("""{"\udc00": 1}""")]
+    [InlineData("""{"a:text[]": ["\ud800"]}""")]
+    [InlineData("""{"a": [{"\ud800": 1}]}""")]
     public void Bad_json_is_a_clear_error(string json)
     {
         Assert.Throws<WireFormatException>(() => WireObject.FromJson(json));
+    }
+
+    [Fact]
+    public void A_lone_surrogate_in_the_text_itself_is_a_clear_error()
+    {
+        // Built here: test data attributes would turn the lone surrogate into a replacement character.
+        var json = "{\"a\": \"" + (char)0xD800 + "\"}";
+
+        Assert.Contains("not valid Unicode", Assert.Throws<WireFormatException>(() => WireObject.FromJson(json)).Message);
     }
 }

@@ -68,6 +68,8 @@ public sealed class MapDescriptorReaderTests : IDisposable
         { "{ \"position\": [0, 0, -50]", "{ \"position\": [1, 0, -50], \"position\": [0, 0, -50]", "\"position\" twice" },
         { "\"geometry\": [", "\"geometry\": [ 1,", "must be an object" },
         { "}\n", "},\n", "not valid JSON" },
+        { "\"title\": \"Test\"", "\"title\": \"Te\\ud800st\"", "not valid Unicode" },
+        { "\"title\": \"Test\"", "\"\\udfff\": \"Test\"", "not valid Unicode" },
     };
 
     [Theory]
@@ -79,6 +81,16 @@ public sealed class MapDescriptorReaderTests : IDisposable
         var e = Assert.Throws<MapDescriptorException>(() => MapDescriptorReader.Parse(text, "broken.json"));
         Assert.StartsWith("broken.json: ", e.Message);
         Assert.Contains(reason, e.Message);
+    }
+
+    [Fact]
+    public void Invalid_UTF8_in_a_text_is_refused_with_the_reason()
+    {
+        var bytes = Encoding.UTF8.GetBytes(Valid.Replace("\"title\": \"Test\"", "\"title\": \"T-st\""));
+        bytes[Array.IndexOf(bytes, (byte)'-')] = 0xC3;
+
+        var e = Assert.Throws<MapDescriptorException>(() => MapDescriptorReader.Parse(bytes, "broken.json"));
+        Assert.Contains("not valid Unicode", e.Message);
     }
 
     [Fact]
