@@ -3,14 +3,16 @@ using Longshot.Net.Objects;
 
 namespace Longshot.Game.Session.Connector;
 
-// The callback fields. Each may hold several subscribers; the connector never clears them, except
-// the two one-shot callbacks after their use, so an owner that goes away takes its own out.
+// The callback fields and the one route table from command to handler: a command the menu hears
+// is added here, its field and its route side by side. Each field may hold several subscribers; the
+// connector never clears them, except the two one-shot callbacks after their use, so an owner that
+// goes away takes its own out. The per-command table's non-empty entries win over the routes.
 public sealed partial class MainMenuServerConnector
 {
-    /// <summary>Runs after every profile reply, whether it succeeded or not.</summary>
+    /// <summary>Runs after every profile reply, whether it succeeded or not, except one that could not be read (the player is told instead).</summary>
     public Action? mainMenuProfileInfoCallback;
 
-    /// <summary>Runs once after the next profile reply, then is cleared.</summary>
+    /// <summary>Runs once after the next profile reply, then is cleared; a reply that could not be read clears it without running it.</summary>
     public Action? profileInfoCallback;
 
     /// <summary>Runs once at the next room join, then is cleared.</summary>
@@ -285,4 +287,84 @@ public sealed partial class MainMenuServerConnector
 
     /// <summary>Assigns <see cref="loggedInCallback"/>.</summary>
     public void SetLoggedInCallback(Action<LoginEvent>? callback) => loggedInCallback = callback;
+
+    // The fixed routes: the connector's own step first where it has one, then the callback field.
+    private Dictionary<string, Action<WireObject>> Routes() => new(StringComparer.Ordinal)
+    {
+        ["getProfileInfo"] = OnProfileInfo,
+        ["profileUpdate"] = _ => ReloadProfileInfo(),
+        ["usersOnlineUpdate"] = OnUsersOnlineUpdate,
+        ["vipStatusUpdate"] = OnVipStatusUpdate,
+        ["serverRestartAlert"] = OnServerRestartAlert,
+        ["skipWeaponUpgradeDelay"] = _ => Context.Log.Error("Skip weapon delay"),
+        ["moneyUpdate"] = data => moneyUpdateCallback?.Invoke(data),
+        ["diamondsUpdate"] = data => diamondsUpdateCallback?.Invoke(data),
+        ["energyUpdate"] = data => energyUpdateCallback?.Invoke(data),
+        ["rankUpdate"] = data => rankUpdateCallback?.Invoke(data),
+        ["levelUpdate"] = data => levelUpdateCallback?.Invoke(data),
+        ["achievementsUpdate"] = data => achievementsUpdateCallback?.Invoke(data),
+        ["weaponUpgradeDelivered"] = data => weaponUpgradeDeliveredCallback?.Invoke(data),
+        ["armorUpgradeDelivered"] = data => armorUpgradeDeliveredCallback?.Invoke(data),
+        ["newSquadChatMessage"] = data => newSquadChatMessageCallback?.Invoke(data),
+        ["chatNewMessage"] = data => chatNewMessageCallback?.Invoke(data),
+        ["updateChatMembers"] = data => chatMembersUpdateCallback?.Invoke(data),
+        ["gameInvitation"] = data => GameInvitationCallback?.Invoke(data),
+        ["withdrawInvitation"] = data => WithdrawInvitationCallback?.Invoke(data),
+        ["acceptGameInvitation"] = data => AcceptGameInvitationCallback?.Invoke(data),
+        ["declineInvitation"] = data => DeclineInvitationCallback?.Invoke(data),
+        ["repeatDeclineTimeout"] = data => RepeatDeclineTimeoutCallback?.Invoke(data),
+        ["repeatDeclineTimeoutEnd"] = data => RepeatDeclineTimeoutEndCallback?.Invoke(data),
+        ["inviteToGameRoom"] = data => InviteToGameRoomCallback?.Invoke(data),
+        ["changeGameType"] = data => ChangeGameTypeCallback?.Invoke(data),
+        ["changeGameMap"] = data => ChangeGameMapCallback?.Invoke(data),
+        ["playerEnterGameRoom"] = data => PlayerEnterGameRoomCallback?.Invoke(data),
+        ["playerLeftGameRoom"] = data => PlayerLeftGameRoomCallback?.Invoke(data),
+        ["playerJoinedGame"] = data => PlayerJoinedGameCallback?.Invoke(data),
+        ["gameRoomClosed"] = data => GameRoomClosedCallback?.Invoke(data),
+        ["gameRoomStarted"] = data => GameRoomStartedCallback?.Invoke(data),
+        ["createOrFindGame"] = data => CreateFindGameCallback?.Invoke(data),
+        ["getEventRankings"] = data => getEventRankingsCallback?.Invoke(data),
+        ["getSquadEventRankings"] = data => getSquadEventRankingsCallback?.Invoke(data),
+        ["spinWheel"] = data => spinWheelCallback?.Invoke(data),
+        ["getCompletedDailyMissions"] = data => getCompletedDailyMissionsCallback?.Invoke(data),
+        ["getOtherUserInfo"] = data => otherUserInfoCallback?.Invoke(data),
+        ["getAchievements"] = data => getAchievementsCallback?.Invoke(data),
+        ["claimAchievementReward"] = data => claimAchievementRewardCallback?.Invoke(data),
+        ["getVipRewards"] = data => getVipRewardsCallback?.Invoke(data),
+        ["claimVipReward"] = data => claimVipRewardCallback?.Invoke(data),
+        ["editProfile"] = data => editProfileCallback?.Invoke(data),
+        ["changeFriendStatus"] = data => changeFriendStatusCallback?.Invoke(data),
+        ["giveGift"] = data => giveGiftCallback?.Invoke(data),
+        ["createSquad"] = data => createSquadCallback?.Invoke(data),
+        ["editSquad"] = data => editSquadCallback?.Invoke(data),
+        ["joinSquad"] = data => joinSquadCallback?.Invoke(data),
+        ["requestJoinSquad"] = data => requestJoinSquadCallback?.Invoke(data),
+        ["acceptInvite"] = data => acceptInviteCallback?.Invoke(data),
+        ["leaveSquad"] = data => leaveSquadCallback?.Invoke(data),
+        ["upgradeSquad"] = data => upgradeSquadCallback?.Invoke(data),
+        ["acceptJoinRequest"] = data => acceptJoinRequestCallback?.Invoke(data),
+        ["rejectJoinRequest"] = data => rejectJoinRequestCallback?.Invoke(data),
+        ["sendInvite"] = data => sendInviteCallback?.Invoke(data),
+        ["changeSquadMemberRank"] = data => changeSquadMemberRankCallback?.Invoke(data),
+        ["kickSquadMember"] = data => kickSquadMemberCallback?.Invoke(data),
+        ["getSquadList"] = data => getSquadListCallback?.Invoke(data),
+        ["getPlayerRankings"] = data => getPlayerRankingsCallback?.Invoke(data),
+        ["getFriendRankings"] = data => getFriendRankingsCallback?.Invoke(data),
+        ["claimEventScoreReward"] = data => claimEventScoreRewardCallback?.Invoke(data),
+        ["claimSquadEventScoreReward"] = data => claimSquadEventScoreRewardCallback?.Invoke(data),
+        ["getSquadInfo"] = data => getSquadInfoCallback?.Invoke(data),
+        ["getSquadMembers"] = data => getSquadMembersCallback?.Invoke(data),
+        ["chatEnter"] = data => chatEnterCallback?.Invoke(data),
+        ["chatLeave"] = data => chatLeaveCallback?.Invoke(data),
+        ["getSecondsToEnergyRecharge"] = data => getSecondsToEnergyRechargeCallback?.Invoke(data),
+        ["purchaseShopItem"] = data => purchaseShopItemCallback?.Invoke(data),
+        ["purchaseDiamondsSubscription"] = data => purchaseDiamondsSubscriptionCallback?.Invoke(data),
+        ["purchaseWeapon"] = data => purchaseWeaponCallback?.Invoke(data),
+        ["purchaseWeaponUpgrade"] = data => purchaseWeaponUpgradeCallback?.Invoke(data),
+        ["purchaseArmor"] = data => purchaseArmorCallback?.Invoke(data),
+        ["purchaseArmorUpgrade"] = data => purchaseArmorUpgradeCallback?.Invoke(data),
+        ["purchaseAccessory"] = data => purchaseAccessoryCallback?.Invoke(data),
+        ["getInviteablePlayers"] = data => getInviteablePlayersCallback?.Invoke(data),
+        ["getGameRoomData"] = data => getGameRoomDataCallback?.Invoke(data),
+    };
 }

@@ -5,7 +5,7 @@ namespace Longshot.Game.Session.Connector;
 // Requests of the profile, rewards and energy.
 public sealed partial class MainMenuServerConnector
 {
-    /// <summary>Asks for the profile; the reply refills the account and runs <see cref="mainMenuProfileInfoCallback"/>.</summary>
+    /// <summary>Asks for the profile; the reply swaps in the account read from it and runs <see cref="mainMenuProfileInfoCallback"/>.</summary>
     public void ReloadProfileInfo() => Send("getProfileInfo", new WireObject());
 
     /// <summary>Asks for the profile and runs <paramref name="callback"/> once after the reply.</summary>

@@ -612,26 +612,15 @@ public sealed class AuthorizationController : Component
             return;
         }
 
-        var serverData = data.KindOf("serverData") == WireKind.Object ? data.GetObject("serverData") : null;
-        var catalogue = SmartFoxConnection.ServerData;
-        if (serverData is null)
-        {
-            StopAndLogOut(SessionTerms.CatalogueUnreadable, "the login reply carries no serverData object");
-            return;
-        }
-
-        // The catalogue is read whole before anything is copied in, so a bad one leaves the old one as it was.
-        if (!catalogue.TryInitialize(serverData, out var error))
+        // The catalogue is read whole before it is swapped in, so a bad one leaves the old one as it was.
+        var account = GameState.Of(Context);
+        if (!ReloginSteps.TakeCatalogue(client, data, account, out var error))
         {
             StopAndLogOut(SessionTerms.CatalogueUnreadable, error);
             return;
         }
 
-        if (serverData.KindOf("useUDP") == WireKind.Bool && serverData.GetBool("useUDP"))
-        {
-            client.StartUdp(Settings.ActiveServer.IP, Settings.ActiveServer.Port);
-        }
-
+        var catalogue = account.ServerData;
         client.StartLagMonitor(LagMonitorInterval);
         _failuresInARow = 0;
 
@@ -707,19 +696,13 @@ public sealed class AuthorizationController : Component
 
     private void OnProfile(WireObject profile)
     {
-        try
+        switch (ProfileReplyStep.Take(GameState.Of(Context), profile, out var error))
         {
-            if (profile.KindOf("success") != WireKind.Bool || !profile.GetBool("success"))
-            {
+            case ProfileReplyOutcome.Refused:
                 return;
-            }
-
-            SmartFoxConnection.LoggedInUser.InitProfileInfo(profile);
-        }
-        catch (Exception ex) when (ex is WireKindException or ProfileFormatException)
-        {
-            Stop(SessionTerms.ProfileUnreadable, ex.Message);
-            return;
+            case ProfileReplyOutcome.Unreadable:
+                Stop(SessionTerms.ProfileUnreadable, error);
+                return;
         }
 
         SmartFoxConnection.LoggedInUser.JustEnteredGame = true;
