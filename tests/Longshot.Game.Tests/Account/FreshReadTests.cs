@@ -33,11 +33,7 @@ public sealed class FreshReadTests
         var fresh = old.InitProfileInfo(profile);
 
         Assert.Empty(MemberValues.Changed(before, MemberValues.Snapshot(old)));
-        var lost = filled
-            .Where(p => !ReferenceEquals(p.GetValue(fresh), p.GetValue(old)) && !Equals(p.GetValue(fresh), p.GetValue(old)) && !MemberValues.Equivalent(p.GetValue(fresh), p.GetValue(expected)))
-            .Select(p => p.Name)
-            .ToList();
-        Assert.Empty(lost);
+        Assert.Empty(MemberValues.Lost(filled, old, fresh, expected));
 
         var broken = AccountFixture.Profile().PutText("gifts", "none");
         Assert.False(old.TryInitProfileInfo(broken, out var none, out _));

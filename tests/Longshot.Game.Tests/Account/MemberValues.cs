@@ -50,6 +50,15 @@ internal static class MemberValues
         before.Keys.Where(k => !after.TryGetValue(k, out var now) || now.Items != before[k].Items
             || (before[k].Value is not IEnumerable && !ReferenceEquals(now.Value, before[k].Value) && !Equals(now.Value, before[k].Value))).ToList();
 
+    /// <summary>
+    /// The filled members that a read from <paramref name="old"/> lost: in <paramref name="fresh"/>
+    /// each must be the old value (carried) or what the same read gave a blank record (<paramref name="expected"/>).
+    /// </summary>
+    public static List<string> Lost(IEnumerable<PropertyInfo> filled, object old, object fresh, object expected) =>
+        filled.Where(p => !Equals(p.GetValue(fresh), p.GetValue(old)) && !Equivalent(p.GetValue(fresh), p.GetValue(expected)))
+            .Select(p => p.Name)
+            .ToList();
+
     /// <summary>Whether two values hold the same content (items of lists and maps, by their text).</summary>
     public static bool Equivalent(object? a, object? b) => Equals(a, b) || Describe(a).Items == Describe(b).Items;
 

@@ -33,11 +33,7 @@ public sealed class EventFamilyReadTests
 
         Assert.NotSame(old, fresh);
         Assert.Empty(MemberValues.Changed(before, MemberValues.Snapshot(old)));
-        var lost = filled
-            .Where(p => !Equals(p.GetValue(fresh), p.GetValue(old)) && !MemberValues.Equivalent(p.GetValue(fresh), p.GetValue(expected)))
-            .Select(p => p.Name)
-            .ToList();
-        Assert.Empty(lost);
+        Assert.Empty(MemberValues.Lost(filled, old, fresh, expected));
     }
 
     // Each family with the reading of a reply; the championship's carries its block, so its lists are read.
