@@ -8,8 +8,9 @@ namespace Longshot.Game.Session.Connector;
 
 /// <summary>
 /// The re-login that the menu and battle connectors make after they reconnect: the same login
-/// request as the sign-in's, and on its login event the steps below. There is no version gate,
-/// no device GUID handling and no profile request here; each connector adds its own next step.
+/// request as the sign-in's, and on its login event the steps below. Its catalogue step is the one
+/// the sign-in's login reply takes too. There is no version gate, no device GUID handling and no
+/// profile request here; each connector adds its own next step.
 /// </summary>
 public static class ReloginSteps
 {
