@@ -145,7 +145,7 @@ public sealed class MainMenuController : Component
     }
 
     /// <summary>Tells the player that the profile could not be loaded; the header keeps the account as it was.</summary>
-    public void ShowProfileUnreadable() => ShowMessage(Text(SessionTerms.ProfileUnreadable));
+    public void ShowProfileUnreadable() => ShowMessage(Text(MainMenuTerms.ProfileUnreadable));
 
     /// <summary>The simple message dialog's button.</summary>
     public void HideMessage() => MessagePanel?.SetActive(false);
