@@ -33,8 +33,7 @@ public class CatalogueBench
             .PutLong("nextDayStart", now + 86_400_000).PutLong("nextWeekStart", now + 432_000_000).PutLong("nextMonthStart", now + 2_678_400_000);
         _wire = WireCodec.Encode(serverData);
         _decoded = WireCodec.Decode(_wire);
-        _catalogue = new ServerData(new LocalClock(new ManualWallClock(now), TimeZoneInfo.Utc));
-        _catalogue.Initialize(_decoded);
+        _catalogue = ServerData.Parse(_decoded, new LocalClock(new ManualWallClock(now), TimeZoneInfo.Utc));
         Console.WriteLine($"// catalogue wire size: {_wire.Length} bytes");
     }
 
@@ -44,8 +43,8 @@ public class CatalogueBench
     [Benchmark]
     public ServerData Initialize()
     {
-        _catalogue.Initialize(_decoded);
-        return _catalogue;
+        _catalogue.TryParseNext(_decoded, out var next, out _);
+        return next!;
     }
 
     private static string FindContent()

@@ -29,12 +29,11 @@ public class ProfileBench
         var serverData = WireObject.FromJson(File.ReadAllText(Path.Combine(content, "server", "catalogue.json")));
         serverData.PutInt("versionMajor", 0).PutInt("versionMinor", 159).PutInt("usersOnline", 1)
             .PutLong("nextDayStart", 0).PutLong("nextWeekStart", 0).PutLong("nextMonthStart", 0);
-        var catalogue = new ServerData(new LocalClock(new ManualWallClock(1_767_225_600_000), TimeZoneInfo.Utc));
-        catalogue.Initialize(serverData);
+        var catalogue = ServerData.Parse(serverData, new LocalClock(new ManualWallClock(1_767_225_600_000), TimeZoneInfo.Utc));
         _account = new LoggedInUserData(new AccountServices(catalogue, new MemoryKeyValueStore()));
         _profile = LargeProfile();
         _wire = WireCodec.Encode(_profile);
-        _account.InitProfileInfo(_profile);
+        _account = _account.InitProfileInfo(_profile);
         Console.WriteLine($"// profile wire size: {_wire.Length} bytes");
     }
 
@@ -46,7 +45,7 @@ public class ProfileBench
     {
         // The menu has shown the unlocked items, so each refill takes the profile's array.
         _account.CheckedUnlockedItems = true;
-        _account.InitProfileInfo(_profile);
+        _account = _account.InitProfileInfo(_profile);
         return _account;
     }
 

@@ -10,15 +10,18 @@ namespace Longshot.Game.Account;
 /// <summary>
 /// What the account reaches beyond itself, one set per game: the catalogue its owned items point
 /// into, the device preferences and the callbacks that apply the stored settings, the analytics
-/// services, the log, and the event families' standings that every profile refills.
+/// services, the log, and the event families' standings that every profile replaces.
 /// </summary>
 /// <remarks>
 /// It outlives the account: a logout replaces the <see cref="LoggedInUserData"/> but keeps these
 /// (the event standings are class-wide in the game's model, so they survive the account too).
+/// Each profile swaps the standings for freshly read ones, and each login the catalogue.
 /// The menu installs the callbacks; until then the settings are stored and nothing is applied.
 /// </remarks>
 public sealed class AccountServices
 {
+    private ServerData _catalogue;
+
     /// <summary>An empty catalogue on the machine's clock and preferences that live in memory only.</summary>
     public AccountServices()
         : this(new ServerData(), new MemoryKeyValueStore())
@@ -30,13 +33,17 @@ public sealed class AccountServices
     {
         ArgumentNullException.ThrowIfNull(catalogue);
         ArgumentNullException.ThrowIfNull(preferences);
-        Catalogue = catalogue;
+        _catalogue = catalogue;
         Preferences = preferences;
         Log = log;
     }
 
-    /// <summary>The game's catalogue.</summary>
-    public ServerData Catalogue { get; }
+    /// <summary>The game's catalogue: the one reference a login swaps when its whole catalogue was read.</summary>
+    public ServerData Catalogue
+    {
+        get => _catalogue;
+        set => _catalogue = value ?? throw new ArgumentNullException(nameof(value));
+    }
 
     /// <summary>The device preferences the profile writes its settings into.</summary>
     public IKeyValueStore Preferences { get; }
@@ -60,16 +67,16 @@ public sealed class AccountServices
     public IAnalyticsSink? AppEvents { get; set; }
 
     /// <summary>The Duel Tournament standing.</summary>
-    public DuelTournamentUserData DuelTournament { get; } = new();
+    public DuelTournamentUserData DuelTournament { get; internal set; } = new();
 
     /// <summary>The Base Assault cups.</summary>
-    public BaseAssaultUserData BaseAssault { get; } = new();
+    public BaseAssaultUserData BaseAssault { get; internal set; } = new();
 
     /// <summary>The championship standing and duel-room flag.</summary>
-    public VaroviChampionshipUserData VaroviChampionship { get; } = new();
+    public VaroviChampionshipUserData VaroviChampionship { get; internal set; } = new();
 
     /// <summary>The meta-event standing.</summary>
-    public VaroviOlympicsUserData VaroviOlympics { get; } = new();
+    public VaroviOlympicsUserData VaroviOlympics { get; internal set; } = new();
 
     /// <summary>Now, in UTC milliseconds since 1970-01-01, on the catalogue's clock.</summary>
     public long UtcNowMs => Catalogue.Clock.UtcNowMs;

@@ -3,7 +3,6 @@ using System.Globalization;
 using System.Text.Json;
 using Longshot.Engine.Core;
 using Longshot.Game.Catalogue;
-using Longshot.Game.Common;
 using Longshot.Game.Economy;
 using Longshot.Game.Events.Duels;
 using Longshot.Game.Events.Leagues;
@@ -19,24 +18,27 @@ public sealed partial class LoggedInUserData
     private static readonly AccessorySlot[] AccessorySlotOrder = [AccessorySlot.Charm, AccessorySlot.Bullets, AccessorySlot.Camouflage];
 
     /// <summary>
-    /// Refills the account from a profile object. The whole object is read into a new record
-    /// first; only when that succeeds is it copied in and are the device preferences, the
-    /// settings, the catalogue's elite mission and the event standings written. Room state is never
-    /// touched.
+    /// Reads a profile object into a new account that starts from this one: everything the profile
+    /// carries is read afresh, and what it does not carry (room state, session flags, the values a
+    /// profile keeps without their key) is this account's. Only when the whole object was read are
+    /// the device preferences, the settings, the catalogue's elite mission and the event standings
+    /// written. This account is untouched; the caller swaps in the one returned.
     /// </summary>
-    /// <exception cref="ProfileFormatException">The profile is malformed (the message names the key); the account is as it was.</exception>
-    public void InitProfileInfo(WireObject profile)
+    /// <exception cref="ProfileFormatException">The profile is malformed (the message names the key); nothing was written.</exception>
+    public LoggedInUserData InitProfileInfo(WireObject profile)
     {
-        if (!TryInitProfileInfo(profile, out _, out var fault))
+        if (!TryReadProfile(profile, out var fresh, out var fault))
         {
             throw fault!;
         }
+
+        return fresh;
     }
 
     /// <summary>As <see cref="InitProfileInfo"/>, reporting a malformed profile instead of throwing.</summary>
-    public bool TryInitProfileInfo(WireObject profile, out string error)
+    public bool TryInitProfileInfo(WireObject profile, [NotNullWhen(true)] out LoggedInUserData? fresh, out string error)
     {
-        var ok = TryInitProfileInfo(profile, out _, out var fault);
+        var ok = TryReadProfile(profile, out fresh, out var fault);
         error = fault?.Message ?? string.Empty;
         return ok;
     }
@@ -60,28 +62,21 @@ public sealed partial class LoggedInUserData
     {
         ArgumentNullException.ThrowIfNull(popups);
         var notes = new List<(LogLevel, string)>();
-        var parsed = ParsePopups(popups, notes);
-        Popups.Clear();
-        Popups.AddRange(parsed);
+        Popups = ParsePopups(popups, notes);
         WriteNotes(notes);
     }
 
-    private bool TryInitProfileInfo(WireObject profile, [NotNullWhen(true)] out LoggedInUserData? fresh, out ProfileFormatException? fault)
+    private bool TryReadProfile(WireObject profile, [NotNullWhen(true)] out LoggedInUserData? fresh, out ProfileFormatException? fault)
     {
         ArgumentNullException.ThrowIfNull(profile);
-        fresh = new LoggedInUserData(Services);
-        var staged = new Staged();
 
-        // What a profile leaves as it was when it lacks the key starts from the account's value.
-        fresh.GoldBaseAssaultCups = GoldBaseAssaultCups;
-        fresh.SilverBaseAssaultCups = SilverBaseAssaultCups;
-        fresh.BronzeBaseAssaultCups = BronzeBaseAssaultCups;
-        fresh.MissionData = MissionData;
-        fresh.UnlockedItems = UnlockedItems;
-        fresh.CheckedUnlockedItems = CheckedUnlockedItems;
+        // A shallow copy carries what the profile does not write, including members added later;
+        // the read gives every list and map it fills a new instance, so this account stays as it is.
+        var read = (LoggedInUserData)MemberwiseClone();
+        var staged = new Staged();
         try
         {
-            fresh.Fill(profile, staged);
+            read.Fill(profile, staged);
         }
         catch (CatalogueFormatException e)
         {
@@ -90,14 +85,16 @@ public sealed partial class LoggedInUserData
             return false;
         }
 
-        CopyProfileFrom(fresh);
-        Commit(staged);
+        read.Commit(staged);
+        fresh = read;
         fault = null;
         return true;
     }
 
     private void Fill(WireObject o, Staged staged)
     {
+        StartProfileCollections();
+
         // 1: identity and flags.
         UserId = CatalogueRead.IntOr0(o, "id");
         IsAdmin = CatalogueRead.BoolOr(o, "isAdmin", false);
@@ -234,6 +231,7 @@ public sealed partial class LoggedInUserData
 
         // 12: rifles; with several active entries the last one is the rifle in use.
         var catalogue = Catalogue;
+        ActiveWeapon = null;
         CatalogueRead.ObjectsInto(o, "weapons", Weapons, w => new UserWeapon(w, catalogue));
         foreach (var weapon in Weapons)
         {
@@ -450,104 +448,27 @@ public sealed partial class LoggedInUserData
         return parsed;
     }
 
-    private void CopyProfileFrom(LoggedInUserData o)
+    // Every list and map a profile fills starts empty and new: the account this one was copied
+    // from keeps its own, whatever the read does.
+    private void StartProfileCollections()
     {
-        UserId = o.UserId;
-        IsAdmin = o.IsAdmin;
-        DebuggerOn = o.DebuggerOn;
-        Username = o.Username;
-        SecretKey = o.SecretKey;
-        ChangedUsername = o.ChangedUsername;
-        AcceptedLicense = o.AcceptedLicense;
-        TutorialDone = o.TutorialDone;
-        TutorialStage = o.TutorialStage;
-        DailyRewardsClaimed = o.DailyRewardsClaimed;
-        LateDailyRewardClaims = o.LateDailyRewardClaims;
-        CanClaimDailyReward = o.CanClaimDailyReward;
-        CanClaimDailyDiamondsSubscription = o.CanClaimDailyDiamondsSubscription;
-        FreeWheelSpins = o.FreeWheelSpins;
-        IsDiamondsSubscriptionActive = o.IsDiamondsSubscriptionActive;
-        ChatBanExpireDate = o.ChatBanExpireDate;
-        Flag = o.Flag;
-        Avatar = o.Avatar;
-        AvatarFrame = o.AvatarFrame;
-        PersonalBonusScore = o.PersonalBonusScore;
-        Squad = o.Squad;
-        SquadRank = o.SquadRank;
-        SquadName = o.SquadName;
-        SquadEmblem = o.SquadEmblem;
-        SquadLevel = o.SquadLevel;
-        SquadBonusScore = o.SquadBonusScore;
-        SquadLeague = o.SquadLeague;
-        SquadLastLeague = o.SquadLastLeague;
-        SquadMembers = o.SquadMembers;
-        NewSquadInvites = o.NewSquadInvites;
-        Energy = o.Energy;
-        Score = o.Score;
-        League = o.League;
-        LastLeague = o.LastLeague;
-        LeftSquadLeague = o.LeftSquadLeague;
-        AchievementsObtained = o.AchievementsObtained;
-        UnclaimedAchievements = o.UnclaimedAchievements;
-        EventRank = o.EventRank;
-        EventScore = o.EventScore;
-        Refill.From(ClaimedEventRewards, o.ClaimedEventRewards);
-        Refill.From(ClaimedSquadEventRewards, o.ClaimedSquadEventRewards);
-        SquadEventRank = o.SquadEventRank;
-        SquadEventScore = o.SquadEventScore;
-        BaseAssaultEventRank = o.BaseAssaultEventRank;
-        BaseAssaultEventScore = o.BaseAssaultEventScore;
-        ReceivedEventRewards = o.ReceivedEventRewards;
-        ReceivedSquadEventRewards = o.ReceivedSquadEventRewards;
-        ReceivedBaseAssaultEventRewards = o.ReceivedBaseAssaultEventRewards;
-        Money = o.Money;
-        Diamonds = o.Diamonds;
-        Badges = o.Badges;
-        Rank = o.Rank;
-        RankProgress = o.RankProgress;
-        Level = o.Level;
-        Experience = o.Experience;
-        GoldLegendCups = o.GoldLegendCups;
-        SilverLegendCups = o.SilverLegendCups;
-        BronzeLegendCups = o.BronzeLegendCups;
-        GoldSquadCups = o.GoldSquadCups;
-        SilverSquadCups = o.SilverSquadCups;
-        BronzeSquadCups = o.BronzeSquadCups;
-        GoldBaseAssaultCups = o.GoldBaseAssaultCups;
-        SilverBaseAssaultCups = o.SilverBaseAssaultCups;
-        BronzeBaseAssaultCups = o.BronzeBaseAssaultCups;
-        VipStatus = o.VipStatus;
-        VipProgress = o.VipProgress;
-        LastPurchasedMoneyAmount = o.LastPurchasedMoneyAmount;
-        LastPurchasedMoneyDate = o.LastPurchasedMoneyDate;
-        LastPurchasedRubiesAmount = o.LastPurchasedRubiesAmount;
-        LastPurchasedRubiesDate = o.LastPurchasedRubiesDate;
-        BoosterAdrenaline = o.BoosterAdrenaline;
-        BoosterOneShotKill = o.BoosterOneShotKill;
-        BoosterTracker = o.BoosterTracker;
-        Refill.From(Lootboxes, o.Lootboxes);
-        Refill.From(LootboxPurchases, o.LootboxPurchases);
-        FreeMessages = o.FreeMessages;
-        Refill.From(Weapons, o.Weapons);
-        ActiveWeapon = o.ActiveWeapon;
-        Refill.From(ArmorItems, o.ArmorItems);
-        Refill.From(ActiveArmor, o.ActiveArmor);
-        Refill.From(Accessories, o.Accessories);
-        Refill.From(ActiveAccessories, o.ActiveAccessories);
-        UnlockedItems = o.UnlockedItems;
-        CheckedUnlockedItems = o.CheckedUnlockedItems;
-        Refill.From(DailyMissions, o.DailyMissions);
-        EliteMissionProgress = o.EliteMissionProgress;
-        EliteMission = o.EliteMission;
-        MissionData = o.MissionData;
-        Refill.From(SquadRequests, o.SquadRequests);
-        Refill.From(SquadInvites, o.SquadInvites);
-        Refill.From(Avatars, o.Avatars);
-        Refill.From(Emblems, o.Emblems);
-        Refill.From(PurchasedPromos, o.PurchasedPromos);
-        Refill.From(Friends, o.Friends);
-        Refill.From(Gifts, o.Gifts);
-        RepeatDeclineInvitationTimeout = o.RepeatDeclineInvitationTimeout;
+        ClaimedEventRewards = [];
+        ClaimedSquadEventRewards = [];
+        Lootboxes = [];
+        LootboxPurchases = [];
+        Weapons = [];
+        ArmorItems = [];
+        ActiveArmor = [];
+        Accessories = [];
+        ActiveAccessories = [];
+        DailyMissions = [];
+        SquadRequests = [];
+        SquadInvites = [];
+        Avatars = [];
+        Emblems = [];
+        PurchasedPromos = [];
+        Friends = [];
+        Gifts = [];
     }
 
     private void Commit(Staged staged)
@@ -558,7 +479,7 @@ public sealed partial class LoggedInUserData
         staged.Settings?.Apply(Services);
         if (staged.Popups is { } popups)
         {
-            Refill.From(Popups, popups);
+            Popups = popups;
         }
 
         WriteNotes(staged.Notes);
@@ -567,10 +488,10 @@ public sealed partial class LoggedInUserData
             MissionData!.UpdateEliteMissionData(this, Catalogue);
         }
 
-        Services.DuelTournament.CopyFrom(staged.DuelTournament!);
-        Services.BaseAssault.CopyFrom(staged.BaseAssault!);
-        Services.VaroviChampionship.CopyFrom(staged.VaroviChampionship!);
-        Services.VaroviOlympics.CopyFrom(staged.VaroviOlympics!);
+        Services.DuelTournament = staged.DuelTournament!;
+        Services.BaseAssault = staged.BaseAssault!;
+        Services.VaroviChampionship = staged.VaroviChampionship!;
+        Services.VaroviOlympics = staged.VaroviOlympics!;
 
         // Once per device: the first profile that shows the player in a squad.
         if (Squad >= 1 && !prefs.HasKey("FirstTimeSquad"))

@@ -15,11 +15,12 @@ namespace Longshot.Game.Account;
 /// of the battle room the player is in.
 /// </summary>
 /// <remarks>
-/// <para>The server owns the account. <see cref="InitProfileInfo"/> refills this copy from each
-/// profile object; between two profiles other screens patch single fields from replies and
-/// pushes. A profile is read into a new record first and copied in only when all of it was read,
-/// so a malformed profile leaves the account exactly as it was. Lists and maps keep their
-/// identity across refills.</para>
+/// <para>The server owns the account. <see cref="InitProfileInfo"/> reads each profile object into
+/// a new account, which the game swaps in for this one only when all of it was read, so a
+/// malformed profile leaves the account exactly as it was; between two profiles other screens
+/// patch single fields from replies and pushes. What a profile does not write (the battle room,
+/// the session's flags, the values a profile keeps when it lacks their key) passes to the new
+/// account as it is.</para>
 /// <para>One instance is the game's signed-in account; a logout replaces it with a new one. What
 /// it reaches beyond itself (catalogue, preferences, callbacks, event standings) is its
 /// <see cref="Services"/>, which outlive it.</para>
@@ -87,7 +88,7 @@ public sealed partial class LoggedInUserData : IPurchaseStanding
     /// <summary>End of the chat ban, UTC milliseconds; above 0 means banned.</summary>
     public double ChatBanExpireDate { get; set; }
 
-    public List<DailyMission> DailyMissions { get; } = [];
+    public List<DailyMission> DailyMissions { get; private set; } = [];
 
     /// <summary>Mission types that advanced in the current battle; the profile parse leaves it alone.</summary>
     public HashSet<DailyMissionType> MissionsProgressedIngame { get; } = [];
@@ -169,9 +170,9 @@ public sealed partial class LoggedInUserData : IPurchaseStanding
 
     public long EventScore { get; set; }
 
-    public List<int> ClaimedEventRewards { get; } = [];
+    public List<int> ClaimedEventRewards { get; private set; } = [];
 
-    public List<int> ClaimedSquadEventRewards { get; } = [];
+    public List<int> ClaimedSquadEventRewards { get; private set; } = [];
 
     public int SquadEventRank { get; set; }
 
@@ -189,7 +190,7 @@ public sealed partial class LoggedInUserData : IPurchaseStanding
     public WireArray? ReceivedBaseAssaultEventRewards { get; set; }
 
     /// <summary>The JSON popups of the last profile that carried "popups", in order; each an object.</summary>
-    public List<JsonElement> Popups { get; } = [];
+    public List<JsonElement> Popups { get; private set; } = [];
 
     public int Energy { get; set; }
 
@@ -230,27 +231,27 @@ public sealed partial class LoggedInUserData : IPurchaseStanding
     public int BoosterTracker { get; set; }
 
     /// <summary>Lootbox id to unopened count.</summary>
-    public Dictionary<int, int> Lootboxes { get; } = [];
+    public Dictionary<int, int> Lootboxes { get; private set; } = [];
 
     /// <summary>Lootbox id to times bought.</summary>
-    public Dictionary<int, int> LootboxPurchases { get; } = [];
+    public Dictionary<int, int> LootboxPurchases { get; private set; } = [];
 
-    public List<UserWeapon> Weapons { get; } = [];
+    public List<UserWeapon> Weapons { get; private set; } = [];
 
     /// <summary>The rifle in use; none before the first profile.</summary>
     public UserWeapon? ActiveWeapon { get; set; }
 
     /// <summary>Owned armour per slot; after a profile every slot has a list.</summary>
-    public Dictionary<ArmorSlot, List<UserArmor>> ArmorItems { get; } = [];
+    public Dictionary<ArmorSlot, List<UserArmor>> ArmorItems { get; private set; } = [];
 
     /// <summary>The worn piece per slot; a slot with nothing worn has no entry.</summary>
-    public Dictionary<ArmorSlot, UserArmor> ActiveArmor { get; } = [];
+    public Dictionary<ArmorSlot, UserArmor> ActiveArmor { get; private set; } = [];
 
     /// <summary>Owned accessories per slot; after a profile every slot has a list.</summary>
-    public Dictionary<AccessorySlot, List<UserAccessory>> Accessories { get; } = [];
+    public Dictionary<AccessorySlot, List<UserAccessory>> Accessories { get; private set; } = [];
 
     /// <summary>The accessory last equipped per slot; after a profile every slot has an entry, none when nothing is.</summary>
-    public Dictionary<AccessorySlot, UserAccessory?> ActiveAccessories { get; } = [];
+    public Dictionary<AccessorySlot, UserAccessory?> ActiveAccessories { get; private set; } = [];
 
     /// <summary>Items newly unlocked, which the menu shows once as popups.</summary>
     public WireArray UnlockedItems { get; set; } = new();
@@ -259,23 +260,23 @@ public sealed partial class LoggedInUserData : IPurchaseStanding
     public bool CheckedUnlockedItems { get; set; }
 
     /// <summary>The squads the player asked to join.</summary>
-    public List<SquadRequest> SquadRequests { get; } = [];
+    public List<SquadRequest> SquadRequests { get; private set; } = [];
 
     /// <summary>Invitations received from squads.</summary>
-    public List<SquadInvite> SquadInvites { get; } = [];
+    public List<SquadInvite> SquadInvites { get; private set; } = [];
 
     /// <summary>Currency gifts waiting to be shown.</summary>
-    public List<PlayerGift> Gifts { get; } = [];
+    public List<PlayerGift> Gifts { get; private set; } = [];
 
-    public List<int> Avatars { get; } = [];
+    public List<int> Avatars { get; private set; } = [];
 
-    public List<int> Emblems { get; } = [];
+    public List<int> Emblems { get; private set; } = [];
 
     /// <summary>Shop offer id to times bought.</summary>
-    public Dictionary<int, int> PurchasedPromos { get; } = [];
+    public Dictionary<int, int> PurchasedPromos { get; private set; } = [];
 
     /// <summary>User ids of friends.</summary>
-    public List<int> Friends { get; } = [];
+    public List<int> Friends { get; private set; } = [];
 
     /// <summary>From the login data; the menu shows a marker while it is above 0.</summary>
     public int UnreadSquadChatMessages { get; set; }

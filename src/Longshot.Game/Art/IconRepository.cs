@@ -3,6 +3,7 @@ using Longshot.Engine.Core;
 using Longshot.Engine.Rendering;
 using Longshot.Engine.Ui.Widgets;
 using Longshot.Game.Catalogue;
+using Longshot.Game.GameContext;
 using Longshot.Game.Common;
 using static Longshot.Game.Catalogue.Constants;
 
@@ -70,10 +71,14 @@ public sealed class IconRepository : Component
     /// <summary>Emblem pictures by picture name.</summary>
     public Dictionary<string, UiSprite> emblemIcons { get; } = new(StringComparer.Ordinal);
 
-    /// <summary>The catalogue that avatar, emblem and accessory ids are looked up in; by default the game's <see cref="ServerData"/> service.</summary>
+    /// <summary>
+    /// The catalogue that avatar, emblem and accessory ids are looked up in; by default a
+    /// <see cref="ServerData"/> service of the context, else the game's current catalogue (read on
+    /// every use, since each login swaps in a new one).
+    /// </summary>
     public ServerData? Catalogue
     {
-        get => _catalogue ?? Context.Find<ServerData>();
+        get => _catalogue ?? Context.Find<ServerData>() ?? Context.Find<GameState>()?.ServerData;
         set => _catalogue = value;
     }
 

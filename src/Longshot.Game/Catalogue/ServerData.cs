@@ -19,10 +19,9 @@ namespace Longshot.Game.Catalogue;
 /// and accessory, achievements, login rewards, the running events and the server calendar.
 /// </summary>
 /// <remarks>
-/// <para>One instance belongs to one game; its tables are created with it and refilled in place
-/// by each login, so references to them stay valid. A login is read into a fresh record first and
-/// copied in only when the whole object was read, so a malformed catalogue leaves the previous one
-/// untouched (see <see cref="Initialize"/>).</para>
+/// <para>Each login is read into a fresh catalogue (see <see cref="TryParse"/>), and the game swaps
+/// its one reference to it only when the whole object was read, so a malformed catalogue leaves
+/// the previous one untouched. A catalogue is not refilled after its read.</para>
 /// <para>Beside its own fields it holds the event families' catalogue values (Base Assault, Duel
 /// Tournament, championship, meta-event), which the same login fills from their own keys.</para>
 /// </remarks>
@@ -206,31 +205,30 @@ public sealed class ServerData
     public double NextMonthStart { get; set; }
 
     /// <summary>Base Assault's values ("costScouting").</summary>
-    public BaseAssaultServerData BaseAssaultServerData { get; } = new();
+    public BaseAssaultServerData BaseAssaultServerData { get; private set; } = new();
 
     /// <summary>The Duel Tournament's values ("costDuelTournamentContinue").</summary>
-    public DuelTournamentServerData DuelTournamentServerData { get; } = new();
+    public DuelTournamentServerData DuelTournamentServerData { get; private set; } = new();
 
     /// <summary>The championship block ("varoviChampionship").</summary>
-    public VaroviChampionshipServerData VaroviChampionshipServerData { get; } = new();
+    public VaroviChampionshipServerData VaroviChampionshipServerData { get; private set; } = new();
 
     /// <summary>The meta-event block ("varoviOlympics", "previousEventChampion").</summary>
-    public VaroviOlympicsServerData VaroviOlympicsServerData { get; } = new();
+    public VaroviOlympicsServerData VaroviOlympicsServerData { get; private set; } = new();
 
     /// <summary>The window for gifting currency after a purchase, in milliseconds (64-bit).</summary>
     public long HoursToGiftCurrencyMilliseconds => Utils.HoursToMilliseconds(HoursToGiftCurrency);
 
     /// <summary>
-    /// Reads a whole "serverData" object into a new catalogue. On failure <paramref name="error"/>
-    /// names the faulty key and nothing else is affected.
+    /// Reads a whole "serverData" object into a new catalogue. The event families keep some of their
+    /// values when a login lacks their block; they start from <paramref name="previous"/>'s, which
+    /// is untouched. On failure <paramref name="error"/> names the faulty key and nothing else is affected.
     /// </summary>
-    public static bool TryParse(WireObject serverData, LocalClock clock, [NotNullWhen(true)] out ServerData? result, out string error, EngineLog? log = null)
+    public static bool TryParse(WireObject serverData, LocalClock clock, [NotNullWhen(true)] out ServerData? result, out string error, EngineLog? log = null, ServerData? previous = null)
     {
-        ArgumentNullException.ThrowIfNull(serverData);
-        var fresh = new ServerData(clock, log);
         try
         {
-            fresh.Fill(serverData);
+            result = Parse(serverData, clock, log, previous);
         }
         catch (CatalogueFormatException e)
         {
@@ -239,26 +237,23 @@ public sealed class ServerData
             return false;
         }
 
-        result = fresh;
         error = string.Empty;
         return true;
     }
 
-    /// <summary>
-    /// Refills this catalogue from a login's "serverData" object. The object is read completely
-    /// first; only then is its content copied in, so after a failure the catalogue is exactly as it was.
-    /// </summary>
+    /// <summary>As <see cref="TryParse"/>, throwing on a malformed object.</summary>
     /// <exception cref="CatalogueFormatException">The object is malformed (the message names the key).</exception>
-    public void Initialize(WireObject serverData)
+    public static ServerData Parse(WireObject serverData, LocalClock clock, EngineLog? log = null, ServerData? previous = null)
     {
-        if (!TryInitialize(serverData, out var error, out var fault))
-        {
-            throw fault ?? new CatalogueFormatException(error);
-        }
+        ArgumentNullException.ThrowIfNull(serverData);
+        var fresh = new ServerData(clock, log);
+        fresh.Fill(serverData, previous);
+        return fresh;
     }
 
-    /// <summary>As <see cref="Initialize"/>, reporting a malformed object instead of throwing.</summary>
-    public bool TryInitialize(WireObject serverData, out string error) => TryInitialize(serverData, out error, out _);
+    /// <summary>The next login's catalogue on this one's clock and log, its event families starting from this one's.</summary>
+    public bool TryParseNext(WireObject serverData, [NotNullWhen(true)] out ServerData? result, out string error) =>
+        TryParse(serverData, Clock, out result, out error, Log, this);
 
     /// <summary>The score needed to go from a rank (1-based) to the next; beyond the table, and below rank 1, <see cref="PlayerRankExtra"/>.</summary>
     public long GetScoreForNextRank(int curRank) =>
@@ -353,35 +348,7 @@ public sealed class ServerData
         }
     }
 
-    private bool TryInitialize(WireObject serverData, out string error, out CatalogueFormatException? fault)
-    {
-        ArgumentNullException.ThrowIfNull(serverData);
-        var fresh = new ServerData(Clock, Log);
-
-        // The event families keep some of their values when a login lacks their block, so the
-        // fresh read starts from what they hold now.
-        fresh.BaseAssaultServerData.CopyFrom(BaseAssaultServerData);
-        fresh.DuelTournamentServerData.CopyFrom(DuelTournamentServerData);
-        fresh.VaroviChampionshipServerData.CopyFrom(VaroviChampionshipServerData);
-        fresh.VaroviOlympicsServerData.CopyFrom(VaroviOlympicsServerData);
-        try
-        {
-            fresh.Fill(serverData);
-        }
-        catch (CatalogueFormatException e)
-        {
-            error = e.Message;
-            fault = e;
-            return false;
-        }
-
-        CopyFrom(fresh);
-        error = string.Empty;
-        fault = null;
-        return true;
-    }
-
-    private void Fill(WireObject o)
+    private void Fill(WireObject o, ServerData? previous)
     {
         VersionMajor = CatalogueRead.Int(o, "versionMajor");
         VersionMinor = CatalogueRead.Int(o, "versionMinor");
@@ -500,8 +467,8 @@ public sealed class ServerData
 
         BaseAssaultServerData.Initialize(o);
         DuelTournamentServerData.Initialize(o);
-        VaroviChampionshipServerData.Initialize(o);
-        VaroviOlympicsServerData.Initialize(o);
+        VaroviChampionshipServerData = VaroviChampionshipServerData.Read(o, previous?.VaroviChampionshipServerData);
+        VaroviOlympicsServerData = VaroviOlympicsServerData.Read(o, previous?.VaroviOlympicsServerData);
     }
 
     private void ReadSquadLevels(WireObject o)
@@ -656,84 +623,4 @@ public sealed class ServerData
         Cost = CatalogueRead.Int(o, "cost"),
     };
 
-
-
-    private void CopyFrom(ServerData other)
-    {
-        VersionMajor = other.VersionMajor;
-        VersionMinor = other.VersionMinor;
-        ServerRestartTimestamp = other.ServerRestartTimestamp;
-        MaxEnergy = other.MaxEnergy;
-        SecondsRecoverEnergy = other.SecondsRecoverEnergy;
-        CostRecoverEnergy = other.CostRecoverEnergy;
-        CostChangeName = other.CostChangeName;
-        CostSendMessage = other.CostSendMessage;
-        MaxMessagesInChat = other.MaxMessagesInChat;
-        CostCreateSquad = other.CostCreateSquad;
-        CostCreateSquadFirstLeague = other.CostCreateSquadFirstLeague;
-        CostJoinSquadRankThreshold = other.CostJoinSquadRankThreshold;
-        CostJoinSquad = other.CostJoinSquad;
-        ExpandSquadSize = other.ExpandSquadSize;
-        ExpandSquadCost = other.ExpandSquadCost;
-        MaxSquadMembers = other.MaxSquadMembers;
-        HoursToGiftCurrency = other.HoursToGiftCurrency;
-        CostSpinWheel = other.CostSpinWheel;
-        RewardViewAd = other.RewardViewAd;
-        MinRankGlobalChat = other.MinRankGlobalChat;
-        ThermalVisionDetectionTime = other.ThermalVisionDetectionTime;
-        CostRespawn = other.CostRespawn;
-        TimerRespawn = other.TimerRespawn;
-        Refill.From(LeagueThresholds, other.LeagueThresholds);
-        Refill.From(SquadLeagueThresholds, other.SquadLeagueThresholds);
-        Refill.From(PlayerRanks, other.PlayerRanks);
-        Refill.From(RankRewards, other.RankRewards);
-        PlayerRankExtra = other.PlayerRankExtra;
-        PlayerRankExtraRewardRubies = other.PlayerRankExtraRewardRubies;
-        PlayerRankExtraRewardTokens = other.PlayerRankExtraRewardTokens;
-        Refill.From(ExperienceLevels, other.ExperienceLevels);
-        Refill.From(LevelRewards, other.LevelRewards);
-        WheelOfFortune = other.WheelOfFortune;
-        CurrentEvent = other.CurrentEvent;
-        CurrentSquadEvent = other.CurrentSquadEvent;
-        CurrentBaseAssaultEvent = other.CurrentBaseAssaultEvent;
-        CurrentDuelTournamentEvent = other.CurrentDuelTournamentEvent;
-        Refill.From(SquadLevels, other.SquadLevels);
-        Refill.From(_squadLevelsByLevel, other._squadLevelsByLevel);
-        IsTodayEliteMission = other.IsTodayEliteMission;
-        EliteMissionDescription = other.EliteMissionDescription;
-        EliteMissionCount = other.EliteMissionCount;
-        EliteMissionReward = other.EliteMissionReward;
-        Refill.From(Maps, other.Maps);
-        Refill.From(Avatars, other.Avatars);
-        Refill.From(Emblems, other.Emblems);
-        Refill.From(Promos, other.Promos);
-        Refill.From(Banners, other.Banners);
-        Refill.From(Boosters, other.Boosters);
-        Refill.From(Lootboxes, other.Lootboxes);
-        Refill.From(Weapons, other.Weapons);
-        Refill.From(ShopWeapons, other.ShopWeapons);
-        Refill.From(_shopWeaponsById, other._shopWeaponsById);
-        Refill.From(ArmorItems, other.ArmorItems);
-        Refill.From(Accessories, other.Accessories);
-        Refill.From(VipStatuses, other.VipStatuses);
-        Refill.From(Achievements, other.Achievements);
-        Refill.From(AchievementsStageCount, other.AchievementsStageCount);
-        Refill.From(VipRewards, other.VipRewards);
-        Refill.From(ShopIngameCurrency, other.ShopIngameCurrency);
-        Refill.From(ShopItems, other.ShopItems);
-        DailyRubiesSubcription = other.DailyRubiesSubcription;
-        Refill.From(AccessoryPurchaseCount, other.AccessoryPurchaseCount);
-        Refill.From(LoginRewards, other.LoginRewards);
-        DamageMultHead = other.DamageMultHead;
-        DamageMultBody = other.DamageMultBody;
-        DamageMultLimb = other.DamageMultLimb;
-        UsersOnline = other.UsersOnline;
-        NextDayStart = other.NextDayStart;
-        NextWeekStart = other.NextWeekStart;
-        NextMonthStart = other.NextMonthStart;
-        BaseAssaultServerData.CopyFrom(other.BaseAssaultServerData);
-        DuelTournamentServerData.CopyFrom(other.DuelTournamentServerData);
-        VaroviChampionshipServerData.CopyFrom(other.VaroviChampionshipServerData);
-        VaroviOlympicsServerData.CopyFrom(other.VaroviOlympicsServerData);
-    }
 }

@@ -3,8 +3,10 @@ using Longshot.Game.Account;
 using Longshot.Game.Catalogue;
 using Longshot.Game.Common;
 using Longshot.Game.Session;
+using Longshot.Game.Session.Connector;
 using Longshot.Game.Session.SignIn;
 using Longshot.Net.Client;
+using Longshot.Net.Objects;
 
 namespace Longshot.Game.GameContext;
 
@@ -13,19 +15,20 @@ namespace Longshot.Game.GameContext;
 /// account and the catalogue. It belongs to the game's context; the static members of
 /// <see cref="SmartFoxConnection"/> read it from the context of the frame that runs.
 /// </summary>
-public sealed class GameState
+public sealed class GameState : IAccountHolder
 {
     private GameState(EngineContext context)
     {
-        ServerData = new ServerData(new LocalClock(context.WallClock), context.Log);
         // The account answers its questions from this game's catalogue and preferences; a fresh
         // account made later (logout, a failed re-login) finds the same services in the context.
         if (context.Find<AccountServices>() is null)
         {
-            context.Set(new AccountServices(ServerData, new CurrentPreferences(GameServices.Of(context)), context.Log));
+            var catalogue = new ServerData(new LocalClock(context.WallClock), context.Log);
+            context.Set(new AccountServices(catalogue, new CurrentPreferences(GameServices.Of(context)), context.Log));
         }
 
-        LoggedInUser = new LoggedInUserData(context.Get<AccountServices>());
+        AccountServices = context.Get<AccountServices>();
+        LoggedInUser = new LoggedInUserData(AccountServices);
     }
 
     /// <summary>The server client; none before the first successful connection.</summary>
@@ -40,8 +43,42 @@ public sealed class GameState
     /// <summary>The Google Sign-In configuration built by the sign-in.</summary>
     public GoogleSignInConfiguration? GoogleConfiguration { get; set; }
 
-    /// <summary>The catalogue: created with the state, refilled by every login, never replaced.</summary>
-    public ServerData ServerData { get; }
+    /// <summary>What the account reaches beyond itself; it holds the one reference to the catalogue.</summary>
+    public AccountServices AccountServices { get; }
+
+    /// <summary>The catalogue: empty with the state, replaced by a freshly read one at every login whose catalogue was read whole.</summary>
+    public ServerData ServerData
+    {
+        get => AccountServices.Catalogue;
+        set => AccountServices.Catalogue = value;
+    }
+
+    /// <inheritdoc />
+    public bool TryTakeCatalogue(WireObject serverData, out string error)
+    {
+        if (!ServerData.TryParseNext(serverData, out var fresh, out error))
+        {
+            return false;
+        }
+
+        ServerData = fresh;
+        return true;
+    }
+
+    /// <inheritdoc />
+    public bool TryTakeProfile(WireObject profile, out string error)
+    {
+        if (!LoggedInUser.TryInitProfileInfo(profile, out var fresh, out error))
+        {
+            return false;
+        }
+
+        LoggedInUser = fresh;
+        return true;
+    }
+
+    /// <inheritdoc />
+    public void ResetAccount() => LoggedInUser = new LoggedInUserData(AccountServices);
 
     /// <summary>The state of a game, created on first use.</summary>
     public static GameState Of(EngineContext context)

@@ -145,6 +145,9 @@ public sealed class MainMenuController : Component
         MessagePanel?.SetActive(true);
     }
 
+    /// <summary>Tells the player that the profile could not be loaded; the header keeps the account as it was.</summary>
+    public void ShowProfileUnreadable() => ShowMessage(Text(MainMenuTerms.ProfileUnreadable));
+
     /// <summary>The simple message dialog's button.</summary>
     public void HideMessage() => MessagePanel?.SetActive(false);
 

@@ -24,6 +24,9 @@ public static class MainMenuTerms
     /// <summary>After a profile reload.</summary>
     public const string ProfileRefreshed = "Main Menu/profile_refreshed";
 
+    /// <summary>A profile reply could not be read; the account stays as it was.</summary>
+    public const string ProfileUnreadable = "Main Menu/profile_unreadable";
+
     /// <summary>The own public card; "%1" is the name, "%2" the level.</summary>
     public const string PublicCard = "Main Menu/public_card";
 

@@ -1,5 +1,4 @@
 using Longshot.Engine.Core;
-using Longshot.Game.Account;
 using Longshot.Game.GameContext;
 using Longshot.Game.Session;
 using Longshot.Game.Session.Connector;
@@ -20,31 +19,11 @@ public static class MenuServicesSetup
             GetClient = () => GameState.Current.Connection,
             SetClient = client => SmartFoxConnection.Connection = client,
             SendRelogin = client => ReloginSteps.SendLogin(client),
-            OnReloginReply = (client, login) =>
-            {
-                if (!ReloginSteps.Apply(client, login, out var error))
-                {
-                    EngineContext.Current.Log.Error($"The re-login's catalogue cannot be read: {error}");
-                }
-            },
-            InitProfileInfo = profile =>
-            {
-                if (!SmartFoxConnection.LoggedInUser.TryInitProfileInfo(profile, out var error))
-                {
-                    EngineContext.Current.Log.Error($"The profile cannot be read: {error}");
-                }
-            },
-            ResetAccount = () => SmartFoxConnection.LoggedInUser = new LoggedInUserData(),
+            Account = GameState.Of(context),
             Preferences = services.Preferences,
             SecureStore = services.SecureStore,
-            SetVipStatus = (status, progress) =>
-            {
-                var user = SmartFoxConnection.LoggedInUser;
-                user.VipStatus = status;
-                user.VipProgress = progress;
-            },
-            GetServerData = () => SmartFoxConnection.ServerData,
             UseDebuggingAccount = () => GameServices.Current.Asset<DebugSettings>(DebugSettings.ResourcePath).UseDebuggingAccount,
+            ShowProfileUnreadable = _ => MainMenuController.Instance?.ShowProfileUnreadable(),
             ShowServerRestartNotice = () => MainMenuController.Instance?.ShowRestartNotice(),
             ActiveServer = () => ServerSettings.Asset.ActiveServer is { } server && !string.IsNullOrEmpty(server.IP) ? (server.IP, server.Port) : null,
         };

@@ -83,9 +83,7 @@ internal sealed class AccountFixture
 
     public ServerData Catalogue()
     {
-        var catalogue = new ServerData(new LocalClock(Clock, TimeZoneInfo.Utc));
-        catalogue.Initialize(_serverData);
-        return catalogue;
+        return Longshot.Game.Catalogue.ServerData.Parse(_serverData, new LocalClock(Clock, TimeZoneInfo.Utc));
     }
 
     public AccountServices Services(ServerData? catalogue = null)

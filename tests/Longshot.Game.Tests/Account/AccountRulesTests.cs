@@ -385,7 +385,7 @@ public sealed class AccountRulesTests
         var account = fixture.Account();
         var profile = AccountFixture.Profile();
         edit(profile);
-        account.InitProfileInfo(profile);
+        account = account.InitProfileInfo(profile);
         return account;
     }
 

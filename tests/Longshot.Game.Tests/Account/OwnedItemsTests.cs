@@ -146,7 +146,7 @@ public sealed class OwnedItemsTests
         var profile = AccountFixture.Profile();
         profile.PutArray("weapons", new WireArray().AddObject(AccountFixture.Weapon(1, active: true, camouflage: 1)));
         profile.PutArray("accessories", new WireArray().AddObject(AccountFixture.Accessory(AccessorySlot.Camouflage, 1)));
-        account.InitProfileInfo(profile);
+        account = account.InitProfileInfo(profile);
         var helmet = new UserArmor(ArmorSlot.Head, 1, account.Catalogue);
 
         Assert.Equal(330, helmet.GetModifiedStatValue(ArmorUpgrade.Armor, account));

@@ -31,7 +31,7 @@ public sealed class ProfileParserTests
         profile.GetArray("weapons")!.AddObject(AccountFixture.Weapon(2, active: true));
         profile.GetArray("armor")!.AddObject(AccountFixture.Armor(ArmorSlot.Head, 1));
 
-        account.InitProfileInfo(profile);
+        account = account.InitProfileInfo(profile);
 
         Assert.Equal((17, "Ada", true, "k", 4, 2), (account.UserId, account.Username, account.IsAdmin, account.SecretKey, account.TutorialStage, account.FreeWheelSpins));
         Assert.Equal((3, 2, 1, 9, "Owls", 4), (account.Flag, account.Avatar, account.AvatarFrame, account.Squad, account.SquadName, account.SquadEmblem));
@@ -77,12 +77,12 @@ public sealed class ProfileParserTests
             .PutObject("eliteMission", new WireObject().PutInt("id", 4).PutInt("reqAmount", 10))
             .PutArray("lootboxes", new WireArray().AddObject(new WireObject().PutInt("id", 1).PutInt("count", 1)))
             .PutArray("purchasedPromos", new WireArray().AddObject(new WireObject().PutInt("promoId", 1).PutInt("count", 1)));
-        account.InitProfileInfo(first);
+        account = account.InitProfileInfo(first);
         var missionData = account.MissionData;
         Assert.Equal((6, true, "headshots", 30), (account.EliteMissionProgress, account.Catalogue.IsTodayEliteMission, account.Catalogue.EliteMissionDescription, account.Catalogue.EliteMissionReward));
         Assert.Contains(fixture.Log.Recent(), e => e.Message == "Elite mission received!");
 
-        account.InitProfileInfo(AccountFixture.Profile());
+        account = account.InitProfileInfo(AccountFixture.Profile());
 
         Assert.Equal((string.Empty, 1, string.Empty), (account.SquadName, account.SquadEmblem, account.SecretKey));
         Assert.Same(missionData, account.MissionData);
@@ -104,7 +104,7 @@ public sealed class ProfileParserTests
             .PutArray("popups", new WireArray().AddText("{\"popupType\":\"varovi_olympics_squad_event\"}"))
             .PutObject("settings", new WireObject().PutFloat("volumeMusic", 0.2f))
             .PutObject("cups", new WireObject().PutInt("medals", 2).PutInt("duelTournamentCups", 1));
-        account.InitProfileInfo(good);
+        account = account.InitProfileInfo(good);
         var weapons = account.Weapons.ToList();
         var rifle = account.ActiveWeapon;
         var saves = fixture.Preferences.SaveCount;
@@ -120,7 +120,7 @@ public sealed class ProfileParserTests
             .PutText("gifts", "none");
         bad.GetArray("weapons")!.AddObject(AccountFixture.Weapon(3, active: true));
 
-        Assert.False(account.TryInitProfileInfo(bad, out var error));
+        Assert.False(account.TryInitProfileInfo(bad, out _, out var error));
         Assert.Equal("The profile key \"gifts\" holds a text, not an object array.", error);
         var thrown = Assert.Throws<ProfileFormatException>(() => account.InitProfileInfo(bad));
         Assert.Equal("gifts", thrown.KeyPath);
@@ -148,7 +148,7 @@ public sealed class ProfileParserTests
         var profile = AccountFixture.Profile();
         profile.Remove(key);
 
-        Assert.False(account.TryInitProfileInfo(profile, out var error));
+        Assert.False(account.TryInitProfileInfo(profile, out _, out var error));
         Assert.Equal(message, error);
     }
 
@@ -158,21 +158,21 @@ public sealed class ProfileParserTests
         var account = new AccountFixture().Account();
         var profile = AccountFixture.Profile();
         profile.GetArray("armor")!.AddObject(AccountFixture.Armor(ArmorSlot.Head, 1).PutText("upgBattery", "2"));
-        Assert.False(account.TryInitProfileInfo(profile, out var error));
+        Assert.False(account.TryInitProfileInfo(profile, out _, out var error));
         Assert.Equal("The profile key \"armor[3].upgBattery\" holds a text, not an int.", error);
 
         profile = AccountFixture.Profile().PutArray("lootboxes", new WireArray()
             .AddObject(new WireObject().PutInt("id", 2).PutInt("count", 1))
             .AddObject(new WireObject().PutInt("id", 2).PutInt("count", 5)));
-        Assert.False(account.TryInitProfileInfo(profile, out error));
+        Assert.False(account.TryInitProfileInfo(profile, out _, out error));
         Assert.Equal("The profile key \"lootboxes[1].id\" repeats the id 2.", error);
     }
 
     [Fact]
-    public void Room_state_and_battle_flags_survive_a_parse_and_lists_keep_their_identity()
+    public void Room_state_and_battle_flags_pass_to_the_fresh_account_and_the_old_one_keeps_its_lists()
     {
         var account = new AccountFixture().Account();
-        account.InitProfileInfo(AccountFixture.Profile());
+        account = account.InitProfileInfo(AccountFixture.Profile());
         var weapons = account.Weapons;
         var armour = account.ArmorItems;
         var stats = account.BattleStats;
@@ -190,8 +190,10 @@ public sealed class ProfileParserTests
         account.JustEnteredGame = true;
         account.UnreadSquadChatMessages = 4;
         account.MissionsProgressedIngame.Add(DailyMissionType.KillEnemies);
+        var before = account;
+        var owned = weapons.ToList();
 
-        account.InitProfileInfo(AccountFixture.Profile());
+        account = account.InitProfileInfo(AccountFixture.Profile());
 
         Assert.Equal(("room-4", 7, GameType.TeamBattle, 3, 2), (account.CurrentGameRoomName, account.CurrentGameMapId, account.CurrentGameType, account.CurrentGamePlayerId, account.CurrentGameKillerId));
         Assert.True(account.HasCurrentGamePlayerId && account.RunningServerSideLogic && account.JoiningGameInProgress && account.IsInBaseAssaultGameRoom);
@@ -200,33 +202,37 @@ public sealed class ProfileParserTests
         Assert.Single(account.MissionsProgressedIngame);
         Assert.Same(stats, account.BattleStats);
         Assert.Same(room, account.CurrentGameRoomData);
-        Assert.Same(weapons, account.Weapons);
-        Assert.Same(armour, account.ArmorItems);
+        Assert.NotSame(before, account);
+        Assert.NotSame(weapons, account.Weapons);
+        Assert.NotSame(armour, account.ArmorItems);
+        Assert.Same(weapons, before.Weapons);
+        Assert.Equal(owned, before.Weapons);
+        Assert.Equal(owned.Count, account.Weapons.Count);
     }
 
     [Fact]
     public void Unlocked_items_stay_until_they_are_shown()
     {
         var account = new AccountFixture().Account();
-        account.InitProfileInfo(AccountFixture.Profile().PutArray("unlockedItems", Items(1)));
+        account = account.InitProfileInfo(AccountFixture.Profile().PutArray("unlockedItems", Items(1)));
         var first = account.UnlockedItems;
         Assert.Equal([1], Ids(account.UnlockedItems));
         Assert.False(account.CheckedUnlockedItems);
 
         // Not shown yet: a profile without the key and one with new items keep them; the new ones join.
-        account.InitProfileInfo(AccountFixture.Profile());
+        account = account.InitProfileInfo(AccountFixture.Profile());
         Assert.Same(first, account.UnlockedItems);
-        account.InitProfileInfo(AccountFixture.Profile().PutArray("unlockedItems", Items(2)));
+        account = account.InitProfileInfo(AccountFixture.Profile().PutArray("unlockedItems", Items(2)));
         Assert.Equal([1, 2], Ids(account.UnlockedItems));
         Assert.False(account.CheckedUnlockedItems);
-        account.InitProfileInfo(AccountFixture.Profile().PutArray("unlockedItems", new WireArray()));
+        account = account.InitProfileInfo(AccountFixture.Profile().PutArray("unlockedItems", new WireArray()));
         Assert.Equal([1, 2], Ids(account.UnlockedItems));
 
         // Shown: the next array replaces them and the mark is cleared.
         account.CheckedUnlockedItems = true;
-        account.InitProfileInfo(AccountFixture.Profile());
+        account = account.InitProfileInfo(AccountFixture.Profile());
         Assert.True(account.CheckedUnlockedItems);
-        account.InitProfileInfo(AccountFixture.Profile().PutArray("unlockedItems", Items(3)));
+        account = account.InitProfileInfo(AccountFixture.Profile().PutArray("unlockedItems", Items(3)));
         Assert.Equal([3], Ids(account.UnlockedItems));
         Assert.False(account.CheckedUnlockedItems);
     }
@@ -242,7 +248,7 @@ public sealed class ProfileParserTests
             .AddText("[1,2]")
             .AddText("{\"popupType\":\"varovi_championship_rating_change\"}");
 
-        account.InitProfileInfo(AccountFixture.Profile().PutArray("popups", popups));
+        account = account.InitProfileInfo(AccountFixture.Profile().PutArray("popups", popups));
 
         Assert.Equal(2, account.Popups.Count);
         Assert.Equal(12, account.Popups[0].GetProperty("rating").GetInt32());
@@ -251,11 +257,11 @@ public sealed class ProfileParserTests
         Assert.Contains(log, e => e.Level == LogLevel.Warning && e.Message.StartsWith("Popup 1 is not valid JSON", StringComparison.Ordinal));
         Assert.Contains(log, e => e.Level == LogLevel.Warning && e.Message.StartsWith("Popup 2 is not a JSON object", StringComparison.Ordinal));
 
-        account.InitProfileInfo(AccountFixture.Profile());
+        account = account.InitProfileInfo(AccountFixture.Profile());
         Assert.Equal(2, account.Popups.Count);
-        account.InitProfileInfo(AccountFixture.Profile().PutTextArray("popups", ["{\"popupType\":\"duelist_event_reward\"}"]));
+        account = account.InitProfileInfo(AccountFixture.Profile().PutTextArray("popups", ["{\"popupType\":\"duelist_event_reward\"}"]));
         Assert.Single(account.Popups);
-        account.InitProfileInfo(AccountFixture.Profile().PutArray("popups", new WireArray()));
+        account = account.InitProfileInfo(AccountFixture.Profile().PutArray("popups", new WireArray()));
         Assert.Empty(account.Popups);
     }
 
@@ -269,9 +275,9 @@ public sealed class ProfileParserTests
             .PutArray("popups", new WireArray().AddText("{\"popupType\":\"x\"}").AddText("{bad"))
             .PutArray("purchasedPromos", new WireArray().AddObject(new WireObject().PutInt("promoId", 1).PutInt("count", 1)));
 
-        account.InitProfileInfo(profile);
+        account = account.InitProfileInfo(profile);
         Assert.Equal(secret, account.SecretKey);
-        Assert.False(account.TryInitProfileInfo(profile.PutText("gifts", secret), out var error));
+        Assert.False(account.TryInitProfileInfo(profile.PutText("gifts", secret), out _, out var error));
 
         Assert.NotEmpty(fixture.Log.Recent());
         Assert.DoesNotContain(fixture.Log.Recent(), e => e.Message.Contains(secret, StringComparison.Ordinal));
@@ -284,12 +290,12 @@ public sealed class ProfileParserTests
     {
         var fixture = new AccountFixture();
         var account = fixture.Account();
-        account.InitProfileInfo(AccountFixture.Profile().PutInt("notifications", 0));
+        account = account.InitProfileInfo(AccountFixture.Profile().PutInt("notifications", 0));
         Assert.True(fixture.Preferences.HasKey("Notifications"));
         Assert.False(fixture.Preferences.HasKey("FirstTimeSquad"));
         Assert.Empty(fixture.Analytics.Records);
 
-        account.InitProfileInfo(AccountFixture.Profile().PutInt("squad", 4).PutInt("notifications", 127));
+        account = account.InitProfileInfo(AccountFixture.Profile().PutInt("squad", 4).PutInt("notifications", 127));
         Assert.Equal(127, fixture.Preferences.GetInt("Notifications"));
         Assert.Equal(1, fixture.Preferences.GetInt("FirstTimeSquad"));
         Assert.Equal(["FirstTimeSquad"], fixture.Analytics.EventNames);
@@ -297,8 +303,8 @@ public sealed class ProfileParserTests
 
         // A new account on the same device (after a logout) reports nothing.
         var next = new LoggedInUserData(account.Services);
-        next.InitProfileInfo(AccountFixture.Profile().PutInt("squad", 4));
-        account.InitProfileInfo(AccountFixture.Profile().PutInt("squad", 4));
+        next = next.InitProfileInfo(AccountFixture.Profile().PutInt("squad", 4));
+        account = account.InitProfileInfo(AccountFixture.Profile().PutInt("squad", 4));
         Assert.Single(fixture.Analytics.Records);
         Assert.Single(fixture.AppEvents.Records);
     }
@@ -319,7 +325,7 @@ public sealed class ProfileParserTests
             .PutObject("varoviOlympics", new WireObject().PutObject("ranking", AccountFixture.Ranking(6, 9_000_000_000)));
         profile.GetObject("receivedEventRewards")!.PutArray("duelTournament", new WireArray().AddObject(new WireObject()));
 
-        account.InitProfileInfo(profile);
+        account = account.InitProfileInfo(profile);
 
         Assert.Equal((true, 2, true, false), (services.DuelTournament.SignedUp, services.DuelTournament.CurRound, services.DuelTournament.Eliminated, services.DuelTournament.LastCheckedEliminated));
         Assert.Equal((3, 2), (services.DuelTournament.Medals, account.DuelTournamentCups));
@@ -331,7 +337,7 @@ public sealed class ProfileParserTests
 
         // From the second profile on, the tournament remembers the previous elimination state.
         services.VaroviChampionship.IsInDuelRoom = true;
-        account.InitProfileInfo(AccountFixture.Profile());
+        account = account.InitProfileInfo(AccountFixture.Profile());
         Assert.Equal((false, true), (services.DuelTournament.Eliminated, services.DuelTournament.LastCheckedEliminated));
         Assert.Empty(services.DuelTournament.ReceivedDuelTournamentEventRewards);
         Assert.Equal(5, account.ChampionshipCups);

@@ -19,7 +19,7 @@ public sealed class ProfileSettingsTests
             .PutBool("twoFingerZoom", true).PutBool("killMessages", false).PutBool("scoringMessages", true)
             .PutBool("blood", false).PutBool("buttonsOnTop", true).PutBool("verticalZoomSlider", false);
 
-        account.InitProfileInfo(AccountFixture.Profile().PutObject("settings", settings));
+        account = account.InitProfileInfo(AccountFixture.Profile().PutObject("settings", settings));
 
         var prefs = fixture.Preferences;
         Assert.Equal((2, 1, 2, 6), (prefs.GetInt("ChatRegion"), prefs.GetInt("FPSLimit"), prefs.GetInt("GraphicsQuality"), prefs.GetInt("MaxZoom")));
@@ -55,7 +55,7 @@ public sealed class ProfileSettingsTests
         prefs.SetInt("KillMessages", 1);
         var account = fixture.Account();
 
-        account.InitProfileInfo(AccountFixture.Profile().PutObject("settings", new WireObject().PutFloat("volumeSound", 0.1f)));
+        account = account.InitProfileInfo(AccountFixture.Profile().PutObject("settings", new WireObject().PutFloat("volumeSound", 0.1f)));
 
         Assert.Equal((0.3f, 0.1f, 1.6f, 8, 1), (prefs.GetFloat("MusicVolume"), prefs.GetFloat("SoundEffectsVolume"), prefs.GetFloat("AimingZoom"), prefs.GetInt("MaxZoom"), prefs.GetInt("KillMessages")));
         Assert.False(prefs.HasKey("AmbienceVolume"));
@@ -67,7 +67,7 @@ public sealed class ProfileSettingsTests
     public void A_profile_without_settings_writes_only_the_notification_mask()
     {
         var fixture = new AccountFixture();
-        fixture.Account().InitProfileInfo(AccountFixture.Profile());
+        _ = fixture.Account().InitProfileInfo(AccountFixture.Profile());
 
         Assert.Equal(["Notifications"], fixture.Preferences.Keys);
         Assert.Empty(fixture.Applied);
@@ -80,7 +80,7 @@ public sealed class ProfileSettingsTests
         var account = fixture.Account();
         var settings = new WireObject().PutFloat("volumeMusic", 0.5f).PutText("blood", "yes");
 
-        Assert.False(account.TryInitProfileInfo(AccountFixture.Profile().PutObject("settings", settings), out var error));
+        Assert.False(account.TryInitProfileInfo(AccountFixture.Profile().PutObject("settings", settings), out _, out var error));
         Assert.Equal("The profile key \"settings.blood\" holds a text, not a bool.", error);
         Assert.Throws<ProfileFormatException>(() => account.InitUserSettingsFromSFS(settings));
         Assert.Empty(fixture.Preferences.Keys);

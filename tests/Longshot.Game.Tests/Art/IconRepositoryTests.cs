@@ -3,6 +3,7 @@ using Longshot.Engine.Core;
 using Longshot.Engine.Ui.Widgets;
 using Longshot.Game.Art;
 using Longshot.Game.Catalogue;
+using Longshot.Game.GameContext;
 using Longshot.Net.Objects;
 using Xunit;
 using static Longshot.Game.Catalogue.Constants;
@@ -34,6 +35,19 @@ public sealed class IconRepositoryTests : IDisposable
         Assert.Equal(_game.Catalogue.Avatars.Count, _icons.avatarIcons.Count);
         Assert.Equal(_game.Catalogue.Emblems.Count, _icons.emblemIcons.Count);
         Assert.Empty(_game.Errors);
+    }
+
+    [Fact]
+    public void Without_a_catalogue_service_the_repository_reads_the_catalogue_the_game_holds_now()
+    {
+        using var scope = _game.Test.Enter();
+        _game.Context.Remove<ServerData>();
+        var state = GameState.Of(_game.Context);
+        Assert.Same(state.ServerData, _icons.Catalogue);
+
+        state.ServerData = _game.Catalogue;
+        Assert.Same(_game.Catalogue, _icons.Catalogue);
+        Assert.Same(_icons.GetAvatarIcon(_game.Catalogue.Avatars[1]), _icons.GetAvatarIcon(1));
     }
 
     [Fact]

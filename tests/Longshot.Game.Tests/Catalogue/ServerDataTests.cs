@@ -63,38 +63,34 @@ public sealed class ServerDataTests
     [MemberData(nameof(Faults))]
     public void A_malformed_catalogue_is_refused_with_the_key_and_leaves_the_previous_one_intact(string fault, Action<WireObject> breakIt, string expected)
     {
-        var data = new ServerData(ShippedCatalogue.Clock());
-        data.Initialize(ShippedCatalogue.Load(withEvents: true));
+        var data = ServerData.Parse(ShippedCatalogue.Load(withEvents: true), ShippedCatalogue.Clock());
         var weapons = data.Weapons;
         var before = (data.Weapons.Count, data.Maps.Count, data.MaxEnergy, data.CostRespawn, data.UsersOnline, data.LoginRewards.Count, data.CurrentEvent);
 
         var broken = ShippedCatalogue.Load(withEvents: true);
         breakIt(broken);
-        var e = Assert.Throws<CatalogueFormatException>(() => data.Initialize(broken));
+        var e = Assert.Throws<CatalogueFormatException>(() => ServerData.Parse(broken, ShippedCatalogue.Clock(), previous: data));
 
         Assert.Contains(expected, e.Message, StringComparison.Ordinal);
-        Assert.False(data.TryInitialize(broken, out var error), fault);
+        Assert.False(data.TryParseNext(broken, out var none, out var error), fault);
         Assert.Equal(e.Message, error);
-        Assert.False(ServerData.TryParse(broken, ShippedCatalogue.Clock(), out var none, out _));
         Assert.Null(none);
         Assert.Same(weapons, data.Weapons);
         Assert.Equal(before, (data.Weapons.Count, data.Maps.Count, data.MaxEnergy, data.CostRespawn, data.UsersOnline, data.LoginRewards.Count, data.CurrentEvent));
     }
 
     [Fact]
-    public void A_second_login_refills_the_same_tables_and_drops_what_it_lacks()
+    public void A_second_login_is_read_afresh_and_drops_what_it_lacks_while_the_event_families_keep_their_values()
     {
-        var data = new ServerData(ShippedCatalogue.Clock());
         var full = ShippedCatalogue.Load(withEvents: true);
         full.PutLong("serverRestartTimestamp", ShippedCatalogue.Now + 60_000);
-        data.Initialize(full);
-        var thresholds = data.LeagueThresholds;
-        Assert.NotEmpty(data.Banners);
-        Assert.NotEmpty(data.Lootboxes);
-        Assert.NotEmpty(data.SquadLeagueThresholds);
-        Assert.Equal(ShippedCatalogue.Now + 60_000, data.ServerRestartTimestamp);
+        var first = ServerData.Parse(full, ShippedCatalogue.Clock());
+        Assert.NotEmpty(first.Banners);
+        Assert.NotEmpty(first.Lootboxes);
+        Assert.NotEmpty(first.SquadLeagueThresholds);
+        Assert.Equal(ShippedCatalogue.Now + 60_000, first.ServerRestartTimestamp);
 
-        data.Initialize(full);
+        var data = Next(first, full);
         Assert.Equal([0, 1500, 4000, 9000, 20000], data.LeagueThresholds);
         Assert.Equal([0, 25000, 80000, 200000], data.SquadLeagueThresholds);
 
@@ -102,9 +98,12 @@ public sealed class ServerDataTests
         lean.Remove("banners");
         lean.Remove("lootboxes");
         lean.Remove("squadLeagueThresholds");
-        data.Initialize(lean);
+        var thresholds = data.LeagueThresholds;
+        var championship = data.VaroviChampionshipServerData;
+        data = Next(data, lean);
 
-        Assert.Same(thresholds, data.LeagueThresholds);
+        Assert.NotSame(thresholds, data.LeagueThresholds);
+        Assert.Equal(thresholds, data.LeagueThresholds);
         Assert.Empty(data.Banners);
         Assert.Empty(data.Lootboxes);
         Assert.Empty(data.SquadLeagueThresholds);
@@ -115,6 +114,14 @@ public sealed class ServerDataTests
         Assert.NotEmpty(data.VaroviChampionshipServerData.Leagues);
         Assert.False(data.VaroviOlympicsServerData.IsActive);
         Assert.NotEmpty(data.VaroviOlympicsServerData.ScoringLegend);
+        Assert.True(championship.IsActive);
+        Assert.True(first.VaroviOlympicsServerData.IsActive);
+    }
+
+    private static ServerData Next(ServerData data, WireObject serverData)
+    {
+        Assert.True(data.TryParseNext(serverData, out var next, out var error), error);
+        return next;
     }
 
     [Fact]

@@ -17,8 +17,8 @@ public sealed class SignedInRulesTests
     {
         using var host = new TestHost();
         using var scope = host.Enter();
+        Assert.True(GameState.Current.TryTakeCatalogue(ShippedCatalogue.Load(), out var error), error);
         var catalogue = GameState.Current.ServerData;
-        catalogue.Initialize(ShippedCatalogue.Load());
         var account = GameState.Current.LoggedInUser;
 
         var map = new Map(ShippedCatalogue.Entry("maps", 0).PutInt("level", 10));

@@ -158,6 +158,29 @@ public sealed class MainMenuTests
     }
 
     [Fact]
+    public async Task A_profile_reply_that_cannot_be_read_keeps_the_account_and_tells_the_player()
+    {
+        await using var server = await GameTestServer.StartAsync();
+        using var game = new MenuGame(server, Ann);
+        game.RunToMenu();
+        game.Host.Log.Expect("The profile cannot be read");
+        var account = game.User;
+        var money = game.Driver.TextOf("MoneyText");
+        var refreshed = 0;
+        game.Read(() => { game.Connector.mainMenuProfileInfoCallback += () => refreshed++; return 0; });
+
+        var broken = new Longshot.Net.Objects.WireObject().PutBool("success", true).PutInt("money", 1).PutText("weapons", "none");
+        var userId = account.UserId;
+        await server.OnLogic(() => { foreach (var s in server.Server.MainGameZone.Sessions.Where(s => s.UserId == userId)) s.Send("getProfileInfo", broken); return 0; });
+
+        game.RunUntil(() => game.Driver.IsShown("MessagePanel"), "the notice of the unreadable profile");
+        Assert.Equal(game.Text(MainMenuTerms.ProfileUnreadable), game.Driver.TextOf("MessagePanelText"));
+        Assert.Same(account, game.User);
+        Assert.Equal(money, game.Driver.TextOf("MoneyText"));
+        Assert.Equal(0, refreshed);
+    }
+
+    [Fact]
     public async Task A_pushed_event_becomes_the_current_one_restarts_the_standing_and_is_announced()
     {
         await using var server = await GameTestServer.StartAsync();

@@ -92,13 +92,13 @@ public sealed class HandOverTests
     }
 
     [Fact]
-    public async Task A_connector_re_login_starts_the_session_and_refills_the_catalogue_without_asking_for_the_profile()
+    public async Task A_connector_re_login_starts_the_session_and_swaps_in_a_fresh_catalogue_without_asking_for_the_profile()
     {
         await using var server = await SessionServer.StartAsync();
         using var game = new SessionClient(server);
         game.ChooseOnScreen(Ann);
         game.RunUntilStage(SignInStage.SignedIn);
-        var maps = game.Catalogue.Maps;
+        var before = game.Catalogue;
         var client = game.State.Connection!;
         client.Disconnect();
         client.PollUntil(() => !client.IsConnected);
@@ -118,15 +118,16 @@ public sealed class HandOverTests
         string error;
         using (game.Host.Enter())
         {
-            ok = ReloginSteps.Apply(client, login, out error);
+            ok = ReloginSteps.Apply(client, login, game.State, out error);
         }
 
         Assert.True(ok, error);
         client.PollUntil(() => server.Requests("startSession") == 2);
         Assert.Equal(1, server.Requests("getProfileInfo"));
         Assert.True(client.IsLagMonitorRunning);
-        Assert.Same(maps, game.Catalogue.Maps);
-        Assert.NotEmpty(maps);
+        Assert.NotSame(before, game.Catalogue);
+        Assert.Same(game.Catalogue, game.State.LoggedInUser.Catalogue);
+        Assert.Equal(before.Maps.Keys, game.Catalogue.Maps.Keys);
         Assert.Equal(game.State.LoggedInUser.UserId, login.UserId);
     }
 }

@@ -16,8 +16,7 @@ public sealed class BattleCombatTests
         var (a, b) = await TwoInOneRoom(server);
 
         // What the game itself works out for the same account: the two sides agree.
-        var account = new LoggedInUserData(ProfileServer.ClientServices());
-        Assert.True(account.TryInitProfileInfo(BattleServer.Ask(b.Client, "getProfileInfo"), out var error), error);
+        Assert.True(new LoggedInUserData(ProfileServer.ClientServices()).TryInitProfileInfo(BattleServer.Ask(b.Client, "getProfileInfo"), out var account, out var error), error);
         var bodyDamage = (int)Math.Floor(account.GetWeaponDamage() * account.Catalogue.DamageMultBody);
         var health = account.GetTotalArmor();
 

@@ -50,10 +50,12 @@ public sealed class ProfileFeatureTests
         var reply = ProfileServer.Ask(client, "getProfileInfo");
         var log = new EngineLog();
         var account = new LoggedInUserData(ProfileServer.ClientServices(log: log));
+        LoggedInUserData? fresh;
         Assert.True(reply.GetBool("success"));
         Assert.All(OwnKeys, k => Assert.True(reply.ContainsKey(k), k));
         Assert.All(new[] { "score", "rankProgress", "chatBanExpireDate", "lastPurchasedMoneyDate", "repeatDeclineTimeout" }, k => Assert.Equal(WireKind.Long, reply.KindOf(k)));
-        Assert.True(account.TryInitProfileInfo(reply, out var error), error);
+        Assert.True(account.TryInitProfileInfo(reply, out fresh, out var error), error);
+        account = fresh;
 
         Assert.Equal((client.UserId, "ada", false, false), (account.UserId, account.Username, account.IsAdmin, account.TutorialDone));
         Assert.Equal((5000, 50, 30, 1, 1), (account.Money, account.Diamonds, account.Energy, account.Level, account.Rank));
@@ -105,7 +107,7 @@ public sealed class ProfileFeatureTests
         client.Send("setUserSettings", new WireObject().PutFloat("volumeMusic", 0.25f).PutInt("maxZoom", 6).PutBool("blood", false).PutInt("language", 2));
         client.Send("setUserSettings", new WireObject().PutFloat("volumeSound", 0.5f));
         client.Send("setNotifications", new WireObject().PutInt("notifications", 9));
-        account.InitProfileInfo(ProfileServer.Ask(client, "getProfileInfo"));
+        account = account.InitProfileInfo(ProfileServer.Ask(client, "getProfileInfo"));
 
         Assert.Equal((0.25f, 0.5f, 6, 0, 9), (prefs.GetFloat("MusicVolume"), prefs.GetFloat("SoundEffectsVolume"), prefs.GetInt("MaxZoom"), prefs.GetInt("Blood", -1), prefs.GetInt("Notifications")));
         Assert.Equal(1.7f, prefs.GetFloat("AimingZoom"));
@@ -139,7 +141,7 @@ public sealed class ProfileFeatureTests
         await using var server = await ProfileServer.StartAsync();
         var client = server.SignIn("ada");
         var account = new LoggedInUserData(ProfileServer.ClientServices());
-        account.InitProfileInfo(ProfileServer.Ask(client, "getProfileInfo"));
+        account = account.InitProfileInfo(ProfileServer.Ask(client, "getProfileInfo"));
         var id = client.UserId;
 
         await server.OnLogic(store =>
@@ -151,7 +153,7 @@ public sealed class ProfileFeatureTests
             store.QueueEventReward(id, ReceivedRewardKind.DuelTournament, new WireObject().PutInt("type", 1).PutInt("value", 7));
             return 0;
         });
-        account.InitProfileInfo(ProfileServer.Ask(client, "getProfileInfo"));
+        account = account.InitProfileInfo(ProfileServer.Ask(client, "getProfileInfo"));
 
         Assert.Equal("varovi_olympics_squad_event", account.Popups.Single().GetProperty("popupType").GetString());
         Assert.Equal(3, account.UnlockedItems.Single().AsObject()!.GetInt("id"));
@@ -164,7 +166,7 @@ public sealed class ProfileFeatureTests
         // The menu shows the unlocked items; the next profile carries none of it again.
         account.CheckedUnlockedItems = true;
         var again = ProfileServer.Ask(client, "getProfileInfo");
-        account.InitProfileInfo(again);
+        account = account.InitProfileInfo(again);
         Assert.False(again.ContainsKey("unlockedItems"));
         Assert.Empty(account.Popups);
         Assert.Empty(account.Gifts);
@@ -228,7 +230,7 @@ public sealed class ProfileFeatureTests
         Assert.Equal(3, admin.ProfileViews);
 
         var own = new LoggedInUserData(ProfileServer.ClientServices());
-        own.InitProfileInfo(ProfileServer.Ask(ada, "getProfileInfo"));
+        own = own.InitProfileInfo(ProfileServer.Ask(ada, "getProfileInfo"));
         Assert.True(own.IsAdmin);
     }
 

@@ -69,8 +69,7 @@ internal sealed class ProfileServer : IAsyncDisposable
         var catalogue = WireObject.FromJson(File.ReadAllText(RepoContent.File("server", "catalogue.json")));
         catalogue.PutInt("versionMajor", 0).PutInt("versionMinor", 159).PutInt("usersOnline", 1)
             .PutLong("nextDayStart", 0).PutLong("nextWeekStart", 0).PutLong("nextMonthStart", 0);
-        var data = new ServerData(new LocalClock(new ManualWallClock(1_767_225_600_000), TimeZoneInfo.Utc));
-        data.Initialize(catalogue);
+        var data = ServerData.Parse(catalogue, new LocalClock(new ManualWallClock(1_767_225_600_000), TimeZoneInfo.Utc));
         return new AccountServices(data, preferences ?? new MemoryKeyValueStore(), log);
     }
 

@@ -17,5 +17,4 @@ public sealed class DuelTournamentServerData
         CostContinue = CatalogueRead.IntOr0(serverData, "costDuelTournamentContinue");
     }
 
-    internal void CopyFrom(DuelTournamentServerData other) => CostContinue = other.CostContinue;
 }

@@ -4,7 +4,7 @@ using Longshot.Net.Objects;
 namespace Longshot.Game.Events.Duels;
 
 /// <summary>
-/// The player's standing in the Duel Tournament, refilled from every profile, and the duel room
+/// The player's standing in the Duel Tournament, read afresh from every profile, and the duel room
 /// flag the battle reads. One instance belongs to one game and outlives account changes.
 /// </summary>
 public sealed class DuelTournamentUserData
@@ -39,16 +39,14 @@ public sealed class DuelTournamentUserData
     /// <summary>The second duellist's user id; -1 outside a duel.</summary>
     public int SecondPlayerId { get; set; } = -1;
 
-    /// <summary>Reads the tournament's keys of a profile.</summary>
-    /// <exception cref="CatalogueFormatException">A key is malformed, or "receivedEventRewards" is missing; nothing has changed then.</exception>
-    public void Initialize(WireObject profile) => CopyFrom(ReadProfile(profile));
-
-    /// <summary>This record as the profile would leave it, as a new record; this one is untouched.</summary>
-    internal DuelTournamentUserData ReadProfile(WireObject profile)
+    /// <summary>This record as the profile leaves it, as a new record; this one is untouched.</summary>
+    /// <exception cref="CatalogueFormatException">A key is malformed, or "receivedEventRewards" is missing.</exception>
+    public DuelTournamentUserData ReadProfile(WireObject profile)
     {
         ArgumentNullException.ThrowIfNull(profile);
-        var read = new DuelTournamentUserData();
-        read.CopyFrom(this);
+
+        // A shallow copy carries the duel-room state and every value a profile leaves alone.
+        var read = (DuelTournamentUserData)MemberwiseClone();
         read.SignedUp = CatalogueRead.BoolOr(profile, "signedUpToDuelTournament", false);
         read.CurRound = CatalogueRead.IntOr0(profile, "curRound");
         read.TopCount = CatalogueRead.IntOr0(profile, "topCount");
@@ -69,21 +67,5 @@ public sealed class DuelTournamentUserData
         read.ReceivedDuelTournamentEventRewards = CatalogueRead.OptionalArray(received, "duelTournament") ?? new WireArray();
         read._profilesRead++;
         return read;
-    }
-
-    internal void CopyFrom(DuelTournamentUserData other)
-    {
-        _profilesRead = other._profilesRead;
-        SignedUp = other.SignedUp;
-        CurRound = other.CurRound;
-        TopCount = other.TopCount;
-        Eliminated = other.Eliminated;
-        LastCheckedEliminated = other.LastCheckedEliminated;
-        Medals = other.Medals;
-        DuelTournamentCups = other.DuelTournamentCups;
-        ReceivedDuelTournamentEventRewards = other.ReceivedDuelTournamentEventRewards;
-        IsInDuelTournamentGameRoom = other.IsInDuelTournamentGameRoom;
-        FirstPlayerId = other.FirstPlayerId;
-        SecondPlayerId = other.SecondPlayerId;
     }
 }

@@ -38,15 +38,21 @@ public sealed class VaroviChampionshipServerData
 
     public VaroviChampionshipDuelistEvent? CurrentDuelistEvent { get; private set; }
 
-    /// <summary>Reads the "varoviChampionship" block of the catalogue object when it is there.</summary>
-    /// <exception cref="CatalogueFormatException">The block is malformed; nothing has changed then.</exception>
-    public void Initialize(WireObject serverData)
+    /// <summary>
+    /// The championship as a login's catalogue object leaves it, as a new record: read from the
+    /// "varoviChampionship" block when it is there, otherwise <paramref name="previous"/>'s values
+    /// with <see cref="IsActive"/> cleared. <paramref name="previous"/> is untouched.
+    /// </summary>
+    /// <exception cref="CatalogueFormatException">The block is malformed.</exception>
+    public static VaroviChampionshipServerData Read(WireObject serverData, VaroviChampionshipServerData? previous)
     {
         ArgumentNullException.ThrowIfNull(serverData);
         if (CatalogueRead.OptionalObject(serverData, "varoviChampionship") is not { } block)
         {
-            IsActive = false;
-            return;
+            // A shallow copy keeps every value, including any added later; only the flag changes.
+            var kept = previous is null ? new VaroviChampionshipServerData() : (VaroviChampionshipServerData)previous.MemberwiseClone();
+            kept.IsActive = false;
+            return kept;
         }
 
         var read = new VaroviChampionshipServerData();
@@ -59,25 +65,7 @@ public sealed class VaroviChampionshipServerData
             throw e.Within("varoviChampionship");
         }
 
-        CopyFrom(read);
-    }
-
-    internal void CopyFrom(VaroviChampionshipServerData other)
-    {
-        IsActive = other.IsActive;
-        BattleStartDate = other.BattleStartDate;
-        BattleEndDate = other.BattleEndDate;
-        NextDayBattleStartDate = other.NextDayBattleStartDate;
-        MinimumRank = other.MinimumRank;
-        EnergyRequired = other.EnergyRequired;
-        RemoveChampionshipBanCost = other.RemoveChampionshipBanCost;
-        Leagues.Clear();
-        Leagues.AddRange(other.Leagues);
-        ExtraRewards.Clear();
-        ExtraRewards.AddRange(other.ExtraRewards);
-        LeagueResetDate = other.LeagueResetDate;
-        TopPlayer = other.TopPlayer;
-        CurrentDuelistEvent = other.CurrentDuelistEvent;
+        return read;
     }
 
     private void Fill(WireObject block)

@@ -4,7 +4,7 @@ using Longshot.Net.Objects;
 namespace Longshot.Game.Events.Duels;
 
 /// <summary>
-/// The player's own standing in the championship, refilled from the profile's "varoviChampionship"
+/// The player's own standing in the championship, read afresh from the profile's "varoviChampionship"
 /// block, and the flag of being in a championship duel room. One instance belongs to one game.
 /// </summary>
 public sealed class VaroviChampionshipUserData
@@ -36,9 +36,9 @@ public sealed class VaroviChampionshipUserData
     /// <summary>When the ban ends, UTC milliseconds; -1 before any ban.</summary>
     public double ChampionshipBanExpireDate { get; set; } = -1;
 
-    public List<int> ClaimedExtraRewards { get; } = [];
+    public List<int> ClaimedExtraRewards { get; private set; } = [];
 
-    public List<int> ClaimedExtraRewardsPremium { get; } = [];
+    public List<int> ClaimedExtraRewardsPremium { get; private set; } = [];
 
     /// <summary>None until the server ranks the player in the duelist event.</summary>
     public VaroviChampionshipUserDuelistEventData? DuelistEventData { get; set; }
@@ -51,15 +51,17 @@ public sealed class VaroviChampionshipUserData
     /// <summary>The client joined a championship battle room and has not reloaded the profile in the menu since.</summary>
     public bool IsInDuelRoom { get; set; }
 
-    /// <summary>Clears the duel-room flag and reads the championship block when the profile has one.</summary>
-    /// <exception cref="CatalogueFormatException">The block is malformed; nothing has changed then.</exception>
-    public void Initialize(WireObject profile) => CopyFrom(ReadProfile(profile));
-
-    internal VaroviChampionshipUserData ReadProfile(WireObject profile)
+    /// <summary>
+    /// This record as the profile leaves it, as a new record: the duel-room flag cleared and the
+    /// championship block read when the profile has one. This record is untouched.
+    /// </summary>
+    /// <exception cref="CatalogueFormatException">The block is malformed.</exception>
+    public VaroviChampionshipUserData ReadProfile(WireObject profile)
     {
         ArgumentNullException.ThrowIfNull(profile);
-        var read = new VaroviChampionshipUserData();
-        read.CopyFrom(this);
+
+        // A shallow copy carries every value a profile leaves alone, including any added later.
+        var read = (VaroviChampionshipUserData)MemberwiseClone();
         read.IsInDuelRoom = false;
         if (CatalogueRead.OptionalObject(profile, "varoviChampionship") is not { } block)
         {
@@ -76,34 +78,6 @@ public sealed class VaroviChampionshipUserData
         }
 
         return read;
-    }
-
-    internal void CopyFrom(VaroviChampionshipUserData other)
-    {
-        Rating = other.Rating;
-        CurLeague = other.CurLeague;
-        EventStartBracket = other.EventStartBracket;
-        DailyWins = other.DailyWins;
-        Wins = other.Wins;
-        Losses = other.Losses;
-        Draws = other.Draws;
-        DuelPointsWeekly = other.DuelPointsWeekly;
-        DuelPointsTotal = other.DuelPointsTotal;
-        DuelistEventBattles = other.DuelistEventBattles;
-        BannedFromChampionship = other.BannedFromChampionship;
-        ChampionshipBanExpireDate = other.ChampionshipBanExpireDate;
-        if (!ReferenceEquals(this, other))
-        {
-            ClaimedExtraRewards.Clear();
-            ClaimedExtraRewards.AddRange(other.ClaimedExtraRewards);
-            ClaimedExtraRewardsPremium.Clear();
-            ClaimedExtraRewardsPremium.AddRange(other.ClaimedExtraRewardsPremium);
-        }
-
-        DuelistEventData = other.DuelistEventData;
-        Medals = other.Medals;
-        Cups = other.Cups;
-        IsInDuelRoom = other.IsInDuelRoom;
     }
 
     private void Fill(WireObject block)
@@ -124,9 +98,9 @@ public sealed class VaroviChampionshipUserData
             ChampionshipBanExpireDate = CatalogueRead.LongOr0(block, "championshipBanExpireDate");
         }
 
-        ClaimedExtraRewards.Clear();
+        ClaimedExtraRewards = [];
         CatalogueRead.IntsInto(block, "claimedExtraRewards", ClaimedExtraRewards, required: true);
-        ClaimedExtraRewardsPremium.Clear();
+        ClaimedExtraRewardsPremium = [];
         CatalogueRead.IntsInto(block, "claimedExtraRewardsPremium", ClaimedExtraRewardsPremium, required: true);
         DuelistEventData = null;
         if (CatalogueRead.OptionalObject(block, "duelistEventData") is { } duelist)

@@ -17,5 +17,4 @@ public sealed class BaseAssaultServerData
         CostScouting = CatalogueRead.IntOr0(serverData, "costScouting");
     }
 
-    internal void CopyFrom(BaseAssaultServerData other) => CostScouting = other.CostScouting;
 }

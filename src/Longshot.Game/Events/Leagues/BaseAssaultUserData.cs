@@ -3,7 +3,7 @@ using Longshot.Net.Objects;
 
 namespace Longshot.Game.Events.Leagues;
 
-/// <summary>The player's Base Assault cups, refilled from a profile's "cups" block. One instance belongs to one game.</summary>
+/// <summary>The player's Base Assault cups, read afresh from a profile's "cups" block. One instance belongs to one game.</summary>
 public sealed class BaseAssaultUserData
 {
     public int GoldCups { get; set; }
@@ -12,15 +12,12 @@ public sealed class BaseAssaultUserData
 
     public int BronzeCups { get; set; }
 
-    /// <summary>Reads the three cup counts when the profile has a "cups" block; otherwise nothing changes.</summary>
-    /// <exception cref="CatalogueFormatException">A key is malformed; nothing has changed then.</exception>
-    public void Initialize(WireObject profile) => CopyFrom(ReadProfile(profile));
-
-    internal BaseAssaultUserData ReadProfile(WireObject profile)
+    /// <summary>This record as the profile leaves it, as a new record; this one is untouched.</summary>
+    /// <exception cref="CatalogueFormatException">A key is malformed.</exception>
+    public BaseAssaultUserData ReadProfile(WireObject profile)
     {
         ArgumentNullException.ThrowIfNull(profile);
-        var read = new BaseAssaultUserData();
-        read.CopyFrom(this);
+        var read = (BaseAssaultUserData)MemberwiseClone();
         if (CatalogueRead.OptionalObject(profile, "cups") is { } cups)
         {
             try
@@ -36,12 +33,5 @@ public sealed class BaseAssaultUserData
         }
 
         return read;
-    }
-
-    internal void CopyFrom(BaseAssaultUserData other)
-    {
-        GoldCups = other.GoldCups;
-        SilverCups = other.SilverCups;
-        BronzeCups = other.BronzeCups;
     }
 }

@@ -1,5 +1,4 @@
 using Longshot.Game.Catalogue;
-using Longshot.Game.Common;
 using Longshot.Net.Objects;
 
 namespace Longshot.Game.Events.Leagues;
@@ -27,65 +26,46 @@ public sealed class VaroviOlympicsServerData
     public string PreviousChampionName { get; private set; } = string.Empty;
 
     /// <summary>Points for place 1, 2, 3 ... of a Legend event.</summary>
-    public List<int> ScoringLegend { get; } = [];
+    public List<int> ScoringLegend { get; private set; } = [];
 
-    public List<int> ScoringSquadBattle { get; } = [];
+    public List<int> ScoringSquadBattle { get; private set; } = [];
 
-    public List<int> ScoringBaseAssault { get; } = [];
+    public List<int> ScoringBaseAssault { get; private set; } = [];
 
-    public List<int> ScoringDuelTournament { get; } = [];
+    public List<int> ScoringDuelTournament { get; private set; } = [];
 
-    public List<VaroviOlympicsDisplayedReward> RewardsDisplayOrder { get; } = [];
+    public List<VaroviOlympicsDisplayedReward> RewardsDisplayOrder { get; private set; } = [];
 
-    public List<Reward> RewardPersonalEvent { get; } = [];
+    public List<Reward> RewardPersonalEvent { get; private set; } = [];
 
     /// <summary>Emblem id won by squad place 1, 2, ...</summary>
-    public List<int> RewardEmblems { get; } = [];
+    public List<int> RewardEmblems { get; private set; } = [];
 
     /// <summary>Bonus score won by squad place 1, 2, ...</summary>
-    public List<int> RewardBonusScore { get; } = [];
+    public List<int> RewardBonusScore { get; private set; } = [];
 
-    public List<List<Reward>> RewardTopSquads { get; } = [];
+    public List<List<Reward>> RewardTopSquads { get; private set; } = [];
 
-    public List<List<Reward>> RewardTopPlayers { get; } = [];
+    public List<List<Reward>> RewardTopPlayers { get; private set; } = [];
 
     /// <summary>End of the meta-event, UTC milliseconds since 1970-01-01.</summary>
     public double EndDate { get; private set; }
 
-    /// <summary>Reads "previousEventChampion" and "varoviOlympics" of the catalogue object.</summary>
-    /// <exception cref="CatalogueFormatException">A block is malformed; nothing has changed then.</exception>
-    public void Initialize(WireObject serverData)
+    /// <summary>
+    /// The meta-event as a login's catalogue object leaves it, as a new record: each block the
+    /// object carries is read, and what it lacks keeps <paramref name="previous"/>'s values.
+    /// <paramref name="previous"/> is untouched.
+    /// </summary>
+    /// <exception cref="CatalogueFormatException">A block is malformed.</exception>
+    public static VaroviOlympicsServerData Read(WireObject serverData, VaroviOlympicsServerData? previous)
     {
         ArgumentNullException.ThrowIfNull(serverData);
-        var read = new VaroviOlympicsServerData();
-        read.CopyFrom(this);
+
+        // A shallow copy keeps what the object lacks; the blocks it carries get lists of their own.
+        var read = previous is null ? new VaroviOlympicsServerData() : (VaroviOlympicsServerData)previous.MemberwiseClone();
         read.Fill(serverData);
-        CopyFrom(read);
+        return read;
     }
-
-    internal void CopyFrom(VaroviOlympicsServerData other)
-    {
-        IsActive = other.IsActive;
-        IsFinished = other.IsFinished;
-        CurWeek = other.CurWeek;
-        MaxWeek = other.MaxWeek;
-        PreviousChampionPresent = other.PreviousChampionPresent;
-        PreviousChampionID = other.PreviousChampionID;
-        PreviousChampionEmblem = other.PreviousChampionEmblem;
-        PreviousChampionName = other.PreviousChampionName;
-        Refill.From(ScoringLegend, other.ScoringLegend);
-        Refill.From(ScoringSquadBattle, other.ScoringSquadBattle);
-        Refill.From(ScoringBaseAssault, other.ScoringBaseAssault);
-        Refill.From(ScoringDuelTournament, other.ScoringDuelTournament);
-        Refill.From(RewardsDisplayOrder, other.RewardsDisplayOrder);
-        Refill.From(RewardPersonalEvent, other.RewardPersonalEvent);
-        Refill.From(RewardEmblems, other.RewardEmblems);
-        Refill.From(RewardBonusScore, other.RewardBonusScore);
-        Refill.From(RewardTopSquads, other.RewardTopSquads);
-        Refill.From(RewardTopPlayers, other.RewardTopPlayers);
-        EndDate = other.EndDate;
-    }
-
 
     private void Fill(WireObject serverData)
     {
@@ -129,37 +109,38 @@ public sealed class VaroviOlympicsServerData
         IsFinished = CatalogueRead.BoolOr(block, "finished", false);
         CurWeek = CatalogueRead.IntOr0(block, "curWeek");
         MaxWeek = CatalogueRead.IntOr0(block, "maxWeek");
-        ReplaceInts(block, "scoringLegend", ScoringLegend);
-        ReplaceInts(block, "scoringSquadBattle", ScoringSquadBattle);
-        ReplaceInts(block, "scoringBaseAssault", ScoringBaseAssault);
-        ReplaceInts(block, "scoringDuelTournament", ScoringDuelTournament);
+        ScoringLegend = Ints(block, "scoringLegend");
+        ScoringSquadBattle = Ints(block, "scoringSquadBattle");
+        ScoringBaseAssault = Ints(block, "scoringBaseAssault");
+        ScoringDuelTournament = Ints(block, "scoringDuelTournament");
         var order = new List<int>();
         CatalogueRead.IntsInto(block, "rewardsDisplayOrder", order, required: true);
-        RewardsDisplayOrder.Clear();
+        RewardsDisplayOrder = [];
         foreach (var kind in order)
         {
             RewardsDisplayOrder.Add((VaroviOlympicsDisplayedReward)kind);
         }
 
-        RewardPersonalEvent.Clear();
+        RewardPersonalEvent = [];
         CatalogueRead.RewardsInto(block, "rewardPersonalEvent", RewardPersonalEvent);
-        ReplaceInts(block, "rewardEmblems", RewardEmblems);
-        ReplaceInts(block, "rewardBonusScore", RewardBonusScore);
-        ReplaceRewardLists(block, "rewardTopSquads", RewardTopSquads);
-        ReplaceRewardLists(block, "rewardTopPlayers", RewardTopPlayers);
+        RewardEmblems = Ints(block, "rewardEmblems");
+        RewardBonusScore = Ints(block, "rewardBonusScore");
+        RewardTopSquads = RewardLists(block, "rewardTopSquads");
+        RewardTopPlayers = RewardLists(block, "rewardTopPlayers");
         EndDate = CatalogueRead.LongOr0(block, "endDate");
         IsActive = true;
     }
 
-    private static void ReplaceInts(WireObject block, string key, List<int> into)
+    private static List<int> Ints(WireObject block, string key)
     {
-        into.Clear();
+        var into = new List<int>();
         CatalogueRead.IntsInto(block, key, into, required: true);
+        return into;
     }
 
-    private static void ReplaceRewardLists(WireObject block, string key, List<List<Reward>> into)
+    private static List<List<Reward>> RewardLists(WireObject block, string key)
     {
-        into.Clear();
+        var into = new List<List<Reward>>();
         var places = CatalogueRead.Array(block, key);
         for (var i = 0; i < places.Count; i++)
         {
@@ -176,5 +157,7 @@ public sealed class VaroviOlympicsServerData
 
             into.Add(list);
         }
+
+        return into;
     }
 }

@@ -3,22 +3,19 @@ using Longshot.Net.Objects;
 
 namespace Longshot.Game.Events.Leagues;
 
-/// <summary>The player's place and score in the meta-event, refilled from a profile's "varoviOlympics" block. One instance belongs to one game.</summary>
+/// <summary>The player's place and score in the meta-event, read afresh from a profile's "varoviOlympics" block. One instance belongs to one game.</summary>
 public sealed class VaroviOlympicsUserData
 {
     public int Rank { get; set; }
 
     public long Score { get; set; }
 
-    /// <summary>Reads "varoviOlympics"."ranking" when the profile has the block; otherwise nothing changes.</summary>
-    /// <exception cref="CatalogueFormatException">The block is malformed; nothing has changed then.</exception>
-    public void Initialize(WireObject profile) => CopyFrom(ReadProfile(profile));
-
-    internal VaroviOlympicsUserData ReadProfile(WireObject profile)
+    /// <summary>This record as the profile leaves it, as a new record; this one is untouched.</summary>
+    /// <exception cref="CatalogueFormatException">A key is malformed.</exception>
+    public VaroviOlympicsUserData ReadProfile(WireObject profile)
     {
         ArgumentNullException.ThrowIfNull(profile);
-        var read = new VaroviOlympicsUserData();
-        read.CopyFrom(this);
+        var read = (VaroviOlympicsUserData)MemberwiseClone();
         if (CatalogueRead.OptionalObject(profile, "varoviOlympics") is { } block)
         {
             try
@@ -41,11 +38,5 @@ public sealed class VaroviOlympicsUserData
         }
 
         return read;
-    }
-
-    internal void CopyFrom(VaroviOlympicsUserData other)
-    {
-        Rank = other.Rank;
-        Score = other.Score;
     }
 }

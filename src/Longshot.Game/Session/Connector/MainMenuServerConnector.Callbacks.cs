@@ -1,16 +1,19 @@
+using Longshot.Net.Protocol.Commands;
 using Longshot.Net.Client;
 using Longshot.Net.Objects;
 
 namespace Longshot.Game.Session.Connector;
 
-// The callback fields. Each may hold several subscribers; the connector never clears them, except
-// the two one-shot callbacks after their use, so an owner that goes away takes its own out.
+// The callback fields and the one route table from command to handler: a command the menu hears
+// is added here, its field and its route side by side. Each field may hold several subscribers; the
+// connector never clears them, except the two one-shot callbacks after their use, so an owner that
+// goes away takes its own out. The per-command table's non-empty entries win over the routes.
 public sealed partial class MainMenuServerConnector
 {
-    /// <summary>Runs after every profile reply, whether it succeeded or not.</summary>
+    /// <summary>Runs after every profile reply, whether it succeeded or not, except one that could not be read (the player is told instead).</summary>
     public Action? mainMenuProfileInfoCallback;
 
-    /// <summary>Runs once after the next profile reply, then is cleared.</summary>
+    /// <summary>Runs once after the next profile reply, then is cleared; a reply that could not be read clears it without running it.</summary>
     public Action? profileInfoCallback;
 
     /// <summary>Runs once at the next room join, then is cleared.</summary>
@@ -285,4 +288,84 @@ public sealed partial class MainMenuServerConnector
 
     /// <summary>Assigns <see cref="loggedInCallback"/>.</summary>
     public void SetLoggedInCallback(Action<LoginEvent>? callback) => loggedInCallback = callback;
+
+    // The fixed routes: the connector's own step first where it has one, then the callback field.
+    private Dictionary<string, Action<WireObject>> Routes() => new(StringComparer.Ordinal)
+    {
+        [ProfileCommands.GetProfileInfo] = OnProfileInfo,
+        [SessionCommands.ProfileUpdate] = _ => ReloadProfileInfo(),
+        [SessionCommands.UsersOnlineUpdate] = OnUsersOnlineUpdate,
+        [ProfileCommands.VipStatusUpdate] = OnVipStatusUpdate,
+        [SessionCommands.ServerRestartAlert] = OnServerRestartAlert,
+        [EconomyCommands.SkipWeaponUpgradeDelay] = _ => Context.Log.Error("Skip weapon delay"),
+        [ProfileCommands.MoneyUpdate] = data => moneyUpdateCallback?.Invoke(data),
+        [ProfileCommands.DiamondsUpdate] = data => diamondsUpdateCallback?.Invoke(data),
+        [ProfileCommands.EnergyUpdate] = data => energyUpdateCallback?.Invoke(data),
+        [ProfileCommands.RankUpdate] = data => rankUpdateCallback?.Invoke(data),
+        [ProfileCommands.LevelUpdate] = data => levelUpdateCallback?.Invoke(data),
+        [ProfileCommands.AchievementsUpdate] = data => achievementsUpdateCallback?.Invoke(data),
+        [EconomyCommands.WeaponUpgradeDelivered] = data => weaponUpgradeDeliveredCallback?.Invoke(data),
+        [EconomyCommands.ArmorUpgradeDelivered] = data => armorUpgradeDeliveredCallback?.Invoke(data),
+        [SocialCommands.NewSquadChatMessage] = data => newSquadChatMessageCallback?.Invoke(data),
+        [SocialCommands.ChatNewMessage] = data => chatNewMessageCallback?.Invoke(data),
+        [SocialCommands.UpdateChatMembers] = data => chatMembersUpdateCallback?.Invoke(data),
+        [BattleCommands.GameInvitation] = data => GameInvitationCallback?.Invoke(data),
+        [BattleCommands.WithdrawInvitation] = data => WithdrawInvitationCallback?.Invoke(data),
+        [BattleCommands.AcceptGameInvitation] = data => AcceptGameInvitationCallback?.Invoke(data),
+        [BattleCommands.DeclineInvitation] = data => DeclineInvitationCallback?.Invoke(data),
+        [BattleCommands.RepeatDeclineTimeout] = data => RepeatDeclineTimeoutCallback?.Invoke(data),
+        [BattleCommands.RepeatDeclineTimeoutEnd] = data => RepeatDeclineTimeoutEndCallback?.Invoke(data),
+        [BattleCommands.InviteToGameRoom] = data => InviteToGameRoomCallback?.Invoke(data),
+        [BattleCommands.ChangeGameType] = data => ChangeGameTypeCallback?.Invoke(data),
+        [BattleCommands.ChangeGameMap] = data => ChangeGameMapCallback?.Invoke(data),
+        [BattleCommands.PlayerEnterGameRoom] = data => PlayerEnterGameRoomCallback?.Invoke(data),
+        [BattleCommands.PlayerLeftGameRoom] = data => PlayerLeftGameRoomCallback?.Invoke(data),
+        [BattleCommands.PlayerJoinedGame] = data => PlayerJoinedGameCallback?.Invoke(data),
+        [BattleCommands.GameRoomClosed] = data => GameRoomClosedCallback?.Invoke(data),
+        [BattleCommands.GameRoomStarted] = data => GameRoomStartedCallback?.Invoke(data),
+        [BattleCommands.CreateOrFindGame] = data => CreateFindGameCallback?.Invoke(data),
+        [EventCommands.GetEventRankings] = data => getEventRankingsCallback?.Invoke(data),
+        [EventCommands.GetSquadEventRankings] = data => getSquadEventRankingsCallback?.Invoke(data),
+        [ProfileCommands.SpinWheel] = data => spinWheelCallback?.Invoke(data),
+        [ProfileCommands.GetCompletedDailyMissions] = data => getCompletedDailyMissionsCallback?.Invoke(data),
+        [ProfileCommands.GetOtherUserInfo] = data => otherUserInfoCallback?.Invoke(data),
+        [ProfileCommands.GetAchievements] = data => getAchievementsCallback?.Invoke(data),
+        [ProfileCommands.ClaimAchievementReward] = data => claimAchievementRewardCallback?.Invoke(data),
+        [ProfileCommands.GetVipRewards] = data => getVipRewardsCallback?.Invoke(data),
+        [ProfileCommands.ClaimVipReward] = data => claimVipRewardCallback?.Invoke(data),
+        [SocialCommands.EditProfile] = data => editProfileCallback?.Invoke(data),
+        [SocialCommands.ChangeFriendStatus] = data => changeFriendStatusCallback?.Invoke(data),
+        [ProfileCommands.GiveGift] = data => giveGiftCallback?.Invoke(data),
+        [SocialCommands.CreateSquad] = data => createSquadCallback?.Invoke(data),
+        [SocialCommands.EditSquad] = data => editSquadCallback?.Invoke(data),
+        [SocialCommands.JoinSquad] = data => joinSquadCallback?.Invoke(data),
+        [SocialCommands.RequestJoinSquad] = data => requestJoinSquadCallback?.Invoke(data),
+        [SocialCommands.AcceptInvite] = data => acceptInviteCallback?.Invoke(data),
+        [SocialCommands.LeaveSquad] = data => leaveSquadCallback?.Invoke(data),
+        [SocialCommands.UpgradeSquad] = data => upgradeSquadCallback?.Invoke(data),
+        [SocialCommands.AcceptJoinRequest] = data => acceptJoinRequestCallback?.Invoke(data),
+        [SocialCommands.RejectJoinRequest] = data => rejectJoinRequestCallback?.Invoke(data),
+        [SocialCommands.SendInvite] = data => sendInviteCallback?.Invoke(data),
+        [SocialCommands.ChangeSquadMemberRank] = data => changeSquadMemberRankCallback?.Invoke(data),
+        [SocialCommands.KickSquadMember] = data => kickSquadMemberCallback?.Invoke(data),
+        [SocialCommands.GetSquadList] = data => getSquadListCallback?.Invoke(data),
+        [EventCommands.GetPlayerRankings] = data => getPlayerRankingsCallback?.Invoke(data),
+        [EventCommands.GetFriendRankings] = data => getFriendRankingsCallback?.Invoke(data),
+        [EventCommands.ClaimEventScoreReward] = data => claimEventScoreRewardCallback?.Invoke(data),
+        [EventCommands.ClaimSquadEventScoreReward] = data => claimSquadEventScoreRewardCallback?.Invoke(data),
+        [SocialCommands.GetSquadInfo] = data => getSquadInfoCallback?.Invoke(data),
+        [SocialCommands.GetSquadMembers] = data => getSquadMembersCallback?.Invoke(data),
+        [SocialCommands.ChatEnter] = data => chatEnterCallback?.Invoke(data),
+        [SocialCommands.ChatLeave] = data => chatLeaveCallback?.Invoke(data),
+        [ProfileCommands.GetSecondsToEnergyRecharge] = data => getSecondsToEnergyRechargeCallback?.Invoke(data),
+        [EconomyCommands.PurchaseShopItem] = data => purchaseShopItemCallback?.Invoke(data),
+        [EconomyCommands.PurchaseDiamondsSubscription] = data => purchaseDiamondsSubscriptionCallback?.Invoke(data),
+        [EconomyCommands.PurchaseWeapon] = data => purchaseWeaponCallback?.Invoke(data),
+        [EconomyCommands.PurchaseWeaponUpgrade] = data => purchaseWeaponUpgradeCallback?.Invoke(data),
+        [EconomyCommands.PurchaseArmor] = data => purchaseArmorCallback?.Invoke(data),
+        [EconomyCommands.PurchaseArmorUpgrade] = data => purchaseArmorUpgradeCallback?.Invoke(data),
+        [EconomyCommands.PurchaseAccessory] = data => purchaseAccessoryCallback?.Invoke(data),
+        [BattleCommands.GetInviteablePlayers] = data => getInviteablePlayersCallback?.Invoke(data),
+        [BattleCommands.GetGameRoomData] = data => getGameRoomDataCallback?.Invoke(data),
+    };
 }

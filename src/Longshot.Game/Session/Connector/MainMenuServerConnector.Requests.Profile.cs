@@ -1,12 +1,12 @@
-using Longshot.Net.Objects;
 using Longshot.Net.Protocol.Commands;
+using Longshot.Net.Objects;
 
 namespace Longshot.Game.Session.Connector;
 
 // Requests of the profile, rewards and energy.
 public sealed partial class MainMenuServerConnector
 {
-    /// <summary>Asks for the profile; the reply refills the account and runs <see cref="mainMenuProfileInfoCallback"/>.</summary>
+    /// <summary>Asks for the profile; the reply swaps in the account read from it and runs <see cref="mainMenuProfileInfoCallback"/>.</summary>
     public void ReloadProfileInfo() => Send(ProfileCommands.GetProfileInfo, new WireObject());
 
     /// <summary>Asks for the profile and runs <paramref name="callback"/> once after the reply.</summary>

@@ -11,8 +11,8 @@ namespace Longshot.Game.Session.Connector;
 /// asked, logs out, and routes every reply and push to the callback a menu feature installed.
 /// </summary>
 /// <remarks>
-/// Routing: a non-empty entry of the per-command table wins; otherwise the fixed dispatch runs its
-/// own step, if any, and calls the command's callback field. Callback fields are plain delegate
+/// Routing: a non-empty entry of the per-command table wins; otherwise the command's route in the
+/// one route table runs the connector's own step, if any, and calls the command's callback field. Callback fields are plain delegate
 /// fields: assigning replaces the subscribers, <c>+=</c> adds one, <c>-=</c> removes one.
 /// Everything runs on the main thread, inside the frame's drain.
 /// </remarks>
@@ -29,6 +29,7 @@ public sealed partial class MainMenuServerConnector : Component
     private const string TokenKey = "Account_SocialMediaToken";
 
     private readonly Dictionary<string, Action<WireObject>?> _responses = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Action<WireObject>> _routes;
     private readonly Action<LogoutEvent> _onLogout;
     private readonly Action<ExtensionResponseEvent> _onResponse;
     private readonly Action<ConnectionLostEvent> _onConnectionLost;
@@ -53,6 +54,7 @@ public sealed partial class MainMenuServerConnector : Component
         _onLoginError = OnLoginError;
         _onPingPong = e => pingValue = e.LagValue;
         _onRoomJoin = OnRoomJoin;
+        _routes = Routes();
     }
 
     /// <summary>The menu scene's connector: the first of its type in the scene, looked up once and cached.</summary>
@@ -275,11 +277,15 @@ public sealed partial class MainMenuServerConnector : Component
 
     private void OnLogin(LoginEvent e)
     {
-        Services!.OnReloginReply(_sfs!, e);
+        if (!ReloginSteps.Apply(_sfs!, e, Services!.Account, out var error))
+        {
+            Context.Log.Error($"The re-login's catalogue cannot be read: {error}");
+        }
+
         loggedInCallback?.Invoke(e);
     }
 
-    private void OnLoginError(LoginErrorEvent e) => ReloginRule.OnReloginRefused(_sfs!, Services!.ResetAccount, Context, e);
+    private void OnLoginError(LoginErrorEvent e) => ReloginRule.OnReloginRefused(_sfs!, Services!.Account.ResetAccount, Context, e);
 
     private void OnRoomJoin(RoomJoinEvent e)
     {
@@ -294,7 +300,7 @@ public sealed partial class MainMenuServerConnector : Component
         _sfs?.ClearListeners();
         if (Services is { } services)
         {
-            services.ResetAccount();
+            services.Account.ResetAccount();
             var preferences = services.Preferences;
             var secure = services.SecureStore;
             foreach (var key in LogoutPreferenceKeys)

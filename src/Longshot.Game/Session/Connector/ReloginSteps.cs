@@ -9,8 +9,9 @@ namespace Longshot.Game.Session.Connector;
 
 /// <summary>
 /// The re-login that the menu and battle connectors make after they reconnect: the same login
-/// request as the sign-in's, and on its login event the steps below. There is no version gate,
-/// no device GUID handling and no profile request here; each connector adds its own next step.
+/// request as the sign-in's, and on its login event the steps below. Its catalogue step is the one
+/// the sign-in's login reply takes too. There is no version gate, no device GUID handling and no
+/// profile request here; each connector adds its own next step.
 /// </summary>
 public static class ReloginSteps
 {
@@ -27,26 +28,40 @@ public static class ReloginSteps
     /// unread squad messages, the catalogue, the datagram channel. False, with the reason, when the
     /// catalogue cannot be read (the previous one stays whole).
     /// </summary>
-    public static bool Apply(GameClient client, LoginEvent login, out string error)
+    public static bool Apply(GameClient client, LoginEvent login, IAccountHolder account, out string error)
     {
         ArgumentNullException.ThrowIfNull(client);
         ArgumentNullException.ThrowIfNull(login);
+        ArgumentNullException.ThrowIfNull(account);
         client.StartLagMonitor(AuthorizationController.LagMonitorInterval);
         client.Send(AccountCommands.StartSession, new WireObject());
         var data = login.Data;
         if (data.KindOf("unreadSquadChatMessages") is WireKind.Int or WireKind.Short or WireKind.Byte)
         {
-            SmartFoxConnection.LoggedInUser.UnreadSquadChatMessages = data.GetInt("unreadSquadChatMessages");
+            account.LoggedInUser.UnreadSquadChatMessages = data.GetInt("unreadSquadChatMessages");
         }
 
-        var serverData = data.KindOf("serverData") == WireKind.Object ? data.GetObject("serverData") : null;
+        return TakeCatalogue(client, data, account, out error);
+    }
+
+    /// <summary>
+    /// The login reply's catalogue, shared by the sign-in and every re-login: the "serverData"
+    /// object is read whole and swapped in, then the datagram channel starts when it asks for one.
+    /// False, with the reason, when there is no catalogue or it cannot be read (the previous one stays whole).
+    /// </summary>
+    public static bool TakeCatalogue(GameClient client, WireObject loginData, IAccountHolder account, out string error)
+    {
+        ArgumentNullException.ThrowIfNull(client);
+        ArgumentNullException.ThrowIfNull(loginData);
+        ArgumentNullException.ThrowIfNull(account);
+        var serverData = loginData.KindOf("serverData") == WireKind.Object ? loginData.GetObject("serverData") : null;
         if (serverData is null)
         {
             error = "the login reply carries no serverData object";
             return false;
         }
 
-        if (!SmartFoxConnection.ServerData.TryInitialize(serverData, out error))
+        if (!account.TryTakeCatalogue(serverData, out error))
         {
             return false;
         }

@@ -1,19 +1,11 @@
-using System.Collections;
-using System.Collections.Concurrent;
+using Longshot.Net.Protocol.Commands;
 using Longshot.Engine.Core;
-using Longshot.Engine.Platform;
 using Longshot.Engine.Ui.Text;
 using Longshot.Engine.Ui.Widgets;
-using Longshot.Game.Account;
-using Longshot.Game.Common;
 using Longshot.Game.GameContext;
-using Longshot.Game.Session.Connector;
 using Longshot.Game.Session.Patcher;
 using Longshot.Game.SO;
 using Longshot.Net.Client;
-using Longshot.Net.Objects;
-using Longshot.Net.Protocol;
-using Longshot.Net.Protocol.Commands;
 
 namespace Longshot.Game.Session.SignIn;
 
@@ -23,6 +15,12 @@ namespace Longshot.Game.Session.SignIn;
 /// the version gate, the session start and the profile, then the content check and the hand-over
 /// to the menu. Every client event is handled in its once-a-frame drain.
 /// </summary>
+/// <remarks>
+/// Each step is a small class of its own that this controller composes: the identity
+/// (<see cref="SignInIdentity"/>), the settings document, the connection, the login and its
+/// version gate, the profile, the hand-over and the debug account's test form. The controller keeps
+/// the members other code calls, the scene's references and the panels.
+/// </remarks>
 public sealed class AuthorizationController : Component
 {
     /// <summary>The game zone.</summary>
@@ -43,15 +41,20 @@ public sealed class AuthorizationController : Component
     /// <summary>The lag monitor's interval.</summary>
     public static readonly TimeSpan LagMonitorInterval = TimeSpan.FromSeconds(4);
 
-    private readonly ConcurrentQueue<(int Attempt, SignInResult Result)> _signInResults = new();
     private GameClient? _client;
-    private GameClient? _listening;
-    private GameClient? _disposeAfterDrain;
-    private Routine? _pending;
-    private int _signInAttempt;
-    private bool _signupLoginPending;
-    private Action? _afterSignupLogin;
-    private int _failuresInARow;
+
+    /// <summary>Creates the controller and the steps it composes.</summary>
+    public AuthorizationController()
+    {
+        Identity = new SignInIdentity(this);
+        SettingsDocument = new SignInSettingsDocument(this);
+        Connection = new SignInConnection(this);
+        LoginStep = new SignInLogin(this);
+        VersionCheck = new SignInVersionCheck(this);
+        Profile = new SignInProfile(this);
+        HandOver = new SignInHandOver(this);
+        DebugForm = new SignInDebugForm(this);
+    }
 
     /// <summary>The server settings asset; the game's asset unless the scene sets another.</summary>
     public ServerSettings? ServerSettings { get; set; }
@@ -114,22 +117,42 @@ public sealed class AuthorizationController : Component
     public static AuthorizationController? Instance => EngineContext.Current.Scenes.Instance<AuthorizationController>();
 
     /// <summary>Where the sign-in stands.</summary>
-    public SignInStage Stage { get; private set; }
+    public SignInStage Stage { get; internal set; }
 
     /// <summary>The client this controller drains: the stored one, or the one still connecting.</summary>
-    public GameClient? Client => _client;
+    public GameClient? Client
+    {
+        get => _client;
+        internal set => _client = value;
+    }
 
     /// <summary>Google sign-ins and logins that failed one after another since the last good login.</summary>
-    public int FailuresInARow => _failuresInARow;
+    public int FailuresInARow { get; internal set; }
 
     /// <summary>Why the sign-in stopped, for <see cref="SignInStage.Stopped"/>.</summary>
     public string StopReason { get; private set; } = string.Empty;
 
-    private GameServices Services => GameServices.Of(Context);
+    internal SignInIdentity Identity { get; }
 
-    private ServerSettings Settings => ServerSettings ??= GameServices.Of(Context).Asset<ServerSettings>(SO.ServerSettings.ResourcePath);
+    internal SignInSettingsDocument SettingsDocument { get; }
 
-    private static bool DebugAccount => DebugSettings.Asset.UseDebuggingAccount;
+    internal SignInConnection Connection { get; }
+
+    internal SignInLogin LoginStep { get; }
+
+    internal SignInVersionCheck VersionCheck { get; }
+
+    internal SignInProfile Profile { get; }
+
+    internal SignInHandOver HandOver { get; }
+
+    internal SignInDebugForm DebugForm { get; }
+
+    internal GameServices Services => GameServices.Of(Context);
+
+    internal ServerSettings Settings => ServerSettings ??= GameServices.Of(Context).Asset<ServerSettings>(SO.ServerSettings.ResourcePath);
+
+    internal static bool DebugAccount => DebugSettings.Asset.UseDebuggingAccount;
 
     /// <summary>The server's address as the client uses it.</summary>
     public Server ActiveServer => Settings.ActiveServer;
@@ -146,11 +169,11 @@ public sealed class AuthorizationController : Component
     public void PrepareToLogin()
     {
         var active = Settings.ActiveServer;
-        if (Settings.ReadSettingsFromURL && active.SettingsJSONAddress.Length > 0)
+        if (SettingsDocument.IsWanted(Settings))
         {
             Stage = SignInStage.ReadingSettings;
             ShowProgress(SessionTerms.Connecting);
-            StartRoutine(ReadSettingsDocument(active));
+            StartRoutine(SettingsDocument.Read(active));
             return;
         }
 
@@ -158,73 +181,17 @@ public sealed class AuthorizationController : Component
     }
 
     /// <summary>Connects the stored client, logs in with one already connected, or makes a new client and connects it.</summary>
-    public void ConnectToServer()
-    {
-        var stored = SmartFoxConnection.Connection;
-        var active = Settings.ActiveServer;
-        if (stored is not null && stored.IsConnected)
-        {
-            _client = stored;
-            PrepareErrorTexts(stored);
-            if (DebugAccount)
-            {
-                LoginToSignup(stored);
-                ShowOnly(LoginPanel);
-                Stage = SignInStage.TestForm;
-            }
-            else
-            {
-                LoginThroughSocialMedia();
-            }
-        }
-        else
-        {
-            if (_client is not null && !ReferenceEquals(_client, stored))
-            {
-                _client.Dispose();
-            }
-
-            _client = stored ?? Services.NewClient();
-            PrepareErrorTexts(_client);
-            Stage = SignInStage.Connecting;
-            ShowProgress(SessionTerms.Connecting);
-            if (!_client.IsConnecting)
-            {
-                try
-                {
-                    _client.Connect(active.IP, active.Port);
-                }
-                catch (ArgumentException e)
-                {
-                    Context.Log.Error($"Sign-in: the server address {active} is not usable: {e.Message}");
-                    Unreachable();
-                    return;
-                }
-            }
-        }
-
-        Listen(_client);
-    }
+    public void ConnectToServer() => Connection.Connect();
 
     /// <summary>Sends the Google road's login; a refusal forgets the stored account and signs in again.</summary>
-    public void LoginThroughSocialMedia()
-    {
-        LoginErrorCallback = ForgetAccountAndSignInAgain;
-        Stage = SignInStage.LoggingIn;
-        ShowProgress(SessionTerms.Connecting);
-        _client?.Login(ZoneGame, parameters: LoginRequests.Google(Services));
-    }
+    public void LoginThroughSocialMedia() => LoginStep.SendGoogle();
 
     /// <summary>Stores a Google sign-in's e-mail and token, then goes on to the login.</summary>
     public void OnUserWasLoginViaGooglePlay(string userEmail, string token)
     {
         ArgumentNullException.ThrowIfNull(userEmail);
         ArgumentNullException.ThrowIfNull(token);
-        var services = Services;
-        services.Preferences.SetText(PrefKeys.AccountEmail, userEmail);
-        services.SecureStore.SetText(PrefKeys.AccountSocialMediaToken, token);
-        services.Preferences.Save();
-        services.SecureStore.Save();
+        Identity.StoreGoogleAccount(userEmail, token);
         PrepareToLogin();
     }
 
@@ -233,11 +200,7 @@ public sealed class AuthorizationController : Component
     {
         ArgumentNullException.ThrowIfNull(username);
         ArgumentNullException.ThrowIfNull(password);
-        var user = SmartFoxConnection.LoggedInUser;
-        user.Username = username;
-        user.PasswordHash = password;
-        LoginErrorCallback = callbackOnError;
-        LoginAsFormAccount();
+        DebugForm.Login(username, password, callbackOnError);
     }
 
     /// <summary>The test form's sign-up request (the client is in the sign-up zone).</summary>
@@ -245,61 +208,17 @@ public sealed class AuthorizationController : Component
     {
         ArgumentNullException.ThrowIfNull(username);
         ArgumentNullException.ThrowIfNull(password);
-        SignupErrorCallback = callbackOnError;
-        if (_signupLoginPending)
-        {
-            _afterSignupLogin = () => SignUp(username, password, callbackOnError);
-            return;
-        }
-
-        _client?.Send(CMD_Signup, new WireObject().PutText("username", username).PutText("password", password));
+        DebugForm.SignUp(username, password, callbackOnError);
     }
 
     /// <summary>The Facebook road. The provider of this platform may not exist; then nothing happens but a log line.</summary>
-    public void SignUpFacebook()
-    {
-        var attempt = ++_signInAttempt;
-        Services.Facebook.SignIn(result => _signInResults.Enqueue((-attempt, result)));
-    }
+    public void SignUpFacebook() => Identity.StartFacebookSignIn();
 
     /// <summary>The hand-over at the end of the content check: no listener stays on the client, and the loading panel shows.</summary>
-    public void MoveToMainMenu()
-    {
-        _client?.ClearListeners();
-        _listening = null;
-        LoginPanel?.SetActive(false);
-        Stage = SignInStage.HandedOver;
-        ShowOnly(LoadingPanel);
-    }
+    public void MoveToMainMenu() => HandOver.MoveToMainMenu();
 
     /// <summary>Loads the menu; without one, shows who is signed in.</summary>
-    public void LoadMainMenu()
-    {
-        if (Stage != SignInStage.HandedOver)
-        {
-            return;
-        }
-
-        if (Context.Scenes.Has(MainMenuScene))
-        {
-            Stage = SignInStage.LoadingMenu;
-            Context.Scenes.LoadAsync(MainMenuScene);
-            return;
-        }
-
-        Stage = SignInStage.SignedIn;
-        if (SignedInText is not null)
-        {
-            SignedInText.Text = Services.Text(SessionTerms.SignedInAs, SmartFoxConnection.LoggedInUser.Username);
-        }
-
-        if (SignedInDetail is not null)
-        {
-            SignedInDetail.Text = Services.Text(SessionTerms.ProfileLevel, SmartFoxConnection.LoggedInUser.Level.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        }
-
-        ShowOnly(SignedInPanel);
-    }
+    public void LoadMainMenu() => HandOver.LoadMainMenu();
 
     /// <summary>Starts the sign-in over: the scene loads again.</summary>
     public void Restart() => Context.Scenes.Load(SceneName);
@@ -326,7 +245,7 @@ public sealed class AuthorizationController : Component
         var prefs = Services.Preferences;
         if (prefs.GetText(PrefKeys.AccountEmail).Length == 0 || Services.SecureStore.GetText(PrefKeys.AccountSocialMediaToken).Length == 0)
         {
-            StartGoogleSignIn();
+            Identity.StartGoogleSignIn();
         }
         else
         {
@@ -337,28 +256,8 @@ public sealed class AuthorizationController : Component
     /// <inheritdoc />
     protected override void OnUpdate()
     {
-        while (_signInResults.TryDequeue(out var item))
-        {
-            if (item.Attempt < 0)
-            {
-                OnFacebookSignIn(item.Result);
-            }
-            else if (item.Attempt == _signInAttempt)
-            {
-                OnGoogleSignIn(item.Result);
-            }
-        }
-
-        _client?.DispatchEvents();
-        if (_disposeAfterDrain is { } done)
-        {
-            _disposeAfterDrain = null;
-            done.Dispose();
-            if (ReferenceEquals(_client, done))
-            {
-                _client = null;
-            }
-        }
+        Identity.Drain();
+        Connection.Drain();
     }
 
     /// <inheritdoc />
@@ -373,429 +272,27 @@ public sealed class AuthorizationController : Component
         _client = null;
     }
 
-    private void StartGoogleSignIn()
-    {
-        Stage = SignInStage.SigningIn;
-        ShowProgress(SessionTerms.SigningIn);
-        var attempt = ++_signInAttempt;
-        // The provider may answer on any thread; the answer waits for the next frame's update.
-        Services.GoogleSignIn.SignIn(result => _signInResults.Enqueue((attempt, result)));
-    }
-
-    private void OnGoogleSignIn(SignInResult result)
-    {
-        if (result.Status == SignInStatus.Succeeded)
-        {
-            StopRoutine(_pending);
-            _pending = null;
-            OnUserWasLoginViaGooglePlay(result.Email, result.Token);
-            return;
-        }
-
-        Context.Log.Info($"Sign-in: {Services.GoogleSignIn.ProviderName} did not sign in ({result.Status}: {result.Message}).");
-        SignInAgainAfterPause();
-    }
-
-    private void OnFacebookSignIn(SignInResult result)
-    {
-        if (result.Status != SignInStatus.Succeeded || _client is null)
-        {
-            Context.Log.Info($"Sign-in: {Services.Facebook.ProviderName} did not sign in ({result.Status}: {result.Message}).");
-            return;
-        }
-
-        // The stand-in's Facebook user id comes as the result's e-mail field.
-        var client = _client;
-        var parameters = LoginRequests.Facebook(result.Email);
-        Stage = SignInStage.LoggingIn;
-        if (client.Zone is null)
-        {
-            client.Login(ZoneGame, parameters: parameters);
-            return;
-        }
-
-        client.Once<LogoutEvent>(_ => client.Login(ZoneGame, parameters: parameters));
-        client.Logout();
-    }
-
-    private void SignInAgainAfterPause()
-    {
-        _failuresInARow++;
-        var delay = SignInPacing.DelaySeconds(_failuresInARow);
-        // A chooser still open from an earlier attempt closes; its answer no longer counts.
-        _signInAttempt++;
-        if (Services.AccountChooser is { IsOpen: true } chooser)
-        {
-            chooser.Cancel();
-        }
-
-        Stage = SignInStage.WaitingToRetry;
-        ShowProgress(SessionTerms.SignInRetry, MathF.Ceiling(delay).ToString(System.Globalization.CultureInfo.InvariantCulture));
-        StopRoutine(_pending);
-        _pending = StartRoutine(AfterPause(delay, StartGoogleSignIn));
-    }
-
-    private static IEnumerator AfterPause(float seconds, Action then)
-    {
-        yield return Wait.ForRealSeconds(seconds);
-        then();
-    }
-
-    private void ForgetAccountAndSignInAgain(int code)
-    {
-        var services = Services;
-        services.Preferences.DeleteKey(PrefKeys.AccountEmail);
-        services.SecureStore.DeleteKey(PrefKeys.AccountSocialMediaToken);
-        services.Preferences.DeleteKey(PrefKeys.AccountGameCenterId);
-        services.SecureStore.DeleteKey(PrefKeys.DeviceGuid);
-        services.Preferences.Save();
-        services.SecureStore.Save();
-        SignInAgainAfterPause();
-    }
-
-    private IEnumerator ReadSettingsDocument(Server active)
-    {
-        var log = Context.Log;
-        var http = Services.Http;
-        if (!SettingsDocumentPolicy.TryAcceptAddress(active.SettingsJSONAddress, Settings.TrustedSettingsHosts, out var address, out var why))
-        {
-            log.Warning($"Sign-in: the server settings document is not read: {why}.");
-        }
-        else if (http is null)
-        {
-            log.Warning("Sign-in: no HTTP client here; the server settings document is not read.");
-        }
-        else
-        {
-            var fetch = http.GetAsync(address, SettingsDocumentPolicy.MaxDocumentBytes);
-            yield return Wait.Until(() => fetch.IsCompleted);
-            if (!fetch.IsCompletedSuccessfully)
-            {
-                log.Error($"Sign-in: the server settings document failed: {fetch.Exception?.GetBaseException().Message}");
-            }
-            else if (!fetch.Result.Ok)
-            {
-                log.Error($"Sign-in: the server settings document failed: {fetch.Result.Message}");
-            }
-            else
-            {
-                var document = JSONServerSettings.Parse(fetch.Result.Body);
-                if (SettingsDocumentPolicy.IsUsableServer(document))
-                {
-                    var server = active.Copy();
-                    server.IP = document.IP;
-                    server.Port = document.Port;
-                    Settings.ActiveServer = server;
-                    log.Info($"Sign-in: the server settings document names {server}.");
-                }
-                else
-                {
-                    log.Warning("Sign-in: the server settings document names no usable server; the configured one stays.");
-                }
-            }
-        }
-
-        ConnectToServer();
-    }
-
-    private void Listen(GameClient client)
-    {
-        if (ReferenceEquals(_listening, client))
-        {
-            return;
-        }
-
-        _listening = client;
-        client.On<ConnectionEvent>(OnConnection);
-        client.On<ConnectionLostEvent>(OnConnectionLost);
-        client.On<LoginEvent>(OnLogin);
-        client.On<LoginErrorEvent>(OnLoginError);
-        client.On<UdpInitEvent>(OnUdpInit);
-        client.On<ExtensionResponseEvent>(OnResponse);
-    }
-
-    private void OnConnection(ConnectionEvent e)
-    {
-        if (!e.Success)
-        {
-            Context.Log.Error($"Sign-in: cannot connect to {Settings.ActiveServer}: {e.Error}");
-            if (!ReferenceEquals(_client, GameState.Of(Context).Connection))
-            {
-                _disposeAfterDrain = _client;
-            }
-
-            Unreachable();
-            return;
-        }
-
-        var services = Services;
-        if (!services.Preferences.HasKey(PrefKeys.FirstTimeLaunch))
-        {
-            services.Preferences.SetInt(PrefKeys.FirstTimeLaunch, 1);
-            services.Preferences.Save();
-            services.Analytics.ReportEvent("FirstTimeLaunch");
-            services.AppEvents.ReportEvent("First Time Launch");
-        }
-
-        var client = _client!;
-        SmartFoxConnection.Connection = client;
-        if (!DebugAccount)
-        {
-            LoginThroughSocialMedia();
-        }
-        else if (services.SecureStore.GetText(PrefKeys.DeviceGuid).Length > 0)
-        {
-            Stage = SignInStage.LoggingIn;
-            client.Login(ZoneGame, parameters: LoginRequests.DeviceGuid(services));
-        }
-        else
-        {
-            LoginToSignup(client);
-            ShowOnly(LoginPanel);
-            Stage = SignInStage.TestForm;
-        }
-    }
-
-    private void OnConnectionLost(ConnectionLostEvent e)
-    {
-        Context.Log.Warning($"Sign-in: the connection was lost ({e.Reason}: {e.Detail}).");
-        Stop(SessionTerms.ConnectionLost, e.Detail);
-    }
-
-    private void LoginToSignup(GameClient client)
-    {
-        _signupLoginPending = client.Login(ZoneSignUp);
-    }
-
-    // The form may be used before the sign-up zone has answered; what it asked for waits for that answer.
-    private void SignupLoginAnswered()
-    {
-        _signupLoginPending = false;
-        var next = _afterSignupLogin;
-        _afterSignupLogin = null;
-        next?.Invoke();
-    }
-
-    private void OnLogin(LoginEvent e)
-    {
-        if (e.Zone == ZoneSignUp)
-        {
-            SignupLoginAnswered();
-        }
-
-        var client = _client;
-        if (client is null || client.Zone != ZoneGame)
-        {
-            return;
-        }
-
-        var services = Services;
-        var data = e.Data;
-        try
-        {
-            if (data.KindOf("deviceGuid") == WireKind.Text && data.GetText("deviceGuid").Length > 0)
-            {
-                services.SecureStore.SetText(PrefKeys.DeviceGuid, data.GetText("deviceGuid"));
-            }
-            else
-            {
-                services.SecureStore.DeleteKey(PrefKeys.DeviceGuid);
-            }
-
-            services.SecureStore.Save();
-            if (data.ContainsKey("unreadSquadChatMessages"))
-            {
-                SmartFoxConnection.LoggedInUser.UnreadSquadChatMessages = data.GetInt("unreadSquadChatMessages");
-            }
-        }
-        catch (WireKindException ex)
-        {
-            StopAndLogOut(SessionTerms.CatalogueUnreadable, ex.Message);
-            return;
-        }
-
-        var serverData = data.KindOf("serverData") == WireKind.Object ? data.GetObject("serverData") : null;
-        var catalogue = SmartFoxConnection.ServerData;
-        if (serverData is null)
-        {
-            StopAndLogOut(SessionTerms.CatalogueUnreadable, "the login reply carries no serverData object");
-            return;
-        }
-
-        // The catalogue is read whole before anything is copied in, so a bad one leaves the old one as it was.
-        if (!catalogue.TryInitialize(serverData, out var error))
-        {
-            StopAndLogOut(SessionTerms.CatalogueUnreadable, error);
-            return;
-        }
-
-        if (serverData.KindOf("useUDP") == WireKind.Bool && serverData.GetBool("useUDP"))
-        {
-            client.StartUdp(Settings.ActiveServer.IP, Settings.ActiveServer.Port);
-        }
-
-        client.StartLagMonitor(LagMonitorInterval);
-        _failuresInARow = 0;
-
-        var version = ClientVersion.Asset;
-        if (VersionGate.UpdateRequired(version.MajorVersion, version.MinorVersion, catalogue.VersionMajor, catalogue.VersionMinor))
-        {
-            Context.Log.Warning($"Sign-in: this client is {version}, the server {catalogue.VersionMajor}.{catalogue.VersionMinor}; an update is required.");
-            ShowOnly(UpdateRequiredPanel);
-            Stage = SignInStage.UpdateRequired;
-            client.Logout();
-            return;
-        }
-
-        client.Send(AccountCommands.StartSession, new WireObject());
-        client.Send(ProfileCommands.GetProfileInfo, new WireObject());
-        Stage = SignInStage.LoadingProfile;
-        ShowProgress(SessionTerms.LoadingProfile);
-    }
-
-    private void OnLoginError(LoginErrorEvent e)
-    {
-        if (e.Zone == ZoneSignUp)
-        {
-            SignupLoginAnswered();
-        }
-
-        if (e.Code == ErrorCodes.Banned)
-        {
-            if (!BanNotice.TryParse(e.Message, out var expiry, out var reason))
-            {
-                Context.Log.Warning("Sign-in: the ban message cannot be read; no hours are shown.");
-            }
-
-            var hours = BanNotice.HoursLeft(expiry, Context.WallClock.UtcNowMs);
-            if (BannedMessageText is not null)
-            {
-                BannedMessageText.Text = BanNotice.Text(hours, reason, Services.Text);
-            }
-
-            ShowOnly(bannedMessagePanel);
-            Stage = SignInStage.Banned;
-            return;
-        }
-
-        if (LoginErrorCallback is { } callback)
-        {
-            Context.Log.Info($"Sign-in: the login was refused with code {e.Code}.");
-            callback(e.Code);
-        }
-
-        if (DebugAccount)
-        {
-            LoginPanel?.SetActive(true);
-            Stage = SignInStage.TestForm;
-        }
-    }
-
-    private void OnUdpInit(UdpInitEvent e) =>
-        Context.Log.Info(e.Success ? "Sign-in: the UDP channel is up." : $"Sign-in: no UDP channel ({e.Error}).");
-
-    private void OnResponse(ExtensionResponseEvent e)
+    internal void OnResponse(ExtensionResponseEvent e)
     {
         switch (e.Command)
         {
             case ProfileCommands.GetProfileInfo:
-                OnProfile(e.Parameters);
+                Profile.OnProfile(e.Parameters);
                 break;
             case CMD_Signup:
-                OnSignupReply(e.Parameters);
+                DebugForm.OnSignupReply(e.Parameters);
                 break;
         }
     }
 
-    private void OnProfile(WireObject profile)
-    {
-        try
-        {
-            if (profile.KindOf("success") != WireKind.Bool || !profile.GetBool("success"))
-            {
-                return;
-            }
-
-            SmartFoxConnection.LoggedInUser.InitProfileInfo(profile);
-        }
-        catch (Exception ex) when (ex is WireKindException or ProfileFormatException)
-        {
-            Stop(SessionTerms.ProfileUnreadable, ex.Message);
-            return;
-        }
-
-        SmartFoxConnection.LoggedInUser.JustEnteredGame = true;
-        Stage = SignInStage.ContentCheck;
-        if (patcherController is { } patcher)
-        {
-            patcher.Node.SetActive(true);
-            patcher.CheckFullPackage();
-        }
-        else
-        {
-            MoveToMainMenu();
-        }
-    }
-
-    private void OnSignupReply(WireObject reply)
-    {
-        if (reply.KindOf("errorMessage") == WireKind.Text)
-        {
-            SignupErrorCallback?.Invoke(reply.GetText("errorMessage"));
-            return;
-        }
-
-        if (!reply.ContainsKey("success"))
-        {
-            return;
-        }
-
-        var user = SmartFoxConnection.LoggedInUser;
-        user.Username = Username?.Text ?? string.Empty;
-        user.PasswordHash = Utils.Sha256(Password?.Text ?? string.Empty);
-        LoginAsFormAccount();
-    }
-
-    private void LoginAsFormAccount()
-    {
-        var client = _client;
-        if (client is null)
-        {
-            return;
-        }
-
-        if (_signupLoginPending)
-        {
-            _afterSignupLogin = LoginAsFormAccount;
-            return;
-        }
-
-        Stage = SignInStage.LoggingIn;
-        if (client.Zone is not null)
-        {
-            client.Once<LogoutEvent>(_ => SendFormLogin(client));
-            client.Logout();
-        }
-        else
-        {
-            SendFormLogin(client);
-        }
-    }
-
-    private void SendFormLogin(GameClient client)
-    {
-        var user = SmartFoxConnection.LoggedInUser;
-        client.Login(ZoneGame, user.Username, user.PasswordHash, LoginRequests.Device(Services));
-    }
-
-    private void Unreachable()
+    internal void Unreachable()
     {
         ShowOnly(null);
         Stage = SignInStage.Unreachable;
         AuthorizationFormController.Instance?.DisplayUnableConnect();
     }
 
-    private void StopAndLogOut(string term, string detail)
+    internal void StopAndLogOut(string term, string detail)
     {
         Stop(term, detail);
         if (_client is { Zone: not null } client)
@@ -804,7 +301,7 @@ public sealed class AuthorizationController : Component
         }
     }
 
-    private void Stop(string term, string detail)
+    internal void Stop(string term, string detail)
     {
         if (Stage is SignInStage.HandedOver or SignInStage.LoadingMenu or SignInStage.SignedIn or SignInStage.UpdateRequired or SignInStage.Banned or SignInStage.Unreachable or SignInStage.Stopped)
         {
@@ -822,7 +319,7 @@ public sealed class AuthorizationController : Component
         ShowOnly(StoppedPanel);
     }
 
-    private void ShowProgress(string term, string? arg = null)
+    internal void ShowProgress(string term, string? arg = null)
     {
         if (ProgressText is not null)
         {
@@ -832,7 +329,7 @@ public sealed class AuthorizationController : Component
         ShowOnly(ProgressPanel);
     }
 
-    private void ShowOnly(Node? panel)
+    internal void ShowOnly(Node? panel)
     {
         var form = AuthorizationFormController.Instance;
         foreach (var p in new[] { ProgressPanel, LoginPanel, LoadingPanel, UpdateRequiredPanel, bannedMessagePanel, SignedInPanel, StoppedPanel, form?.unableConnectToServerPanel })

@@ -125,6 +125,34 @@ public sealed class ConnectorRoutingTests
     }
 
     [Fact]
+    public async Task A_profile_that_cannot_be_read_keeps_the_account_tells_the_player_and_runs_no_callback()
+    {
+        await using var rig = await MenuRig.StartAsync();
+        var connector = rig.Connector;
+        var account = rig.Account.LoggedInUser;
+        var everyReply = 0;
+        var once = 0;
+        connector.mainMenuProfileInfoCallback = () => everyReply++;
+        rig.Account.ProfilesReadable = false;
+        rig.Host.Log.Expect("The profile cannot be read");
+
+        connector.ReloadProfileInfo(() => once++);
+        rig.StepUntil(() => rig.UnreadableProfiles.Count == 1, "the notice of the unreadable profile");
+
+        Assert.Same(account, rig.Account.LoggedInUser);
+        Assert.Empty(rig.Profiles);
+        Assert.Equal((0, 0), (everyReply, once));
+        Assert.Contains(rig.Host.Context.Log.Recent(), e => e.Message.Contains("The profile cannot be read", StringComparison.Ordinal));
+
+        // The one-shot went with the unreadable reply; the next good reply runs only the persistent one.
+        rig.Account.ProfilesReadable = true;
+        connector.ReloadProfileInfo();
+        rig.StepUntil(() => everyReply == 1, "the next profile reply");
+        Assert.Equal(0, once);
+        Assert.Single(rig.Profiles);
+    }
+
+    [Fact]
     public async Task The_connector_own_steps_fill_the_catalogue_and_account_before_the_fields_run()
     {
         await using var rig = await MenuRig.StartAsync();

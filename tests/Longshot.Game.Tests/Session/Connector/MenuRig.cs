@@ -58,7 +58,9 @@ internal sealed class MenuRig : IAsyncDisposable
 
     public MemoryKeyValueStore Secure { get; } = new();
 
-    public ServerData ServerData { get; } = new();
+    public RecordingAccount Account { get; } = new();
+
+    public ServerData ServerData => Account.ServerData;
 
     public MainMenuServerConnector Connector { get; private set; } = null!;
 
@@ -76,17 +78,20 @@ internal sealed class MenuRig : IAsyncDisposable
 
     public int Relogins { get; private set; }
 
-    public List<LoginEvent> ReloginReplies { get; } = [];
+    /// <summary>The catalogues of the re-logins' replies.</summary>
+    public List<WireObject> ReloginReplies => Account.Catalogues;
 
-    public List<WireObject> Profiles { get; } = [];
+    public List<WireObject> Profiles => Account.Profiles;
 
-    public int AccountResets { get; private set; }
+    public int AccountResets => Account.Resets;
+
+    public List<string> UnreadableProfiles { get; } = [];
 
     public int SignOuts { get; private set; }
 
     public int RestartNotices { get; private set; }
 
-    public (int Status, int Progress)? Vip { get; private set; }
+    public (int Status, int Progress)? Vip => (Account.LoggedInUser.VipStatus, Account.LoggedInUser.VipProgress);
 
     public static async Task<MenuRig> StartAsync(bool withClient = true)
     {
@@ -198,20 +203,12 @@ internal sealed class MenuRig : IAsyncDisposable
             Relogins++;
             SendLogin(client);
         },
-        OnReloginReply = (client, e) =>
-        {
-            ReloginReplies.Add(e);
-            client.StartLagMonitor(TimeSpan.FromSeconds(4));
-            client.Send("startSession");
-        },
-        InitProfileInfo = Profiles.Add,
-        ResetAccount = () => AccountResets++,
+        Account = Account,
         Preferences = Preferences,
         SecureStore = Secure,
-        SetVipStatus = (status, progress) => Vip = (status, progress),
-        GetServerData = () => ServerData,
         UseDebuggingAccount = () => DebugAccount,
         SignOutIdentity = () => SignOuts++,
+        ShowProfileUnreadable = UnreadableProfiles.Add,
         ShowServerRestartNotice = () => RestartNotices++,
     };
 
