@@ -30,6 +30,8 @@ public sealed class GameServer : IAsyncDisposable
     private readonly ConcurrentDictionary<int, Session> _sessions = new();
     private readonly Dictionary<string, Zone> _zones = new(StringComparer.Ordinal);
     private readonly FrameCodec _datagramCodec;
+    private readonly Dictionary<string, int> _pendingByAddress = new(StringComparer.Ordinal);
+    private readonly Lock _pendingGate = new();
     private TcpListener? _listener;
     private UdpEndpoint? _udp;
     private ServerDatabase? _database;
@@ -140,6 +142,11 @@ public sealed class GameServer : IAsyncDisposable
             Bind();
             Loop.Start(Scheduler);
             Volatile.Write(ref _state, 1);
+            if (Options.PartialFrameTimeout > TimeSpan.Zero)
+            {
+                ScheduleStallSweep();
+            }
+
             _udp?.Start();
             _acceptLoop = Task.Run(AcceptLoopAsync, CancellationToken.None);
             Log.Info("server.started", ("address", Options.BindAddress), ("port", Port), ("udp", _udp is not null), ("data", _database.Path));
@@ -260,8 +267,9 @@ public sealed class GameServer : IAsyncDisposable
         return OutboundCodec.Encode(message);
     }
 
-    // A new connection, from a socket or a memory pipe, on a network thread.
-    internal void Accept(Stream stream, string remoteAddress)
+    // A new connection, from a socket or a memory pipe, on a network thread. addressKey groups the
+    // connections that count as one address.
+    internal void Accept(Stream stream, string remoteAddress, string addressKey)
     {
         if (!IsRunning)
         {
@@ -278,12 +286,22 @@ public sealed class GameServer : IAsyncDisposable
 
         var id = Interlocked.Increment(ref _lastSessionId);
         var session = new Session(this, id, NewDatagramToken(), remoteAddress,
-            new RequestRateLimiter(Options.RequestsPerSecond, Options.RequestBurst, Clock.UtcNowMilliseconds));
+            new RequestRateLimiter(Options.RequestsPerSecond, Options.RequestBurst, Clock.UtcNowMilliseconds))
+        {
+            AddressKey = addressKey,
+        };
+        if (!TryHoldPending(session))
+        {
+            Log.Warn("session.refused", ("remote", remoteAddress), ("reason", "too many connections without a login from one address"));
+            stream.Dispose();
+            return;
+        }
+
         var connection = new FrameConnection(stream, InboundCodec, new SessionLink(this, session), detail =>
         {
             Log.Warn("message.malformed", ("session", id), ("detail", detail));
             return OutboundCodec.Encode(Goodbye(DisconnectReason.ProtocolError, $"Malformed data: {detail}"));
-        });
+        }, Options.MaxQueuedResponseBytes, Clock);
         session.Connection = connection;
         _sessions[id] = session;
         connection.Start();
@@ -293,17 +311,120 @@ public sealed class GameServer : IAsyncDisposable
             .PutLong(MessageKeys.Token, session.DatagramToken)
             .PutInt(MessageKeys.Version, MessageKeys.ProtocolVersion));
         Log.Info("session.opened", ("session", id), ("remote", remoteAddress));
-        if (Options.LoginTimeout > TimeSpan.Zero)
+        ArmLoginDeadline(session);
+    }
+
+    // Closes the session unless it logs in within the login timeout; a login cancels it.
+    internal void ArmLoginDeadline(Session session)
+    {
+        if (Options.LoginTimeout <= TimeSpan.Zero)
         {
-            session.LoginDeadline = Scheduler.After(Options.LoginTimeout, () =>
-            {
-                if (session.IsConnected && !session.IsLoggedIn)
-                {
-                    Log.Info("session.kicked", ("session", id), ("reason", "no login in time"));
-                    session.Kick("No login in time.");
-                }
-            });
+            return;
         }
+
+        session.LoginDeadline?.Cancel();
+        session.LoginDeadline = Scheduler.After(Options.LoginTimeout, () =>
+        {
+            if (session.IsConnected && !session.IsLoggedIn)
+            {
+                Log.Info("session.kicked", ("session", session.Id), ("reason", "no login in time"));
+                session.Kick("No login in time.");
+            }
+        });
+    }
+
+    // Counts a session without a login against its address; false when the address has its fill.
+    internal bool TryHoldPending(Session session)
+    {
+        lock (_pendingGate)
+        {
+            if (session.HoldsPending)
+            {
+                return true;
+            }
+
+            var held = _pendingByAddress.GetValueOrDefault(session.AddressKey);
+            if (Options.MaxPendingSessionsPerAddress > 0 && held >= Options.MaxPendingSessionsPerAddress)
+            {
+                return false;
+            }
+
+            _pendingByAddress[session.AddressKey] = held + 1;
+            session.HoldsPending = true;
+            return true;
+        }
+    }
+
+    // Stops counting a session against its address: it logged in, or it ended.
+    internal void ReleasePending(Session session)
+    {
+        lock (_pendingGate)
+        {
+            if (!session.HoldsPending)
+            {
+                return;
+            }
+
+            session.HoldsPending = false;
+            var held = _pendingByAddress.GetValueOrDefault(session.AddressKey) - 1;
+            if (held <= 0)
+            {
+                _pendingByAddress.Remove(session.AddressKey);
+            }
+            else
+            {
+                _pendingByAddress[session.AddressKey] = held;
+            }
+        }
+    }
+
+    // Connections from one host count together: the address without its port, an IPv4 address
+    // seen through IPv6 as itself, and an IPv6 address by its /64 network.
+    internal static string AddressKeyOf(EndPoint? endPoint)
+    {
+        if (endPoint is not IPEndPoint ip)
+        {
+            return endPoint?.ToString() ?? "unknown";
+        }
+
+        var address = ip.Address.IsIPv4MappedToIPv6 ? ip.Address.MapToIPv4() : ip.Address;
+        if (address.AddressFamily != AddressFamily.InterNetworkV6)
+        {
+            return address.ToString();
+        }
+
+        Span<byte> bytes = stackalloc byte[16];
+        address.TryWriteBytes(bytes, out _);
+        bytes[8..].Clear();
+        return new IPAddress(bytes).ToString() + "/64";
+    }
+
+    // On the logic thread: closes connections that stopped in the middle of a frame, then looks
+    // again a while later. It reschedules itself rather than repeating, so a clock moved far ahead
+    // runs it once.
+    private void ScheduleStallSweep()
+    {
+        var timeout = Options.PartialFrameTimeout;
+        var interval = TimeSpan.FromMilliseconds(Math.Clamp(timeout.TotalMilliseconds / 4, 10, 1000));
+        Scheduler.After(interval, () =>
+        {
+            if (!IsRunning)
+            {
+                return;
+            }
+
+            var now = Clock.UtcNowMilliseconds;
+            foreach (var session in _sessions.Values)
+            {
+                if (session.PartialFrameSince is { } since && now - since > (long)timeout.TotalMilliseconds)
+                {
+                    Log.Warn("session.stalled", ("session", session.Id), ("user", session.UserName), ("seconds", (now - since) / 1000));
+                    session.Close(DisconnectReason.ProtocolError, "A frame took too long to arrive.");
+                }
+            }
+
+            ScheduleStallSweep();
+        });
     }
 
     // A message from a session's stream or datagram, on a network thread.
@@ -345,6 +466,7 @@ public sealed class GameServer : IAsyncDisposable
 
         WireObject message;
         Session? session;
+        MessageKind kind;
         try
         {
             message = _datagramCodec.Decode(datagram);
@@ -353,6 +475,14 @@ public sealed class GameServer : IAsyncDisposable
                 Log.Debug("datagram.refused", ("reason", "unknown session or token"));
                 return;
             }
+
+            if (message.KindOf(MessageKeys.Kind) != WireKind.Byte)
+            {
+                Log.Debug("datagram.refused", ("session", session.Id), ("reason", "no message kind"));
+                return;
+            }
+
+            kind = (MessageKind)message.GetByte(MessageKeys.Kind);
         }
         catch (Exception e) when (e is WireFormatException or WireKindException)
         {
@@ -361,7 +491,7 @@ public sealed class GameServer : IAsyncDisposable
             return;
         }
 
-        switch ((MessageKind)message.GetByte(MessageKeys.Kind))
+        switch (kind)
         {
             case MessageKind.DatagramHello:
                 session.DatagramPeer = peer;
@@ -370,6 +500,9 @@ public sealed class GameServer : IAsyncDisposable
                 break;
             case MessageKind.Request:
                 Receive(session, message, viaUdp: true);
+                break;
+            default:
+                Log.Debug("datagram.refused", ("session", session.Id), ("reason", $"message kind {(int)kind} does not come by datagram"));
                 break;
         }
     }
@@ -480,7 +613,7 @@ public sealed class GameServer : IAsyncDisposable
             }
 
             socket.NoDelay = true;
-            Accept(new NetworkStream(socket, ownsSocket: true), socket.RemoteEndPoint?.ToString() ?? "unknown");
+            Accept(new NetworkStream(socket, ownsSocket: true), socket.RemoteEndPoint?.ToString() ?? "unknown", AddressKeyOf(socket.RemoteEndPoint));
         }
     }
 }

@@ -65,6 +65,8 @@ internal sealed class RequestDispatcher(GameServer server)
             return;
         }
 
+        server.ReleasePending(session);
+        session.LoginDeadline?.Cancel();
         foreach (var room in session.RoomList.ToArray())
         {
             server.Rooms.Leave(session, room);
@@ -120,6 +122,7 @@ internal sealed class RequestDispatcher(GameServer server)
 
         session.LoginDeadline?.Cancel();
         session.LoginDeadline = null;
+        server.ReleasePending(session);
         session.Zone = zone;
         session.UserName = result.UserName ?? userName;
         session.UserId = result.UserId ?? session.Id;
@@ -154,6 +157,10 @@ internal sealed class RequestDispatcher(GameServer server)
         session.SendMessage(new WireObject()
             .PutByte(MessageKeys.Kind, (byte)MessageKind.LogoutOk)
             .PutText(MessageKeys.Zone, zone.Name));
+
+        // Logged out, it is a connection without a login again, held to the same limits.
+        server.TryHoldPending(session);
+        server.ArmLoginDeadline(session);
     }
 
     private void JoinRoom(Session session, WireObject message)

@@ -68,6 +68,15 @@ public sealed class Session
     // Closes the session if it never logs in; gone once it has.
     internal ScheduledWork? LoginDeadline { get; set; }
 
+    // The connections of one address share this key (see GameServer.AddressKeyOf).
+    internal string AddressKey { get; init; } = string.Empty;
+
+    // True while it counts against its address's connections without a login.
+    internal bool HoldsPending { get; set; }
+
+    // When the unfinished frame it is sending began, on the server's clock; none between frames.
+    internal long? PartialFrameSince => Connection?.PartialFrameSince;
+
     internal List<Room> RoomList => _rooms;
 
     /// <summary>Sends a response or push under a command name.</summary>
