@@ -52,6 +52,8 @@ public sealed class GameServer : IAsyncDisposable
         Clock.Moved += Loop.Wake;
         Dispatcher = new RequestDispatcher(this);
         Rooms = new RoomRegistry(this);
+        Background = new TaskFactory(CancellationToken.None, TaskCreationOptions.DenyChildAttach, TaskContinuationOptions.None,
+            new ConcurrentExclusiveSchedulerPair(TaskScheduler.Default, Math.Max(1, Options.BackgroundWorkers)).ConcurrentScheduler);
         InboundCodec = new FrameCodec(new CodecLimits { MaxFrameBytes = Options.MaxRequestBytes, CompressionThreshold = Options.CompressionThreshold });
         OutboundCodec = new FrameCodec(new CodecLimits { MaxFrameBytes = Options.MaxResponseBytes, CompressionThreshold = Options.CompressionThreshold });
         _datagramCodec = new FrameCodec(new CodecLimits { MaxFrameBytes = Math.Min(Options.MaxRequestBytes, 64 * 1024), CompressionThreshold = Options.CompressionThreshold });
@@ -112,6 +114,10 @@ public sealed class GameServer : IAsyncDisposable
     internal ServerLoop Loop { get; }
 
     internal RequestDispatcher Dispatcher { get; }
+
+    // Slow, self-contained work of handlers (signature checks, password hashes), off the logic
+    // thread and on few enough threads that the network's own work is never starved.
+    internal TaskFactory Background { get; }
 
     internal FrameCodec InboundCodec { get; }
 

@@ -67,6 +67,9 @@ public sealed record ServerOptions
     /// </summary>
     public int MaxQueuedResponseBytes { get; init; } = 4 * 1024 * 1024;
 
+    /// <summary>How many threads at most run handlers' slow work (identity checks, password hashes) off the logic thread.</summary>
+    public int BackgroundWorkers { get; init; } = Math.Clamp(Environment.ProcessorCount / 2, 1, 8);
+
     /// <summary>Listen for datagrams on the same port.</summary>
     public bool EnableUdp { get; init; } = true;
 

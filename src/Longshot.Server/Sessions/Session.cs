@@ -74,6 +74,12 @@ public sealed class Session
     // True while it counts against its address's connections without a login.
     internal bool HoldsPending { get; set; }
 
+    // Work off the logic thread that the session's next messages wait for (a login being checked).
+    internal int Holds { get; set; }
+
+    // The messages that came while it was held, in order.
+    internal Queue<(WireObject Message, bool ViaUdp)> Parked { get; } = new();
+
     // When the unfinished frame it is sending began, on the server's clock; none between frames.
     internal long? PartialFrameSince => Connection?.PartialFrameSince;
 
