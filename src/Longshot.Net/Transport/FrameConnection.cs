@@ -18,7 +18,7 @@ internal sealed class FrameConnection
     private readonly FrameCodec _codec;
     private readonly IFrameSink _sink;
     private readonly long _maxQueuedBytes;
-    private readonly Channel<byte[]> _outbox;
+    private readonly Channel<byte[]> _outbox = Channel.CreateUnbounded<byte[]>(new UnboundedChannelOptions { SingleReader = true });
     private readonly CancellationTokenSource _stop = new();
     private readonly TaskCompletionSource _completion = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private readonly IWireClock? _clock;
@@ -31,13 +31,9 @@ internal sealed class FrameConnection
     private readonly Func<string, byte[]?>? _farewell;
 
     // farewell, when given, builds a last frame to send before closing over malformed input, so the
-    // peer learns why. clock, when given, times partial frames (see PartialFrameSince). With
-    // writeOnSender, a frame sent while the write loop is idle is written on the sender's thread
-    // (when the stream takes it at once), which saves waking a pool thread for every reply; a
-    // server's one logic thread sends most frames, so it gains most.
-    public FrameConnection(Stream stream, FrameCodec codec, IFrameSink sink, Func<string, byte[]?>? farewell = null, long maxQueuedBytes = 64L * 1024 * 1024, IWireClock? clock = null, bool writeOnSender = false)
+    // peer learns why. clock, when given, times partial frames (see PartialFrameSince).
+    public FrameConnection(Stream stream, FrameCodec codec, IFrameSink sink, Func<string, byte[]?>? farewell = null, long maxQueuedBytes = 64L * 1024 * 1024, IWireClock? clock = null)
     {
-        _outbox = Channel.CreateUnbounded<byte[]>(new UnboundedChannelOptions { SingleReader = true, AllowSynchronousContinuations = writeOnSender });
         _stream = stream;
         _codec = codec;
         _sink = sink;

@@ -307,7 +307,7 @@ public sealed class GameServer : IAsyncDisposable
         {
             Log.Warn("message.malformed", ("session", id), ("detail", detail));
             return OutboundCodec.Encode(Goodbye(DisconnectReason.ProtocolError, $"Malformed data: {detail}"));
-        }, Options.MaxQueuedResponseBytes, Clock, writeOnSender: true);
+        }, Options.MaxQueuedResponseBytes, Clock);
         session.Connection = connection;
         _sessions[id] = session;
         connection.Start();
