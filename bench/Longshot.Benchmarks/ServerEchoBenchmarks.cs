@@ -45,6 +45,14 @@ public class ServerEchoBenchmarks
             client.Send(BenchSocket.LoginFrame("bench" + i, new WireObject()));
             client.ReadUntil(BenchSocket.LoginOk);
         }
+
+        // Steady state before the first measurement: the thread pool grows to the load over
+        // seconds, longer than a short job's warm-up.
+        for (var round = 0; round < 8; round++)
+        {
+            Run(_echoClients);
+            Run(_gameClients);
+        }
     }
 
     [GlobalCleanup]
