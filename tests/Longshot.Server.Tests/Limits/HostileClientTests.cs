@@ -64,6 +64,17 @@ public class HostileClientTests
         Assert.All(server.Log.OfEvent("session.refused"), e => Assert.Contains("from one address", e.Field("reason"), StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData("203.0.113.7", 5000, "203.0.113.7")]
+    // The same host seen through a dual-stack socket.
+    [InlineData("::ffff:203.0.113.7", 5001, "203.0.113.7")]
+    // One /64 is one host or site, whichever addresses it picks inside it.
+    [InlineData("2001:db8:1:2:aaaa:bbbb:cccc:dddd", 5002, "2001:db8:1:2::/64")]
+    public void Connections_count_by_host_not_by_port_or_by_ipv6_interface(string address, int port, string key)
+    {
+        Assert.Equal(key, Longshot.Server.Hosting.GameServer.AddressKeyOf(new IPEndPoint(IPAddress.Parse(address), port)));
+    }
+
     [Fact]
     public async Task A_logged_in_connection_that_stalls_inside_a_frame_is_closed_on_the_servers_clock()
     {
