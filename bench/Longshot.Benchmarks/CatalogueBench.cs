@@ -21,7 +21,7 @@ public class CatalogueBench
     [GlobalSetup]
     public void Setup()
     {
-        var content = FindContent();
+        var content = BenchContent.Folder();
         var serverData = WireObject.FromJson(File.ReadAllText(Path.Combine(content, "server", "catalogue.json")));
         foreach (var (key, value) in WireObject.FromJson(File.ReadAllText(Path.Combine(content, "server", "events.json"))))
         {
@@ -45,21 +45,5 @@ public class CatalogueBench
     {
         _catalogue.TryParseNext(_decoded, out var next, out _);
         return next!;
-    }
-
-    private static string FindContent()
-    {
-        foreach (var start in new[] { AppContext.BaseDirectory, Directory.GetCurrentDirectory() })
-        {
-            for (var dir = new DirectoryInfo(start); dir is not null; dir = dir.Parent)
-            {
-                if (File.Exists(Path.Combine(dir.FullName, "Longshot.sln")))
-                {
-                    return Path.Combine(dir.FullName, "content");
-                }
-            }
-        }
-
-        throw new DirectoryNotFoundException("No Longshot.sln above " + AppContext.BaseDirectory);
     }
 }

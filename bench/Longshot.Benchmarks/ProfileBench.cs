@@ -25,7 +25,7 @@ public class ProfileBench
     [GlobalSetup]
     public void Setup()
     {
-        var content = FindContent();
+        var content = BenchContent.Folder();
         var serverData = WireObject.FromJson(File.ReadAllText(Path.Combine(content, "server", "catalogue.json")));
         serverData.PutInt("versionMajor", 0).PutInt("versionMinor", 159).PutInt("usersOnline", 1)
             .PutLong("nextDayStart", 0).PutLong("nextWeekStart", 0).PutLong("nextMonthStart", 0);
@@ -165,21 +165,5 @@ public class ProfileBench
             .PutArray("friends", friends)
             .PutArray("gifts", new WireArray())
             .PutLong("repeatDeclineTimeout", 0);
-    }
-
-    private static string FindContent()
-    {
-        foreach (var start in new[] { AppContext.BaseDirectory, Directory.GetCurrentDirectory() })
-        {
-            for (var dir = new DirectoryInfo(start); dir is not null; dir = dir.Parent)
-            {
-                if (File.Exists(Path.Combine(dir.FullName, "Longshot.sln")))
-                {
-                    return Path.Combine(dir.FullName, "content");
-                }
-            }
-        }
-
-        throw new DirectoryNotFoundException("No Longshot.sln above " + AppContext.BaseDirectory);
     }
 }

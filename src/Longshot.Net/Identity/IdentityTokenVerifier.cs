@@ -1,4 +1,5 @@
 using System.Buffers.Text;
+using System.Collections.Concurrent;
 using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
@@ -9,10 +10,14 @@ namespace Longshot.Net.Identity;
 /// <summary>
 /// Verifies identity tokens with the issuer's public key alone: format, algorithm, signature,
 /// issuer, e-mail and validity period, each refusal with its reason. Reasons never quote the token.
+/// Any thread may call <see cref="Verify"/>, several at once.
 /// </summary>
 public sealed class IdentityTokenVerifier : IDisposable
 {
-    private readonly ECDsa _key;
+    // Any thread may verify; an ECDsa instance is not promised to be safe for that, so each
+    // verification takes a key of its own from here and gives it back.
+    private readonly ConcurrentBag<ECDsa> _keys = [];
+    private readonly byte[] _publicKeySpki;
 
     /// <summary>Creates a verifier trusting one public key.</summary>
     /// <param name="publicKeySpki">The issuer's P-256 public key as SubjectPublicKeyInfo (DER).</param>
@@ -22,13 +27,8 @@ public sealed class IdentityTokenVerifier : IDisposable
     public IdentityTokenVerifier(ReadOnlySpan<byte> publicKeySpki, string issuer, TimeSpan? clockSkew = null)
     {
         ArgumentException.ThrowIfNullOrEmpty(issuer);
-        _key = ECDsa.Create();
-        _key.ImportSubjectPublicKeyInfo(publicKeySpki, out _);
-        if (_key.KeySize != 256)
-        {
-            _key.Dispose();
-            throw new CryptographicException("the identity key must be ECDSA P-256");
-        }
+        _publicKeySpki = publicKeySpki.ToArray();
+        _keys.Add(ImportKey(_publicKeySpki));
         Issuer = issuer;
         ClockSkew = clockSkew ?? TimeSpan.FromMinutes(1);
     }
@@ -62,7 +62,7 @@ public sealed class IdentityTokenVerifier : IDisposable
         if (signature.Length != IdentityTokenFormat.SignatureLength)
             return IdentityTokenCheck.Refuse(IdentityTokenFailure.BadSignature, "the signature has the wrong length");
         var signed = Encoding.ASCII.GetBytes(parts[0] + "." + parts[1]);
-        if (!_key.VerifyData(signed, signature, HashAlgorithmName.SHA256, DSASignatureFormat.IeeeP1363FixedFieldConcatenation))
+        if (!VerifySignature(signed, signature))
             return IdentityTokenCheck.Refuse(IdentityTokenFailure.BadSignature, "the signature does not match the trusted key");
 
         if (!TryReadObject(payloadBytes, out var payload)) return IdentityTokenCheck.Refuse(IdentityTokenFailure.Malformed, "the payload is not a JSON object");
@@ -81,7 +81,39 @@ public sealed class IdentityTokenVerifier : IDisposable
     }
 
     /// <inheritdoc />
-    public void Dispose() => _key.Dispose();
+    public void Dispose()
+    {
+        while (_keys.TryTake(out var key))
+        {
+            key.Dispose();
+        }
+    }
+
+    private static ECDsa ImportKey(byte[] publicKeySpki)
+    {
+        var key = ECDsa.Create();
+        key.ImportSubjectPublicKeyInfo(publicKeySpki, out _);
+        if (key.KeySize != 256)
+        {
+            key.Dispose();
+            throw new CryptographicException("the identity key must be ECDSA P-256");
+        }
+
+        return key;
+    }
+
+    private bool VerifySignature(byte[] signed, byte[] signature)
+    {
+        var key = _keys.TryTake(out var free) ? free : ImportKey(_publicKeySpki);
+        try
+        {
+            return key.VerifyData(signed, signature, HashAlgorithmName.SHA256, DSASignatureFormat.IeeeP1363FixedFieldConcatenation);
+        }
+        finally
+        {
+            _keys.Add(key);
+        }
+    }
 
     private static bool TryDecode(string part, out byte[] bytes)
     {

@@ -31,11 +31,20 @@ public static class Envelopes
         .PutObject(MessageKeys.Parameters, parameters);
 
     /// <summary>An accepted login, with the name and id the server gave and the reply's data.</summary>
-    public static WireObject LoginOk(string zone, string userName, int userId, WireObject data) => Of(MessageKind.LoginOk)
+    public static WireObject LoginOk(string zone, string userName, int userId, WireObject data) =>
+        LoginOkHead(zone, userName, userId).PutObject(MessageKeys.Data, data);
+
+    /// <summary>
+    /// An accepted login without its data, for a server that writes the data's encoded bytes after
+    /// it itself (under <see cref="LoginDataKey"/>, the last key of the envelope).
+    /// </summary>
+    public static WireObject LoginOkHead(string zone, string userName, int userId) => Of(MessageKind.LoginOk)
         .PutText(MessageKeys.Zone, zone)
         .PutText(MessageKeys.UserName, userName)
-        .PutInt(MessageKeys.Id, userId)
-        .PutObject(MessageKeys.Data, data);
+        .PutInt(MessageKeys.Id, userId);
+
+    /// <summary>The key of an accepted login's data.</summary>
+    public const string LoginDataKey = MessageKeys.Data;
 
     /// <summary>A refused login: the code (see <see cref="ErrorCodes"/>) and the parameters of its message.</summary>
     public static WireObject LoginError(string zone, short code, string[] parameters) =>

@@ -2,6 +2,7 @@ using System.Net.Sockets;
 using System.Threading.Channels;
 using Longshot.Net.Codec;
 using Longshot.Net.Objects;
+using Longshot.Net.Timing;
 
 namespace Longshot.Net.Transport;
 
@@ -22,7 +23,9 @@ public sealed class FrameConnection
     private readonly Channel<byte[]> _outbox = Channel.CreateUnbounded<byte[]>(new UnboundedChannelOptions { SingleReader = true });
     private readonly CancellationTokenSource _stop = new();
     private readonly TaskCompletionSource _completion = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    private readonly IWireClock? _clock;
     private long _queuedBytes;
+    private long _partialFrameSince = -1;
     private int _closed;
     private Task _writeLoop = Task.CompletedTask;
     private Task _readLoop = Task.CompletedTask;
@@ -35,13 +38,15 @@ public sealed class FrameConnection
     /// <param name="sink">Hears the frames and the close.</param>
     /// <param name="farewell">When given, builds a last frame to send before closing over malformed input, so the peer learns why.</param>
     /// <param name="maxQueuedBytes">The most bytes waiting to be sent; a peer that stops reading past it is closed.</param>
-    public FrameConnection(Stream stream, FrameCodec codec, IFrameSink sink, Func<string, byte[]?>? farewell = null, long maxQueuedBytes = 64L * 1024 * 1024)
+    /// <param name="clock">When given, times partial frames (see <see cref="PartialFrameSince"/>).</param>
+    public FrameConnection(Stream stream, FrameCodec codec, IFrameSink sink, Func<string, byte[]?>? farewell = null, long maxQueuedBytes = 64L * 1024 * 1024, IWireClock? clock = null)
     {
         _stream = stream;
         _codec = codec;
         _sink = sink;
         _farewell = farewell;
         _maxQueuedBytes = maxQueuedBytes;
+        _clock = clock;
     }
 
     /// <summary>The codec of the connection.</summary>
@@ -49,6 +54,12 @@ public sealed class FrameConnection
 
     /// <summary>True once closed, by either side.</summary>
     public bool IsClosed => Volatile.Read(ref _closed) != 0;
+
+    /// <summary>
+    /// When the unfinished frame now held began to arrive, on the clock given; none while the
+    /// connection sits between frames (or was made without a clock).
+    /// </summary>
+    public long? PartialFrameSince => Volatile.Read(ref _partialFrameSince) is >= 0 and var since ? since : null;
 
     /// <summary>Finishes when both loops have ended and the stream is closed.</summary>
     public Task Completion => _completion.Task;
@@ -74,7 +85,10 @@ public sealed class FrameConnection
             return false;
         }
 
-        if (Interlocked.Add(ref _queuedBytes, frame.Length) > _maxQueuedBytes)
+        // One frame always fits an empty queue, however large; what a peer that stops reading can
+        // pile up is bounded.
+        var queued = Interlocked.Add(ref _queuedBytes, frame.Length);
+        if (queued > _maxQueuedBytes && queued > frame.Length)
         {
             Close(DisconnectReason.NetworkError, "The peer stopped reading; its send queue is full.", flush: false);
             return false;
@@ -145,7 +159,13 @@ public sealed class FrameConnection
                     return;
                 }
 
+                var wasPartial = reader.HasPartialFrame;
                 reader.Append(buffer.AsSpan(0, n), messages);
+                if (_clock is not null)
+                {
+                    TimePartialFrame(reader.HasPartialFrame, startedNow: !wasPartial || messages.Count > 0);
+                }
+
                 foreach (var message in messages)
                 {
                     if (IsClosed)
@@ -172,6 +192,18 @@ public sealed class FrameConnection
         catch (Exception e) when (e is IOException or SocketException or ObjectDisposedException or OperationCanceledException or InvalidOperationException)
         {
             Close(DisconnectReason.NetworkError, e.Message, flush: false);
+        }
+    }
+
+    private void TimePartialFrame(bool partial, bool startedNow)
+    {
+        if (!partial)
+        {
+            Volatile.Write(ref _partialFrameSince, -1);
+        }
+        else if (startedNow || Volatile.Read(ref _partialFrameSince) < 0)
+        {
+            Volatile.Write(ref _partialFrameSince, _clock!.UtcNowMilliseconds);
         }
     }
 

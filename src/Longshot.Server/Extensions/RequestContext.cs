@@ -49,6 +49,25 @@ public sealed class RequestContext
         Session.Send(command, parameters, Room);
     }
 
+    /// <summary>
+    /// Runs slow, self-contained work (a password hash) off the logic thread, then
+    /// <paramref name="then"/> on the logic thread with its result, to answer. The work must touch
+    /// no session, zone or database. The session's later messages wait until then has run, so its
+    /// replies keep their order; when the work throws, the request fails.
+    /// </summary>
+    public void ContinueAfter<T>(Func<T> work, Action<T> then)
+    {
+        ArgumentNullException.ThrowIfNull(work);
+        ArgumentNullException.ThrowIfNull(then);
+        Server.Dispatcher.Offload(Session, work, then, e =>
+        {
+            Server.Log.Error("request.failed", e, ("session", Session.Id), ("user", Session.UserName), ("command", Command));
+            Fail();
+        });
+        // The answer comes later; the dispatcher must not answer for it.
+        Replied = true;
+    }
+
     /// <summary>Answers {success: false}, the reply of a request that was refused.</summary>
     public void Fail() => Reply(new WireObject().PutBool("success", false));
 }

@@ -30,6 +30,8 @@ public sealed class GameServer : IAsyncDisposable
     private readonly ConcurrentDictionary<int, Session> _sessions = new();
     private readonly Dictionary<string, Zone> _zones = new(StringComparer.Ordinal);
     private readonly FrameCodec _datagramCodec;
+    private readonly Dictionary<string, int> _pendingByAddress = new(StringComparer.Ordinal);
+    private readonly Lock _pendingGate = new();
     private TcpListener? _listener;
     private UdpEndpoint? _udp;
     private ServerDatabase? _database;
@@ -51,6 +53,8 @@ public sealed class GameServer : IAsyncDisposable
         Dispatcher = new RequestDispatcher(this);
         Rooms = new RoomRegistry(this);
         Services = new ServerRegistry();
+        Background = new TaskFactory(CancellationToken.None, TaskCreationOptions.DenyChildAttach, TaskContinuationOptions.None,
+            new ConcurrentExclusiveSchedulerPair(TaskScheduler.Default, Math.Max(1, Options.BackgroundWorkers)).ConcurrentScheduler);
         InboundCodec = new FrameCodec(new CodecLimits { MaxFrameBytes = Options.MaxRequestBytes, CompressionThreshold = Options.CompressionThreshold });
         OutboundCodec = new FrameCodec(new CodecLimits { MaxFrameBytes = Options.MaxResponseBytes, CompressionThreshold = Options.CompressionThreshold });
         _datagramCodec = new FrameCodec(new CodecLimits { MaxFrameBytes = Math.Min(Options.MaxRequestBytes, 64 * 1024), CompressionThreshold = Options.CompressionThreshold });
@@ -115,6 +119,10 @@ public sealed class GameServer : IAsyncDisposable
 
     internal RequestDispatcher Dispatcher { get; }
 
+    // Slow, self-contained work of handlers (signature checks, password hashes), off the logic
+    // thread and on few enough threads that the network's own work is never starved.
+    internal TaskFactory Background { get; }
+
     internal FrameCodec InboundCodec { get; }
 
     internal FrameCodec OutboundCodec { get; }
@@ -146,6 +154,11 @@ public sealed class GameServer : IAsyncDisposable
             Bind();
             Loop.Start(Scheduler);
             Volatile.Write(ref _state, 1);
+            if (Options.PartialFrameTimeout > TimeSpan.Zero)
+            {
+                ScheduleStallSweep();
+            }
+
             _udp?.Start();
             _acceptLoop = Task.Run(AcceptLoopAsync, CancellationToken.None);
             Log.Info("server.started", ("address", Options.BindAddress), ("port", Port), ("udp", _udp is not null), ("data", _database.Path));
@@ -257,8 +270,9 @@ public sealed class GameServer : IAsyncDisposable
         return OutboundCodec.Encode(Envelopes.Response(command, parameters, room?.Id));
     }
 
-    // A new connection, from a socket or a memory pipe, on a network thread.
-    internal void Accept(Stream stream, string remoteAddress)
+    // A new connection, from a socket or a memory pipe, on a network thread. addressKey groups the
+    // connections that count as one address.
+    internal void Accept(Stream stream, string remoteAddress, string addressKey)
     {
         if (!IsRunning)
         {
@@ -275,28 +289,141 @@ public sealed class GameServer : IAsyncDisposable
 
         var id = Interlocked.Increment(ref _lastSessionId);
         var session = new Session(this, id, NewDatagramToken(), remoteAddress,
-            new RequestRateLimiter(Options.RequestsPerSecond, Options.RequestBurst, Clock.UtcNowMilliseconds));
+            new RequestRateLimiter(Options.RequestsPerSecond, Options.RequestBurst, Clock.UtcNowMilliseconds))
+        {
+            AddressKey = addressKey,
+        };
+        if (!TryHoldPending(session))
+        {
+            Log.Warn("session.refused", ("remote", remoteAddress), ("reason", "too many connections without a login from one address"));
+            stream.Dispose();
+            return;
+        }
+
         var connection = new FrameConnection(stream, InboundCodec, new SessionLink(this, session), detail =>
         {
             Log.Warn("message.malformed", ("session", id), ("detail", detail));
             return OutboundCodec.Encode(Envelopes.Goodbye(DisconnectReason.ProtocolError, $"Malformed data: {detail}"));
-        });
+        }, Options.MaxQueuedResponseBytes, Clock);
         session.Connection = connection;
         _sessions[id] = session;
         connection.Start();
         session.SendMessage(Envelopes.Hello(id, session.DatagramToken));
         Log.Info("session.opened", ("session", id), ("remote", remoteAddress));
-        if (Options.LoginTimeout > TimeSpan.Zero)
+        ArmLoginDeadline(session);
+    }
+
+    // Closes the session unless it logs in within the login timeout; a login cancels it.
+    internal void ArmLoginDeadline(Session session)
+    {
+        if (Options.LoginTimeout <= TimeSpan.Zero)
         {
-            session.LoginDeadline = Scheduler.After(Options.LoginTimeout, () =>
-            {
-                if (session.IsConnected && !session.IsLoggedIn)
-                {
-                    Log.Info("session.kicked", ("session", id), ("reason", "no login in time"));
-                    session.Kick("No login in time.");
-                }
-            });
+            return;
         }
+
+        session.LoginDeadline?.Cancel();
+        session.LoginDeadline = Scheduler.After(Options.LoginTimeout, () =>
+        {
+            if (session.IsConnected && !session.IsLoggedIn)
+            {
+                Log.Info("session.kicked", ("session", session.Id), ("reason", "no login in time"));
+                session.Kick("No login in time.");
+            }
+        });
+    }
+
+    // Counts a session without a login against its address; false when the address has its fill.
+    internal bool TryHoldPending(Session session)
+    {
+        lock (_pendingGate)
+        {
+            if (session.HoldsPending)
+            {
+                return true;
+            }
+
+            var held = _pendingByAddress.GetValueOrDefault(session.AddressKey);
+            if (Options.MaxPendingSessionsPerAddress > 0 && held >= Options.MaxPendingSessionsPerAddress)
+            {
+                return false;
+            }
+
+            _pendingByAddress[session.AddressKey] = held + 1;
+            session.HoldsPending = true;
+            return true;
+        }
+    }
+
+    // Stops counting a session against its address: it logged in, or it ended.
+    internal void ReleasePending(Session session)
+    {
+        lock (_pendingGate)
+        {
+            if (!session.HoldsPending)
+            {
+                return;
+            }
+
+            session.HoldsPending = false;
+            var held = _pendingByAddress.GetValueOrDefault(session.AddressKey) - 1;
+            if (held <= 0)
+            {
+                _pendingByAddress.Remove(session.AddressKey);
+            }
+            else
+            {
+                _pendingByAddress[session.AddressKey] = held;
+            }
+        }
+    }
+
+    // Connections from one host count together: the address without its port, an IPv4 address
+    // seen through IPv6 as itself, and an IPv6 address by its /64 network.
+    internal static string AddressKeyOf(EndPoint? endPoint)
+    {
+        if (endPoint is not IPEndPoint ip)
+        {
+            return endPoint?.ToString() ?? "unknown";
+        }
+
+        var address = ip.Address.IsIPv4MappedToIPv6 ? ip.Address.MapToIPv4() : ip.Address;
+        if (address.AddressFamily != AddressFamily.InterNetworkV6)
+        {
+            return address.ToString();
+        }
+
+        Span<byte> bytes = stackalloc byte[16];
+        address.TryWriteBytes(bytes, out _);
+        bytes[8..].Clear();
+        return new IPAddress(bytes).ToString() + "/64";
+    }
+
+    // On the logic thread: closes connections that stopped in the middle of a frame, then looks
+    // again a while later. It reschedules itself rather than repeating, so a clock moved far ahead
+    // runs it once.
+    private void ScheduleStallSweep()
+    {
+        var timeout = Options.PartialFrameTimeout;
+        var interval = TimeSpan.FromMilliseconds(Math.Clamp(timeout.TotalMilliseconds / 4, 10, 1000));
+        Scheduler.After(interval, () =>
+        {
+            if (!IsRunning)
+            {
+                return;
+            }
+
+            var now = Clock.UtcNowMilliseconds;
+            foreach (var session in _sessions.Values)
+            {
+                if (session.PartialFrameSince is { } since && now - since > (long)timeout.TotalMilliseconds)
+                {
+                    Log.Warn("session.stalled", ("session", session.Id), ("user", session.UserName), ("seconds", (now - since) / 1000));
+                    session.Close(DisconnectReason.ProtocolError, "A frame took too long to arrive.");
+                }
+            }
+
+            ScheduleStallSweep();
+        });
     }
 
     // A message from a session's stream or datagram, on a network thread.
@@ -335,6 +462,7 @@ public sealed class GameServer : IAsyncDisposable
 
         WireObject message;
         Session? session;
+        MessageKind kind;
         try
         {
             message = _datagramCodec.Decode(datagram);
@@ -342,6 +470,12 @@ public sealed class GameServer : IAsyncDisposable
             if (!_sessions.TryGetValue(address.SessionId, out session) || session.DatagramToken != address.Token)
             {
                 Log.Debug("datagram.refused", ("reason", "unknown session or token"));
+                return;
+            }
+
+            if (!EnvelopeReader.TryKindOf(message, out kind))
+            {
+                Log.Debug("datagram.refused", ("session", session.Id), ("reason", "no message kind"));
                 return;
             }
         }
@@ -352,7 +486,7 @@ public sealed class GameServer : IAsyncDisposable
             return;
         }
 
-        switch (EnvelopeReader.KindOf(message))
+        switch (kind)
         {
             case MessageKind.DatagramHello:
                 session.DatagramPeer = peer;
@@ -361,6 +495,9 @@ public sealed class GameServer : IAsyncDisposable
                 break;
             case MessageKind.Request:
                 Receive(session, message, viaUdp: true);
+                break;
+            default:
+                Log.Debug("datagram.refused", ("session", session.Id), ("reason", $"message kind {(int)kind} does not come by datagram"));
                 break;
         }
     }
@@ -464,7 +601,7 @@ public sealed class GameServer : IAsyncDisposable
             }
 
             socket.NoDelay = true;
-            Accept(new NetworkStream(socket, ownsSocket: true), socket.RemoteEndPoint?.ToString() ?? "unknown");
+            Accept(new NetworkStream(socket, ownsSocket: true), socket.RemoteEndPoint?.ToString() ?? "unknown", AddressKeyOf(socket.RemoteEndPoint));
         }
     }
 }

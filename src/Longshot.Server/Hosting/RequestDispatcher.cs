@@ -3,6 +3,7 @@ using Longshot.Net.Protocol;
 using Longshot.Net.Transport;
 using Longshot.Server.Extensions;
 using Longshot.Server.Logging;
+using Longshot.Server.Network;
 using Longshot.Server.Sessions;
 using Longshot.Server.Zones;
 
@@ -15,6 +16,10 @@ internal sealed class RequestDispatcher(GameServer server)
 {
     private ServerLog Log => server.Log;
 
+    // Messages a session may send while it waits on work off the logic thread; a client that
+    // sends more than this before its answer is not one of ours.
+    private const int MaxParkedMessages = 256;
+
     public void Handle(Session session, WireObject message, bool viaUdp)
     {
         if (!session.IsConnected)
@@ -22,6 +27,67 @@ internal sealed class RequestDispatcher(GameServer server)
             return;
         }
 
+        if (session.Holds > 0)
+        {
+            // Its answer is still being worked out; what it sent later waits its turn.
+            if (session.Parked.Count >= MaxParkedMessages)
+            {
+                Log.Warn("session.kicked", ("session", session.Id), ("reason", "too many messages while waiting"));
+                session.Kick("Too many messages before an answer.");
+                return;
+            }
+
+            session.Parked.Enqueue((message, viaUdp));
+            return;
+        }
+
+        HandleNow(session, message, viaUdp);
+    }
+
+    // Runs work off the logic thread, then then on it; the session's messages wait meanwhile.
+    // failed runs instead of then when the work throws.
+    public void Offload<T>(Session session, Func<T> work, Action<T> then, Action<Exception> failed)
+    {
+        session.Holds++;
+        server.Background.StartNew(work).ContinueWith(done => server.Post(() =>
+        {
+            try
+            {
+                if (!session.IsConnected)
+                {
+                    return;
+                }
+
+                if (done.Exception is { } e)
+                {
+                    failed(e.InnerException ?? e);
+                }
+                else
+                {
+                    then(done.Result);
+                }
+            }
+            finally
+            {
+                Release(session);
+            }
+        }), CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
+    }
+
+    private void Release(Session session)
+    {
+        session.Holds--;
+        while (session.Holds == 0 && session.Parked.TryDequeue(out var parked))
+        {
+            if (session.IsConnected)
+            {
+                HandleNow(session, parked.Message, parked.ViaUdp);
+            }
+        }
+    }
+
+    private void HandleNow(Session session, WireObject message, bool viaUdp)
+    {
         try
         {
             var kind = EnvelopeReader.KindOf(message);
@@ -65,6 +131,8 @@ internal sealed class RequestDispatcher(GameServer server)
             return;
         }
 
+        server.ReleasePending(session);
+        session.LoginDeadline?.Cancel();
         foreach (var room in session.RoomList.ToArray())
         {
             server.Rooms.Leave(session, room);
@@ -103,8 +171,37 @@ internal sealed class RequestDispatcher(GameServer server)
             result = LoginResult.Reject(ErrorCodes.LoginFailed, "Server error.");
         }
 
+        Decide(session, zone, userName, result);
+    }
+
+    private void Decide(Session session, Zone zone, string userName, LoginResult result)
+    {
         if (!session.IsConnected)
         {
+            return;
+        }
+
+        if (result is { Work: { } work, Continue: { } decide })
+        {
+            Offload(session, work, value =>
+            {
+                LoginResult next;
+                try
+                {
+                    next = decide(value);
+                }
+                catch (Exception e)
+                {
+                    Log.Error("login.failed", e, ("session", session.Id), ("zone", zone.Name), ("user", userName));
+                    next = LoginResult.Reject(ErrorCodes.LoginFailed, "Server error.");
+                }
+
+                Decide(session, zone, userName, next);
+            }, e =>
+            {
+                Log.Error("login.failed", e, ("session", session.Id), ("zone", zone.Name), ("user", userName));
+                Decide(session, zone, userName, LoginResult.Reject(ErrorCodes.LoginFailed, "Server error."));
+            });
             return;
         }
 
@@ -117,11 +214,21 @@ internal sealed class RequestDispatcher(GameServer server)
 
         session.LoginDeadline?.Cancel();
         session.LoginDeadline = null;
+        server.ReleasePending(session);
         session.Zone = zone;
         session.UserName = result.UserName ?? userName;
         session.UserId = result.UserId ?? session.Id;
         zone.Add(session);
-        session.SendMessage(Envelopes.LoginOk(zone.Name, session.UserName, session.UserId, result.Data ?? new WireObject()));
+        var reply = Envelopes.LoginOkHead(zone.Name, session.UserName, session.UserId);
+        if (result is { EncodedKey: { } key, EncodedHead: { } head, EncodedTail: { } tail })
+        {
+            session.SendFrame(SplicedFrame.Encode(server.OutboundCodec, reply, Envelopes.LoginDataKey, result.Data ?? new WireObject(), key, head, tail));
+        }
+        else
+        {
+            session.SendMessage(reply.PutObject(Envelopes.LoginDataKey, result.Data ?? new WireObject()));
+        }
+
         Log.Info("login", ("session", session.Id), ("zone", zone.Name), ("user", session.UserName), ("userId", session.UserId));
     }
 
@@ -144,6 +251,10 @@ internal sealed class RequestDispatcher(GameServer server)
         session.UserName = string.Empty;
         session.UserId = 0;
         session.SendMessage(Envelopes.LogoutOk(zone.Name));
+
+        // Logged out, it is a connection without a login again, held to the same limits.
+        server.TryHoldPending(session);
+        server.ArmLoginDeadline(session);
     }
 
     private void JoinRoom(Session session, WireObject message)

@@ -8,6 +8,7 @@ namespace Longshot.Server.Hosting;
 internal sealed class ServerLoop
 {
     private const int MaxIdleWaitMilliseconds = 60_000;
+    private const int SpinsBeforeSleep = 30;
 
     private readonly ConcurrentQueue<Action> _work = new();
     private readonly AutoResetEvent _signal = new(false);
@@ -15,6 +16,7 @@ internal sealed class ServerLoop
     private readonly Thread _thread;
     private ServerScheduler? _scheduler;
     private volatile bool _stopping;
+    private int _sleeping;
 
     public ServerLoop(ServerLog log)
     {
@@ -33,7 +35,13 @@ internal sealed class ServerLoop
     public void Post(Action work)
     {
         _work.Enqueue(work);
-        _signal.Set();
+        // A busy loop finds the work itself; only a sleeping one needs the (costly) signal. The
+        // fence pairs with the loop's: either it sees this work, or this sees it sleeping.
+        Interlocked.MemoryBarrier();
+        if (Volatile.Read(ref _sleeping) != 0)
+        {
+            _signal.Set();
+        }
     }
 
     public void Wake() => _signal.Set();
@@ -94,8 +102,37 @@ internal sealed class ServerLoop
                 continue;
             }
 
-            _signal.WaitOne(wait < 0 ? MaxIdleWaitMilliseconds : (int)Math.Min(wait, MaxIdleWaitMilliseconds));
+            // A busy server posts again within microseconds; looking a few times before sleeping
+            // saves a sleep and a wake (two context switches) for each of those requests.
+            if (SpinForWork())
+            {
+                continue;
+            }
+
+            // Said before the last look at the queue, so work posted after that look signals.
+            Interlocked.Exchange(ref _sleeping, 1);
+            if (_work.IsEmpty && !_stopping)
+            {
+                _signal.WaitOne(wait < 0 ? MaxIdleWaitMilliseconds : (int)Math.Min(wait, MaxIdleWaitMilliseconds));
+            }
+
+            Volatile.Write(ref _sleeping, 0);
         }
+    }
+
+    private bool SpinForWork()
+    {
+        var spinner = default(SpinWait);
+        for (var i = 0; i < SpinsBeforeSleep; i++)
+        {
+            spinner.SpinOnce(sleep1Threshold: -1);
+            if (!_work.IsEmpty || _stopping)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private void RunSafely(Action work)

@@ -42,8 +42,33 @@ public sealed record ServerOptions
     /// <summary>The most sessions at once; more connections are turned away.</summary>
     public int MaxSessions { get; init; } = 1000;
 
-    /// <summary>How long a new connection may go without logging in before it is closed; zero keeps it forever.</summary>
-    public TimeSpan LoginTimeout { get; init; } = TimeSpan.FromMinutes(2);
+    /// <summary>
+    /// How many connections one address may hold that have not logged in (or have logged out); more
+    /// are turned away. IPv6 addresses count by their /64 network, which one host or site holds.
+    /// 0 for no limit.
+    /// </summary>
+    public int MaxPendingSessionsPerAddress { get; init; } = 32;
+
+    /// <summary>
+    /// How long a connection may stay without a login (after it opens, or after a logout) before it
+    /// is closed; zero keeps it forever. Clients log in as soon as they connect, so this is short.
+    /// </summary>
+    public TimeSpan LoginTimeout { get; init; } = TimeSpan.FromSeconds(15);
+
+    /// <summary>
+    /// How long a frame may take to arrive once its first byte has; a connection that stalls in the
+    /// middle of a frame for longer is closed. Zero waits forever.
+    /// </summary>
+    public TimeSpan PartialFrameTimeout { get; init; } = TimeSpan.FromSeconds(30);
+
+    /// <summary>
+    /// The most bytes of replies and pushes queued for one connection; a client that stops reading
+    /// past it is dropped. A single frame larger than this still goes out when nothing else waits.
+    /// </summary>
+    public int MaxQueuedResponseBytes { get; init; } = 4 * 1024 * 1024;
+
+    /// <summary>How many threads at most run handlers' slow work (identity checks, password hashes) off the logic thread.</summary>
+    public int BackgroundWorkers { get; init; } = Math.Clamp(Environment.ProcessorCount / 2, 1, 8);
 
     /// <summary>Listen for datagrams on the same port.</summary>
     public bool EnableUdp { get; init; } = true;

@@ -3,9 +3,10 @@ using Longshot.Net.Timing;
 namespace Longshot.Server.Logging;
 
 /// <summary>
-/// The server's structured log. Entries carry a dotted event name and key-value fields; values of
-/// secret keys are hidden before any sink sees them (see <see cref="LogRedaction"/>). Safe to use
-/// from any thread.
+/// The server's structured log. Entries carry a dotted event name and key-value fields. Before any
+/// sink sees them, values of secret keys are hidden (see <see cref="LogRedaction"/>), and every
+/// value is escaped and cut to a bounded length (see <see cref="LogText"/>). Safe to use from any
+/// thread.
 /// </summary>
 public sealed class ServerLog
 {
@@ -42,11 +43,11 @@ public sealed class ServerLog
         var rendered = new KeyValuePair<string, string>[fields.Length];
         for (var i = 0; i < fields.Length; i++)
         {
-            rendered[i] = new(fields[i].Key, LogRedaction.Render(fields[i].Key, fields[i].Value));
+            rendered[i] = new(fields[i].Key, LogText.Clean(LogRedaction.Render(fields[i].Key, fields[i].Value)));
         }
 
         var entry = new LogEntry(_clock.UtcNowMilliseconds, severity, eventName, rendered,
-            exception is null ? null : $"{exception.GetType().Name}: {exception.Message}");
+            exception is null ? null : LogText.Clean($"{exception.GetType().Name}: {exception.Message}", LogText.MaxExceptionLength));
         foreach (var sink in _sinks)
         {
             try

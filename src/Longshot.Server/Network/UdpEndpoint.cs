@@ -62,7 +62,15 @@ internal sealed class UdpEndpoint : IDisposable
                 return;
             }
 
-            _server.ReceiveDatagram(buffer.AsSpan(0, result.ReceivedBytes), new UdpPeer(_socket, result.RemoteEndPoint));
+            try
+            {
+                _server.ReceiveDatagram(buffer.AsSpan(0, result.ReceivedBytes), new UdpPeer(_socket, result.RemoteEndPoint));
+            }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                // One datagram, whatever it holds, must not end the channel for every player.
+                _server.Log.Error("datagram.failed", e, ("remote", result.RemoteEndPoint));
+            }
         }
     }
 }

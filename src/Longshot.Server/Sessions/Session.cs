@@ -68,6 +68,21 @@ public sealed class Session
     // Closes the session if it never logs in; gone once it has.
     internal ScheduledWork? LoginDeadline { get; set; }
 
+    // The connections of one address share this key (see GameServer.AddressKeyOf).
+    internal string AddressKey { get; init; } = string.Empty;
+
+    // True while it counts against its address's connections without a login.
+    internal bool HoldsPending { get; set; }
+
+    // Work off the logic thread that the session's next messages wait for (a login being checked).
+    internal int Holds { get; set; }
+
+    // The messages that came while it was held, in order.
+    internal Queue<(WireObject Message, bool ViaUdp)> Parked { get; } = new();
+
+    // When the unfinished frame it is sending began, on the server's clock; none between frames.
+    internal long? PartialFrameSince => Connection?.PartialFrameSince;
+
     internal List<Room> RoomList => _rooms;
 
     /// <summary>Sends a response or push under a command name.</summary>

@@ -4,7 +4,9 @@ using Longshot.Game.Catalogue;
 using Longshot.Game.Session;
 using Longshot.Game.Session.SignIn;
 using Longshot.Game.SO;
+using Longshot.Net.Objects;
 using Longshot.Server.Features.Account;
+using Longshot.Server.Zones;
 using Longshot.Testing.Net;
 using Xunit;
 
@@ -201,19 +203,23 @@ public sealed class SignInFlowTests
         var client = game.State.Connection!;
         client.Logout();
         game.RunUntil(() => client.Zone is null, "the logout");
-        await server.WrapLogin(inner => request =>
+        await server.WrapLogin(inner => request => inner(request).Then(result =>
         {
-            var result = inner(request);
-            var data = result.Data?.GetObject("serverData");
-            if (data is not null)
+            if (!result.Accepted)
             {
-                // Everything up to the weapons reads well; then a record of the wrong kind.
-                data.PutInt("versionMajor", 99);
-                data.PutText("weapons", "not an array");
+                return result;
             }
 
-            return result;
-        });
+            // Everything up to the weapons reads well; then a record of the wrong kind.
+            var data = new WireObject();
+            foreach (var (key, value) in result.Data ?? new WireObject())
+            {
+                data.Put(key, value);
+            }
+
+            data.PutObject("serverData", server.Catalogue.Build(1).PutInt("versionMajor", 99).PutText("weapons", "not an array"));
+            return LoginResult.Accept(data, result.UserName, result.UserId);
+        }));
 
         using (game.Host.Enter())
         {

@@ -65,6 +65,29 @@ public class LogTests
     }
 
     [Fact]
+    public async Task Client_text_cannot_forge_a_log_line_or_write_a_huge_one()
+    {
+        await using var server = await TestServer.StartAsync();
+        const string forged = "\n2026-01-01T00:00:00.000Z INFO  login user=admin\r";
+        var client = server.Connect(TestTransport.Memory);
+
+        client.Login(ZoneNames.MainGame, "eve" + forged);
+        client.WaitFor<LoginEvent>();
+        client.Send("shop" + forged + "\u2028\u202E");
+        client.WaitForResponse("shop" + forged + "\u2028\u202E");
+        var huge = new string('x', 900_000);
+        client.Send(huge);
+        client.WaitForResponse(huge);
+
+        var lines = server.Log.Entries.Select(e => e.ToString()).ToArray();
+        Assert.DoesNotContain(lines, line => line.AsSpan().IndexOfAny("\r\n\u2028\u202E") >= 0);
+        Assert.DoesNotContain(lines, line => line.Length > 2 * Longshot.Server.Logging.LogText.MaxValueLength + 200);
+        Assert.Contains(@"user=""eve\n2026-01-01T00:00:00.000Z INFO  login user=admin\r""", server.Log.OfEvent("login").Single().ToString(), StringComparison.Ordinal);
+        Assert.EndsWith(@"\u2028\u202E", server.Log.OfEvent("request.unknown")[0].Field("command"), StringComparison.Ordinal);
+        Assert.EndsWith("...(900000 chars)", server.Log.OfEvent("request.unknown")[1].Field("command"), StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void Entries_render_as_one_line_with_quoted_values()
     {
         var sink = new MemoryLogSink();

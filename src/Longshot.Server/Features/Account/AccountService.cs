@@ -134,7 +134,14 @@ public sealed class AccountService
             return Refuse(request, "google", "Google sign-in is not set up on this server.");
         }
 
-        var check = verifier.Verify(token, Server.Clock.UtcNowMilliseconds, email);
+        // The signature check is slow enough to queue every other player behind it: it runs off
+        // the logic thread, and the account is found once it is back.
+        var now = Server.Clock.UtcNowMilliseconds;
+        return LoginResult.After(() => verifier.Verify(token, now, email), check => GoogleVerified(request, email, check));
+    }
+
+    private LoginResult GoogleVerified(LoginRequest request, string email, IdentityTokenCheck check)
+    {
         if (!check.Ok)
         {
             // The reason never quotes the token.
@@ -197,7 +204,25 @@ public sealed class AccountService
         if (account is null)
         {
             // As slow as a known name, so the answer time tells nothing.
-            PasswordHasher.Verify(password, _passwords.Decoy);
+            var decoy = _passwords.Decoy;
+            return LoginResult.After(() => PasswordHasher.Verify(password, decoy), _ => LoginResult.Reject(ErrorCodes.UnknownUser, name));
+        }
+
+        if (account.PasswordHash is not { } hash)
+        {
+            return LoginResult.Reject(ErrorCodes.SignedInElsewhere);
+        }
+
+        // The hash is slow by design; it runs off the logic thread.
+        return LoginResult.After(() => PasswordHasher.Verify(password, hash), matches => FormVerified(request, name, device, hash, matches));
+    }
+
+    private LoginResult FormVerified(LoginRequest request, string name, string device, string checkedHash, bool matches)
+    {
+        // The account may have changed while its password was checked.
+        var account = Accounts.FindByUserName(name);
+        if (account is null)
+        {
             return LoginResult.Reject(ErrorCodes.UnknownUser, name);
         }
 
@@ -206,7 +231,7 @@ public sealed class AccountService
             return LoginResult.Reject(ErrorCodes.SignedInElsewhere);
         }
 
-        if (!PasswordHasher.Verify(password, account.PasswordHash))
+        if (!matches || account.PasswordHash != checkedHash)
         {
             return LoginResult.Reject(ErrorCodes.WrongPassword, name);
         }
@@ -240,7 +265,7 @@ public sealed class AccountService
             return LoginResult.Reject(ErrorCodes.LoginFailed, "the catalogue is not installed");
         }
 
-        var data = new WireObject().PutObject("serverData", catalogue.Build(Server.MainGameZone.Sessions.Count + 1));
+        var data = new WireObject();
         if (guidDevice is not null)
         {
             // A new GUID at every such login: an old one stops working once its successor is out.
@@ -250,7 +275,8 @@ public sealed class AccountService
         }
 
         request.Session.Items[AccountIdItem] = account.Id;
-        return LoginResult.Accept(data, account.DisplayName, checked((int)account.Id));
+        return LoginResult.Accept(data, account.DisplayName, checked((int)account.Id))
+            .WithEncodedEntries("serverData", catalogue.PerLogin(Server.MainGameZone.Sessions.Count + 1), catalogue.Encoded);
     }
 
     private LoginResult LoginToSignup(LoginRequest request) =>
@@ -278,15 +304,18 @@ public sealed class AccountService
             return;
         }
 
-        var account = Accounts.CreateFormAccount(name, _passwords.Hash(password), Server.Clock.UtcNowMilliseconds);
-        if (account is null)
+        request.ContinueAfter(() => _passwords.Hash(password), hash =>
         {
-            request.Reply(new WireObject().PutText("errorMessage", "That name is taken."));
-            return;
-        }
+            var account = Accounts.CreateFormAccount(name, hash, Server.Clock.UtcNowMilliseconds);
+            if (account is null)
+            {
+                request.Reply(new WireObject().PutText("errorMessage", "That name is taken."));
+                return;
+            }
 
-        Server.Log.Info("account.created", ("account", account.Id), ("road", "form"));
-        request.Reply(new WireObject().PutBool("success", true));
+            Server.Log.Info("account.created", ("account", account.Id), ("road", "form"));
+            request.Reply(new WireObject().PutBool("success", true));
+        });
     }
 
     private void StartSession(RequestContext request)

@@ -1,5 +1,6 @@
 using Longshot.Net.Objects;
 using Longshot.Server.Hosting;
+using Longshot.Server.Network;
 
 namespace Longshot.Server.Features.Catalogue;
 
@@ -11,6 +12,10 @@ namespace Longshot.Server.Features.Catalogue;
 /// <remarks>Used on the server's logic thread.</remarks>
 public sealed class CatalogueService
 {
+    // The keys each login's reply sets afresh; the file's own values of them never go out.
+    private static readonly string[] PerLoginKeys =
+        ["versionMajor", "versionMinor", "usersOnline", "nextDayStart", "nextWeekStart", "nextMonthStart", "serverRestartTimestamp"];
+
     private readonly WireObject _static;
 
     internal CatalogueService(GameServer server, WireObject staticCatalogue, CatalogueOptions options)
@@ -19,7 +24,21 @@ public sealed class CatalogueService
         _static = staticCatalogue;
         VersionMajor = options.VersionMajor;
         VersionMinor = options.VersionMinor;
+        var shared = new WireObject(staticCatalogue.Count);
+        foreach (var (key, value) in staticCatalogue)
+        {
+            if (Array.IndexOf(PerLoginKeys, key) < 0)
+            {
+                shared.Put(key, value);
+            }
+        }
+
+        // Encoded and compressed once: every login reply copies these bytes.
+        Encoded = EncodedEntries.Of(shared);
     }
+
+    /// <summary>The static catalogue, encoded once for every login reply; <see cref="PerLogin"/> gives the rest.</summary>
+    public EncodedEntries Encoded { get; }
 
     /// <summary>The server it belongs to.</summary>
     public GameServer Server { get; }
@@ -43,11 +62,10 @@ public sealed class CatalogueService
         return server.Services.Find<CatalogueService>();
     }
 
-    /// <summary>The "serverData" of a login made now.</summary>
+    /// <summary>The whole "serverData" of a login made now, as one object.</summary>
     /// <param name="usersOnline">Players signed in, the one logging in included.</param>
     public WireObject Build(int usersOnline)
     {
-        var now = Server.Clock.UtcNowMilliseconds;
         // The static part is shared, not copied: the encoder only reads it.
         var data = new WireObject(_static.Count + 8);
         foreach (var (key, value) in _static)
@@ -55,6 +73,23 @@ public sealed class CatalogueService
             data.Put(key, value);
         }
 
+        foreach (var (key, value) in PerLogin(usersOnline))
+        {
+            data.Put(key, value);
+        }
+
+        return data;
+    }
+
+    /// <summary>
+    /// The keys of "serverData" that a login made now sets afresh: version, players online, the
+    /// next day, week and month, an announced restart. With <see cref="Encoded"/> they make the whole.
+    /// </summary>
+    /// <param name="usersOnline">Players signed in, the one logging in included.</param>
+    public WireObject PerLogin(int usersOnline)
+    {
+        var now = Server.Clock.UtcNowMilliseconds;
+        var data = new WireObject(8);
         data.PutInt("versionMajor", VersionMajor)
             .PutInt("versionMinor", VersionMinor)
             .PutInt("usersOnline", usersOnline)

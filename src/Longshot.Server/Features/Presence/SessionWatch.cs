@@ -72,9 +72,11 @@ public sealed class SessionWatch
 
     private static WireObject Success(bool success) => new WireObject().PutBool("success", success);
 
-    private LoginResult Login(LoginRequest request, LoginHandler decide)
+    private LoginResult Login(LoginRequest request, LoginHandler decide) =>
+        decide(request).Then(result => Decided(request, result));
+
+    private LoginResult Decided(LoginRequest request, LoginResult result)
     {
-        var result = decide(request);
         if (!result.Accepted)
         {
             return result;
