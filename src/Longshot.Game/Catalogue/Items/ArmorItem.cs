@@ -202,50 +202,16 @@ public sealed class ArmorItem
     };
 
     /// <summary>One purchasable level of one armour stat.</summary>
-    public sealed class Upgrade
+    public sealed class Upgrade : UpgradeLevel
     {
         /// <summary>Reads an upgrade-list entry.</summary>
         /// <exception cref="CatalogueFormatException">A key is missing or of another kind.</exception>
         public Upgrade(WireObject upgrade)
+            : base(upgrade)
         {
-            ArgumentNullException.ThrowIfNull(upgrade);
-            PurchaseCost = CatalogueRead.Int(upgrade, "purchaseCost");
             BasePurchaseCost = CatalogueRead.Int(upgrade, "basePurchaseCost");
-            purchaseDiscount = CatalogueRead.Float(upgrade, "purchaseDiscount");
-            Delay = CatalogueRead.Float(upgrade, "delay");
-            SkipDelayCost = CatalogueRead.Int(upgrade, "skipDelayCost");
-            BaseSkipDelayCost = CatalogueRead.Int(upgrade, "baseSkipDelayCost");
-            skipDelayDiscount = CatalogueRead.Float(upgrade, "skipDelayDiscount");
         }
 
-        public int PurchaseCost { get; }
-
         public int BasePurchaseCost { get; }
-
-        public float purchaseDiscount { get; }
-
-        /// <summary>Delivery time in minutes.</summary>
-        public float Delay { get; }
-
-        public int SkipDelayCost { get; }
-
-        public int BaseSkipDelayCost { get; }
-
-        public float skipDelayDiscount { get; }
-
-        /// <summary>The delivery time in milliseconds (minutes × 60 × 1000 in single precision, truncated).</summary>
-        public long DelayMilliseconds => UpgradePricing.DelayMilliseconds(Delay);
-
-        /// <summary>The price after the upgrade discount of the signed-in account's squad level.</summary>
-        public int DiscountedPurchaseCost => DiscountedPurchaseCostFor(SignedInGame.SquadUpgradeDiscount);
-
-        /// <summary>The skip price after the upgrade discount of the signed-in account's squad level.</summary>
-        public int DiscountedSkipDelayCost => DiscountedSkipDelayCostFor(SignedInGame.SquadUpgradeDiscount);
-
-        /// <summary>The price after a squad upgrade discount (percent); never below 0.</summary>
-        public int DiscountedPurchaseCostFor(int squadDiscountPercent) => UpgradePricing.Discounted(PurchaseCost, squadDiscountPercent);
-
-        /// <summary>The skip price after a squad upgrade discount (percent); never below 1.</summary>
-        public int DiscountedSkipDelayCostFor(int squadDiscountPercent) => UpgradePricing.DiscountedSkip(SkipDelayCost, squadDiscountPercent);
     }
 }
