@@ -4,6 +4,7 @@ using Longshot.Game.Catalogue;
 using Longshot.Game.Session;
 using Longshot.Game.Session.SignIn;
 using Longshot.Game.SO;
+using Longshot.Net.Identity;
 using Longshot.Server.Features.Account;
 using Longshot.Testing.Net;
 using Xunit;
@@ -137,6 +138,39 @@ public sealed class SignInFlowTests
         Assert.Equal(1, server.Requests("startSession"));
         Assert.Equal(1, server.Requests("getProfileInfo"));
         Assert.Equal(Ann, stores.Preferences.GetText(PrefKeys.AccountEmail));
+    }
+
+    [Fact]
+    public async Task A_server_fault_keeps_the_account_says_why_and_the_same_login_passes_once_the_server_is_mended()
+    {
+        var keys = Directory.CreateTempSubdirectory("longshot-keys-").FullName;
+        try
+        {
+            await using var server = await SessionServer.StartAsync(identityKeyFolder: keys);
+            var stores = new SessionClient.DeviceStores();
+            stores.Preferences.SetText(PrefKeys.AccountEmail, Ann);
+            var token = server.Token(Ann);
+            stores.Secure.SetText(PrefKeys.AccountSocialMediaToken, token);
+            stores.KnownAccounts.Add(Ann);
+            using var game = new SessionClient(server, stores: stores);
+
+            game.RunUntilStage(SignInStage.WaitingToRetry);
+            Assert.Equal(Ann, stores.Preferences.GetText(PrefKeys.AccountEmail));
+            Assert.Equal(token, stores.Secure.GetText(PrefKeys.AccountSocialMediaToken));
+            Assert.StartsWith(game.Text(SessionTerms.IdentityKeyMissing), game.Driver.TextOf("ProgressText"), StringComparison.Ordinal);
+            Assert.EndsWith(game.Text(SessionTerms.LoginRetry).Replace("%1", "1", StringComparison.Ordinal), game.Driver.TextOf("ProgressText"), StringComparison.Ordinal);
+            Assert.False(game.Chooser.IsOpen);
+
+            File.WriteAllBytes(Path.Combine(keys, LocalIdentityAuthority.PublicKeyFileName), server.Authority.PublicKey);
+            game.RunUntilStage(SignInStage.SignedIn);
+
+            Assert.False(game.Chooser.IsOpen);
+            Assert.Equal(1, server.Requests("startSession"));
+        }
+        finally
+        {
+            Directory.Delete(keys, recursive: true);
+        }
     }
 
     [Fact]
