@@ -16,7 +16,11 @@ internal sealed record AppOptions
           --fps N            frames per second to pace to: 40 or 60 (default 60)
           --content PATH     the content folder (default: found by walking up from the program)
           --server HOST:PORT connect to a running game server instead of starting one inside the program
+          --port N           the loopback port of the game server inside the program (default 9933); when a
+                             game server already answers there (another window's), the program joins it
           --account EMAIL    sign in as this account of the local identity service, without its chooser
+                             (the first sign-in only: after a log out the chooser shows)
+          --language NAME    the language to start in: Russian, English, Spanish or German, in any case
           --scene NAME       the scene to open, in any case: Patcher (the content check, default),
                              Authorization (sign in over what is installed), a map scene to preview, or boot
           --verbose          print informational log lines too, not only warnings and errors
@@ -32,10 +36,15 @@ internal sealed record AppOptions
     public string? Content { get; init; }
     public string? ServerHost { get; init; }
     public int ServerPort { get; init; }
+    public int LocalPort { get; init; } = DefaultLocalPort;
+    public string? Language { get; init; }
     public string? Account { get; init; }
     public string? Scene { get; init; }
     public bool Verbose { get; init; }
     public bool Help { get; init; }
+
+    /// <summary>The loopback port the game server inside the program listens on, so a second window finds it.</summary>
+    public const int DefaultLocalPort = 9933;
 
     /// <summary>Reads the arguments; on a mistake returns null and says what was wrong.</summary>
     public static AppOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -85,6 +94,26 @@ internal sealed record AppOptions
                 case "--server":
                     if (!ServerAddress.TryParse(Value(), out var host, out var port)) { error = "--server takes HOST:PORT, for instance 127.0.0.1:9933 or [::1]:9933."; return null; }
                     o = o with { ServerHost = host, ServerPort = port };
+                    break;
+                case "--port":
+                    if (!int.TryParse(Value(), NumberStyles.None, CultureInfo.InvariantCulture, out var localPort) || localPort is <= 0 or > 65535)
+                    {
+                        error = "--port takes a port number from 1 to 65535.";
+                        return null;
+                    }
+
+                    o = o with { LocalPort = localPort };
+                    break;
+                case "--language":
+                    var language = Value();
+                    var known = Longshot.Game.Common.GameLanguages.Names.FirstOrDefault(n => string.Equals(n, language, StringComparison.OrdinalIgnoreCase));
+                    if (known is null)
+                    {
+                        error = $"--language takes one of {string.Join(", ", Longshot.Game.Common.GameLanguages.Names)}.";
+                        return null;
+                    }
+
+                    o = o with { Language = known };
                     break;
                 case "--account":
                     var account = Value();
