@@ -59,6 +59,25 @@ public sealed class AppLaunchTests : IDisposable
     }
 
     [Fact]
+    public void The_account_option_picks_the_first_sign_in_only_and_a_log_out_shows_the_chooser()
+    {
+        var (host, _) = Open(new AppOptions { Scene = AuthorizationScene.Name, Account = "ann@example.com", LocalPort = FreePort.Loopback() });
+        var lockstep = new Lockstep(host, () => Connection(host), () => Stage(host));
+        lockstep.Until(() => host.Context.Scenes.Active.Name == MainMenuScene.Name, "the menu after the first sign-in");
+        Assert.False(GameServices.Of(host.Context).AccountChooser!.IsOpen);
+
+        using (host.Enter())
+        {
+            Game.Session.Connector.MainMenuServerConnector.Instance!.Logout();
+        }
+
+        lockstep.Until(() => GameServices.Of(host.Context).AccountChooser!.IsOpen, "the chooser after the log out");
+        Assert.Equal(AuthorizationScene.Name, host.Context.Scenes.Active.Name);
+        Assert.Equal(0, User(host));
+        Assert.Contains("ann@example.com", GameServices.Of(host.Context).AccountChooser!.Accounts);
+    }
+
+    [Fact]
     public async Task A_port_held_by_something_that_is_not_a_game_server_is_not_taken_for_one()
     {
         using var squatter = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
