@@ -11,6 +11,8 @@ internal sealed record AppOptions
           --until-scene NAME run until the scene NAME is active, then the --frames (1 by default) and exit;
                              exit 5 when it has not opened within the --timeout
           --timeout SECONDS  how long --until-scene waits for its scene (default 60)
+          --press KEYS       with --until-scene: once the scene is open, press these keys (comma-separated
+                             names such as Escape or Enter), one a frame, before the --frames
           --screenshot PATH  with --frames or --until-scene: save the last frame as a PNG (exit 1 when it cannot be saved)
           --headless         run without a window, sound or GPU
           --fps N            frames per second to pace to: 40 or 60 (default 60)
@@ -30,6 +32,7 @@ internal sealed record AppOptions
     public int? Frames { get; init; }
     public string? Screenshot { get; init; }
     public string? UntilScene { get; init; }
+    public IReadOnlyList<Engine.Hosting.Key> Press { get; init; } = [];
     public int TimeoutSeconds { get; init; } = 60;
     public bool Headless { get; init; }
     public int FramesPerSecond { get; init; } = 60;
@@ -69,6 +72,22 @@ internal sealed record AppOptions
                     var until = Value();
                     if (string.IsNullOrWhiteSpace(until)) { error = "--until-scene needs a scene name."; return null; }
                     o = o with { UntilScene = until };
+                    break;
+                case "--press":
+                    var keys = new List<Engine.Hosting.Key>();
+                    foreach (var name in (Value() ?? string.Empty).Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries))
+                    {
+                        if (!Enum.TryParse<Engine.Hosting.Key>(name, ignoreCase: true, out var key) || key == Engine.Hosting.Key.None || !Enum.IsDefined(key) || int.TryParse(name, out _))
+                        {
+                            error = $"--press takes key names such as Escape or Enter, not '{name}'.";
+                            return null;
+                        }
+
+                        keys.Add(key);
+                    }
+
+                    if (keys.Count == 0) { error = "--press needs a key name."; return null; }
+                    o = o with { Press = keys };
                     break;
                 case "--timeout":
                     if (!TryPositive(Value(), out var timeout)) { error = "--timeout needs a whole number of seconds above 0."; return null; }
@@ -139,6 +158,11 @@ internal sealed record AppOptions
         if (o.Screenshot is not null && o.Headless)
         {
             error = "--screenshot needs a window: a headless run draws no picture.";
+            return null;
+        }
+        if (o.Press.Count > 0 && o.UntilScene is null)
+        {
+            error = "--press needs --until-scene NAME (the keys are pressed once that scene is open).";
             return null;
         }
         if (o.Screenshot is not null && o.Frames is null && o.UntilScene is null)

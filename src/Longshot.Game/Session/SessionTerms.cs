@@ -98,4 +98,13 @@ public static class SessionTerms
 
     /// <summary>The server has not found the identity key it checks sign-ins with.</summary>
     public const string IdentityKeyMissing = "Authorization/identity_key_missing";
+
+    /// <summary>The question Escape asks before the menu.</summary>
+    public const string QuitQuestion = "Authorization/quit_question";
+
+    /// <summary>The question's Yes: the game ends.</summary>
+    public const string QuitYes = "Authorization/quit_yes";
+
+    /// <summary>The question's No: back to where the player was.</summary>
+    public const string QuitNo = "Authorization/quit_no";
 }

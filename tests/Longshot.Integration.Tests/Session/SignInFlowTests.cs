@@ -1,4 +1,5 @@
 using Longshot.Engine.Core;
+using Longshot.Engine.Hosting;
 using Longshot.Engine.Platform;
 using Longshot.Game.Catalogue;
 using Longshot.Game.Session;
@@ -171,6 +172,35 @@ public sealed class SignInFlowTests
         {
             Directory.Delete(keys, recursive: true);
         }
+    }
+
+    [Fact]
+    public async Task Escape_and_the_choosers_cancel_ask_to_quit_no_goes_back_and_yes_quits()
+    {
+        await using var server = await SessionServer.StartAsync();
+        using var game = new SessionClient(server);
+        game.RunUntil(() => game.Driver.IsShown("AccountChooserPanel"), "the chooser");
+
+        game.Host.Input.KeyDown(Key.Escape).Then().KeyUp(Key.Escape);
+        game.RunUntil(() => game.Driver.IsShown("QuitPanel"), "the quit question after Escape");
+        Assert.Equal(game.Text(SessionTerms.QuitQuestion), game.Driver.TextOf("QuitText"));
+        game.Host.Input.KeyDown(Key.Escape).Then().KeyUp(Key.Escape);
+        game.RunUntil(() => !game.Driver.IsShown("QuitPanel"), "a second Escape closing the question");
+
+        game.Driver.Tap("CancelButton");
+        game.RunUntil(() => game.Driver.IsShown("QuitPanel"), "the quit question after Cancel");
+        game.Driver.Tap("QuitNoButton");
+        game.RunUntil(() => !game.Driver.IsShown("QuitPanel"), "No closing the question");
+        // No leads back to the chooser, still waiting for a choice.
+        Assert.True(game.Chooser.IsOpen);
+        Assert.True(game.Driver.IsShown("AccountChooserPanel"));
+        Assert.False(game.Host.Context.QuitRequested);
+
+        game.Driver.Tap("CancelButton");
+        game.RunUntil(() => game.Driver.IsShown("QuitPanel"), "the quit question again");
+        game.Driver.Tap("QuitYesButton");
+        game.RunUntil(() => game.Host.Context.QuitRequested, "Yes asking the program to quit");
+        Assert.True(ApplicationControl.Of(game.Host.Context).IsQuitRequested);
     }
 
     [Fact]
