@@ -56,7 +56,7 @@ public sealed class AccountService
     /// The folders the identity authority's public key is looked for in, first found wins; empty
     /// when a verifier was given and no key is read.
     /// </summary>
-    public IReadOnlyList<string> IdentityKeyFolders => _verifier is not null && _options.Verifier is not null ? [] : _keyFolders;
+    public IReadOnlyList<string> IdentityKeyFolders => _options.Verifier is not null ? [] : _keyFolders;
 
     /// <summary>Whether the debug account's roads are open.</summary>
     public bool DeveloperMode => _options.DeveloperMode;
