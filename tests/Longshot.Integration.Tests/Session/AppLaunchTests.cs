@@ -78,20 +78,34 @@ public sealed class AppLaunchTests : IDisposable
     }
 
     [Fact]
-    public async Task A_port_held_by_something_that_is_not_a_game_server_is_not_taken_for_one()
+    public async Task A_port_held_by_something_that_is_not_a_game_server_is_left_to_it()
     {
-        using var squatter = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
+        using var squatter = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, FreePort.Loopback());
         squatter.Start();
         var port = ((System.Net.IPEndPoint)squatter.LocalEndpoint).Port;
-        // It takes the connection and says nothing a game server would.
-        var accepting = Task.Run(async () =>
+        using var stop = new CancellationTokenSource();
+        // It takes every connection and answers what no game server would.
+        var answering = Task.Run(async () =>
         {
-            using var socket = await squatter.AcceptSocketAsync();
-            socket.Send("HTTP/1.0 400 Bad Request\r\n\r\n"u8);
+            while (!stop.IsCancellationRequested)
+            {
+                using var socket = await squatter.AcceptSocketAsync(stop.Token);
+                socket.Send("HTTP/1.0 400 Bad Request\r\n\r\n"u8);
+            }
         });
 
         Assert.False(LocalServerProbe.IsGameServer("127.0.0.1", port, TimeSpan.FromSeconds(2)));
-        await accepting.WaitAsync(TimeSpan.FromSeconds(5));
+        var (host, launch) = Open(new AppOptions { Scene = AuthorizationScene.Name, LocalPort = port }, expect: $"Port {port} is taken");
+
+        Assert.NotNull(launch.EmbeddedServer);
+        Assert.NotEqual(port, launch.EmbeddedServer!.Port);
+        using (host.Enter())
+        {
+            Assert.Equal(launch.EmbeddedServer.Port, GameServices.Of(host.Context).Asset<Game.SO.ServerSettings>(Game.SO.ServerSettings.ResourcePath).ActiveServer.Port);
+        }
+
+        await stop.CancelAsync();
+        await Assert.ThrowsAnyAsync<OperationCanceledException>(() => answering);
     }
 
     [Fact]
@@ -132,9 +146,14 @@ public sealed class AppLaunchTests : IDisposable
         Assert.Equal(["First Time Squad"], appEvents.EventNames);
     }
 
-    private (TestHost Host, GameLaunch Launch) Open(AppOptions options)
+    private (TestHost Host, GameLaunch Launch) Open(AppOptions options, string? expect = null)
     {
         var host = new TestHost();
+        if (expect is not null)
+        {
+            host.Log.Expect(expect);
+        }
+
         host.Wall.UtcNowMs = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
         host.Host.AddSystem(new SceneRenderSystem(host.Context));
         GameLaunch launch;
