@@ -11,12 +11,18 @@ internal sealed record AppOptions
           --until-scene NAME run until the scene NAME is active, then the --frames (1 by default) and exit;
                              exit 5 when it has not opened within the --timeout
           --timeout SECONDS  how long --until-scene waits for its scene (default 60)
+          --press KEYS       with --until-scene: once the scene is open, press these keys (comma-separated
+                             names such as Escape or Enter), one a frame, before the --frames
           --screenshot PATH  with --frames or --until-scene: save the last frame as a PNG (exit 1 when it cannot be saved)
           --headless         run without a window, sound or GPU
           --fps N            frames per second to pace to: 40 or 60 (default 60)
           --content PATH     the content folder (default: found by walking up from the program)
           --server HOST:PORT connect to a running game server instead of starting one inside the program
+          --port N           the loopback port of the game server inside the program (default 9933); when a
+                             game server already answers there (another window's), the program joins it
           --account EMAIL    sign in as this account of the local identity service, without its chooser
+                             (the first sign-in only: after a log out the chooser shows)
+          --language NAME    the language to start in: Russian, English, Spanish or German, in any case
           --scene NAME       the scene to open, in any case: Patcher (the content check, default),
                              Authorization (sign in over what is installed), a map scene to preview, or boot
           --verbose          print informational log lines too, not only warnings and errors
@@ -26,16 +32,22 @@ internal sealed record AppOptions
     public int? Frames { get; init; }
     public string? Screenshot { get; init; }
     public string? UntilScene { get; init; }
+    public IReadOnlyList<Engine.Hosting.Key> Press { get; init; } = [];
     public int TimeoutSeconds { get; init; } = 60;
     public bool Headless { get; init; }
     public int FramesPerSecond { get; init; } = 60;
     public string? Content { get; init; }
     public string? ServerHost { get; init; }
     public int ServerPort { get; init; }
+    public int LocalPort { get; init; } = DefaultLocalPort;
+    public string? Language { get; init; }
     public string? Account { get; init; }
     public string? Scene { get; init; }
     public bool Verbose { get; init; }
     public bool Help { get; init; }
+
+    /// <summary>The loopback port the game server inside the program listens on, so a second window finds it.</summary>
+    public const int DefaultLocalPort = 9933;
 
     /// <summary>Reads the arguments; on a mistake returns null and says what was wrong.</summary>
     public static AppOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -60,6 +72,22 @@ internal sealed record AppOptions
                     var until = Value();
                     if (string.IsNullOrWhiteSpace(until)) { error = "--until-scene needs a scene name."; return null; }
                     o = o with { UntilScene = until };
+                    break;
+                case "--press":
+                    var keys = new List<Engine.Hosting.Key>();
+                    foreach (var name in (Value() ?? string.Empty).Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries))
+                    {
+                        if (!Enum.TryParse<Engine.Hosting.Key>(name, ignoreCase: true, out var key) || key == Engine.Hosting.Key.None || !Enum.IsDefined(key) || int.TryParse(name, out _))
+                        {
+                            error = $"--press takes key names such as Escape or Enter, not '{name}'.";
+                            return null;
+                        }
+
+                        keys.Add(key);
+                    }
+
+                    if (keys.Count == 0) { error = "--press needs a key name."; return null; }
+                    o = o with { Press = keys };
                     break;
                 case "--timeout":
                     if (!TryPositive(Value(), out var timeout)) { error = "--timeout needs a whole number of seconds above 0."; return null; }
@@ -86,6 +114,26 @@ internal sealed record AppOptions
                     if (!ServerAddress.TryParse(Value(), out var host, out var port)) { error = "--server takes HOST:PORT, for instance 127.0.0.1:9933 or [::1]:9933."; return null; }
                     o = o with { ServerHost = host, ServerPort = port };
                     break;
+                case "--port":
+                    if (!int.TryParse(Value(), NumberStyles.None, CultureInfo.InvariantCulture, out var localPort) || localPort is <= 0 or > 65535)
+                    {
+                        error = "--port takes a port number from 1 to 65535.";
+                        return null;
+                    }
+
+                    o = o with { LocalPort = localPort };
+                    break;
+                case "--language":
+                    var language = Value();
+                    var known = Longshot.Game.Common.GameLanguages.Names.FirstOrDefault(n => string.Equals(n, language, StringComparison.OrdinalIgnoreCase));
+                    if (known is null)
+                    {
+                        error = $"--language takes one of {string.Join(", ", Longshot.Game.Common.GameLanguages.Names)}.";
+                        return null;
+                    }
+
+                    o = o with { Language = known };
+                    break;
                 case "--account":
                     var account = Value();
                     if (!Engine.Platform.LocalAccountChooser.IsPlausibleEmail(account)) { error = "--account takes an e-mail address."; return null; }
@@ -110,6 +158,11 @@ internal sealed record AppOptions
         if (o.Screenshot is not null && o.Headless)
         {
             error = "--screenshot needs a window: a headless run draws no picture.";
+            return null;
+        }
+        if (o.Press.Count > 0 && o.UntilScene is null)
+        {
+            error = "--press needs --until-scene NAME (the keys are pressed once that scene is open).";
             return null;
         }
         if (o.Screenshot is not null && o.Frames is null && o.UntilScene is null)

@@ -32,10 +32,18 @@ internal static class AppRunner
             options = options with { Scene = scene };
         }
 
+        ScriptedKeys? keys = null;
+        HostBackend Script(HostBackend backend)
+        {
+            if (options.Press.Count == 0) return backend;
+            keys = new ScriptedKeys(backend.Input, options.Press);
+            return backend with { Input = keys };
+        }
+
         EngineHost host;
         try
         {
-            host = options.Headless ? Headless(options) : Windowed(options, content);
+            host = options.Headless ? Headless(options, Script) : Windowed(options, content, Script);
         }
         catch (InvalidOperationException e)
         {
@@ -74,7 +82,9 @@ internal static class AppRunner
                     // No window paces a headless run, so it waits out each frame rather than spin while the network works.
                     var pace = options.Headless ? TimeSpan.FromSeconds(1.0 / options.FramesPerSecond) : TimeSpan.Zero;
                     if (!RunUntilScene(host, scene, TimeSpan.FromSeconds(options.TimeoutSeconds), pace)) return SceneTimedOut;
-                    return RunFrames(host, options.Frames ?? 1, options.Screenshot);
+                    keys?.Start();
+                    // The keys are all pressed before the frames are counted, so the picture shows what they did.
+                    return RunFrames(host, (options.Frames ?? 1) + (2 * options.Press.Count), options.Screenshot);
                 }
 
                 if (options.Frames is { } frames) return RunFrames(host, frames, options.Screenshot);
@@ -85,7 +95,7 @@ internal static class AppRunner
         }
     }
 
-    private static EngineHost Windowed(AppOptions options, string? content)
+    private static EngineHost Windowed(AppOptions options, string? content, Func<HostBackend, HostBackend> script)
     {
         var backend = RaylibPlatform.Create(new RaylibOptions
         {
@@ -93,16 +103,16 @@ internal static class AppRunner
             FontDirectory = content is null ? null : Path.Combine(content, "fonts"),
             NativeLogLevel = options.Verbose ? LogLevel.Info : LogLevel.Warning,
         });
-        return new EngineHost(backend);
+        return new EngineHost(script(backend));
     }
 
-    private static EngineHost Headless(AppOptions options)
+    private static EngineHost Headless(AppOptions options, Func<HostBackend, HostBackend> script)
     {
         var backend = new HostBackend(new HeadlessWindow { TargetFrameRate = options.FramesPerSecond }, new HeadlessRenderer(), new HeadlessInput(), new HeadlessAudio(), new FixedFontMetrics());
         // Waiting on a scene runs on real time, so the game's own time-outs mean what they say
         // while the frames race ahead of the network.
         IFrameClock clock = options.Frames is null || options.UntilScene is not null ? new RealFrameClock() : new ManualFrameClock(options.FramesPerSecond);
-        return new EngineHost(backend, clock);
+        return new EngineHost(script(backend), clock);
     }
 
     /// <summary>Steps until the scene is the active one; false (and says why) when time runs out or the program is closed first.</summary>

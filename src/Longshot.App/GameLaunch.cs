@@ -1,5 +1,6 @@
 using System.Security.Cryptography;
 using System.Text;
+using Longshot.Engine.Audio;
 using Longshot.Engine.Content;
 using Longshot.Engine.Hosting;
 using Longshot.Engine.Platform;
@@ -23,11 +24,14 @@ namespace Longshot.App;
 /// <summary>
 /// Everything the game needs around its first scene: the user's data folder, the preference
 /// stores, the local identity service and its account chooser, the device's identity, terms,
-/// configuration assets, and the game server: embedded on a free loopback port, or the one
-/// given with <c>--server</c>.
+/// configuration assets, and the game server: the one given with <c>--server</c>; else the one
+/// another window of this machine runs on the loopback port (<c>--port</c>); else one embedded
+/// on that port.
 /// </summary>
 internal sealed class GameLaunch : IDisposable
 {
+    private const string LocalHost = "127.0.0.1";
+
     private readonly List<IDisposable> _owned = [];
     private readonly List<IKeyValueStore> _stores = [];
     private GameServer? _server;
@@ -44,7 +48,8 @@ internal sealed class GameLaunch : IDisposable
     /// Sets the game up on a host (inside its context) and returns the scene to open.
     /// </summary>
     /// <exception cref="InvalidOperationException">The embedded server cannot start; the message says why.</exception>
-    public static GameLaunch Start(EngineHost host, AppOptions options, string? content)
+    /// <param name="userData">The user's data folder; the one the environment names when none is given.</param>
+    public static GameLaunch Start(EngineHost host, AppOptions options, string? content, string? userData = null)
     {
         // The runner has resolved the scene to one of its own spellings.
         if (string.Equals(options.Scene, MapPreview.BootOption, StringComparison.Ordinal))
@@ -63,7 +68,7 @@ internal sealed class GameLaunch : IDisposable
         var launch = new GameLaunch(options.Scene ?? PatcherScene.Name);
         try
         {
-            launch.Wire(host, options, content);
+            launch.Wire(host, options, content, userData ?? UserDataFolder.Resolve());
         }
         catch
         {
@@ -88,15 +93,16 @@ internal sealed class GameLaunch : IDisposable
         _owned.Clear();
     }
 
-    private void Wire(EngineHost host, AppOptions options, string? content)
+    private void Wire(EngineHost host, AppOptions options, string? content, string userData)
     {
         var context = host.Context;
         var log = context.Log;
         UiSystem.Install(host);
+        // The profile's volumes go to its buses, so the bank is there before the first profile.
+        SoundBank.Install(host);
         AuthorizationScene.Register(context);
         PatcherScene.Register(context);
 
-        var userData = UserDataFolder.Resolve();
         Directory.CreateDirectory(userData);
         // Two windows on one machine sign in as two accounts; each account keeps its own preferences.
         var playerFolder = options.Account is { } account
@@ -116,6 +122,11 @@ internal sealed class GameLaunch : IDisposable
         if (content is not null && Directory.Exists(content))
         {
             services.Localiser = GameLanguages.Load(content, log);
+            if (options.Language is { } language)
+            {
+                services.Localiser.SetLanguage(language);
+            }
+
             var library = new ContentLibrary(content, log);
             // Pictures the project has no files for (icons, emblems) are drawn by the generators.
             GeneratedArt.Register(library);
@@ -152,28 +163,72 @@ internal sealed class GameLaunch : IDisposable
         }
 
         var developer = services.Asset<DebugSettings>(DebugSettings.ResourcePath).UseDebuggingAccount;
+        var port = options.LocalPort;
+        // A second window on this machine joins the first one's server, so the two can meet.
+        if (LocalServerProbe.IsGameServer(LocalHost, port, LocalServerProbe.DefaultTimeout))
+        {
+            UseServer(settings, port);
+            log.Info($"Game server: joined the one already on {LocalHost}:{port}.");
+            return;
+        }
+
+        GameServer server;
+        try
+        {
+            server = StartEmbedded(options, content, userData, authority, developer, port);
+        }
+        catch (System.Net.Sockets.SocketException) when (port != 0)
+        {
+            // Another window may have taken the port a moment ago; else something else holds it.
+            if (LocalServerProbe.IsGameServer(LocalHost, port, LocalServerProbe.DefaultTimeout))
+            {
+                UseServer(settings, port);
+                log.Info($"Game server: joined the one that started on {LocalHost}:{port} meanwhile.");
+                return;
+            }
+
+            log.Warning($"Port {port} is taken by something that is not a game server: the server inside the program takes a free port, and other windows will not find it (--port chooses another).");
+            server = StartEmbedded(options, content, userData, authority, developer, 0);
+        }
+
+        _server = server;
+        UseServer(settings, server.Port);
+        log.Info($"Game server inside the program on {LocalHost}:{server.Port}, data in {Path.Combine(userData, "server")}.");
+    }
+
+    private GameServer StartEmbedded(AppOptions options, string? content, string userData, LocalIdentityAuthority authority, bool developer, int port)
+    {
+        var verifier = authority.CreateVerifier();
         var server = new GameServer(new ServerOptions
         {
-            Port = 0,
+            Port = port,
             DataDirectory = Path.Combine(userData, "server"),
             LogSinks = [new ServerLogToConsole(options.Verbose)],
             Features = ServerFeatures.Standard(
                 new CatalogueFeature(new CatalogueOptions { ContentDirectory = content }),
-                new AccountFeature(new AccountOptions { Verifier = Own(authority.CreateVerifier()), DeveloperMode = developer })),
+                new AccountFeature(new AccountOptions { Verifier = verifier, DeveloperMode = developer })),
         });
         try
         {
             server.StartAsync().GetAwaiter().GetResult();
         }
+        catch (System.Net.Sockets.SocketException) when (port != 0)
+        {
+            verifier.Dispose();
+            throw;
+        }
         catch (Exception e) when (e is InvalidOperationException or System.Net.Sockets.SocketException or IOException)
         {
+            verifier.Dispose();
             throw new InvalidOperationException($"The game server inside the program cannot start: {e.Message}", e);
         }
 
-        _server = server;
-        settings.InitialServer = new GameServerRecord { IP = "127.0.0.1", Port = server.Port, SettingsJSONAddress = settings.InitialServer.SettingsJSONAddress };
-        log.Info($"Game server inside the program on 127.0.0.1:{server.Port}, data in {Path.Combine(userData, "server")}.");
+        Own(verifier);
+        return server;
     }
+
+    private static void UseServer(ServerSettings settings, int port) =>
+        settings.InitialServer = new GameServerRecord { IP = LocalHost, Port = port, SettingsJSONAddress = settings.InitialServer.SettingsJSONAddress };
 
     private IKeyValueStore Keep(IKeyValueStore store)
     {

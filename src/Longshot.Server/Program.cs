@@ -33,6 +33,17 @@ internal static class Program
         }
 
         Console.WriteLine($"Longshot server listening on {server.EndPoint}. Press Ctrl+C to stop.");
+        if (Features.Account.AccountService.Of(server) is { IdentityKeyFolders.Count: > 0 } account)
+        {
+            // Without the key no Google sign-in passes, so say where it is read before anyone tries.
+            var file = Net.Identity.LocalIdentityAuthority.PublicKeyFileName;
+            var folders = account.IdentityKeyFolders.Select(Path.GetFullPath).ToList();
+            var found = folders.FirstOrDefault(f => File.Exists(Path.Combine(f, file)));
+            Console.WriteLine(found is not null
+                ? $"Identity key: {Path.Combine(found, file)} (--identity-key FOLDER chooses another)."
+                : $"Identity key: no {file} yet in {string.Join(" or ", folders)}; Google sign-ins are refused until one is there (--identity-key FOLDER chooses the folder).");
+        }
+
         var stop = new TaskCompletionSource();
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Stop);
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop);

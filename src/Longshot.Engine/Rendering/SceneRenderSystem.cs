@@ -10,7 +10,7 @@ namespace Longshot.Engine.Rendering;
 /// <see cref="MeshVisual"/>, <see cref="SunLight"/>, <see cref="TrailRibbon"/> and
 /// <see cref="ParticleSource"/> on an active node, and the host's <see cref="ShaderGlobals"/>.
 /// Models are drawn at the level of detail the first camera that draws their layer calls for,
-/// and every visual is tested against each camera's view to raise its visibility calls. Add one
+/// scaled by the host's <see cref="RenderQuality"/>, and every visual is tested against each camera's view to raise its visibility calls. Add one
 /// per host with <see cref="EngineHost.AddSystem"/>. Its lists are kept from frame to frame, so a
 /// steady frame collects without allocating.
 /// </summary>
@@ -155,6 +155,7 @@ public sealed class SceneRenderSystem(EngineContext context) : IFrameSystem
     private void PrepareCameras()
     {
         var cameras = _world!.Cameras;
+        var detail = RenderQuality.Of(context).DetailDistanceScale;
         if (_frustums.Length < cameras.Length)
         {
             _frustums = new ViewFrustum[cameras.Length * 2];
@@ -164,7 +165,8 @@ public sealed class SceneRenderSystem(EngineContext context) : IFrameSystem
         {
             _frustums[i] = cameras[i].Frustum;
             // A narrower view magnifies, so it counts distances as shorter in proportion.
-            _lodScale[i] = MathF.Tan(cameras[i].FieldOfView * 0.5f * Angles.Deg2Rad) / TanHalfReference;
+            // A lower quality level counts them as longer, so coarser meshes take over sooner.
+            _lodScale[i] = MathF.Tan(cameras[i].FieldOfView * 0.5f * Angles.Deg2Rad) / TanHalfReference * detail;
         }
     }
 

@@ -16,7 +16,8 @@ namespace Longshot.Game.Account;
 /// It outlives the account: a logout replaces the <see cref="LoggedInUserData"/> but keeps these
 /// (the event standings are class-wide in the game's model, so they survive the account too).
 /// Each profile swaps the standings for freshly read ones, and each login the catalogue.
-/// The menu installs the callbacks; until then the settings are stored and nothing is applied.
+/// The game's context installs the callbacks and the analytics services when it makes these; a
+/// set of services made on its own (a test's) stores the settings and applies nothing.
 /// </remarks>
 public sealed class AccountServices
 {

@@ -24,7 +24,9 @@ public sealed class GameState : IAccountHolder
         if (context.Find<AccountServices>() is null)
         {
             var catalogue = new ServerData(new LocalClock(context.WallClock), context.Log);
-            context.Set(new AccountServices(catalogue, new CurrentPreferences(GameServices.Of(context)), context.Log));
+            var account = new AccountServices(catalogue, new CurrentPreferences(GameServices.Of(context)), context.Log);
+            DeviceSettings.Install(account, context);
+            context.Set(account);
         }
 
         AccountServices = context.Get<AccountServices>();

@@ -14,7 +14,7 @@ namespace Longshot.Game.Scenes;
 /// <summary>
 /// The sign-in scene "Authorization": a title over one card at a time (progress, account
 /// chooser, test form, loading, update required, banned, unable to connect, stopped, signed in),
-/// the controllers that drive them, and the content check.
+/// the controllers that drive them, the content check, and the quit question over them all.
 /// </summary>
 public static class AuthorizationScene
 {
@@ -128,7 +128,9 @@ public static class AuthorizationScene
         controller.patcherController = patcherNode.Add<PatcherController>();
         patcherNode.SetActive(false);
 
-        BuildAccountChooser(root, T);
+        var chooser = BuildAccountChooser(root, T);
+        // Last, so it draws over every card and takes the pointer while it asks.
+        chooser.QuitQuestion = QuitQuestion.Build(root, T);
         progress.SetActive(true);
     }
 
@@ -166,7 +168,7 @@ public static class AuthorizationScene
         return panel;
     }
 
-    private static void BuildAccountChooser(Node root, Func<string, string> t)
+    private static AccountChooserPanel BuildAccountChooser(Node root, Func<string, string> t)
     {
         var host = new Node("AccountChooser", root);
         UiRect.Of(host).Stretch();
@@ -217,6 +219,7 @@ public static class AuthorizationScene
         chooser.NewEmail = email;
         chooser.Message = message;
         node.SetActive(false);
+        return chooser;
     }
 
     private static Node CardNode(Node parent, string name, Vector2? size = null, float offsetY = CardOffsetY)

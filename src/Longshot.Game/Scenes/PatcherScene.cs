@@ -1,13 +1,14 @@
 using System.Numerics;
 using Longshot.Engine.Core;
 using Longshot.Engine.Ui;
+using Longshot.Game.Session;
 using Longshot.Game.Session.Patcher;
 
 namespace Longshot.Game.Scenes;
 
 /// <summary>
 /// The start scene: the title over the patcher's card while the first content update runs; when
-/// it ends the downloaded terms are in place and the sign-in scene loads.
+/// it ends the downloaded terms are in place and the sign-in scene loads. Escape asks whether to quit.
 /// </summary>
 public static class PatcherScene
 {
@@ -35,5 +36,7 @@ public static class PatcherScene
 
         var patcher = new Node("Patcher", root).Add<PatcherController>();
         patcher.CheckUpdatesOnStart = true;
+        var services = GameContext.GameServices.Of(scene.Context);
+        QuitQuestion.Build(root, services.Text);
     }
 }

@@ -89,4 +89,22 @@ public static class SessionTerms
 
     /// <summary>Test form: send the password as typed.</summary>
     public const string PasswordUnencrypted = "Authorization/password_unencrypted";
+
+    /// <summary>A login the server could not serve: "%1" the seconds until the same login is tried again.</summary>
+    public const string LoginRetry = "Authorization/login_retry";
+
+    /// <summary>The server cannot sign anyone in because of its own fault.</summary>
+    public const string ServerFault = "Authorization/server_fault";
+
+    /// <summary>The server has not found the identity key it checks sign-ins with.</summary>
+    public const string IdentityKeyMissing = "Authorization/identity_key_missing";
+
+    /// <summary>The question Escape asks before the menu.</summary>
+    public const string QuitQuestion = "Authorization/quit_question";
+
+    /// <summary>The question's Yes: the game ends.</summary>
+    public const string QuitYes = "Authorization/quit_yes";
+
+    /// <summary>The question's No: back to where the player was.</summary>
+    public const string QuitNo = "Authorization/quit_no";
 }

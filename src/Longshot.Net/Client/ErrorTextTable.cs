@@ -22,6 +22,8 @@ public sealed class ErrorTextTable
         [ErrorCodes.NotLoggedIn] = "Not logged in.",
         [ErrorCodes.ZoneFull] = "The zone {0} is full.",
         [ErrorCodes.LoginFailed] = "The login failed: {0}",
+        [ErrorCodes.ServerFault] = "The server cannot sign anyone in: {0}",
+        [ErrorCodes.IdentityKeyMissing] = "The server has no identity key, so it cannot check the sign-in.",
         [ErrorCodes.RoomNotFound] = "There is no room named {0}.",
         [ErrorCodes.WrongRoomPassword] = "Wrong password for room {0}.",
         [ErrorCodes.RoomFull] = "The room {0} is full.",

@@ -31,8 +31,20 @@ public static class ErrorCodes
     /// <summary>The zone takes no more users.</summary>
     public const short ZoneFull = 8;
 
-    /// <summary>The login failed on the server's side. {0}: a short reason.</summary>
+    /// <summary>The sign-in was refused: its identity token did not pass, or its road is closed here. {0}: a short reason.</summary>
     public const short LoginFailed = 9;
+
+    /// <summary>
+    /// The server cannot sign anyone in because of a fault of its own (a part of it is not
+    /// installed); the client's credentials are not in question. {0}: a short reason.
+    /// </summary>
+    public const short ServerFault = 10;
+
+    /// <summary>
+    /// The server cannot check identity tokens: it has not found the identity authority's public
+    /// key. The client's credentials are not in question. Where it looked is the server's log's to say, not the client's.
+    /// </summary>
+    public const short IdentityKeyMissing = 11;
 
     /// <summary>No room has that name. {0}: the room.</summary>
     public const short RoomNotFound = 20;
@@ -51,4 +63,13 @@ public static class ErrorCodes
 
     /// <summary>The account is banned. {0}: the expiry in milliseconds since 1970-01-01 UTC, optionally followed by "#" and a reason code.</summary>
     public const short Banned = 201;
+
+    /// <summary>
+    /// True for a login error that says the credentials themselves are wrong or spent (a malformed
+    /// or unknown sign-in, a wrong password, a refused token, an account taken over elsewhere), so
+    /// the client should forget them. Every other code (a ban, a full or missing zone, the server's
+    /// own faults) leaves the stored credentials good for the next attempt.
+    /// </summary>
+    public static bool IsAboutCredentials(short code) =>
+        code is InvalidRequest or UnknownUser or WrongPassword or InvalidCredentials or LoginFailed or SignedInElsewhere;
 }

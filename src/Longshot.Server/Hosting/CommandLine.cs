@@ -1,9 +1,12 @@
 using System.Globalization;
 using System.Net;
+using Longshot.Server.Features;
+using Longshot.Server.Features.Account;
+using Longshot.Server.Features.Catalogue;
 
 namespace Longshot.Server.Hosting;
 
-// The options of the standalone server: --port, --data, --bind.
+// The options of the standalone server: --port, --data, --bind, --identity-key.
 internal static class CommandLine
 {
     public const int DefaultPort = 9933;
@@ -11,11 +14,15 @@ internal static class CommandLine
     public const string Usage = """
         Longshot game server.
 
-        Usage: Longshot.Server [--port N] [--data FOLDER] [--bind ADDRESS]
+        Usage: Longshot.Server [--port N] [--data FOLDER] [--bind ADDRESS] [--identity-key FOLDER]
 
           --port N         TCP and UDP port (default 9933; 0 takes any free port)
           --data FOLDER    folder of the database (default ./server-data)
           --bind ADDRESS   address to listen on (default 127.0.0.1)
+          --identity-key FOLDER
+                           folder of the identity service's public key (identity-public.key) that
+                           signs players in (default: the data folder, then this user's
+                           ~/.local/share/Longshot, where the game keeps it)
           --help           this text
         """;
 
@@ -33,7 +40,7 @@ internal static class CommandLine
             }
 
             // A mistyped option is named as unknown, not as one missing its value.
-            if (arg is not ("--port" or "--data" or "--bind"))
+            if (arg is not ("--port" or "--data" or "--bind" or "--identity-key"))
             {
                 error = $"Unknown option {arg}.";
                 return null;
@@ -68,6 +75,18 @@ internal static class CommandLine
                     }
 
                     options = options with { BindAddress = address };
+                    break;
+                case "--identity-key":
+                    if (value.Length == 0 || value.StartsWith("--", StringComparison.Ordinal))
+                    {
+                        error = "--identity-key needs a folder.";
+                        return null;
+                    }
+
+                    options = options with
+                    {
+                        Features = ServerFeatures.Standard(new CatalogueFeature(), new AccountFeature(new AccountOptions { IdentityKeyFolder = value })),
+                    };
                     break;
             }
         }

@@ -168,7 +168,7 @@ internal sealed class RequestDispatcher(GameServer server)
         catch (Exception e)
         {
             Log.Error("login.failed", e, ("session", session.Id), ("zone", zone.Name), ("user", userName), ("parameters", parameters));
-            result = LoginResult.Reject(ErrorCodes.LoginFailed, "Server error.");
+            result = LoginResult.Reject(ErrorCodes.ServerFault, "Server error.");
         }
 
         Decide(session, zone, userName, result);

@@ -42,5 +42,5 @@ public sealed class Zone
     }
 
     private static LoginResult RefuseAll(LoginRequest request) =>
-        LoginResult.Reject(ErrorCodes.LoginFailed, "The zone takes no logins yet.");
+        LoginResult.Reject(ErrorCodes.ServerFault, "The zone takes no logins yet.");
 }

@@ -37,8 +37,14 @@ public sealed class MeshModelTests : IDisposable
     // A 15° scope makes 60 m look like under 14 m.
     [InlineData(60f, 15f, 0)]
     [InlineData(120f, 15f, 1)]
-    public void The_level_of_detail_follows_the_distance_seen_through_the_first_camera_that_draws_the_layer(float distance, float fov, int level)
+    // The lowest quality counts 10 m as 20 m and 25 m as 50 m; level 2 counts 10 m as 16 m.
+    [InlineData(10f, 60f, 1, 0)]
+    [InlineData(25f, 60f, 2, 0)]
+    [InlineData(8f, 60f, 0, 2)]
+    [InlineData(10f, 60f, 1, 2)]
+    public void The_level_of_detail_follows_the_distance_seen_through_the_first_camera_that_draws_the_layer(float distance, float fov, int level, int quality = RenderQuality.MaxLevel)
     {
+        RenderQuality.Of(_host.Context).Level = quality;
         MeshVisual visual = null!;
         _host.Load("lod", scene =>
         {

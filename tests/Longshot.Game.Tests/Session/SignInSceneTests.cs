@@ -55,7 +55,7 @@ public sealed class SignInSceneTests
     }
 
     [Fact]
-    public void A_chooser_that_is_cancelled_opens_again_after_a_pause()
+    public void The_cancel_button_asks_to_quit_and_a_chooser_closed_without_a_choice_opens_again_after_a_pause()
     {
         using var s = new SignInScene();
         var chooser = new LocalAccountChooser(e => "token-of-" + e, s.Host.Context.Log);
@@ -65,7 +65,16 @@ public sealed class SignInSceneTests
         s.Host.Step(2);
         Assert.True(s.Driver.IsShown("AccountChooserPanel"));
 
+        // Cancel keeps the chooser waiting under the question rather than closing it into a loop.
         s.Driver.Tap("CancelButton");
+        s.Host.Step();
+        Assert.True(s.Driver.IsShown("QuitPanel"));
+        Assert.True(chooser.IsOpen);
+        s.Driver.Tap("QuitNoButton");
+        s.Host.Step();
+        Assert.False(s.Driver.IsShown("QuitPanel"));
+
+        chooser.Cancel();
         s.Host.Step();
         Assert.False(s.Driver.IsShown("AccountChooserPanel"));
         Assert.False(chooser.IsOpen);

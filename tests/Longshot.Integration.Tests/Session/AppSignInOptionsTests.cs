@@ -62,4 +62,28 @@ public sealed class AppSignInOptionsTests
         Assert.Null(AppOptions.Parse(args, out var error));
         Assert.False(string.IsNullOrEmpty(error));
     }
+
+    [Fact]
+    public void The_local_port_the_language_and_the_keys_to_press_are_read()
+    {
+        var options = AppOptions.Parse(["--port", "19933", "--language", "rUSSIAN", "--until-scene", "Authorization", "--press", "escape,Enter"], out var error)!;
+
+        Assert.Null(error);
+        Assert.Equal((19933, "Russian"), (options.LocalPort, options.Language));
+        Assert.Equal([Engine.Hosting.Key.Escape, Engine.Hosting.Key.Enter], options.Press);
+        Assert.Equal(AppOptions.DefaultLocalPort, AppOptions.Parse([], out _)!.LocalPort);
+    }
+
+    [Theory]
+    [InlineData("--port", "0")]
+    [InlineData("--port", "65536")]
+    [InlineData("--language", "Klingon")]
+    [InlineData("--press", "Escape")]
+    [InlineData("--until-scene", "Authorization", "--press", "NoSuchKey")]
+    [InlineData("--until-scene", "Authorization", "--press", "3")]
+    public void A_bad_port_language_or_key_is_refused_with_a_reason(params string[] args)
+    {
+        Assert.Null(AppOptions.Parse(args, out var error));
+        Assert.False(string.IsNullOrEmpty(error));
+    }
 }

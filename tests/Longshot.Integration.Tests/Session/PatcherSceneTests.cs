@@ -1,9 +1,11 @@
 using Longshot.Engine.Content;
+using Longshot.Engine.Hosting;
 using Longshot.Game.Common;
 using Longshot.Game.GameContext;
 using Longshot.Game.Scenes;
 using Longshot.Game.Session.Patcher;
 using Longshot.Testing;
+using Longshot.Testing.Ui;
 using Xunit;
 
 namespace Longshot.Integration.Tests.Session;
@@ -73,6 +75,16 @@ public sealed class PatcherSceneTests : IDisposable
         Assert.Contains("failed verification", patcher.errorMessageText!.Text, StringComparison.Ordinal);
         Assert.False(patcher.IsRetryScheduled);
         Assert.False(_content.Installer.Store.IsInstalled(PatcherContent.BasePackage));
+
+        // Escape on the patcher asks whether to quit; a second one takes the question back.
+        var driver = new UiDriver(_host);
+        _host.Input.KeyDown(Key.Escape).Then().KeyUp(Key.Escape);
+        _host.Step(2);
+        Assert.True(driver.IsShown("QuitPanel"));
+        _host.Input.KeyDown(Key.Escape).Then().KeyUp(Key.Escape);
+        _host.Step(2);
+        Assert.False(driver.IsShown("QuitPanel"));
+        Assert.True(patcher.errorWindow!.Active);
 
         using (_host.Enter()) patcher.Retry();
         await _content.Installer.Completion;

@@ -1,9 +1,11 @@
 using Longshot.Engine.Core;
+using Longshot.Engine.Hosting;
 using Longshot.Engine.Platform;
 using Longshot.Game.Catalogue;
 using Longshot.Game.Session;
 using Longshot.Game.Session.SignIn;
 using Longshot.Game.SO;
+using Longshot.Net.Identity;
 using Longshot.Net.Objects;
 using Longshot.Server.Features.Account;
 using Longshot.Server.Zones;
@@ -139,6 +141,68 @@ public sealed class SignInFlowTests
         Assert.Equal(1, server.Requests("startSession"));
         Assert.Equal(1, server.Requests("getProfileInfo"));
         Assert.Equal(Ann, stores.Preferences.GetText(PrefKeys.AccountEmail));
+    }
+
+    [Fact]
+    public async Task A_server_fault_keeps_the_account_says_why_and_the_same_login_passes_once_the_server_is_mended()
+    {
+        var keys = Directory.CreateTempSubdirectory("longshot-keys-").FullName;
+        try
+        {
+            await using var server = await SessionServer.StartAsync(identityKeyFolder: keys);
+            var stores = new SessionClient.DeviceStores();
+            stores.Preferences.SetText(PrefKeys.AccountEmail, Ann);
+            var token = server.Token(Ann);
+            stores.Secure.SetText(PrefKeys.AccountSocialMediaToken, token);
+            stores.KnownAccounts.Add(Ann);
+            using var game = new SessionClient(server, stores: stores);
+
+            game.RunUntilStage(SignInStage.WaitingToRetry);
+            Assert.Equal(Ann, stores.Preferences.GetText(PrefKeys.AccountEmail));
+            Assert.Equal(token, stores.Secure.GetText(PrefKeys.AccountSocialMediaToken));
+            Assert.StartsWith(game.Text(SessionTerms.IdentityKeyMissing), game.Driver.TextOf("ProgressText"), StringComparison.Ordinal);
+            Assert.EndsWith(game.Text(SessionTerms.LoginRetry).Replace("%1", "1", StringComparison.Ordinal), game.Driver.TextOf("ProgressText"), StringComparison.Ordinal);
+            Assert.False(game.Chooser.IsOpen);
+
+            File.WriteAllBytes(Path.Combine(keys, LocalIdentityAuthority.PublicKeyFileName), server.Authority.PublicKey);
+            game.RunUntilStage(SignInStage.SignedIn);
+
+            Assert.False(game.Chooser.IsOpen);
+            Assert.Equal(1, server.Requests("startSession"));
+        }
+        finally
+        {
+            Directory.Delete(keys, recursive: true);
+        }
+    }
+
+    [Fact]
+    public async Task Escape_and_the_choosers_cancel_ask_to_quit_no_goes_back_and_yes_quits()
+    {
+        await using var server = await SessionServer.StartAsync();
+        using var game = new SessionClient(server);
+        game.RunUntil(() => game.Driver.IsShown("AccountChooserPanel"), "the chooser");
+
+        game.Host.Input.KeyDown(Key.Escape).Then().KeyUp(Key.Escape);
+        game.RunUntil(() => game.Driver.IsShown("QuitPanel"), "the quit question after Escape");
+        Assert.Equal(game.Text(SessionTerms.QuitQuestion), game.Driver.TextOf("QuitText"));
+        game.Host.Input.KeyDown(Key.Escape).Then().KeyUp(Key.Escape);
+        game.RunUntil(() => !game.Driver.IsShown("QuitPanel"), "a second Escape closing the question");
+
+        game.Driver.Tap("CancelButton");
+        game.RunUntil(() => game.Driver.IsShown("QuitPanel"), "the quit question after Cancel");
+        game.Driver.Tap("QuitNoButton");
+        game.RunUntil(() => !game.Driver.IsShown("QuitPanel"), "No closing the question");
+        // No leads back to the chooser, still waiting for a choice.
+        Assert.True(game.Chooser.IsOpen);
+        Assert.True(game.Driver.IsShown("AccountChooserPanel"));
+        Assert.False(game.Host.Context.QuitRequested);
+
+        game.Driver.Tap("CancelButton");
+        game.RunUntil(() => game.Driver.IsShown("QuitPanel"), "the quit question again");
+        game.Driver.Tap("QuitYesButton");
+        game.RunUntil(() => game.Host.Context.QuitRequested, "Yes asking the program to quit");
+        Assert.True(ApplicationControl.Of(game.Host.Context).IsQuitRequested);
     }
 
     [Fact]

@@ -24,6 +24,13 @@ internal static class AppProcess
         };
         start.ArgumentList.Add(dll);
         foreach (var a in args) start.ArgumentList.Add(a);
+        // Each run has its own data folder and identity key, so it must not join another run's server on the default port.
+        if (!args.Contains("--server") && !args.Contains("--port"))
+        {
+            start.ArgumentList.Add("--port");
+            start.ArgumentList.Add(Testing.Net.FreePort.Loopback().ToString(System.Globalization.CultureInfo.InvariantCulture));
+        }
+
         start.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
         if (dataHome is not null) start.Environment["XDG_DATA_HOME"] = dataHome;
         using var process = Process.Start(start)!;

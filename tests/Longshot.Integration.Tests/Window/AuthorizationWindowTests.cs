@@ -1,5 +1,7 @@
 using Longshot.Engine.Core;
+using Longshot.Engine.Ui;
 using Longshot.Game.Scenes;
+using Longshot.Game.Session;
 using Longshot.Testing.Window;
 using Xunit;
 
@@ -56,6 +58,33 @@ public sealed class AuthorizationWindowTests : IDisposable
         var addLeft = Px(960 + 520 - 340);
         Pixels.Near(image, addLeft + 10, Px(650 + 175), AuthorizationScene.Accent, "the add button", tolerance: 4);
         Assert.True(Pixels.Count(image, addLeft, Px(650 + 135), addLeft + Px(340), Px(650 + 215), p => p.R < 80 && p.G < 80) > 100, "the add button has no caption");
+    }
+
+    [SkippableFact]
+    public void Escape_on_the_chooser_asks_whether_to_quit()
+    {
+        Skip.If(Display.Missing, Display.SkipReason);
+        var png = Path.Combine(_dataHome, "quit.png");
+        Directory.CreateDirectory(_dataHome);
+
+        var (code, output) = RunApp(png, "--until-scene", AuthorizationScene.Name, "--press", "Escape", "--frames", "10", "--screenshot", png);
+
+        Assert.True(code == 0, $"exit code {code}:\n{output}");
+        Assert.DoesNotContain("[Error]", output);
+        var image = PngImage.Load(png);
+
+        // The scene is shaded behind the question.
+        var shade = QuitQuestion.Shade.A;
+        var shaded = new Rgba(AuthorizationScene.Background.R * (1 - shade), AuthorizationScene.Background.G * (1 - shade), AuthorizationScene.Background.B * (1 - shade));
+        Pixels.Near(image, 8, 8, shaded, "the shaded background in the corner", tolerance: 4);
+
+        // The card in the middle, its question in white in the upper half, Yes in yellow at the lower left, No beside it.
+        var card = QuitQuestion.CardSize;
+        var left = Px(960 - (card.X / 2));
+        var top = Px(540 - (card.Y / 2));
+        Assert.True(Pixels.Count(image, left, top, left + Px(card.X), top + Px(card.Y / 2), p => Pixels.Light(p)) > 300, "the question has no text");
+        Pixels.Near(image, Px(960 - 180 - 130), Px(540 + 90), AuthorizationScene.Accent, "the Yes button", tolerance: 4);
+        Pixels.Near(image, Px(960 + 180 - 130), Px(540 + 90), UiKit.ControlColour, "the No button", tolerance: 6);
     }
 
     private static int Px(float units) => (int)MathF.Round(units * Scale);

@@ -79,6 +79,33 @@ public sealed class LoginRoadTests
     }
 
     [Fact]
+    public async Task A_server_without_its_identity_key_says_so_with_its_own_code_until_the_key_is_there()
+    {
+        var keys = Directory.CreateTempSubdirectory("longshot-keys-").FullName;
+        try
+        {
+            await using var s = await SignInServer.StartAsync(identityKeyFolder: keys);
+            var login = SignInServer.Google("ann@example.com", s.Token("ann@example.com"));
+
+            var refused = s.LoginRefused(login);
+            File.WriteAllBytes(Path.Combine(keys, LocalIdentityAuthority.PublicKeyFileName), s.Authority.PublicKey);
+            var admitted = s.LoginOk(login);
+
+            // Not a refusal of the token: a client keeps its sign-in for this code.
+            Assert.Equal(ErrorCodes.IdentityKeyMissing, refused.Code);
+            Assert.False(ErrorCodes.IsAboutCredentials(refused.Code));
+            Assert.DoesNotContain(keys, refused.Message, StringComparison.Ordinal);
+            Assert.NotEmpty(s.Log.OfEvent("account.identity.key.missing"));
+            Assert.Equal(Path.GetFullPath(keys), Assert.Single(s.Log.OfEvent("account.identity.key.folders")).Field("folders"));
+            Assert.True(admitted.UserId > 0);
+        }
+        finally
+        {
+            Directory.Delete(keys, recursive: true);
+        }
+    }
+
+    [Fact]
     public async Task The_test_form_signs_up_and_logs_in_and_the_server_keeps_only_a_salted_slow_hash()
     {
         await using var s = await SignInServer.StartAsync(developerMode: true);

@@ -16,8 +16,8 @@ internal static class SignInServer
 
     public const short Banned = ErrorCodes.Banned;
 
-    public static Task<GameTestServer> StartAsync(bool developerMode = false, int versionMajor = 1, int versionMinor = 0) =>
-        GameTestServer.StartAsync(new GameTestOptions { DeveloperMode = developerMode, VersionMajor = versionMajor, VersionMinor = versionMinor });
+    public static Task<GameTestServer> StartAsync(bool developerMode = false, int versionMajor = 1, int versionMinor = 0, string? identityKeyFolder = null) =>
+        GameTestServer.StartAsync(new GameTestOptions { DeveloperMode = developerMode, VersionMajor = versionMajor, VersionMinor = versionMinor, IdentityKeyFolder = identityKeyFolder });
 
     public static WireObject Google(string email, string token, string uniqueId = "device-1") => new WireObject()
         .PutInt("socialMedia", 2).PutText("uniqueId", uniqueId).PutText("deviceModel", "test").PutText("email", email).PutText("token", token);

@@ -96,6 +96,18 @@ public class HostTests
         Assert.Equal(IPAddress.Parse(bind), options.BindAddress);
     }
 
+    [Fact]
+    public void The_command_line_names_the_identity_key_folder()
+    {
+        var options = CommandLine.Parse(["--identity-key", "/srv/keys"], out var error);
+
+        Assert.Null(error);
+        var account = Assert.Single(options!.Features.OfType<Features.Account.AccountFeature>());
+        Assert.Equal("/srv/keys", account.Options.IdentityKeyFolder);
+        Assert.Null(account.Options.Verifier);
+        Assert.Null(Assert.Single(CommandLine.Parse([], out _)!.Features.OfType<Features.Account.AccountFeature>()).Options.IdentityKeyFolder);
+    }
+
     [Theory]
     [InlineData("--port takes", "--port", "70000")]
     [InlineData("--port takes", "--port", "-1")]
@@ -104,6 +116,7 @@ public class HostTests
     [InlineData("Unknown option --bogus.", "--bogus")]
     [InlineData("Unknown option --prot.", "--prot", "9933")]
     [InlineData("--port needs a value.", "--port")]
+    [InlineData("--identity-key needs a value.", "--identity-key")]
     public void A_bad_command_line_is_explained(string explanation, params string[] args)
     {
         var options = CommandLine.Parse(args, out var error);

@@ -20,7 +20,7 @@ public class ZoneAndExtensionTests
         client.Login(ZoneNames.MainGame, "anyone");
         var error = client.WaitFor<LoginErrorEvent>();
 
-        Assert.Equal(ErrorCodes.LoginFailed, error.Code);
+        Assert.Equal(ErrorCodes.ServerFault, error.Code);
     }
 
     [Theory]
@@ -119,7 +119,7 @@ public class ZoneAndExtensionTests
         client.Login(ZoneNames.MainGame, "u");
         var error = client.WaitFor<LoginErrorEvent>();
 
-        Assert.Equal(ErrorCodes.LoginFailed, error.Code);
+        Assert.Equal(ErrorCodes.ServerFault, error.Code);
         Assert.Single(server.Log.OfEvent("login.failed"));
     }
 

@@ -9,6 +9,12 @@ public sealed record GameTestOptions
     /// <summary>The account feature's developer mode (debug accounts).</summary>
     public bool DeveloperMode { get; init; }
 
+    /// <summary>
+    /// When set, the account feature is given no verifier and reads the identity key from this
+    /// folder instead, as a standalone server does (an empty folder: a server without its key).
+    /// </summary>
+    public string? IdentityKeyFolder { get; init; }
+
     /// <summary>The version the catalogue feature serves.</summary>
     public int VersionMajor { get; init; } = 1;
 

@@ -59,7 +59,7 @@ public sealed class GameTestServer : IAsyncDisposable
             {
                 Features = ServerFeatures.Standard(
                     new CatalogueFeature(new CatalogueOptions { ContentDirectory = RepoContent.Folder, VersionMajor = options.VersionMajor, VersionMinor = options.VersionMinor }),
-                    new AccountFeature(new AccountOptions { Verifier = authority.CreateVerifier(), DeveloperMode = options.DeveloperMode, PasswordIterations = GameTestOptions.TestIterations })),
+                    new AccountFeature(new AccountOptions { Verifier = options.IdentityKeyFolder is null ? authority.CreateVerifier() : null, IdentityKeyFolder = options.IdentityKeyFolder, DeveloperMode = options.DeveloperMode, PasswordIterations = GameTestOptions.TestIterations })),
             });
             var game = new GameTestServer(test, authority, folder);
             await game.CountRequestsAsync(options.CountedCommands);

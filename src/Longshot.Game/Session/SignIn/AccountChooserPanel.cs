@@ -69,8 +69,23 @@ public sealed class AccountChooserPanel : Component
         chooser.Choose(email);
     }
 
-    /// <summary>Closes the chooser without a choice.</summary>
-    public void CancelChoice() => ChooserInUse?.Cancel();
+    /// <summary>The scene's way out, which Cancel asks; without one Cancel closes the chooser without a choice.</summary>
+    public QuitQuestion? QuitQuestion { get; set; }
+
+    /// <summary>
+    /// Cancel: asks whether to quit, since a sign-in without an account only opens the chooser
+    /// again (No comes back here); without a question, closes the chooser without a choice.
+    /// </summary>
+    public void CancelChoice()
+    {
+        if (QuitQuestion is { } question)
+        {
+            question.Ask();
+            return;
+        }
+
+        ChooserInUse?.Cancel();
+    }
 
     /// <summary>The Facebook button: tries that road, and says so when it does not exist here.</summary>
     public void SignInWithFacebook()

@@ -4,6 +4,7 @@ using Longshot.Engine.Core;
 using Longshot.Engine.Platform;
 using Longshot.Game.Session.Connector;
 using Longshot.Net.Client;
+using Longshot.Net.Protocol;
 
 namespace Longshot.Game.Session.SignIn;
 
@@ -61,6 +62,22 @@ internal sealed class SignInIdentity(AuthorizationController controller)
         services.SecureStore.Save();
     }
 
+    /// <summary>
+    /// A Google login that failed: when the error is about the credentials, the stored account is
+    /// forgotten and the sign-in starts again; otherwise (the server's own fault, a full zone) the
+    /// account stays, the panel says why, and the same login is tried again after a pause.
+    /// </summary>
+    public void OnGoogleLoginError(int code)
+    {
+        if (code is >= short.MinValue and <= short.MaxValue && !ErrorCodes.IsAboutCredentials((short)code))
+        {
+            KeepAccountAndLogInAgain(code);
+            return;
+        }
+
+        ForgetAccountAndSignInAgain(code);
+    }
+
     /// <summary>A refused Google login: the stored account is forgotten and the sign-in starts again after a pause.</summary>
     public void ForgetAccountAndSignInAgain(int code)
     {
@@ -72,6 +89,24 @@ internal sealed class SignInIdentity(AuthorizationController controller)
         services.Preferences.Save();
         services.SecureStore.Save();
         SignInAgainAfterPause();
+    }
+
+    private void KeepAccountAndLogInAgain(int code)
+    {
+        var c = controller;
+        c.FailuresInARow++;
+        var delay = SignInPacing.DelaySeconds(c.FailuresInARow);
+        var services = c.Services;
+        var reason = services.Text(code == ErrorCodes.IdentityKeyMissing ? SessionTerms.IdentityKeyMissing : SessionTerms.ServerFault);
+        c.Stage = SignInStage.WaitingToRetry;
+        c.ShowProgress(SessionTerms.LoginRetry, MathF.Ceiling(delay).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        if (c.ProgressText is { } text)
+        {
+            text.Text = reason + "\n\n" + text.Text;
+        }
+
+        c.StopRoutine(_pending);
+        _pending = c.StartRoutine(AfterPause(delay, c.PrepareToLogin));
     }
 
     private void OnGoogleSignIn(SignInResult result)

@@ -17,7 +17,7 @@ internal sealed class SignInLogin(AuthorizationController controller)
     public void SendGoogle()
     {
         var c = controller;
-        c.LoginErrorCallback = c.Identity.ForgetAccountAndSignInAgain;
+        c.LoginErrorCallback = c.Identity.OnGoogleLoginError;
         c.Stage = SignInStage.LoggingIn;
         c.ShowProgress(SessionTerms.Connecting);
         c.Client?.Login(AuthorizationController.ZoneGame, parameters: LoginRequests.Google(c.Services));

@@ -22,5 +22,9 @@ public sealed class AccountFeature(AccountOptions? options = null) : IServerFeat
         services.Add(service);
         service.Install();
         server.Log.Info("account.installed", ("developerMode", Options.DeveloperMode), ("verifier", Options.Verifier is not null ? "given" : "from key folder"));
+        if (Options.Verifier is null)
+        {
+            server.Log.Info("account.identity.key.folders", ("file", Net.Identity.LocalIdentityAuthority.PublicKeyFileName), ("folders", string.Join(", ", service.IdentityKeyFolders.Select(Path.GetFullPath))));
+        }
     }
 }

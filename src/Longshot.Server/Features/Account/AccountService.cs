@@ -52,6 +52,12 @@ public sealed class AccountService
     /// <summary>The account tables.</summary>
     public AccountStore Accounts { get; }
 
+    /// <summary>
+    /// The folders the identity authority's public key is looked for in, first found wins; empty
+    /// when a verifier was given and no key is read.
+    /// </summary>
+    public IReadOnlyList<string> IdentityKeyFolders => _options.Verifier is not null ? [] : _keyFolders;
+
     /// <summary>Whether the debug account's roads are open.</summary>
     public bool DeveloperMode => _options.DeveloperMode;
 
@@ -131,7 +137,9 @@ public sealed class AccountService
         var verifier = Verifier();
         if (verifier is null)
         {
-            return Refuse(request, "google", "Google sign-in is not set up on this server.");
+            // Not the player's fault: the stored sign-in stays good, and the player is told why it waits.
+            Server.Log.Info("account.road.refused", ("session", request.Session.Id), ("road", "google"), ("reason", "no identity key"));
+            return LoginResult.Reject(ErrorCodes.IdentityKeyMissing);
         }
 
         // The signature check is slow enough to queue every other player behind it: it runs off
@@ -262,7 +270,7 @@ public sealed class AccountService
         var catalogue = _catalogue;
         if (catalogue is null)
         {
-            return LoginResult.Reject(ErrorCodes.LoginFailed, "the catalogue is not installed");
+            return LoginResult.Reject(ErrorCodes.ServerFault, "the catalogue is not installed");
         }
 
         var data = new WireObject();
