@@ -78,6 +78,16 @@ internal sealed class BattleServer : IAsyncDisposable
             ("$level", level), ("$energy", energy), ("$id", client.UserId));
     });
 
+    public Task SetDiamonds(GameClient client, int diamonds) => Server.InvokeAsync(() =>
+    {
+        Profiles.CreateStore(Server).EnsureProfile(client.UserId);
+        Server.Database.Execute("UPDATE profiles SET diamonds = $diamonds WHERE account_id = $id", ("$diamonds", diamonds), ("$id", client.UserId));
+    });
+
+    /// <summary>One integer column of an account's profile row, as the database holds it.</summary>
+    public Task<long> Column(GameClient client, string column) => Server.InvokeAsync(() =>
+        Server.Database.Query("SELECT * FROM profiles WHERE account_id = $id", r => Convert.ToInt64(r[column], System.Globalization.CultureInfo.InvariantCulture), ("$id", client.UserId))[0]);
+
     public Task<int> EnergyOf(GameClient client) => Server.InvokeAsync(() =>
         (int)Server.Database.Scalar<long>("SELECT energy FROM profiles WHERE account_id = $id", ("$id", client.UserId)));
 
