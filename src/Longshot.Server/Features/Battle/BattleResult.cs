@@ -8,7 +8,7 @@ namespace Longshot.Server.Features.Battle;
 /// <param name="TopScorer">The player is the round's winning participant (best score).</param>
 /// <param name="MapId">The catalogue map.</param>
 /// <param name="WeaponId">The rifle the player fought with.</param>
-/// <param name="Money">Money earned: by score and from money power-ups.</param>
+/// <param name="Money">Money earned by score (what power-ups gave is on the account already).</param>
 /// <param name="HeadHits">Hits on the head, kills or not.</param>
 /// <param name="Powerups">Power-ups taken.</param>
 /// <param name="MoneyPowerups">Money power-ups taken.</param>

@@ -544,7 +544,11 @@ public sealed class BattleRoom
             results.Clear();
         }
 
-        _service.ResultsStored(this);
+        if (results.Count > 0)
+        {
+            _service.ResultsStored(this);
+        }
+
         for (var i = 0; i < players.Count; i++)
         {
             var earned = results.Count > 0;
