@@ -22,6 +22,7 @@ public sealed class BattleRoom
     private const int GameTypeTeamParty = 4;
     private const int TeamRed = 1;
     private const int TeamBlue = 2;
+    private const int PowerupHealth = 0, PowerupAdrenaline = 1, PowerupOneShot = 2, PowerupTracker = 3, PowerupEnergy = 4, PowerupMoney = 5, PowerupDiamond = 6;
 
     private readonly BattleService _service;
     private readonly MapSlots _slots;
@@ -1029,8 +1030,6 @@ public sealed class BattleRoom
     private int NextBotInterval() => Rules.BotShotIntervalMilliseconds + (Rules.BotShotJitterMilliseconds > 0 ? _random.Next(Rules.BotShotJitterMilliseconds + 1) : 0);
 
     // ---- power-ups -----------------------------------------------------------------------------
-
-    private const int PowerupHealth = 0, PowerupAdrenaline = 1, PowerupOneShot = 2, PowerupTracker = 3, PowerupEnergy = 4, PowerupMoney = 5, PowerupDiamond = 6;
 
     private void StepPowerups(long now)
     {
