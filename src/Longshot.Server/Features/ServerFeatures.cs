@@ -1,6 +1,7 @@
 using Longshot.Server.Features.Account;
 using Longshot.Server.Features.Battle;
 using Longshot.Server.Features.Catalogue;
+using Longshot.Server.Features.Messages;
 using Longshot.Server.Features.Presence;
 using Longshot.Server.Features.Profile;
 
@@ -24,6 +25,7 @@ public static class ServerFeatures
         new ProfileFeature(),
         // The maps come from the same content folder as the catalogue.
         new BattleFeature(new BattleOptions { ContentDirectory = catalogue.Options.ContentDirectory }),
+        new SystemMessagesFeature(),
         new SessionFeature(new SessionFeatureOptions
         {
             // The administrator flag lives only in the server's database.

@@ -48,11 +48,12 @@ public sealed class BattleCombatTests
         Assert.Equal((20 + 25 + 15, 1), (shooter.GetInt("score"), shooter.GetInt("kills")));
         Assert.Equal((1, a.Id), (victim.GetInt("deaths"), victim.GetInt("vengeanceTargetId")));
 
-        // B may come back only after the respawn time; then its revenge, a one-shot from full health.
+        // Without diamonds for a paid respawn B comes back only when the respawn time is over, by
+        // itself; then its revenge, a one-shot from full health.
+        await server.SetDiamonds(b.Client, 0);
         b.Send("respawn");
         Assert.DoesNotContain(b.Probe(), e => e.Command == "respawn");
         await server.Advance(5000);
-        b.Send("respawn");
         Assert.Equal(b.Id, b.Client.WaitForResponse("respawn").Parameters.GetInt("playerId"));
         var back = b.Client.WaitForResponse("updateMapPlayers").Parameters.GetArray("players")!.GetObject(0)!;
         Assert.Equal((b.Id, health, health), (back.GetInt("id"), back.GetInt("health"), back.GetInt("maxHealth")));

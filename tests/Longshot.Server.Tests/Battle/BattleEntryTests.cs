@@ -116,7 +116,7 @@ public sealed class BattleEntryTests
         Assert.Equal((1, 1, 1), (end.GetInt("kills"), end.GetInt("shots"), end.GetInt("killsHeadshots")));
         Assert.True(end.GetInt("money") > 0);
         Assert.Equal(money + end.GetInt("money"), after.GetInt("money"));
-        Assert.True(ada.WaitForResponse("leaveTimed").Parameters.GetInt("timerLeave") > 0);
+        ada.WaitForResponse("waitingForReplay");
 
         // Once its last player has gone the room closes.
         ada.LeaveRoom();

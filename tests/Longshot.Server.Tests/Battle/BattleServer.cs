@@ -39,7 +39,9 @@ internal sealed class BattleServer : IAsyncDisposable
     public BattleService Battles => BattleService.Of(Server)!;
 
     /// <summary>Starts it; <paramref name="editCatalogue"/> changes the shipped catalogue for this server only.</summary>
-    public static async Task<BattleServer> StartAsync(BattleRules? rules = null, Action<WireObject>? editCatalogue = null, Func<GameServer, int, int>? squadOf = null)
+    /// <remarks><paramref name="options"/> changes the battle's options; <paramref name="profile"/> gives the profile feature's.</remarks>
+    public static async Task<BattleServer> StartAsync(BattleRules? rules = null, Action<WireObject>? editCatalogue = null, Func<GameServer, int, int>? squadOf = null,
+        Func<BattleOptions, BattleOptions>? options = null, ProfileOptions? profile = null)
     {
         string? folder = null;
         var catalogueRoot = RepoContent.Folder;
@@ -53,14 +55,15 @@ internal sealed class BattleServer : IAsyncDisposable
             catalogueRoot = folder;
         }
 
-        var profiles = new ProfileFeature();
-        var battle = new BattleFeature(new BattleOptions
+        var profiles = profile is null ? new ProfileFeature() : new ProfileFeature(profile);
+        var battleOptions = new BattleOptions
         {
             ContentDirectory = RepoContent.Folder,
             Rules = rules ?? QuietBots,
             RandomSeed = 7,
             SquadOf = squadOf ?? ((_, _) => 0),
-        });
+        };
+        var battle = new BattleFeature(options?.Invoke(battleOptions) ?? battleOptions);
         var test = await TestServer.StartAsync(
             server => server.MainGameZone.LoginHandler = TestServer.AccountLogin,
             options => options with { Features = [new CatalogueFeature(new CatalogueOptions { ContentDirectory = catalogueRoot }), profiles, battle] });
@@ -77,6 +80,23 @@ internal sealed class BattleServer : IAsyncDisposable
         Server.Database.Execute("UPDATE profiles SET player_level = $level, energy = $energy WHERE account_id = $id",
             ("$level", level), ("$energy", energy), ("$id", client.UserId));
     });
+
+    /// <summary>Runs a statement on the server's database with the account id as $id (making the profile first).</summary>
+    public Task Execute(GameClient client, string sql) => Server.InvokeAsync(() =>
+    {
+        Profiles.CreateStore(Server).EnsureProfile(client.UserId);
+        Server.Database.Execute(sql, ("$id", client.UserId));
+    });
+
+    public Task SetDiamonds(GameClient client, int diamonds) => Server.InvokeAsync(() =>
+    {
+        Profiles.CreateStore(Server).EnsureProfile(client.UserId);
+        Server.Database.Execute("UPDATE profiles SET diamonds = $diamonds WHERE account_id = $id", ("$diamonds", diamonds), ("$id", client.UserId));
+    });
+
+    /// <summary>One integer column of an account's profile row, as the database holds it.</summary>
+    public Task<long> Column(GameClient client, string column) => Server.InvokeAsync(() =>
+        Server.Database.Query("SELECT * FROM profiles WHERE account_id = $id", r => Convert.ToInt64(r[column], System.Globalization.CultureInfo.InvariantCulture), ("$id", client.UserId))[0]);
 
     public Task<int> EnergyOf(GameClient client) => Server.InvokeAsync(() =>
         (int)Server.Database.Scalar<long>("SELECT energy FROM profiles WHERE account_id = $id", ("$id", client.UserId)));

@@ -3,6 +3,7 @@ using Longshot.Server.Features;
 using Longshot.Server.Features.Account;
 using Longshot.Server.Features.Battle;
 using Longshot.Server.Features.Catalogue;
+using Longshot.Server.Features.Messages;
 using Longshot.Server.Features.Presence;
 using Longshot.Server.Features.Profile;
 using Longshot.Server.Hosting;
@@ -28,6 +29,7 @@ public class ServerRegistryTests
                 f => Assert.IsType<AccountFeature>(f),
                 f => Assert.IsType<ProfileFeature>(f),
                 f => Assert.IsType<BattleFeature>(f),
+                f => Assert.IsType<SystemMessagesFeature>(f),
                 f => Assert.IsType<SessionFeature>(f));
         }
 

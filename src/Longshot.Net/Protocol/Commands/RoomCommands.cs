@@ -89,4 +89,55 @@ public static class RoomCommands
 
     /// <summary>Push: the time left before the room must be left.</summary>
     public const string LeaveTimed = "leaveTimed";
+
+    /// <summary>Room request: the player's shot hit a power-up on the map.</summary>
+    public const string PowerupHit = "powerupHit";
+
+    /// <summary>Room request: the whole power-up list again, answered by the power-ups-on-map push.</summary>
+    public const string ReloadPowerups = "reloadPowerups";
+
+    /// <summary>Room request: the player's thermal jammer, once a battle.</summary>
+    public const string UseThermalJammer = "useThermalJammer";
+
+    /// <summary>Room request: the player switched thermal vision on or off.</summary>
+    public const string ToggleThermalVision = "toggleThermalVision";
+
+    /// <summary>Room request: the player wants another round in the same room.</summary>
+    public const string WantsReplay = "wantsReplay";
+
+    /// <summary>Room request of administrators: kill a participant chosen at random.</summary>
+    public const string KillRandomPlayer = "killRandomPlayer";
+
+    /// <summary>Push: every power-up on the map.</summary>
+    public const string PowerupsOnMap = "powerupsOnMap";
+
+    /// <summary>Push: a power-up appeared on a power-up slot.</summary>
+    public const string PowerupSpawned = "powerupSpawned";
+
+    /// <summary>Push: a power-up expired untaken.</summary>
+    public const string PowerupDespawned = "powerupDespawned";
+
+    /// <summary>Push: a participant shot a power-up and took it.</summary>
+    public const string PowerupRemoved = "powerupRemoved";
+
+    /// <summary>Push: an opponent's thermal jammer started.</summary>
+    public const string ThermalJammerActivated = "thermalJammerActivated";
+
+    /// <summary>Push: an opponent's thermal jammer ended.</summary>
+    public const string ThermalJammerExpired = "thermalJammerExpired";
+
+    /// <summary>Push: the round is over and a replay may be voted.</summary>
+    public const string WaitingForReplay = "waitingForReplay";
+
+    /// <summary>Push: the time left to vote for a replay.</summary>
+    public const string UpdateWaitForReplayTimer = "updateWaitForReplayTimer";
+
+    /// <summary>Push: a participant voted for a replay.</summary>
+    public const string PlayerWantsReplay = "playerWantsReplay";
+
+    /// <summary>Push: the replay round starts.</summary>
+    public const string StartReplay = "startReplay";
+
+    /// <summary>Push: leave the battle now.</summary>
+    public const string Leave = "leave";
 }

@@ -26,4 +26,7 @@ public static class SessionCommands
 
     /// <summary>Push: the profile changed on the server; ask for it again.</summary>
     public const string ProfileUpdate = "profileUpdate";
+
+    /// <summary>Request: the current system messages (announcements, promotions) in a language.</summary>
+    public const string GetSystemMessages = "getSystemMessages";
 }

@@ -12,7 +12,7 @@ public sealed class BattleCatalogue
     public const int SlotFace = 0, SlotBody = 1, SlotHead = 2, SlotArms = 3, SlotLegs = 4;
 
     /// <summary>Ability types the battle applies.</summary>
-    public const int AbilityBonusDamage = 7, AbilityBonusSpeed = 9, AbilityBonusArmor = 21, AbilityAutoEnergy = 30;
+    public const int AbilityBonusDamage = 7, AbilityBonusSpeed = 9, AbilityFreeRespawn = 13, AbilityBonusArmor = 21, AbilityAutoEnergy = 30, AbilityThermalJammer = 31;
 
     private static readonly string[] ArmorKeys = ["armorFace", "armorBody", "armorHead", "armorArms", "armorLegs"];
     private static readonly string[] AccessoryKeys = ["accessoriesCharm", "accessoriesBullets", "accessoriesCamouflage"];
@@ -47,6 +47,12 @@ public sealed class BattleCatalogue
 
     /// <summary>How many ranks the rank table has.</summary>
     public int RankCount { get; private init; }
+
+    /// <summary>The diamonds a paid respawn costs ("costRespawn").</summary>
+    public int CostRespawn { get; private init; }
+
+    /// <summary>What a rank-up and a level-up are worth, and the score and experience they take.</summary>
+    public ProgressionTables Progression { get; private init; } = ProgressionTables.Empty;
 
     /// <summary>Reads the catalogue object ("serverData" without the per-login keys).</summary>
     /// <exception cref="WireKindException">A key holds the wrong kind.</exception>
@@ -103,6 +109,14 @@ public sealed class BattleCatalogue
             LimbMultiplier = catalogue.GetDouble("damageMultLimb"),
             RespawnSeconds = catalogue.GetInt("timerRespawn"),
             RankCount = catalogue.GetArray("playerRanks")?.Count ?? 0,
+            CostRespawn = catalogue.GetInt("costRespawn"),
+            Progression = new ProgressionTables(
+                Longs(catalogue.GetArray("playerRanks")),
+                catalogue.GetInt("playerRankExtra"),
+                catalogue.GetInt("playerRankExtraRewardRubies"),
+                [.. Objects(catalogue.GetArray("rankRewards")).Select(ProgressionReward.From)],
+                [.. Longs(catalogue.GetArray("experienceLevels"))],
+                [.. Objects(catalogue.GetArray("levelRewards")).Select(ProgressionReward.From)]),
         };
     }
 
@@ -128,6 +142,18 @@ public sealed class BattleCatalogue
                 yield return item;
             }
         }
+    }
+
+    // A number table; anything but a number reads as 0.
+    private static List<long> Longs(WireArray? array)
+    {
+        var list = new List<long>();
+        for (var i = 0; array is not null && i < array.Count; i++)
+        {
+            list.Add(array.KindAt(i) is WireKind.Long or WireKind.Int or WireKind.Short or WireKind.Byte ? array.GetLong(i) : 0);
+        }
+
+        return list;
     }
 
     private static List<(int, int)> Abilities(WireObject item)

@@ -29,6 +29,9 @@ internal static class BattleKeys
     public const string BodyPart = "bodyPart";
     public const string Score = "score";
     public const string BattleStats = "battleStats";
+    public const string PowerupType = "powerupType";
+    public const string Powerups = "powerups";
+    public const string ShooterId = "shooterId";
 
     // Participant object keys.
     public const string Id = "id";

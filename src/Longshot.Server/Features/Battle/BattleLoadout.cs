@@ -53,6 +53,12 @@ public sealed class BattleLoadout
     /// <summary>The rifle lets its owner fight without spending energy.</summary>
     public bool FreeEnergy { get; private set; }
 
+    /// <summary>Respawns before the respawn time cost nothing.</summary>
+    public bool FreeRespawn { get; private set; }
+
+    /// <summary>The player may jam the opponents' thermal vision once a battle.</summary>
+    public bool ThermalJammer { get; private set; }
+
     /// <summary>Works out the derived numbers; pieces the catalogue does not know count as nothing.</summary>
     public BattleLoadout Compute(BattleCatalogue catalogue)
     {
@@ -86,6 +92,8 @@ public sealed class BattleLoadout
         MaxHealth = Math.Max(1, (int)((armorBonus + 100f) * armor / 100f));
         Camouflage = camouflage;
         FreeEnergy = rifle?.Abilities.Any(a => a.Type == BattleCatalogue.AbilityAutoEnergy) ?? false;
+        FreeRespawn = AbilityTotal(catalogue, rifle, BattleCatalogue.AbilityFreeRespawn) > 0;
+        ThermalJammer = AbilityTotal(catalogue, rifle, BattleCatalogue.AbilityThermalJammer) > 0;
         return this;
     }
 

@@ -19,4 +19,10 @@ public sealed record BattleOptions
     /// answers, no account is in a squad, so team battles are refused.
     /// </summary>
     public Func<GameServer, int, int> SquadOf { get; init; } = static (_, _) => 0;
+
+    /// <summary>
+    /// Called on the logic thread once a round's results are committed and before any client
+    /// hears of the round's end (the host's audit point); none by default.
+    /// </summary>
+    public Action<BattleRoom>? ResultsStored { get; init; }
 }

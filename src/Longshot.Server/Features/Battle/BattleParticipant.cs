@@ -71,6 +71,36 @@ public sealed class BattleParticipant
 
     public int LongestKillStreak { get; internal set; }
 
+    /// <summary>Hits on the head, kills or not.</summary>
+    public int HeadHits { get; internal set; }
+
+    /// <summary>Power-ups taken.</summary>
+    public int Powerups { get; internal set; }
+
+    /// <summary>Money power-ups taken.</summary>
+    public int MoneyPowerups { get; internal set; }
+
+    /// <summary>Money, diamonds and energy taken from power-ups (already on the account).</summary>
+    public int PickedMoney { get; internal set; }
+
+    public int PickedDiamonds { get; internal set; }
+
+    public int PickedEnergy { get; internal set; }
+
+    /// <summary>Thermal vision is on, as the player last reported it.</summary>
+    public bool ThermalVisionOn { get; internal set; }
+
+    /// <summary>The thermal jammer has been used in this battle.</summary>
+    public bool UsedJammer { get; internal set; }
+
+    /// <summary>The player voted for a replay.</summary>
+    public bool WantsReplay { get; internal set; }
+
+    /// <summary>Until when, on the server's clock, its tracker marks the enemies; 0 for none.</summary>
+    internal long TrackerUntil { get; set; }
+
+    internal long LastPowerupHitAt { get; set; } = long.MinValue;
+
     /// <summary>When its last shot was taken, on the server's clock; long.MinValue before the first.</summary>
     internal long LastShotAt { get; set; } = long.MinValue;
 
@@ -83,6 +113,19 @@ public sealed class BattleParticipant
 
     /// <summary>A bot's next shot.</summary>
     internal long NextBotShotAt { get; set; }
+
+    /// <summary>Starts the statistics of a new round in the same room (a replay).</summary>
+    internal void StartNewRound()
+    {
+        Score = Kills = BonusKills = Deaths = Shots = Hits = HeadshotKills = HitsTaken = AvengerCount = KillStreak = LongestKillStreak = 0;
+        HeadHits = Powerups = MoneyPowerups = PickedMoney = PickedDiamonds = PickedEnergy = 0;
+        VengeanceTargetId = -1;
+        UsedJammer = WantsReplay = OneShotArmed = false;
+        TrackerUntil = 0;
+        LastShotAt = LastKillAt = LastPowerupHitAt = long.MinValue;
+        Health = Loadout.MaxHealth;
+        Damagers.Clear();
+    }
 
     /// <summary>Who damaged it in its current life.</summary>
     internal List<int> Damagers { get; } = [];

@@ -15,6 +15,9 @@ public enum BattlePhase
     /// <summary>The round has ended; the room closes soon.</summary>
     Over,
 
+    /// <summary>The round has ended and its players may vote for another in the same room.</summary>
+    WaitingForReplay,
+
     /// <summary>Closed and gone from the server.</summary>
     Closed,
 }

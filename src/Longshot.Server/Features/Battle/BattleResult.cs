@@ -1,10 +1,25 @@
 namespace Longshot.Server.Features.Battle;
 
 /// <summary>What one player's round adds to the account.</summary>
+/// <param name="AccountId">The account.</param>
+/// <param name="GameType">The room's game type (0 deathmatch, 1 team battle, ...).</param>
+/// <param name="TeamGame">A team game.</param>
+/// <param name="Victory">The player won (in a team game: the player's team won).</param>
+/// <param name="TopScorer">The player is the round's winning participant (best score).</param>
+/// <param name="MapId">The catalogue map.</param>
+/// <param name="WeaponId">The rifle the player fought with.</param>
+/// <param name="Money">Money earned by score (what power-ups gave is on the account already).</param>
+/// <param name="HeadHits">Hits on the head, kills or not.</param>
+/// <param name="Powerups">Power-ups taken.</param>
+/// <param name="MoneyPowerups">Money power-ups taken.</param>
 public sealed record BattleResult(
     int AccountId,
+    int GameType,
     bool TeamGame,
     bool Victory,
+    bool TopScorer,
+    int MapId,
+    int WeaponId,
     int Score,
     int Experience,
     int Money,
@@ -13,4 +28,7 @@ public sealed record BattleResult(
     int Deaths,
     int Shots,
     int Hits,
-    int HitsTaken);
+    int HitsTaken,
+    int HeadHits,
+    int Powerups,
+    int MoneyPowerups);

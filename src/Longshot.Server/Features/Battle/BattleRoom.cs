@@ -22,6 +22,7 @@ public sealed class BattleRoom
     private const int GameTypeTeamParty = 4;
     private const int TeamRed = 1;
     private const int TeamBlue = 2;
+    private const int PowerupHealth = 0, PowerupAdrenaline = 1, PowerupOneShot = 2, PowerupTracker = 3, PowerupEnergy = 4, PowerupMoney = 5, PowerupDiamond = 6;
 
     private readonly BattleService _service;
     private readonly MapSlots _slots;
@@ -31,9 +32,13 @@ public sealed class BattleRoom
     private readonly List<BattleParticipant> _targets = [];
     private readonly HashSet<int> _intended;
     private readonly bool _waits;
+    private readonly SortedDictionary<int, (int Type, long ExpiresAt)> _powerups = [];
+    private readonly List<int> _expired = [];
     private ScheduledWork? _tick;
     private long _endsAt;
     private long _waitEndsAt;
+    private long _nextPowerupAt;
+    private long _replayEndsAt;
     private long _nextTimerPushAt;
     private bool _firstBlood;
     private int _lastId;
@@ -126,11 +131,24 @@ public sealed class BattleRoom
                     return;
                 }
 
-                StepBots(now);
+                StepParticipants(now);
+                StepPowerups(now);
                 if (now >= _nextTimerPushAt)
                 {
                     _nextTimerPushAt = now + Rules.TimerPushMilliseconds;
                     Push(UpdateTimer, TimerObject(now));
+                }
+
+                break;
+            case BattlePhase.WaitingForReplay:
+                if (now >= _replayEndsAt)
+                {
+                    EndReplayVote(now, timedOut: true);
+                }
+                else if (now >= _nextTimerPushAt)
+                {
+                    _nextTimerPushAt = now + Rules.TimerPushMilliseconds;
+                    Push(UpdateWaitForReplayTimer, new WireObject(1).PutLong(TimeLeft, _replayEndsAt - now));
                 }
 
                 break;
@@ -167,7 +185,7 @@ public sealed class BattleRoom
     internal void Enter(RequestContext request)
     {
         var session = request.Session;
-        if (Phase is BattlePhase.Over or BattlePhase.Closed || !MayEnter(session.UserId) || Find(session) is not null)
+        if (Phase is BattlePhase.Over or BattlePhase.WaitingForReplay or BattlePhase.Closed || !MayEnter(session.UserId) || Find(session) is not null)
         {
             Refuse(request, "not admitted or already in");
             return;
@@ -214,6 +232,7 @@ public sealed class BattleRoom
         {
             Send(session, GameReady, new WireObject());
             Send(session, UpdateTimer, TimerObject(now));
+            Send(session, PowerupsOnMap, PowerupList());
         }
 
         _service.Server.Log.Info("battle.entered", ("room", Room.Name), ("user", session.UserId), ("id", player.Id));
@@ -230,12 +249,21 @@ public sealed class BattleRoom
         Send(request.Session, SetPlayerStats, BattleWire.PlayerList(_participants, BattleWire.Participant, Stats));
     }
 
+    // The respawn comes by itself when the respawn time is over; asked for before that, it is the
+    // paid respawn: the catalogue's diamond price from the account, or free with the ability.
     internal void Respawn(RequestContext request)
     {
         var player = Find(request.Session);
-        if (player is null || player.IsAlive || Phase != BattlePhase.Running || Now - player.DiedAt < RespawnMilliseconds)
+        if (player is null || player.IsAlive || Phase != BattlePhase.Running)
         {
             Refuse(request, "no respawn now");
+            return;
+        }
+
+        if (Now - player.DiedAt < RespawnMilliseconds && !player.Loadout.FreeRespawn
+            && !_service.SpendDiamonds(player.UserId, _service.Catalogue.CostRespawn))
+        {
+            Refuse(request, "not enough diamonds for a respawn");
             return;
         }
 
@@ -247,7 +275,7 @@ public sealed class BattleRoom
         var player = Find(request.Session);
         var type = BattleWire.IntOr(request.Parameters, BoosterType, 0);
         if (player is null || !player.IsAlive || Phase != BattlePhase.Running || type is < 1 or > 3
-            || (type == 2 && player.OneShotArmed) || !_service.SpendBooster(player.UserId, type))
+            || (type == 2 && player.OneShotArmed) || (type == 3 && player.TrackerUntil > Now) || !_service.SpendBooster(player.UserId, type))
         {
             Refuse(request, "no booster now");
             return;
@@ -261,6 +289,9 @@ public sealed class BattleRoom
                 break;
             case 2:
                 player.OneShotArmed = true;
+                break;
+            case 3:
+                player.TrackerUntil = Now + Rules.TrackerMilliseconds;
                 break;
         }
     }
@@ -310,6 +341,10 @@ public sealed class BattleRoom
         shooter.LastShotAt = now;
         shooter.Shots++;
         shooter.Hits++;
+        if (part == 1)
+        {
+            shooter.HeadHits++;
+        }
         var oneShot = claimsOneShot && shooter.OneShotArmed;
         if (claimsOneShot)
         {
@@ -320,6 +355,154 @@ public sealed class BattleRoom
         Damage(shooter, target, part, damage, now);
     }
 
+    // A shot power-up: one a fire interval, so a client cannot sweep the map with reports.
+    internal void TakePowerup(RequestContext request)
+    {
+        var shooter = Find(request.Session);
+        var spawnId = BattleWire.IntOr(request.Parameters, SpawnId, int.MinValue);
+        var now = Now;
+        if (shooter is null || !shooter.IsAlive || Phase != BattlePhase.Running || !_powerups.TryGetValue(spawnId, out var powerup)
+            || (shooter.LastPowerupHitAt != long.MinValue && now - shooter.LastPowerupHitAt < shooter.Loadout.FireIntervalMilliseconds - Rules.FireIntervalToleranceMilliseconds))
+        {
+            Refuse(request, "no power-up to take");
+            return;
+        }
+
+        shooter.LastPowerupHitAt = now;
+        _powerups.Remove(spawnId);
+        shooter.Powerups++;
+        switch (powerup.Type)
+        {
+            case PowerupHealth:
+                shooter.Health = Math.Min(shooter.Loadout.MaxHealth, shooter.Health + shooter.Loadout.MaxHealth * Rules.PowerupHealthPercent / 100);
+                Push(UpdateMapPlayers, BattleWire.PlayerList([shooter], BattleWire.OnMap, Players));
+                break;
+            case PowerupAdrenaline:
+                shooter.Health = shooter.Loadout.MaxHealth;
+                Push(UpdateMapPlayers, BattleWire.PlayerList([shooter], BattleWire.OnMap, Players));
+                break;
+            case PowerupOneShot:
+                shooter.OneShotArmed = true;
+                break;
+            case PowerupTracker:
+                shooter.TrackerUntil = now + Rules.TrackerMilliseconds;
+                break;
+            case PowerupEnergy:
+                Pickup(shooter, 0, 0, Rules.PowerupEnergy);
+                break;
+            case PowerupMoney:
+                shooter.MoneyPowerups++;
+                Pickup(shooter, Rules.PowerupMoney, 0, 0);
+                break;
+            case PowerupDiamond:
+                Pickup(shooter, 0, Rules.PowerupDiamonds, 0);
+                break;
+        }
+
+        Push(PowerupRemoved, new WireObject(2).PutInt(SpawnId, spawnId).PutInt(ShooterId, shooter.Id));
+    }
+
+    internal void ReloadPowerups(RequestContext request)
+    {
+        if (Find(request.Session) is null)
+        {
+            Refuse(request, "not a participant");
+            return;
+        }
+
+        Send(request.Session, PowerupsOnMap, PowerupList());
+    }
+
+    // Once a battle, with the ability: the opponents' thermal vision is jammed for a while.
+    internal void UseThermalJammer(RequestContext request)
+    {
+        var player = Find(request.Session);
+        if (player is null || Phase != BattlePhase.Running || !player.Loadout.ThermalJammer || player.UsedJammer)
+        {
+            Refuse(request, "no jammer now");
+            return;
+        }
+
+        player.UsedJammer = true;
+        var opponents = _participants.Where(o => o.Session is not null && AreEnemies(player, o) && !ReferenceEquals(o, player)).Select(o => o.Session!).ToList();
+        foreach (var session in opponents)
+        {
+            Send(session, ThermalJammerActivated, new WireObject());
+        }
+
+        _service.Server.Scheduler.After(TimeSpan.FromMilliseconds(Rules.ThermalJammerMilliseconds), () =>
+        {
+            foreach (var session in opponents)
+            {
+                if (Phase != BattlePhase.Closed && _participants.Any(o => ReferenceEquals(o.Session, session)))
+                {
+                    Send(session, ThermalJammerExpired, new WireObject());
+                }
+            }
+        });
+    }
+
+    internal void ToggleThermalVision(RequestContext request)
+    {
+        var player = Find(request.Session);
+        if (player is null)
+        {
+            Refuse(request, "not a participant");
+            return;
+        }
+
+        player.ThermalVisionOn = !player.ThermalVisionOn;
+        _service.Server.Log.Debug("battle.thermal", ("room", Room.Name), ("id", player.Id), ("on", player.ThermalVisionOn));
+    }
+
+    internal void WantReplay(RequestContext request)
+    {
+        var player = Find(request.Session);
+        if (player is null || Phase != BattlePhase.WaitingForReplay || player.WantsReplay)
+        {
+            Refuse(request, "no replay vote now");
+            return;
+        }
+
+        player.WantsReplay = true;
+        Push(PlayerWantsReplay, new WireObject(1).PutInt(PlayerId, player.Id));
+        if (_participants.Where(p => p.Session is not null).All(p => p.WantsReplay))
+        {
+            EndReplayVote(Now, timedOut: false);
+        }
+    }
+
+    // An administrator's control: the right is the database's, never the request's.
+    internal void KillRandomPlayer(RequestContext request)
+    {
+        var admin = Find(request.Session);
+        if (admin is null || Phase != BattlePhase.Running || !_service.IsAdmin(admin.UserId))
+        {
+            Refuse(request, "not an administrator in a running battle");
+            return;
+        }
+
+        _targets.Clear();
+        _targets.AddRange(_participants.Where(p => p.IsAlive && !ReferenceEquals(p, admin)));
+        if (_targets.Count == 0)
+        {
+            return;
+        }
+
+        // A kill by nobody's shot: it scores for no one.
+        var target = _targets[_random.Next(_targets.Count)];
+        target.Health = 0;
+        target.Deaths++;
+        target.DiedAt = Now;
+        target.KillStreak = 0;
+        target.OneShotArmed = false;
+        target.Damagers.Clear();
+        Push(TakeDamage, new WireObject(4).PutInt(SourceId, admin.Id).PutInt(TargetId, target.Id).PutInt(TargetHealth, 0).PutInt(BodyPart, 0));
+        Push(PlayerKilled, new WireObject(2).PutInt(SourceId, admin.Id).PutInt(TargetId, target.Id));
+        Push(UpdatePlayerStats, BattleWire.PlayerList([target], BattleWire.ScoringStats, Stats));
+        _service.Server.Log.Info("battle.admin.kill", ("room", Room.Name), ("admin", admin.UserId), ("target", target.Id));
+    }
+
     // ---- round ---------------------------------------------------------------------------------
 
     private void StartRound(long now)
@@ -327,6 +510,8 @@ public sealed class BattleRoom
         Phase = BattlePhase.Running;
         _endsAt = now + (Rules.RoundLengthSeconds ?? Map.GameLengthSeconds) * 1000L;
         _nextTimerPushAt = now + Rules.TimerPushMilliseconds;
+        _nextPowerupAt = now + Rules.PowerupFirstSpawnMilliseconds;
+        _powerups.Clear();
         foreach (var bot in _participants.Where(b => b.IsBot))
         {
             bot.NextBotShotAt = now + NextBotInterval();
@@ -340,13 +525,18 @@ public sealed class BattleRoom
     private void EndRound()
     {
         Phase = BattlePhase.Over;
+        var now = Now;
+        Push(GameInactive, new WireObject());
+        _powerups.Clear();
         var winner = Winner();
+        var best = BestParticipant();
         var players = _participants.Where(p => !p.IsBot && p.Session is not null).ToList();
-        var results = players.Select(p => new BattleResult(p.UserId, IsTeamGame, winner(p), p.Score, p.Score * Rules.ExperiencePerScore,
-            p.Score * Rules.MoneyPerScore, p.Kills, p.HeadshotKills, p.Deaths, p.Shots, p.Hits, p.HitsTaken)).ToList();
+        var results = players.Select(p => new BattleResult(p.UserId, GameType, IsTeamGame, winner(p), ReferenceEquals(p, best), Map.MapId, p.Loadout.WeaponId,
+            p.Score, p.Score * Rules.ExperiencePerScore, p.Score * Rules.MoneyPerScore, p.Kills, p.HeadshotKills, p.Deaths, p.Shots, p.Hits, p.HitsTaken,
+            p.HeadHits, p.Powerups, p.MoneyPowerups)).ToList();
         try
         {
-            // The round is on the accounts before any client hears of its end.
+            // The round is on the accounts, whole, before any client hears of its end.
             _service.Record(results);
         }
         catch (Exception e) when (e is Microsoft.Data.Sqlite.SqliteException or InvalidOperationException)
@@ -355,18 +545,81 @@ public sealed class BattleRoom
             results.Clear();
         }
 
+        if (results.Count > 0)
+        {
+            _service.ResultsStored(this);
+        }
+
         for (var i = 0; i < players.Count; i++)
         {
             var earned = results.Count > 0;
             Send(players[i].Session!, GameEnd, new WireObject(1).PutObject(BattleStats, Statistics(players[i], winner, earned)));
         }
 
+        _service.Server.Log.Info("battle.ended", ("room", Room.Name), ("participants", _participants.Count));
+        if (Rules.ReplayWaitMilliseconds > 0 && players.Count > 0)
+        {
+            Phase = BattlePhase.WaitingForReplay;
+            _replayEndsAt = now + Rules.ReplayWaitMilliseconds;
+            _nextTimerPushAt = now;
+            foreach (var p in _participants)
+            {
+                p.WantsReplay = false;
+            }
+
+            Push(WaitingForReplay, new WireObject());
+            return;
+        }
+
         Push(LeaveTimed, new WireObject(1).PutInt(TimerLeave, Rules.LeaveAfterRoundMilliseconds));
+        CloseLater();
+    }
+
+    // The vote ends when every player has voted or the time is up: those who voted play again
+    // (bots fill the seats of the others, who are told to leave); with no votes everyone leaves.
+    private void EndReplayVote(long now, bool timedOut)
+    {
+        // Out of the vote first: the leaves below must not end it a second time.
+        Phase = BattlePhase.Over;
+        var staying = _participants.Where(p => p.Session is not null && p.WantsReplay).ToList();
+        var going = _participants.Where(p => p.Session is not null && !p.WantsReplay).Select(p => p.Session!).ToList();
+        foreach (var session in going)
+        {
+            Send(session, RoomCommands.Leave, new WireObject());
+        }
+
+        if (staying.Count == 0)
+        {
+            CloseLater();
+            return;
+        }
+
+        foreach (var session in going)
+        {
+            _service.Server.Rooms.Leave(session, Room);
+        }
+
+        foreach (var p in _participants)
+        {
+            p.StartNewRound();
+            PlaceAtSpawn(p);
+        }
+
+        _firstBlood = false;
+        FillWithBots();
+        Push(StartReplay, new WireObject());
+        Push(SetPlayerStats, BattleWire.PlayerList(_participants, BattleWire.Participant, Stats));
+        Push(UpdateMapPlayers, BattleWire.PlayerList(_participants, BattleWire.OnMap, Players));
+        StartRound(now);
+        _service.Server.Log.Info("battle.replay", ("room", Room.Name), ("players", staying.Count), ("timedOut", timedOut));
+    }
+
+    private void CloseLater()
+    {
         _tick?.Cancel();
         _tick = null;
-        // The clients leave on the countdown; the room goes a little later, taking any that stayed.
-        _service.Server.Scheduler.After(TimeSpan.FromMilliseconds(Rules.LeaveAfterRoundMilliseconds * 2L), Close);
-        _service.Server.Log.Info("battle.ended", ("room", Room.Name), ("participants", _participants.Count));
+        // The clients leave on the push; the room goes a little later, taking any that stayed.
+        _service.Server.Scheduler.After(TimeSpan.FromMilliseconds(Math.Max(1000L, Rules.LeaveAfterRoundMilliseconds * 2L)), Close);
     }
 
     internal void Close()
@@ -389,12 +642,13 @@ public sealed class BattleRoom
     // What was not stored is not reported as earned.
     private WireObject Statistics(BattleParticipant p, Func<BattleParticipant, bool> won, bool earned)
     {
+        // Power-up money, diamonds and energy went on the account when they were taken.
         return new WireObject(13)
             .PutInt(Score, p.Score)
             .PutInt(Experience, earned ? p.Score * Rules.ExperiencePerScore : 0)
-            .PutInt(Money, earned ? p.Score * Rules.MoneyPerScore : 0)
-            .PutInt(Rubies, 0)
-            .PutInt(Energy, 0)
+            .PutInt(Money, (earned ? p.Score * Rules.MoneyPerScore : 0) + p.PickedMoney)
+            .PutInt(Rubies, p.PickedDiamonds)
+            .PutInt(Energy, p.PickedEnergy)
             .PutInt(Shots, p.Shots)
             .PutInt(ShotsHits, p.Hits)
             .PutInt(Kills, p.Kills)
@@ -417,9 +671,11 @@ public sealed class BattleRoom
             return p => p.Team == team;
         }
 
-        var best = _participants.OrderByDescending(p => p.Score).ThenBy(p => p.Id).FirstOrDefault();
+        var best = BestParticipant();
         return p => ReferenceEquals(p, best);
     }
+
+    private BattleParticipant? BestParticipant() => _participants.OrderByDescending(p => p.Score).ThenBy(p => p.Id).FirstOrDefault();
 
     private WireObject TimerObject(long now) => new WireObject(2)
         .PutLong(TimeLeft, Math.Max(0, _endsAt - now))
@@ -430,7 +686,7 @@ public sealed class BattleRoom
     private void OnJoined(Session session)
     {
         // A room join is only the way in: who may be here is the room's to say.
-        if (!MayEnter(session.UserId) || Phase is BattlePhase.Over or BattlePhase.Closed)
+        if (!MayEnter(session.UserId) || Phase is BattlePhase.Over or BattlePhase.WaitingForReplay or BattlePhase.Closed)
         {
             _service.Server.Log.Warn("battle.join.refused", ("room", Room.Name), ("session", session.Id), ("user", session.UserId));
             _service.Server.Rooms.Leave(session, Room);
@@ -469,6 +725,11 @@ public sealed class BattleRoom
         if (player is not null && Phase is BattlePhase.Running or BattlePhase.Waiting)
         {
             FillWithBots();
+        }
+        else if (player is not null && Phase == BattlePhase.WaitingForReplay && _participants.Any(p => p.Session is not null)
+            && _participants.Where(p => p.Session is not null).All(p => p.WantsReplay))
+        {
+            EndReplayVote(Now, timedOut: false);
         }
     }
 
@@ -603,17 +864,18 @@ public sealed class BattleRoom
     private int DamageOf(BattleParticipant shooter, int bodyPart) =>
         (int)Math.Floor(shooter.Loadout.Damage * _service.Catalogue.MultiplierOf(bodyPart));
 
-    private void StepBots(long now)
+    private void StepParticipants(long now)
     {
-        // Nothing in a bot's turn adds or removes a participant, so the list is walked as it is.
+        // Nothing in a turn adds or removes a participant, so the list is walked as it is.
         for (var i = 0; i < _participants.Count; i++)
         {
             var bot = _participants[i];
-            if (!bot.IsBot || Phase != BattlePhase.Running)
+            if (Phase != BattlePhase.Running)
             {
-                continue;
+                return;
             }
 
+            // Players come back by themselves too once the respawn time is over; earlier only the paid respawn brings them.
             if (!bot.IsAlive)
             {
                 if (now - bot.DiedAt >= RespawnMilliseconds)
@@ -621,6 +883,11 @@ public sealed class BattleRoom
                     Revive(bot);
                 }
 
+                continue;
+            }
+
+            if (!bot.IsBot)
+            {
                 continue;
             }
 
@@ -761,6 +1028,91 @@ public sealed class BattleRoom
     }
 
     private int NextBotInterval() => Rules.BotShotIntervalMilliseconds + (Rules.BotShotJitterMilliseconds > 0 ? _random.Next(Rules.BotShotJitterMilliseconds + 1) : 0);
+
+    // ---- power-ups -----------------------------------------------------------------------------
+
+    private void StepPowerups(long now)
+    {
+        _expired.Clear();
+        foreach (var (slot, powerup) in _powerups)
+        {
+            if (now >= powerup.ExpiresAt)
+            {
+                _expired.Add(slot);
+            }
+        }
+
+        foreach (var slot in _expired)
+        {
+            _powerups.Remove(slot);
+            Push(PowerupDespawned, new WireObject(1).PutInt(SpawnId, slot));
+        }
+
+        if (now < _nextPowerupAt || _powerups.Count >= Math.Min(Rules.PowerupMaxOnMap, _slots.PowerupSlots))
+        {
+            return;
+        }
+
+        // A free slot at random; the countdown starts again only after a spawn.
+        var free = _slots.PowerupSlots - _powerups.Count;
+        var pick = _random.Next(free);
+        var spawnId = 0;
+        for (; spawnId < _slots.PowerupSlots; spawnId++)
+        {
+            if (!_powerups.ContainsKey(spawnId) && pick-- == 0)
+            {
+                break;
+            }
+        }
+
+        var type = PowerupTypeAt(_random.Next(Math.Max(1, Rules.PowerupWeights.Sum(w => Math.Max(0, w)))));
+        _powerups[spawnId] = (type, now + Rules.PowerupLifetimeMilliseconds);
+        var low = Math.Min(Rules.PowerupSpawnMinMilliseconds, Rules.PowerupSpawnMaxMilliseconds);
+        _nextPowerupAt = now + low + _random.Next(Math.Max(Rules.PowerupSpawnMinMilliseconds, Rules.PowerupSpawnMaxMilliseconds) - low + 1);
+        Push(PowerupSpawned, new WireObject(2).PutInt(PowerupType, type).PutInt(SpawnId, spawnId));
+    }
+
+    // The first type whose running weight passes the roll; with no weights, health.
+    private int PowerupTypeAt(int roll)
+    {
+        var sum = 0;
+        for (var type = 0; type < Rules.PowerupWeights.Count; type++)
+        {
+            sum += Math.Max(0, Rules.PowerupWeights[type]);
+            if (roll < sum)
+            {
+                return type;
+            }
+        }
+
+        return PowerupHealth;
+    }
+
+    private WireObject PowerupList()
+    {
+        var list = new WireArray();
+        foreach (var (slot, powerup) in _powerups)
+        {
+            list.AddObject(new WireObject(2).PutInt(PowerupType, powerup.Type).PutInt(SpawnId, slot));
+        }
+
+        return new WireObject(1).PutArray(Powerups, list);
+    }
+
+    private void Pickup(BattleParticipant p, int money, int diamonds, int energy)
+    {
+        try
+        {
+            _service.AddPickup(p.UserId, money, diamonds, energy);
+            p.PickedMoney += money;
+            p.PickedDiamonds += diamonds;
+            p.PickedEnergy += energy;
+        }
+        catch (Exception e) when (e is Microsoft.Data.Sqlite.SqliteException or InvalidOperationException)
+        {
+            _service.Server.Log.Error("battle.pickup.failed", e, ("room", Room.Name), ("user", p.UserId));
+        }
+    }
 
     // ---- sending -------------------------------------------------------------------------------
 

@@ -115,4 +115,49 @@ public sealed record BattleRules
 
     /// <summary>Money earned per point of score.</summary>
     public int MoneyPerScore { get; init; } = 1;
+
+    /// <summary>How long after the round starts the first power-up appears.</summary>
+    public int PowerupFirstSpawnMilliseconds { get; init; } = 2500;
+
+    /// <summary>The shortest wait between two power-ups appearing.</summary>
+    public int PowerupSpawnMinMilliseconds { get; init; } = 4000;
+
+    /// <summary>The longest wait between two power-ups appearing.</summary>
+    public int PowerupSpawnMaxMilliseconds { get; init; } = 8000;
+
+    /// <summary>The most power-ups on the map at once; 0 spawns none.</summary>
+    public int PowerupMaxOnMap { get; init; } = 4;
+
+    /// <summary>How long a power-up stays on the map untaken before it expires.</summary>
+    public int PowerupLifetimeMilliseconds { get; init; } = 20_000;
+
+    /// <summary>
+    /// The weight of each power-up type (index = type: 0 health, 1 adrenaline, 2 one-shot kill,
+    /// 3 tracker, 4 energy, 5 money, 6 diamond); a type's chance is its weight over the sum.
+    /// </summary>
+    public IReadOnlyList<int> PowerupWeights { get; init; } = [30, 15, 10, 15, 10, 15, 5];
+
+    /// <summary>The share of the maximum health a health power-up gives back, in percent.</summary>
+    public int PowerupHealthPercent { get; init; } = 20;
+
+    /// <summary>The money a money power-up gives.</summary>
+    public int PowerupMoney { get; init; } = 100;
+
+    /// <summary>The diamonds a diamond power-up gives.</summary>
+    public int PowerupDiamonds { get; init; } = 1;
+
+    /// <summary>The energy an energy power-up gives.</summary>
+    public int PowerupEnergy { get; init; } = 1;
+
+    /// <summary>How long a tracker (booster or power-up) marks the enemies.</summary>
+    public int TrackerMilliseconds { get; init; } = 15_000;
+
+    /// <summary>How long a thermal jammer blinds the opponents' thermal vision.</summary>
+    public int ThermalJammerMilliseconds { get; init; } = 10_000;
+
+    /// <summary>
+    /// How long after the round's end the players may vote for a replay ("waitingForReplay");
+    /// 0 offers none and tells the clients to leave ("leaveTimed").
+    /// </summary>
+    public int ReplayWaitMilliseconds { get; init; } = 15_000;
 }

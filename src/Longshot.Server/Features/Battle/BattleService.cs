@@ -45,6 +45,12 @@ public sealed class BattleService
         _roomHandlers.Add(RoomCommands.Respawn, request => RoomOf(request)?.Respawn(request));
         _roomHandlers.Add(ReloadPlayerStats, request => RoomOf(request)?.Reload(request));
         _roomHandlers.Add(RoomCommands.UseBooster, request => RoomOf(request)?.UseBooster(request));
+        _roomHandlers.Add(PowerupHit, request => RoomOf(request)?.TakePowerup(request));
+        _roomHandlers.Add(ReloadPowerups, request => RoomOf(request)?.ReloadPowerups(request));
+        _roomHandlers.Add(RoomCommands.UseThermalJammer, request => RoomOf(request)?.UseThermalJammer(request));
+        _roomHandlers.Add(RoomCommands.ToggleThermalVision, request => RoomOf(request)?.ToggleThermalVision(request));
+        _roomHandlers.Add(RoomCommands.WantsReplay, request => RoomOf(request)?.WantReplay(request));
+        _roomHandlers.Add(RoomCommands.KillRandomPlayer, request => RoomOf(request)?.KillRandomPlayer(request));
     }
 
     public GameServer Server { get; }
@@ -164,13 +170,17 @@ public sealed class BattleService
 
     internal bool SpendBooster(int userId, int type) => userId > 0 && _store.TrySpendBooster(userId, type);
 
-    internal void Record(IReadOnlyList<BattleResult> results)
-    {
-        if (results.Count > 0)
-        {
-            _store.RecordBattles(results);
-        }
-    }
+    internal bool SpendDiamonds(int userId, int amount) => userId > 0 && _store.TrySpendDiamonds(userId, amount);
+
+    internal void AddPickup(int userId, int money, int diamonds, int energy) => _store.AddPickup(userId, money, diamonds, energy);
+
+    // The flag lives only in the server's database; nothing a client sends sets it.
+    internal bool IsAdmin(int userId) => userId > 0 && _store.IsAdmin(userId);
+
+    internal List<BattleOutcome> Record(IReadOnlyList<BattleResult> results) =>
+        results.Count > 0 ? _store.RecordBattles(results, Catalogue.Progression) : [];
+
+    internal void ResultsStored(BattleRoom room) => _options.ResultsStored?.Invoke(room);
 
     internal void Forget(BattleRoom room) => _rooms.Remove(room.Room);
 

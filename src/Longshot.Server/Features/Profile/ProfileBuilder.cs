@@ -11,7 +11,7 @@ namespace Longshot.Server.Features.Profile;
 /// the profile that carries it.
 /// </summary>
 /// <remarks>
-/// Squads, missions, friends and event rankings keep their own records elsewhere; until their
+/// Squads, friends and event rankings keep their own records elsewhere; until their
 /// features fill them the profile carries their keys as "none yet" (0, false, empty lists).
 /// </remarks>
 public sealed class ProfileBuilder
@@ -229,7 +229,7 @@ public sealed class ProfileBuilder
             profile.PutArray("unlockedItems", unlocked);
         }
 
-        profile.PutArray("dailyMissions", new WireArray());
+        profile.PutArray("dailyMissions", _store.Missions.Read(accountId));
 
         // The Duel Tournament's own keys: not signed up until the tournament keeps it.
         profile.PutBool("signedUpToDuelTournament", false).PutInt("curRound", 0).PutInt("topCount", 0).PutBool("eliminated", false);

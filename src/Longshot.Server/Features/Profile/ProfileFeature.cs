@@ -10,7 +10,7 @@ namespace Longshot.Server.Features.Profile;
 /// The account's profile on the game zone: "getProfileInfo" (the signed-in player's profile),
 /// "getOtherUserInfo" (another player's public profile; currencies and lootboxes only for
 /// administrators), "setUserSettings" and "setNotifications" (stored with the account and sent
-/// back in every profile). It reads the account id the sign-in gave the session.
+/// back in every profile) and "getCompletedDailyMissions" (each completion reported once). It reads the account id the sign-in gave the session.
 /// </summary>
 /// <remarks>
 /// The feature keeps no state of its own, so one instance may serve several servers: everything
@@ -60,6 +60,7 @@ public sealed class ProfileFeature : IServerFeature
         zone.Extensions.Add(ProfileCommands.GetOtherUserInfo, request => GetOtherUserInfo(request, store, builder));
         zone.Extensions.Add(ProfileCommands.SetUserSettings, request => SetUserSettings(request, store));
         zone.Extensions.Add(ProfileCommands.SetNotifications, request => SetNotifications(request, store));
+        zone.Extensions.Add(ProfileCommands.GetCompletedDailyMissions, request => GetCompletedDailyMissions(request, store));
         zone.SessionLeft += session => RecordLogout(server, store, session);
     }
 
@@ -135,6 +136,26 @@ public sealed class ProfileFeature : IServerFeature
         }
 
         store.StoreNotifications(accountId, request.Parameters.GetInt("notifications"));
+    }
+
+    // Each completion is reported once: the positions leave the store with the reply. Elite and
+    // major missions are not handed out, so they are never complete.
+    private static void GetCompletedDailyMissions(RequestContext request, ProfileStore store)
+    {
+        var accountId = request.Session.UserId;
+        if (!store.EnsureProfile(accountId))
+        {
+            Refuse(request, "no account for the session");
+            return;
+        }
+
+        var missions = new WireArray();
+        foreach (var position in store.Missions.TakeCompleted(accountId))
+        {
+            missions.AddInt(position);
+        }
+
+        request.Reply(new WireObject(3).PutArray("missions", missions).PutBool("eliteMissionComplete", false).PutBool("majorMissionComplete", false));
     }
 
     private static bool IsOnline(GameServer server, int accountId)

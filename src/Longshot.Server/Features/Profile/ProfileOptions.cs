@@ -20,4 +20,16 @@ public sealed record ProfileOptions
 
     /// <summary>The largest popup document accepted for delivery, in characters.</summary>
     public int MaxPopupChars { get; init; } = 16 * 1024;
+
+    /// <summary>
+    /// The daily missions every account is given each day (UTC), in the order the profile lists
+    /// them; mission ids are their positions + 1.
+    /// </summary>
+    public IReadOnlyList<DailyMissionTemplate> DailyMissions { get; init; } =
+    [
+        new(DailyMissionTypes.PlayBattles, 3, DailyMissionTypes.RewardMoney, 500),
+        new(DailyMissionTypes.KillEnemies, 15, DailyMissionTypes.RewardMoney, 1000),
+        new(DailyMissionTypes.PerformHeadshots, 5, DailyMissionTypes.RewardDiamonds, 3),
+        new(DailyMissionTypes.CollectPowerups, 3, DailyMissionTypes.RewardBoosters, 1),
+    ];
 }

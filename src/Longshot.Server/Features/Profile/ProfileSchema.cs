@@ -166,5 +166,32 @@ public static class ProfileSchema
             );
             CREATE INDEX profile_deliveries_by_account ON profile_deliveries (account_id, id);
             """),
+        new(21, "daily missions and system messages", """
+            CREATE TABLE profile_missions (
+                account_id INTEGER NOT NULL REFERENCES profiles(account_id) ON DELETE CASCADE,
+                position INTEGER NOT NULL,
+                day INTEGER NOT NULL,
+                mission_id INTEGER NOT NULL,
+                mission_type INTEGER NOT NULL,
+                map_id INTEGER NOT NULL,
+                req_amount INTEGER NOT NULL,
+                progress INTEGER NOT NULL DEFAULT 0,
+                reward_type INTEGER NOT NULL,
+                reward INTEGER NOT NULL,
+                completed INTEGER NOT NULL DEFAULT 0,
+                unreported INTEGER NOT NULL DEFAULT 0,
+                PRIMARY KEY (account_id, position)
+            );
+            CREATE TABLE system_messages (
+                id TEXT NOT NULL,
+                language INTEGER NOT NULL,
+                repeat_type INTEGER NOT NULL,
+                repeat_times INTEGER NOT NULL,
+                message TEXT NOT NULL,
+                starts_at INTEGER NOT NULL DEFAULT 0,
+                ends_at INTEGER NOT NULL DEFAULT 0,
+                PRIMARY KEY (id, language)
+            );
+            """),
     ];
 }

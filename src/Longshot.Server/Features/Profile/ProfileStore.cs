@@ -35,7 +35,11 @@ public sealed class ProfileStore
         _db = database;
         _clock = clock;
         Options = options ?? new ProfileOptions();
+        Missions = new DailyMissionStore(database, clock, Options.DailyMissions);
     }
+
+    /// <summary>The accounts' daily missions.</summary>
+    public DailyMissionStore Missions { get; }
 
     /// <summary>The options new profiles are made with.</summary>
     public ProfileOptions Options { get; }
@@ -198,32 +202,83 @@ public sealed class ProfileStore
     }
 
     /// <summary>
-    /// Adds finished rounds to their accounts, all in one transaction: score, rank progress,
-    /// experience and money earned, and the battle statistics. Rank-ups and level-ups are not
-    /// worked out here.
+    /// Adds finished rounds to their accounts, all in one transaction, so a round is on the
+    /// account whole or not at all: score, experience and money earned, the rank and level they
+    /// reach with the rewards of every rank and level passed, the daily missions the round
+    /// advances with their rewards, the battle statistics and the rifle's statistics.
     /// </summary>
-    public void RecordBattles(IEnumerable<Battle.BattleResult> results)
+    public List<Battle.BattleOutcome> RecordBattles(IEnumerable<Battle.BattleResult> results, Battle.ProgressionTables progression)
     {
         ArgumentNullException.ThrowIfNull(results);
+        ArgumentNullException.ThrowIfNull(progression);
+        var outcomes = new List<Battle.BattleOutcome>();
         using var transaction = _db.BeginTransaction();
         foreach (var r in results)
         {
+            var before = _db.Query(
+                "SELECT player_rank, rank_progress, player_level, experience FROM profiles WHERE account_id = $id",
+                static row => (Rank: row.GetInt32(0), Progress: row.GetInt64(1), Level: row.GetInt32(2), Experience: row.GetInt64(3)),
+                ("$id", r.AccountId));
+            if (before.Count == 0)
+            {
+                continue;
+            }
+
+            var old = before[0];
+            var (rank, progress) = progression.AddScore(old.Rank, old.Progress, r.Score);
+            // A level is never taken away, whatever the table says.
+            var level = Math.Max(old.Level, progression.LevelOf(old.Experience + Math.Max(0, r.Experience)));
+            var reward = progression.RewardsBetween(old.Rank, rank, old.Level, level);
             _db.Execute(
                 """
                 UPDATE profiles SET
-                    score = score + $score, rank_progress = rank_progress + $score, experience = experience + $experience,
-                    money = money + $money, battles = battles + 1, battles_team = battles_team + $team,
+                    score = score + $score, player_rank = $rank, rank_progress = $progress, experience = experience + $experience,
+                    player_level = $level, money = money + $money + $rewardMoney, diamonds = diamonds + $rewardDiamonds,
+                    booster_adrenaline = booster_adrenaline + $boosters, booster_one_shot_kill = booster_one_shot_kill + $boosters,
+                    booster_tracker = booster_tracker + $boosters, free_wheel_spins = free_wheel_spins + $spins,
+                    battles = battles + 1, battles_team = battles_team + $team,
                     wins = wins + $win, wins_team = wins_team + ($win * $team), kills = kills + $kills,
                     kills_headshots = kills_headshots + $headshots, deaths = deaths + $deaths, shots = shots + $shots,
                     shots_hits = shots_hits + $hits, hits_taken = hits_taken + $taken
                 WHERE account_id = $id
                 """,
-                ("$score", r.Score), ("$experience", r.Experience), ("$money", r.Money), ("$team", r.TeamGame ? 1 : 0),
+                ("$score", Math.Max(0, r.Score)), ("$rank", rank), ("$progress", progress), ("$experience", Math.Max(0, r.Experience)),
+                ("$level", level), ("$money", Math.Max(0, r.Money)), ("$rewardMoney", reward.Money), ("$rewardDiamonds", reward.Diamonds),
+                ("$boosters", reward.Boosters), ("$spins", reward.Spins), ("$team", r.TeamGame ? 1 : 0),
                 ("$win", r.Victory ? 1 : 0), ("$kills", r.Kills), ("$headshots", r.HeadshotKills), ("$deaths", r.Deaths),
                 ("$shots", r.Shots), ("$hits", r.Hits), ("$taken", r.HitsTaken), ("$id", r.AccountId));
+            _db.Execute(
+                """
+                UPDATE profile_weapons SET battles = battles + 1, wins = wins + $win, shots = shots + $shots, shots_hits = shots_hits + $hits,
+                    headshots = headshots + $headshots, kills = kills + $kills
+                WHERE account_id = $id AND weapon_id = $weapon
+                """,
+                ("$win", r.Victory ? 1 : 0), ("$shots", r.Shots), ("$hits", r.Hits), ("$headshots", r.HeadshotKills), ("$kills", r.Kills),
+                ("$id", r.AccountId), ("$weapon", r.WeaponId));
+            var completed = Missions.AddProgress(r.AccountId, r.MapId, Battle.BattleMissions.Counts(r));
+            outcomes.Add(new Battle.BattleOutcome(r.AccountId, old.Rank, rank, old.Level, level, completed));
         }
 
         transaction.Commit();
+        return outcomes;
+    }
+
+    /// <summary>Takes diamonds when the account has enough; false (and nothing taken) otherwise.</summary>
+    public bool TrySpendDiamonds(int accountId, int amount)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(amount);
+        return _db.Execute("UPDATE profiles SET diamonds = diamonds - $amount WHERE account_id = $id AND diamonds >= $amount", ("$amount", amount), ("$id", accountId)) == 1;
+    }
+
+    /// <summary>Adds what a power-up gives to the account at once: money, diamonds and energy.</summary>
+    public void AddPickup(int accountId, int money, int diamonds, int energy)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(money);
+        ArgumentOutOfRangeException.ThrowIfNegative(diamonds);
+        ArgumentOutOfRangeException.ThrowIfNegative(energy);
+        _db.Execute(
+            "UPDATE profiles SET money = money + $money, diamonds = diamonds + $diamonds, energy = energy + $energy WHERE account_id = $id",
+            ("$money", money), ("$diamonds", diamonds), ("$energy", energy), ("$id", accountId));
     }
 
     /// <summary>Spends one charge of a battle booster (1 adrenaline, 2 one-shot kill, 3 tracker); false when none is left.</summary>
