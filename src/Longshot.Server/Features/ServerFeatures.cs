@@ -1,4 +1,5 @@
 using Longshot.Server.Features.Account;
+using Longshot.Server.Features.Adverts;
 using Longshot.Server.Features.Catalogue;
 using Longshot.Server.Features.Presence;
 using Longshot.Server.Features.Profile;
@@ -23,6 +24,7 @@ public static class ServerFeatures
         catalogue,
         account,
         Profiles,
+        new AdvertFeature(),
         new SessionFeature(new SessionFeatureOptions
         {
             // The administrator flag lives only in the server's database.
