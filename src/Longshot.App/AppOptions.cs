@@ -17,6 +17,7 @@ internal sealed record AppOptions
           --content PATH     the content folder (default: found by walking up from the program)
           --server HOST:PORT connect to a running game server instead of starting one inside the program
           --account EMAIL    sign in as this account of the local identity service, without its chooser
+          --language NAME    start in this interface language: Russian, English, Spanish or German
           --scene NAME       the scene to open: Authorization (default), a map scene to preview, or "boot"
           --verbose          print informational log lines too, not only warnings and errors
           --help             show this text
@@ -32,6 +33,7 @@ internal sealed record AppOptions
     public string? ServerHost { get; init; }
     public int ServerPort { get; init; }
     public string? Account { get; init; }
+    public string? Language { get; init; }
     public string? Scene { get; init; }
     public bool Verbose { get; init; }
     public bool Help { get; init; }
@@ -89,6 +91,11 @@ internal sealed record AppOptions
                     var account = Value();
                     if (!Engine.Platform.LocalAccountChooser.IsPlausibleEmail(account)) { error = "--account takes an e-mail address."; return null; }
                     o = o with { Account = account };
+                    break;
+                case "--language":
+                    var language = Value();
+                    if (!Engine.Localisation.Localiser.DefaultLanguages.Contains(language ?? string.Empty)) { error = "--language takes Russian, English, Spanish or German."; return null; }
+                    o = o with { Language = language };
                     break;
                 case "--scene":
                     var scene = Value();

@@ -118,7 +118,7 @@ internal sealed class GameLaunch : IDisposable
         services.DeviceModel = device.Model;
         if (content is not null && Directory.Exists(content))
         {
-            services.Localiser = Localiser.FromContent(content, log);
+            services.Localiser = Localiser.FromContent(content, log, initialLanguage: options.Language);
             var library = new ContentLibrary(content, log);
             // Pictures the project has no files for (icons, emblems) are drawn by the generators.
             GeneratedArt.Register(library);
