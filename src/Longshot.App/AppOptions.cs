@@ -12,6 +12,7 @@ internal sealed record AppOptions
                              exit 5 when it has not opened within the --timeout
           --timeout SECONDS  how long --until-scene waits for its scene (default 60)
           --screenshot PATH  with --frames or --until-scene: save the last frame as a PNG (exit 1 when it cannot be saved)
+          --texts PATH       with --frames or --until-scene: write every shown text of the last frame to PATH
           --headless         run without a window, sound or GPU
           --fps N            frames per second to pace to: 40 or 60 (default 60)
           --content PATH     the content folder (default: found by walking up from the program)
@@ -25,6 +26,7 @@ internal sealed record AppOptions
 
     public int? Frames { get; init; }
     public string? Screenshot { get; init; }
+    public string? Texts { get; init; }
     public string? UntilScene { get; init; }
     public int TimeoutSeconds { get; init; } = 60;
     public bool Headless { get; init; }
@@ -70,6 +72,11 @@ internal sealed record AppOptions
                     var path = Value();
                     if (string.IsNullOrWhiteSpace(path)) { error = "--screenshot needs a file path."; return null; }
                     o = o with { Screenshot = path };
+                    break;
+                case "--texts":
+                    var texts = Value();
+                    if (string.IsNullOrWhiteSpace(texts)) { error = "--texts needs a file path."; return null; }
+                    o = o with { Texts = texts };
                     break;
                 case "--headless":
                     o = o with { Headless = true };

@@ -64,10 +64,10 @@ internal static class AppRunner
                     // No window paces a headless run, so it waits out each frame rather than spin while the network works.
                     var pace = options.Headless ? TimeSpan.FromSeconds(1.0 / options.FramesPerSecond) : TimeSpan.Zero;
                     if (!RunUntilScene(host, scene, TimeSpan.FromSeconds(options.TimeoutSeconds), pace)) return SceneTimedOut;
-                    return RunFrames(host, options.Frames ?? 1, options.Screenshot);
+                    return RunFrames(host, options.Frames ?? 1, options.Screenshot, options.Texts);
                 }
 
-                if (options.Frames is { } frames) return RunFrames(host, frames, options.Screenshot);
+                if (options.Frames is { } frames) return RunFrames(host, frames, options.Screenshot, options.Texts);
                 if (options.Headless) RunPaced(host, options.FramesPerSecond);
                 else host.Run();
                 return Ok;
@@ -126,7 +126,7 @@ internal static class AppRunner
         return true;
     }
 
-    private static int RunFrames(EngineHost host, int frames, string? screenshot)
+    private static int RunFrames(EngineHost host, int frames, string? screenshot, string? texts)
     {
         for (var i = 0; i < frames; i++)
         {
@@ -134,6 +134,7 @@ internal static class AppRunner
             if (screenshot is not null && i == frames - 1) host.ScreenshotNextFrame(screenshot);
             host.Step();
         }
+        if (texts is not null) ShownTexts.Write(host, texts);
         host.Quit();
         if (screenshot is null) return Ok;
         if (host.LastScreenshotSaved)

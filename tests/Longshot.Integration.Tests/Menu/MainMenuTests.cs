@@ -153,6 +153,78 @@ public sealed class MainMenuTests
     }
 
     [Fact]
+    public async Task After_sign_in_the_rewards_of_ended_events_then_the_unlocks_show_one_at_a_time_and_only_once()
+    {
+        await using var server = await GameTestServer.StartAsync();
+        int userId;
+        using (var first = new MenuGame(server, Ann))
+        {
+            first.RunToMenu();
+            userId = first.User.UserId;
+        }
+
+        var reward = new Longshot.Net.Objects.WireObject().PutArray("rewards", new Longshot.Net.Objects.WireArray()
+            .AddObject(new Longshot.Net.Objects.WireObject().PutInt("type", 0).PutInt("value", 700).PutInt("value2", 0)));
+        await server.OnLogic(() =>
+        {
+            var store = new Longshot.Server.Features.Profile.ProfileFeature().CreateStore(server.Server);
+            store.QueueEventReward(userId, Longshot.Server.Features.Profile.ReceivedRewardKind.Legend, reward);
+            store.QueueUnlockedItem(userId, new Longshot.Net.Objects.WireObject().PutInt("type", 0).PutInt("id", 2));
+        });
+
+        using var game = new MenuGame(server, Ann);
+        game.RunToMenu();
+        var d = game.Driver;
+        game.RunUntil(() => d.IsShown("EventRewardsDialog"), "the event rewards");
+        Assert.Equal(game.Text(HubTerms.EventRewardsLegend), d.TextOf("EventRewardsTitle"));
+        Assert.Contains("700", d.TextOf("EventRewardsText"), StringComparison.Ordinal);
+        Assert.False(d.IsShown("PopupUnlockedItem"), "the unlock waits for the rewards");
+
+        d.Tap("EventRewardsButton");
+        Assert.False(d.IsShown("EventRewardsDialog"));
+        Assert.True(d.IsShown("PopupUnlockedItem"));
+        Assert.NotEqual(string.Empty, d.TextOf("itemName"));
+        d.Tap("PopupUnlockedItemButton");
+        Assert.False(d.IsShown("PopupUnlockedItem"));
+
+        // The next profile reply brings nothing new, and nothing shows again.
+        var replies = 0;
+        game.Read(() => { game.Connector.ReloadProfileInfo(() => replies++); return 0; });
+        game.RunUntil(() => replies == 1, "the reloaded profile");
+        d.Step(2);
+        Assert.False(d.IsShown("PopupUnlockedItem") || d.IsShown("EventRewardsDialog"));
+    }
+
+    [Fact]
+    public async Task A_delivered_upgrade_is_announced_unless_its_wait_was_skipped()
+    {
+        await using var server = await GameTestServer.StartAsync();
+        using var game = new MenuGame(server, Ann);
+        game.RunToMenu();
+        var weapon = game.User.Weapons.First();
+        var userId = game.User.UserId;
+        Task Push() => server.OnLogic(() =>
+        {
+            foreach (var s in server.Server.MainGameZone.Sessions.Where(s => s.UserId == userId))
+            {
+                s.Send("weaponUpgradeDelivered", new Longshot.Net.Objects.WireObject().PutInt("weaponId", weapon.WeaponId).PutInt("upgradeType", 0));
+            }
+        });
+
+        game.Read(() => { weapon.DeliveryDelaySkiped = true; return 0; });
+        var level = weapon.Damage;
+        await Push();
+        game.RunUntil(() => weapon.Damage == level + 1, "the skipped upgrade");
+        Assert.False(game.Driver.IsShown("SimpleMessageDialog"));
+
+        game.Read(() => { weapon.DeliveryDelaySkiped = false; return 0; });
+        await Push();
+        game.RunUntil(() => game.Driver.IsShown("SimpleMessageDialog"), "the upgrade message");
+        Assert.Equal(level + 2, weapon.Damage);
+        Assert.Contains(game.Text(weapon.BaseWeapon!.NameTerm), game.Driver.TextOf("SimpleMessageDialogText"), StringComparison.Ordinal);
+    }
+
+    [Fact]
     public async Task Profile_buttons_get_real_replies()
     {
         await using var server = await GameTestServer.StartAsync();

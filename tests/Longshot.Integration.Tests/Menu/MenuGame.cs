@@ -26,10 +26,10 @@ internal sealed class MenuGame : IDisposable
 {
     private readonly Lockstep _lockstep;
 
-    public MenuGame(GameTestServer server, string email, TestHost? host = null, string? language = null)
+    public MenuGame(GameTestServer server, string email)
     {
         Server = server;
-        Host = host ?? new TestHost();
+        Host = new TestHost();
         Driver = new UiDriver(Host);
         // Before the connection is stored, the sign-in scene's own client is the one to wait on.
         _lockstep = new Lockstep(Host, () => State.Connection ?? AuthorizationController.Instance?.Client, () => $"The scene is {Scene}.");
@@ -40,7 +40,7 @@ internal sealed class MenuGame : IDisposable
         Services.Preferences = Preferences;
         Services.SecureStore = Secure;
         Services.DeviceModel = "test device";
-        Services.Localiser = Localiser.FromContent(RepoContent.Folder, log, initialLanguage: language);
+        Services.Localiser = Localiser.FromContent(RepoContent.Folder, log);
         var library = new ContentLibrary(RepoContent.Folder, log);
         GeneratedArt.Register(library);
         Services.Assets = new ConfigAssetStore(library, log);

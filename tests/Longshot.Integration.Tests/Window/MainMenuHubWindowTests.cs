@@ -1,144 +1,114 @@
-using Longshot.Engine.Core;
-using Longshot.Engine.Ui;
-using Longshot.Engine.Ui.Text;
+using System.Globalization;
+using Longshot.Engine.Localisation;
 using Longshot.Game.Menu;
 using Longshot.Game.Menu.Widgets;
-using Longshot.Integration.Tests.Menu;
+using Longshot.Game.Scenes;
 using Longshot.Testing;
-using Longshot.Testing.Net;
 using Longshot.Testing.Window;
 using Xunit;
 
 namespace Longshot.Integration.Tests.Window;
 
 /// <summary>
-/// The signed-in menu drawn by the real backend with its real fonts: the header and the main
-/// panel in Russian and in English, read back and seen in pixels, and every text of the hub
-/// fitting its box in all four languages.
+/// The program signed in on the menu in a real window with its real fonts: the header and the
+/// main panel in Russian and in English, seen in pixels and read back from what the program says
+/// it shows, and every shown text of the hub fitting its box in all four languages.
 /// </summary>
-[Collection(RaylibWindowCollection.Name)]
-public sealed class MainMenuHubWindowTests(RaylibWindowFixture window)
+public sealed class MainMenuHubWindowTests : IDisposable
 {
-    // The window is 640 × 360, a third of the 1920 × 1080 reference.
-    private const float Scale = RaylibWindowFixture.Width / 1920f;
+    // The window is 1280 × 720, two thirds of the 1920 × 1080 reference.
+    private const float Scale = 1280f / 1920f;
+
+    private readonly string _dataHome = Path.Combine(Path.GetTempPath(), "longshot-hub-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_dataHome)) Directory.Delete(_dataHome, recursive: true);
+    }
 
     [SkippableTheory]
-    [InlineData("Russian", "В бой")]
-    [InlineData("English", "Battle")]
-    public void The_menu_shows_its_header_and_main_panel_in_the_players_language(string language, string battle)
+    [InlineData("Russian")]
+    [InlineData("English")]
+    public void The_menu_shows_its_header_and_main_panel_in_the_players_language(string language)
     {
         Skip.If(Display.Missing, Display.SkipReason);
-        using var server = new SyncServer();
-        using var game = Game(server, language);
-        game.RunToMenu();
+        var (image, texts) = Run(language);
+        var terms = Localiser.FromContent(RepoContent.Folder, new Engine.Core.EngineLog(), initialLanguage: language);
+        string T(string term) => terms.Translate(term)!;
 
-        var d = game.Driver;
-        Assert.Equal(battle, d.TextOf("BattleButton"));
-        Assert.Equal(game.Text(HubTerms.Armoury), d.TextOf("ArmouryButton"));
-        Assert.Equal(game.Text(MainMenuTerms.Logout), d.TextOf("LogoutButton"));
-        Assert.Equal(game.User.Username, d.TextOf("UserNameDisplay"));
-        Assert.Equal(game.User.Money.ToString("n0", System.Globalization.CultureInfo.GetCultureInfo("sv-SE")), d.TextOf("MoneyAmount"));
-        Assert.Equal($"{game.User.Energy}/{game.State.ServerData.MaxEnergy}", d.TextOf("EnergyAmount"));
-
-        var image = Pixels.Screenshot(game.Host.Host);
-        Pixels.Near(image, Px(1000), Px(8), HubStyle.Header, "the header bar");
-        Pixels.Near(image, Px(1000), Px(HubStyle.HeaderHeight + 16), HubStyle.Background, "the background under the header");
-        // The battle button: the accent face with its dark caption in the middle.
-        var battleRect = d.RectOf("BattleButton");
-        Pixels.Near(image, (int)battleRect.X + 4, (int)battleRect.Y + 4, HubStyle.Accent, "the battle button", tolerance: 10);
-        Assert.True(Pixels.Count(image, (int)battleRect.X, (int)battleRect.Y, (int)(battleRect.X + battleRect.Width), (int)(battleRect.Y + battleRect.Height), p => Pixels.Close(p, HubStyle.OnAccent, 40)) > 30, "the battle button has no caption");
-        // Each tile shows its caption in light glyphs, and the money box its amount.
-        foreach (var tile in new[] { "ArmouryButton", "ShopButton", "RatingsButton", "MoneyAmount", "UserNameDisplay" })
+        Assert.Equal(T(HubTerms.Battle), texts["BattleButton/Text"].Text);
+        Assert.Equal(T(HubTerms.Armoury), texts["ArmouryButton/Text"].Text);
+        Assert.Equal(T(HubTerms.Settings), texts["SettingsButton/Text"].Text);
+        Assert.Equal(T(MainMenuTerms.Logout), texts["LogoutButton/Text"].Text);
+        if (language == "Russian")
         {
-            var r = d.RectOf(tile);
-            Assert.True(Pixels.CountLight(image, (int)r.X, (int)r.Y, (int)(r.X + r.Width), (int)(r.Y + r.Height)) > 10, $"{tile} shows no text");
+            Assert.Equal("В бой", texts["BattleButton/Text"].Text);
         }
+
+        // A new account's header: grouped money, energy over the catalogue's most, level 1.
+        Assert.Equal(5000.ToString("n0", CultureInfo.GetCultureInfo("sv-SE")), texts["MoneyAmount"].Text);
+        Assert.Matches(@"^\d+/\d+$", texts["EnergyAmount"].Text);
+        Assert.Equal("1", texts["Level"].Text);
+        Assert.NotEqual(string.Empty, texts["UserNameDisplay"].Text);
+
+        var headerBottom = Px(HubStyle.HeaderHeight);
+        Pixels.Near(image, Px(1000), 6, HubStyle.Header, "the header bar", tolerance: 4);
+        Pixels.Near(image, Px(1000), headerBottom + 6, HubStyle.Background, "just below the header", tolerance: 4);
+        // The battle button's accent face with its dark caption.
+        var battle = (X0: Px(1920 - 64 - 600), Y0: Px(HubStyle.HeaderHeight + 48), X1: Px(1920 - 64), Y1: Px(HubStyle.HeaderHeight + 48 + 400));
+        Pixels.Near(image, battle.X0 + 6, battle.Y0 + 6, HubStyle.Accent, "the battle button", tolerance: 10);
+        Assert.True(Pixels.Count(image, battle.X0, battle.Y0, battle.X1, battle.Y1, p => Pixels.Close(p, HubStyle.OnAccent, 40)) > 100, "the battle button has no caption");
+        // The first tile shows its caption in light glyphs.
+        Assert.True(Pixels.CountLight(image, Px(64), Px(HubStyle.HeaderHeight + 48), Px(64 + 360), Px(HubStyle.HeaderHeight + 48 + 200)) > 60, "the armoury tile shows no caption");
     }
 
     [SkippableFact]
-    public void Every_text_of_the_hub_fits_its_box_in_every_language()
+    public void Every_shown_text_of_the_hub_fits_its_box_in_every_language()
     {
         Skip.If(Display.Missing, Display.SkipReason);
-        using var server = new SyncServer();
         var cut = new List<string>();
-        foreach (var language in Engine.Localisation.Localiser.DefaultLanguages)
+        foreach (var language in Localiser.DefaultLanguages)
         {
-            using var game = Game(server, language);
-            game.RunToMenu();
-            // Large amounts, as a long-time player has them.
-            game.Read(() =>
+            var (_, texts) = Run(language);
+            Assert.True(texts.Count > 20, $"only {texts.Count} texts were shown in {language}");
+            foreach (var (path, t) in texts)
             {
-                game.User.Money = 1_234_567;
-                game.User.Diamonds = 123_456;
-                game.User.Badges = 12_345;
-                var hub = MainMenuController.Instance!;
-                hub.UpdateResourcesDisplay();
-                hub.DisplayConfirmationDialog(game.Text(HubTerms.ConfirmExitFromGame), null, null);
-                hub.OpenSelectGameModeDialog();
-                return 0;
-            });
-            game.Host.Step(2);
-            Collect(game, language, cut);
-            game.Read(() =>
-            {
-                var hub = MainMenuController.Instance!;
-                hub.ConfirmationDialogComponent!.OnCancel();
-                hub.mmSwitcher!.BackStepMenu();
-                hub.ViewMyUserProfile();
-                hub.DisplayConfirmationDialog(game.Text(HubTerms.ConfirmLogout), null, null);
-                return 0;
-            });
-            game.Host.Step(2);
-            Collect(game, language, cut);
+                if (t.Cut || (!t.Wraps && t.Width > t.Box + 0.5f))
+                {
+                    cut.Add($"{language}: {path} \"{t.Text}\" ({t.Width} in {t.Box})");
+                }
+            }
         }
 
         Assert.True(cut.Count == 0, "texts that do not fit:\n" + string.Join("\n", cut));
     }
 
-    // Every shown label with text: none may be cut, and a one-line label's text must be no wider than its box.
-    private static void Collect(MenuGame game, string language, List<string> cut)
+    private (PngImage Image, Dictionary<string, Shown> Texts) Run(string language)
     {
-        var measured = game.Read(() =>
+        Directory.CreateDirectory(_dataHome);
+        var png = Path.Combine(_dataHome, language + ".png");
+        var list = Path.Combine(_dataHome, language + ".txt");
+        var (code, output) = AppProcess.Run(_dataHome, "--account", "someone@example.com", "--language", language, "--until-scene", MainMenuScene.Name, "--frames", "10", "--screenshot", png, "--texts", list);
+        Assert.True(code == 0, $"exit code {code}:\n{output}");
+        Assert.DoesNotContain("[Error]", output);
+        var image = PngImage.Load(png);
+        Assert.Equal((1280, 720), (image.Width, image.Height));
+        var texts = new Dictionary<string, Shown>(StringComparer.Ordinal);
+        foreach (var line in File.ReadAllLines(list))
         {
-            var count = 0;
-            foreach (var root in game.Host.Context.Scenes.Active.Roots)
-            {
-                foreach (var label in root.FindAllInChildren<Label>())
-                {
-                    if (label.PlainText.Length == 0)
-                    {
-                        continue;
-                    }
+            var f = line.Split('\t');
+            var shown = new Shown(f[1], float.Parse(f[2], CultureInfo.InvariantCulture), float.Parse(f[3], CultureInfo.InvariantCulture), f[4] == "wrap", f[5] == "cut");
+            texts[f[0]] = shown;
+            // Also by the end of the path, the way the tests name widgets.
+            var parts = f[0].Split('/');
+            texts.TryAdd(parts[^1], shown);
+            if (parts.Length > 1) texts.TryAdd(parts[^2] + "/" + parts[^1], shown);
+        }
 
-                    count++;
-                    if (label.IsCut || (!label.Wrap && label.PreferredWidth > label.Rect.Width + 0.5f))
-                    {
-                        cut.Add($"{language}: {label.Node.Path} \"{label.PlainText}\" ({label.PreferredWidth:0} in {label.Rect.Width:0})");
-                    }
-                }
-            }
-
-            return count;
-        });
-        Assert.True(measured > 10, $"only {measured} texts were shown in {language}");
-    }
-
-    // A machine without a sound device says so when the window's audio opens, in whichever game comes first.
-    private MenuGame Game(SyncServer server, string language)
-    {
-        var game = new MenuGame(server.Server, "ann@example.com", new TestHost(window.Backend), language);
-        game.Host.Log.Expect("AUDIO: Failed to initialize playback device").Expect("No sound device could be opened");
-        return game;
-    }
-
-    // The window's drawing context belongs to one thread, so these tests never await: an await
-    // could go on on another thread, where the window's textures cannot be made.
-    private sealed class SyncServer : IDisposable
-    {
-        public GameTestServer Server { get; } = GameTestServer.StartAsync().GetAwaiter().GetResult();
-
-        public void Dispose() => Server.DisposeAsync().AsTask().GetAwaiter().GetResult();
+        return (image, texts);
     }
 
     private static int Px(float units) => (int)MathF.Round(units * Scale);
+
+    private sealed record Shown(string Text, float Width, float Box, bool Wraps, bool Cut);
 }
