@@ -50,9 +50,7 @@ public static class DialogsBuilder
         var dialog = cover.Add<ConfirmationDialog>();
         var question = Body(card, "QuestionMessage", string.Empty);
         dialog.QuestionMessage = question;
-        var yes = Button(card, "YesButton", t(HubTerms.Yes), dialog.OnConfirm, ButtonSize, accent: true);
-        yes.Rect.Place(new Vector2(0.5f, 0), ButtonSize, new Vector2((ButtonSize.X / 2) + Gap, 4 * Grid), new Vector2(0.5f, 0));
-        yes.Node.FindInChildren<Label>(includeInactive: true)!.FontSize = 32f;
+        MainButton(card, "YesButton", t(HubTerms.Yes), dialog.OnConfirm, new Vector2((ButtonSize.X / 2) + Gap, 0));
         var no = Button(card, "NoButton", t(HubTerms.No), dialog.OnCancel, ButtonSize);
         no.Rect.Place(new Vector2(0.5f, 0), ButtonSize, new Vector2(-(ButtonSize.X / 2) - Gap, 4 * Grid), new Vector2(0.5f, 0));
         return dialog;
@@ -63,9 +61,7 @@ public static class DialogsBuilder
     {
         var (cover, card) = Modal(root, name, CardSize);
         var body = Body(card, name + "Text", text);
-        var ok = Button(card, name + "Button", button, clicked ?? (() => cover.SetActive(false)), ButtonSize, accent: true);
-        ok.Rect.Place(new Vector2(0.5f, 0), ButtonSize, new Vector2(0, 4 * Grid), new Vector2(0.5f, 0));
-        ok.Node.FindInChildren<Label>(includeInactive: true)!.FontSize = 32f;
+        MainButton(card, name + "Button", button, clicked ?? (() => cover.SetActive(false)), Vector2.Zero);
         return (cover, body);
     }
 
@@ -90,9 +86,7 @@ public static class DialogsBuilder
             dialog.bottomImage = bottom;
         }
 
-        var close = Button(card, name + "Button", t(MainMenuTerms.Ok), dialog.Close, ButtonSize, accent: true);
-        close.Rect.Place(new Vector2(0.5f, 0), ButtonSize, new Vector2(0, 4 * Grid), new Vector2(0.5f, 0));
-        close.Node.FindInChildren<Label>(includeInactive: true)!.FontSize = 32f;
+        MainButton(card, name + "Button", t(MainMenuTerms.Ok), dialog.Close, Vector2.Zero);
         return dialog;
     }
 
@@ -113,9 +107,7 @@ public static class DialogsBuilder
         popup.itemDescription = HubStyle.Text(card, "itemDescription", string.Empty, 28f, UiAlign.MiddleCenter, new Vector2(0.5f, 0), new Vector2(130 * Grid, 8 * Grid), new Vector2(0, 16 * Grid), new Vector2(0.5f, 0));
         popup.itemDescription.Colour = Muted;
         popup.itemDescription.Wrap = true;
-        var close = Button(card, "PopupUnlockedItemButton", t(MainMenuTerms.Ok), popup.Dismiss, ButtonSize, accent: true);
-        close.Rect.Place(new Vector2(0.5f, 0), ButtonSize, new Vector2(0, 4 * Grid), new Vector2(0.5f, 0));
-        close.Node.FindInChildren<Label>(includeInactive: true)!.FontSize = 32f;
+        MainButton(card, "PopupUnlockedItemButton", t(MainMenuTerms.Ok), popup.Dismiss, Vector2.Zero);
         return popup;
     }
 
@@ -126,10 +118,16 @@ public static class DialogsBuilder
         dialog.titleText = HubStyle.Text(card, "EventRewardsTitle", string.Empty, 44f, UiAlign.MiddleCenter, new Vector2(0.5f, 1), new Vector2(130 * Grid, 8 * Grid), new Vector2(0, -Gap), new Vector2(0.5f, 1));
         dialog.titleText.Bold = true;
         dialog.rewardsText = Body(card, "EventRewardsText", string.Empty);
-        var close = Button(card, "EventRewardsButton", t(MainMenuTerms.Ok), dialog.Dismiss, ButtonSize, accent: true);
-        close.Rect.Place(new Vector2(0.5f, 0), ButtonSize, new Vector2(0, 4 * Grid), new Vector2(0.5f, 0));
-        close.Node.FindInChildren<Label>(includeInactive: true)!.FontSize = 32f;
+        MainButton(card, "EventRewardsButton", t(MainMenuTerms.Ok), dialog.Dismiss, Vector2.Zero);
         return dialog;
+    }
+
+    // The card's main action: an accent button centred at the card's foot (shifted by the offset).
+    private static void MainButton(Node card, string name, string caption, Action clicked, Vector2 offset)
+    {
+        var button = Button(card, name, caption, clicked, ButtonSize, accent: true);
+        button.Rect.Place(new Vector2(0.5f, 0), ButtonSize, offset + new Vector2(0, 4 * Grid), new Vector2(0.5f, 0));
+        button.Node.FindInChildren<Label>(includeInactive: true)!.FontSize = 32f;
     }
 
     private static Label Body(Node card, string name, string text)
