@@ -218,10 +218,10 @@ public sealed partial class MainMenuController : Component
 
     // The back key answers an open dialog before it steps through the panels: a question is
     // answered "no", a message is closed as its button would. The connection panel stays until
-    // the connection is back.
+    // the connection is back, and the notice of a sign-in elsewhere until the player signs in again.
     private bool CloseTopDialog()
     {
-        if (ConnectionLostPanel is { Active: true })
+        if (ConnectionLostPanel is { Active: true } || ComponentGetter.Instance?.LoginFromAnotherDevicePanel is { Active: true })
         {
             return true;
         }
