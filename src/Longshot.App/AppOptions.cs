@@ -14,6 +14,7 @@ internal sealed record AppOptions
           --press KEYS       with --until-scene: once the scene is open, press these keys (comma-separated
                              names such as Escape or Enter), one a frame, before the --frames
           --screenshot PATH  with --frames or --until-scene: save the last frame as a PNG (exit 1 when it cannot be saved)
+          --texts PATH       with --frames or --until-scene: write every shown text of the last frame to PATH
           --headless         run without a window, sound or GPU
           --fps N            frames per second to pace to: 40 or 60 (default 60)
           --content PATH     the content folder (default: found by walking up from the program)
@@ -31,6 +32,7 @@ internal sealed record AppOptions
 
     public int? Frames { get; init; }
     public string? Screenshot { get; init; }
+    public string? Texts { get; init; }
     public string? UntilScene { get; init; }
     public IReadOnlyList<Engine.Hosting.Key> Press { get; init; } = [];
     public int TimeoutSeconds { get; init; } = 60;
@@ -97,6 +99,11 @@ internal sealed record AppOptions
                     var path = Value();
                     if (string.IsNullOrWhiteSpace(path)) { error = "--screenshot needs a file path."; return null; }
                     o = o with { Screenshot = path };
+                    break;
+                case "--texts":
+                    var texts = Value();
+                    if (string.IsNullOrWhiteSpace(texts)) { error = "--texts needs a file path."; return null; }
+                    o = o with { Texts = texts };
                     break;
                 case "--headless":
                     o = o with { Headless = true };

@@ -84,10 +84,10 @@ internal static class AppRunner
                     if (!RunUntilScene(host, scene, TimeSpan.FromSeconds(options.TimeoutSeconds), pace)) return SceneTimedOut;
                     keys?.Start();
                     // The keys are all pressed before the frames are counted, so the picture shows what they did.
-                    return RunFrames(host, (options.Frames ?? 1) + (2 * options.Press.Count), options.Screenshot);
+                    return RunFrames(host, (options.Frames ?? 1) + (2 * options.Press.Count), options.Screenshot, options.Texts);
                 }
 
-                if (options.Frames is { } frames) return RunFrames(host, frames, options.Screenshot);
+                if (options.Frames is { } frames) return RunFrames(host, frames, options.Screenshot, options.Texts);
                 if (options.Headless) RunPaced(host, options.FramesPerSecond);
                 else host.Run();
                 return Ok;
@@ -146,7 +146,7 @@ internal static class AppRunner
         return true;
     }
 
-    private static int RunFrames(EngineHost host, int frames, string? screenshot)
+    private static int RunFrames(EngineHost host, int frames, string? screenshot, string? texts)
     {
         for (var i = 0; i < frames; i++)
         {
@@ -154,6 +154,7 @@ internal static class AppRunner
             if (screenshot is not null && i == frames - 1) host.ScreenshotNextFrame(screenshot);
             host.Step();
         }
+        if (texts is not null) ShownTexts.Write(host, texts);
         host.Quit();
         if (screenshot is null) return Ok;
         if (host.LastScreenshotSaved)

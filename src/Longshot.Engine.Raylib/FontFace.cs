@@ -39,6 +39,20 @@ internal sealed unsafe class FontFace : IDisposable
             else _other.TryAdd(g.Value, i);
         }
         _fallback = _direct['?'] >= 0 ? _direct['?'] : 0;
+
+        // The atlas packs no picture for an empty glyph, and the library then reports no advance
+        // for it: a no-break space (the digit-group separator) would draw as nothing at all.
+        if (_direct[' '] >= 0)
+        {
+            foreach (var blank in new[] { 0xA0, 0x2007, 0x202F })
+            {
+                var i = blank < DirectRange ? _direct[blank] : _other.GetValueOrDefault(blank, -1);
+                if (i >= 0 && _advance[i] <= 0)
+                {
+                    _advance[i] = _advance[_direct[' ']];
+                }
+            }
+        }
     }
 
     /// <summary>Rasterisation size of the atlas.</summary>

@@ -14,4 +14,12 @@ public interface IIdentityProvider
 
     /// <summary>Starts a sign-in; <paramref name="completion"/> is called exactly once.</summary>
     void SignIn(Action<SignInResult> completion);
+
+    /// <summary>
+    /// Ends the provider's own session, so the next sign-in asks again instead of handing back
+    /// the same account. Providers without a session of their own do nothing.
+    /// </summary>
+    void SignOut()
+    {
+    }
 }

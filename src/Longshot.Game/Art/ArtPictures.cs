@@ -151,6 +151,9 @@ internal static class ArtPictures
                 c.Disc(32, 32, 28, MoneyGreen);
                 c.Star(32, 34, 22, 9, Gold);
                 break;
+            case "energy":
+                c.Polygon(new PixelColour(92, 200, 92), new Vector2(38, 4), new Vector2(14, 36), new Vector2(30, 36), new Vector2(24, 60), new Vector2(50, 26), new Vector2(34, 26));
+                break;
             default:
                 return null;
         }

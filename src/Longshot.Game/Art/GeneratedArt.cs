@@ -52,10 +52,13 @@ public static class GeneratedArt
     public const string RewardBadges = RewardsFolder + "/badges";
     public const string RewardDuelTournamentCup = RewardsFolder + "/duel_tournament_cup";
     public const string RewardBonusScore = RewardsFolder + "/bonus_score";
+
+    /// <summary>The header's energy.</summary>
+    public const string RewardEnergy = RewardsFolder + "/energy";
     public const string CupEmpty = CupsFolder + "/empty";
     public const string Shop = ShopFolder + "/shop";
 
-    private static readonly string[] RewardNames = ["money", "rubies", "boosters", "wheel_spins", "squad_score", "medal", "badges", "duel_tournament_cup", "bonus_score"];
+    private static readonly string[] RewardNames = ["money", "rubies", "boosters", "wheel_spins", "squad_score", "medal", "badges", "duel_tournament_cup", "bonus_score", "energy"];
     private static readonly string[] Metals = ["gold", "silver", "bronze"];
     private static readonly string[] Leagues = ["third_league", "second_league", "first_league", "elite_league"];
 

@@ -7,6 +7,8 @@ using Longshot.Game.Art;
 using Longshot.Game.Catalogue;
 using Longshot.Game.Common;
 using Longshot.Game.GameContext;
+using Longshot.Game.Menu.Dialogs;
+using Longshot.Game.Menu.Navigation;
 using Longshot.Game.Session;
 using Longshot.Game.Session.Connector;
 using Longshot.Net.Objects;
@@ -15,74 +17,58 @@ using Longshot.Net.Protocol.Commands;
 namespace Longshot.Game.Menu;
 
 /// <summary>
-/// The menu hub: it hooks the header and the connection panel to the menu connector, reloads the
-/// profile after a battle, starts battles, and hands a logout or a lost sign-in back to the
-/// authorization.
+/// The menu hub: it starts the scene in its fixed order, keeps the header in step with the
+/// account, installs the push handlers on the menu connector, offers the shared message and
+/// confirmation dialogs and the navigation shortcuts, and handles the back key, quitting and
+/// signing out.
 /// </summary>
-public sealed class MainMenuController : Component
+/// <remarks>
+/// It starts after the connector (which adopts the client when it is created) and after every
+/// other scene component of order 0, the banner controller among them.
+/// </remarks>
+[ExecutionOrder(100)]
+public sealed partial class MainMenuController : Component
 {
     private MainMenuServerConnector? _connector;
 
     /// <summary>The menu scene's hub: the first of its type in the scene, looked up once and cached.</summary>
     public static MainMenuController? Instance => EngineContext.Current.Scenes.Instance<MainMenuController>();
 
-    /// <summary>The header's name, with the squad tag.</summary>
-    public Label? UsernameText { get; set; }
-
-    /// <summary>The header's money.</summary>
-    public Label? MoneyText { get; set; }
-
-    /// <summary>The header's diamonds.</summary>
-    public Label? DiamondsText { get; set; }
-
-    /// <summary>The header's energy, as "now/most".</summary>
-    public Label? EnergyText { get; set; }
-
-    /// <summary>The header's level.</summary>
-    public Label? LevelText { get; set; }
-
-    /// <summary>The header's rank caption.</summary>
-    public Label? RankText { get; set; }
-
-    /// <summary>The header's rank icon.</summary>
-    public SpriteImage? RankIcon { get; set; }
-
-    /// <summary>The players online.</summary>
-    public Label? UsersOnlineText { get; set; }
-
-    /// <summary>Where the buttons' replies show.</summary>
+    /// <summary>Where the profile panel's own-card replies show.</summary>
     public Label? ReplyText { get; set; }
 
     /// <summary>The connection panel; hidden while connected.</summary>
     public Node? ConnectionLostPanel { get; set; }
 
     /// <summary>The panel's "connection lost" group, with the reconnect button.</summary>
-    public Node? ConnectionLostGroup { get; set; }
+    public Node? GroupConnectionLost { get; set; }
 
     /// <summary>The panel's "reconnecting" group.</summary>
-    public Node? ReconnectingGroup { get; set; }
+    public Node? GroupReconnecting { get; set; }
 
     /// <summary>The panel's "connection problems" group, with the reconnect button.</summary>
-    public Node? ConnectionProblemsGroup { get; set; }
-
-    /// <summary>The server restart notice; showing it starts its countdown.</summary>
-    public Node? RestartNotice { get; set; }
-
-    /// <summary>Shown when the account signed in on another device.</summary>
-    public Node? LoginFromAnotherDevicePanel { get; set; }
-
-    /// <summary>The simple message dialog; its button hides it.</summary>
-    public Node? MessagePanel { get; set; }
-
-    /// <summary>The simple message dialog's text.</summary>
-    public Label? MessageText { get; set; }
+    public Node? GroupConnectionProblems { get; set; }
 
     /// <summary>The scene's connector.</summary>
-    public MainMenuServerConnector? Connector
+    public MainMenuServerConnector? serverConnector
     {
         get => _connector ??= MainMenuServerConnector.Instance;
         set => _connector = value;
     }
+
+    /// <summary>The scene's navigator.</summary>
+    public MainMenuSwitcher? mmSwitcher { get; set; }
+
+    /// <summary>The hub's own chain, for the event reward dialogs.</summary>
+    public DismissableDialogChain dialogChain { get; } = new();
+
+    /// <summary>
+    /// Whether the menu tutorial steers the player now. This build has no menu tutorial, so
+    /// nothing locks the back key or the confirmations on its behalf.
+    /// </summary>
+    public static bool IsTutorialActive => false;
+
+    private MainMenuServerConnector? Connector => serverConnector;
 
     /// <summary>Asks the server for the profile again; the header follows the reply.</summary>
     public void RefreshProfile() => Connector?.ReloadProfileInfo(() => ShowReply(Text(MainMenuTerms.ProfileRefreshed)));
@@ -105,7 +91,7 @@ public sealed class MainMenuController : Component
     }
 
     /// <summary>Shows the server restart notice, which counts down to the catalogue's restart time.</summary>
-    public void ShowRestartNotice() => RestartNotice?.SetActive(true);
+    public void ShowRestartNotice() => ComponentGetter.Instance?.PanelServerRestart?.Node.SetActive(true);
 
     /// <summary>The "eventStarted" push: the event becomes the current one, the standing starts over, and the player is told.</summary>
     public void OnEventStarted(WireObject data)
@@ -119,7 +105,7 @@ public sealed class MainMenuController : Component
         var user = SmartFoxConnection.LoggedInUser;
         user.EventScore = 0;
         user.EventRank = 0;
-        ShowMessage(Text(MainMenuTerms.EventStarted));
+        DisplaySimpleMessage(Text(MainMenuTerms.EventStarted), HideSimpleMessage);
     }
 
     /// <summary>The "squadEventStarted" push: as <see cref="OnEventStarted"/>, for the squads' event.</summary>
@@ -135,33 +121,17 @@ public sealed class MainMenuController : Component
         var user = SmartFoxConnection.LoggedInUser;
         user.SquadEventScore = 0;
         user.SquadEventRank = 0;
-        ShowMessage(Text(MainMenuTerms.SquadEventStarted));
-    }
-
-    /// <summary>Shows the simple message dialog.</summary>
-    public void ShowMessage(string text)
-    {
-        SetText(MessageText, text);
-        MessagePanel?.SetActive(true);
+        DisplaySimpleMessage(Text(MainMenuTerms.SquadEventStarted), HideSimpleMessage);
     }
 
     /// <summary>Tells the player that the profile could not be loaded; the header keeps the account as it was.</summary>
-    public void ShowProfileUnreadable() => ShowMessage(Text(MainMenuTerms.ProfileUnreadable));
-
-    /// <summary>The simple message dialog's button.</summary>
-    public void HideMessage() => MessagePanel?.SetActive(false);
-
-    /// <summary>The log-out button's confirmation: the connector logs out and the sign-in opens.</summary>
-    public void Logout() => Connector?.Logout();
-
-    /// <summary>Back to the sign-in without asking the server.</summary>
-    public void ReturnToAuthorization() => MainMenuServerConnector.Instance?.ForceLogout();
+    public void ShowProfileUnreadable() => DisplayInformationMessage(Text(MainMenuTerms.ProfileUnreadable));
 
     /// <summary>The reconnect button: a new connection attempt, and the "reconnecting" group.</summary>
     public void Reconnect()
     {
         Connector?.AttemptConnect();
-        ShowGroup(ReconnectingGroup);
+        ShowGroup(GroupReconnecting);
     }
 
     /// <summary>Starts a battle on a map.</summary>
@@ -190,66 +160,49 @@ public sealed class MainMenuController : Component
             return;
         }
 
-        connector.connectionLostCallback = _ => ShowGroup(ConnectionLostGroup);
+        connector.connectionLostCallback = _ => ShowGroup(GroupConnectionLost);
         connector.loggedInCallback = _ =>
         {
             ConnectionLostPanel?.SetActive(false);
             connector.ReloadProfileInfo(OnReconnectedProfile);
         };
-        connector.connectionErrorCallback = () => ShowGroup(ConnectionProblemsGroup);
+        connector.connectionErrorCallback = () => ShowGroup(GroupConnectionProblems);
     }
 
-    /// <summary>After the reload that follows a battle: the header shows the new values.</summary>
-    public void OnProfileReloaded() => RefreshHeader();
-
-    /// <summary>Writes the account's values into the header.</summary>
-    public void RefreshHeader()
+    /// <summary>Puts the hub's profile handler back as the connector's persistent profile callback.</summary>
+    public void SetupProfileReloadedCallback()
     {
-        var user = SmartFoxConnection.LoggedInUser;
-        var invariant = CultureInfo.InvariantCulture;
-        SetText(UsernameText, user.GetPrintName());
-        SetText(MoneyText, TextStrings.PrettifyNumber(user.Money));
-        SetText(DiamondsText, TextStrings.PrettifyNumber(user.Diamonds));
-        var maxEnergy = SmartFoxConnection.ServerData.MaxEnergy;
-        SetText(EnergyText, maxEnergy > 0 ? $"{user.Energy.ToString(invariant)}/{maxEnergy.ToString(invariant)}" : user.Energy.ToString(invariant));
-        SetText(LevelText, Text(MainMenuTerms.Level, user.Level.ToString(invariant)));
-        SetText(RankText, Text(MainMenuTerms.Rank, user.Rank.ToString(invariant)));
-        if (RankIcon is not null && IconRepository.Instance is { } icons)
+        if (Connector is { } connector)
         {
-            RankIcon.Sprite = icons.GetUserRankIcon(user.Rank);
+            connector.mainMenuProfileInfoCallback = OnProfileReloaded;
         }
+    }
 
-        RefreshUsersOnline();
+    /// <summary>Runs for every profile reply: the header follows, and newly unlocked items are announced once.</summary>
+    public void OnProfileReloaded()
+    {
+        RefreshHeader();
+        if (SmartFoxConnection.LoggedInUser.UnlockedItems.Count > 0)
+        {
+            PopupController.Instance?.DisplayUnlockedItems();
+        }
     }
 
     /// <inheritdoc />
-    protected override void OnStart()
+    protected override void OnUpdate()
     {
-        if (Connector is not { } connector)
+        if (Context.Find<Engine.Hosting.InputState>() is { Back: true } && !IsTutorialActive && !CloseTopDialog())
         {
-            return;
+            mmSwitcher?.BackStepMenu();
         }
+    }
 
-        InstallCallbacks(connector);
-        var user = SmartFoxConnection.LoggedInUser;
-        if (connector.sfs is { IsConnected: true } && user.JustEnteredGame)
+    /// <inheritdoc />
+    protected override void OnFocusChanged(bool focused)
+    {
+        if (Connector?.sfs is { IsConnected: false })
         {
-            user.JustEnteredGame = false;
-        }
-
-        SetupServerReconnectionCallbacks();
-        if (SmartFoxConnection.ServerData.ServerRestartTimestamp > 0)
-        {
-            ShowRestartNotice();
-        }
-
-        RefreshHeader();
-        var session = Context.State<MenuSession>();
-        if (session.ReturningFromBattle)
-        {
-            session.ReturningFromBattle = false;
-            connector.LeaveGame();
-            connector.ReloadProfileInfo(OnProfileReloaded);
+            ShowGroup(GroupConnectionLost);
         }
     }
 
@@ -262,20 +215,81 @@ public sealed class MainMenuController : Component
             connector.weaponUpgradeDeliveredCallback -= OnWeaponUpgradeDelivered;
             connector.armorUpgradeDeliveredCallback -= OnArmorUpgradeDelivered;
         }
+
+        if (GameServices.Of(Context).Localiser is { } localiser)
+        {
+            localiser.LanguageChanged -= OnLanguageChanged;
+        }
+    }
+
+    // The back key answers an open dialog before it steps through the panels: a question is
+    // answered "no", a message is closed as its button would. The connection panel stays until
+    // the connection is back, and the notice of a sign-in elsewhere until the player signs in again.
+    private bool CloseTopDialog()
+    {
+        if (ConnectionLostPanel is { Active: true } || ComponentGetter.Instance?.LoginFromAnotherDevicePanel is { Active: true })
+        {
+            return true;
+        }
+
+        if (ConfirmationDialogComponent is { Node.Active: true } question)
+        {
+            question.OnCancel();
+            return true;
+        }
+
+        foreach (var dialog in new[] { simpleMessageDialogWithRankPanel, simpleMessageImageDialogPanel, simpleMessageDialogPanel })
+        {
+            if (dialog is { Node.Active: true })
+            {
+                dialog.Close();
+                return true;
+            }
+        }
+
+        if (ErrorMessagePanel is { Active: true } || InformationMessagePanel is { Active: true })
+        {
+            HideMessagePanels();
+            return true;
+        }
+
+        foreach (var popup in new DismissableDialog?[] { PopupController.Instance?.unlockedItemPopup, ComponentGetter.Instance?.PanelEventRewards })
+        {
+            if (popup is { Node.Active: true })
+            {
+                popup.Dismiss();
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private void InstallCallbacks(MainMenuServerConnector connector)
     {
-        connector.mainMenuProfileInfoCallback = RefreshHeader;
-        connector.moneyUpdateCallback = data => { SmartFoxConnection.LoggedInUser.Money = data.GetInt("money"); RefreshHeader(); };
-        connector.diamondsUpdateCallback = data => { SmartFoxConnection.LoggedInUser.Diamonds = data.GetInt("diamonds"); RefreshHeader(); };
-        connector.energyUpdateCallback = data => { SmartFoxConnection.LoggedInUser.Energy = data.GetInt("energy"); RefreshHeader(); };
-        connector.vipStatusUpdateCallback = _ => RefreshHeader();
-        connector.usersOnlineUpdateCallback = _ => RefreshUsersOnline();
-        connector.rankUpdateCallback = data => { SmartFoxConnection.LoggedInUser.Rank = data.GetInt("rank"); RefreshHeader(); };
-        connector.levelUpdateCallback = data => { SmartFoxConnection.LoggedInUser.Level = data.GetInt("level"); RefreshHeader(); };
+        connector.mainMenuProfileInfoCallback = OnProfileReloaded;
+        connector.moneyUpdateCallback = data => { SmartFoxConnection.LoggedInUser.Money = data.GetInt("money"); UpdateResourcesDisplay(); };
+        connector.diamondsUpdateCallback = data => { SmartFoxConnection.LoggedInUser.Diamonds = data.GetInt("diamonds"); UpdateResourcesDisplay(); };
+        connector.energyUpdateCallback = data => { SmartFoxConnection.LoggedInUser.Energy = data.GetInt("energy"); UpdateResourcesDisplay(); };
+        connector.vipStatusUpdateCallback = _ => UpdateCurrentUserInfo();
+        connector.usersOnlineUpdateCallback = _ => UpdateUsersOnline();
+        connector.rankUpdateCallback = OnRankUpdate;
+        connector.levelUpdateCallback = data =>
+        {
+            var user = SmartFoxConnection.LoggedInUser;
+            user.Level = data.GetInt("level");
+            user.Experience = data.GetInt("experience");
+            UpdateCurrentUserInfo();
+        };
+        connector.achievementsUpdateCallback = data =>
+        {
+            var user = SmartFoxConnection.LoggedInUser;
+            user.AchievementsObtained = data.GetInt("achievementsObtained");
+            user.UnclaimedAchievements = data.GetBool("unclaimedAchievements");
+            UnclaimedAchievementsMarker?.SetActive(user.UnclaimedAchievements);
+        };
+
         // The menu features that take these are not built yet; assigning keeps an old scene's subscribers out.
-        connector.achievementsUpdateCallback = null;
         connector.newSquadChatMessageCallback = null;
         connector.GameInvitationCallback = null;
         connector.WithdrawInvitationCallback = null;
@@ -291,20 +305,46 @@ public sealed class MainMenuController : Component
         connector.GameRoomStartedCallback = null;
         connector.weaponUpgradeDeliveredCallback += OnWeaponUpgradeDelivered;
         connector.armorUpgradeDeliveredCallback += OnArmorUpgradeDelivered;
-        connector.SetServerResponseCallback(SessionCommands.OtherDeviceLogin, _ => LoginFromAnotherDevicePanel?.SetActive(true));
+        connector.SetServerResponseCallback(SessionCommands.OtherDeviceLogin, _ => ComponentGetter.Instance?.LoginFromAnotherDevicePanel?.SetActive(true));
+        connector.SetServerResponseCallback(ProfileCommands.ReceiveGift, OnGiftReceived);
         connector.SetServerResponseCallback(EventCommands.EventStarted, OnEventStarted);
         connector.SetServerResponseCallback(EventCommands.SquadEventStarted, OnSquadEventStarted);
     }
 
+    private void OnRankUpdate(WireObject data)
+    {
+        var user = SmartFoxConnection.LoggedInUser;
+        var oldRank = user.Rank;
+        user.Rank = data.GetInt("rank");
+        UpdateCurrentUserInfo();
+        DisplayRankRewards(oldRank, null);
+    }
+
+    // A gift from another player: the profile carries it from now on, and the player is told at once.
+    private void OnGiftReceived(WireObject data)
+    {
+        Connector?.ReloadProfileInfo(null);
+        DisplaySimpleMessage(Text(HubTerms.GiftReceived), HideSimpleMessage);
+    }
+
     private void OnReconnectedProfile()
     {
-        RefreshHeader();
-        var user = SmartFoxConnection.LoggedInUser;
-        if (user.CurrentGameType == Constants.GameType.Party)
+        UpdateCurrentUserInfo();
+        UpdateResourcesDisplay();
+        UpdateUnreadSquadChatMessages();
+        UpdateUsersOnline();
+        if (SmartFoxConnection.LoggedInUser.CurrentGameType == Constants.GameType.Party)
         {
             Connector?.GetGameRoomData(reply =>
             {
-                if (!reply.GetBool("success"))
+                if (reply.GetBool("success"))
+                {
+                    if (mmSwitcher?.partyGameRoomPanel is { } party)
+                    {
+                        mmSwitcher.OpenPanel(party);
+                    }
+                }
+                else
                 {
                     SmartFoxConnection.LoggedInUser.CurrentGameType = Constants.GameType.Deathmatch;
                 }
@@ -314,26 +354,44 @@ public sealed class MainMenuController : Component
 
     private void OnWeaponUpgradeDelivered(WireObject data)
     {
-        var weapon = SmartFoxConnection.LoggedInUser.GetWeapon(data.GetInt("weaponId"));
-        weapon?.Upgrade((Constants.WeaponUpgrade)data.GetInt("upgradeType"));
+        var user = SmartFoxConnection.LoggedInUser;
+        if (user.GetWeapon(data.GetInt("weaponId")) is not { } weapon)
+        {
+            return;
+        }
+
+        var now = Context.WallClock.UtcNowMs;
+        var due = weapon.DeliveredUpgradeDate;
+        var skipped = weapon.DeliveryDelaySkiped;
+        weapon.Upgrade((Constants.WeaponUpgrade)data.GetInt("upgradeType"));
+        // A delivery the player paid to skip was announced by the skip itself; one still far off is a late echo.
+        if (SmartFoxConnection.LoggedInUser.HasWeapon(weapon.WeaponId) && (due - now) / 1000 < 0.1 && !IsTutorialActive && !skipped)
+        {
+            DisplaySimpleMessageImmediate(Text(HubTerms.UpgradeComplete, Text(weapon.BaseWeapon?.NameTerm ?? string.Empty)));
+        }
     }
 
     private void OnArmorUpgradeDelivered(WireObject data)
     {
-        var armor = SmartFoxConnection.LoggedInUser.GetArmor(Constants.ArmorSlot.Head, data.GetInt("armorId"));
-        armor?.Upgrade((Constants.ArmorUpgrade)data.GetInt("upgradeType"));
+        if (SmartFoxConnection.LoggedInUser.GetArmor(Constants.ArmorSlot.Head, data.GetInt("armorId")) is not { } armor)
+        {
+            return;
+        }
+
+        armor.Upgrade((Constants.ArmorUpgrade)data.GetInt("upgradeType"));
+        if (!IsTutorialActive)
+        {
+            DisplaySimpleMessageImmediate(Text(HubTerms.UpgradeComplete, Text(armor.ArmorDefinition?.NameTerm ?? string.Empty)));
+        }
     }
 
     private void OnCreateFindGame(WireObject reply)
     {
         if (!reply.GetBool("success"))
         {
-            ShowReply(Text(MainMenuTerms.RequestFailed));
+            DisplayErrorMessage(Text(MainMenuTerms.RequestFailed));
         }
     }
-
-    private void RefreshUsersOnline() =>
-        SetText(UsersOnlineText, Text(MainMenuTerms.UsersOnline, SmartFoxConnection.ServerData.UsersOnline.ToString(CultureInfo.InvariantCulture)));
 
     private ServerEvent? ReadEvent(WireObject data)
     {
@@ -351,7 +409,7 @@ public sealed class MainMenuController : Component
     private void ShowGroup(Node? group)
     {
         ConnectionLostPanel?.SetActive(true);
-        foreach (var g in new[] { ConnectionLostGroup, ReconnectingGroup, ConnectionProblemsGroup })
+        foreach (var g in new[] { GroupConnectionLost, GroupReconnecting, GroupConnectionProblems })
         {
             g?.SetActive(g == group);
         }

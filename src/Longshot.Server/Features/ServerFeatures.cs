@@ -1,5 +1,6 @@
 using Longshot.Server.Features.Account;
 using Longshot.Server.Features.Battle;
+using Longshot.Server.Features.Adverts;
 using Longshot.Server.Features.Catalogue;
 using Longshot.Server.Features.Messages;
 using Longshot.Server.Features.Presence;
@@ -26,6 +27,7 @@ public static class ServerFeatures
         // The maps come from the same content folder as the catalogue.
         new BattleFeature(new BattleOptions { ContentDirectory = catalogue.Options.ContentDirectory }),
         new SystemMessagesFeature(),
+        new AdvertFeature(),
         new SessionFeature(new SessionFeatureOptions
         {
             // The administrator flag lives only in the server's database.

@@ -40,5 +40,6 @@ public static class SchemaMigrations
             );
             """),
         .. Features.Profile.ProfileSchema.Steps,
+        .. Features.Adverts.AdvertSchema.Steps,
     ];
 }

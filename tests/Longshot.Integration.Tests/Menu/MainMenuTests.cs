@@ -1,6 +1,9 @@
 using System.Globalization;
 using Longshot.Game.Art;
+using Longshot.Engine.Hosting;
+using Longshot.Engine.Ui.Widgets;
 using Longshot.Game.Menu;
+using Longshot.Game.Menu.Navigation;
 using Longshot.Game.Scenes;
 using Longshot.Game.Session.Connector;
 using Longshot.Net.Objects;
@@ -16,7 +19,7 @@ public sealed class MainMenuTests
     private const string Ann = "ann@example.com";
 
     [Fact]
-    public async Task Signing_in_reaches_the_menu_whose_header_shows_the_account_and_whose_buttons_get_real_replies()
+    public async Task Signing_in_reaches_the_main_panel_whose_header_shows_the_servers_account()
     {
         await using var server = await GameTestServer.StartAsync();
         using var game = new MenuGame(server, Ann);
@@ -25,16 +28,213 @@ public sealed class MainMenuTests
         var user = game.User;
         Assert.True(user.UserId > 0);
         Assert.False(user.JustEnteredGame);
-        Assert.Equal(user.GetPrintName(), game.Driver.TextOf("UsernameText"));
-        Assert.Equal(Amount(user.Money), game.Driver.TextOf("MoneyText"));
-        Assert.Equal(Amount(user.Diamonds), game.Driver.TextOf("DiamondsText"));
-        Assert.StartsWith(user.Energy.ToString(CultureInfo.InvariantCulture) + "/", game.Driver.TextOf("EnergyText"), StringComparison.Ordinal);
-        Assert.Equal(game.Text(MainMenuTerms.Level, user.Level.ToString(CultureInfo.InvariantCulture)), game.Driver.TextOf("LevelText"));
-        Assert.Equal(game.Text(MainMenuTerms.UsersOnline, "1"), game.Driver.TextOf("UsersOnlineText"));
-        Assert.NotNull(game.Driver.Find<Longshot.Engine.Ui.Widgets.SpriteImage>("RankIcon").Sprite?.Texture);
-        Assert.False(game.Driver.IsShown("ConnectionLostPanel"));
+        var d = game.Driver;
+        Assert.Equal(user.Username, d.TextOf("UserNameDisplay"));
+        Assert.Equal(string.Empty, d.TextOf("squadNameText"));
+        Assert.Equal(Amount(user.Money), d.TextOf("MoneyAmount"));
+        Assert.Equal(Amount(user.Diamonds), d.TextOf("DiamondsAmount"));
+        Assert.Equal(Amount(user.Badges), d.TextOf("BadgesAmount"));
+        var most = game.State.ServerData.MaxEnergy;
+        Assert.True(most > 0);
+        Assert.Equal($"{user.Energy}/{most}", d.TextOf("EnergyAmount"));
+        Assert.Equal(Math.Min(1f, user.Energy / (float)most), d.Find<SpriteImage>("EnergyBarFill").FillAmount, 3);
+        Assert.Equal(user.Level.ToString(CultureInfo.InvariantCulture), d.TextOf("Level"));
+        Assert.Equal("VIP " + user.VipStatus.ToString(CultureInfo.InvariantCulture), d.TextOf("VipRank"));
+        Assert.NotNull(d.Find<SpriteImage>("Rank").Sprite?.Texture);
+        Assert.NotNull(d.Find<SpriteImage>("Flag").Sprite?.Texture);
+        Assert.NotNull(d.Find<SpriteImage>("AvatarImage").Sprite?.Texture);
+        Assert.NotNull(d.Find<SpriteImage>("MoneyIcon").Sprite?.Texture);
+        Assert.False(d.IsShown("UsersOnlineDisplay"), "the players online are for administrators");
+        Assert.False(d.IsShown("ConnectionLostPanel"));
         Assert.NotNull(game.Read(() => UIColors.Instance));
+        foreach (var button in MainPanelButtons)
+        {
+            Assert.True(d.IsShown(button), button);
+        }
 
+        // Everything the menu sent on the way (the keep-alive included) has a handler on the server.
+        Assert.InRange(game.Connector.pingTimestamp, MainMenuServerConnector.PingIntervalSeconds, MainMenuServerConnector.PingIntervalSeconds + 10);
+        Assert.Empty(server.Log.OfEvent("request.unknown"));
+    }
+
+    [Fact]
+    public async Task An_administrator_sees_the_players_online_and_names_show_as_typed()
+    {
+        await using var server = await GameTestServer.StartAsync();
+        using var game = new MenuGame(server, Ann);
+        game.RunToMenu();
+        var userId = game.User.UserId;
+        await server.OnLogic(() => new Longshot.Server.Features.Profile.ProfileFeature().CreateStore(server.Server).SetAdmin(userId, true));
+
+        game.Connector.ReloadProfileInfo(null);
+        game.RunUntil(() => game.Driver.IsShown("UsersOnlineDisplay"), "the players online");
+        Assert.Equal(game.Text(HubTerms.PlayersOnline) + ": 1", game.Driver.TextOf("UsersOnlineDisplay"));
+
+        // A name and a squad with markup in them, as other players could choose: they show as typed.
+        game.Read(() =>
+        {
+            game.User.Username = "<color=red>Ann</color>";
+            game.User.Squad = 3;
+            game.User.SquadName = "<b>X</b>";
+            MainMenuController.Instance!.UpdateCurrentUserInfo();
+            return 0;
+        });
+        Assert.Equal("<color=red>Ann</color>", game.Driver.TextOf("UserNameDisplay"));
+        Assert.Equal("[<b>X</b>]", game.Driver.TextOf("squadNameText"));
+    }
+
+    [Fact]
+    public async Task Every_button_of_the_main_panel_opens_its_panel_and_the_back_button_and_the_back_key_return()
+    {
+        await using var server = await GameTestServer.StartAsync();
+        using var game = new MenuGame(server, Ann);
+        game.RunToMenu();
+        var d = game.Driver;
+
+        foreach (var (button, panel) in Shells)
+        {
+            d.Tap(button);
+            Assert.True(d.IsShown(panel), $"{button} opens {panel}");
+            Assert.False(d.IsShown("MainMenuPanel"));
+            Assert.True(d.IsShown("HeaderPanel"));
+            d.Tap(panel + "Back");
+            Assert.True(d.IsShown("MainMenuPanel"), $"back from {panel}");
+
+            d.Tap(button);
+            d.PressKey(Key.Escape);
+            Assert.False(d.IsShown(panel));
+            Assert.True(d.IsShown("MainMenuPanel"), $"the back key from {panel}");
+        }
+
+        // The two overlays sit above the main panel, which stays under them.
+        d.Tap("BattleButton");
+        Assert.True(d.IsShown("SelectFightModePanel") && d.IsShown("MainMenuPanel"));
+        d.Tap("GameModeDeathmatch");
+        Assert.True(d.IsShown("InformationMessagePanel"));
+        d.PressKey(Key.Escape);
+        Assert.False(d.IsShown("InformationMessagePanel"));
+        Assert.True(d.IsShown("SelectFightModePanel"));
+        d.Tap("SelectFightModePanelClose");
+        Assert.False(d.IsShown("SelectFightModePanel"));
+        d.Tap("SurvivalButton");
+        Assert.True(d.IsShown("SurvivalModePanel"));
+        d.PressKey(Key.Escape);
+        Assert.False(d.IsShown("SurvivalModePanel"));
+
+        // On the main panel the back key asks whether to quit; "no" stays, "yes" ends the game.
+        d.PressKey(Key.Escape);
+        Assert.True(d.IsShown("ConfirmationDialog"));
+        Assert.Equal(game.Text(HubTerms.ConfirmExitFromGame), d.TextOf("QuestionMessage"));
+        d.Tap("NoButton");
+        Assert.False(d.IsShown("ConfirmationDialog"));
+        Assert.False(game.Host.Context.QuitRequested);
+        d.PressKey(Key.Escape);
+        d.PressKey(Key.Escape);
+        Assert.False(d.IsShown("ConfirmationDialog"), "the back key answers the question with no");
+        d.PressKey(Key.Escape);
+        d.Tap("YesButton");
+        Assert.True(game.Host.Context.QuitRequested);
+    }
+
+    [Fact]
+    public async Task The_back_step_out_of_a_lobby_gives_up_its_seat_on_the_server()
+    {
+        await using var server = await GameTestServer.StartAsync();
+        using var game = new MenuGame(server, Ann);
+        game.Host.Log.ExpectAny();
+        game.RunToMenu();
+        var nav = game.Read(() => MainMenuSwitcher.Instance!);
+
+        foreach (var lobby in new[] { "DuelGameRoomPanel", "PartyGameRoomPanel" })
+        {
+            var before = LeaveGameRoomRequests(server);
+            game.Read(() => { nav.OpenPanel(game.Driver.Find(lobby)); return 0; });
+            game.Driver.PressKey(Key.Escape);
+            Assert.True(game.Driver.IsShown("MainMenuPanel"));
+            game.RunUntil(() => LeaveGameRoomRequests(server) == before + 1, $"\"leaveGameRoom\" from the {lobby}");
+        }
+    }
+
+    [Fact]
+    public async Task After_sign_in_the_rewards_of_ended_events_then_the_unlocks_show_one_at_a_time_and_only_once()
+    {
+        await using var server = await GameTestServer.StartAsync();
+        int userId;
+        using (var first = new MenuGame(server, Ann))
+        {
+            first.RunToMenu();
+            userId = first.User.UserId;
+        }
+
+        var reward = new Longshot.Net.Objects.WireObject().PutArray("rewards", new Longshot.Net.Objects.WireArray()
+            .AddObject(new Longshot.Net.Objects.WireObject().PutInt("type", 0).PutInt("value", 700).PutInt("value2", 0)));
+        await server.OnLogic(() =>
+        {
+            var store = new Longshot.Server.Features.Profile.ProfileFeature().CreateStore(server.Server);
+            store.QueueEventReward(userId, Longshot.Server.Features.Profile.ReceivedRewardKind.Legend, reward);
+            store.QueueUnlockedItem(userId, new Longshot.Net.Objects.WireObject().PutInt("type", 0).PutInt("id", 2));
+        });
+
+        using var game = new MenuGame(server, Ann);
+        game.RunToMenu();
+        var d = game.Driver;
+        game.RunUntil(() => d.IsShown("EventRewardsDialog"), "the event rewards");
+        Assert.Equal(game.Text(HubTerms.EventRewardsLegend), d.TextOf("EventRewardsTitle"));
+        Assert.Contains("700", d.TextOf("EventRewardsText"), StringComparison.Ordinal);
+        Assert.False(d.IsShown("PopupUnlockedItem"), "the unlock waits for the rewards");
+
+        d.Tap("EventRewardsButton");
+        Assert.False(d.IsShown("EventRewardsDialog"));
+        Assert.True(d.IsShown("PopupUnlockedItem"));
+        Assert.NotEqual(string.Empty, d.TextOf("itemName"));
+        d.Tap("PopupUnlockedItemButton");
+        Assert.False(d.IsShown("PopupUnlockedItem"));
+
+        // The next profile reply brings nothing new, and nothing shows again.
+        var replies = 0;
+        game.Read(() => { game.Connector.ReloadProfileInfo(() => replies++); return 0; });
+        game.RunUntil(() => replies == 1, "the reloaded profile");
+        d.Step(2);
+        Assert.False(d.IsShown("PopupUnlockedItem") || d.IsShown("EventRewardsDialog"));
+    }
+
+    [Fact]
+    public async Task A_delivered_upgrade_is_announced_unless_its_wait_was_skipped()
+    {
+        await using var server = await GameTestServer.StartAsync();
+        using var game = new MenuGame(server, Ann);
+        game.RunToMenu();
+        var weapon = game.User.Weapons.First();
+        var userId = game.User.UserId;
+        Task Push() => server.OnLogic(() =>
+        {
+            foreach (var s in server.Server.MainGameZone.Sessions.Where(s => s.UserId == userId))
+            {
+                s.Send("weaponUpgradeDelivered", new Longshot.Net.Objects.WireObject().PutInt("weaponId", weapon.WeaponId).PutInt("upgradeType", 0));
+            }
+        });
+
+        game.Read(() => { weapon.DeliveryDelaySkiped = true; return 0; });
+        var level = weapon.Damage;
+        await Push();
+        game.RunUntil(() => weapon.Damage == level + 1, "the skipped upgrade");
+        Assert.False(game.Driver.IsShown("SimpleMessageDialog"));
+
+        game.Read(() => { weapon.DeliveryDelaySkiped = false; return 0; });
+        await Push();
+        game.RunUntil(() => game.Driver.IsShown("SimpleMessageDialog"), "the upgrade message");
+        Assert.Equal(level + 2, weapon.Damage);
+        Assert.Contains(game.Text(weapon.BaseWeapon!.NameTerm), game.Driver.TextOf("SimpleMessageDialogText"), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public async Task Profile_buttons_get_real_replies()
+    {
+        await using var server = await GameTestServer.StartAsync();
+        using var game = new MenuGame(server, Ann);
+        game.RunToMenu();
+        var user = game.User;
+        game.Driver.Tap("ProfileButton");
         game.Driver.Tap("MyCardButton");
         var card = game.Text(MainMenuTerms.PublicCard, user.Username, user.Level.ToString(CultureInfo.InvariantCulture));
         game.RunUntil(() => game.Driver.TextOf("ReplyText") == card, "the own public card");
@@ -47,10 +247,6 @@ public sealed class MainMenuTests
 
         game.Driver.Tap("RefreshButton");
         game.RunUntil(() => game.Driver.TextOf("ReplyText") == game.Text(MainMenuTerms.ProfileRefreshed), "the refreshed profile");
-
-        // Everything the menu sent on the way (the keep-alive included) has a handler on the server.
-        Assert.InRange(game.Connector.pingTimestamp, MainMenuServerConnector.PingIntervalSeconds, MainMenuServerConnector.PingIntervalSeconds + 10);
-        Assert.Empty(server.Log.OfEvent("request.unknown"));
     }
 
     [Fact]
@@ -64,10 +260,10 @@ public sealed class MainMenuTests
         // A stale value in the account, as before another player's gift arrives.
         var before = game.User.Money;
         game.Read(() => { game.User.Money = 1; game.Connector.mainMenuProfileInfoCallback?.Invoke(); return 0; });
-        Assert.Equal("1", game.Driver.TextOf("MoneyText"));
+        Assert.Equal("1", game.Driver.TextOf("MoneyAmount"));
 
         Assert.Equal(1, await server.OnLogic(() => ProfileUpdates.Notify(server.Server, userId)));
-        game.RunUntil(() => game.Driver.TextOf("MoneyText") == Amount(before), "the header after the profile update");
+        game.RunUntil(() => game.Driver.TextOf("MoneyAmount") == Amount(before), "the header after the profile update");
         Assert.Equal(before, game.User.Money);
     }
 
@@ -89,11 +285,11 @@ public sealed class MainMenuTests
         // A stale value the reload must replace.
         var money = game.User.Money;
         game.Read(() => { game.User.Money = 1; game.Connector.mainMenuProfileInfoCallback?.Invoke(); return 0; });
-        Assert.Equal("1", game.Driver.TextOf("MoneyText"));
+        Assert.Equal("1", game.Driver.TextOf("MoneyAmount"));
         game.Driver.Tap("ConnectionLostReconnectButton");
         game.Driver.Step();
         Assert.True(game.Driver.IsShown("ReconnectingGroup"));
-        game.RunUntil(() => !game.Driver.IsShown("ConnectionLostPanel") && game.Driver.TextOf("MoneyText") == Amount(money), "the re-login and the reloaded profile");
+        game.RunUntil(() => !game.Driver.IsShown("ConnectionLostPanel") && game.Driver.TextOf("MoneyAmount") == Amount(money), "the re-login and the reloaded profile");
 
         var client = game.State.Connection!;
         Assert.True(client.IsConnected);
@@ -132,8 +328,11 @@ public sealed class MainMenuTests
         Assert.NotEqual(string.Empty, game.Preferences.GetText("Account_Email"));
 
         game.Driver.Tap("LogoutButton");
+        Assert.Equal(game.Text(HubTerms.ConfirmLogout), game.Driver.TextOf("QuestionMessage"));
+        game.Driver.Tap("YesButton");
         game.RunUntil(() => game.Scene == AuthorizationScene.Name, "the sign-in scene");
 
+        Assert.Equal(1, game.Provider.SignOuts);
         Assert.Equal(string.Empty, game.Preferences.GetText("Account_Email"));
         Assert.False(game.Secure.HasKey("DeviceGuid"));
         Assert.Equal(0, game.User.UserId);
@@ -165,7 +364,7 @@ public sealed class MainMenuTests
         game.RunToMenu();
         game.Host.Log.Expect("The profile cannot be read");
         var account = game.User;
-        var money = game.Driver.TextOf("MoneyText");
+        var money = game.Driver.TextOf("MoneyAmount");
         var refreshed = 0;
         game.Read(() => { game.Connector.mainMenuProfileInfoCallback += () => refreshed++; return 0; });
 
@@ -173,10 +372,10 @@ public sealed class MainMenuTests
         var userId = account.UserId;
         await server.OnLogic(() => { foreach (var s in server.Server.MainGameZone.Sessions.Where(s => s.UserId == userId)) s.Send("getProfileInfo", broken); return 0; });
 
-        game.RunUntil(() => game.Driver.IsShown("MessagePanel"), "the notice of the unreadable profile");
-        Assert.Equal(game.Text(MainMenuTerms.ProfileUnreadable), game.Driver.TextOf("MessagePanelText"));
+        game.RunUntil(() => game.Driver.IsShown("InformationMessagePanel"), "the notice of the unreadable profile");
+        Assert.Equal(game.Text(MainMenuTerms.ProfileUnreadable), game.Driver.TextOf("InformationMessagePanelText"));
         Assert.Same(account, game.User);
-        Assert.Equal(money, game.Driver.TextOf("MoneyText"));
+        Assert.Equal(money, game.Driver.TextOf("MoneyAmount"));
         Assert.Equal(0, refreshed);
     }
 
@@ -193,15 +392,32 @@ public sealed class MainMenuTests
         var userId = game.User.UserId;
         await server.OnLogic(() => { foreach (var s in server.Server.MainGameZone.Sessions.Where(s => s.UserId == userId)) s.Send("eventStarted", pushed); return 0; });
 
-        game.RunUntil(() => game.Driver.IsShown("MessagePanel"), "the event message");
-        Assert.Equal(game.Text(MainMenuTerms.EventStarted), game.Driver.TextOf("MessagePanelText"));
+        game.RunUntil(() => game.Driver.IsShown("SimpleMessageDialog"), "the event message");
+        Assert.Equal(game.Text(MainMenuTerms.EventStarted), game.Driver.TextOf("SimpleMessageDialogText"));
         Assert.Equal(endDate, game.State.ServerData.CurrentEvent!.EndDate);
         Assert.Equal((0L, 0), (game.User.EventScore, game.User.EventRank));
 
-        game.Driver.Tap("MessagePanelButton");
+        game.Driver.Tap("SimpleMessageDialogButton");
         game.Driver.Step();
-        Assert.False(game.Driver.IsShown("MessagePanel"));
+        Assert.False(game.Driver.IsShown("SimpleMessageDialog"));
     }
+
+    private static readonly string[] MainPanelButtons =
+    [
+        "ArmouryButton", "ShopButton", "SquadsButton", "ChatButton", "EventsButton", "ProfileButton", "DailyMissionsButton",
+        "AchievementsButton", "RatingsButton", "BattleButton", "SurvivalButton", "NotificationsButton", "SettingsButton", "LogoutButton",
+    ];
+
+    private static readonly (string Button, string Panel)[] Shells =
+    [
+        ("ArmouryButton", "ArmouryPanel"), ("ShopButton", "ShopPanel"), ("SquadsButton", "SquadsPanel"), ("ChatButton", "ChatPanel"),
+        ("EventsButton", "EventsPanel"), ("ProfileButton", "ProfilePanel"), ("DailyMissionsButton", "DailyMissionsPanel"),
+        ("AchievementsButton", "AchievementsPanel"), ("RatingsButton", "RatingsPanel"), ("NotificationsButton", "NotificationsPanel"),
+        ("SettingsButton", "SettingsPanel"),
+    ];
+
+    private static int LeaveGameRoomRequests(GameTestServer server) =>
+        server.Log.OfEvent("request.unknown").Count(e => e.Field("command") == "leaveGameRoom");
 
     private static (string, int, float) Stored(Longshot.Engine.Prefs.IKeyValueStore store, string key) =>
         (store.GetText(key), store.GetInt(key), store.GetFloat(key));

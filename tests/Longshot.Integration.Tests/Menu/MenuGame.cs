@@ -45,7 +45,8 @@ internal sealed class MenuGame : IDisposable
         GeneratedArt.Register(library);
         Services.Assets = new ConfigAssetStore(library, log);
         Services.AccountChooser = chooser;
-        Services.GoogleSignIn = new ChosenProvider(chooser, email);
+        Provider = new ChosenProvider(chooser, email);
+        Services.GoogleSignIn = Provider;
         Services.KeepLogOn = true;
         Services.NewClient = () =>
         {
@@ -64,6 +65,9 @@ internal sealed class MenuGame : IDisposable
     }
 
     public GameTestServer Server { get; }
+
+    /// <summary>The identity provider the game signs in with; it counts its sign-outs.</summary>
+    public ChosenProvider Provider { get; }
 
     public TestHost Host { get; }
 
@@ -96,13 +100,15 @@ internal sealed class MenuGame : IDisposable
     /// <summary>Steps frames until the condition holds; between frames it waits on the client's queue, never a sleep.</summary>
     public void RunUntil(Func<bool> condition, string what) => _lockstep.Until(condition, what);
 
-    public void RunToMenu() => RunUntil(() => Scene == MainMenuScene.Name && Driver.TextOf("UsernameText").Length > 0, "the menu with its header");
+    public void RunToMenu() => RunUntil(() => Scene == MainMenuScene.Name && Driver.IsShown("MainMenuPanel") && Driver.TextOf("UserNameDisplay").Length > 0, "the menu with its header and main panel");
 
     public void Dispose() => Host.Dispose();
 
     // The program's --account road: the chooser answers with that account and never shows itself.
-    private sealed class ChosenProvider(LocalAccountChooser chooser, string email) : IIdentityProvider
+    internal sealed class ChosenProvider(LocalAccountChooser chooser, string email) : IIdentityProvider
     {
+        public int SignOuts { get; private set; }
+
         public string ProviderName => chooser.ProviderName;
 
         public bool IsAvailable => true;
@@ -113,5 +119,7 @@ internal sealed class MenuGame : IDisposable
             chooser.SignIn(completion);
             chooser.Choose(email);
         }
+
+        public void SignOut() => SignOuts++;
     }
 }

@@ -31,7 +31,7 @@ public sealed class MenuHeaderSizeTests
         game.Host.Window.Height = height;
         game.Host.Step();
 
-        foreach (var part in new[] { "Header", "RankIcon", "UsernameText", "LevelText", "RankText", "MoneyBox", "DiamondsBox", "EnergyBox", "UsersOnlineText" })
+        foreach (var part in new[] { "HeaderPanel", "Rank", "UserNameDisplay", "Flag", "squadNameText", "LevelBox", "VipIcon", "BadgesBox", "MoneyBox", "DiamondsBox", "EnergyBox" })
         {
             var r = game.Driver.RectOf(part);
             Assert.True(Inside(r, width, height), $"{part} at {r} leaves the {width}x{height} window");

@@ -1,5 +1,7 @@
 using Longshot.Engine.Core;
 using Longshot.Engine.Ui;
+using Longshot.Game.Menu;
+using Longshot.Game.Menu.Widgets;
 using Longshot.Game.Scenes;
 using Longshot.Testing.Window;
 using Xunit;
@@ -40,27 +42,29 @@ public sealed class MainMenuWindowTests : IDisposable
         var headerBottom = Px(MainMenuScene.HeaderHeight);
         Pixels.Near(image, Px(1100), 6, MainMenuScene.HeaderColour, "the header bar", tolerance: 4);
         Pixels.Near(image, Px(1100), headerBottom - 6, MainMenuScene.HeaderColour, "the header bar's lower edge", tolerance: 4);
-        Pixels.Near(image, Px(1100), headerBottom + 6, AuthorizationScene.Background, "just below the header", tolerance: 4);
-        Pixels.Near(image, 8, 712, AuthorizationScene.Background, "the background in the corner", tolerance: 4);
+        Pixels.Near(image, Px(1100), headerBottom + 6, HubStyle.Background, "just below the header", tolerance: 4);
+        Pixels.Near(image, 8, 712, HubStyle.Background, "the background in the corner", tolerance: 4);
 
-        // The name in bold white right of the rank icon; the level in yellow beneath it.
-        Assert.True(Pixels.Count(image, Px(160), 0, Px(900), headerBottom / 2, p => p.R > 200 && p.G > 200 && p.B > 200) > 300, "the header has no name");
-        Assert.True(Pixels.Count(image, Px(160), headerBottom / 2, Px(400), headerBottom, p => Pixels.Close(p, UiKit.AccentColour, 50)) > 80, "the header has no level");
+        // The name in bold white right of the rank icon; the level in its yellow box beneath.
+        Assert.True(Pixels.Count(image, Px(216), 0, Px(760), headerBottom / 2, p => p.R > 200 && p.G > 200 && p.B > 200) > 200, "the header has no name");
+        Assert.True(Pixels.Count(image, Px(392), headerBottom / 2, Px(448), headerBottom, p => Pixels.Close(p, HubStyle.Accent, 50)) > 80, "the header has no level");
 
-        // The rank icon is a drawn picture, not the header's colour.
-        Assert.True(Pixels.Count(image, Px(30), Px(20), Px(140), Px(130), p => !Pixels.Close(p, MainMenuScene.HeaderColour, 20)) > 2000, "the header has no rank icon");
+        // The rank icon and the avatar are drawn pictures, not the header's colour.
+        Assert.True(Pixels.Count(image, Px(152), Px(12), Px(208), Px(68), p => !Pixels.Close(p, MainMenuScene.HeaderColour, 20)) > 300, "the header has no rank icon");
+        Assert.True(Pixels.Count(image, Px(24), Px(24), Px(128), Px(128), p => !Pixels.Close(p, MainMenuScene.HeaderColour, 20)) > 1000, "the header has no avatar");
 
-        // The three currency boxes on the right, each with a white amount.
-        foreach (var right in new[] { -620f, -340f, -60f })
+        // The four currency boxes on the right, each with its icon and a white amount.
+        for (var i = 0; i < 4; i++)
         {
-            var x1 = Px(1920 + right - 30);
-            var x0 = x1 - Px(250);
-            Pixels.Near(image, x0 + 3, Px(75), UiKit.TrackColour, $"the currency box left of {x1}", tolerance: 4);
+            var x1 = Px(1920 + HeaderBuilder.ResourceRight(i));
+            var x0 = x1 - Px(HeaderBuilder.ResourceWidth);
+            Pixels.Near(image, x0 + 3, Px(76), HubStyle.Well, $"the currency box left of {x1}", tolerance: 4);
+            Assert.True(Pixels.Count(image, x0 + Px(8), Px(52), x0 + Px(56), Px(100), p => !Pixels.Close(p, HubStyle.Well, 20)) > 40, $"the currency box ending at {x1} has no icon");
             Assert.True(Pixels.Count(image, x1 - Px(170), Px(45), x1 - Px(10), Px(105), p => p.R > 200 && p.G > 200 && p.B > 200) > 60, $"the currency box ending at {x1} has no amount");
         }
 
-        // The players online in grey under the header's right end.
-        Assert.True(Pixels.Count(image, Px(1320), headerBottom, Px(1900), headerBottom + Px(70), p => p.R is > 110 and < 190 && Math.Abs(p.R - p.B) < 12) > 60, "the players online are not shown");
+        // The battle button in the accent colour at the main panel's top right.
+        Pixels.Near(image, Px(1920 - 64 - 300), Px(MainMenuScene.HeaderHeight + 48 + 40), HubStyle.Accent, "the battle button", tolerance: 10);
     }
 
     private static int Px(float units) => (int)MathF.Round(units * Scale);

@@ -92,6 +92,7 @@ public sealed class CatalogueServingTests
             f => Assert.IsType<Features.Profile.ProfileFeature>(f),
             f => Assert.IsType<Features.Battle.BattleFeature>(f),
             f => Assert.IsType<Features.Messages.SystemMessagesFeature>(f),
+            f => Assert.IsType<Features.Adverts.AdvertFeature>(f),
             f => Assert.IsType<Features.Presence.SessionFeature>(f));
         Assert.False(((Features.Account.AccountFeature)ServerFeatures()[1]).Options.DeveloperMode);
     }

@@ -30,6 +30,7 @@ public class ServerRegistryTests
                 f => Assert.IsType<ProfileFeature>(f),
                 f => Assert.IsType<BattleFeature>(f),
                 f => Assert.IsType<SystemMessagesFeature>(f),
+                f => Assert.IsType<Longshot.Server.Features.Adverts.AdvertFeature>(f),
                 f => Assert.IsType<SessionFeature>(f));
         }
 

@@ -76,4 +76,7 @@ public sealed partial class MainMenuServerConnector
     /// <summary>"unequipAccessory" from a rifle.</summary>
     public void UnequipAccessory(int weaponId, Constants.AccessorySlot slot) =>
         Send(EconomyCommands.UnequipAccessory, new WireObject().PutInt("weaponId", weaponId).PutInt("accessorySlot", (int)slot));
+
+    /// <summary>"viewAd" after an advert watched to the end, without waiting for a reply; the reward arrives as a currency push.</summary>
+    public void ViewAd() => Send(EconomyCommands.ViewAd, new WireObject());
 }

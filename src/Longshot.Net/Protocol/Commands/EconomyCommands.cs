@@ -50,4 +50,7 @@ public static class EconomyCommands
 
     /// <summary>Push: an armour upgrade was delivered.</summary>
     public const string ArmorUpgradeDelivered = "armorUpgradeDelivered";
+
+    /// <summary>Request: a rewarded advert was watched to the end; paid within a daily cap.</summary>
+    public const string ViewAd = "viewAd";
 }

@@ -45,6 +45,9 @@ public static class ProfileCommands
     /// <summary>Request: give money and rubies to a player.</summary>
     public const string GiveGift = "giveGift";
 
+    /// <summary>Push: a gift from another player arrived.</summary>
+    public const string ReceiveGift = "receiveGift";
+
     /// <summary>Request: the time to the next energy point.</summary>
     public const string GetSecondsToEnergyRecharge = "getSecondsToEnergyRecharge";
 

@@ -52,6 +52,9 @@ public sealed class CatalogueService
     /// <summary>An announced restart, UTC milliseconds; none when no restart is announced.</summary>
     public long? RestartAt { get; set; }
 
+    /// <summary>The catalogue's advert reward ("rewardViewAd"), in diamonds; 0 when it names none.</summary>
+    public int RewardViewAd => _static.KindOf("rewardViewAd") is WireKind.Int or WireKind.Short or WireKind.Byte ? _static.GetInt("rewardViewAd") : 0;
+
     /// <summary>How many top-level keys the static catalogue has.</summary>
     public int StaticKeyCount => _static.Count;
 

@@ -157,7 +157,7 @@ public sealed class ProfileBuilder
         }
 
         // Squad standing: none until the squads keep it.
-        profile.PutInt("squad", 0).PutInt("squadRank", 0).PutInt("squadLevel", 0).PutInt("squadBonusScore", 0)
+        profile.PutInt("squad", 0).PutText("squadName", string.Empty).PutInt("squadRank", 0).PutInt("squadLevel", 0).PutInt("squadBonusScore", 0)
             .PutInt("squadLeague", 0).PutInt("squadLastLeague", 0).PutInt("squadMembers", 0).PutBool("newSquadInvites", false);
 
         profile.PutObject("eventRanking", Ranking(row, "event_rank", "event_score"))

@@ -1,0 +1,125 @@
+using Longshot.Engine.Core;
+using Longshot.Game.GameContext;
+using Longshot.Game.Menu.Navigation;
+using Longshot.Game.Session;
+
+namespace Longshot.Game.Menu;
+
+/// <summary>
+/// Shortcuts that open particular screens. Every screen opens through the navigator, so the
+/// back key and the panels' back buttons always lead to where the player came from.
+/// </summary>
+public sealed partial class MainMenuController
+{
+    /// <summary>The main panel.</summary>
+    public Node? MainMenuPanel { get; set; }
+
+    public Node? CreateOrJoinSquadDialog { get; set; }
+
+    public Node? RatingsPanel { get; set; }
+
+    public Node? AchievementsPanel { get; set; }
+
+    public Node? ChatRoomPanel { get; set; }
+
+    public Node? ArmouryPanel { get; set; }
+
+    public Node? DailyRewardsPanel { get; set; }
+
+    public Node? DailyMissionsPanel { get; set; }
+
+    /// <summary>The shop hub.</summary>
+    public Node? newShopPanel { get; set; }
+
+    /// <summary>The profile screen.</summary>
+    public Node? newUserProfilePanel { get; set; }
+
+    /// <summary>The squad screen.</summary>
+    public Node? newSquadInfoPanel { get; set; }
+
+    /// <summary>The past-events hub.</summary>
+    public Node? PastEventsPanel { get; set; }
+
+    public void ViewRankInfo() => Open(ComponentGetter.Instance?.PanelRankInfo);
+
+    /// <summary>The game-mode choice, above the current panel; the first time on the device is reported.</summary>
+    public void OpenSelectGameModeDialog()
+    {
+        var services = GameServices.Of(Context);
+        if (!services.Preferences.HasKey("FirstTimeBattle"))
+        {
+            services.Preferences.SetInt("FirstTimeBattle", 1);
+            services.Preferences.Save();
+            services.Analytics.ReportEvent("FirstTimeBattle");
+            services.AppEvents.ReportEvent("First Time Battle");
+        }
+
+        Overlay(mmSwitcher?.selectFightModePanel);
+    }
+
+    public void OpenSurvivalModeScreen() => Overlay(mmSwitcher?.survivalModePanel);
+
+    /// <summary>Without a squad, the choice to create or join one; with one, the squad's screen.</summary>
+    public void SquadManagement()
+    {
+        if (SmartFoxConnection.LoggedInUser.Squad <= 0)
+        {
+            Open(CreateOrJoinSquadDialog);
+        }
+        else
+        {
+            ViewMySquadInfo();
+        }
+    }
+
+    public void ViewMySquadInfo()
+    {
+        if (SmartFoxConnection.LoggedInUser.Squad > 0)
+        {
+            Open(newSquadInfoPanel);
+        }
+    }
+
+    public void ViewMyUserProfile() => Open(newUserProfilePanel);
+
+    public void ViewRatings() => Open(RatingsPanel);
+
+    public void ViewMyAchievements() => Open(AchievementsPanel);
+
+    public void ViewDailyRewards() => Open(DailyRewardsPanel);
+
+    public void ViewDailyMissions() => Open(DailyMissionsPanel);
+
+    public void DisplayPastEvents() => Open(PastEventsPanel);
+
+    public void SwitchToMainMenuPanel() => mmSwitcher?.OpenMainMenu();
+
+    public void OpenChat() => Open(ChatRoomPanel);
+
+    public void OpenChatSquad() => Open(ChatRoomPanel);
+
+    public void OpenShop() => Open(newShopPanel);
+
+    public void OpenArmoury() => Open(ArmouryPanel);
+
+    public void OpenNotifications() => Open(ComponentGetter.Instance?.PanelNotifications);
+
+    /// <summary>The panels' back buttons: one back step, as the back key.</summary>
+    public void GoBack() => mmSwitcher?.BackStepMenu();
+
+    private void Open(Node? panel)
+    {
+        if (panel is not null)
+        {
+            mmSwitcher?.OpenPanel(panel);
+        }
+    }
+
+    private void Overlay(Node? panel)
+    {
+        if (panel is not null)
+        {
+            mmSwitcher?.OpenPanelWitoutClosingCurrent(panel);
+        }
+    }
+}

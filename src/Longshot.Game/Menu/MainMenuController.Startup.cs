@@ -1,0 +1,254 @@
+using Longshot.Engine.Core;
+using Longshot.Engine.Hosting;
+using Longshot.Engine.Ui.Widgets;
+using Longshot.Game.Account;
+using Longshot.Game.Catalogue;
+using Longshot.Game.Common;
+using Longshot.Game.GameContext;
+using Longshot.Game.Menu.Dialogs;
+using Longshot.Game.Menu.Navigation;
+using Longshot.Game.Session;
+using Longshot.Game.Session.Connector;
+using Longshot.Net.Objects;
+
+namespace Longshot.Game.Menu;
+
+/// <summary>The hub's start-up, in its fixed order, and the second phase after every object has started.</summary>
+public sealed partial class MainMenuController
+{
+    private bool _secondPhaseDone;
+
+    /// <summary>The game-mode buttons, locked but for deathmatch while the tutorial is not done.</summary>
+    public UiButton? gameModeDeathmatch { get; set; }
+
+    public UiButton? gameModeTeamBattle { get; set; }
+
+    /// <summary>The lock shown on the team-battle button below level 5 or outside a squad.</summary>
+    public Node? teamBattleLocked { get; set; }
+
+    public UiButton? gameModeParty { get; set; }
+
+    public UiButton? gameModeDuel { get; set; }
+
+    public UiButton? gameModeEvent { get; set; }
+
+    public UiButton? gameModeTraining { get; set; }
+
+    /// <inheritdoc />
+    protected override void OnStart()
+    {
+        var services = GameServices.Of(Context);
+        var prefs = services.Preferences;
+        var user = SmartFoxConnection.LoggedInUser;
+        var client = Connector?.sfs;
+        // Desktop sockets always offer UDP; whether the channel came up is the client's to say.
+        Context.Log.Info("udp available: " + bool.TrueString);
+        Context.Log.Info("udp inited: " + (client?.IsUdpReady ?? false));
+        mmSwitcher?.ToggleCharacterModelDisplay(true);
+
+        if (!prefs.HasKey("FirstTimeLogin"))
+        {
+            prefs.SetInt("FirstTimeLogin", 1);
+            prefs.Save();
+            services.Analytics.ReportEvent("FirstTimeLogin");
+            services.AppEvents.ReportEvent("First Time Login");
+        }
+
+        if (Context.Find<IWindow>() is { } window)
+        {
+            window.TargetFrameRate = prefs.GetInt("FPSLimit") == 1 ? 40 : 60;
+        }
+
+        if (!prefs.HasKey("DefaultsReady"))
+        {
+            prefs.SetInt("DefaultsReady", 1);
+            prefs.SetInt("VerticalZoomSlider", 0);
+            prefs.Save();
+        }
+
+        // The log is for administrators and the developer's verbose runs; players' logs stay quiet.
+        var admin = user.IsAdmin || user.DebuggerOn;
+        Context.Log.Enabled = admin || services.KeepLogOn;
+        if (admin)
+        {
+            Context.Log.Info("An administrator signed in.");
+        }
+
+        RefreshHeader();
+        if (!user.AcceptedLicense)
+        {
+            ComponentGetter.Instance?.PanelAcceptLicense?.SetActive(true);
+        }
+
+        if (Connector is { } connector)
+        {
+            InstallCallbacks(connector);
+        }
+
+        SetupServerReconnectionCallbacks();
+        if (Connector?.sfs is { IsConnected: true })
+        {
+            mmSwitcher?.OpenMainMenu();
+            if (user.JustEnteredGame)
+            {
+                user.JustEnteredGame = false;
+                RunChainAfterSignIn();
+            }
+            else
+            {
+                RunReturnFromBattle();
+            }
+
+            if (user.CurrentGameType is Constants.GameType.Duel or Constants.GameType.Party or Constants.GameType.TeamParty)
+            {
+                ReopenLobby(user.CurrentGameType);
+            }
+
+            InitChatRegion();
+            UpdateDailyMissionsButton();
+        }
+        else
+        {
+            ShowGroup(GroupConnectionLost);
+        }
+
+        if (services.Localiser is { } localiser)
+        {
+            localiser.LanguageChanged += OnLanguageChanged;
+        }
+
+        if (user.IsInBaseAssaultGameRoom)
+        {
+            user.IsInBaseAssaultGameRoom = false;
+        }
+
+        if (AdHandler.Instance is { } ads)
+        {
+            ads.OnAdViewed = OnAdViewed;
+        }
+
+        if (!user.TutorialDone)
+        {
+            foreach (var button in new[] { gameModeTeamBattle, gameModeDuel, gameModeEvent, gameModeParty, gameModeTraining })
+            {
+                if (button is not null)
+                {
+                    Widgets.HubStyle.SetUsable(button, false);
+                }
+            }
+        }
+
+        teamBattleLocked?.SetActive(user.Level <= 4 || user.Squad < 1);
+        if (SmartFoxConnection.ServerData.ServerRestartTimestamp > 0)
+        {
+            ShowRestartNotice();
+        }
+    }
+
+    /// <inheritdoc />
+    protected override void OnLateUpdate()
+    {
+        if (_secondPhaseDone)
+        {
+            return;
+        }
+
+        _secondPhaseDone = true;
+        SmartFoxConnection.LoggedInUser.CurrentGameKillerId = -1;
+    }
+
+    // After sign-in: the rewards of events that ended while the player was away, then the unlocks.
+    private void RunChainAfterSignIn()
+    {
+        var user = SmartFoxConnection.LoggedInUser;
+        if (ComponentGetter.Instance?.PanelEventRewards is { } rewards)
+        {
+            QueueEventRewards(rewards, user.ReceivedEventRewards, (dialog, o) => dialog.DisplayEventRewards(o, false));
+            QueueEventRewards(rewards, user.ReceivedSquadEventRewards, (dialog, o) => dialog.DisplayEventRewards(o, true));
+            QueueEventRewards(rewards, user.ReceivedBaseAssaultEventRewards, (dialog, o) => dialog.DisplayBaseAssaultRewards(o));
+            if (Context.Find<AccountServices>()?.DuelTournament is { } tournament)
+            {
+                QueueEventRewards(rewards, tournament.ReceivedDuelTournamentEventRewards, (dialog, o) => dialog.DisplayDuelTournamentRewards(o));
+            }
+        }
+
+        dialogChain.OnChainFinished = () =>
+        {
+            if (SmartFoxConnection.LoggedInUser.UnlockedItems.Count > 0)
+            {
+                PopupController.Instance?.DisplayUnlockedItems();
+            }
+        };
+        dialogChain.DisplayDialogChain();
+    }
+
+    private void QueueEventRewards(Events.Leagues.EventRewardsDialog dialog, WireArray? rewards, Action<Events.Leagues.EventRewardsDialog, WireObject> fill)
+    {
+        if (rewards is null)
+        {
+            return;
+        }
+
+        for (var i = 0; i < rewards.Count; i++)
+        {
+            if (rewards.KindAt(i) == WireKind.Object && rewards.GetObject(i) is { } reward)
+            {
+                dialogChain.AddDialog(dialog, () => fill(dialog, reward));
+            }
+        }
+    }
+
+    // Back from a battle: the server closes the battle's books and the profile carries the results.
+    private void RunReturnFromBattle()
+    {
+        Context.State<MenuSession>().ReturningFromBattle = false;
+        Connector?.LeaveGame();
+        Connector?.ReloadProfileInfo(OnProfileReloaded);
+    }
+
+    private void ReopenLobby(Constants.GameType gameType) =>
+        Connector?.GetGameRoomData(reply =>
+        {
+            var lobby = gameType == Constants.GameType.Duel ? mmSwitcher?.duelGameRoomPanel : mmSwitcher?.partyGameRoomPanel;
+            if (reply.GetBool("success") && lobby is not null)
+            {
+                mmSwitcher!.OpenPanel(lobby);
+            }
+            else if (!reply.GetBool("success"))
+            {
+                SmartFoxConnection.LoggedInUser.CurrentGameType = Constants.GameType.Deathmatch;
+            }
+        });
+
+    // Once per device: the chat starts in the room of the interface's language.
+    private void InitChatRegion()
+    {
+        var services = GameServices.Of(Context);
+        var prefs = services.Preferences;
+        if (prefs.GetInt("InitChatRegion") == 1)
+        {
+            return;
+        }
+
+        prefs.SetInt("ChatRegion", Utils.GetLanguageID(services.Localiser?.CurrentLanguage ?? string.Empty));
+        prefs.SetInt("InitChatRegion", 1);
+        prefs.Save();
+    }
+
+    private void OnLanguageChanged(string language)
+    {
+        UpdateCurrentUserInfo();
+        UpdateUsersOnline();
+    }
+
+    private void OnAdViewed(bool finished)
+    {
+        if (!finished)
+        {
+            return;
+        }
+
+        ComponentGetter.Instance?.PopupViewAdReward?.SetActive(true);
+        Connector?.ViewAd();
+    }
+}
