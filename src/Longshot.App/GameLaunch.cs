@@ -54,7 +54,8 @@ internal sealed class GameLaunch : IDisposable
 
         // Any other named scene is a map to look at, until battles open maps themselves.
         if (options.Scene is { } scene && !string.Equals(scene, AuthorizationScene.Name, StringComparison.Ordinal)
-            && !string.Equals(scene, PatcherScene.Name, StringComparison.Ordinal))
+            && !string.Equals(scene, PatcherScene.Name, StringComparison.Ordinal)
+            && !string.Equals(scene, MenuShowroomScene.Name, StringComparison.Ordinal))
         {
             return new GameLaunch(MapPreview.Install(host, content, scene));
         }
@@ -110,6 +111,7 @@ internal sealed class GameLaunch : IDisposable
         services.SecureStore = Keep(FileKeyValueStore.OpenSecure(playerFolder, log, context.WallClock));
         // The menu's connector takes the stores as they are now, so it is wired after them.
         MainMenuScene.Register(context);
+        MenuShowroomScene.Register(context);
         var device = new DeviceIdentity(userData, log);
         services.DeviceUniqueId = device.UniqueId;
         services.DeviceModel = device.Model;
