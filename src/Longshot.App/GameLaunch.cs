@@ -4,6 +4,7 @@ using Longshot.Engine.Content;
 using Longshot.Engine.Hosting;
 using Longshot.Engine.Platform;
 using Longshot.Engine.Prefs;
+using Longshot.Engine.Tweens;
 using Longshot.Engine.Ui;
 using Longshot.Game.Art;
 using Longshot.Game.Common;
@@ -94,6 +95,8 @@ internal sealed class GameLaunch : IDisposable
         var context = host.Context;
         var log = context.Log;
         UiSystem.Install(host);
+        // Menus fade, move and pose with tweens; installing again is harmless.
+        Tweener.Install(host);
         AuthorizationScene.Register(context);
         PatcherScene.Register(context);
 

@@ -155,6 +155,15 @@ public static class MenuShowroomScene
             button.Clicked = () => tabs.SwitchToTab(button);
         }
 
+        // A countdown stops while its panel is hidden; the screen starts it again when it shows it.
+        var restart = new List<Action>();
+        var timersButton = tabs.Tabs[2].TabButton!;
+        timersButton.Clicked = () =>
+        {
+            tabs.SwitchToTab(timersButton);
+            foreach (var start in restart) start();
+        };
+
         // Rewards: one card of each kind the player meets most.
         Reward[] rewards =
         [
@@ -190,7 +199,8 @@ public static class MenuShowroomScene
         {
             var timer = TimerDisplay.Build(panels[2], "Timer" + i, timers[i].Type, 54f);
             timer.Node.Get<UiRect>()!.Place(new Vector2(0.5f, 1), new Vector2(560, 100), new Vector2(0, -60 - i * 140), new Vector2(0.5f, 1));
-            timer.StartTimer(timers[i].Seconds);
+            var seconds = timers[i].Seconds;
+            restart.Add(() => timer.StartTimer(seconds));
         }
 
         tabs.SwitchToFirstTab();

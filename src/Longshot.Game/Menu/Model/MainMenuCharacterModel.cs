@@ -116,11 +116,11 @@ public sealed class MainMenuCharacterModel : Component
         // Preview targets: the soldier moves and grows so the chosen part fills a camera in front of it.
         Node Target(string n, Vector3 offset, float scale) =>
             new(n, parent) { LocalPosition = position + offset, LocalScale = new Vector3(scale) };
-        model.facePreviewTransform = Target("FacePreview", new Vector3(0, -1.05f, 0.9f), 1.6f);
-        model.armorPreviewTransform = Target("ArmorPreview", new Vector3(0, -0.45f, 0.6f), 1.25f);
-        model.handsPreviewTransform = Target("HandsPreview", new Vector3(0.25f, -0.15f, 0.6f), 1.25f);
-        model.legsPreviewTransform = Target("LegsPreview", new Vector3(0, 0.55f, 0.6f), 1.25f);
-        model.fullBodyPreviewTransform = Target("FullBodyPreview", new Vector3(0, 0, 0.2f), 1.05f);
+        model.facePreviewTransform = Target("FacePreview", new Vector3(0, -1.75f, 1.2f), 1.7f);
+        model.armorPreviewTransform = Target("ArmorPreview", new Vector3(0, -0.6f, 0.9f), 1.3f);
+        model.handsPreviewTransform = Target("HandsPreview", new Vector3(0.3f, -0.45f, 0.9f), 1.3f);
+        model.legsPreviewTransform = Target("LegsPreview", new Vector3(0, 0.3f, 0.9f), 1.3f);
+        model.fullBodyPreviewTransform = Target("FullBodyPreview", new Vector3(0, 0.05f, 0.4f), 1.05f);
         return model;
     }
 
