@@ -20,6 +20,7 @@ namespace Longshot.Game.Menu.Model;
 /// server object; blinks; holds the rifle; and moves so the armoury's chosen part fills the view.
 /// An armour or rifle id the catalogue does not hold leaves that part as it was (a missing rifle
 /// leaves the hands empty), so a build never fails on a catalogue out of step with the account.
+/// The parts, materials and menu rifles of the catalogue are served on the first build.
 /// </summary>
 public sealed class MainMenuCharacterModel : Component
 {
@@ -328,6 +329,8 @@ public sealed class MainMenuCharacterModel : Component
 
     private void Dress(bool wearsHelmet, ArmorItem? helmet, bool hidesHead, ArmorItem? face, ArmorItem? body, ArmorItem? arms, ArmorItem? legs)
     {
+        // The parts are served for the catalogue of the sign-in, which may have come after the scene was built.
+        MenuModelContent.EnsureInstalled(Context, Items());
         MeshHelmet?.Node.SetActive(wearsHelmet);
         if (wearsHelmet && helmet is not null) LoadBodyPartMesh(MeshHelmet, helmet);
         if (wearsHelmet && hidesHead && helmet is not null)

@@ -16,6 +16,24 @@ namespace Longshot.Game.Menu.Model;
 public sealed class MenuModelContent
 {
     private readonly Dictionary<string, SurfaceMaterial> _materials = new(StringComparer.Ordinal);
+    private ServerData? _servedFor;
+    private int _servedCount = -1;
+
+    /// <summary>
+    /// Serves the parts of <paramref name="catalogue"/> unless they are served already; the
+    /// catalogue is refilled in place at each sign-in, so its item count tells a new fill. Without
+    /// a content library nothing can be served and the soldier keeps the parts it was built with.
+    /// </summary>
+    public static void EnsureInstalled(EngineContext context, ServerData catalogue)
+    {
+        ArgumentNullException.ThrowIfNull(context);
+        ArgumentNullException.ThrowIfNull(catalogue);
+        var state = context.State<MenuModelContent>();
+        var count = catalogue.Weapons.Count + catalogue.ArmorItems.Values.Sum(static s => s.Count);
+        if (ReferenceEquals(state._servedFor, catalogue) && state._servedCount == count) return;
+        if (context.Find<ContentLibrary>() is null) return;
+        Install(context, catalogue);
+    }
 
     /// <summary>Registers the parts, materials and rifles of <paramref name="catalogue"/> with a game's content; again is harmless.</summary>
     public static MenuModelContent Install(EngineContext context, ServerData catalogue)
@@ -45,6 +63,8 @@ public sealed class MenuModelContent
             content.RegisterGenerator(path, _ => template);
         }
 
+        state._servedFor = catalogue;
+        state._servedCount = catalogue.Weapons.Count + catalogue.ArmorItems.Values.Sum(static s => s.Count);
         return state;
     }
 

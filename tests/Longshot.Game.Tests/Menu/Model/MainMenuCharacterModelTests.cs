@@ -164,8 +164,9 @@ public sealed class MainMenuCharacterModelTests : IDisposable
     }
 
     [Fact]
-    public void Every_catalogue_armour_piece_is_served_with_a_mesh_of_its_kind_and_a_material()
+    public void The_first_build_serves_every_catalogue_armour_piece_with_a_mesh_of_its_kind_and_a_material()
     {
+        Dress(Outfit(head: 1));
         var content = _menu.Game.Context.Find<ContentLibrary>()!;
         foreach (var (slot, items) in _menu.Game.Catalogue.ArmorItems)
         {

@@ -13,7 +13,6 @@ internal sealed class MenuModelHost : IDisposable
         Tweener.Install(Game.Test.Host);
         Game.Test.Load("Menu", _ =>
         {
-            MenuModelContent.Install(Game.Context, Game.Catalogue);
             Model = MainMenuCharacterModel.Build(null, Vector3.Zero);
             Model.Catalogue = Game.Catalogue;
         });
