@@ -178,6 +178,8 @@ public static class MenuShowroomScene
             card.Icons = icons;
             card.Node.Get<UiRect>()!.Place(new Vector2(0, 1), new Vector2(180, 200), new Vector2(15 + i % 3 * 195, -20 - i / 3 * 220), new Vector2(0, 1));
             card.DisplayRewardItem(rewards[i]);
+            // An avatar reward wears its avatar's effect, as the avatar shop's rows do.
+            if (rewards[i].Type == (int)Constants.RewardType.Avatar && catalogue.Avatars.GetValueOrDefault(rewards[i].Value1) is { } shown) card.SetUIEffectByString(shown.Effect);
             card.DisplayColorForReward((Constants.RewardType)rewards[i].Type);
         }
 

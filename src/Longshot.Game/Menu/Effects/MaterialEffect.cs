@@ -97,6 +97,13 @@ public abstract class MaterialEffect : Component
     /// <summary>Writes the effect's parameters into the image's material.</summary>
     protected abstract void WriteParameters(SurfaceMaterial material);
 
+    /// <summary>
+    /// The light the interface adds over the picture: the window draws no interface shaders, so
+    /// each effect also gives its look as a hue the picture shines in, faded by its opacity.
+    /// </summary>
+    protected void AddLight(SurfaceMaterial material, Rgba colour, float amount) =>
+        material.SetColour(ShaderNames.AddColour, colour with { A = Math.Clamp(amount, 0f, 1f) * Math.Clamp(_Alpha, 0f, 1f) });
+
     private void Step()
     {
         CanvasImage ??= Node.Get<UiVisual>();

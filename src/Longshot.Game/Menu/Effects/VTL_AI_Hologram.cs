@@ -1,3 +1,4 @@
+using Longshot.Engine.Core;
 using Longshot.Engine.Rendering;
 
 namespace Longshot.Game.Menu.Effects;
@@ -20,5 +21,9 @@ public sealed class VTL_AI_Hologram : MaterialEffect
         if (_TimeX > 100f) _TimeX = 0f;
         material.SetFloat("_Distortion", Distortion);
         material.SetFloat("_TimeX", _TimeX + 1f);
+        AddLight(material, GlowColour, 0.18f + 0.06f * MathF.Sin(_TimeX * 7f));
     }
+
+    /// <summary>The colour the projection adds over the picture.</summary>
+    public static readonly Rgba GlowColour = new(0.3f, 0.9f, 1f);
 }

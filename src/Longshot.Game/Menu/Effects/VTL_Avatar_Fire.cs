@@ -1,3 +1,4 @@
+using Longshot.Engine.Core;
 using Longshot.Engine.Rendering;
 
 namespace Longshot.Game.Menu.Effects;
@@ -27,5 +28,11 @@ public sealed class VTL_Avatar_Fire : UIEffectsBase
         material.SetFloat("_Value2", _Value2);
         material.SetFloat("_Value3", _Value3);
         material.SetFloat("_Value4", _Value4);
+        // A warm glow that flickers a few times a second.
+        var t = (float)Time.Time;
+        AddLight(material, FlameColour, 0.6f + 0.15f * MathF.Sin(t * 11f) + 0.1f * MathF.Sin(t * 23f));
     }
+
+    /// <summary>The colour the flames add over the picture.</summary>
+    public static readonly Rgba FlameColour = new(1f, 0.5f, 0.15f);
 }

@@ -1,3 +1,4 @@
+using Longshot.Engine.Core;
 using Longshot.Engine.Rendering;
 
 namespace Longshot.Game.Menu.Effects;
@@ -31,6 +32,9 @@ public sealed class VTL_Avatar_Gold : UIEffectsBase
 
     protected override string? SecondTextureName => GradientTexture;
 
+    /// <summary>The colour the sweep adds over the picture.</summary>
+    public static readonly Rgba ShineColour = new(1f, 0.86f, 0.45f);
+
     /// <summary>The standard sweep: rises from below zero to a peak near the middle and falls back.</summary>
     public static ShineCurve StandardCurve()
     {
@@ -52,15 +56,20 @@ public sealed class VTL_Avatar_Gold : UIEffectsBase
     protected override void WriteParameters(SurfaceMaterial material)
     {
         material.SetFloat("_Alpha", 1f - _Alpha);
+        float shine;
         if (UseShinyCurve)
         {
-            material.SetFloat("_Distortion", (ShinyLightCurve ?? StandardCurve()).Evaluate(ShinyLightCurveTime));
+            shine = (ShinyLightCurve ?? StandardCurve()).Evaluate(ShinyLightCurveTime);
             ShinyLightCurveTime += Time.DeltaTime * 0.125f * AnimationSpeedReduction;
         }
         else
         {
-            material.SetFloat("_Distortion", Light);
+            shine = Light;
         }
+
+        material.SetFloat("_Distortion", shine);
+        // The sweep brightens the picture as it passes, towards gold.
+        AddLight(material, ShineColour, 0.7f * Intensity * Math.Clamp(shine, 0f, 1.2f) / 1.2f);
 
         material.SetFloat("_Value2", LightSize);
         material.SetFloat("_Value3", Intensity);

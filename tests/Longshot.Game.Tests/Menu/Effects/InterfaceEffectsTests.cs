@@ -58,6 +58,10 @@ public sealed class InterfaceEffectsTests : IDisposable
         Assert.IsType<VTL_Avatar_Fire>(Assert.Single(Live(image.Node)));
         Assert.Equal(64f, image.Material!.GetFloat("_Value1"));
         Assert.Equal(0f, image.Material.GetFloat("_Alpha"));
+        // The window has no interface shaders: the flames show as a warm hue the picture shines in.
+        var glow = image.Material.GetColour(ShaderNames.AddColour);
+        Assert.Equal(VTL_Avatar_Fire.FlameColour with { A = glow.A }, glow);
+        Assert.InRange(glow.A, 0.3f, 0.9f);
     }
 
     [Fact]
