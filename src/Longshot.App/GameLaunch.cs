@@ -5,6 +5,7 @@ using Longshot.Engine.Content;
 using Longshot.Engine.Hosting;
 using Longshot.Engine.Platform;
 using Longshot.Engine.Prefs;
+using Longshot.Engine.Tweens;
 using Longshot.Engine.Ui;
 using Longshot.Game.Art;
 using Longshot.Game.Common;
@@ -59,7 +60,8 @@ internal sealed class GameLaunch : IDisposable
 
         // Any other named scene is a map to look at, until battles open maps themselves.
         if (options.Scene is { } scene && !string.Equals(scene, AuthorizationScene.Name, StringComparison.Ordinal)
-            && !string.Equals(scene, PatcherScene.Name, StringComparison.Ordinal))
+            && !string.Equals(scene, PatcherScene.Name, StringComparison.Ordinal)
+            && !string.Equals(scene, MenuShowroomScene.Name, StringComparison.Ordinal))
         {
             return new GameLaunch(MapPreview.Install(host, content, scene));
         }
@@ -100,6 +102,8 @@ internal sealed class GameLaunch : IDisposable
         UiSystem.Install(host);
         // The profile's volumes go to its buses, so the bank is there before the first profile.
         SoundBank.Install(host);
+        // Menus fade, move and pose with tweens; installing again is harmless.
+        Tweener.Install(host);
         AuthorizationScene.Register(context);
         PatcherScene.Register(context);
 
@@ -116,6 +120,7 @@ internal sealed class GameLaunch : IDisposable
         services.SecureStore = Keep(FileKeyValueStore.OpenSecure(playerFolder, log, context.WallClock));
         // The menu's connector takes the stores as they are now, so it is wired after them.
         MainMenuScene.Register(context);
+        MenuShowroomScene.Register(context);
         var device = new DeviceIdentity(userData, log);
         services.DeviceUniqueId = device.UniqueId;
         services.DeviceModel = device.Model;

@@ -4,8 +4,8 @@ using Longshot.Net.Content;
 namespace Longshot.App;
 
 /// <summary>
-/// The scenes <c>--scene</c> opens: the boot scene, the content check, the sign-in, and every map
-/// of the content folder. Names match without regard to case; anything else is refused with the
+/// The scenes <c>--scene</c> opens: the boot scene, the content check, the sign-in, the menu
+/// showroom, and every map of the content folder. Names match without regard to case; anything else is refused with the
 /// list, so a typing slip never opens some other scene and exits as if all were well.
 /// </summary>
 internal static class SceneChoice
@@ -13,7 +13,7 @@ internal static class SceneChoice
     /// <summary>Every name <c>--scene</c> takes, in the spelling it resolves to.</summary>
     public static IReadOnlyList<string> Names(string? contentFolder)
     {
-        List<string> names = [MapPreview.BootOption, PatcherScene.Name, AuthorizationScene.Name];
+        List<string> names = [MapPreview.BootOption, PatcherScene.Name, AuthorizationScene.Name, MenuShowroomScene.Name];
         var maps = contentFolder is null ? null : Path.Combine(contentFolder, "maps");
         if (maps is not null && Directory.Exists(maps))
         {

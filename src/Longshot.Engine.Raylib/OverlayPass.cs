@@ -66,8 +66,22 @@ internal sealed class OverlayPass(RaylibFonts fonts, TextureCache textures)
         var s = c.Source;
         var src = new Rectangle(s.X * tex.Width, s.Y * tex.Height, s.Width * tex.Width, s.Height * tex.Height);
         var d = c.Dest;
-        if (c.Rotation == 0f) RL.DrawTexturePro(tex, src, ToRectangle(d), Vector2.Zero, 0f, c.Colour.ToColor());
-        else RL.DrawTexturePro(tex, src, new Rectangle(d.Center.X, d.Center.Y, d.Width, d.Height), new Vector2(d.Width / 2, d.Height / 2), c.Rotation, c.Colour.ToColor());
+        Draw(tex, src, d, c.Rotation, c.Colour.ToColor());
+        if (c.AddColour.A > 0f)
+        {
+            // The material's added light: the picture again, tinted, summed onto what is there.
+            var a = c.AddColour;
+            var tint = new Rgba(a.R * a.A, a.G * a.A, a.B * a.A, c.Colour.A);
+            RL.BeginBlendMode(BlendMode.Additive);
+            Draw(tex, src, d, c.Rotation, tint.ToColor());
+            RL.EndBlendMode();
+        }
+    }
+
+    private static void Draw(Texture2D tex, Rectangle src, RectF d, float rotation, Color tint)
+    {
+        if (rotation == 0f) RL.DrawTexturePro(tex, src, ToRectangle(d), Vector2.Zero, 0f, tint);
+        else RL.DrawTexturePro(tex, src, new Rectangle(d.Center.X, d.Center.Y, d.Width, d.Height), new Vector2(d.Width / 2, d.Height / 2), rotation, tint);
     }
 
     private void Radial(in DrawCommand2D c)

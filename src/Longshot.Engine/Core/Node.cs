@@ -242,7 +242,9 @@ public sealed partial class Node
     /// <summary>Destroys every child at the end of the frame.</summary>
     public void DestroyChildren()
     {
-        foreach (var c in _children) c.Destroy();
+        // Outside a frame a destroy runs at once and takes the child out of the list, so walk it from the end.
+        for (var i = _children.Count - 1; i >= 0; i--)
+            if (i < _children.Count) _children[i].Destroy();
     }
 
     /// <summary>Runs destruction now: components are disabled and destroyed, then the node leaves the tree.</summary>

@@ -37,4 +37,7 @@ public struct DrawCommand2D
 
     /// <summary>Rotation in degrees about the rectangle's centre.</summary>
     public float Rotation;
+
+    /// <summary>For textures: the picture tinted with this colour is added over itself, its alpha the amount; clear adds nothing.</summary>
+    public Rgba AddColour;
 }

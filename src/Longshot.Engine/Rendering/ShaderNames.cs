@@ -3,6 +3,9 @@ namespace Longshot.Engine.Rendering;
 /// <summary>The property names the built-in programs read.</summary>
 public static class ShaderNames
 {
+    /// <summary>An interface picture's material: the picture tinted with this colour is added over itself (alpha: how much), so it shines in that hue; none adds nothing.</summary>
+    public const string AddColour = "_AddColour";
+
     /// <summary>Float: heat a surface gives off, 0 (cold) to 1 (hot), read by the thermal tube. Lit and unlit surfaces default to 0.</summary>
     public const string Heat = "_Heat";
 

@@ -11,6 +11,7 @@ namespace Longshot.Engine.Ui;
 /// </summary>
 public sealed class UiPainter
 {
+    private Rgba _add;
     private DrawList2D _list = null!;
     private RectF[] _clips = new RectF[8];
     private int _clipDepth;
@@ -42,6 +43,7 @@ public sealed class UiPainter
         Current = rect;
         _m = rect.LocalToScreenMatrix;
         _alpha = alpha;
+        _add = rect.Visual?.Material is { } m && m.HasProperty(ShaderNames.AddColour) ? m.GetColour(ShaderNames.AddColour) : Rgba.Clear;
     }
 
     internal bool Visible(RectF r)
@@ -90,6 +92,7 @@ public sealed class UiPainter
             Colour = colour,
             Texture = texture,
             Rotation = rotation,
+            AddColour = _add with { A = _add.A * _alpha },
         });
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Longshot.Engine.Core;
+using Longshot.Engine.Rendering;
 using Longshot.Engine.Tweens;
 
 namespace Longshot.Engine.Ui;
@@ -25,6 +26,12 @@ public abstract class UiVisual : UiPart, IFadeable, IColourable
 
     /// <summary>The name of a material or effect drawn with this visual; none for the plain look.</summary>
     public string? Effect { get; set; }
+
+    /// <summary>
+    /// The material this visual is drawn with, which material effects drive; none for the
+    /// toolkit's default material.
+    /// </summary>
+    public SurfaceMaterial? Material { get; set; }
 
     /// <summary>The tint a control's colour transition applies on top of <see cref="Colour"/>.</summary>
     public Rgba Tint { get; internal set; } = Rgba.White;

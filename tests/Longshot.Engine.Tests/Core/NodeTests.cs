@@ -87,6 +87,21 @@ public class NodeTests
     }
 
     [Fact]
+    public void Destroying_the_children_between_frames_removes_every_child()
+    {
+        using var t = new TestHost();
+        Node parent = null!;
+        t.Load("s", _ =>
+        {
+            parent = new Node("Hand");
+            for (var i = 0; i < 3; i++) new Node("Rifle" + i, parent);
+        });
+
+        using (t.Enter()) parent.DestroyChildren();
+        Assert.Empty(parent.Children);
+    }
+
+    [Fact]
     public void Sibling_order_can_be_moved()
     {
         using var t = new TestHost();

@@ -83,7 +83,7 @@ public sealed class ContentLintTests : IDisposable
     public void Every_configuration_asset_loads_cleanly_with_all_its_pictures()
     {
         using var scope = _game.Test.Enter();
-        object[] assets = [Database.Asset, EventUI.Asset, BaseAssaultUI.Asset, LegendMedals.Asset, RewardColors.Asset];
+        object[] assets = [Database.Asset, EventUI.Asset, BaseAssaultUI.Asset, LegendMedals.Asset, RewardColors.Asset, VaroviChampionshipUI.Asset];
 
         Assert.True(_game.Errors.Count == 0, string.Join("\n", _game.Errors));
         Assert.Empty(Database.Asset.Problems);

@@ -44,6 +44,25 @@ public sealed class RaylibRendererTests(RaylibWindowFixture window)
     }
 
     [SkippableFact]
+    public void A_texture_with_an_added_colour_shines_in_that_hue_over_itself()
+    {
+        Skip.If(Display.Missing, Display.SkipReason);
+        var texture = new TestTexture(1, 1, (100, 100, 100));
+        var frame = NewFrame();
+        frame.Overlay.Texture(texture, new RectF(20, 20, 40, 40), RectF.Unit, Rgba.White);
+        frame.Overlay.Add(new DrawCommand2D
+        {
+            Kind = DrawKind.Texture, Dest = new RectF(80, 20, 40, 40), Source = RectF.Unit, Colour = Rgba.White, Texture = texture,
+            AddColour = new Rgba(1f, 0.5f, 0f, 1f),
+        });
+        var image = Shoot(frame);
+
+        Pixels.Near(image, 40, 40, Rgba.FromBytes(100, 100, 100), "the plain picture", tolerance: 2);
+        // 100 + 100 x (1, 0.5, 0): the picture's own light added again in the hue.
+        Pixels.Near(image, 100, 40, Rgba.FromBytes(200, 150, 100), "the shining picture", tolerance: 3);
+    }
+
+    [SkippableFact]
     public void Every_overlay_command_draws_where_it_says()
     {
         Skip.If(Display.Missing, Display.SkipReason);
