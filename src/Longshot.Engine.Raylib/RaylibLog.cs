@@ -59,6 +59,27 @@ internal static unsafe class RaylibLog
         _ => LogLevel.Error,
     };
 
+    // The C library's vsnprintf, found once. The native side hands the callback a format and its
+    // argument list; on x86-64 Linux that list is consumed by reading it, so it is formatted exactly
+    // once, into a fixed buffer (the native library's own messages are far shorter). Formatting it
+    // twice (measure, then write) reads arguments that are no longer there and can crash the process.
+    private static readonly delegate* unmanaged[Cdecl]<byte*, nuint, sbyte*, sbyte*, int> Format = FindFormat();
+
+    private static delegate* unmanaged[Cdecl]<byte*, nuint, sbyte*, sbyte*, int> FindFormat()
+    {
+        string[] names = OperatingSystem.IsWindows() ? ["ucrtbase.dll", "msvcrt.dll"]
+            : OperatingSystem.IsMacOS() ? ["libSystem.dylib"]
+            : ["libc.so.6", "libc.so"];
+        foreach (var name in names)
+        {
+            if (NativeLibrary.TryLoad(name, out var library) && NativeLibrary.TryGetExport(library, "vsnprintf", out var export))
+                return (delegate* unmanaged[Cdecl]<byte*, nuint, sbyte*, sbyte*, int>)export;
+        }
+        return null;
+    }
+
+    private const int MessageBytes = 1024;
+
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     private static void OnMessage(int level, sbyte* format, sbyte* args)
     {
@@ -66,12 +87,15 @@ internal static unsafe class RaylibLog
         try
         {
             string text;
-            try
+            if (Format is not null)
             {
-                text = Logging.GetLogMessage((IntPtr)format, (IntPtr)args);
+                var buffer = stackalloc byte[MessageBytes];
+                var written = Format(buffer, MessageBytes, format, args);
+                text = written < 0 ? Marshal.PtrToStringUTF8((IntPtr)format) ?? "" : Marshal.PtrToStringUTF8((IntPtr)buffer) ?? "";
             }
-            catch (Exception)
+            else
             {
+                // No formatter: the bare format still says what happened.
                 text = Marshal.PtrToStringUTF8((IntPtr)format) ?? "";
             }
             Enqueue(Map(level), "raylib: " + text);
