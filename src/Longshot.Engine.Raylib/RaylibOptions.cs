@@ -9,7 +9,6 @@ public sealed record RaylibOptions
     /// <summary>Window height in pixels.</summary>
     public int Height { get; init; } = 720;
 
-    /// <summary>Window title.</summary>
     public string Title { get; init; } = "Longshot";
 
     /// <summary>Frames per second to pace to; changeable later through the window.</summary>

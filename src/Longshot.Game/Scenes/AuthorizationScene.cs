@@ -18,7 +18,6 @@ namespace Longshot.Game.Scenes;
 /// </summary>
 public static class AuthorizationScene
 {
-    /// <summary>The scene's name.</summary>
     public const string Name = AuthorizationController.SceneName;
 
     /// <summary>The page the update panel opens.</summary>
@@ -27,7 +26,6 @@ public static class AuthorizationScene
     /// <summary>Behind everything.</summary>
     public static readonly Rgba Background = new(0.06f, 0.07f, 0.09f);
 
-    /// <summary>The cards.</summary>
     public static readonly Rgba Card = new(0.13f, 0.145f, 0.17f);
 
     /// <summary>The title and the highlighted button.</summary>

@@ -19,10 +19,8 @@ namespace Longshot.Game.Scenes;
 /// </summary>
 public static class MainMenuScene
 {
-    /// <summary>The scene's name.</summary>
     public const string Name = AuthorizationController.MainMenuScene;
 
-    /// <summary>The header bar.</summary>
     public static readonly Rgba HeaderColour = new(0.13f, 0.145f, 0.17f);
 
     /// <summary>Height of the header bar, in canvas units of the 1920 × 1080 reference.</summary>

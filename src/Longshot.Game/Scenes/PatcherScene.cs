@@ -12,7 +12,6 @@ namespace Longshot.Game.Scenes;
 /// </summary>
 public static class PatcherScene
 {
-    /// <summary>The scene's name.</summary>
     public const string Name = "Patcher";
 
     /// <summary>Registers the scene with a context.</summary>

@@ -18,13 +18,11 @@ public sealed class RequestContext
         ViaUdp = viaUdp;
     }
 
-    /// <summary>The server.</summary>
     public GameServer Server { get; }
 
     /// <summary>The session that sent it; logged in to a zone.</summary>
     public Session Session { get; }
 
-    /// <summary>The command name.</summary>
     public string Command { get; }
 
     /// <summary>The payload, as sent; treat it as hostile.</summary>

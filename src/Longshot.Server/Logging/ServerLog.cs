@@ -36,7 +36,6 @@ public sealed class ServerLog
     public void Error(string eventName, Exception? exception, params ReadOnlySpan<(string Key, object? Value)> fields) =>
         Write(LogSeverity.Error, eventName, exception, fields);
 
-    /// <summary>Writes an entry.</summary>
     public void Write(LogSeverity severity, string eventName, Exception? exception, params ReadOnlySpan<(string Key, object? Value)> fields)
     {
         ArgumentException.ThrowIfNullOrEmpty(eventName);

@@ -20,7 +20,6 @@ public sealed class EncodedEntries
         Deflated = deflated;
     }
 
-    /// <summary>The keys of the entries.</summary>
     public IReadOnlySet<string> Keys { get; }
 
     /// <summary>How many entries.</summary>

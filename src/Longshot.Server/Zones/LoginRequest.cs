@@ -17,13 +17,11 @@ public sealed class LoginRequest
         Parameters = parameters;
     }
 
-    /// <summary>The server.</summary>
     public GameServer Server { get; }
 
     /// <summary>The session that asks; not logged in yet.</summary>
     public Session Session { get; }
 
-    /// <summary>The zone asked for.</summary>
     public Zone Zone { get; }
 
     /// <summary>The user name sent, possibly empty.</summary>

@@ -23,7 +23,6 @@ namespace Longshot.Game.Session.SignIn;
 /// </remarks>
 public sealed class AuthorizationController : Component
 {
-    /// <summary>The game zone.</summary>
     public const string ZoneGame = "MainGameZone";
 
     /// <summary>The zone of the test sign-up form.</summary>
@@ -38,7 +37,6 @@ public sealed class AuthorizationController : Component
     /// <summary>The scene the hand-over loads.</summary>
     public const string MainMenuScene = "MainMenu";
 
-    /// <summary>The lag monitor's interval.</summary>
     public static readonly TimeSpan LagMonitorInterval = TimeSpan.FromSeconds(4);
 
     private GameClient? _client;
@@ -95,13 +93,11 @@ public sealed class AuthorizationController : Component
     /// <summary>Says what the sign-in is doing while nothing else is shown.</summary>
     public Node? ProgressPanel { get; set; }
 
-    /// <summary>The progress panel's text.</summary>
     public Label? ProgressText { get; set; }
 
     /// <summary>Shown after the hand-over when there is no menu to load.</summary>
     public Node? SignedInPanel { get; set; }
 
-    /// <summary>The signed-in panel's text.</summary>
     public Label? SignedInText { get; set; }
 
     /// <summary>The line under the signed-in name.</summary>
@@ -110,7 +106,6 @@ public sealed class AuthorizationController : Component
     /// <summary>Shown when a server reply cannot be used and the sign-in stops.</summary>
     public Node? StoppedPanel { get; set; }
 
-    /// <summary>The stopped panel's text.</summary>
     public Label? StoppedText { get; set; }
 
     /// <summary>The first controller of the scene.</summary>

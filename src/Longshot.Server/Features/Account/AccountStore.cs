@@ -77,7 +77,6 @@ public sealed class AccountStore(ServerDatabase database)
             + "ON CONFLICT (account_id) DO UPDATE SET guid_digest = excluded.guid_digest, unique_id = excluded.unique_id, issued_at = excluded.issued_at",
             ("$id", accountId), ("$digest", digest), ("$device", uniqueId), ("$now", nowMs));
 
-    /// <summary>Forgets the account's device GUID.</summary>
     public void ForgetDeviceGuid(long accountId) =>
         database.Execute("DELETE FROM device_guids WHERE account_id = $id", ("$id", accountId));
 
