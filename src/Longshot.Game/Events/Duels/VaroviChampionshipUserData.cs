@@ -67,14 +67,7 @@ public sealed class VaroviChampionshipUserData
             return read;
         }
 
-        try
-        {
-            read.Fill(block);
-        }
-        catch (CatalogueFormatException e)
-        {
-            throw e.Within("varoviChampionship");
-        }
+        CatalogueRead.Within("varoviChampionship", () => read.Fill(block));
 
         return read;
     }
