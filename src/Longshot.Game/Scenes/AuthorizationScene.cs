@@ -46,7 +46,6 @@ public static class AuthorizationScene
     /// <summary>Where a status card's centre sits below the canvas centre.</summary>
     public const float CardOffsetY = -60f;
 
-    /// <summary>Registers the scene with a context.</summary>
     public static void Register(EngineContext context)
     {
         ArgumentNullException.ThrowIfNull(context);

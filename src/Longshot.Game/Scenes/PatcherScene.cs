@@ -14,7 +14,6 @@ public static class PatcherScene
 {
     public const string Name = "Patcher";
 
-    /// <summary>Registers the scene with a context.</summary>
     public static void Register(EngineContext context)
     {
         ArgumentNullException.ThrowIfNull(context);

@@ -31,7 +31,6 @@ public sealed class AuthorizationController : Component
     /// <summary>The sign-up request of the test form.</summary>
     public const string CMD_Signup = AccountCommands.SignUpSubmit;
 
-    /// <summary>The scene this controller belongs to.</summary>
     public const string SceneName = "Authorization";
 
     /// <summary>The scene the hand-over loads.</summary>
@@ -78,7 +77,6 @@ public sealed class AuthorizationController : Component
     /// <summary>Shown when the account is banned.</summary>
     public Node? bannedMessagePanel { get; set; }
 
-    /// <summary>The ban panel's text.</summary>
     public Label? BannedMessageText { get; set; }
 
     /// <summary>The sign-up name input, read after a successful test sign-up.</summary>

@@ -89,7 +89,6 @@ public sealed class AuthorizationFormController : Component
         ErrorMessagePanel?.SetActive(true);
     }
 
-    /// <summary>Shows the unable-to-connect panel.</summary>
     public void DisplayUnableConnect() => unableConnectToServerPanel?.SetActive(true);
 
     private string PasswordOf(TextField? field)
