@@ -2,10 +2,8 @@ using System.Numerics;
 using Longshot.Engine.Core;
 using Longshot.Engine.Platform;
 using Longshot.Engine.Ui;
-using Longshot.Engine.Ui.Layout;
 using Longshot.Engine.Ui.Text;
 using Longshot.Engine.Ui.Widgets;
-using Longshot.Game.GameContext;
 
 namespace Longshot.Game.Session;
 

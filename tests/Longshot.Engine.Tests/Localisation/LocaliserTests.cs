@@ -1,7 +1,6 @@
 using Longshot.Engine.Core;
 using Longshot.Engine.Localisation;
 using Xunit;
-using Longshot.Testing;
 
 namespace Longshot.Engine.Tests.Localisation;
 

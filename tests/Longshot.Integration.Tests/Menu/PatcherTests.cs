@@ -4,7 +4,6 @@ using Longshot.Engine.Ui;
 using Longshot.Game.Common;
 using Longshot.Game.GameContext;
 using Longshot.Game.Session.Patcher;
-using Longshot.Integration.Tests.Session;
 using Longshot.Testing;
 using Xunit;
 

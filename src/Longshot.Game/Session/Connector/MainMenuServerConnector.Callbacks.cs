@@ -1,6 +1,6 @@
-using Longshot.Net.Protocol.Commands;
 using Longshot.Net.Client;
 using Longshot.Net.Objects;
+using Longshot.Net.Protocol.Commands;
 
 namespace Longshot.Game.Session.Connector;
 

@@ -1,4 +1,3 @@
-using Longshot.Net.Protocol.Commands;
 using Longshot.Engine.Core;
 using Longshot.Engine.Ui.Text;
 using Longshot.Engine.Ui.Widgets;
@@ -6,6 +5,7 @@ using Longshot.Game.GameContext;
 using Longshot.Game.Session.Patcher;
 using Longshot.Game.SO;
 using Longshot.Net.Client;
+using Longshot.Net.Protocol.Commands;
 
 namespace Longshot.Game.Session.SignIn;
 
