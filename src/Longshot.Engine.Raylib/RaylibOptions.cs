@@ -20,7 +20,6 @@ public sealed record RaylibOptions
     /// <summary>Open the window hidden (tests that only read back pixels).</summary>
     public bool Hidden { get; init; }
 
-    /// <summary>Whether the user may resize the window.</summary>
     public bool Resizable { get; init; } = true;
 
     /// <summary>

@@ -26,7 +26,6 @@ public sealed class QuitQuestion : Component
     /// <summary>Whether the question is shown.</summary>
     public bool IsAsking => Panel is { Active: true };
 
-    /// <summary>Shows the question.</summary>
     public void Ask() => Panel?.SetActive(true);
 
     /// <summary>No: the question closes and the scene goes on.</summary>

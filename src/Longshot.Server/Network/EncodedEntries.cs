@@ -22,7 +22,6 @@ public sealed class EncodedEntries
 
     public IReadOnlySet<string> Keys { get; }
 
-    /// <summary>How many entries.</summary>
     public int Count => Keys.Count;
 
     /// <summary>Their encoded size, before compression.</summary>

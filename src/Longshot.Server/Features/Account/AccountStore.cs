@@ -95,14 +95,12 @@ public sealed class AccountStore(ServerDatabase database)
             + "ON CONFLICT (account_id) DO UPDATE SET expires_at = excluded.expires_at, reason = excluded.reason",
             ("$id", accountId), ("$until", expiresAtMs), ("$reason", reason));
 
-    /// <summary>Lifts a ban.</summary>
     public void Unban(long accountId) => database.Execute("DELETE FROM account_bans WHERE account_id = $id", ("$id", accountId));
 
     /// <summary>Notes a session start.</summary>
     public void TouchLogin(long accountId, long nowMs) =>
         database.Execute("UPDATE accounts SET last_login_at = $now WHERE id = $id", ("$now", nowMs), ("$id", accountId));
 
-    /// <summary>How many accounts exist.</summary>
     public long Count() => database.Scalar<long>("SELECT COUNT(*) FROM accounts");
 
     private AccountRecord? One(string sql, params ReadOnlySpan<(string Name, object? Value)> parameters)
