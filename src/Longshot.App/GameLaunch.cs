@@ -39,7 +39,6 @@ internal sealed class GameLaunch : IDisposable
 
     private GameLaunch(string firstScene) => FirstScene = firstScene;
 
-    /// <summary>The scene to load first.</summary>
     public string FirstScene { get; private set; }
 
     /// <summary>The embedded server, when the program runs one.</summary>

@@ -9,10 +9,8 @@ namespace Longshot.Engine.Raylib;
 /// </summary>
 public sealed class RaylibFonts : IFontMetrics, IDisposable
 {
-    /// <summary>Regular face file name.</summary>
     public const string RegularFile = "DejaVuSans.ttf";
 
-    /// <summary>Bold face file name.</summary>
     public const string BoldFile = "DejaVuSans-Bold.ttf";
 
     private readonly FontFace _regular;

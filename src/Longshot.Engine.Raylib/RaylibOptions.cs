@@ -9,7 +9,6 @@ public sealed record RaylibOptions
     /// <summary>Window height in pixels.</summary>
     public int Height { get; init; } = 720;
 
-    /// <summary>Window title.</summary>
     public string Title { get; init; } = "Longshot";
 
     /// <summary>Frames per second to pace to; changeable later through the window.</summary>
@@ -21,7 +20,6 @@ public sealed record RaylibOptions
     /// <summary>Open the window hidden (tests that only read back pixels).</summary>
     public bool Hidden { get; init; }
 
-    /// <summary>Whether the user may resize the window.</summary>
     public bool Resizable { get; init; } = true;
 
     /// <summary>

@@ -77,7 +77,6 @@ public sealed class RaylibWindow : IWindow, IDisposable
         }
     }
 
-    /// <summary>Closes the window.</summary>
     public void Dispose()
     {
         if (_closed) return;

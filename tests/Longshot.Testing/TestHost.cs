@@ -1,5 +1,6 @@
 using Longshot.Engine.Core;
 using Longshot.Engine.Hosting;
+using Longshot.Engine.Rendering;
 
 namespace Longshot.Testing;
 
@@ -16,6 +17,14 @@ public sealed class TestHost : IDisposable
         Host = EngineHost.Headless(fps, Wall, width, height, seed);
         Host.Context.RethrowErrors = true;
         Log = new LogGuard(Host.Context.Log);
+    }
+
+    /// <summary>A host that also draws its scenes' cameras and visuals, as the render-system tests need.</summary>
+    public static TestHost WithSceneRendering(int width = 1280, int height = 720)
+    {
+        var host = new TestHost(width: width, height: height);
+        host.Host.AddSystem(new SceneRenderSystem(host.Context));
+        return host;
     }
 
     /// <summary>Fails the test on a warning or error it did not declare (checked on dispose).</summary>

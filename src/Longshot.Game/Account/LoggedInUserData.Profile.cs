@@ -341,49 +341,29 @@ public sealed partial class LoggedInUserData
     private void ReadArmorItems(WireArray armor)
     {
         var catalogue = Catalogue;
-        for (var i = 0; i < armor.Count; i++)
+        CatalogueRead.EachObject(armor, "armor", (entry, _) =>
         {
-            var entry = CatalogueRead.ObjectAt(armor, i, "armor");
-            UserArmor piece;
-            try
-            {
-                piece = new UserArmor(entry, catalogue);
-            }
-            catch (CatalogueFormatException e)
-            {
-                throw e.Within("armor", i);
-            }
-
+            var piece = new UserArmor(entry, catalogue);
             ArmorItems[piece.Slot].Add(piece);
             if (piece.Active)
             {
                 ActiveArmor[piece.Slot] = piece;
             }
-        }
+        });
     }
 
     private void ReadAccessories(WireArray accessories)
     {
         var catalogue = Catalogue;
-        for (var i = 0; i < accessories.Count; i++)
+        CatalogueRead.EachObject(accessories, "accessories", (entry, _) =>
         {
-            var entry = CatalogueRead.ObjectAt(accessories, i, "accessories");
-            UserAccessory accessory;
-            try
-            {
-                accessory = new UserAccessory(entry, catalogue);
-            }
-            catch (CatalogueFormatException e)
-            {
-                throw e.Within("accessories", i);
-            }
-
+            var accessory = new UserAccessory(entry, catalogue);
             Accessories[accessory.Slot].Add(accessory);
             if (accessory.Active)
             {
                 ActiveAccessories[accessory.Slot] = accessory;
             }
-        }
+        });
     }
 
     private static (int Rank, long Score) ReadRanking(WireObject ranking) =>
@@ -393,24 +373,16 @@ public sealed partial class LoggedInUserData
     private static void ReadIdCounts(WireArray entries, string key, string idKey, Action<int, WireObject> take)
     {
         var seen = new HashSet<int>();
-        for (var i = 0; i < entries.Count; i++)
+        CatalogueRead.EachObject(entries, key, (entry, _) =>
         {
-            var entry = CatalogueRead.ObjectAt(entries, i, key);
-            try
+            var id = CatalogueRead.IntOr0(entry, idKey);
+            if (!seen.Add(id))
             {
-                var id = CatalogueRead.IntOr0(entry, idKey);
-                if (!seen.Add(id))
-                {
-                    throw new CatalogueFormatException(idKey, "repeats the id " + id.ToString(CultureInfo.InvariantCulture));
-                }
+                throw new CatalogueFormatException(idKey, "repeats the id " + id.ToString(CultureInfo.InvariantCulture));
+            }
 
-                take(id, entry);
-            }
-            catch (CatalogueFormatException e)
-            {
-                throw e.Within(key, i);
-            }
-        }
+            take(id, entry);
+        });
     }
 
     private static List<JsonElement> ParsePopups(IEnumerable<string> texts, List<(LogLevel, string)> notes)

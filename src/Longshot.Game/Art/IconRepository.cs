@@ -3,8 +3,8 @@ using Longshot.Engine.Core;
 using Longshot.Engine.Rendering;
 using Longshot.Engine.Ui.Widgets;
 using Longshot.Game.Catalogue;
-using Longshot.Game.GameContext;
 using Longshot.Game.Common;
+using Longshot.Game.GameContext;
 using static Longshot.Game.Catalogue.Constants;
 
 namespace Longshot.Game.Art;

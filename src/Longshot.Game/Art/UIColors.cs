@@ -44,7 +44,6 @@ public sealed class UIColors : Component
     /// <summary>Colour of a lootbox content of a rarity.</summary>
     public Rgba GetLootboxColorByRarity(Rarity rarity) => Pick(rarity, lootboxRarityCommon, lootboxRarityRare, lootboxRarityEpic, lootboxRarityLegendary);
 
-    /// <summary>Text colour of a rarity.</summary>
     public Rgba GetTextColorByRarity(Rarity rarity) => Pick(rarity, textRarityCommon, textRarityRare, textRarityEpic, textRarityLegendary);
 
     protected override void OnCreated() => KeptInstance<UIColors>.Claim(this);

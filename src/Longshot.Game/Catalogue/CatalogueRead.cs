@@ -171,14 +171,21 @@ internal static class CatalogueRead
         ObjectsInto(Array(o, key), key, into, build);
 
     /// <summary>Builds one record per object element, in order; a fault names the element.</summary>
-    public static void ObjectsInto<T>(WireArray a, string key, List<T> into, Func<WireObject, T> build)
+    public static void ObjectsInto<T>(WireArray a, string key, List<T> into, Func<WireObject, T> build) =>
+        EachObject(a, key, (element, _) => into.Add(build(element)));
+
+    /// <summary>Hands each object element of the array under a required key to <paramref name="read"/> with its index, in order.</summary>
+    public static void EachObject(WireObject o, string key, Action<WireObject, int> read) => EachObject(Array(o, key), key, read);
+
+    /// <summary>Hands each object element to <paramref name="read"/> with its index, in order; a fault the read raises names the element.</summary>
+    public static void EachObject(WireArray a, string key, Action<WireObject, int> read)
     {
         for (var i = 0; i < a.Count; i++)
         {
             var element = ObjectAt(a, i, key);
             try
             {
-                into.Add(build(element));
+                read(element, i);
             }
             catch (CatalogueFormatException e)
             {
@@ -193,25 +200,14 @@ internal static class CatalogueRead
     /// <summary>Builds records from the array under a required key and adds each under its id; a repeated id is a fault.</summary>
     public static void UniqueInto<T>(WireObject o, string key, Dictionary<int, T> into, Func<WireObject, T> build, Func<T, int> idOf)
     {
-        var a = Array(o, key);
-        for (var i = 0; i < a.Count; i++)
+        EachObject(o, key, (element, _) =>
         {
-            var element = ObjectAt(a, i, key);
-            T item;
-            try
-            {
-                item = build(element);
-            }
-            catch (CatalogueFormatException e)
-            {
-                throw e.Within(key, i);
-            }
-
+            var item = build(element);
             if (!into.TryAdd(idOf(item), item))
             {
-                throw new CatalogueFormatException(string.Empty, "repeats the id " + idOf(item).ToString(CultureInfo.InvariantCulture)).Within(key, i);
+                throw new CatalogueFormatException(string.Empty, "repeats the id " + idOf(item).ToString(CultureInfo.InvariantCulture));
             }
-        }
+        });
     }
 
     /// <summary>Runs a nested read so that a fault names the key it came through.</summary>
@@ -221,6 +217,19 @@ internal static class CatalogueRead
         try
         {
             return build(inner);
+        }
+        catch (CatalogueFormatException e)
+        {
+            throw e.Within(key);
+        }
+    }
+
+    /// <summary>Runs a read of a block already taken from under <paramref name="key"/>, so that a fault names the key.</summary>
+    public static void Within(string key, Action read)
+    {
+        try
+        {
+            read();
         }
         catch (CatalogueFormatException e)
         {

@@ -9,12 +9,9 @@ public enum CatalogueResourceKind
     /// <summary>An interface picture.</summary>
     Sprite,
 
-    /// <summary>A material.</summary>
     Material,
 
-    /// <summary>A mesh.</summary>
     Mesh,
 
-    /// <summary>A texture.</summary>
     Texture,
 }

@@ -15,10 +15,8 @@ public interface IPurchaseStanding
     /// <summary>Squad event cups.</summary>
     int SquadCupCount { get; }
 
-    /// <summary>Base Assault cups.</summary>
     int BaseAssaultCupCount { get; }
 
-    /// <summary>Duel Tournament cups.</summary>
     int DuelTournamentCups { get; }
 
     /// <summary>Championship duel cups.</summary>

@@ -292,20 +292,11 @@ public sealed class ServerData
     internal void ReadArmorSlotFromSFS(WireObject serverData, ArmorSlot slot, string fieldName)
     {
         var bySlot = new Dictionary<int, ArmorItem>();
-        var entries = CatalogueRead.Array(serverData, fieldName);
-        for (var i = 0; i < entries.Count; i++)
+        CatalogueRead.EachObject(serverData, fieldName, (entry, _) =>
         {
-            var entry = CatalogueRead.ObjectAt(entries, i, fieldName);
-            try
-            {
-                var item = new ArmorItem(entry, slot);
-                bySlot[item.ArmorId] = item;
-            }
-            catch (CatalogueFormatException e)
-            {
-                throw e.Within(fieldName, i);
-            }
-        }
+            var item = new ArmorItem(entry, slot);
+            bySlot[item.ArmorId] = item;
+        });
 
         ArmorItems[slot] = bySlot;
     }
@@ -313,40 +304,17 @@ public sealed class ServerData
     internal void ReadAccessorySlotFromSFS(WireObject serverData, AccessorySlot slot, string fieldName)
     {
         var bySlot = new Dictionary<int, Accessory>();
-        var entries = CatalogueRead.Array(serverData, fieldName);
-        for (var i = 0; i < entries.Count; i++)
+        CatalogueRead.EachObject(serverData, fieldName, (entry, _) =>
         {
-            var entry = CatalogueRead.ObjectAt(entries, i, fieldName);
-            try
-            {
-                var item = new Accessory(entry, slot);
-                bySlot[item.AccessoryId] = item;
-            }
-            catch (CatalogueFormatException e)
-            {
-                throw e.Within(fieldName, i);
-            }
-        }
+            var item = new Accessory(entry, slot);
+            bySlot[item.AccessoryId] = item;
+        });
 
         Accessories[slot] = bySlot;
     }
 
-    internal void ReadAchievementsFromSFS(WireObject serverData)
-    {
-        var list = CatalogueRead.Array(serverData, "achievements");
-        for (var i = 0; i < list.Count; i++)
-        {
-            var entry = CatalogueRead.ObjectAt(list, i, "achievements");
-            try
-            {
-                ReadAchievement(entry);
-            }
-            catch (CatalogueFormatException e)
-            {
-                throw e.Within("achievements", i);
-            }
-        }
-    }
+    internal void ReadAchievementsFromSFS(WireObject serverData) =>
+        CatalogueRead.EachObject(serverData, "achievements", (entry, _) => ReadAchievement(entry));
 
     private void Fill(WireObject o, ServerData? previous)
     {
@@ -473,52 +441,30 @@ public sealed class ServerData
 
     private void ReadSquadLevels(WireObject o)
     {
-        var levels = CatalogueRead.Array(o, "squadLevels");
-        for (var i = 0; i < levels.Count; i++)
+        CatalogueRead.EachObject(o, "squadLevels", (entry, i) =>
         {
-            var entry = CatalogueRead.ObjectAt(levels, i, "squadLevels");
-            SquadLevel level;
-            try
-            {
-                level = new SquadLevel(entry, i);
-            }
-            catch (CatalogueFormatException e)
-            {
-                throw e.Within("squadLevels", i);
-            }
-
+            var level = new SquadLevel(entry, i);
             if (!_squadLevelsByLevel.TryAdd(level.Level, level))
             {
-                throw new CatalogueFormatException("level", "repeats the squad level " + level.Level).Within("squadLevels", i);
+                throw new CatalogueFormatException("level", "repeats the squad level " + level.Level);
             }
 
             SquadLevels.Add(level);
-        }
+        });
     }
 
     private void ReadShopWeapons(WireObject o)
     {
-        var offers = CatalogueRead.Array(o, "shopWeapons");
-        for (var i = 0; i < offers.Count; i++)
+        CatalogueRead.EachObject(o, "shopWeapons", (entry, _) =>
         {
-            var entry = CatalogueRead.ObjectAt(offers, i, "shopWeapons");
-            ShopWeapon offer;
-            try
-            {
-                offer = new ShopWeapon(entry);
-            }
-            catch (CatalogueFormatException e)
-            {
-                throw e.Within("shopWeapons", i);
-            }
-
+            var offer = new ShopWeapon(entry);
             if (!_shopWeaponsById.TryAdd(offer.WeaponId, offer))
             {
-                throw new CatalogueFormatException("weaponId", "repeats the offer of rifle " + offer.WeaponId).Within("shopWeapons", i);
+                throw new CatalogueFormatException("weaponId", "repeats the offer of rifle " + offer.WeaponId);
             }
 
             ShopWeapons.Add(offer);
-        }
+        });
     }
 
     private void ReadAchievement(WireObject entry)

@@ -45,7 +45,6 @@ public sealed class GameServices
     /// <summary>The device's model, sent with every login.</summary>
     public string DeviceModel { get; set; } = "desktop";
 
-    /// <summary>The analytics service.</summary>
     public IAnalyticsSink Analytics { get; set; } = new RecordingAnalyticsSink("analytics");
 
     /// <summary>The app-event service of the social network kit.</summary>

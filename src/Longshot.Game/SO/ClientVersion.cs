@@ -8,10 +8,8 @@ public sealed class ClientVersion
     /// <summary>Where the asset is loaded from.</summary>
     public const string ResourcePath = "Scriptable Objects/Client Version";
 
-    /// <summary>Major part.</summary>
     public int MajorVersion;
 
-    /// <summary>Minor part.</summary>
     public int MinorVersion;
 
     /// <summary>The asset of the current game, loaded on first use.</summary>

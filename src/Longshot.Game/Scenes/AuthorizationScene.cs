@@ -18,7 +18,6 @@ namespace Longshot.Game.Scenes;
 /// </summary>
 public static class AuthorizationScene
 {
-    /// <summary>The scene's name.</summary>
     public const string Name = AuthorizationController.SceneName;
 
     /// <summary>The page the update panel opens.</summary>
@@ -27,7 +26,6 @@ public static class AuthorizationScene
     /// <summary>Behind everything.</summary>
     public static readonly Rgba Background = new(0.06f, 0.07f, 0.09f);
 
-    /// <summary>The cards.</summary>
     public static readonly Rgba Card = new(0.13f, 0.145f, 0.17f);
 
     /// <summary>The title and the highlighted button.</summary>
@@ -48,7 +46,6 @@ public static class AuthorizationScene
     /// <summary>Where a status card's centre sits below the canvas centre.</summary>
     public const float CardOffsetY = -60f;
 
-    /// <summary>Registers the scene with a context.</summary>
     public static void Register(EngineContext context)
     {
         ArgumentNullException.ThrowIfNull(context);

@@ -22,10 +22,8 @@ namespace Longshot.Game.Scenes;
 /// </summary>
 public static class MainMenuScene
 {
-    /// <summary>The scene's name.</summary>
     public const string Name = AuthorizationController.MainMenuScene;
 
-    /// <summary>The header bar.</summary>
     public static readonly Rgba HeaderColour = HubStyle.Header;
 
     /// <summary>Height of the header bar, in canvas units of the 1920 × 1080 reference.</summary>

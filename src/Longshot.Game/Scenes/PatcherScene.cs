@@ -12,10 +12,8 @@ namespace Longshot.Game.Scenes;
 /// </summary>
 public static class PatcherScene
 {
-    /// <summary>The scene's name.</summary>
     public const string Name = "Patcher";
 
-    /// <summary>Registers the scene with a context.</summary>
     public static void Register(EngineContext context)
     {
         ArgumentNullException.ThrowIfNull(context);

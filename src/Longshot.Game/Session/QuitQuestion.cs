@@ -2,10 +2,8 @@ using System.Numerics;
 using Longshot.Engine.Core;
 using Longshot.Engine.Platform;
 using Longshot.Engine.Ui;
-using Longshot.Engine.Ui.Layout;
 using Longshot.Engine.Ui.Text;
 using Longshot.Engine.Ui.Widgets;
-using Longshot.Game.GameContext;
 
 namespace Longshot.Game.Session;
 
@@ -28,7 +26,6 @@ public sealed class QuitQuestion : Component
     /// <summary>Whether the question is shown.</summary>
     public bool IsAsking => Panel is { Active: true };
 
-    /// <summary>Shows the question.</summary>
     public void Ask() => Panel?.SetActive(true);
 
     /// <summary>No: the question closes and the scene goes on.</summary>

@@ -10,10 +10,8 @@ public sealed class ServerRestartDialogController : Component
 {
     private Routine? _countdown;
 
-    /// <summary>The countdown's label.</summary>
     public Label? textRestartCountdown { get; set; }
 
-    /// <summary>Seconds until the restart.</summary>
     public double secondsToRestart { get; private set; }
 
     /// <summary>"m:ss", or "h:mm:ss" from an hour on, of a number of seconds; below 0 counts as 0.</summary>

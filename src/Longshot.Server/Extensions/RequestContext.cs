@@ -5,30 +5,18 @@ using Longshot.Server.Sessions;
 
 namespace Longshot.Server.Extensions;
 
-/// <summary>One extension request as its handler sees it, with the means to answer it.</summary>
-public sealed class RequestContext
+/// <summary>One extension request as its handler sees it, with the means to answer it; its session is logged in to a zone.</summary>
+public sealed class RequestContext : SessionRequest
 {
     internal RequestContext(GameServer server, Session session, string command, WireObject parameters, Room? room, bool viaUdp)
+        : base(server, session, parameters)
     {
-        Server = server;
-        Session = session;
         Command = command;
-        Parameters = parameters;
         Room = room;
         ViaUdp = viaUdp;
     }
 
-    /// <summary>The server.</summary>
-    public GameServer Server { get; }
-
-    /// <summary>The session that sent it; logged in to a zone.</summary>
-    public Session Session { get; }
-
-    /// <summary>The command name.</summary>
     public string Command { get; }
-
-    /// <summary>The payload, as sent; treat it as hostile.</summary>
-    public WireObject Parameters { get; }
 
     /// <summary>The room it was addressed to, or none for the zone.</summary>
     public Room? Room { get; }

@@ -72,7 +72,6 @@ public sealed class GameServer : IAsyncDisposable
     /// <summary>The options it was made with.</summary>
     public ServerOptions Options { get; }
 
-    /// <summary>The server's clock.</summary>
     public IWireClock Clock { get; }
 
     /// <summary>The structured log.</summary>
@@ -81,7 +80,6 @@ public sealed class GameServer : IAsyncDisposable
     /// <summary>Timed work on the logic thread.</summary>
     public ServerScheduler Scheduler { get; }
 
-    /// <summary>The rooms.</summary>
     public RoomRegistry Rooms { get; }
 
     /// <summary>The features installed and the services they registered; set once the server runs.</summary>
@@ -90,7 +88,6 @@ public sealed class GameServer : IAsyncDisposable
     /// <summary>The zones by name: "MainGameZone" and "Signup".</summary>
     public IReadOnlyDictionary<string, Zone> Zones => _zones;
 
-    /// <summary>The zone "MainGameZone".</summary>
     public Zone MainGameZone => _zones[ZoneNames.MainGame];
 
     /// <summary>The zone "Signup".</summary>

@@ -58,7 +58,6 @@ public sealed class StaticFileServer : IAsyncDisposable
     /// <summary>The decoded paths of every request so far, in order, refused ones included.</summary>
     public IReadOnlyList<string> RequestedPaths => _requested.ToArray();
 
-    /// <summary>Starts listening.</summary>
     public void Start()
     {
         _listener.Start();

@@ -3,6 +3,5 @@ namespace Longshot.Server.Logging;
 /// <summary>Where log entries go. Sinks are called from any thread and must be safe for that.</summary>
 public interface ILogSink
 {
-    /// <summary>Takes one entry.</summary>
     void Write(LogEntry entry);
 }

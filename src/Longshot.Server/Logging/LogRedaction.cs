@@ -14,7 +14,6 @@ public static class LogRedaction
 
     private static readonly string[] SecretWords = ["password", "token", "secret", "guid", "passwd", "credential"];
 
-    /// <summary>True when a key's value is a secret.</summary>
     public static bool IsSecretKey(string key)
     {
         ArgumentNullException.ThrowIfNull(key);

@@ -20,15 +20,12 @@ public sealed class ServerLog
         _sinks = [.. sinks ?? throw new ArgumentNullException(nameof(sinks))];
     }
 
-    /// <summary>Writes a debug entry.</summary>
     public void Debug(string eventName, params ReadOnlySpan<(string Key, object? Value)> fields) =>
         Write(LogSeverity.Debug, eventName, null, fields);
 
-    /// <summary>Writes an informational entry.</summary>
     public void Info(string eventName, params ReadOnlySpan<(string Key, object? Value)> fields) =>
         Write(LogSeverity.Info, eventName, null, fields);
 
-    /// <summary>Writes a warning.</summary>
     public void Warn(string eventName, params ReadOnlySpan<(string Key, object? Value)> fields) =>
         Write(LogSeverity.Warning, eventName, null, fields);
 
@@ -36,7 +33,6 @@ public sealed class ServerLog
     public void Error(string eventName, Exception? exception, params ReadOnlySpan<(string Key, object? Value)> fields) =>
         Write(LogSeverity.Error, eventName, exception, fields);
 
-    /// <summary>Writes an entry.</summary>
     public void Write(LogSeverity severity, string eventName, Exception? exception, params ReadOnlySpan<(string Key, object? Value)> fields)
     {
         ArgumentException.ThrowIfNullOrEmpty(eventName);

@@ -20,10 +20,8 @@ public sealed class EncodedEntries
         Deflated = deflated;
     }
 
-    /// <summary>The keys of the entries.</summary>
     public IReadOnlySet<string> Keys { get; }
 
-    /// <summary>How many entries.</summary>
     public int Count => Keys.Count;
 
     /// <summary>Their encoded size, before compression.</summary>

@@ -35,13 +35,10 @@ public sealed class Room
     /// <summary>Raised on the logic thread after a session left (by request, logout, disconnection or removal of the room).</summary>
     public event Action<Room, Session>? MemberLeft;
 
-    /// <summary>The server's id of the room.</summary>
     public int Id { get; }
 
-    /// <summary>The room's name.</summary>
     public string Name { get; }
 
-    /// <summary>The zone it belongs to.</summary>
     public Zone Zone { get; }
 
     /// <summary>The most members at once; 0 for no limit.</summary>

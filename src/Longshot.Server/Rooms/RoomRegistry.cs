@@ -1,4 +1,3 @@
-using Longshot.Net.Objects;
 using Longshot.Net.Protocol;
 using Longshot.Server.Hosting;
 using Longshot.Server.Sessions;

@@ -4,26 +4,17 @@ using Longshot.Server.Sessions;
 
 namespace Longshot.Server.Zones;
 
-/// <summary>A zone login as a login handler sees it.</summary>
-public sealed class LoginRequest
+/// <summary>A zone login as a login handler sees it; its session is not logged in yet.</summary>
+public sealed class LoginRequest : SessionRequest
 {
     internal LoginRequest(GameServer server, Session session, Zone zone, string userName, string password, WireObject parameters)
+        : base(server, session, parameters)
     {
-        Server = server;
-        Session = session;
         Zone = zone;
         UserName = userName;
         Password = password;
-        Parameters = parameters;
     }
 
-    /// <summary>The server.</summary>
-    public GameServer Server { get; }
-
-    /// <summary>The session that asks; not logged in yet.</summary>
-    public Session Session { get; }
-
-    /// <summary>The zone asked for.</summary>
     public Zone Zone { get; }
 
     /// <summary>The user name sent, possibly empty.</summary>
@@ -31,7 +22,4 @@ public sealed class LoginRequest
 
     /// <summary>The password sent, possibly empty. Never log or store it as it is.</summary>
     public string Password { get; }
-
-    /// <summary>The login parameters, as sent; treat them as hostile.</summary>
-    public WireObject Parameters { get; }
 }

@@ -19,7 +19,6 @@ public sealed class Zone
     /// <summary>Raised on the logic thread when a session leaves the zone, by logout or by disconnection.</summary>
     public event Action<Session>? SessionLeft;
 
-    /// <summary>The zone's name.</summary>
     public string Name { get; }
 
     /// <summary>Decides logins. Until a feature sets one, every login is refused.</summary>

@@ -1,7 +1,7 @@
 using System.Text.Json.Nodes;
 using Longshot.Engine.Content;
 using Longshot.Engine.Core;
-using Longshot.Engine.Tests.Prefs;
+using Longshot.Testing;
 using Xunit;
 
 namespace Longshot.Engine.Tests.Content;

@@ -1,8 +1,8 @@
 using Longshot.Engine.Content;
 using Longshot.Engine.Core;
 using Longshot.Engine.Platform;
-using Longshot.Engine.Tests.Prefs;
 using Longshot.Server.Http;
+using Longshot.Testing;
 using Xunit;
 
 namespace Longshot.Engine.Tests.Content;

@@ -1,7 +1,7 @@
 using Longshot.Engine.Core;
 using Longshot.Engine.Localisation;
-using Xunit;
 using Longshot.Testing;
+using Xunit;
 
 namespace Longshot.Engine.Tests.Localisation;
 
@@ -145,7 +145,7 @@ public sealed class LocaliserTests
     [Fact]
     public void A_bad_built_in_file_costs_only_its_own_language()
     {
-        using var dir = new Prefs.TempFolder();
+        using var dir = new TempFolder();
         var folder = Directory.CreateDirectory(dir.File(Localiser.ContentFolder)).FullName;
         File.WriteAllText(Path.Combine(folder, "English.json"), """{"Menu/play": "Play"}""");
         File.WriteAllText(Path.Combine(folder, "German.json"), """{"Menu/play": 1}""");

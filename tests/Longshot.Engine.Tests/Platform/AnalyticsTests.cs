@@ -1,7 +1,7 @@
 using System.Text.Json;
 using Longshot.Engine.Core;
 using Longshot.Engine.Platform;
-using Longshot.Engine.Tests.Prefs;
+using Longshot.Testing;
 using Xunit;
 
 namespace Longshot.Engine.Tests.Platform;

@@ -1,6 +1,6 @@
 using Longshot.Engine.Core;
 using Longshot.Engine.Platform;
-using Longshot.Engine.Tests.Prefs;
+using Longshot.Testing;
 using Xunit;
 
 namespace Longshot.Engine.Tests.Platform;

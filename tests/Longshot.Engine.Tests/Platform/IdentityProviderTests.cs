@@ -1,7 +1,7 @@
 using Longshot.Engine.Core;
 using Longshot.Engine.Platform;
-using Longshot.Engine.Tests.Prefs;
 using Longshot.Net.Identity;
+using Longshot.Testing;
 using Xunit;
 
 namespace Longshot.Engine.Tests.Platform;

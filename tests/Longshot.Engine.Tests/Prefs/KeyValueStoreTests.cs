@@ -1,5 +1,6 @@
 using Longshot.Engine.Core;
 using Longshot.Engine.Prefs;
+using Longshot.Testing;
 using Xunit;
 
 namespace Longshot.Engine.Tests.Prefs;

@@ -7,9 +7,7 @@ namespace Longshot.Engine.Tests.Rendering;
 
 public sealed class CameraEffectTests : IDisposable
 {
-    private readonly TestHost _host = new();
-
-    public CameraEffectTests() => _host.Host.AddSystem(new SceneRenderSystem(_host.Context));
+    private readonly TestHost _host = TestHost.WithSceneRendering();
 
     public void Dispose() => _host.Dispose();
 

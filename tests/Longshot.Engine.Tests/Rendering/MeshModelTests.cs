@@ -9,9 +9,7 @@ namespace Longshot.Engine.Tests.Rendering;
 
 public sealed class MeshModelTests : IDisposable
 {
-    private readonly TestHost _host = new();
-
-    public MeshModelTests() => _host.Host.AddSystem(new SceneRenderSystem(_host.Context));
+    private readonly TestHost _host = TestHost.WithSceneRendering();
 
     public void Dispose() => _host.Dispose();
 

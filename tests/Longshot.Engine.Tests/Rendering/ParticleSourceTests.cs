@@ -9,10 +9,8 @@ namespace Longshot.Engine.Tests.Rendering;
 
 public sealed class ParticleSourceTests : IDisposable
 {
-    private readonly TestHost _host = new();
+    private readonly TestHost _host = TestHost.WithSceneRendering();
     private int _stopped;
-
-    public ParticleSourceTests() => _host.Host.AddSystem(new SceneRenderSystem(_host.Context));
 
     public void Dispose() => _host.Dispose();
 

@@ -8,9 +8,7 @@ namespace Longshot.Engine.Tests.Rendering;
 
 public sealed class SceneRenderSystemTests : IDisposable
 {
-    private readonly TestHost _host = new(width: 1000, height: 500);
-
-    public SceneRenderSystemTests() => _host.Host.AddSystem(new SceneRenderSystem(_host.Context));
+    private readonly TestHost _host = TestHost.WithSceneRendering(width: 1000, height: 500);
 
     public void Dispose() => _host.Dispose();
 

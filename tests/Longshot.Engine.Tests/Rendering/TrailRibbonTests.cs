@@ -8,9 +8,7 @@ namespace Longshot.Engine.Tests.Rendering;
 
 public sealed class TrailRibbonTests : IDisposable
 {
-    private readonly TestHost _host = new();
-
-    public TrailRibbonTests() => _host.Host.AddSystem(new SceneRenderSystem(_host.Context));
+    private readonly TestHost _host = TestHost.WithSceneRendering();
 
     public void Dispose() => _host.Dispose();
 

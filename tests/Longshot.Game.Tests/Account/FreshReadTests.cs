@@ -1,4 +1,3 @@
-using Longshot.Game.Account;
 using Longshot.Net.Objects;
 using Xunit;
 

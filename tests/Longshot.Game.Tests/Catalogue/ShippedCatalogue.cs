@@ -2,8 +2,8 @@ using Longshot.Engine.Core;
 using Longshot.Game.Catalogue;
 using Longshot.Game.Common;
 using Longshot.Net.Objects;
-using Xunit;
 using Longshot.Testing;
+using Xunit;
 
 namespace Longshot.Game.Tests.Catalogue;
 

@@ -1,7 +1,6 @@
-using Longshot.Testing;
 using System.Reflection;
-using Longshot.Game.Tests.Catalogue;
 using Longshot.Net.Protocol.Commands;
+using Longshot.Testing;
 using Microsoft.CodeAnalysis;
 using Microsoft.CodeAnalysis.CSharp;
 using Xunit;

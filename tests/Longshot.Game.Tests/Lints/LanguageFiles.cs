@@ -1,6 +1,5 @@
-using Longshot.Game.Common;
 using Longshot.Engine.Core;
-using Longshot.Engine.Localisation;
+using Longshot.Game.Common;
 using Longshot.Testing;
 using Xunit;
 

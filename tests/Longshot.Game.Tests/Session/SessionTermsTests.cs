@@ -1,8 +1,8 @@
 using Longshot.Engine.Core;
 using Longshot.Game.Common;
 using Longshot.Game.Session;
-using Xunit;
 using Longshot.Testing;
+using Xunit;
 
 namespace Longshot.Game.Tests.Session;
 

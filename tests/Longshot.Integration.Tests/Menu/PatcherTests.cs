@@ -4,7 +4,6 @@ using Longshot.Engine.Ui;
 using Longshot.Game.Common;
 using Longshot.Game.GameContext;
 using Longshot.Game.Session.Patcher;
-using Longshot.Integration.Tests.Session;
 using Longshot.Testing;
 using Xunit;
 
@@ -31,7 +30,7 @@ public sealed class PatcherTests : IDisposable
     [InlineData(0.30f, 0.755f, "75%")]
     public void Small_steps_back_are_not_shown(float first, float second, string shown)
     {
-        Build(new FolderPackageSource(Path.Combine(RepoContent.Folder, "packages")));
+        BuildOverRepositoryPackages();
         using var scope = _host.Enter();
         _patcher.OnProgressChanged(new PackageProgress(first, PackageStatus.Downloading, PackageStatus.Downloading, 0));
         _patcher.OnProgressChanged(new PackageProgress(second, PackageStatus.Downloading, PackageStatus.Downloading, 0));
@@ -45,7 +44,7 @@ public sealed class PatcherTests : IDisposable
     [InlineData("unpacking", null, "")]
     public void The_status_shows_its_translated_step_and_the_speed_after_the_hash(string status, string? term, string speed)
     {
-        Build(new FolderPackageSource(Path.Combine(RepoContent.Folder, "packages")));
+        BuildOverRepositoryPackages();
         using var scope = _host.Enter();
         _patcher.OnProgressChanged(new PackageProgress(0.2f, status, status, 0));
         var services = GameServices.Of(_host.Context);
@@ -58,7 +57,7 @@ public sealed class PatcherTests : IDisposable
     [Fact]
     public async Task With_the_tutorial_done_the_full_package_installs_verified_then_sets_the_key_and_adds_its_terms()
     {
-        Build(new FolderPackageSource(Path.Combine(RepoContent.Folder, "packages")));
+        BuildOverRepositoryPackages();
         var preferences = GameServices.Of(_host.Context).Preferences;
         using (_host.Enter())
         {
@@ -81,7 +80,7 @@ public sealed class PatcherTests : IDisposable
     [InlineData(false, 0)]
     public void Without_the_tutorial_or_with_the_package_in_place_nothing_installs(bool tutorialDone, int installed)
     {
-        Build(new FolderPackageSource(Path.Combine(RepoContent.Folder, "packages")));
+        BuildOverRepositoryPackages();
         using var scope = _host.Enter();
         GameServices.Of(_host.Context).Preferences.SetInt(PatcherContent.FullVersionInstalledKey, installed);
         Longshot.Game.Session.SmartFoxConnection.LoggedInUser.TutorialDone = tutorialDone;
@@ -93,16 +92,7 @@ public sealed class PatcherTests : IDisposable
     [Fact]
     public async Task A_source_that_cannot_be_reached_shows_the_message_and_is_tried_again_a_second_later()
     {
-        var source = new UnreachableSource();
-        Build(source);
-        _host.Log.Expect("Unable to connect to server");
-        using (_host.Enter())
-        {
-            _patcher.InstallFullVersion();
-        }
-
-        await _content!.Installer.Completion;
-        _host.Step();
+        var source = await FailFirstInstall();
         Assert.True(_patcher.errorWindow!.Active);
         Assert.Equal(GameServices.Of(_host.Context).Text(PatcherController.UnableConnectTerm), _patcher.errorMessageText!.Text);
         Assert.Equal(1, source.Attempts);
@@ -110,12 +100,31 @@ public sealed class PatcherTests : IDisposable
         _host.Step(50);
         Assert.Equal(1, source.Attempts);
         _host.Step(15);
-        await _content.Installer.Completion;
+        await _content!.Installer.Completion;
         Assert.Equal(2, source.Attempts);
     }
 
     [Fact]
     public async Task The_retry_button_cancels_the_waiting_retry_and_tries_once()
+    {
+        var source = await FailFirstInstall();
+        Assert.True(_patcher.IsRetryScheduled);
+
+        using (_host.Enter())
+        {
+            _patcher.Retry();
+        }
+
+        Assert.False(_patcher.IsRetryScheduled);
+        Assert.False(_patcher.errorWindow!.Active);
+        await _content!.Installer.Completion;
+        Assert.Equal(2, source.Attempts);
+    }
+
+    private void BuildOverRepositoryPackages() => Build(new FolderPackageSource(Path.Combine(RepoContent.Folder, "packages")));
+
+    /// <summary>Starts the full install from a source that cannot be reached and lets its failure reach the patcher.</summary>
+    private async Task<UnreachableSource> FailFirstInstall()
     {
         var source = new UnreachableSource();
         Build(source);
@@ -127,17 +136,7 @@ public sealed class PatcherTests : IDisposable
 
         await _content!.Installer.Completion;
         _host.Step();
-        Assert.True(_patcher.IsRetryScheduled);
-
-        using (_host.Enter())
-        {
-            _patcher.Retry();
-        }
-
-        Assert.False(_patcher.IsRetryScheduled);
-        Assert.False(_patcher.errorWindow!.Active);
-        await _content.Installer.Completion;
-        Assert.Equal(2, source.Attempts);
+        return source;
     }
 
     private void Build(IPackageSource source)

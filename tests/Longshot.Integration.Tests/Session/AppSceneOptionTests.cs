@@ -1,6 +1,6 @@
 using Longshot.App;
-using Longshot.Testing;
 using Longshot.Integration.Tests.Window;
+using Longshot.Testing;
 using Xunit;
 
 namespace Longshot.Integration.Tests.Session;

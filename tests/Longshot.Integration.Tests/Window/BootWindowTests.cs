@@ -3,9 +3,9 @@ using Longshot.App;
 using Longshot.Engine.Core;
 using Longshot.Game.Scenes;
 using Longshot.Net.Content;
+using Longshot.Testing;
 using Longshot.Testing.Window;
 using Xunit;
-using Longshot.Testing;
 
 namespace Longshot.Integration.Tests.Window;
 

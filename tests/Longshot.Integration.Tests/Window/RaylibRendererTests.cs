@@ -19,20 +19,7 @@ public sealed class RaylibRendererTests(RaylibWindowFixture window)
     private static readonly Rgba Magenta = new(1, 0, 1);
     private static readonly Rgba Yellow = new(1, 1, 0);
 
-    private PngImage Shoot(RenderFrame frame)
-    {
-        var path = Path.Combine(Path.GetTempPath(), $"longshot-render-{Guid.NewGuid():N}.png");
-        try
-        {
-            window.Renderer.Render(frame);
-            Assert.True(window.Renderer.SaveScreenshot(path), "the screenshot was not saved");
-            return PngImage.Load(path);
-        }
-        finally
-        {
-            File.Delete(path);
-        }
-    }
+    private PngImage Shoot(RenderFrame frame) => Pixels.Render(window.Renderer, frame);
 
     private static RenderFrame NewFrame() => new() { Width = RaylibWindowFixture.Width, Height = RaylibWindowFixture.Height };
 

@@ -1,4 +1,3 @@
-using Longshot.App;
 using Longshot.Engine.Hosting;
 using Longshot.Engine.Raylib;
 using Longshot.Testing;

@@ -24,20 +24,7 @@ public sealed class ThermalFigureWindowTests(RaylibWindowFixture window)
 
     private static bool Cold((byte R, byte G, byte B, byte A) p) => p.R < 120 && p.G < 90 && p.B >= p.G;
 
-    private PngImage Shoot(RenderFrame frame)
-    {
-        var path = Path.Combine(Path.GetTempPath(), $"longshot-thermal-{Guid.NewGuid():N}.png");
-        try
-        {
-            window.Renderer.Render(frame);
-            Assert.True(window.Renderer.SaveScreenshot(path), "the screenshot was not saved");
-            return PngImage.Load(path);
-        }
-        finally
-        {
-            File.Delete(path);
-        }
-    }
+    private PngImage Shoot(RenderFrame frame) => Pixels.Render(window.Renderer, frame);
 
     [SkippableFact]
     public void A_figure_under_thermal_vision_glows_in_the_heat_ramp_and_the_field_stays_cold()

@@ -1,7 +1,7 @@
 using Longshot.Net.Client;
 using Longshot.Net.Objects;
-using Longshot.Testing.Net;
 using Longshot.Testing;
+using Longshot.Testing.Net;
 using Xunit;
 
 namespace Longshot.Net.Tests.Client;

@@ -1,9 +1,9 @@
 using Longshot.Net.Objects;
 using Longshot.Server.Features.Catalogue;
 using Longshot.Server.Hosting;
+using Longshot.Testing;
 using Longshot.Testing.Net;
 using Xunit;
-using Longshot.Testing;
 
 namespace Longshot.Server.Tests.Account;
 

@@ -1,4 +1,3 @@
-using Longshot.Testing;
 using Longshot.Server.Features;
 using Longshot.Server.Features.Account;
 using Longshot.Server.Features.Battle;
@@ -7,6 +6,7 @@ using Longshot.Server.Features.Messages;
 using Longshot.Server.Features.Presence;
 using Longshot.Server.Features.Profile;
 using Longshot.Server.Hosting;
+using Longshot.Testing;
 using Longshot.Testing.Net;
 using Xunit;
 

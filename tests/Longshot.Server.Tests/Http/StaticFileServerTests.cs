@@ -2,24 +2,25 @@ using System.Net;
 using System.Net.Sockets;
 using System.Text;
 using Longshot.Server.Http;
+using Longshot.Testing;
 using Xunit;
 
 namespace Longshot.Server.Tests.Http;
 
 public sealed class StaticFileServerTests : IAsyncLifetime
 {
-    private readonly string _dir = Path.Combine(Path.GetTempPath(), "longshot-tests", Guid.NewGuid().ToString("N"));
+    private readonly TempFolder _dir = new();
     private readonly HttpClient _http = new();
     private StaticFileServer _server = null!;
 
-    private string Root => Path.Combine(_dir, "packages");
+    private string Root => Path.Combine(_dir.Path, "packages");
 
     public Task InitializeAsync()
     {
         Directory.CreateDirectory(Path.Combine(Root, "Full Version", "Icons"));
         File.WriteAllText(Path.Combine(Root, "Full Version", "manifest.json"), "{\"name\": \"Full Version\"}");
         File.WriteAllText(Path.Combine(Root, "Full Version", "Icons", "a b.txt"), "spaced");
-        File.WriteAllText(Path.Combine(_dir, "secret.txt"), "outside the root");
+        File.WriteAllText(Path.Combine(_dir.Path, "secret.txt"), "outside the root");
         _server = new StaticFileServer(Root);
         _server.Start();
         return Task.CompletedTask;
@@ -29,7 +30,7 @@ public sealed class StaticFileServerTests : IAsyncLifetime
     {
         await _server.DisposeAsync();
         _http.Dispose();
-        Directory.Delete(_dir, recursive: true);
+        _dir.Dispose();
     }
 
     /// <summary>Sends a raw request, so that paths reach the server exactly as written.</summary>

@@ -1,5 +1,6 @@
 using System.Text;
 using Longshot.Net.Content;
+using Longshot.Testing;
 using Xunit;
 
 namespace Longshot.Server.Tests.Maps;
@@ -19,11 +20,9 @@ public sealed class MapDescriptorReaderTests : IDisposable
         }
         """;
 
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "longshot-maps-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder _folder = new();
 
-    public MapDescriptorReaderTests() => Directory.CreateDirectory(_folder);
-
-    public void Dispose() => Directory.Delete(_folder, recursive: true);
+    public void Dispose() => _folder.Dispose();
 
     [Fact]
     public void A_valid_descriptor_reads_with_its_defaults()
@@ -104,15 +103,15 @@ public sealed class MapDescriptorReaderTests : IDisposable
     [Fact]
     public void A_folder_reads_in_file_order_and_names_every_bad_file()
     {
-        File.WriteAllText(Path.Combine(_folder, "b.json"), Valid.Replace("Map_Test", "Map_B").Replace("\"mapId\": 3", "\"mapId\": 4"));
-        File.WriteAllText(Path.Combine(_folder, "a.json"), Valid);
-        File.WriteAllText(Path.Combine(_folder, "notes.txt"), "not a descriptor");
-        Assert.Equal(["Map_Test", "Map_B"], MapDescriptorReader.LoadAll(_folder).Select(static m => m.Scene));
+        File.WriteAllText(Path.Combine(_folder.Path, "b.json"), Valid.Replace("Map_Test", "Map_B").Replace("\"mapId\": 3", "\"mapId\": 4"));
+        File.WriteAllText(Path.Combine(_folder.Path, "a.json"), Valid);
+        File.WriteAllText(Path.Combine(_folder.Path, "notes.txt"), "not a descriptor");
+        Assert.Equal(["Map_Test", "Map_B"], MapDescriptorReader.LoadAll(_folder.Path).Select(static m => m.Scene));
 
-        File.WriteAllText(Path.Combine(_folder, "c.json"), Valid);
-        File.WriteAllText(Path.Combine(_folder, "d.json"), Valid.Replace("Map_Test", "Map_D"));
-        File.WriteAllText(Path.Combine(_folder, "e.json"), "{");
-        var e = Assert.Throws<MapDescriptorException>(() => MapDescriptorReader.LoadAll(_folder));
+        File.WriteAllText(Path.Combine(_folder.Path, "c.json"), Valid);
+        File.WriteAllText(Path.Combine(_folder.Path, "d.json"), Valid.Replace("Map_Test", "Map_D"));
+        File.WriteAllText(Path.Combine(_folder.Path, "e.json"), "{");
+        var e = Assert.Throws<MapDescriptorException>(() => MapDescriptorReader.LoadAll(_folder.Path));
         Assert.Contains("c.json: the scene \"Map_Test\" is already described by a.json", e.Message);
         Assert.Contains("d.json: map id 3 is already given by a.json", e.Message);
         Assert.Contains("e.json: not valid JSON", e.Message);
@@ -128,17 +127,17 @@ public sealed class MapDescriptorReaderTests : IDisposable
     [InlineData("")]
     public void A_file_name_cannot_lead_out_of_the_folder(string name)
     {
-        File.WriteAllText(Path.Combine(_folder, "a.json"), Valid);
-        var e = Assert.Throws<MapDescriptorException>(() => MapDescriptorReader.Load(_folder, name));
+        File.WriteAllText(Path.Combine(_folder.Path, "a.json"), Valid);
+        var e = Assert.Throws<MapDescriptorException>(() => MapDescriptorReader.Load(_folder.Path, name));
         Assert.Contains("is not the name of a descriptor file", e.Message);
     }
 
     [Fact]
     public void Missing_and_oversized_files_are_refused()
     {
-        Assert.Contains("does not exist", Assert.Throws<MapDescriptorException>(() => MapDescriptorReader.Load(_folder, "gone.json")).Message);
-        File.WriteAllText(Path.Combine(_folder, "big.json"), Valid + new string(' ', MapDescriptorReader.MaxFileBytes));
-        Assert.Contains("larger than", Assert.Throws<MapDescriptorException>(() => MapDescriptorReader.Load(_folder, "big.json")).Message);
-        Assert.Throws<MapDescriptorException>(() => MapDescriptorReader.LoadAll(Path.Combine(_folder, "none")));
+        Assert.Contains("does not exist", Assert.Throws<MapDescriptorException>(() => MapDescriptorReader.Load(_folder.Path, "gone.json")).Message);
+        File.WriteAllText(Path.Combine(_folder.Path, "big.json"), Valid + new string(' ', MapDescriptorReader.MaxFileBytes));
+        Assert.Contains("larger than", Assert.Throws<MapDescriptorException>(() => MapDescriptorReader.Load(_folder.Path, "big.json")).Message);
+        Assert.Throws<MapDescriptorException>(() => MapDescriptorReader.LoadAll(Path.Combine(_folder.Path, "none")));
     }
 }

@@ -1,7 +1,7 @@
 using Longshot.Net.Content;
 using Longshot.Server.Maps;
-using Xunit;
 using Longshot.Testing;
+using Xunit;
 
 namespace Longshot.Server.Tests.Maps;
 

@@ -1,5 +1,6 @@
 using Longshot.Server.Logging;
 using Longshot.Server.Persistence;
+using Longshot.Testing;
 using Longshot.Testing.Net;
 using Microsoft.Data.Sqlite;
 using Xunit;
@@ -8,7 +9,7 @@ namespace Longshot.Server.Tests.Persistence;
 
 public sealed class DatabaseTests : IDisposable
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "longshot-db-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder _folder = new();
     private readonly MemoryLogSink _sink = new();
     private readonly ServerLog _log;
 
@@ -17,20 +18,14 @@ public sealed class DatabaseTests : IDisposable
         _log = new ServerLog(new ManualWireClock(), [_sink]);
     }
 
-    public void Dispose()
-    {
-        if (Directory.Exists(_folder))
-        {
-            Directory.Delete(_folder, recursive: true);
-        }
-    }
+    public void Dispose() => _folder.Dispose();
 
     [Fact]
     public void A_new_database_file_gets_the_whole_schema_and_reopening_runs_nothing_again()
     {
-        using (var db = ServerDatabase.Open(_folder, _log))
+        using (var db = ServerDatabase.Open(_folder.Path, _log))
         {
-            Assert.Equal(Path.Combine(_folder, ServerDatabase.FileName), db.Path);
+            Assert.Equal(Path.Combine(_folder.Path, ServerDatabase.FileName), db.Path);
             Assert.Equal(SchemaMigrations.All[^1].Version, db.SchemaVersion);
             var columns = db.Query("SELECT name FROM pragma_table_info('accounts')", r => r.GetString(0));
             Assert.Contains("user_name", columns);
@@ -38,7 +33,7 @@ public sealed class DatabaseTests : IDisposable
         }
 
         var migrated = _sink.OfEvent("database.migrated").Count;
-        using (ServerDatabase.Open(_folder, _log))
+        using (ServerDatabase.Open(_folder.Path, _log))
         {
         }
 
@@ -50,11 +45,11 @@ public sealed class DatabaseTests : IDisposable
     {
         SchemaMigration[] first = [new(1, "one", "CREATE TABLE a (x INTEGER);")];
         SchemaMigration[] both = [new(2, "two", "ALTER TABLE a ADD COLUMN y TEXT;"), .. first];
-        using (ServerDatabase.Open(_folder, _log, first))
+        using (ServerDatabase.Open(_folder.Path, _log, first))
         {
         }
 
-        using var db = ServerDatabase.Open(_folder, _log, both);
+        using var db = ServerDatabase.Open(_folder.Path, _log, both);
 
         Assert.Equal(2, db.SchemaVersion);
         Assert.Equal(["one", "two"], _sink.OfEvent("database.migrated").Select(e => e.Field("step")));
@@ -66,8 +61,8 @@ public sealed class DatabaseTests : IDisposable
     {
         SchemaMigration[] broken = [new(1, "good", "CREATE TABLE a (x INTEGER);"), new(2, "bad", "CREATE TABLE b (y INTEGER); NOT SQL;")];
 
-        Assert.ThrowsAny<SqliteException>(() => ServerDatabase.Open(_folder, _log, broken));
-        using var db = ServerDatabase.Open(_folder, _log, broken[..1]);
+        Assert.ThrowsAny<SqliteException>(() => ServerDatabase.Open(_folder.Path, _log, broken));
+        using var db = ServerDatabase.Open(_folder.Path, _log, broken[..1]);
 
         Assert.Equal(1, db.SchemaVersion);
         Assert.Equal(0L, db.Scalar<long>("SELECT count(*) FROM sqlite_master WHERE name = 'b'"));
@@ -76,17 +71,17 @@ public sealed class DatabaseTests : IDisposable
     [Fact]
     public void A_file_newer_than_the_server_is_refused()
     {
-        using (ServerDatabase.Open(_folder, _log, [new(1, "one", "CREATE TABLE a (x INTEGER);"), new(2, "two", "CREATE TABLE b (x INTEGER);")]))
+        using (ServerDatabase.Open(_folder.Path, _log, [new(1, "one", "CREATE TABLE a (x INTEGER);"), new(2, "two", "CREATE TABLE b (x INTEGER);")]))
         {
         }
 
-        Assert.Throws<InvalidOperationException>(() => ServerDatabase.Open(_folder, _log, [new(1, "one", "CREATE TABLE a (x INTEGER);")]));
+        Assert.Throws<InvalidOperationException>(() => ServerDatabase.Open(_folder.Path, _log, [new(1, "one", "CREATE TABLE a (x INTEGER);")]));
     }
 
     [Fact]
     public void Values_travel_as_parameters_so_hostile_text_is_only_text()
     {
-        using var db = ServerDatabase.Open(_folder, _log);
+        using var db = ServerDatabase.Open(_folder.Path, _log);
         const string hostile = "x'); DROP TABLE accounts; --";
 
         db.Execute("INSERT INTO accounts (user_name, created_at) VALUES ($name, $now)", ("$name", hostile), ("$now", 1L));

@@ -1,6 +1,5 @@
 using Longshot.Net.Objects;
 using Longshot.Server.Features.Profile;
-using Longshot.Testing.Net;
 using Xunit;
 
 namespace Longshot.Server.Tests.Profile;

@@ -8,8 +8,8 @@ using Longshot.Net.Objects;
 using Longshot.Server.Features.Profile;
 using Longshot.Server.Hosting;
 using Longshot.Server.Zones;
-using Longshot.Testing.Net;
 using Longshot.Testing;
+using Longshot.Testing.Net;
 
 namespace Longshot.Server.Tests.Profile;
 

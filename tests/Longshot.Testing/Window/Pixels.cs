@@ -1,5 +1,6 @@
 using Longshot.Engine.Core;
 using Longshot.Engine.Hosting;
+using Longshot.Engine.Rendering;
 using Xunit;
 
 namespace Longshot.Testing.Window;
@@ -17,6 +18,23 @@ public static class Pixels
         Assert.True(host.LastScreenshotSaved, "the screenshot was not saved");
         try
         {
+            return PngImage.Load(path);
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
+
+    /// <summary>Draws one frame straight through a renderer, and reads its screenshot back.</summary>
+    public static PngImage Render(IRenderer renderer, RenderFrame frame)
+    {
+        ArgumentNullException.ThrowIfNull(renderer);
+        var path = Path.Combine(Path.GetTempPath(), $"longshot-render-{Guid.NewGuid():N}.png");
+        try
+        {
+            renderer.Render(frame);
+            Assert.True(renderer.SaveScreenshot(path), "the screenshot was not saved");
             return PngImage.Load(path);
         }
         finally

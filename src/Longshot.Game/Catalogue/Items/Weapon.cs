@@ -146,10 +146,8 @@ public sealed class Weapon
     /// <summary>Abilities granted while this is the active rifle.</summary>
     public IReadOnlyList<EquipmentAbility> Abilities => _abilities;
 
-    /// <summary>The rifle's name term.</summary>
     public string NameTerm => "Items/Weapons/" + Name;
 
-    /// <summary>The rifle's description term.</summary>
     public string DescriptionTerm => "Items/Weapons/" + Name + "_desc";
 
     /// <summary>Rifles 10 to 14 switch thermal vision on by themselves.</summary>

@@ -11,7 +11,6 @@ public sealed class ShopItemIngameCurrency
     /// <summary>Localisation key part "Shop/" + Name.</summary>
     public string Name { get; set; } = string.Empty;
 
-    /// <summary>Picture name.</summary>
     public string ImageName { get; set; } = string.Empty;
 
     public int CurrencyWithoutBonus { get; set; }

@@ -18,24 +18,13 @@ public sealed class DuelTournamentEvent
         ArgumentNullException.ThrowIfNull(clock);
         SignupCost = CatalogueRead.Int(tournament, "signupCost");
         var previous = 0;
-        var bands = CatalogueRead.Array(tournament, "rewards");
-        for (var i = 0; i < bands.Count; i++)
+        CatalogueRead.EachObject(tournament, "rewards", (element, _) =>
         {
-            var element = CatalogueRead.ObjectAt(bands, i, "rewards");
-            DuelTournamentReward band;
-            try
-            {
-                band = new DuelTournamentReward(element);
-            }
-            catch (CatalogueFormatException e)
-            {
-                throw e.Within("rewards", i);
-            }
-
+            var band = new DuelTournamentReward(element);
             band.MaxRanking = previous + 1;
             _rewards.Add(band);
             previous = band.MinRanking;
-        }
+        });
 
         MapId = CatalogueRead.Int(tournament, "mapId");
         GameLength = CatalogueRead.Int(tournament, "gameLength");

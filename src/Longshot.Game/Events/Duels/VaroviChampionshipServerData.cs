@@ -56,14 +56,7 @@ public sealed class VaroviChampionshipServerData
         }
 
         var read = new VaroviChampionshipServerData();
-        try
-        {
-            read.Fill(block);
-        }
-        catch (CatalogueFormatException e)
-        {
-            throw e.Within("varoviChampionship");
-        }
+        CatalogueRead.Within("varoviChampionship", () => read.Fill(block));
 
         return read;
     }
@@ -77,19 +70,7 @@ public sealed class VaroviChampionshipServerData
         EnergyRequired = CatalogueRead.IntOr0(block, "energyRequired");
         RemoveChampionshipBanCost = CatalogueRead.IntOr0(block, "removeChampionshipBanCost");
         CatalogueRead.ObjectsInto(block, "leagues", Leagues, static l => new VaroviChampionshipLeague(l));
-        var track = CatalogueRead.Array(block, "extraRewards");
-        for (var i = 0; i < track.Count; i++)
-        {
-            var step = CatalogueRead.ObjectAt(track, i, "extraRewards");
-            try
-            {
-                ExtraRewards.Add(new VaroviChampionshipExtraReward(step, ExtraRewards.Count));
-            }
-            catch (CatalogueFormatException e)
-            {
-                throw e.Within("extraRewards", i);
-            }
-        }
+        CatalogueRead.ObjectsInto(block, "extraRewards", ExtraRewards, step => new VaroviChampionshipExtraReward(step, ExtraRewards.Count));
 
         LeagueResetDate = CatalogueRead.LongOr0(block, "leagueResetDate");
         TopPlayer = CatalogueRead.Has(block, "topPlayer") ? CatalogueRead.Nested(block, "topPlayer", static p => new VaroviChampionshipTopPlayer(p)) : null;

@@ -45,7 +45,6 @@ public sealed class VaroviChampionshipUserData
 
     public int Medals { get; set; }
 
-    /// <summary>Championship cups owned.</summary>
     public int Cups { get; set; }
 
     /// <summary>The client joined a championship battle room and has not reloaded the profile in the menu since.</summary>
@@ -68,14 +67,7 @@ public sealed class VaroviChampionshipUserData
             return read;
         }
 
-        try
-        {
-            read.Fill(block);
-        }
-        catch (CatalogueFormatException e)
-        {
-            throw e.Within("varoviChampionship");
-        }
+        CatalogueRead.Within("varoviChampionship", () => read.Fill(block));
 
         return read;
     }

@@ -94,14 +94,7 @@ public sealed class VaroviOlympicsServerData
             return;
         }
 
-        try
-        {
-            FillBlock(block);
-        }
-        catch (CatalogueFormatException e)
-        {
-            throw e.Within("varoviOlympics");
-        }
+        CatalogueRead.Within("varoviOlympics", () => FillBlock(block));
     }
 
     private void FillBlock(WireObject block)

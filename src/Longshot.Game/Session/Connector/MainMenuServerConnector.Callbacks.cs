@@ -1,6 +1,6 @@
-using Longshot.Net.Protocol.Commands;
 using Longshot.Net.Client;
 using Longshot.Net.Objects;
+using Longshot.Net.Protocol.Commands;
 
 namespace Longshot.Game.Session.Connector;
 
@@ -244,49 +244,34 @@ public sealed partial class MainMenuServerConnector
     /// <summary>Assigns <see cref="mainMenuProfileInfoCallback"/>.</summary>
     public void SetProfileReloadedCallback(Action? callback) => mainMenuProfileInfoCallback = callback;
 
-    /// <summary>Assigns <see cref="roomJoinedCallback"/>.</summary>
     public void SetRoomJoinedCallback(Action<RoomJoinEvent>? callback) => roomJoinedCallback = callback;
 
-    /// <summary>Assigns <see cref="chatNewMessageCallback"/>.</summary>
     public void SetChatNewMessageCallback(Action<WireObject>? callback) => chatNewMessageCallback = callback;
 
-    /// <summary>Assigns <see cref="chatMembersUpdateCallback"/>.</summary>
     public void SetChatMembersUpdateCallback(Action<WireObject>? callback) => chatMembersUpdateCallback = callback;
 
-    /// <summary>Assigns <see cref="newSquadChatMessageCallback"/>.</summary>
     public void SetNewSquadChatMessageCallback(Action<WireObject>? callback) => newSquadChatMessageCallback = callback;
 
-    /// <summary>Assigns <see cref="moneyUpdateCallback"/>.</summary>
     public void SetMoneyUpdateCallback(Action<WireObject>? callback) => moneyUpdateCallback = callback;
 
-    /// <summary>Assigns <see cref="diamondsUpdateCallback"/>.</summary>
     public void SetDiamondsUpdateCallback(Action<WireObject>? callback) => diamondsUpdateCallback = callback;
 
-    /// <summary>Assigns <see cref="energyUpdateCallback"/>.</summary>
     public void SetEnergyUpdateCallback(Action<WireObject>? callback) => energyUpdateCallback = callback;
 
-    /// <summary>Assigns <see cref="rankUpdateCallback"/>.</summary>
     public void SetRankUpdateCallback(Action<WireObject>? callback) => rankUpdateCallback = callback;
 
-    /// <summary>Assigns <see cref="levelUpdateCallback"/>.</summary>
     public void SetLevelUpdateCallback(Action<WireObject>? callback) => levelUpdateCallback = callback;
 
-    /// <summary>Assigns <see cref="achievementsUpdateCallback"/>.</summary>
     public void SetAchievementsUpdateCallback(Action<WireObject>? callback) => achievementsUpdateCallback = callback;
 
-    /// <summary>Assigns <see cref="vipStatusUpdateCallback"/>.</summary>
     public void SetVipStatusUpdateCallback(Action<WireObject>? callback) => vipStatusUpdateCallback = callback;
 
-    /// <summary>Assigns <see cref="usersOnlineUpdateCallback"/>.</summary>
     public void SetUsersOnlineUpdateCallback(Action<WireObject>? callback) => usersOnlineUpdateCallback = callback;
 
-    /// <summary>Assigns <see cref="connectionLostCallback"/>.</summary>
     public void SetConnectionLostCallback(Action<ConnectionLostEvent?>? callback) => connectionLostCallback = callback;
 
-    /// <summary>Assigns <see cref="connectionErrorCallback"/>.</summary>
     public void SetConnectionErrorCallback(Action? callback) => connectionErrorCallback = callback;
 
-    /// <summary>Assigns <see cref="loggedInCallback"/>.</summary>
     public void SetLoggedInCallback(Action<LoginEvent>? callback) => loggedInCallback = callback;
 
     // The fixed routes: the connector's own step first where it has one, then the callback field.

@@ -1,5 +1,5 @@
-using Longshot.Net.Protocol.Commands;
 using Longshot.Net.Objects;
+using Longshot.Net.Protocol.Commands;
 
 namespace Longshot.Game.Session.Connector;
 

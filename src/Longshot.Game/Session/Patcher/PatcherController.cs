@@ -33,7 +33,6 @@ public sealed class PatcherController : Component
     /// <summary>The current step, localised.</summary>
     public Label? progressText { get; set; }
 
-    /// <summary>The download speed.</summary>
     public Label? downloadSpeedText { get; set; }
 
     /// <summary>Whole percent and "%".</summary>
@@ -42,10 +41,8 @@ public sealed class PatcherController : Component
     /// <summary>The bar; its fill amount is the progress.</summary>
     public SpriteImage? progressBarImage { get; set; }
 
-    /// <summary>The error window.</summary>
     public Node? errorWindow { get; set; }
 
-    /// <summary>The error window's message.</summary>
     public Label? errorMessageText { get; set; }
 
     /// <summary>True while the installer reports progress since the last error or finished run.</summary>

@@ -1,4 +1,3 @@
-using Longshot.Net.Protocol.Commands;
 using Longshot.Engine.Core;
 using Longshot.Engine.Ui.Text;
 using Longshot.Engine.Ui.Widgets;
@@ -6,6 +5,7 @@ using Longshot.Game.GameContext;
 using Longshot.Game.Session.Patcher;
 using Longshot.Game.SO;
 using Longshot.Net.Client;
+using Longshot.Net.Protocol.Commands;
 
 namespace Longshot.Game.Session.SignIn;
 
@@ -23,7 +23,6 @@ namespace Longshot.Game.Session.SignIn;
 /// </remarks>
 public sealed class AuthorizationController : Component
 {
-    /// <summary>The game zone.</summary>
     public const string ZoneGame = "MainGameZone";
 
     /// <summary>The zone of the test sign-up form.</summary>
@@ -32,13 +31,11 @@ public sealed class AuthorizationController : Component
     /// <summary>The sign-up request of the test form.</summary>
     public const string CMD_Signup = AccountCommands.SignUpSubmit;
 
-    /// <summary>The scene this controller belongs to.</summary>
     public const string SceneName = "Authorization";
 
     /// <summary>The scene the hand-over loads.</summary>
     public const string MainMenuScene = "MainMenu";
 
-    /// <summary>The lag monitor's interval.</summary>
     public static readonly TimeSpan LagMonitorInterval = TimeSpan.FromSeconds(4);
 
     private GameClient? _client;
@@ -80,7 +77,6 @@ public sealed class AuthorizationController : Component
     /// <summary>Shown when the account is banned.</summary>
     public Node? bannedMessagePanel { get; set; }
 
-    /// <summary>The ban panel's text.</summary>
     public Label? BannedMessageText { get; set; }
 
     /// <summary>The sign-up name input, read after a successful test sign-up.</summary>
@@ -95,13 +91,11 @@ public sealed class AuthorizationController : Component
     /// <summary>Says what the sign-in is doing while nothing else is shown.</summary>
     public Node? ProgressPanel { get; set; }
 
-    /// <summary>The progress panel's text.</summary>
     public Label? ProgressText { get; set; }
 
     /// <summary>Shown after the hand-over when there is no menu to load.</summary>
     public Node? SignedInPanel { get; set; }
 
-    /// <summary>The signed-in panel's text.</summary>
     public Label? SignedInText { get; set; }
 
     /// <summary>The line under the signed-in name.</summary>
@@ -110,7 +104,6 @@ public sealed class AuthorizationController : Component
     /// <summary>Shown when a server reply cannot be used and the sign-in stops.</summary>
     public Node? StoppedPanel { get; set; }
 
-    /// <summary>The stopped panel's text.</summary>
     public Label? StoppedText { get; set; }
 
     /// <summary>The first controller of the scene.</summary>

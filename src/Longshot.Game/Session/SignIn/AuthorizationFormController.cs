@@ -35,10 +35,8 @@ public sealed class AuthorizationFormController : Component
     /// <summary>When on, the password is sent as typed instead of as its SHA-256.</summary>
     public UiToggle? togglePasswordUnencrypted { get; set; }
 
-    /// <summary>The error message panel.</summary>
     public Node? ErrorMessagePanel { get; set; }
 
-    /// <summary>The error message.</summary>
     public Label? ErrorMessageText { get; set; }
 
     /// <summary>The panel shown when the server cannot be reached.</summary>
@@ -91,7 +89,6 @@ public sealed class AuthorizationFormController : Component
         ErrorMessagePanel?.SetActive(true);
     }
 
-    /// <summary>Shows the unable-to-connect panel.</summary>
     public void DisplayUnableConnect() => unableConnectToServerPanel?.SetActive(true);
 
     private string PasswordOf(TextField? field)

@@ -1,8 +1,8 @@
-using Longshot.Net.Protocol.Commands;
 using Longshot.Game.GameContext;
 using Longshot.Game.Session.Connector;
 using Longshot.Net.Client;
 using Longshot.Net.Objects;
+using Longshot.Net.Protocol.Commands;
 
 namespace Longshot.Game.Session.SignIn;
 

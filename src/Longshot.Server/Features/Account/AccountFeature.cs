@@ -10,7 +10,6 @@ namespace Longshot.Server.Features.Account;
 /// </summary>
 public sealed class AccountFeature(AccountOptions? options = null) : IServerFeature
 {
-    /// <summary>The options it installs with.</summary>
     public AccountOptions Options { get; } = options ?? new AccountOptions();
 
     /// <inheritdoc />

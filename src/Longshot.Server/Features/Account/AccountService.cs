@@ -46,7 +46,6 @@ public sealed class AccountService
         Accounts = new AccountStore(server.Database);
     }
 
-    /// <summary>The server it belongs to.</summary>
     public GameServer Server { get; }
 
     /// <summary>The account tables.</summary>

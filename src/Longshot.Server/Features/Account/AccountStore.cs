@@ -77,7 +77,6 @@ public sealed class AccountStore(ServerDatabase database)
             + "ON CONFLICT (account_id) DO UPDATE SET guid_digest = excluded.guid_digest, unique_id = excluded.unique_id, issued_at = excluded.issued_at",
             ("$id", accountId), ("$digest", digest), ("$device", uniqueId), ("$now", nowMs));
 
-    /// <summary>Forgets the account's device GUID.</summary>
     public void ForgetDeviceGuid(long accountId) =>
         database.Execute("DELETE FROM device_guids WHERE account_id = $id", ("$id", accountId));
 
@@ -96,14 +95,12 @@ public sealed class AccountStore(ServerDatabase database)
             + "ON CONFLICT (account_id) DO UPDATE SET expires_at = excluded.expires_at, reason = excluded.reason",
             ("$id", accountId), ("$until", expiresAtMs), ("$reason", reason));
 
-    /// <summary>Lifts a ban.</summary>
     public void Unban(long accountId) => database.Execute("DELETE FROM account_bans WHERE account_id = $id", ("$id", accountId));
 
     /// <summary>Notes a session start.</summary>
     public void TouchLogin(long accountId, long nowMs) =>
         database.Execute("UPDATE accounts SET last_login_at = $now WHERE id = $id", ("$now", nowMs), ("$id", accountId));
 
-    /// <summary>How many accounts exist.</summary>
     public long Count() => database.Scalar<long>("SELECT COUNT(*) FROM accounts");
 
     private AccountRecord? One(string sql, params ReadOnlySpan<(string Name, object? Value)> parameters)

@@ -17,7 +17,6 @@ public sealed class PasswordHasher
     private const int SaltBytes = 16;
     private const int HashBytes = 32;
 
-    /// <summary>Creates a hasher.</summary>
     public PasswordHasher(int iterations = DefaultIterations)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(iterations, 1);

@@ -13,7 +13,6 @@ namespace Longshot.Server.Features.Battle;
 /// </summary>
 public sealed class BattleFeature(BattleOptions? options = null) : IServerFeature
 {
-    /// <summary>The options it installs with.</summary>
     public BattleOptions Options { get; } = options ?? new BattleOptions();
 
     /// <inheritdoc />

@@ -23,7 +23,6 @@ public sealed class BattleLoadout
     /// <summary>The rifle's damage level.</summary>
     public int WeaponLevel { get; init; } = 1;
 
-    /// <summary>The rifle's fire-rate level.</summary>
     public int FireRateLevel { get; init; } = 1;
 
     /// <summary>Worn armour id per slot (face, body, head, arms, legs); -1 for none.</summary>

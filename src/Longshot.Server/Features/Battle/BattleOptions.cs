@@ -8,7 +8,6 @@ public sealed record BattleOptions
     /// <summary>The content folder holding maps/; found by walking up from the program when none is given.</summary>
     public string? ContentDirectory { get; init; }
 
-    /// <summary>The rules.</summary>
     public BattleRules Rules { get; init; } = new();
 
     /// <summary>A seed for the rooms' chances (bots' aim, spawn slots); none seeds from the system.</summary>

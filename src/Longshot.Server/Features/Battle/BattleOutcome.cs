@@ -1,7 +1,6 @@
 namespace Longshot.Server.Features.Battle;
 
 /// <summary>What storing one player's round did to the account beyond adding the round itself.</summary>
-/// <param name="AccountId">The account.</param>
 /// <param name="OldRank">The rank before the round.</param>
 /// <param name="NewRank">The rank after it.</param>
 /// <param name="OldLevel">The level before the round.</param>

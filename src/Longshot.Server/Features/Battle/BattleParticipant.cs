@@ -62,7 +62,6 @@ public sealed class BattleParticipant
 
     public int HeadshotKills { get; internal set; }
 
-    /// <summary>Hits it took.</summary>
     public int HitsTaken { get; internal set; }
 
     public int AvengerCount { get; internal set; }
@@ -111,7 +110,6 @@ public sealed class BattleParticipant
     /// <summary>A one-shot kill booster is armed for its next shot.</summary>
     internal bool OneShotArmed { get; set; }
 
-    /// <summary>A bot's next shot.</summary>
     internal long NextBotShotAt { get; set; }
 
     /// <summary>Starts the statistics of a new round in the same room (a replay).</summary>

@@ -1,9 +1,7 @@
 namespace Longshot.Server.Features.Battle;
 
 /// <summary>What one player's round adds to the account.</summary>
-/// <param name="AccountId">The account.</param>
 /// <param name="GameType">The room's game type (0 deathmatch, 1 team battle, ...).</param>
-/// <param name="TeamGame">A team game.</param>
 /// <param name="Victory">The player won (in a team game: the player's team won).</param>
 /// <param name="TopScorer">The player is the round's winning participant (best score).</param>
 /// <param name="MapId">The catalogue map.</param>

@@ -1,5 +1,5 @@
-using Longshot.Net.Protocol.Commands;
 using Longshot.Net.Objects;
+using Longshot.Net.Protocol.Commands;
 using Longshot.Server.Extensions;
 using Longshot.Server.Hosting;
 using Longshot.Server.Maps;

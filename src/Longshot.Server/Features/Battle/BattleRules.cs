@@ -38,7 +38,6 @@ public sealed record BattleRules
     /// <summary>The damage of a shot that carries an armed one-shot kill: more than any health.</summary>
     public int OneShotDamage { get; init; } = 10_000;
 
-    /// <summary>Score of a kill.</summary>
     public int ScoreKill { get; init; } = 20;
 
     /// <summary>Score of a kill by a head hit (on top of the kill).</summary>

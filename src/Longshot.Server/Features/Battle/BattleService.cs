@@ -1,7 +1,6 @@
-using Longshot.Net.Protocol.Commands;
 using System.Globalization;
-using System.Runtime.CompilerServices;
 using Longshot.Net.Objects;
+using Longshot.Net.Protocol.Commands;
 using Longshot.Server.Extensions;
 using Longshot.Server.Features.Profile;
 using Longshot.Server.Hosting;

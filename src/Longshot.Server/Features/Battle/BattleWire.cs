@@ -1,5 +1,4 @@
 using Longshot.Net.Objects;
-using static Longshot.Net.Protocol.Commands.RoomCommands;
 using static Longshot.Server.Features.Battle.BattleKeys;
 
 namespace Longshot.Server.Features.Battle;

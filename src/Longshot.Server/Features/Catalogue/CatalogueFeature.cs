@@ -13,7 +13,6 @@ public sealed class CatalogueFeature(CatalogueOptions? options = null) : IServer
     /// <summary>Largest catalogue file read.</summary>
     public const long MaxCatalogueBytes = 16 * 1024 * 1024;
 
-    /// <summary>The options it installs with.</summary>
     public CatalogueOptions Options { get; } = options ?? new CatalogueOptions();
 
     /// <summary>The content folder above a start folder that holds the catalogue, or none.</summary>

@@ -40,7 +40,6 @@ public sealed class CatalogueService
     /// <summary>The static catalogue, encoded once for every login reply; <see cref="PerLogin"/> gives the rest.</summary>
     public EncodedEntries Encoded { get; }
 
-    /// <summary>The server it belongs to.</summary>
     public GameServer Server { get; }
 
     /// <summary>The server version's major part.</summary>

@@ -14,7 +14,6 @@ namespace Longshot.Server.Features.Presence;
 /// </remarks>
 public sealed class SessionFeature(SessionFeatureOptions? options = null) : IServerFeature
 {
-    /// <summary>The options it installs with.</summary>
     public SessionFeatureOptions Options { get; } = options ?? new SessionFeatureOptions();
 
     /// <inheritdoc />

@@ -1,4 +1,4 @@
-namespace Longshot.Engine.Tests.Prefs;
+namespace Longshot.Testing;
 
 /// <summary>A fresh folder under the system temp folder, removed on dispose.</summary>
 public sealed class TempFolder : IDisposable
