@@ -11,13 +11,24 @@ namespace Longshot.Net.Codec;
 // anything is allocated for it, so a small hostile body cannot ask for a large allocation.
 internal ref struct WireReader
 {
-    // Small messages decode their few keys directly; past this many, repeated keys come from a cache.
+    // Small messages decode their few keys and texts directly; past this many, repeated ones come
+    // from a cache (unless the connection keeps one for all its messages).
     private const int KeysBeforeCache = 64;
+    private const int TextsBeforeCache = 64;
 
     // Likewise, objects share key arrays only once a message has shown this many.
     private const int ObjectsBeforeShapes = 4;
 
-    private static readonly Func<ReadOnlySpan<byte>, string> DecodeKey = bytes => WireWriter.StrictUtf8.GetString(bytes);
+    // The values of small objects go into shared arrays ("slabs") of at most this many values. A
+    // slab is sized to what the rest of the body could still need, and never more than twice the
+    // last, so a message leaves at most a small part of one slab unused; and one object that
+    // outlives its message keeps at most one slab alive.
+    private const int MaxSlabValues = 1024;
+    private const int FirstSlabValues = 16;
+
+    // The fewest bytes a value of a small object takes on the wire, with its key, on average: a
+    // slab sized by the remaining bytes over this rarely runs out early and never wastes much.
+    private const int BytesPerSlabValue = 8;
 
     // The envelope's keys are single letters; every message would otherwise allocate each again.
     // Immutable once built, so every reader on every thread may share it.
@@ -27,23 +38,44 @@ internal ref struct WireReader
     private readonly int _maxDepth;
     private int _position;
     private int _keysRead;
-    private KeyCache? _keys;
+    private StringCache? _keys;
+    private int _textsRead;
+    private StringCache? _texts;
     private int _valuesLeft;
     private string[]?[]? _shapes;
     private int _smallObjects;
+    private WireValue[]? _slab;
+    private int _slabUsed;
 
     // valueBudget bounds the objects, arrays, entries and elements this body may decode to; a body
     // that was sent as is needs none, since each takes at least a byte of it.
-    public WireReader(ReadOnlySpan<byte> data, int maxDepth, int valueBudget = int.MaxValue)
+    // cache, when given, is the connection's own and is used from the first key on.
+    public WireReader(ReadOnlySpan<byte> data, int maxDepth, int valueBudget = int.MaxValue, DecodeCache? cache = null)
     {
         _data = data;
         _maxDepth = maxDepth;
         _position = 0;
-        _keysRead = 0;
-        _keys = null;
         _valuesLeft = valueBudget;
-        _shapes = null;
-        _smallObjects = 0;
+        _slab = null;
+        _slabUsed = 0;
+        if (cache is null)
+        {
+            _keysRead = 0;
+            _keys = null;
+            _textsRead = 0;
+            _texts = null;
+            _shapes = null;
+            _smallObjects = 0;
+        }
+        else
+        {
+            _keysRead = KeysBeforeCache;
+            _keys = cache.Keys;
+            _textsRead = TextsBeforeCache;
+            _texts = cache.Texts;
+            _shapes = cache.Shapes;
+            _smallObjects = ObjectsBeforeShapes;
+        }
     }
 
     public WireObject ReadRoot()
@@ -106,13 +138,13 @@ internal ref struct WireReader
 
         var shape = _shapes?[count];
         string[]? own = null;
-        var values = new WireValue[count];
+        var (values, start) = Reserve(count);
         for (var i = 0; i < count; i++)
         {
             var key = ReadKey();
             if (own is null && shape is not null && (ReferenceEquals(shape[i], key) || string.Equals(shape[i], key, StringComparison.Ordinal)))
             {
-                values[i] = ReadValue(depth);
+                values[start + i] = ReadValue(depth);
                 continue;
             }
 
@@ -134,12 +166,12 @@ internal ref struct WireReader
             }
 
             own[i] = key;
-            values[i] = ReadValue(depth);
+            values[start + i] = ReadValue(depth);
         }
 
         if (own is null)
         {
-            return WireObject.FromDecoded(shape!, values);
+            return WireObject.FromDecoded(shape!, values, start, count);
         }
 
         if (_shapes is not null)
@@ -147,7 +179,24 @@ internal ref struct WireReader
             _shapes[count] = own;
         }
 
-        return WireObject.FromDecoded(own, values);
+        return WireObject.FromDecoded(own, values, start, count);
+    }
+
+    // Room for one small object's values, taken before they are read: the objects nested in them
+    // take theirs after it, from this slab or the next.
+    private (WireValue[] Slab, int Start) Reserve(int count)
+    {
+        if (_slab is null || _slab.Length - _slabUsed < count)
+        {
+            var wanted = (_data.Length - _position) / BytesPerSlabValue;
+            var size = Math.Max(count, Math.Min(wanted, Math.Min(MaxSlabValues, _slab is null ? FirstSlabValues : _slab.Length * 2)));
+            _slab = new WireValue[size];
+            _slabUsed = 0;
+        }
+
+        var start = _slabUsed;
+        _slabUsed += count;
+        return (_slab, start);
     }
 
     private WireValue ReadValue(int depth)
@@ -284,18 +333,21 @@ internal ref struct WireReader
             return Decode(bytes);
         }
 
-        _keys ??= new KeyCache();
-        try
-        {
-            return _keys.GetOrAdd(bytes, DecodeKey);
-        }
-        catch (DecoderFallbackException)
-        {
-            throw Fail("text that is not valid UTF-8");
-        }
+        _keys ??= new StringCache();
+        return _keys.GetOrAdd(bytes) ?? Decode(bytes);
     }
 
-    private string ReadText() => Decode(Take(ReadVarUInt()));
+    private string ReadText()
+    {
+        var bytes = Take(ReadVarUInt());
+        if (++_textsRead <= TextsBeforeCache || bytes.IsEmpty)
+        {
+            return Decode(bytes);
+        }
+
+        _texts ??= new StringCache();
+        return _texts.GetOrAdd(bytes) ?? Decode(bytes);
+    }
 
     private string Decode(ReadOnlySpan<byte> bytes)
     {

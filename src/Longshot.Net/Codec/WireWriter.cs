@@ -8,8 +8,9 @@ using Longshot.Net.Objects;
 namespace Longshot.Net.Codec;
 
 // A growable buffer over pooled arrays. Little-endian throughout, so packed arrays are one copy on
-// the machines we run on.
-internal sealed class WireWriter : IDisposable
+// the machines we run on. A ref struct, so that encoding a small message costs only its frame;
+// it lives in one method and is passed on by reference, never copied.
+internal ref struct WireWriter
 {
     internal static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 

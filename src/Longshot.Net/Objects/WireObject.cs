@@ -29,9 +29,12 @@ public sealed class WireObject : IEnumerable<KeyValuePair<string, WireValue>>
     private int _count;
     private Dictionary<string, int>? _index;
 
-    // Decoded objects of one shape share one key array (most messages repeat a few shapes many
-    // times); the first change of keys gives the object its own copy.
-    private bool _keysShared;
+    // A decoded object borrows both arrays: its keys from the other objects of its shape (most
+    // messages repeat a few shapes many times), its values as a run of one values array that the
+    // objects of its message share. Then this is the ones' complement of where the run starts, so
+    // negative; the first change gives the object arrays of its own and sets it to 0. One int for
+    // both, so that the object stays as small as before.
+    private int _borrowed;
 
     /// <summary>Creates an empty object.</summary>
     public WireObject()
@@ -47,12 +50,12 @@ public sealed class WireObject : IEnumerable<KeyValuePair<string, WireValue>>
         _values = capacity == 0 ? [] : new WireValue[capacity];
     }
 
-    private WireObject(string[] sharedKeys, WireValue[] values)
+    private WireObject(string[] sharedKeys, WireValue[] sharedValues, int start, int count)
     {
         _keys = sharedKeys;
-        _values = values;
-        _count = values.Length;
-        _keysShared = true;
+        _values = sharedValues;
+        _count = count;
+        _borrowed = ~start;
     }
 
     /// <summary>The number of keys.</summary>
@@ -76,7 +79,7 @@ public sealed class WireObject : IEnumerable<KeyValuePair<string, WireValue>>
         get
         {
             var i = IndexOf(key);
-            return i < 0 ? default : _values[i];
+            return i < 0 ? default : _values[Start + i];
         }
         set => Put(key, value);
     }
@@ -92,14 +95,14 @@ public sealed class WireObject : IEnumerable<KeyValuePair<string, WireValue>>
     public WireKind? KindOf(string key)
     {
         var i = IndexOf(key);
-        return i < 0 ? null : _values[i].Kind;
+        return i < 0 ? null : _values[Start + i].Kind;
     }
 
     /// <summary>Gets the value of a key when the object holds it.</summary>
     public bool TryGetValue(string key, out WireValue value)
     {
         var i = IndexOf(key);
-        value = i < 0 ? default : _values[i];
+        value = i < 0 ? default : _values[Start + i];
         return i >= 0;
     }
 
@@ -109,6 +112,7 @@ public sealed class WireObject : IEnumerable<KeyValuePair<string, WireValue>>
         var i = IndexOf(key);
         if (i >= 0)
         {
+            Own(0);
             _values[i] = value;
             return this;
         }
@@ -256,7 +260,7 @@ public sealed class WireObject : IEnumerable<KeyValuePair<string, WireValue>>
             return false;
         }
 
-        OwnKeys();
+        Own(0);
         _count--;
         Array.Copy(_keys, i + 1, _keys, i, _count - i);
         Array.Copy(_values, i + 1, _values, i, _count - i);
@@ -273,9 +277,19 @@ public sealed class WireObject : IEnumerable<KeyValuePair<string, WireValue>>
     /// <summary>Removes every key.</summary>
     public void Clear()
     {
-        OwnKeys();
-        Array.Clear(_keys, 0, _count);
-        Array.Clear(_values, 0, _count);
+        if (_borrowed < 0)
+        {
+            // Borrowed arrays are not ours to clear; an empty object needs none.
+            _keys = [];
+            _values = [];
+            _borrowed = 0;
+        }
+        else
+        {
+            Array.Clear(_keys, 0, _count);
+            Array.Clear(_values, 0, _count);
+        }
+
         _count = 0;
         _index = null;
     }
@@ -298,9 +312,11 @@ public sealed class WireObject : IEnumerable<KeyValuePair<string, WireValue>>
             return false;
         }
 
+        var start = Start;
+        var otherStart = other.Start;
         for (var i = 0; i < _count; i++)
         {
-            if (!string.Equals(_keys[i], other._keys[i], StringComparison.Ordinal) || !_values[i].ContentEquals(other._values[i]))
+            if (!string.Equals(_keys[i], other._keys[i], StringComparison.Ordinal) || !_values[start + i].ContentEquals(other._values[otherStart + i]))
             {
                 return false;
             }
@@ -327,7 +343,7 @@ public sealed class WireObject : IEnumerable<KeyValuePair<string, WireValue>>
 
     internal string KeyAt(int i) => _keys[i];
 
-    internal WireValue ValueAt(int i) => _values[i];
+    internal WireValue ValueAt(int i) => _values[Start + i];
 
     // The decoder's road: a key seen twice is malformed input, not an update.
     internal void AddDecoded(string key, WireValue value)
@@ -340,9 +356,10 @@ public sealed class WireObject : IEnumerable<KeyValuePair<string, WireValue>>
         Append(key, value);
     }
 
-    // The decoder's road for objects of up to IndexThreshold keys, already checked for repeats;
-    // the keys array may be shared with other decoded objects and is never written through here.
-    internal static WireObject FromDecoded(string[] keys, WireValue[] values) => new(keys, values);
+    // The decoder's road for objects of up to IndexThreshold keys, already checked for repeats: the
+    // first count keys, and count values from start. Both arrays may be shared with other decoded
+    // objects and are never written through here.
+    internal static WireObject FromDecoded(string[] keys, WireValue[] values, int start, int count) => new(keys, values, start, count);
 
     internal const int MaxSharedKeys = IndexThreshold;
 
@@ -358,8 +375,11 @@ public sealed class WireObject : IEnumerable<KeyValuePair<string, WireValue>>
     private WireValue Get(string key)
     {
         var i = IndexOf(key);
-        return i < 0 ? default : _values[i];
+        return i < 0 ? default : _values[Start + i];
     }
+
+    // Where the values begin in _values.
+    private int Start => _borrowed < 0 ? ~_borrowed : 0;
 
     private int IndexOf(string key)
     {
@@ -383,16 +403,12 @@ public sealed class WireObject : IEnumerable<KeyValuePair<string, WireValue>>
 
     private void Append(string key, WireValue value)
     {
+        Own(1);
         if (_count == _keys.Length)
         {
             var size = _count == 0 ? 4 : _count * 2;
             Array.Resize(ref _keys, size);
             Array.Resize(ref _values, size);
-            _keysShared = false;
-        }
-        else
-        {
-            OwnKeys();
         }
 
         _keys[_count] = key;
@@ -408,13 +424,22 @@ public sealed class WireObject : IEnumerable<KeyValuePair<string, WireValue>>
         }
     }
 
-    private void OwnKeys()
+    // Before the first change of a decoded object: copies of the borrowed keys and values, with
+    // room for `extra` more.
+    private void Own(int extra)
     {
-        if (_keysShared)
+        if (_borrowed >= 0)
         {
-            _keys = (string[])_keys.Clone();
-            _keysShared = false;
+            return;
         }
+
+        var keys = new string[_count + extra];
+        var values = new WireValue[_count + extra];
+        Array.Copy(_keys, keys, _count);
+        Array.Copy(_values, ~_borrowed, values, 0, _count);
+        _keys = keys;
+        _values = values;
+        _borrowed = 0;
     }
 
     private void RebuildIndex()
@@ -447,7 +472,7 @@ public sealed class WireObject : IEnumerable<KeyValuePair<string, WireValue>>
         }
 
         /// <inheritdoc />
-        public readonly KeyValuePair<string, WireValue> Current => new(_owner._keys[_i], _owner._values[_i]);
+        public readonly KeyValuePair<string, WireValue> Current => new(_owner._keys[_i], _owner._values[_owner.Start + _i]);
 
         readonly object IEnumerator.Current => Current;
 

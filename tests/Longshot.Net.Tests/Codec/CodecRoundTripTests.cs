@@ -117,24 +117,30 @@ public class CodecRoundTripTests
     [Fact]
     public void Decoded_objects_of_one_shape_change_independently()
     {
+        // Enough rows that they share key arrays and one values array; each change must stay in
+        // its own row, and leave the row's other values as they were.
         var rows = new WireArray();
-        for (var i = 0; i < 5; i++)
+        for (var i = 0; i < 40; i++)
         {
-            rows.AddObject(new WireObject().PutInt("id", i).PutText("name", "n").PutBool("vip", false));
+            rows.AddObject(Row(i));
         }
 
         var back = WireCodec.Decode(WireCodec.Encode(new WireObject().PutArray("rows", rows))).GetArray("rows")!;
-        back.GetObject(0)!.Remove("name");
-        back.GetObject(1)!.PutInt("extra", 1);
-        back.GetObject(2)!.Clear();
-        back.GetObject(3)!.PutInt("id", 30);
+        back.GetObject(2)!.Remove("name");
+        back.GetObject(3)!.PutInt("extra", 1);
+        back.GetObject(4)!.Clear();
+        back.GetObject(6)!.PutInt("id", 60);
 
-        Assert.Equal(["id", "vip"], back.GetObject(0)!.Keys);
-        Assert.Equal(["id", "name", "vip", "extra"], back.GetObject(1)!.Keys);
-        Assert.Empty(back.GetObject(2)!.Keys);
-        Assert.Equal(30, back.GetObject(3)!.GetInt("id"));
-        Assert.Equal(["id", "name", "vip"], back.GetObject(4)!.Keys);
-        Assert.Equal(4, back.GetObject(4)!.GetInt("id"));
+        Assert.True(back.GetObject(2)!.ContentEquals(new WireObject().PutInt("id", 2).PutBool("vip", true)));
+        Assert.True(back.GetObject(3)!.ContentEquals(Row(3).PutInt("extra", 1)));
+        Assert.Equal(0, back.GetObject(4)!.Count);
+        Assert.True(back.GetObject(6)!.ContentEquals(Row(6).PutInt("id", 60)));
+        foreach (var untouched in Enumerable.Range(0, 40).Except([2, 3, 4, 6]))
+        {
+            Assert.True(back.GetObject(untouched)!.ContentEquals(Row(untouched)), back.GetObject(untouched)!.ToJson());
+        }
+
+        static WireObject Row(int i) => new WireObject().PutInt("id", i).PutText("name", "n" + i).PutBool("vip", i % 2 == 0);
     }
 
     [Theory]
