@@ -13,6 +13,6 @@ internal sealed class DecodeCache
 
     public StringCache Texts { get; } = new();
 
-    // The last key array seen for each object size.
-    public string[]?[] Shapes { get; } = new string[WireObject.MaxSharedKeys + 1][];
+    // The last shape seen for each object size.
+    public WireShape?[] Shapes { get; } = new WireShape?[WireObject.MaxSharedKeys + 1];
 }

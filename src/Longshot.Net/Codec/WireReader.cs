@@ -19,16 +19,18 @@ internal ref struct WireReader
     // Likewise, objects share key arrays only once a message has shown this many.
     private const int ObjectsBeforeShapes = 4;
 
-    // The values of small objects go into shared arrays ("slabs") of at most this many values. A
-    // slab is sized to what the rest of the body could still need, and never more than twice the
-    // last, so a message leaves at most a small part of one slab unused; and one object that
-    // outlives its message keeps at most one slab alive.
-    private const int MaxSlabValues = 1024;
-    private const int FirstSlabValues = 16;
+    // The values of small objects are packed into slabs of at most this many units. A slab is sized
+    // to what the rest of the body could still need, and never more than twice the last, so a
+    // message leaves at most a small part of one slab unused; and one object that outlives its
+    // message keeps at most one slab alive.
+    private const int MaxSlabUnits = 4096;
+    private const int FirstSlabUnits = 64;
 
-    // The fewest bytes a value of a small object takes on the wire, with its key, on average: a
-    // slab sized by the remaining bytes over this rarely runs out early and never wastes much.
-    private const int BytesPerSlabValue = 8;
+    // Bytes on the wire for each unit of a slab, at least, in most messages: a slab sized by the
+    // bytes that remain over this rarely runs out early and never wastes much. References are
+    // fewer than units; after the first slab, their share is what the message has shown so far.
+    private const int BytesPerSlabUnit = 4;
+    private const int FirstSlabUnitsPerReference = 2;
 
     // The envelope's keys are single letters; every message would otherwise allocate each again.
     // Immutable once built, so every reader on every thread may share it.
@@ -42,10 +44,13 @@ internal ref struct WireReader
     private int _textsRead;
     private StringCache? _texts;
     private int _valuesLeft;
-    private string[]?[]? _shapes;
+    private WireShape?[]? _shapes;
     private int _smallObjects;
-    private WireValue[]? _slab;
-    private int _slabUsed;
+    private WireSlab? _slab;
+    private int _slabUnits;
+    private int _slabReferences;
+    private int _unitsPacked;
+    private int _referencesPacked;
 
     // valueBudget bounds the objects, arrays, entries and elements this body may decode to; a body
     // that was sent as is needs none, since each takes at least a byte of it.
@@ -57,7 +62,10 @@ internal ref struct WireReader
         _position = 0;
         _valuesLeft = valueBudget;
         _slab = null;
-        _slabUsed = 0;
+        _slabUnits = 0;
+        _slabReferences = 0;
+        _unitsPacked = 0;
+        _referencesPacked = 0;
         if (cache is null)
         {
             _keysRead = 0;
@@ -126,77 +134,132 @@ internal ref struct WireReader
         return result;
     }
 
-    // Keys are compared with the last object of the same size as they arrive; while they match,
-    // the object takes that object's key array instead of a new one.
+    // The entries are read first, then packed into a slab behind the objects nested in them. The
+    // keys and kinds are compared with the last object of the same size; while they match, the
+    // object takes that object's shape instead of a new one.
     private WireObject ReadSmallObjectBody(int count, int depth)
     {
-        // A message of a few objects (most requests and replies) would spend more on the table than it saves.
+        // A message of a few objects (most requests and replies) would spend more on shapes than they save.
         if (++_smallObjects > ObjectsBeforeShapes)
         {
-            _shapes ??= new string[WireObject.MaxSharedKeys + 1][];
+            _shapes ??= new WireShape?[WireObject.MaxSharedKeys + 1];
         }
 
-        var shape = _shapes?[count];
-        string[]? own = null;
-        var (values, start) = Reserve(count);
+        var pendingKeys = default(PendingKeys);
+        var pendingValues = default(PendingValues);
+        Span<string> keys = pendingKeys[..count];
+        Span<WireValue> values = pendingValues[..count];
         for (var i = 0; i < count; i++)
         {
-            var key = ReadKey();
-            if (own is null && shape is not null && (ReferenceEquals(shape[i], key) || string.Equals(shape[i], key, StringComparison.Ordinal)))
-            {
-                values[start + i] = ReadValue(depth);
-                continue;
-            }
-
-            if (own is null)
-            {
-                own = new string[count];
-                if (i > 0)
-                {
-                    Array.Copy(shape!, own, i);
-                }
-            }
-
-            for (var j = 0; j < i; j++)
-            {
-                if (string.Equals(own[j], key, StringComparison.Ordinal))
-                {
-                    throw new WireFormatException($"Key \"{key}\" appears twice in one object.");
-                }
-            }
-
-            own[i] = key;
-            values[start + i] = ReadValue(depth);
+            keys[i] = ReadKey();
+            values[i] = ReadValue(depth);
         }
 
-        if (own is null)
+        if (_shapes is null)
         {
-            return WireObject.FromDecoded(shape!, values, start, count);
+            // The first few objects of a message: a shape and a slab would cost more than they save.
+            var own = new WireObject(count);
+            for (var i = 0; i < count; i++)
+            {
+                own.AddDecoded(keys[i], values[i]);
+            }
+
+            return own;
         }
 
-        if (_shapes is not null)
+        var shape = ShapeOf(keys, values);
+        var (slab, start, reference) = Reserve(shape.Units, shape.References);
+        for (var i = 0; i < count; i++)
         {
-            _shapes[count] = own;
+            slab.Write(start + shape.Offsets[i], values[i], ref reference);
         }
 
-        return WireObject.FromDecoded(own, values, start, count);
+        return WireObject.FromDecoded(shape, slab, start);
     }
 
-    // Room for one small object's values, taken before they are read: the objects nested in them
-    // take theirs after it, from this slab or the next.
-    private (WireValue[] Slab, int Start) Reserve(int count)
+    private WireShape ShapeOf(scoped ReadOnlySpan<string> keys, scoped ReadOnlySpan<WireValue> values)
     {
-        if (_slab is null || _slab.Length - _slabUsed < count)
+        var count = keys.Length;
+        var last = _shapes![count];
+        if (last is not null && Matches(last, keys, values))
         {
-            var wanted = (_data.Length - _position) / BytesPerSlabValue;
-            var size = Math.Max(count, Math.Min(wanted, Math.Min(MaxSlabValues, _slab is null ? FirstSlabValues : _slab.Length * 2)));
-            _slab = new WireValue[size];
-            _slabUsed = 0;
+            return last;
         }
 
-        var start = _slabUsed;
-        _slabUsed += count;
-        return (_slab, start);
+        for (var i = 1; i < count; i++)
+        {
+            for (var j = 0; j < i; j++)
+            {
+                if (string.Equals(keys[j], keys[i], StringComparison.Ordinal))
+                {
+                    throw new WireFormatException($"Key \"{keys[i]}\" appears twice in one object.");
+                }
+            }
+        }
+
+        var kinds = new WireKind[count];
+        for (var i = 0; i < count; i++)
+        {
+            kinds[i] = values[i].Kind;
+        }
+
+        // The same keys with other kinds keep the key array.
+        var shape = new WireShape(last is not null && SameKeys(last.Keys, keys) ? last.Keys : keys.ToArray(), kinds);
+        _shapes[count] = shape;
+        return shape;
+    }
+
+    private static bool Matches(WireShape shape, ReadOnlySpan<string> keys, ReadOnlySpan<WireValue> values)
+    {
+        var kinds = shape.Kinds;
+        for (var i = 0; i < keys.Length; i++)
+        {
+            if (kinds[i] != values[i].Kind)
+            {
+                return false;
+            }
+        }
+
+        return SameKeys(shape.Keys, keys);
+    }
+
+    private static bool SameKeys(string[] known, ReadOnlySpan<string> keys)
+    {
+        for (var i = 0; i < keys.Length; i++)
+        {
+            if (!ReferenceEquals(known[i], keys[i]) && !string.Equals(known[i], keys[i], StringComparison.Ordinal))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    // Room for one small object's packed values.
+    private (WireSlab Slab, int Start, int Reference) Reserve(int units, int references)
+    {
+        if (_slab is null || _slab.Units.Length - _slabUnits < units || _slab.References.Length - _slabReferences < references)
+        {
+            // The first slab of a message may serve all of it: its outer objects are packed last.
+            var remaining = _slab is null ? _data.Length : _data.Length - _position;
+            var wanted = Math.Min(remaining / BytesPerSlabUnit, Math.Min(MaxSlabUnits, _slab is null ? FirstSlabUnits : _slab.Units.Length * 2));
+            var size = Math.Max(units, wanted);
+            var share = _slab is null
+                ? size / FirstSlabUnitsPerReference
+                : (int)((long)size * (_referencesPacked + 1) / (_unitsPacked + 1)) + 4;
+            _slab = new WireSlab(size, Math.Max(references, Math.Min(size, share)));
+            _slabUnits = 0;
+            _slabReferences = 0;
+        }
+
+        var start = _slabUnits;
+        var reference = _slabReferences;
+        _slabUnits += units;
+        _slabReferences += references;
+        _unitsPacked += units;
+        _referencesPacked += references;
+        return (_slab, start, reference);
     }
 
     private WireValue ReadValue(int depth)

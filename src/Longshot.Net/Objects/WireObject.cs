@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Runtime.CompilerServices;
 using System.Text;
 using Longshot.Net.Codec;
 
@@ -24,17 +25,16 @@ public sealed class WireObject : IEnumerable<KeyValuePair<string, WireValue>>
     // the same instances).
     private const int IndexThreshold = 16;
 
+    // A small decoded object borrows its keys and kinds from a shape that the decoded objects of
+    // the same keys and kinds share (most messages repeat a few shapes many times), and its values
+    // from a slab that many objects of its message share: then _values is the slab, _extra the
+    // shape, and _start where its run of the slab begins. The first change gives the object arrays
+    // of its own (_values a WireValue[], and _extra the key index once it has many keys).
     private string[] _keys;
-    private WireValue[] _values;
+    private object _values;
+    private object? _extra;
     private int _count;
-    private Dictionary<string, int>? _index;
-
-    // A decoded object borrows both arrays: its keys from the other objects of its shape (most
-    // messages repeat a few shapes many times), its values as a run of one values array that the
-    // objects of its message share. Then this is the ones' complement of where the run starts, so
-    // negative; the first change gives the object arrays of its own and sets it to 0. One int for
-    // both, so that the object stays as small as before.
-    private int _borrowed;
+    private int _start;
 
     /// <summary>Creates an empty object.</summary>
     public WireObject()
@@ -47,15 +47,16 @@ public sealed class WireObject : IEnumerable<KeyValuePair<string, WireValue>>
     {
         ArgumentOutOfRangeException.ThrowIfNegative(capacity);
         _keys = capacity == 0 ? [] : new string[capacity];
-        _values = capacity == 0 ? [] : new WireValue[capacity];
+        _values = capacity == 0 ? Array.Empty<WireValue>() : new WireValue[capacity];
     }
 
-    private WireObject(string[] sharedKeys, WireValue[] sharedValues, int start, int count)
+    private WireObject(WireShape shape, WireSlab slab, int start)
     {
-        _keys = sharedKeys;
-        _values = sharedValues;
-        _count = count;
-        _borrowed = ~start;
+        _keys = shape.Keys;
+        _values = slab;
+        _extra = shape;
+        _count = shape.Keys.Length;
+        _start = start;
     }
 
     /// <summary>The number of keys.</summary>
@@ -79,7 +80,7 @@ public sealed class WireObject : IEnumerable<KeyValuePair<string, WireValue>>
         get
         {
             var i = IndexOf(key);
-            return i < 0 ? default : _values[Start + i];
+            return i < 0 ? default : ValueAtCore(i);
         }
         set => Put(key, value);
     }
@@ -95,14 +96,14 @@ public sealed class WireObject : IEnumerable<KeyValuePair<string, WireValue>>
     public WireKind? KindOf(string key)
     {
         var i = IndexOf(key);
-        return i < 0 ? null : _values[Start + i].Kind;
+        return i < 0 ? null : ValueAtCore(i).Kind;
     }
 
     /// <summary>Gets the value of a key when the object holds it.</summary>
     public bool TryGetValue(string key, out WireValue value)
     {
         var i = IndexOf(key);
-        value = i < 0 ? default : _values[Start + i];
+        value = i < 0 ? default : ValueAtCore(i);
         return i >= 0;
     }
 
@@ -112,8 +113,7 @@ public sealed class WireObject : IEnumerable<KeyValuePair<string, WireValue>>
         var i = IndexOf(key);
         if (i >= 0)
         {
-            Own(0);
-            _values[i] = value;
+            Own(0)[i] = value;
             return this;
         }
 
@@ -260,13 +260,13 @@ public sealed class WireObject : IEnumerable<KeyValuePair<string, WireValue>>
             return false;
         }
 
-        Own(0);
+        var values = Own(0);
         _count--;
         Array.Copy(_keys, i + 1, _keys, i, _count - i);
-        Array.Copy(_values, i + 1, _values, i, _count - i);
+        Array.Copy(values, i + 1, values, i, _count - i);
         _keys[_count] = null!;
-        _values[_count] = default;
-        if (_index is not null)
+        values[_count] = default;
+        if (_extra is not null)
         {
             RebuildIndex();
         }
@@ -277,21 +277,21 @@ public sealed class WireObject : IEnumerable<KeyValuePair<string, WireValue>>
     /// <summary>Removes every key.</summary>
     public void Clear()
     {
-        if (_borrowed < 0)
+        if (_values is WireValue[] values)
         {
-            // Borrowed arrays are not ours to clear; an empty object needs none.
-            _keys = [];
-            _values = [];
-            _borrowed = 0;
+            Array.Clear(_keys, 0, _count);
+            Array.Clear(values, 0, _count);
         }
         else
         {
-            Array.Clear(_keys, 0, _count);
-            Array.Clear(_values, 0, _count);
+            // What is borrowed is not ours to clear; an empty object needs nothing.
+            _keys = [];
+            _values = Array.Empty<WireValue>();
+            _start = 0;
         }
 
         _count = 0;
-        _index = null;
+        _extra = null;
     }
 
     /// <summary>Deep comparison: the same keys in the same order with the same kinds and values.</summary>
@@ -312,11 +312,9 @@ public sealed class WireObject : IEnumerable<KeyValuePair<string, WireValue>>
             return false;
         }
 
-        var start = Start;
-        var otherStart = other.Start;
         for (var i = 0; i < _count; i++)
         {
-            if (!string.Equals(_keys[i], other._keys[i], StringComparison.Ordinal) || !_values[start + i].ContentEquals(other._values[otherStart + i]))
+            if (!string.Equals(_keys[i], other._keys[i], StringComparison.Ordinal) || !ValueAtCore(i).ContentEquals(other.ValueAtCore(i)))
             {
                 return false;
             }
@@ -343,7 +341,7 @@ public sealed class WireObject : IEnumerable<KeyValuePair<string, WireValue>>
 
     internal string KeyAt(int i) => _keys[i];
 
-    internal WireValue ValueAt(int i) => _values[Start + i];
+    internal WireValue ValueAt(int i) => ValueAtCore(i);
 
     // The decoder's road: a key seen twice is malformed input, not an update.
     internal void AddDecoded(string key, WireValue value)
@@ -357,9 +355,9 @@ public sealed class WireObject : IEnumerable<KeyValuePair<string, WireValue>>
     }
 
     // The decoder's road for objects of up to IndexThreshold keys, already checked for repeats: the
-    // first count keys, and count values from start. Both arrays may be shared with other decoded
-    // objects and are never written through here.
-    internal static WireObject FromDecoded(string[] keys, WireValue[] values, int start, int count) => new(keys, values, start, count);
+    // values packed in the slab from start, as the shape lays them out. Both may be shared with other
+    // decoded objects and are never written through here.
+    internal static WireObject FromDecoded(WireShape shape, WireSlab slab, int start) => new(shape, slab, start);
 
     internal const int MaxSharedKeys = IndexThreshold;
 
@@ -375,17 +373,18 @@ public sealed class WireObject : IEnumerable<KeyValuePair<string, WireValue>>
     private WireValue Get(string key)
     {
         var i = IndexOf(key);
-        return i < 0 ? default : _values[Start + i];
+        return i < 0 ? default : ValueAtCore(i);
     }
 
-    // Where the values begin in _values.
-    private int Start => _borrowed < 0 ? ~_borrowed : 0;
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private WireValue ValueAtCore(int i) =>
+        _values is WireValue[] values ? values[i] : Unsafe.As<WireSlab>(_values).Read(Unsafe.As<WireShape>(_extra)!, _start, i);
 
     private int IndexOf(string key)
     {
-        if (_index is not null)
+        if (_extra is Dictionary<string, int> index)
         {
-            return _index.TryGetValue(key, out var found) ? found : -1;
+            return index.TryGetValue(key, out var found) ? found : -1;
         }
 
         var keys = _keys;
@@ -403,20 +402,21 @@ public sealed class WireObject : IEnumerable<KeyValuePair<string, WireValue>>
 
     private void Append(string key, WireValue value)
     {
-        Own(1);
+        var values = Own(1);
         if (_count == _keys.Length)
         {
             var size = _count == 0 ? 4 : _count * 2;
             Array.Resize(ref _keys, size);
-            Array.Resize(ref _values, size);
+            Array.Resize(ref values, size);
+            _values = values;
         }
 
         _keys[_count] = key;
-        _values[_count] = value;
+        values[_count] = value;
         _count++;
-        if (_index is not null)
+        if (_extra is Dictionary<string, int> index)
         {
-            _index[key] = _count - 1;
+            index[key] = _count - 1;
         }
         else if (_count > IndexThreshold)
         {
@@ -424,29 +424,35 @@ public sealed class WireObject : IEnumerable<KeyValuePair<string, WireValue>>
         }
     }
 
-    // Before the first change of a decoded object: copies of the borrowed keys and values, with
+    // The object's own values, for a change. A decoded object first copies what it borrowed, with
     // room for `extra` more.
-    private void Own(int extra)
+    private WireValue[] Own(int extra)
     {
-        if (_borrowed >= 0)
+        if (_values is WireValue[] own)
         {
-            return;
+            return own;
         }
 
         var keys = new string[_count + extra];
         var values = new WireValue[_count + extra];
         Array.Copy(_keys, keys, _count);
-        Array.Copy(_values, ~_borrowed, values, 0, _count);
+        for (var i = 0; i < _count; i++)
+        {
+            values[i] = ValueAtCore(i);
+        }
+
         _keys = keys;
         _values = values;
-        _borrowed = 0;
+        _extra = null;
+        _start = 0;
+        return values;
     }
 
     private void RebuildIndex()
     {
         if (_count <= IndexThreshold)
         {
-            _index = null;
+            _extra = null;
             return;
         }
 
@@ -456,7 +462,7 @@ public sealed class WireObject : IEnumerable<KeyValuePair<string, WireValue>>
             index[_keys[i]] = i;
         }
 
-        _index = index;
+        _extra = index;
     }
 
     /// <summary>Enumerates the entries of an object in order.</summary>
@@ -472,7 +478,7 @@ public sealed class WireObject : IEnumerable<KeyValuePair<string, WireValue>>
         }
 
         /// <inheritdoc />
-        public readonly KeyValuePair<string, WireValue> Current => new(_owner._keys[_i], _owner._values[_owner.Start + _i]);
+        public readonly KeyValuePair<string, WireValue> Current => new(_owner._keys[_i], _owner.ValueAtCore(_i));
 
         readonly object IEnumerator.Current => Current;
 
