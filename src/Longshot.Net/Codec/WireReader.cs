@@ -16,7 +16,8 @@ internal ref struct WireReader
     private const int KeysBeforeCache = 64;
     private const int TextsBeforeCache = 64;
 
-    // Likewise, objects share key arrays only once a message has shown this many.
+    // Likewise, objects share shapes and slabs only once a message has shown this many; before,
+    // each holds its own arrays.
     private const int ObjectsBeforeShapes = 4;
 
     // The values of small objects are packed into slabs of at most this many units. A slab is sized
@@ -26,9 +27,9 @@ internal ref struct WireReader
     private const int MaxSlabUnits = 4096;
     private const int FirstSlabUnits = 64;
 
-    // Bytes on the wire for each unit of a slab, at least, in most messages: a slab sized by the
-    // bytes that remain over this rarely runs out early and never wastes much. References are
-    // fewer than units; after the first slab, their share is what the message has shown so far.
+    // Bytes on the wire for each unit of the first slab, at least, in most messages, so that the
+    // slab of a small message serves all of it. References are fewer than units; after the first
+    // slab, their share is what the message has shown so far.
     private const int BytesPerSlabUnit = 4;
     private const int FirstSlabUnitsPerReference = 2;
 
@@ -127,7 +128,7 @@ internal ref struct WireReader
         var result = new WireObject(count);
         for (var i = 0; i < count; i++)
         {
-            var key = ReadKey();
+            var key = ReadKey(null);
             result.AddDecoded(key, ReadValue(depth));
         }
 
@@ -149,9 +150,10 @@ internal ref struct WireReader
         var pendingValues = default(PendingValues);
         Span<string> keys = pendingKeys[..count];
         Span<WireValue> values = pendingValues[..count];
+        var expected = _shapes?[count]?.Keys;
         for (var i = 0; i < count; i++)
         {
-            keys[i] = ReadKey();
+            keys[i] = ReadKey(expected?[i]);
             values[i] = ReadValue(depth);
         }
 
@@ -242,8 +244,10 @@ internal ref struct WireReader
         if (_slab is null || _slab.Units.Length - _slabUnits < units || _slab.References.Length - _slabReferences < references)
         {
             // The first slab of a message may serve all of it: its outer objects are packed last.
-            var remaining = _slab is null ? _data.Length : _data.Length - _position;
-            var wanted = Math.Min(remaining / BytesPerSlabUnit, Math.Min(MaxSlabUnits, _slab is null ? FirstSlabUnits : _slab.Units.Length * 2));
+            // Later ones expect what the bytes read so far have shown, an eighth more.
+            var wanted = _slab is null
+                ? Math.Min(_data.Length / BytesPerSlabUnit, FirstSlabUnits)
+                : (int)Math.Min(Math.Min(MaxSlabUnits, _slab.Units.Length * 2L), (long)(_data.Length - _position) * _unitsPacked * 9 / (8L * _position) + 16);
             var size = Math.Max(units, wanted);
             var share = _slab is null
                 ? size / FirstSlabUnitsPerReference
@@ -334,17 +338,59 @@ internal ref struct WireReader
 
                 var length = ReadCount(1);
                 Spend(length);
-                var array = new WireArray(length);
-                for (var i = 0; i < length; i++)
-                {
-                    array.Add(ReadValue(depth + 1));
-                }
-
-                return WireValue.FromRef(tag, array);
+                return WireValue.FromRef(tag, ReadArrayBody(length, depth + 1));
             default:
                 _position--;
                 throw Fail($"unknown type tag {(byte)tag}");
         }
+    }
+
+    // Elements of one reference kind (a list of objects, most often) are kept as bare references;
+    // the first element of another kind turns the array into values.
+    private WireArray ReadArrayBody(int length, int depth)
+    {
+        if (length == 0)
+        {
+            return new WireArray();
+        }
+
+        var first = ReadValue(depth);
+        var kind = first.Kind;
+        if (kind < WireKind.Text)
+        {
+            return ReadValues(new WireArray(length).Add(first), length, depth);
+        }
+
+        var references = new object[length];
+        references[0] = first.RawRef!;
+        for (var i = 1; i < length; i++)
+        {
+            var next = ReadValue(depth);
+            if (next.Kind != kind)
+            {
+                var mixed = new WireArray(length);
+                for (var j = 0; j < i; j++)
+                {
+                    mixed.Add(WireValue.FromRef(kind, references[j]));
+                }
+
+                return ReadValues(mixed.Add(next), length, depth);
+            }
+
+            references[i] = next.RawRef!;
+        }
+
+        return WireArray.FromReferences(kind, references);
+    }
+
+    private WireArray ReadValues(WireArray array, int length, int depth)
+    {
+        while (array.Count < length)
+        {
+            array.Add(ReadValue(depth));
+        }
+
+        return array;
     }
 
     private T[] ReadPacked<T>(int size)
@@ -377,7 +423,8 @@ internal ref struct WireReader
         return result;
     }
 
-    private string ReadKey()
+    // expected: the key that the last object of this size had here, taken when the bytes match it.
+    private string ReadKey(string? expected)
     {
         var length = ReadVarUInt();
         if (length > WireObject.MaxKeyBytes)
@@ -389,6 +436,11 @@ internal ref struct WireReader
         if (length == 1 && bytes[0] < 0x80)
         {
             return AsciiKeys[bytes[0]];
+        }
+
+        if (expected is not null && expected.Length == length && Ascii.Equals(bytes, expected))
+        {
+            return expected;
         }
 
         if (++_keysRead <= KeysBeforeCache || bytes.IsEmpty)

@@ -142,13 +142,13 @@ internal ref struct WireWriter
                     throw TooDeep(maxDepth);
                 }
 
-                var items = ((WireArray)value.RawRef!).Items;
+                var items = (WireArray)value.RawRef!;
                 Ensure(6);
                 _buffer[_position++] = (byte)kind;
-                WriteVarUInt((uint)items.Length);
-                foreach (var item in items)
+                WriteVarUInt((uint)items.Count);
+                for (var i = 0; i < items.Count; i++)
                 {
-                    WriteValue(item, depth + 1, maxDepth);
+                    WriteValue(items.ItemAt(i), depth + 1, maxDepth);
                 }
 
                 break;

@@ -27,12 +27,12 @@ public sealed class WireObject : IEnumerable<KeyValuePair<string, WireValue>>
 
     // A small decoded object borrows its keys and kinds from a shape that the decoded objects of
     // the same keys and kinds share (most messages repeat a few shapes many times), and its values
-    // from a slab that many objects of its message share: then _values is the slab, _extra the
-    // shape, and _start where its run of the slab begins. The first change gives the object arrays
-    // of its own (_values a WireValue[], and _extra the key index once it has many keys).
-    private string[] _keys;
+    // from a slab that many objects of its message share: then _keys is the shape, _values the
+    // slab, and _start where its run of the slab begins. The first change gives the object arrays
+    // of its own: _values a WireValue[], and _keys a string[], or a WireKeyIndex once it has many
+    // keys. Two references and two numbers keep the object as small as a decoded message needs.
+    private object _keys;
     private object _values;
-    private object? _extra;
     private int _count;
     private int _start;
 
@@ -46,15 +46,14 @@ public sealed class WireObject : IEnumerable<KeyValuePair<string, WireValue>>
     public WireObject(int capacity)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(capacity);
-        _keys = capacity == 0 ? [] : new string[capacity];
+        _keys = capacity == 0 ? Array.Empty<string>() : new string[capacity];
         _values = capacity == 0 ? Array.Empty<WireValue>() : new WireValue[capacity];
     }
 
     private WireObject(WireShape shape, WireSlab slab, int start)
     {
-        _keys = shape.Keys;
+        _keys = shape;
         _values = slab;
-        _extra = shape;
         _count = shape.Keys.Length;
         _start = start;
     }
@@ -69,7 +68,7 @@ public sealed class WireObject : IEnumerable<KeyValuePair<string, WireValue>>
         {
             for (var i = 0; i < _count; i++)
             {
-                yield return _keys[i];
+                yield return KeyArray[i];
             }
         }
     }
@@ -261,12 +260,13 @@ public sealed class WireObject : IEnumerable<KeyValuePair<string, WireValue>>
         }
 
         var values = Own(0);
+        var keys = KeyArray;
         _count--;
-        Array.Copy(_keys, i + 1, _keys, i, _count - i);
+        Array.Copy(keys, i + 1, keys, i, _count - i);
         Array.Copy(values, i + 1, values, i, _count - i);
-        _keys[_count] = null!;
+        keys[_count] = null!;
         values[_count] = default;
-        if (_extra is not null)
+        if (_keys is WireKeyIndex)
         {
             RebuildIndex();
         }
@@ -279,19 +279,20 @@ public sealed class WireObject : IEnumerable<KeyValuePair<string, WireValue>>
     {
         if (_values is WireValue[] values)
         {
-            Array.Clear(_keys, 0, _count);
+            var keys = KeyArray;
+            Array.Clear(keys, 0, _count);
             Array.Clear(values, 0, _count);
+            _keys = keys;
         }
         else
         {
             // What is borrowed is not ours to clear; an empty object needs nothing.
-            _keys = [];
+            _keys = Array.Empty<string>();
             _values = Array.Empty<WireValue>();
             _start = 0;
         }
 
         _count = 0;
-        _extra = null;
     }
 
     /// <summary>Deep comparison: the same keys in the same order with the same kinds and values.</summary>
@@ -312,9 +313,11 @@ public sealed class WireObject : IEnumerable<KeyValuePair<string, WireValue>>
             return false;
         }
 
+        var keys = KeyArray;
+        var otherKeys = other.KeyArray;
         for (var i = 0; i < _count; i++)
         {
-            if (!string.Equals(_keys[i], other._keys[i], StringComparison.Ordinal) || !ValueAtCore(i).ContentEquals(other.ValueAtCore(i)))
+            if (!string.Equals(keys[i], otherKeys[i], StringComparison.Ordinal) || !ValueAtCore(i).ContentEquals(other.ValueAtCore(i)))
             {
                 return false;
             }
@@ -339,7 +342,7 @@ public sealed class WireObject : IEnumerable<KeyValuePair<string, WireValue>>
 
     IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
 
-    internal string KeyAt(int i) => _keys[i];
+    internal string KeyAt(int i) => KeyArray[i];
 
     internal WireValue ValueAt(int i) => ValueAtCore(i);
 
@@ -378,16 +381,31 @@ public sealed class WireObject : IEnumerable<KeyValuePair<string, WireValue>>
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private WireValue ValueAtCore(int i) =>
-        _values is WireValue[] values ? values[i] : Unsafe.As<WireSlab>(_values).Read(Unsafe.As<WireShape>(_extra)!, _start, i);
+        _values is WireValue[] values ? values[i] : Unsafe.As<WireSlab>(_values).Read(Unsafe.As<WireShape>(_keys), _start, i);
+
+    private string[] KeyArray => _keys switch
+    {
+        string[] keys => keys,
+        WireShape shape => shape.Keys,
+        _ => Unsafe.As<WireKeyIndex>(_keys).Keys,
+    };
 
     private int IndexOf(string key)
     {
-        if (_extra is Dictionary<string, int> index)
+        string[] keys;
+        if (_keys is string[] own)
         {
-            return index.TryGetValue(key, out var found) ? found : -1;
+            keys = own;
+        }
+        else if (_keys is WireShape shape)
+        {
+            keys = shape.Keys;
+        }
+        else
+        {
+            return Unsafe.As<WireKeyIndex>(_keys).Positions.TryGetValue(key, out var found) ? found : -1;
         }
 
-        var keys = _keys;
         for (var i = 0; i < _count; i++)
         {
             var k = keys[i];
@@ -403,20 +421,29 @@ public sealed class WireObject : IEnumerable<KeyValuePair<string, WireValue>>
     private void Append(string key, WireValue value)
     {
         var values = Own(1);
-        if (_count == _keys.Length)
+        var keys = KeyArray;
+        if (_count == keys.Length)
         {
             var size = _count == 0 ? 4 : _count * 2;
-            Array.Resize(ref _keys, size);
+            Array.Resize(ref keys, size);
             Array.Resize(ref values, size);
             _values = values;
+            if (_keys is WireKeyIndex resized)
+            {
+                resized.Keys = keys;
+            }
+            else
+            {
+                _keys = keys;
+            }
         }
 
-        _keys[_count] = key;
+        keys[_count] = key;
         values[_count] = value;
         _count++;
-        if (_extra is Dictionary<string, int> index)
+        if (_keys is WireKeyIndex index)
         {
-            index[key] = _count - 1;
+            index.Positions[key] = _count - 1;
         }
         else if (_count > IndexThreshold)
         {
@@ -435,7 +462,7 @@ public sealed class WireObject : IEnumerable<KeyValuePair<string, WireValue>>
 
         var keys = new string[_count + extra];
         var values = new WireValue[_count + extra];
-        Array.Copy(_keys, keys, _count);
+        Array.Copy(KeyArray, keys, _count);
         for (var i = 0; i < _count; i++)
         {
             values[i] = ValueAtCore(i);
@@ -443,26 +470,26 @@ public sealed class WireObject : IEnumerable<KeyValuePair<string, WireValue>>
 
         _keys = keys;
         _values = values;
-        _extra = null;
         _start = 0;
         return values;
     }
 
     private void RebuildIndex()
     {
+        var keys = KeyArray;
         if (_count <= IndexThreshold)
         {
-            _extra = null;
+            _keys = keys;
             return;
         }
 
         var index = new Dictionary<string, int>(_count, StringComparer.Ordinal);
         for (var i = 0; i < _count; i++)
         {
-            index[_keys[i]] = i;
+            index[keys[i]] = i;
         }
 
-        _extra = index;
+        _keys = new WireKeyIndex(keys, index);
     }
 
     /// <summary>Enumerates the entries of an object in order.</summary>
@@ -478,7 +505,7 @@ public sealed class WireObject : IEnumerable<KeyValuePair<string, WireValue>>
         }
 
         /// <inheritdoc />
-        public readonly KeyValuePair<string, WireValue> Current => new(_owner._keys[_i], _owner.ValueAtCore(_i));
+        public readonly KeyValuePair<string, WireValue> Current => new(_owner.KeyArray[_i], _owner.ValueAtCore(_i));
 
         readonly object IEnumerator.Current => Current;
 

@@ -143,6 +143,47 @@ public class CodecRoundTripTests
         static WireObject Row(int i) => new WireObject().PutInt("id", i).PutText("name", "n" + i).PutBool("vip", i % 2 == 0);
     }
 
+    [Fact]
+    public void Rows_with_the_same_keys_and_other_kinds_decode_as_sent()
+    {
+        // Rows share a layout only while their kinds match too; a long, a null, a text or an object
+        // under a key that held an int takes its own.
+        WireValue[] ids = [WireValue.Of(1), WireValue.Of(long.MinValue), WireValue.Null, WireValue.Of("seven"), WireValue.Of(new WireObject().PutInt("n", 9)), WireValue.Of(-2.5), WireValue.Of(2)];
+        var rows = new WireArray();
+        for (var i = 0; i < 21; i++)
+        {
+            rows.AddObject(new WireObject().Put("id", ids[i % ids.Length]).PutFloat("f", -i).PutBool("b", i % 3 == 0));
+        }
+
+        var original = new WireObject().PutArray("rows", rows).PutArray("mixed", new WireArray().AddObject(new WireObject()).AddText("t").AddNull());
+
+        var back = WireCodec.Decode(WireCodec.Encode(original));
+
+        Assert.True(original.ContentEquals(back), back.ToJson(typed: true));
+    }
+
+    [Fact]
+    public void A_decoded_array_of_objects_changes_like_any_other()
+    {
+        var rows = new WireArray();
+        for (var i = 0; i < 6; i++)
+        {
+            rows.AddObject(new WireObject().PutInt("id", i));
+        }
+
+        var back = WireCodec.Decode(WireCodec.Encode(new WireObject().PutArray("rows", rows).PutArray("more", rows))).GetArray("rows")!;
+        back.RemoveAt(0);
+        back[0] = WireValue.Of(5);
+        back.AddText("last");
+
+        Assert.Equal(6, back.Count);
+        Assert.Equal(5, back.GetInt(0));
+        Assert.Equal(2, back.GetObject(1)!.GetInt("id"));
+        Assert.Equal("last", back.GetText(5));
+        back.Clear();
+        Assert.Empty(back);
+    }
+
     [Theory]
     [InlineData("11020161080001610800")]
     [InlineData("1103016100016200016100")]
