@@ -482,7 +482,7 @@ public sealed class GameClient : IDisposable
             case MessageKind.RoomJoined:
                 var joined = EnvelopeReader.ReadRoomJoined(message);
                 var room = new RoomInfo(joined.Id, joined.Name);
-                _rooms.RemoveAll(r => r.Id == room.Id);
+                RemoveRoom(room.Id);
                 _rooms.Add(room);
                 return new RoomJoinEvent(room);
             case MessageKind.RoomJoinError:
@@ -490,7 +490,7 @@ public sealed class GameClient : IDisposable
                 return new RoomJoinErrorEvent(joinError.Subject, joinError.Code, ErrorTexts.Format(joinError.Code, joinError.Parameters), joinError.Parameters);
             case MessageKind.RoomLeft:
                 var leftId = EnvelopeReader.ReadId(message);
-                _rooms.RemoveAll(r => r.Id == leftId);
+                RemoveRoom(leftId);
                 return null;
             case MessageKind.Response:
                 return Response(message, viaUdp: false);
@@ -521,10 +521,36 @@ public sealed class GameClient : IDisposable
         }
     }
 
+    // Loops, not lambdas: a lambda over a local of the frame handler would allocate its closure on
+    // every frame, whichever case runs.
+    private RoomInfo? FindRoom(int id)
+    {
+        foreach (var room in _rooms)
+        {
+            if (room.Id == id)
+            {
+                return room;
+            }
+        }
+
+        return null;
+    }
+
+    private void RemoveRoom(int id)
+    {
+        for (var i = _rooms.Count - 1; i >= 0; i--)
+        {
+            if (_rooms[i].Id == id)
+            {
+                _rooms.RemoveAt(i);
+            }
+        }
+    }
+
     private ExtensionResponseEvent Response(WireObject message, bool viaUdp)
     {
         var response = EnvelopeReader.ReadCommand(message);
-        var room = response.RoomId is { } id ? _rooms.Find(r => r.Id == id) : null;
+        var room = response.RoomId is { } id ? FindRoom(id) : null;
         return new ExtensionResponseEvent(response.Command, response.Parameters, room, viaUdp);
     }
 

@@ -43,28 +43,35 @@ public sealed class FrameCodec
     public byte[] Encode(WireObject message)
     {
         ArgumentNullException.ThrowIfNull(message);
-        using var writer = new WireWriter(1024);
-        writer.Position = HeaderBytes;
-        WireCodec.Write(writer, message, Limits.MaxDepth);
-        var bodyLength = writer.Position - HeaderBytes;
-        if (bodyLength > Limits.MaxFrameBytes)
+        var writer = new WireWriter(1024);
+        try
         {
-            throw new WireFormatException($"The message takes {bodyLength} bytes; frames may take at most {Limits.MaxFrameBytes}.");
-        }
-
-        if (Limits.CompressionThreshold > 0 && bodyLength > Limits.CompressionThreshold)
-        {
-            var compressed = TryCompress(writer.Buffer.AsSpan(HeaderBytes, bodyLength));
-            if (compressed is not null)
+            writer.Position = HeaderBytes;
+            WireCodec.Write(ref writer, message, Limits.MaxDepth);
+            var bodyLength = writer.Position - HeaderBytes;
+            if (bodyLength > Limits.MaxFrameBytes)
             {
-                return compressed;
+                throw new WireFormatException($"The message takes {bodyLength} bytes; frames may take at most {Limits.MaxFrameBytes}.");
             }
-        }
 
-        var frame = writer.Written.ToArray();
-        frame[0] = 0;
-        BinaryPrimitives.WriteInt32LittleEndian(frame.AsSpan(1), bodyLength);
-        return frame;
+            if (Limits.CompressionThreshold > 0 && bodyLength > Limits.CompressionThreshold)
+            {
+                var compressed = TryCompress(writer.Buffer.AsSpan(HeaderBytes, bodyLength));
+                if (compressed is not null)
+                {
+                    return compressed;
+                }
+            }
+
+            var frame = writer.Written.ToArray();
+            frame[0] = 0;
+            BinaryPrimitives.WriteInt32LittleEndian(frame.AsSpan(1), bodyLength);
+            return frame;
+        }
+        finally
+        {
+            writer.Dispose();
+        }
     }
 
     /// <summary>Decodes exactly one whole frame.</summary>
@@ -104,11 +111,12 @@ public sealed class FrameCodec
         return (flags, (int)length);
     }
 
-    internal WireObject DecodeBody(byte flags, ReadOnlySpan<byte> body)
+    // cache: the connection's, when the body comes from a stream that keeps one.
+    internal WireObject DecodeBody(byte flags, ReadOnlySpan<byte> body, DecodeCache? cache = null)
     {
         if ((flags & CompressedFlag) == 0)
         {
-            return WireCodec.Decode(body, Limits.MaxDepth);
+            return new WireReader(body, Limits.MaxDepth, cache: cache).ReadRoot();
         }
 
         if (body.Length < 4)
@@ -130,7 +138,7 @@ public sealed class FrameCodec
         {
             body[4..].CopyTo(compressed);
             var filled = Inflate(compressed, compressedLength, ref raw, (int)rawLength);
-            return new WireReader(raw.AsSpan(0, filled), Limits.MaxDepth, valueBudget).ReadRoot();
+            return new WireReader(raw.AsSpan(0, filled), Limits.MaxDepth, valueBudget, cache).ReadRoot();
         }
         finally
         {

@@ -17,6 +17,7 @@ public sealed class FrameReader
 
     private readonly FrameCodec _codec;
     private readonly byte[] _header = new byte[FrameCodec.HeaderBytes];
+    private readonly DecodeCache _cache = new();
     private int _headerFill;
     private byte _flags;
     private int _bodyLength = -1;
@@ -53,7 +54,7 @@ public sealed class FrameReader
                     var (flags, length) = _codec.ReadHeader(data);
                     if (data.Length - FrameCodec.HeaderBytes >= length)
                     {
-                        output.Add(_codec.DecodeBody(flags, data.Slice(FrameCodec.HeaderBytes, length)));
+                        output.Add(_codec.DecodeBody(flags, data.Slice(FrameCodec.HeaderBytes, length), _cache));
                         data = data[(FrameCodec.HeaderBytes + length)..];
                         continue;
                     }
@@ -86,7 +87,7 @@ public sealed class FrameReader
 
                 if (_bodyFill == _bodyLength)
                 {
-                    var message = _codec.DecodeBody(_flags, _body is null ? [] : _body.AsSpan(0, _bodyLength));
+                    var message = _codec.DecodeBody(_flags, _body is null ? [] : _body.AsSpan(0, _bodyLength), _cache);
                     ResetFrame();
                     output.Add(message);
                 }

@@ -15,9 +15,16 @@ public static class WireCodec
     public static byte[] Encode(WireObject value, int maxDepth = CodecLimits.DefaultMaxDepth)
     {
         ArgumentNullException.ThrowIfNull(value);
-        using var writer = new WireWriter(4096);
-        Write(writer, value, maxDepth);
-        return writer.Written.ToArray();
+        var writer = new WireWriter(4096);
+        try
+        {
+            Write(ref writer, value, maxDepth);
+            return writer.Written.ToArray();
+        }
+        finally
+        {
+            writer.Dispose();
+        }
     }
 
     /// <summary>Decodes an object from exactly the given bytes.</summary>
@@ -25,7 +32,7 @@ public static class WireCodec
     public static WireObject Decode(ReadOnlySpan<byte> body, int maxDepth = CodecLimits.DefaultMaxDepth) =>
         new WireReader(body, maxDepth).ReadRoot();
 
-    internal static void Write(WireWriter writer, WireObject value, int maxDepth)
+    internal static void Write(ref WireWriter writer, WireObject value, int maxDepth)
     {
         try
         {

@@ -11,13 +11,27 @@ namespace Longshot.Net.Codec;
 // anything is allocated for it, so a small hostile body cannot ask for a large allocation.
 internal ref struct WireReader
 {
-    // Small messages decode their few keys directly; past this many, repeated keys come from a cache.
+    // Small messages decode their few keys and texts directly; past this many, repeated ones come
+    // from a cache (unless the connection keeps one for all its messages).
     private const int KeysBeforeCache = 64;
+    private const int TextsBeforeCache = 64;
 
-    // Likewise, objects share key arrays only once a message has shown this many.
+    // Likewise, objects share shapes and slabs only once a message has shown this many; before,
+    // each holds its own arrays.
     private const int ObjectsBeforeShapes = 4;
 
-    private static readonly Func<ReadOnlySpan<byte>, string> DecodeKey = bytes => WireWriter.StrictUtf8.GetString(bytes);
+    // The values of small objects are packed into slabs of at most this many units. A slab is sized
+    // to what the rest of the body could still need, and never more than twice the last, so a
+    // message leaves at most a small part of one slab unused; and one object that outlives its
+    // message keeps at most one slab alive.
+    private const int MaxSlabUnits = 4096;
+    private const int FirstSlabUnits = 64;
+
+    // Bytes on the wire for each unit of the first slab, at least, in most messages, so that the
+    // slab of a small message serves all of it. References are fewer than units; after the first
+    // slab, their share is what the message has shown so far.
+    private const int BytesPerSlabUnit = 4;
+    private const int FirstSlabUnitsPerReference = 2;
 
     // The envelope's keys are single letters; every message would otherwise allocate each again.
     // Immutable once built, so every reader on every thread may share it.
@@ -27,23 +41,50 @@ internal ref struct WireReader
     private readonly int _maxDepth;
     private int _position;
     private int _keysRead;
-    private KeyCache? _keys;
+    private StringCache? _keys;
+    private int _textsRead;
+    private StringCache? _texts;
     private int _valuesLeft;
-    private string[]?[]? _shapes;
+    private WireShape?[]? _shapes;
     private int _smallObjects;
+    private WireSlab? _slab;
+    private int _slabUnits;
+    private int _slabReferences;
+    private int _unitsPacked;
+    private int _referencesPacked;
 
     // valueBudget bounds the objects, arrays, entries and elements this body may decode to; a body
     // that was sent as is needs none, since each takes at least a byte of it.
-    public WireReader(ReadOnlySpan<byte> data, int maxDepth, int valueBudget = int.MaxValue)
+    // cache, when given, is the connection's own and is used from the first key on.
+    public WireReader(ReadOnlySpan<byte> data, int maxDepth, int valueBudget = int.MaxValue, DecodeCache? cache = null)
     {
         _data = data;
         _maxDepth = maxDepth;
         _position = 0;
-        _keysRead = 0;
-        _keys = null;
         _valuesLeft = valueBudget;
-        _shapes = null;
-        _smallObjects = 0;
+        _slab = null;
+        _slabUnits = 0;
+        _slabReferences = 0;
+        _unitsPacked = 0;
+        _referencesPacked = 0;
+        if (cache is null)
+        {
+            _keysRead = 0;
+            _keys = null;
+            _textsRead = 0;
+            _texts = null;
+            _shapes = null;
+            _smallObjects = 0;
+        }
+        else
+        {
+            _keysRead = KeysBeforeCache;
+            _keys = cache.Keys;
+            _textsRead = TextsBeforeCache;
+            _texts = cache.Texts;
+            _shapes = cache.Shapes;
+            _smallObjects = ObjectsBeforeShapes;
+        }
     }
 
     public WireObject ReadRoot()
@@ -87,67 +128,142 @@ internal ref struct WireReader
         var result = new WireObject(count);
         for (var i = 0; i < count; i++)
         {
-            var key = ReadKey();
+            var key = ReadKey(null);
             result.AddDecoded(key, ReadValue(depth));
         }
 
         return result;
     }
 
-    // Keys are compared with the last object of the same size as they arrive; while they match,
-    // the object takes that object's key array instead of a new one.
+    // The entries are read first, then packed into a slab behind the objects nested in them. The
+    // keys and kinds are compared with the last object of the same size; while they match, the
+    // object takes that object's shape instead of a new one.
     private WireObject ReadSmallObjectBody(int count, int depth)
     {
-        // A message of a few objects (most requests and replies) would spend more on the table than it saves.
+        // A message of a few objects (most requests and replies) would spend more on shapes than they save.
         if (++_smallObjects > ObjectsBeforeShapes)
         {
-            _shapes ??= new string[WireObject.MaxSharedKeys + 1][];
+            _shapes ??= new WireShape?[WireObject.MaxSharedKeys + 1];
         }
 
-        var shape = _shapes?[count];
-        string[]? own = null;
-        var values = new WireValue[count];
+        var pendingKeys = default(PendingKeys);
+        var pendingValues = default(PendingValues);
+        Span<string> keys = pendingKeys[..count];
+        Span<WireValue> values = pendingValues[..count];
+        var expected = _shapes?[count]?.Keys;
         for (var i = 0; i < count; i++)
         {
-            var key = ReadKey();
-            if (own is null && shape is not null && (ReferenceEquals(shape[i], key) || string.Equals(shape[i], key, StringComparison.Ordinal)))
-            {
-                values[i] = ReadValue(depth);
-                continue;
-            }
-
-            if (own is null)
-            {
-                own = new string[count];
-                if (i > 0)
-                {
-                    Array.Copy(shape!, own, i);
-                }
-            }
-
-            for (var j = 0; j < i; j++)
-            {
-                if (string.Equals(own[j], key, StringComparison.Ordinal))
-                {
-                    throw new WireFormatException($"Key \"{key}\" appears twice in one object.");
-                }
-            }
-
-            own[i] = key;
+            keys[i] = ReadKey(expected?[i]);
             values[i] = ReadValue(depth);
         }
 
-        if (own is null)
+        if (_shapes is null)
         {
-            return WireObject.FromDecoded(shape!, values);
+            // The first few objects of a message: a shape and a slab would cost more than they save.
+            var own = new WireObject(count);
+            for (var i = 0; i < count; i++)
+            {
+                own.AddDecoded(keys[i], values[i]);
+            }
+
+            return own;
         }
 
-        if (_shapes is not null)
+        var shape = ShapeOf(keys, values);
+        var (slab, start, reference) = Reserve(shape.Units, shape.References);
+        for (var i = 0; i < count; i++)
         {
-            _shapes[count] = own;
+            slab.Write(start + shape.Offsets[i], values[i], ref reference);
         }
 
-        return WireObject.FromDecoded(own, values);
+        return WireObject.FromDecoded(shape, slab, start);
+    }
+
+    private WireShape ShapeOf(scoped ReadOnlySpan<string> keys, scoped ReadOnlySpan<WireValue> values)
+    {
+        var count = keys.Length;
+        var last = _shapes![count];
+        if (last is not null && Matches(last, keys, values))
+        {
+            return last;
+        }
+
+        for (var i = 1; i < count; i++)
+        {
+            for (var j = 0; j < i; j++)
+            {
+                if (string.Equals(keys[j], keys[i], StringComparison.Ordinal))
+                {
+                    throw new WireFormatException($"Key \"{keys[i]}\" appears twice in one object.");
+                }
+            }
+        }
+
+        var kinds = new WireKind[count];
+        for (var i = 0; i < count; i++)
+        {
+            kinds[i] = values[i].Kind;
+        }
+
+        // The same keys with other kinds keep the key array.
+        var shape = new WireShape(last is not null && SameKeys(last.Keys, keys) ? last.Keys : keys.ToArray(), kinds);
+        _shapes[count] = shape;
+        return shape;
+    }
+
+    private static bool Matches(WireShape shape, ReadOnlySpan<string> keys, ReadOnlySpan<WireValue> values)
+    {
+        var kinds = shape.Kinds;
+        for (var i = 0; i < keys.Length; i++)
+        {
+            if (kinds[i] != values[i].Kind)
+            {
+                return false;
+            }
+        }
+
+        return SameKeys(shape.Keys, keys);
+    }
+
+    private static bool SameKeys(string[] known, ReadOnlySpan<string> keys)
+    {
+        for (var i = 0; i < keys.Length; i++)
+        {
+            if (!ReferenceEquals(known[i], keys[i]) && !string.Equals(known[i], keys[i], StringComparison.Ordinal))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    // Room for one small object's packed values.
+    private (WireSlab Slab, int Start, int Reference) Reserve(int units, int references)
+    {
+        if (_slab is null || _slab.Units.Length - _slabUnits < units || _slab.References.Length - _slabReferences < references)
+        {
+            // The first slab of a message may serve all of it: its outer objects are packed last.
+            // Later ones expect what the bytes read so far have shown, an eighth more.
+            var wanted = _slab is null
+                ? Math.Min(_data.Length / BytesPerSlabUnit, FirstSlabUnits)
+                : (int)Math.Min(Math.Min(MaxSlabUnits, _slab.Units.Length * 2L), (long)(_data.Length - _position) * _unitsPacked * 9 / (8L * _position) + 16);
+            var size = Math.Max(units, wanted);
+            var share = _slab is null
+                ? size / FirstSlabUnitsPerReference
+                : (int)((long)size * (_referencesPacked + 1) / (_unitsPacked + 1)) + 4;
+            _slab = new WireSlab(size, Math.Max(references, Math.Min(size, share)));
+            _slabUnits = 0;
+            _slabReferences = 0;
+        }
+
+        var start = _slabUnits;
+        var reference = _slabReferences;
+        _slabUnits += units;
+        _slabReferences += references;
+        _unitsPacked += units;
+        _referencesPacked += references;
+        return (_slab, start, reference);
     }
 
     private WireValue ReadValue(int depth)
@@ -222,17 +338,59 @@ internal ref struct WireReader
 
                 var length = ReadCount(1);
                 Spend(length);
-                var array = new WireArray(length);
-                for (var i = 0; i < length; i++)
-                {
-                    array.Add(ReadValue(depth + 1));
-                }
-
-                return WireValue.FromRef(tag, array);
+                return WireValue.FromRef(tag, ReadArrayBody(length, depth + 1));
             default:
                 _position--;
                 throw Fail($"unknown type tag {(byte)tag}");
         }
+    }
+
+    // Elements of one reference kind (a list of objects, most often) are kept as bare references;
+    // the first element of another kind turns the array into values.
+    private WireArray ReadArrayBody(int length, int depth)
+    {
+        if (length == 0)
+        {
+            return new WireArray();
+        }
+
+        var first = ReadValue(depth);
+        var kind = first.Kind;
+        if (kind < WireKind.Text)
+        {
+            return ReadValues(new WireArray(length).Add(first), length, depth);
+        }
+
+        var references = new object[length];
+        references[0] = first.RawRef!;
+        for (var i = 1; i < length; i++)
+        {
+            var next = ReadValue(depth);
+            if (next.Kind != kind)
+            {
+                var mixed = new WireArray(length);
+                for (var j = 0; j < i; j++)
+                {
+                    mixed.Add(WireValue.FromRef(kind, references[j]));
+                }
+
+                return ReadValues(mixed.Add(next), length, depth);
+            }
+
+            references[i] = next.RawRef!;
+        }
+
+        return WireArray.FromReferences(kind, references);
+    }
+
+    private WireArray ReadValues(WireArray array, int length, int depth)
+    {
+        while (array.Count < length)
+        {
+            array.Add(ReadValue(depth));
+        }
+
+        return array;
     }
 
     private T[] ReadPacked<T>(int size)
@@ -265,7 +423,8 @@ internal ref struct WireReader
         return result;
     }
 
-    private string ReadKey()
+    // expected: the key that the last object of this size had here, taken when the bytes match it.
+    private string ReadKey(string? expected)
     {
         var length = ReadVarUInt();
         if (length > WireObject.MaxKeyBytes)
@@ -279,23 +438,31 @@ internal ref struct WireReader
             return AsciiKeys[bytes[0]];
         }
 
+        if (expected is not null && expected.Length == length && Ascii.Equals(bytes, expected))
+        {
+            return expected;
+        }
+
         if (++_keysRead <= KeysBeforeCache || bytes.IsEmpty)
         {
             return Decode(bytes);
         }
 
-        _keys ??= new KeyCache();
-        try
-        {
-            return _keys.GetOrAdd(bytes, DecodeKey);
-        }
-        catch (DecoderFallbackException)
-        {
-            throw Fail("text that is not valid UTF-8");
-        }
+        _keys ??= new StringCache();
+        return _keys.GetOrAdd(bytes) ?? Decode(bytes);
     }
 
-    private string ReadText() => Decode(Take(ReadVarUInt()));
+    private string ReadText()
+    {
+        var bytes = Take(ReadVarUInt());
+        if (++_textsRead <= TextsBeforeCache || bytes.IsEmpty)
+        {
+            return Decode(bytes);
+        }
+
+        _texts ??= new StringCache();
+        return _texts.GetOrAdd(bytes) ?? Decode(bytes);
+    }
 
     private string Decode(ReadOnlySpan<byte> bytes)
     {

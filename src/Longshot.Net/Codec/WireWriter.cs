@@ -8,8 +8,9 @@ using Longshot.Net.Objects;
 namespace Longshot.Net.Codec;
 
 // A growable buffer over pooled arrays. Little-endian throughout, so packed arrays are one copy on
-// the machines we run on.
-internal sealed class WireWriter : IDisposable
+// the machines we run on. A ref struct, so that encoding a small message costs only its frame;
+// it lives in one method and is passed on by reference, never copied.
+internal ref struct WireWriter
 {
     internal static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
@@ -141,13 +142,13 @@ internal sealed class WireWriter : IDisposable
                     throw TooDeep(maxDepth);
                 }
 
-                var items = ((WireArray)value.RawRef!).Items;
+                var items = (WireArray)value.RawRef!;
                 Ensure(6);
                 _buffer[_position++] = (byte)kind;
-                WriteVarUInt((uint)items.Length);
-                foreach (var item in items)
+                WriteVarUInt((uint)items.Count);
+                for (var i = 0; i < items.Count; i++)
                 {
-                    WriteValue(item, depth + 1, maxDepth);
+                    WriteValue(items.ItemAt(i), depth + 1, maxDepth);
                 }
 
                 break;

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Runtime.CompilerServices;
 
 namespace Longshot.Net.Objects;
 
@@ -10,8 +11,12 @@ namespace Longshot.Net.Objects;
 /// <remarks>Null elements read as 0, false, empty text or none, like missing keys of an object.</remarks>
 public sealed class WireArray : IReadOnlyList<WireValue>
 {
-    private WireValue[] _items;
+    // A decoded array whose elements are all of one reference kind (a list of objects, most often)
+    // keeps only the references: then _items is an object[] and _kind their kind. The first change
+    // turns it into values of its own.
+    private object _items;
     private int _count;
+    private WireKind _kind;
 
     /// <summary>Creates an empty array.</summary>
     public WireArray()
@@ -23,7 +28,14 @@ public sealed class WireArray : IReadOnlyList<WireValue>
     public WireArray(int capacity)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(capacity);
-        _items = capacity == 0 ? [] : new WireValue[capacity];
+        _items = capacity == 0 ? Array.Empty<WireValue>() : new WireValue[capacity];
+    }
+
+    private WireArray(WireKind kind, object[] references)
+    {
+        _items = references;
+        _kind = kind;
+        _count = references.Length;
     }
 
     /// <summary>The number of elements.</summary>
@@ -36,25 +48,27 @@ public sealed class WireArray : IReadOnlyList<WireValue>
         get
         {
             CheckIndex(index);
-            return _items[index];
+            return ItemAt(index);
         }
 
         set
         {
             CheckIndex(index);
-            _items[index] = value;
+            Own()[index] = value;
         }
     }
 
     /// <summary>Appends a value.</summary>
     public WireArray Add(WireValue value)
     {
-        if (_count == _items.Length)
+        var items = Own();
+        if (_count == items.Length)
         {
-            Array.Resize(ref _items, _count == 0 ? 4 : _count * 2);
+            Array.Resize(ref items, _count == 0 ? 4 : _count * 2);
+            _items = items;
         }
 
-        _items[_count++] = value;
+        items[_count++] = value;
         return this;
     }
 
@@ -138,15 +152,25 @@ public sealed class WireArray : IReadOnlyList<WireValue>
     public void RemoveAt(int index)
     {
         CheckIndex(index);
+        var items = Own();
         _count--;
-        Array.Copy(_items, index + 1, _items, index, _count - index);
-        _items[_count] = default;
+        Array.Copy(items, index + 1, items, index, _count - index);
+        items[_count] = default;
     }
 
     /// <summary>Removes every element.</summary>
     public void Clear()
     {
-        Array.Clear(_items, 0, _count);
+        if (_items is WireValue[] values)
+        {
+            Array.Clear(values, 0, _count);
+        }
+        else
+        {
+            // An empty array needs no references.
+            _items = Array.Empty<WireValue>();
+        }
+
         _count = 0;
     }
 
@@ -160,7 +184,7 @@ public sealed class WireArray : IReadOnlyList<WireValue>
 
         for (var i = 0; i < _count; i++)
         {
-            if (!_items[i].ContentEquals(other._items[i]))
+            if (!ItemAt(i).ContentEquals(other.ItemAt(i)))
             {
                 return false;
             }
@@ -177,13 +201,36 @@ public sealed class WireArray : IReadOnlyList<WireValue>
     {
         for (var i = 0; i < _count; i++)
         {
-            yield return _items[i];
+            yield return ItemAt(i);
         }
     }
 
     IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
 
-    internal ReadOnlySpan<WireValue> Items => _items.AsSpan(0, _count);
+    // The decoder's road for an array whose elements are all of one reference kind.
+    internal static WireArray FromReferences(WireKind kind, object[] references) => new(kind, references);
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal WireValue ItemAt(int index) =>
+        _items is WireValue[] values ? values[index] : WireValue.FromRef(_kind, Unsafe.As<object[]>(_items)[index]);
+
+    private WireValue[] Own()
+    {
+        if (_items is WireValue[] own)
+        {
+            return own;
+        }
+
+        var references = Unsafe.As<object[]>(_items);
+        var values = new WireValue[_count];
+        for (var i = 0; i < _count; i++)
+        {
+            values[i] = WireValue.FromRef(_kind, references[i]);
+        }
+
+        _items = values;
+        return values;
+    }
 
     private void CheckIndex(int index)
     {

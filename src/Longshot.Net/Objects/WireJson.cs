@@ -188,7 +188,7 @@ public static class WireJson
             case WireKind.Array:
                 CheckDepth(depth);
                 writer.WriteStartArray();
-                foreach (var element in ((WireArray)value.RawRef!).Items)
+                foreach (var element in (WireArray)value.RawRef!)
                 {
                     if (typed && (NeedsAnnotation(element) || LooksLikeElementLabel(element)))
                     {

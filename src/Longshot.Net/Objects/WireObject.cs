@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Runtime.CompilerServices;
 using System.Text;
 using Longshot.Net.Codec;
 
@@ -24,14 +25,16 @@ public sealed class WireObject : IEnumerable<KeyValuePair<string, WireValue>>
     // the same instances).
     private const int IndexThreshold = 16;
 
-    private string[] _keys;
-    private WireValue[] _values;
+    // A small decoded object borrows its keys and kinds from a shape that the decoded objects of
+    // the same keys and kinds share (most messages repeat a few shapes many times), and its values
+    // from a slab that many objects of its message share: then _keys is the shape, _values the
+    // slab, and _start where its run of the slab begins. The first change gives the object arrays
+    // of its own: _values a WireValue[], and _keys a string[], or a WireKeyIndex once it has many
+    // keys. Two references and two numbers keep the object as small as a decoded message needs.
+    private object _keys;
+    private object _values;
     private int _count;
-    private Dictionary<string, int>? _index;
-
-    // Decoded objects of one shape share one key array (most messages repeat a few shapes many
-    // times); the first change of keys gives the object its own copy.
-    private bool _keysShared;
+    private int _start;
 
     /// <summary>Creates an empty object.</summary>
     public WireObject()
@@ -43,16 +46,16 @@ public sealed class WireObject : IEnumerable<KeyValuePair<string, WireValue>>
     public WireObject(int capacity)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(capacity);
-        _keys = capacity == 0 ? [] : new string[capacity];
-        _values = capacity == 0 ? [] : new WireValue[capacity];
+        _keys = capacity == 0 ? Array.Empty<string>() : new string[capacity];
+        _values = capacity == 0 ? Array.Empty<WireValue>() : new WireValue[capacity];
     }
 
-    private WireObject(string[] sharedKeys, WireValue[] values)
+    private WireObject(WireShape shape, WireSlab slab, int start)
     {
-        _keys = sharedKeys;
-        _values = values;
-        _count = values.Length;
-        _keysShared = true;
+        _keys = shape;
+        _values = slab;
+        _count = shape.Keys.Length;
+        _start = start;
     }
 
     /// <summary>The number of keys.</summary>
@@ -65,7 +68,7 @@ public sealed class WireObject : IEnumerable<KeyValuePair<string, WireValue>>
         {
             for (var i = 0; i < _count; i++)
             {
-                yield return _keys[i];
+                yield return KeyArray[i];
             }
         }
     }
@@ -76,7 +79,7 @@ public sealed class WireObject : IEnumerable<KeyValuePair<string, WireValue>>
         get
         {
             var i = IndexOf(key);
-            return i < 0 ? default : _values[i];
+            return i < 0 ? default : ValueAtCore(i);
         }
         set => Put(key, value);
     }
@@ -92,14 +95,14 @@ public sealed class WireObject : IEnumerable<KeyValuePair<string, WireValue>>
     public WireKind? KindOf(string key)
     {
         var i = IndexOf(key);
-        return i < 0 ? null : _values[i].Kind;
+        return i < 0 ? null : ValueAtCore(i).Kind;
     }
 
     /// <summary>Gets the value of a key when the object holds it.</summary>
     public bool TryGetValue(string key, out WireValue value)
     {
         var i = IndexOf(key);
-        value = i < 0 ? default : _values[i];
+        value = i < 0 ? default : ValueAtCore(i);
         return i >= 0;
     }
 
@@ -109,7 +112,7 @@ public sealed class WireObject : IEnumerable<KeyValuePair<string, WireValue>>
         var i = IndexOf(key);
         if (i >= 0)
         {
-            _values[i] = value;
+            Own(0)[i] = value;
             return this;
         }
 
@@ -256,13 +259,14 @@ public sealed class WireObject : IEnumerable<KeyValuePair<string, WireValue>>
             return false;
         }
 
-        OwnKeys();
+        var values = Own(0);
+        var keys = KeyArray;
         _count--;
-        Array.Copy(_keys, i + 1, _keys, i, _count - i);
-        Array.Copy(_values, i + 1, _values, i, _count - i);
-        _keys[_count] = null!;
-        _values[_count] = default;
-        if (_index is not null)
+        Array.Copy(keys, i + 1, keys, i, _count - i);
+        Array.Copy(values, i + 1, values, i, _count - i);
+        keys[_count] = null!;
+        values[_count] = default;
+        if (_keys is WireKeyIndex)
         {
             RebuildIndex();
         }
@@ -273,11 +277,22 @@ public sealed class WireObject : IEnumerable<KeyValuePair<string, WireValue>>
     /// <summary>Removes every key.</summary>
     public void Clear()
     {
-        OwnKeys();
-        Array.Clear(_keys, 0, _count);
-        Array.Clear(_values, 0, _count);
+        if (_values is WireValue[] values)
+        {
+            var keys = KeyArray;
+            Array.Clear(keys, 0, _count);
+            Array.Clear(values, 0, _count);
+            _keys = keys;
+        }
+        else
+        {
+            // What is borrowed is not ours to clear; an empty object needs nothing.
+            _keys = Array.Empty<string>();
+            _values = Array.Empty<WireValue>();
+            _start = 0;
+        }
+
         _count = 0;
-        _index = null;
     }
 
     /// <summary>Deep comparison: the same keys in the same order with the same kinds and values.</summary>
@@ -298,9 +313,11 @@ public sealed class WireObject : IEnumerable<KeyValuePair<string, WireValue>>
             return false;
         }
 
+        var keys = KeyArray;
+        var otherKeys = other.KeyArray;
         for (var i = 0; i < _count; i++)
         {
-            if (!string.Equals(_keys[i], other._keys[i], StringComparison.Ordinal) || !_values[i].ContentEquals(other._values[i]))
+            if (!string.Equals(keys[i], otherKeys[i], StringComparison.Ordinal) || !ValueAtCore(i).ContentEquals(other.ValueAtCore(i)))
             {
                 return false;
             }
@@ -325,9 +342,9 @@ public sealed class WireObject : IEnumerable<KeyValuePair<string, WireValue>>
 
     IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
 
-    internal string KeyAt(int i) => _keys[i];
+    internal string KeyAt(int i) => KeyArray[i];
 
-    internal WireValue ValueAt(int i) => _values[i];
+    internal WireValue ValueAt(int i) => ValueAtCore(i);
 
     // The decoder's road: a key seen twice is malformed input, not an update.
     internal void AddDecoded(string key, WireValue value)
@@ -340,9 +357,10 @@ public sealed class WireObject : IEnumerable<KeyValuePair<string, WireValue>>
         Append(key, value);
     }
 
-    // The decoder's road for objects of up to IndexThreshold keys, already checked for repeats;
-    // the keys array may be shared with other decoded objects and is never written through here.
-    internal static WireObject FromDecoded(string[] keys, WireValue[] values) => new(keys, values);
+    // The decoder's road for objects of up to IndexThreshold keys, already checked for repeats: the
+    // values packed in the slab from start, as the shape lays them out. Both may be shared with other
+    // decoded objects and are never written through here.
+    internal static WireObject FromDecoded(WireShape shape, WireSlab slab, int start) => new(shape, slab, start);
 
     internal const int MaxSharedKeys = IndexThreshold;
 
@@ -358,17 +376,36 @@ public sealed class WireObject : IEnumerable<KeyValuePair<string, WireValue>>
     private WireValue Get(string key)
     {
         var i = IndexOf(key);
-        return i < 0 ? default : _values[i];
+        return i < 0 ? default : ValueAtCore(i);
     }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private WireValue ValueAtCore(int i) =>
+        _values is WireValue[] values ? values[i] : Unsafe.As<WireSlab>(_values).Read(Unsafe.As<WireShape>(_keys), _start, i);
+
+    private string[] KeyArray => _keys switch
+    {
+        string[] keys => keys,
+        WireShape shape => shape.Keys,
+        _ => Unsafe.As<WireKeyIndex>(_keys).Keys,
+    };
 
     private int IndexOf(string key)
     {
-        if (_index is not null)
+        string[] keys;
+        if (_keys is string[] own)
         {
-            return _index.TryGetValue(key, out var found) ? found : -1;
+            keys = own;
+        }
+        else if (_keys is WireShape shape)
+        {
+            keys = shape.Keys;
+        }
+        else
+        {
+            return Unsafe.As<WireKeyIndex>(_keys).Positions.TryGetValue(key, out var found) ? found : -1;
         }
 
-        var keys = _keys;
         for (var i = 0; i < _count; i++)
         {
             var k = keys[i];
@@ -383,24 +420,30 @@ public sealed class WireObject : IEnumerable<KeyValuePair<string, WireValue>>
 
     private void Append(string key, WireValue value)
     {
-        if (_count == _keys.Length)
+        var values = Own(1);
+        var keys = KeyArray;
+        if (_count == keys.Length)
         {
             var size = _count == 0 ? 4 : _count * 2;
-            Array.Resize(ref _keys, size);
-            Array.Resize(ref _values, size);
-            _keysShared = false;
-        }
-        else
-        {
-            OwnKeys();
+            Array.Resize(ref keys, size);
+            Array.Resize(ref values, size);
+            _values = values;
+            if (_keys is WireKeyIndex resized)
+            {
+                resized.Keys = keys;
+            }
+            else
+            {
+                _keys = keys;
+            }
         }
 
-        _keys[_count] = key;
-        _values[_count] = value;
+        keys[_count] = key;
+        values[_count] = value;
         _count++;
-        if (_index is not null)
+        if (_keys is WireKeyIndex index)
         {
-            _index[key] = _count - 1;
+            index.Positions[key] = _count - 1;
         }
         else if (_count > IndexThreshold)
         {
@@ -408,30 +451,45 @@ public sealed class WireObject : IEnumerable<KeyValuePair<string, WireValue>>
         }
     }
 
-    private void OwnKeys()
+    // The object's own values, for a change. A decoded object first copies what it borrowed, with
+    // room for `extra` more.
+    private WireValue[] Own(int extra)
     {
-        if (_keysShared)
+        if (_values is WireValue[] own)
         {
-            _keys = (string[])_keys.Clone();
-            _keysShared = false;
+            return own;
         }
+
+        var keys = new string[_count + extra];
+        var values = new WireValue[_count + extra];
+        Array.Copy(KeyArray, keys, _count);
+        for (var i = 0; i < _count; i++)
+        {
+            values[i] = ValueAtCore(i);
+        }
+
+        _keys = keys;
+        _values = values;
+        _start = 0;
+        return values;
     }
 
     private void RebuildIndex()
     {
+        var keys = KeyArray;
         if (_count <= IndexThreshold)
         {
-            _index = null;
+            _keys = keys;
             return;
         }
 
         var index = new Dictionary<string, int>(_count, StringComparer.Ordinal);
         for (var i = 0; i < _count; i++)
         {
-            index[_keys[i]] = i;
+            index[keys[i]] = i;
         }
 
-        _index = index;
+        _keys = new WireKeyIndex(keys, index);
     }
 
     /// <summary>Enumerates the entries of an object in order.</summary>
@@ -447,7 +505,7 @@ public sealed class WireObject : IEnumerable<KeyValuePair<string, WireValue>>
         }
 
         /// <inheritdoc />
-        public readonly KeyValuePair<string, WireValue> Current => new(_owner._keys[_i], _owner._values[_i]);
+        public readonly KeyValuePair<string, WireValue> Current => new(_owner.KeyArray[_i], _owner.ValueAtCore(_i));
 
         readonly object IEnumerator.Current => Current;
 

@@ -226,7 +226,9 @@ public sealed class FrameConnection
         var reader = _outbox.Reader;
         try
         {
-            while (await reader.WaitToReadAsync(_stop.Token).ConfigureAwait(false))
+            // No token here: a wait that can be cancelled allocates each time, and Close completes
+            // the outbox before it cancels anything, which ends this wait as well.
+            while (await reader.WaitToReadAsync().ConfigureAwait(false))
             {
                 while (reader.TryRead(out var frame))
                 {

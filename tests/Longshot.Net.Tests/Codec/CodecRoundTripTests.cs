@@ -117,24 +117,71 @@ public class CodecRoundTripTests
     [Fact]
     public void Decoded_objects_of_one_shape_change_independently()
     {
+        // Enough rows that they share key arrays and one values array; each change must stay in
+        // its own row, and leave the row's other values as they were.
         var rows = new WireArray();
-        for (var i = 0; i < 5; i++)
+        for (var i = 0; i < 40; i++)
         {
-            rows.AddObject(new WireObject().PutInt("id", i).PutText("name", "n").PutBool("vip", false));
+            rows.AddObject(Row(i));
         }
 
         var back = WireCodec.Decode(WireCodec.Encode(new WireObject().PutArray("rows", rows))).GetArray("rows")!;
-        back.GetObject(0)!.Remove("name");
-        back.GetObject(1)!.PutInt("extra", 1);
-        back.GetObject(2)!.Clear();
-        back.GetObject(3)!.PutInt("id", 30);
+        back.GetObject(2)!.Remove("name");
+        back.GetObject(3)!.PutInt("extra", 1);
+        back.GetObject(4)!.Clear();
+        back.GetObject(6)!.PutInt("id", 60);
 
-        Assert.Equal(["id", "vip"], back.GetObject(0)!.Keys);
-        Assert.Equal(["id", "name", "vip", "extra"], back.GetObject(1)!.Keys);
-        Assert.Empty(back.GetObject(2)!.Keys);
-        Assert.Equal(30, back.GetObject(3)!.GetInt("id"));
-        Assert.Equal(["id", "name", "vip"], back.GetObject(4)!.Keys);
-        Assert.Equal(4, back.GetObject(4)!.GetInt("id"));
+        Assert.True(back.GetObject(2)!.ContentEquals(new WireObject().PutInt("id", 2).PutBool("vip", true)));
+        Assert.True(back.GetObject(3)!.ContentEquals(Row(3).PutInt("extra", 1)));
+        Assert.Equal(0, back.GetObject(4)!.Count);
+        Assert.True(back.GetObject(6)!.ContentEquals(Row(6).PutInt("id", 60)));
+        foreach (var untouched in Enumerable.Range(0, 40).Except([2, 3, 4, 6]))
+        {
+            Assert.True(back.GetObject(untouched)!.ContentEquals(Row(untouched)), back.GetObject(untouched)!.ToJson());
+        }
+
+        static WireObject Row(int i) => new WireObject().PutInt("id", i).PutText("name", "n" + i).PutBool("vip", i % 2 == 0);
+    }
+
+    [Fact]
+    public void Rows_with_the_same_keys_and_other_kinds_decode_as_sent()
+    {
+        // Rows share a layout only while their kinds match too; a long, a null, a text or an object
+        // under a key that held an int takes its own.
+        WireValue[] ids = [WireValue.Of(1), WireValue.Of(long.MinValue), WireValue.Null, WireValue.Of("seven"), WireValue.Of(new WireObject().PutInt("n", 9)), WireValue.Of(-2.5), WireValue.Of(2)];
+        var rows = new WireArray();
+        for (var i = 0; i < 21; i++)
+        {
+            rows.AddObject(new WireObject().Put("id", ids[i % ids.Length]).PutFloat("f", -i).PutBool("b", i % 3 == 0));
+        }
+
+        var original = new WireObject().PutArray("rows", rows).PutArray("mixed", new WireArray().AddObject(new WireObject()).AddText("t").AddNull());
+
+        var back = WireCodec.Decode(WireCodec.Encode(original));
+
+        Assert.True(original.ContentEquals(back), back.ToJson(typed: true));
+    }
+
+    [Fact]
+    public void A_decoded_array_of_objects_changes_like_any_other()
+    {
+        var rows = new WireArray();
+        for (var i = 0; i < 6; i++)
+        {
+            rows.AddObject(new WireObject().PutInt("id", i));
+        }
+
+        var back = WireCodec.Decode(WireCodec.Encode(new WireObject().PutArray("rows", rows).PutArray("more", rows))).GetArray("rows")!;
+        back.RemoveAt(0);
+        back[0] = WireValue.Of(5);
+        back.AddText("last");
+
+        Assert.Equal(6, back.Count);
+        Assert.Equal(5, back.GetInt(0));
+        Assert.Equal(2, back.GetObject(1)!.GetInt("id"));
+        Assert.Equal("last", back.GetText(5));
+        back.Clear();
+        Assert.Empty(back);
     }
 
     [Theory]

@@ -193,6 +193,29 @@ public class FrameTests
     }
 
     [Fact]
+    public void A_message_kept_from_one_frame_is_untouched_by_the_frames_after_it()
+    {
+        // One reader keeps keys, texts and shapes from frame to frame; what it handed out must
+        // neither change with later frames nor carry its own changes into them.
+        var reader = new FrameReader(Codec);
+        var output = new List<WireObject>();
+        reader.Append(Codec.Encode(Reply("echo", 1)), output);
+        var kept = output[0];
+        kept.GetObject("p")!.PutInt("n", 100).PutText("extra", "x");
+        kept.PutText("c", "changed");
+
+        reader.Append(Codec.Encode(Reply("echo", 2)), output);
+        reader.Append(Codec.Encode(Reply("other", 3)), output);
+
+        Assert.True(kept.ContentEquals(Reply("changed", 100).PutObject("p", Reply("", 100).GetObject("p")!.PutText("extra", "x"))), kept.ToJson());
+        Assert.True(output[1].ContentEquals(Reply("echo", 2)), output[1].ToJson());
+        Assert.True(output[2].ContentEquals(Reply("other", 3)), output[2].ToJson());
+
+        static WireObject Reply(string command, int n) =>
+            new WireObject().PutByte("k", 13).PutText("c", command).PutObject("p", new WireObject().PutBool("success", true).PutInt("n", n));
+    }
+
+    [Fact]
     public void Frames_delivered_one_byte_at_a_time_decode_in_order()
     {
         var messages = new[]

@@ -1,0 +1,11 @@
+using System.Runtime.CompilerServices;
+using Longshot.Net.Objects;
+
+namespace Longshot.Net.Codec;
+
+// Room on the stack for the keys of one small object while its entries are read.
+[InlineArray(WireObject.MaxSharedKeys)]
+internal struct PendingKeys
+{
+    private string _first;
+}
