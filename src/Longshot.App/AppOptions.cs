@@ -17,6 +17,7 @@ internal sealed record AppOptions
           --content PATH     the content folder (default: found by walking up from the program)
           --server HOST:PORT connect to a running game server instead of starting one inside the program
           --account EMAIL    sign in as this account of the local identity service, without its chooser
+          --battle MAPID     with --account: after the sign-in, start a battle on that catalogue map from the menu
           --scene NAME       the scene to open: Authorization (default), a map scene to preview, or "boot"
           --verbose          print informational log lines too, not only warnings and errors
           --help             show this text
@@ -33,6 +34,7 @@ internal sealed record AppOptions
     public int ServerPort { get; init; }
     public string? Account { get; init; }
     public string? Scene { get; init; }
+    public int? BattleMapId { get; init; }
     public bool Verbose { get; init; }
     public bool Help { get; init; }
 
@@ -90,6 +92,10 @@ internal sealed record AppOptions
                     if (!Engine.Platform.LocalAccountChooser.IsPlausibleEmail(account)) { error = "--account takes an e-mail address."; return null; }
                     o = o with { Account = account };
                     break;
+                case "--battle":
+                    if (!int.TryParse(Value(), NumberStyles.None, CultureInfo.InvariantCulture, out var mapId)) { error = "--battle needs a catalogue map id (a whole number)."; return null; }
+                    o = o with { BattleMapId = mapId };
+                    break;
                 case "--scene":
                     var scene = Value();
                     if (string.IsNullOrWhiteSpace(scene)) { error = "--scene needs a scene name."; return null; }
@@ -105,6 +111,11 @@ internal sealed record AppOptions
                     error = $"Unknown option '{a}'.";
                     return null;
             }
+        }
+        if (o.BattleMapId is not null && o.Account is null)
+        {
+            error = "--battle needs --account EMAIL (the battle starts from that account's menu).";
+            return null;
         }
         if (o.Screenshot is not null && o.Frames is null && o.UntilScene is null)
         {
