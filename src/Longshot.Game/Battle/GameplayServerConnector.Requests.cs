@@ -111,7 +111,7 @@ public sealed partial class GameplayServerConnector
         Send(command, parameters, datagram: true);
     }
 
-    /// <summary>Connects the adopted client to the active server; the result arrives as its connection event.</summary>
+    /// <summary>Connects the adopted client to the active server (or, without one, where it was connected); the result arrives as its connection event.</summary>
     public void AttemptConnect()
     {
         if (_sfs is not { } client)
@@ -119,15 +119,15 @@ public sealed partial class GameplayServerConnector
             return;
         }
 
-        var active = ServerSettings.Asset.ActiveServer;
-        if (active is null || string.IsNullOrEmpty(active.IP))
+        var address = Services?.ActiveServer?.Invoke() ?? _lastAddress;
+        if (address is not { } target)
         {
             Context.Log.Error("No server address to reconnect to.");
             connectionErrorCallback?.Invoke();
             return;
         }
 
-        client.Connect(active.IP, active.Port);
+        client.Connect(target.Host, target.Port);
     }
 
     /// <summary>Drops the connection at once (an administrator's control).</summary>

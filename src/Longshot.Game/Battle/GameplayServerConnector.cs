@@ -38,6 +38,7 @@ public sealed partial class GameplayServerConnector : Component
     private readonly Action<PingPongEvent> _onPingPong;
     private GameClient? _sfs;
     private bool _leftAtStart;
+    private (string Host, int Port)? _lastAddress;
 
     /// <summary>Creates the connector; it adopts the client when it starts.</summary>
     public GameplayServerConnector()
@@ -231,6 +232,11 @@ public sealed partial class GameplayServerConnector : Component
             }
 
             _sfs = SmartFoxConnection.Connection;
+        }
+
+        if (_sfs is { Host: { Length: > 0 } host })
+        {
+            _lastAddress = (host, _sfs.Port);
         }
 
         if (clearListeners)
