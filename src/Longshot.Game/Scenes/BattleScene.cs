@@ -59,15 +59,15 @@ public static class BattleScene
         }
     }
 
-    /// <summary>Adds the battle to a built map scene. The connector comes first: the session installs its handlers on it when created.</summary>
+    /// <summary>Adds the battle to a built map scene. The connector, interface and clock come first: the session finds them, and installs its handlers on the connector, when it is created.</summary>
     public static void Decorate(Scene scene)
     {
         ArgumentNullException.ThrowIfNull(scene);
         scene.Find(MapSceneBuilder.PlayerName)?.GetOrAdd<DamageManager>();
         _ = new Node(nameof(GameplayServerConnector), scene).Add<GameplayServerConnector>();
         BuildHud(scene);
-        _ = new Node(nameof(OnlineGameManager), scene).Add<OnlineGameManager>();
         _ = new Node(nameof(TimerManager), scene).Add<TimerManager>();
+        _ = new Node(nameof(OnlineGameManager), scene).Add<OnlineGameManager>();
     }
 
     private static void BuildHud(Scene scene)

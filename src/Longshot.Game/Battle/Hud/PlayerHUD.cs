@@ -57,6 +57,19 @@ public sealed class PlayerHUD : Component
     /// <summary>The seconds left of the wait for the other players, while the round waits.</summary>
     public Label? StateText { get; set; }
 
+    /// <inheritdoc />
+    protected override void OnCreated()
+    {
+        // Rooms a lobby started together wait for all their players; a game joined in progress does not.
+        var user = SmartFoxConnection.LoggedInUser;
+        var waits = user.IsInBaseAssaultGameRoom
+            || user.CurrentGameType is Catalogue.Constants.GameType.Duel or Catalogue.Constants.GameType.Party or Catalogue.Constants.GameType.TeamParty;
+        if (GameplayServerConnector.ShouldContactServer && waits && !user.JoiningGameInProgress)
+        {
+            GameReady = false;
+        }
+    }
+
     /// <summary>Shows or hides the bad-connection mark.</summary>
     public void BadConnection(bool isBad)
     {
