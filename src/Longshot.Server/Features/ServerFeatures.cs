@@ -1,4 +1,5 @@
 using Longshot.Server.Features.Account;
+using Longshot.Server.Features.Battle;
 using Longshot.Server.Features.Catalogue;
 using Longshot.Server.Features.Presence;
 using Longshot.Server.Features.Profile;
@@ -16,16 +17,22 @@ public static class ServerFeatures
     /// feature goes last: it watches logins by wrapping the login handler that the account
     /// feature sets. What it asks of the others it finds in the server's own services.
     /// </summary>
-    public static IReadOnlyList<IServerFeature> Standard(CatalogueFeature catalogue, AccountFeature account) =>
-    [
-        catalogue,
-        account,
-        new ProfileFeature(),
-        new SessionFeature(new SessionFeatureOptions
-        {
-            // The administrator flag lives only in the server's database.
-            IsAdministrator = (server, session) => session.UserId > 0 && server.Services.Get<ProfileStore>().IsAdmin(session.UserId),
-            ForgetDeviceGuid = (server, session) => server.Services.Find<AccountService>()?.ForgetDeviceGuid(session),
-        }),
-    ];
+    public static IReadOnlyList<IServerFeature> Standard(CatalogueFeature catalogue, AccountFeature account)
+    {
+        var profiles = new ProfileFeature();
+        return
+        [
+            catalogue,
+            account,
+            profiles,
+            // The maps come from the same content folder as the catalogue.
+            new BattleFeature(new BattleOptions { ContentDirectory = catalogue.Options.ContentDirectory }, profiles),
+            new SessionFeature(new SessionFeatureOptions
+            {
+                // The administrator flag lives only in the server's database.
+                IsAdministrator = (server, session) => session.UserId > 0 && server.Services.Get<ProfileStore>().IsAdmin(session.UserId),
+                ForgetDeviceGuid = (server, session) => server.Services.Find<AccountService>()?.ForgetDeviceGuid(session),
+            }),
+        ];
+    }
 }

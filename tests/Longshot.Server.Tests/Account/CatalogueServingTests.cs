@@ -90,6 +90,7 @@ public sealed class CatalogueServingTests
             f => Assert.IsType<CatalogueFeature>(f),
             f => Assert.IsType<Features.Account.AccountFeature>(f),
             f => Assert.IsType<Features.Profile.ProfileFeature>(f),
+            f => Assert.IsType<Features.Battle.BattleFeature>(f),
             f => Assert.IsType<Features.Presence.SessionFeature>(f));
         Assert.False(((Features.Account.AccountFeature)ServerFeatures()[1]).Options.DeveloperMode);
     }

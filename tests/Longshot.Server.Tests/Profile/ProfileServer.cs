@@ -45,10 +45,7 @@ internal sealed class ProfileServer : IAsyncDisposable
                     return LoginResult.Accept(userId: 900_000);
                 }
 
-                var db = request.Server.Database;
-                var id = db.Scalar<long?>("SELECT id FROM accounts WHERE user_name = $name", ("$name", request.UserName))
-                    ?? db.Scalar<long>("INSERT INTO accounts (user_name, created_at) VALUES ($name, 0) RETURNING id", ("$name", request.UserName));
-                return LoginResult.Accept(userId: (int)id);
+                return TestServer.AccountLogin(request);
             },
             options => options with { Features = [feature] });
         return new ProfileServer(test, feature);

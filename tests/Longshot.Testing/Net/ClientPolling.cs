@@ -41,6 +41,19 @@ public static class ClientPolling
     public static ExtensionResponseEvent WaitForResponse(this GameClient client, string command, TimeSpan? timeout = null) =>
         client.WaitFor<ExtensionResponseEvent>(e => e.Command == command, timeout);
 
+    /// <summary>
+    /// Waits for the reply or push of a command and takes it together with every response still
+    /// waiting that came before it, oldest first. One connection keeps the server's order, so
+    /// these are what the server sent in between.
+    /// </summary>
+    public static List<ExtensionResponseEvent> ResponsesUntil(this GameClient client, string command, TimeSpan? timeout = null)
+    {
+        var last = client.WaitForResponse(command, timeout);
+        var earlier = BacklogOf(client).TakeResponsesBefore(last);
+        earlier.Add(last);
+        return earlier;
+    }
+
     /// <summary>Drains until a condition holds.</summary>
     /// <exception cref="TimeoutException">It did not hold within the timeout.</exception>
     public static void PollUntil(this GameClient client, Func<bool> condition, TimeSpan? timeout = null)
@@ -87,9 +100,12 @@ public static class ClientPolling
     {
         private const int Capacity = 20_000;
         private readonly LinkedList<ClientEvent> _events = new();
+        private readonly ConditionalWeakTable<ClientEvent, StrongBox<long>> _order = [];
+        private long _added;
 
         public void Add(ClientEvent e)
         {
+            _order.AddOrUpdate(e, new StrongBox<long>(++_added));
             _events.AddLast(e);
             if (_events.Count > Capacity)
             {
@@ -111,6 +127,25 @@ public static class ClientPolling
 
             found = null!;
             return false;
+        }
+
+        public List<ExtensionResponseEvent> TakeResponsesBefore(ClientEvent mark)
+        {
+            var limit = _order.TryGetValue(mark, out var at) ? at.Value : long.MaxValue;
+            var taken = new List<ExtensionResponseEvent>();
+            for (var node = _events.First; node is not null;)
+            {
+                var next = node.Next;
+                if (node.Value is ExtensionResponseEvent response && _order.TryGetValue(response, out var n) && n.Value < limit)
+                {
+                    taken.Add(response);
+                    _events.Remove(node);
+                }
+
+                node = next;
+            }
+
+            return taken;
         }
 
         public string Describe() => string.Join(", ", _events.TakeLast(20).Select(ClientPolling.Describe));

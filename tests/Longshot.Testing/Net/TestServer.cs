@@ -82,6 +82,19 @@ public sealed class TestServer : IAsyncDisposable
         await Server.StartAsync();
     }
 
+    /// <summary>
+    /// A login that stands in for the sign-in: every name gets an account row, made on its first
+    /// login, and the session carries the account id.
+    /// </summary>
+    public static LoginResult AccountLogin(LoginRequest request)
+    {
+        ArgumentNullException.ThrowIfNull(request);
+        var db = request.Server.Database;
+        var id = db.Scalar<long?>("SELECT id FROM accounts WHERE user_name = $name", ("$name", request.UserName))
+            ?? db.Scalar<long>("INSERT INTO accounts (user_name, created_at) VALUES ($name, 0) RETURNING id", ("$name", request.UserName));
+        return LoginResult.Accept(userId: (int)id);
+    }
+
     /// <summary>A client for this server, not connected yet. It is disposed with the server.</summary>
     public GameClient NewClient(TestTransport transport, GameClientOptions? options = null)
     {

@@ -183,6 +183,64 @@ public sealed class ProfileStore
     public void CountView(int accountId) =>
         _db.Execute("UPDATE profiles SET profile_views = profile_views + 1 WHERE account_id = $id", ("$id", accountId));
 
+    // Hooks for the battle feature: it spends energy and boosters from the account, in one
+    // statement each, so two requests cannot both spend the same charge.
+
+    /// <summary>Takes energy when the account has enough; false (and nothing taken) otherwise.</summary>
+    public bool TrySpendEnergy(int accountId, int amount, out int energyLeft)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(amount);
+        var left = _db.Scalar<long?>(
+            "UPDATE profiles SET energy = energy - $amount WHERE account_id = $id AND energy >= $amount RETURNING energy",
+            ("$amount", amount), ("$id", accountId));
+        energyLeft = (int)(left ?? _db.Scalar<long?>("SELECT energy FROM profiles WHERE account_id = $id", ("$id", accountId)) ?? 0);
+        return left is not null;
+    }
+
+    /// <summary>
+    /// Adds finished rounds to their accounts, all in one transaction: score, rank progress,
+    /// experience and money earned, and the battle statistics. Rank-ups and level-ups are not
+    /// worked out here.
+    /// </summary>
+    public void RecordBattles(IEnumerable<Battle.BattleResult> results)
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        using var transaction = _db.BeginTransaction();
+        foreach (var r in results)
+        {
+            _db.Execute(
+                """
+                UPDATE profiles SET
+                    score = score + $score, rank_progress = rank_progress + $score, experience = experience + $experience,
+                    money = money + $money, battles = battles + 1, battles_team = battles_team + $team,
+                    wins = wins + $win, wins_team = wins_team + ($win * $team), kills = kills + $kills,
+                    kills_headshots = kills_headshots + $headshots, deaths = deaths + $deaths, shots = shots + $shots,
+                    shots_hits = shots_hits + $hits, hits_taken = hits_taken + $taken
+                WHERE account_id = $id
+                """,
+                ("$score", r.Score), ("$experience", r.Experience), ("$money", r.Money), ("$team", r.TeamGame ? 1 : 0),
+                ("$win", r.Victory ? 1 : 0), ("$kills", r.Kills), ("$headshots", r.HeadshotKills), ("$deaths", r.Deaths),
+                ("$shots", r.Shots), ("$hits", r.Hits), ("$taken", r.HitsTaken), ("$id", r.AccountId));
+        }
+
+        transaction.Commit();
+    }
+
+    /// <summary>Spends one charge of a battle booster (1 adrenaline, 2 one-shot kill, 3 tracker); false when none is left.</summary>
+    public bool TrySpendBooster(int accountId, int boosterType)
+    {
+        // The column comes from this switch, never from input.
+        var column = boosterType switch
+        {
+            1 => "booster_adrenaline",
+            2 => "booster_one_shot_kill",
+            3 => "booster_tracker",
+            _ => null,
+        };
+        return column is not null
+            && _db.Execute($"UPDATE profiles SET {column} = {column} - 1 WHERE account_id = $id AND {column} > 0", ("$id", accountId)) == 1;
+    }
+
     internal static string RewardKey(ReceivedRewardKind kind) => kind switch
     {
         ReceivedRewardKind.Legend => "legend",

@@ -1,0 +1,4 @@
+namespace Longshot.Server.Features.Battle;
+
+/// <summary>A catalogue armour piece's battle stats.</summary>
+public sealed record ArmorDefinition(int ArmorId, int Rank, int Armor, int ArmorUpgrade, int Camouflage, int CamouflageUpgrade);

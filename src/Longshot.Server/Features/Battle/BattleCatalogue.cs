@@ -1,0 +1,143 @@
+using Longshot.Net.Objects;
+
+namespace Longshot.Server.Features.Battle;
+
+/// <summary>
+/// What the battle reads of the catalogue: maps, rifles, armour, accessories' abilities, the
+/// body-part multipliers, the respawn time and the number of ranks.
+/// </summary>
+public sealed class BattleCatalogue
+{
+    /// <summary>Armour slots, as the catalogue and the wire number them.</summary>
+    public const int SlotFace = 0, SlotBody = 1, SlotHead = 2, SlotArms = 3, SlotLegs = 4;
+
+    /// <summary>Ability types the battle applies.</summary>
+    public const int AbilityBonusDamage = 7, AbilityBonusSpeed = 9, AbilityBonusArmor = 21, AbilityAutoEnergy = 30;
+
+    private static readonly string[] ArmorKeys = ["armorFace", "armorBody", "armorHead", "armorArms", "armorLegs"];
+    private static readonly string[] AccessoryKeys = ["accessoriesCharm", "accessoriesBullets", "accessoriesCamouflage"];
+
+    private BattleCatalogue()
+    {
+    }
+
+    /// <summary>The maps by id.</summary>
+    public IReadOnlyDictionary<int, BattleMap> Maps { get; private init; } = new Dictionary<int, BattleMap>();
+
+    /// <summary>The rifles by id.</summary>
+    public IReadOnlyDictionary<int, RifleDefinition> Rifles { get; private init; } = new Dictionary<int, RifleDefinition>();
+
+    /// <summary>The armour of each slot (index = slot), by id.</summary>
+    public IReadOnlyList<IReadOnlyDictionary<int, ArmorDefinition>> Armor { get; private init; } = [];
+
+    /// <summary>The abilities of each accessory slot's accessories (index = slot), by id.</summary>
+    public IReadOnlyList<IReadOnlyDictionary<int, IReadOnlyList<(int Type, int Value)>>> AccessoryAbilities { get; private init; } = [];
+
+    /// <summary>Damage multiplier of a head hit.</summary>
+    public double HeadMultiplier { get; private init; } = 1;
+
+    /// <summary>Damage multiplier of a body hit.</summary>
+    public double BodyMultiplier { get; private init; } = 1;
+
+    /// <summary>Damage multiplier of a hit on an arm or a leg.</summary>
+    public double LimbMultiplier { get; private init; } = 1;
+
+    /// <summary>The catalogue's respawn wait in seconds.</summary>
+    public int RespawnSeconds { get; private init; }
+
+    /// <summary>How many ranks the rank table has.</summary>
+    public int RankCount { get; private init; }
+
+    /// <summary>Reads the catalogue object ("serverData" without the per-login keys).</summary>
+    /// <exception cref="WireKindException">A key holds the wrong kind.</exception>
+    public static BattleCatalogue From(WireObject catalogue)
+    {
+        ArgumentNullException.ThrowIfNull(catalogue);
+        var maps = new Dictionary<int, BattleMap>();
+        foreach (var map in Objects(catalogue.GetArray("maps")))
+        {
+            maps[map.GetInt("mapId")] = new BattleMap(map.GetInt("mapId"), map.GetText("scene"), map.GetInt("level"),
+                map.GetInt("energyCost"), map.GetInt("gameLength"), map.GetInt("maxPlayers"));
+        }
+
+        var rifles = new Dictionary<int, RifleDefinition>();
+        foreach (var w in Objects(catalogue.GetArray("weapons")))
+        {
+            rifles[w.GetInt("weaponId")] = new RifleDefinition(w.GetInt("weaponId"), w.GetInt("rank"), w.GetInt("damage"), w.GetInt("damageUpgrade"),
+                w.GetFloat("fireSpeed"), w.GetFloat("fireSpeedUpgrade"), Abilities(w));
+        }
+
+        var armor = new List<IReadOnlyDictionary<int, ArmorDefinition>>();
+        foreach (var key in ArmorKeys)
+        {
+            var slot = new Dictionary<int, ArmorDefinition>();
+            foreach (var a in Objects(catalogue.GetArray(key)))
+            {
+                slot[a.GetInt("armorId")] = new ArmorDefinition(a.GetInt("armorId"), a.GetInt("rank"), a.GetInt("armor"), a.GetInt("armorUpgrade"),
+                    a.GetInt("camouflage"), a.GetInt("camouflageUpgrade"));
+            }
+
+            armor.Add(slot);
+        }
+
+        var accessories = new List<IReadOnlyDictionary<int, IReadOnlyList<(int, int)>>>();
+        foreach (var key in AccessoryKeys)
+        {
+            var slot = new Dictionary<int, IReadOnlyList<(int, int)>>();
+            foreach (var a in Objects(catalogue.GetArray(key)))
+            {
+                slot[a.GetInt("accessoryId")] = Abilities(a);
+            }
+
+            accessories.Add(slot);
+        }
+
+        return new BattleCatalogue
+        {
+            Maps = maps,
+            Rifles = rifles,
+            Armor = armor,
+            AccessoryAbilities = accessories,
+            HeadMultiplier = catalogue.GetDouble("damageMultHead"),
+            BodyMultiplier = catalogue.GetDouble("damageMultBody"),
+            LimbMultiplier = catalogue.GetDouble("damageMultLimb"),
+            RespawnSeconds = catalogue.GetInt("timerRespawn"),
+            RankCount = catalogue.GetArray("playerRanks")?.Count ?? 0,
+        };
+    }
+
+    /// <summary>The multiplier of a body part (0 body, 1 head, 2 to 5 the limbs).</summary>
+    public double MultiplierOf(int bodyPart) => bodyPart switch
+    {
+        1 => HeadMultiplier,
+        0 => BodyMultiplier,
+        _ => LimbMultiplier,
+    };
+
+    private static IEnumerable<WireObject> Objects(WireArray? array)
+    {
+        if (array is null)
+        {
+            yield break;
+        }
+
+        for (var i = 0; i < array.Count; i++)
+        {
+            if (array.GetObject(i) is { } item)
+            {
+                yield return item;
+            }
+        }
+    }
+
+    private static List<(int, int)> Abilities(WireObject item)
+    {
+        var list = new List<(int, int)>();
+        foreach (var ability in Objects(item.GetArray("abilities")))
+        {
+            list.Add((ability.GetInt("type"), ability.GetInt("value")));
+        }
+
+        return list;
+    }
+}

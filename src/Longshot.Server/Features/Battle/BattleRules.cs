@@ -1,0 +1,118 @@
+namespace Longshot.Server.Features.Battle;
+
+/// <summary>
+/// Every number a battle room plays by, in one place. Where the catalogue has a value (the
+/// respawn time, the body-part damage multipliers, each rifle's fire interval and damage, each
+/// armour piece's armour) the room reads the catalogue; the values here are the server's own
+/// choices where nothing else gives one.
+/// </summary>
+/// <remarks>
+/// Damage: a hit deals the shooter's rifle damage at its damage level, raised by the rifle's and
+/// accessories' damage bonus percent, times the catalogue's multiplier of the body part hit
+/// (head, body, or limb for the four limbs), floored. Armour: a participant's maximum health is
+/// its total armour (the worn body, arms and legs pieces and the helmet at their armour levels,
+/// raised by the armour bonus percent), the same total the game shows as the player's health, so
+/// better armour means more hits to a kill and the damage itself is not reduced a second time.
+/// </remarks>
+public sealed record BattleRules
+{
+    /// <summary>The round's length in seconds; none plays the map's "gameLength".</summary>
+    public int? RoundLengthSeconds { get; init; }
+
+    /// <summary>How often a room steps its bots and its clock.</summary>
+    public int TickMilliseconds { get; init; } = 100;
+
+    /// <summary>How often the round clock is pushed ("updateTimer").</summary>
+    public int TimerPushMilliseconds { get; init; } = 1000;
+
+    /// <summary>The wait after a death before "respawn" is taken; none reads the catalogue's "timerRespawn" (seconds).</summary>
+    public int? RespawnMilliseconds { get; init; }
+
+    /// <summary>
+    /// How much earlier than the rifle's fire interval a second hit report may come and still be
+    /// taken: the reports of two shots fired a whole interval apart can reach the server closer
+    /// together than that.
+    /// </summary>
+    public int FireIntervalToleranceMilliseconds { get; init; } = 100;
+
+    /// <summary>The damage of a shot that carries an armed one-shot kill: more than any health.</summary>
+    public int OneShotDamage { get; init; } = 10_000;
+
+    /// <summary>Score of a kill.</summary>
+    public int ScoreKill { get; init; } = 20;
+
+    /// <summary>Score of a kill by a head hit (on top of the kill).</summary>
+    public int ScoreHeadshotKill { get; init; } = 15;
+
+    /// <summary>Score of a head hit that does not kill.</summary>
+    public int ScoreHeadshot { get; init; } = 2;
+
+    /// <summary>Score of killing the one who killed you last.</summary>
+    public int ScoreVengeance { get; init; } = 15;
+
+    /// <summary>Score of a kill soon after the killer's previous kill.</summary>
+    public int ScoreQuickKill { get; init; } = 10;
+
+    /// <summary>Score of the round's first kill.</summary>
+    public int ScoreFirstBlood { get; init; } = 25;
+
+    /// <summary>Score of each other participant who damaged the victim in its last life.</summary>
+    public int ScoreAssist { get; init; } = 5;
+
+    /// <summary>Score of a kill by a single shot from full health.</summary>
+    public int ScoreOneShot { get; init; } = 5;
+
+    /// <summary>The kills without dying at which the first kill streak is pushed; every kill after it pushes again.</summary>
+    public int KillStreakFirst { get; init; } = 3;
+
+    /// <summary>A kill streak scores this much per kill in the streak.</summary>
+    public int KillStreakScorePerKill { get; init; } = 5;
+
+    /// <summary>A kill within this time of the killer's previous kill is a quick kill.</summary>
+    public int QuickKillWindowMilliseconds { get; init; } = 3000;
+
+    /// <summary>The least time between two shots of a bot.</summary>
+    public int BotShotIntervalMilliseconds { get; init; } = 4000;
+
+    /// <summary>Up to this much is added at random to each bot interval, so bots do not fire in step.</summary>
+    public int BotShotJitterMilliseconds { get; init; } = 2000;
+
+    /// <summary>A bot's chance to hit at rank 0.</summary>
+    public double BotHitChanceBase { get; init; } = 0.25;
+
+    /// <summary>What each rank adds to a bot's chance to hit.</summary>
+    public double BotHitChancePerRank { get; init; } = 0.01;
+
+    /// <summary>The highest chance to hit a bot may have.</summary>
+    public double BotHitChanceMax { get; init; } = 0.6;
+
+    /// <summary>The share of a bot's hits that land on the head.</summary>
+    public double BotHeadshotChance { get; init; } = 0.1;
+
+    /// <summary>How many bot names there are ("botNameId" 0 .. count - 1).</summary>
+    public int BotNameCount { get; init; } = 20;
+
+    /// <summary>A bot's rank is drawn up to this far either side of the room's players' average rank.</summary>
+    public int BotRankSpread { get; init; } = 2;
+
+    /// <summary>The least level for a team battle (the game's own rule; the squad is asked too).</summary>
+    public int TeamBattleMinLevel { get; init; } = 5;
+
+    /// <summary>How long a room that waits for its players waits before it starts with those present.</summary>
+    public int WaitForPlayersMilliseconds { get; init; } = 30_000;
+
+    /// <summary>After the round's end the clients are told to leave after this long ("leaveTimed"), and the room closes a little later.</summary>
+    public int LeaveAfterRoundMilliseconds { get; init; } = 15_000;
+
+    /// <summary>A found room is not offered when less of its round than this is left.</summary>
+    public int JoinCutoffMilliseconds { get; init; } = 30_000;
+
+    /// <summary>How long a seat given by "createOrFindGame" waits for its player to enter.</summary>
+    public int EntryTimeoutMilliseconds { get; init; } = 60_000;
+
+    /// <summary>Experience earned per point of score.</summary>
+    public int ExperiencePerScore { get; init; } = 1;
+
+    /// <summary>Money earned per point of score.</summary>
+    public int MoneyPerScore { get; init; } = 1;
+}

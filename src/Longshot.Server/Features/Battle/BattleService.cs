@@ -1,0 +1,197 @@
+using System.Globalization;
+using System.Runtime.CompilerServices;
+using Longshot.Net.Objects;
+using Longshot.Server.Extensions;
+using Longshot.Server.Features.Profile;
+using Longshot.Server.Hosting;
+using Longshot.Server.Maps;
+using Longshot.Server.Rooms;
+using static Longshot.Server.Features.Battle.BattleCommands;
+
+namespace Longshot.Server.Features.Battle;
+
+/// <summary>
+/// The battles of one server: "createOrFindGame" (the entry check, the energy it costs and the
+/// room it finds or makes), the battle rooms and the handlers of their requests.
+/// </summary>
+/// <remarks>Use it on the server's logic thread.</remarks>
+public sealed class BattleService
+{
+    private const int GameTypeDeathmatch = 0;
+    private const int GameTypeTeamBattle = 1;
+
+
+    private readonly MapRegistry _maps;
+    private readonly ProfileStore _store;
+    private readonly BattleOptions _options;
+    private readonly Dictionary<Room, BattleRoom> _rooms = [];
+    private readonly ExtensionRegistry _roomHandlers = new();
+    private readonly int _seed;
+    private int _lastRoom;
+
+    internal BattleService(GameServer server, BattleCatalogue catalogue, MapRegistry maps, ProfileStore store, BattleOptions options)
+    {
+        Server = server;
+        Catalogue = catalogue;
+        _maps = maps;
+        _store = store;
+        _options = options;
+        _seed = options.RandomSeed ?? Random.Shared.Next();
+        _roomHandlers.Add(PlayerEnter, request => RoomOf(request)?.Enter(request));
+        // The hit report that follows a shot carries what the server needs; the shot itself is not counted twice.
+        _roomHandlers.Add(PlayerFire, static _ => { });
+        _roomHandlers.Add(PlayerHitEnemy, request => RoomOf(request)?.Hit(request));
+        _roomHandlers.Add(BattleCommands.Respawn, request => RoomOf(request)?.Respawn(request));
+        _roomHandlers.Add(ReloadPlayerStats, request => RoomOf(request)?.Reload(request));
+        _roomHandlers.Add(BattleCommands.UseBooster, request => RoomOf(request)?.UseBooster(request));
+    }
+
+    public GameServer Server { get; }
+
+    public BattleCatalogue Catalogue { get; }
+
+    public BattleRules Rules => _options.Rules;
+
+    /// <summary>The open battle rooms.</summary>
+    public IReadOnlyCollection<BattleRoom> Rooms => _rooms.Values;
+
+    /// <summary>The battles of a server, once the feature is installed.</summary>
+    public static BattleService? Of(GameServer server)
+    {
+        ArgumentNullException.ThrowIfNull(server);
+        return server.Services.Find<BattleService>();
+    }
+
+    /// <summary>The battle that runs in a server room, or none.</summary>
+    public BattleRoom? Find(Room room) => _rooms.GetValueOrDefault(room);
+
+    /// <summary>
+    /// Opens a room for players that start together (a lobby's game): locked by a password, and
+    /// entered only by the accounts named; it waits for them before its round starts.
+    /// </summary>
+    /// <exception cref="ArgumentException">No catalogue map or no descriptor has that id.</exception>
+    public BattleRoom OpenLocked(int mapId, int gameType, string password, IReadOnlyCollection<int> userIds)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(password);
+        ArgumentNullException.ThrowIfNull(userIds);
+        var (map, slots) = MapOf(mapId) ?? throw new ArgumentException($"There is no battle map {mapId}.", nameof(mapId));
+        var room = Create(map, slots, gameType, map.MaxPlayers, password, userIds);
+        foreach (var user in userIds)
+        {
+            room.Admit(user);
+        }
+
+        room.StartTicking();
+        return room;
+    }
+
+    /// <summary>
+    /// Opens a room of bots only, already running and not on the scheduler: the caller steps it.
+    /// For load measurement.
+    /// </summary>
+    public BattleRoom OpenBotRoom(int mapId, int gameType, int participants)
+    {
+        var (map, slots) = MapOf(mapId) ?? throw new ArgumentException($"There is no battle map {mapId}.", nameof(mapId));
+        var room = Create(map, slots, gameType, participants, null, null);
+        room.StartWithBotsOnly(Server.Clock.UtcNowMilliseconds);
+        return room;
+    }
+
+    internal void CreateOrFindGame(RequestContext request)
+    {
+        var p = request.Parameters;
+        var mapId = BattleWire.IntOr(p, MapId, -1);
+        var gameType = BattleWire.IntOr(p, GameType, -1);
+        var user = request.Session.UserId;
+        string? refusal = null;
+        BattleLoadout? loadout = null;
+        int level = 0;
+        var found = MapOf(mapId);
+        if (gameType is not (GameTypeDeathmatch or GameTypeTeamBattle))
+        {
+            refusal = "not a game type of the open rooms";
+        }
+        else if (found is null)
+        {
+            refusal = "no such map";
+        }
+        else if ((loadout = ReadLoadout(user)) is null)
+        {
+            refusal = "no account for the session";
+        }
+        else if ((level = loadout.Level) < found.Value.Map.Level)
+        {
+            refusal = "level too low for the map";
+        }
+        else if (gameType == GameTypeTeamBattle && (level < Rules.TeamBattleMinLevel || _options.SquadOf(Server, user) <= 0))
+        {
+            refusal = "team battles need the level and a squad";
+        }
+
+        if (refusal is not null)
+        {
+            Server.Log.Info("battle.refused", ("session", request.Session.Id), ("command", request.Command), ("map", mapId), ("type", gameType), ("reason", refusal));
+            request.Reply(new WireObject(3).PutText(OpenRoom, string.Empty).PutInt(GameType, gameType).PutBool(Success, false));
+            return;
+        }
+
+        var (map, slots) = found!.Value;
+        if (!loadout!.FreeEnergy && map.EnergyCost > 0)
+        {
+            if (!_store.TrySpendEnergy(user, map.EnergyCost, out var left))
+            {
+                Server.Log.Info("battle.refused", ("session", request.Session.Id), ("command", request.Command), ("map", mapId), ("reason", "not enough energy"));
+                request.Reply(new WireObject(3).PutText(OpenRoom, string.Empty).PutInt(GameType, gameType).PutBool(Success, false));
+                return;
+            }
+
+            request.Session.Send(EnergyUpdate, new WireObject(1).PutInt(Energy, left));
+        }
+
+        var room = _rooms.Values.FirstOrDefault(r => r.Map.MapId == mapId && r.GameType == gameType && r.HasSeatFor(user));
+        if (room is null)
+        {
+            room = Create(map, slots, gameType, map.MaxPlayers, null, null);
+            room.StartTicking();
+        }
+
+        room.Admit(user);
+        request.Reply(new WireObject(3).PutText(OpenRoom, room.Room.Name).PutInt(GameType, gameType).PutBool(Success, true));
+    }
+
+    internal BattleLoadout? ReadLoadout(int userId) => userId <= 0 ? null : ProfileLoadouts.Read(_store, Catalogue, userId);
+
+    internal bool SpendBooster(int userId, int type) => userId > 0 && _store.TrySpendBooster(userId, type);
+
+    internal void Record(IReadOnlyList<BattleResult> results)
+    {
+        if (results.Count > 0)
+        {
+            _store.RecordBattles(results);
+        }
+    }
+
+    internal void Forget(BattleRoom room) => _rooms.Remove(room.Room);
+
+    private BattleRoom Create(BattleMap map, MapSlots slots, int gameType, int size, string? password, IReadOnlyCollection<int>? intended)
+    {
+        var number = ++_lastRoom;
+        var name = string.Create(CultureInfo.InvariantCulture, $"battle-{map.MapId}-{number}");
+        var room = Server.Rooms.Create(Server.MainGameZone, new RoomSettings
+        {
+            Name = name,
+            Password = password,
+            MaxMembers = Math.Max(1, size),
+            RemoveWhenEmpty = false,
+            Extensions = _roomHandlers,
+        });
+        var battle = new BattleRoom(this, room, map, slots, gameType, size, intended, unchecked(_seed + number));
+        _rooms[room] = battle;
+        return battle;
+    }
+
+    private (BattleMap Map, MapSlots Slots)? MapOf(int mapId) =>
+        Catalogue.Maps.TryGetValue(mapId, out var map) && _maps.TryGetById(mapId, out var slots) ? (map, slots) : null;
+
+    private BattleRoom? RoomOf(RequestContext request) => request.Room is { } room ? _rooms.GetValueOrDefault(room) : null;
+}
