@@ -38,6 +38,7 @@ public sealed partial class GameplayServerConnector : Component
     private readonly Action<PingPongEvent> _onPingPong;
     private GameClient? _sfs;
     private bool _leftAtStart;
+    private bool _authorizationDue;
     private (string Host, int Port)? _lastAddress;
 
     /// <summary>Creates the connector; it adopts the client when it starts.</summary>
@@ -112,9 +113,10 @@ public sealed partial class GameplayServerConnector : Component
     {
         if (IconRepository.Instance is null)
         {
-            // The battle was opened without the start-up scenes: nothing here has a client or an account.
+            // The battle was opened without the start-up scenes: nothing here has a client or an
+            // account. The scene is still being built, so the sign-in opens from its first frame.
             _leftAtStart = true;
-            ReloginRule.LoadAuthorization(Context);
+            _authorizationDue = true;
             return;
         }
 
@@ -134,6 +136,12 @@ public sealed partial class GameplayServerConnector : Component
     {
         if (_leftAtStart)
         {
+            if (_authorizationDue)
+            {
+                _authorizationDue = false;
+                ReloginRule.LoadAuthorization(Context);
+            }
+
             return;
         }
 

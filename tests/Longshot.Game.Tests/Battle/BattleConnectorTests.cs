@@ -159,4 +159,18 @@ public sealed class BattleConnectorTests
         Assert.Equal(0, rig.AccountResets);
         Assert.Equal(0, Engine.Pool.ObjectPool.Of(rig.Host.Context).SpawnedCount(Game.Battle.Bodies.EnemyAdvanced.PoolTemplate));
     }
+    [Fact]
+    public void A_battle_opened_without_the_start_up_scenes_goes_to_the_sign_in()
+    {
+        using var host = new Testing.TestHost();
+        using (host.Enter())
+        {
+            host.Context.Scenes.Register(ReloginRule.AuthorizationScene, _ => { });
+            BattleScene.Register(host.Host, BattleRig.Map);
+            host.Context.Scenes.Load(BattleRig.Map.Scene);
+        }
+
+        host.Step(2);
+        Assert.Equal(ReloginRule.AuthorizationScene, host.Context.Scenes.Active.Name);
+    }
 }

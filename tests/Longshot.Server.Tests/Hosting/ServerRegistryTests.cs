@@ -1,6 +1,7 @@
 using Longshot.Testing;
 using Longshot.Server.Features;
 using Longshot.Server.Features.Account;
+using Longshot.Server.Features.Battle;
 using Longshot.Server.Features.Catalogue;
 using Longshot.Server.Features.Presence;
 using Longshot.Server.Features.Profile;
@@ -26,8 +27,12 @@ public class ServerRegistryTests
                 f => Assert.IsType<CatalogueFeature>(f),
                 f => Assert.IsType<AccountFeature>(f),
                 f => Assert.IsType<ProfileFeature>(f),
+                f => Assert.IsType<BattleFeature>(f),
                 f => Assert.IsType<SessionFeature>(f));
+            Assert.Same(server, server.Services.Get<BattleService>().Server);
         }
+
+        Assert.NotSame(a.Server.Services.Get<BattleService>(), b.Server.Services.Get<BattleService>());
 
         Assert.NotSame(a.Server.Services.Get<SessionWatch>(), b.Server.Services.Get<SessionWatch>());
         Assert.NotSame(a.Server.Services.Get<ProfileStore>(), b.Server.Services.Get<ProfileStore>());
