@@ -96,8 +96,31 @@ public sealed partial class GameplayServerConnector
             return;
         }
 
-        _sfs?.JoinRoom(room);
+        if (_sfs is not { } client)
+        {
+            return;
+        }
+
+        // The map loads once the room is joined: a battle scene that starts outside its room
+        // would send the player straight back to the menu.
+        Action<RoomJoinEvent>? joined = null;
+        joined = e =>
+        {
+            if (!string.Equals(e.Room.Name, room, StringComparison.Ordinal))
+            {
+                return;
+            }
+
+            client.Off(joined!);
+            LoadTutorialBattleMap();
+        };
+        client.On(joined);
+        client.JoinRoom(room);
         BattleEntry.Record(user, room, (Constants.GameType)reply.GetInt("gameType"), joiningInProgress: true);
+    }
+
+    private void LoadTutorialBattleMap()
+    {
         if (SmartFoxConnection.ServerData.Maps.TryGetValue(TutorialBattleMapId, out var map) && Context.Scenes.Has(map.Scene))
         {
             Context.Scenes.LoadAsync(map.Scene);

@@ -1,5 +1,7 @@
 using Longshot.Game.Battle;
+using Longshot.Game.Catalogue;
 using Longshot.Game.Scenes;
+using Longshot.Game.Session;
 using Longshot.Game.Session.Connector;
 using Longshot.Net.Objects;
 using Longshot.Net.Protocol.Commands;
@@ -99,6 +101,31 @@ public sealed class BattleConnectorTests
         rig.Settle();
         Assert.Equal(expected, rig.Sent());
         Assert.Equal(mode != BattleMode.Online ? 0 : 1, rig.Inbox.Count(BattleCommands.PlayerEnter));
+        // The positioning test poses a body on every enemy point by itself.
+        Assert.Equal(mode == BattleMode.PositioningTest ? rig.Manager.PlayerSpawnPoints.Count : 0, rig.Manager.OtherPlayers.Count);
+    }
+
+    [Fact]
+    public async Task The_tutorials_road_joins_the_room_it_is_given_records_it_and_loads_the_battle_map()
+    {
+        await using var rig = await BattleRig.StartAsync(BattleMode.Tutorial, joinRoom: false);
+        rig.In(() =>
+        {
+            SmartFoxConnection.ServerData.Maps[GameplayServerConnector.TutorialBattleMapId] = new Map(new WireObject()
+                .PutInt("mapId", 7).PutInt("mapSelectPosition", 0).PutText("name", "Old Fort").PutText("flag", "").PutInt("gameLength", 180)
+                .PutInt("maxPlayers", 8).PutBool("hideInMenu", false).PutInt("energyCost", 1).PutInt("level", 1).PutInt("difficulty", 1).PutText("scene", BattleRig.Map.Scene));
+            rig.Connector.ToBattle();
+        });
+        var request = rig.ZoneInbox.WaitFor(BattleCommands.CreateOrFindGame);
+        Assert.Equal((7, 0), (request.GetInt("mapId"), request.GetInt("gameType")));
+
+        await rig.ReplyToZoneAsync(BattleCommands.CreateOrFindGame, new WireObject().PutText("openRoom", BattleRig.RoomName).PutInt("gameType", 0));
+        rig.StepUntil(() => rig.Client.Rooms.Count == 1 && rig.Inbox.Count(BattleCommands.PlayerEnter) == 1, "the room joined and the battle entered");
+
+        Assert.False(rig.User.TutorialActive);
+        Assert.True(rig.User.RunningServerSideLogic);
+        Assert.Equal((BattleRig.RoomName, -1, true), (rig.User.CurrentGameRoomName, rig.User.CurrentGamePlayerId, rig.User.JoiningGameInProgress));
+        Assert.True(rig.User.BattleStats.isEmpty);
     }
 
     [Fact]

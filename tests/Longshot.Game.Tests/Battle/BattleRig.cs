@@ -217,6 +217,15 @@ internal sealed class BattleRig : IAsyncDisposable
     /// <summary>Pushes a command to the room's members.</summary>
     public Task PushAsync(string command, WireObject parameters) => Server.Server.InvokeAsync(() => _room.Send(command, parameters));
 
+    /// <summary>Sends a zone message (a reply or push outside the room) to every session.</summary>
+    public Task ReplyToZoneAsync(string command, WireObject parameters) => Server.Server.InvokeAsync(() =>
+    {
+        foreach (var session in Server.Server.MainGameZone.Sessions)
+        {
+            session.Send(command, parameters);
+        }
+    });
+
     /// <summary>Pushes and steps until the game has taken it.</summary>
     public async Task PushAndStepAsync(string command, WireObject parameters)
     {
