@@ -135,10 +135,18 @@ public sealed partial class OnlineGameManager
             Players.RemoveAt(index);
         }
 
-        if (OtherPlayers.Remove(id, out var body))
+        var pool = ObjectPool.Of(Context);
+        OtherPlayers.Remove(id, out var body);
+        if (alliedPlayerBodies.Remove(id, out var dead) && dead != body)
+        {
+            dead.shouldClearUpOnlinePlayersList = false;
+            pool.Return(dead.Node);
+        }
+
+        if (body is not null)
         {
             body.shouldClearUpOnlinePlayersList = false;
-            ObjectPool.Of(Context).Return(body.Node);
+            pool.Return(body.Node);
         }
     }
 

@@ -174,6 +174,26 @@ public sealed class BattleSessionTests
         Assert.False(rig.User.BattleStats.ShouldBeShown);
     }
 
+    [Fact]
+    public async Task In_a_team_battle_allies_take_the_allied_points_in_order_of_arrival_and_keep_them_after_leaving()
+    {
+        await using var rig = await BattleRig.StartAsync(gameType: Game.Catalogue.Constants.GameType.TeamBattle);
+        await rig.PushAndStepAsync(BattleCommands.SetPlayerStats, BattleRig.List("stats",
+            BattleRig.Participant(1, BattleRig.AccountId, team: 1), BattleRig.Participant(2, 0, isBot: true, team: 1),
+            BattleRig.Participant(3, 0, isBot: true, team: 2), BattleRig.Participant(4, 0, isBot: true, team: 1)));
+        await rig.PushAndStepAsync(BattleCommands.UpdateMapPlayers, BattleRig.List("players", BattleRig.OnMap(2, 5), BattleRig.OnMap(3, 6), BattleRig.OnMap(4, 7)));
+        var manager = rig.Manager;
+        Assert.Equal((0, 1), (manager.AlliesSpawnPointsMap[2], manager.AlliesSpawnPointsMap[4]));
+        Assert.Equal(manager.AlliedPlayerSpawnPoints[1].Node.Position, manager.OtherPlayers[4].Node.Position);
+        Assert.True(manager.OtherPlayers[4].isAllied);
+        Assert.Equal((manager.PlayerSpawnPoints[6].Node.Position, false), (manager.OtherPlayers[3].Node.Position, manager.OtherPlayers[3].isAllied));
+
+        await rig.PushAndStepAsync(BattleCommands.RemovePlayerStats, new WireObject().PutInt("playerId", 2));
+        await rig.PushAndStepAsync(BattleCommands.NewPlayerStats, BattleRig.Participant(2, 0, isBot: true, team: 1));
+        await rig.PushAndStepAsync(BattleCommands.UpdateMapPlayers, BattleRig.List("players", BattleRig.OnMap(2, 5)));
+        Assert.Equal(manager.AlliedPlayerSpawnPoints[0].Node.Position, manager.OtherPlayers[2].Node.Position);
+    }
+
     private static WireObject Damage(int source, int target, int health, int part) =>
         new WireObject().PutInt("sourceId", source).PutInt("targetId", target).PutInt("targetHealth", health).PutInt("bodyPart", part);
 }
