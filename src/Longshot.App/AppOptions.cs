@@ -24,6 +24,7 @@ internal sealed record AppOptions
           --account EMAIL    sign in as this account of the local identity service, without its chooser
                              (the first sign-in only: after a log out the chooser shows)
           --language NAME    the language to start in: Russian, English, Spanish or German, in any case
+          --battle MAPID     with --account: after the sign-in, start a battle on that catalogue map from the menu
           --scene NAME       the scene to open, in any case: Patcher (the content check, default),
                              Authorization (sign in over what is installed), a map scene to preview, or boot
           --verbose          print informational log lines too, not only warnings and errors
@@ -45,6 +46,7 @@ internal sealed record AppOptions
     public string? Language { get; init; }
     public string? Account { get; init; }
     public string? Scene { get; init; }
+    public int? BattleMapId { get; init; }
     public bool Verbose { get; init; }
     public bool Help { get; init; }
 
@@ -146,6 +148,10 @@ internal sealed record AppOptions
                     if (!Engine.Platform.LocalAccountChooser.IsPlausibleEmail(account)) { error = "--account takes an e-mail address."; return null; }
                     o = o with { Account = account };
                     break;
+                case "--battle":
+                    if (!int.TryParse(Value(), NumberStyles.None, CultureInfo.InvariantCulture, out var mapId)) { error = "--battle needs a catalogue map id (a whole number)."; return null; }
+                    o = o with { BattleMapId = mapId };
+                    break;
                 case "--scene":
                     var scene = Value();
                     if (string.IsNullOrWhiteSpace(scene)) { error = "--scene needs a scene name."; return null; }
@@ -170,6 +176,11 @@ internal sealed record AppOptions
         if (o.Press.Count > 0 && o.UntilScene is null)
         {
             error = "--press needs --until-scene NAME (the keys are pressed once that scene is open).";
+            return null;
+        }
+        if (o.BattleMapId is not null && o.Account is null)
+        {
+            error = "--battle needs --account EMAIL (the battle starts from that account's menu).";
             return null;
         }
         if (o.Screenshot is not null && o.Frames is null && o.UntilScene is null)

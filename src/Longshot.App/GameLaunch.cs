@@ -145,6 +145,12 @@ internal sealed class GameLaunch : IDisposable
             }
         }
 
+        RegisterBattles(host, content);
+        if (options.BattleMapId is { } battleMap)
+        {
+            BattleAutostart.Install(context, battleMap);
+        }
+
         var http = new HttpClientFetcher(TimeSpan.FromSeconds(10));
         _owned.Add(http);
         services.Http = http;
@@ -233,6 +239,26 @@ internal sealed class GameLaunch : IDisposable
 
     private static void UseServer(ServerSettings settings, int port) =>
         settings.InitialServer = new GameServerRecord { IP = LocalHost, Port = port, SettingsJSONAddress = settings.InitialServer.SettingsJSONAddress };
+
+    // Every map of the content is a battle scene; without readable maps the game still signs in, and says why battles cannot open.
+    private static void RegisterBattles(EngineHost host, string? content)
+    {
+        var maps = content is null ? null : Path.Combine(content, "maps");
+        if (maps is null || !Directory.Exists(maps))
+        {
+            host.Context.Log.Warning($"No maps folder{(maps is null ? "" : " at " + maps)}; battles cannot open.");
+            return;
+        }
+
+        try
+        {
+            BattleScene.RegisterAll(host, maps);
+        }
+        catch (Net.Content.MapDescriptorException e)
+        {
+            host.Context.Log.Warning($"The map descriptors cannot be used; battles cannot open.{Environment.NewLine}{e.Message}");
+        }
+    }
 
     private IKeyValueStore Keep(IKeyValueStore store)
     {

@@ -26,7 +26,11 @@ internal sealed class MenuGame : IDisposable
 {
     private readonly Lockstep _lockstep;
 
-    public MenuGame(GameTestServer server, string email)
+    /// <param name="server">The server it signs in to.</param>
+    /// <param name="email">The account it signs in as.</param>
+    /// <param name="battles">Registers the battle scenes of every map as well, as the program does.</param>
+    /// <param name="clientClock">The clock of its server clients (their lag monitor); the system's when none.</param>
+    public MenuGame(GameTestServer server, string email, bool battles = false, Longshot.Net.Timing.IWireClock? clientClock = null)
     {
         Server = server;
         Host = new TestHost();
@@ -50,7 +54,7 @@ internal sealed class MenuGame : IDisposable
         Services.KeepLogOn = true;
         Services.NewClient = () =>
         {
-            var client = new GameClient();
+            var client = clientClock is null ? new GameClient() : new GameClient(new GameClientOptions { Clock = clientClock });
             client.Track();
             return client;
         };
@@ -60,6 +64,11 @@ internal sealed class MenuGame : IDisposable
             Host.Context.Set(library);
             AuthorizationScene.Register(Host.Context);
             MainMenuScene.Register(Host.Context);
+            if (battles)
+            {
+                BattleScene.RegisterAll(Host.Host, RepoContent.Directory("maps"));
+            }
+
             Host.Context.Scenes.Load(AuthorizationScene.Name);
         }
     }

@@ -31,6 +31,17 @@ public sealed class AppSignInOptionsTests
         Assert.StartsWith(option, error);
     }
 
+    [Theory]
+    [InlineData(new[] { "--account", "ann@example.com", "--battle", "seven" }, "--battle needs")]
+    [InlineData(new[] { "--account", "ann@example.com", "--battle", "-1" }, "--battle needs")]
+    [InlineData(new[] { "--battle", "7" }, "--battle needs --account")]
+    public void A_battle_needs_a_map_id_and_an_account(string[] args, string reason)
+    {
+        Assert.Null(AppOptions.Parse(args, out var error));
+        Assert.StartsWith(reason, error);
+        Assert.Equal(7, AppOptions.Parse(["--account", "ann@example.com", "--battle", "7"], out _)!.BattleMapId);
+    }
+
     [Fact]
     public void The_account_and_the_scene_are_taken_as_given()
     {

@@ -21,6 +21,12 @@ public sealed record GameTestOptions
     /// <summary>The version the catalogue feature serves.</summary>
     public int VersionMinor { get; init; }
 
+    /// <summary>The rules of the battle rooms; none plays by the defaults.</summary>
+    public Longshot.Server.Features.Battle.BattleRules? BattleRules { get; init; }
+
+    /// <summary>A seed for the battle rooms' chances (bots' aim, spawn slots); none seeds from the system.</summary>
+    public int? BattleSeed { get; init; }
+
     /// <summary>Commands whose arrivals <see cref="GameTestServer.Requests"/> counts.</summary>
     public IReadOnlyList<string> CountedCommands { get; init; } = [];
 }

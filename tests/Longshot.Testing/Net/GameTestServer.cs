@@ -2,7 +2,9 @@ using Longshot.Net.Client;
 using Longshot.Net.Identity;
 using Longshot.Server.Features;
 using Longshot.Server.Features.Account;
+using Longshot.Server.Features.Battle;
 using Longshot.Server.Features.Catalogue;
+using Longshot.Server.Features.Profile;
 using Longshot.Server.Hosting;
 using Longshot.Server.Logging;
 using Longshot.Server.Zones;
@@ -57,9 +59,9 @@ public sealed class GameTestServer : IAsyncDisposable
         {
             var test = await TestServer.StartAsync(configure: o => o with
             {
-                Features = ServerFeatures.Standard(
+                Features = WithBattleOptions(ServerFeatures.Standard(
                     new CatalogueFeature(new CatalogueOptions { ContentDirectory = RepoContent.Folder, VersionMajor = options.VersionMajor, VersionMinor = options.VersionMinor }),
-                    new AccountFeature(new AccountOptions { Verifier = options.IdentityKeyFolder is null ? authority.CreateVerifier() : null, IdentityKeyFolder = options.IdentityKeyFolder, DeveloperMode = options.DeveloperMode, PasswordIterations = GameTestOptions.TestIterations })),
+                    new AccountFeature(new AccountOptions { Verifier = options.IdentityKeyFolder is null ? authority.CreateVerifier() : null, IdentityKeyFolder = options.IdentityKeyFolder, DeveloperMode = options.DeveloperMode, PasswordIterations = GameTestOptions.TestIterations })), options),
             });
             var game = new GameTestServer(test, authority, folder);
             await game.CountRequestsAsync(options.CountedCommands);
@@ -70,6 +72,19 @@ public sealed class GameTestServer : IAsyncDisposable
             authority.Dispose();
             throw;
         }
+    }
+
+    // The standard battle feature, with the test's rules and seed when it gives them.
+    private static IReadOnlyList<IServerFeature> WithBattleOptions(IReadOnlyList<IServerFeature> features, GameTestOptions options)
+    {
+        if (options.BattleRules is null && options.BattleSeed is null)
+        {
+            return features;
+        }
+
+        return [.. features.Select(f => f is BattleFeature battle
+            ? new BattleFeature(battle.Options with { Rules = options.BattleRules ?? battle.Options.Rules, RandomSeed = options.BattleSeed ?? battle.Options.RandomSeed })
+            : f)];
     }
 
     /// <summary>A token the server accepts, issued now on the server's clock.</summary>

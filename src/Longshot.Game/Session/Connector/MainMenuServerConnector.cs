@@ -266,11 +266,7 @@ public sealed partial class MainMenuServerConnector : Component
 
         Context.Log.Warning($"The reconnect failed: {e.Error}");
         connectionErrorCallback?.Invoke();
-        // A client whose attempt failed is not tried again: the next attempt gets a fresh one.
-        var fresh = services.CreateClient(client);
-        client.ClearListeners();
-        client.Dispose();
-        services.SetClient(fresh);
+        var fresh = FailedReconnect.Replace(services, client);
         _sfs = fresh;
         Listen(fresh);
     }

@@ -68,4 +68,22 @@ public static class BattleCommands
 
     /// <summary>Push: the lobby's battle started.</summary>
     public const string GameRoomStarted = "gameRoomStarted";
+
+    // The battle room's own requests and pushes.
+
+    /// <summary>Room request: the server's time.</summary>
+    public const string CheckTime = "checkTime";
+
+    /// <summary>Request: the battle tutorial is over.</summary>
+    public const string FinishTutorial = "finishTutorial";
+
+    /// <summary>Request: the tutorial's stage.</summary>
+    public const string UpdateTutorialStage = "updateTutorialStage";
+
+    /// <summary>Push: a participant switched thermal vision.</summary>
+    public const string ThermalVision = "thermalVision";
+
+    /// <summary>Push: the player's profile changed in battle.</summary>
+    public const string UpdateProfile = "updateProfile";
+
 }

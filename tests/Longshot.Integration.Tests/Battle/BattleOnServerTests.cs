@@ -1,0 +1,212 @@
+using Longshot.Game.Battle;
+using Longshot.Game.Battle.Bodies;
+using Longshot.Game.Battle.Hud;
+using Longshot.Game.Catalogue;
+using Longshot.Game.Menu;
+using Longshot.Game.Scenes;
+using Longshot.Game.Session;
+using Longshot.Integration.Tests.Menu;
+using Longshot.Net.Objects;
+using Longshot.Net.Protocol.Commands;
+using Longshot.Server.Features.Battle;
+using Longshot.Testing.Net;
+using Xunit;
+
+namespace Longshot.Integration.Tests.Battle;
+
+/// <summary>
+/// Two headless games and the server's bots in one battle room over loopback TCP, each game
+/// started from its menu as a player would, driven frame by frame on the server's clock.
+/// </summary>
+public sealed class BattleOnServerTests
+{
+    private const string Ann = "ann@example.com";
+    private const string Bob = "bob@example.com";
+    private const int OldFort = 7;
+    private const string OldFortScene = "Map_OldFort";
+
+    // Bots that never get round to shooting, so the tests' hits are the only ones.
+    private static readonly GameTestOptions Quiet = new()
+    {
+        BattleRules = new BattleRules { BotShotIntervalMilliseconds = 1_000_000_000, BotShotJitterMilliseconds = 0 },
+        BattleSeed = 7,
+    };
+
+    [Fact]
+    public async Task A_reported_hit_gives_both_games_the_servers_damage_and_the_kill_its_scoring_and_statistics()
+    {
+        await using var server = await GameTestServer.StartAsync(Quiet);
+        using var a = new MenuGame(server, Ann, battles: true);
+        using var b = new MenuGame(server, Bob, battles: true);
+        EnterBattle(a);
+        EnterBattle(b);
+        var aId = a.User.CurrentGamePlayerId;
+        var bId = b.User.CurrentGamePlayerId;
+        a.RunUntil(() => Manager(a).OtherPlayers.ContainsKey(bId), "B's body in A's battle");
+        b.RunUntil(() => Manager(b).OtherPlayers.ContainsKey(aId), "A's body in B's battle");
+
+        // Everyone stands on the spawn point of the slot the server gave them; bots fill the room.
+        foreach (var game in new[] { a, b })
+        {
+            var manager = Manager(game);
+            Assert.True(manager.Players.Count(p => p.IsBot) > 0);
+            Assert.Equal(manager.Players.Count - 1, manager.OtherPlayers.Count);
+            foreach (var body in manager.OtherPlayers.Values)
+            {
+                Assert.Equal(manager.PlayerSpawnPoints[body.spawnPointId].Node.Position, body.Node.Position);
+            }
+        }
+
+        var bodyOfB = Manager(a).OtherPlayers[bId];
+        var full = bodyOfB.Health;
+        Hit(a, bId, 0, bodyOfB.spawnPointId);
+        a.RunUntil(() => bodyOfB.Health < full, "the damage on B's body in A's battle");
+        b.RunUntil(() => Manager(b).damageManager!.Hp == bodyOfB.Health, "the same damage on B itself");
+        Assert.Equal(full, Manager(b).damageManager!.MaxHp);
+
+        // After the rifle's interval a head hit kills: the kill, its scoring and the statistics on both sides.
+        await Advance(server, 2000);
+        Hit(a, bId, 1, bodyOfB.spawnPointId);
+        a.RunUntil(() => !bodyOfB.Enabled && Manager(a).GetPlayerById(aId)!.Kills == 1, "the kill and A's statistics");
+        b.RunUntil(() => !b.Read(() => PlayerHUD.Instance!.playerAlive), "B's death");
+        Assert.Equal(aId, b.User.CurrentGameKillerId);
+        Assert.Equal([ScoringTerms.Kill, ScoringTerms.FirstBlood, ScoringTerms.HeadshotKill], Manager(a).ScoringMessages.Select(m => m.Term));
+        Assert.Empty(Manager(b).ScoringMessages);
+        b.RunUntil(() => Manager(b).GetPlayerById(bId)!.Deaths == 1, "B's death in B's statistics");
+    }
+
+    [Fact]
+    public async Task A_participant_the_game_missed_is_asked_for_once_and_the_reloaded_list_holds_it()
+    {
+        await using var server = await GameTestServer.StartAsync(Quiet);
+        using var a = new MenuGame(server, Ann, battles: true);
+        using var b = new MenuGame(server, Bob, battles: true);
+        EnterBattle(a);
+        a.Host.Log.Expect("Player list desync");
+        var reloads = 0;
+        a.Read(() =>
+        {
+            var connector = GameplayServerConnector.Instance!;
+            // B's arrival is lost on the way; B's place on the map then names an id A has no record of.
+            connector.NewPlayerStatsCallback = null;
+            connector.SetPlayerStatsCallback += _ => reloads++;
+            return 0;
+        });
+
+        EnterBattle(b);
+        var bId = b.User.CurrentGamePlayerId;
+        a.RunUntil(() => reloads == 1 && Manager(a).Players.Any(p => p.Id == bId), "the reloaded list with B");
+        // The round trips of a later hit cover any second reload that was on its way.
+        var bot = Manager(a).OtherPlayers.Values.First(body => body.isBot);
+        Hit(a, bot.playerIndex, 0, bot.spawnPointId);
+        a.RunUntil(() => bot.Health < bot.MaxHealth, "a later push");
+        Assert.Equal(1, reloads);
+        Assert.False(a.Read(() => GameplayServerConnector.Instance!.ReloadingPlayerList));
+        Assert.Single(a.Host.Context.Log.Recent(), e => e.Message.Contains("Player list desync detected", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public async Task A_lag_of_400_ms_shows_the_bad_connection_mark_and_a_lower_average_hides_it()
+    {
+        await using var server = await GameTestServer.StartAsync(Quiet);
+        var clientClock = new ManualWireClock();
+        using var a = new MenuGame(server, Ann, battles: true, clientClock: clientClock);
+        EnterBattle(a);
+        var client = a.Read(() => SmartFoxConnection.Connection!);
+
+        // A fresh monitor pings at the next drain; its answer waits for the drain after, 400 ms later.
+        a.Read(() => { client.StartLagMonitor(TimeSpan.FromSeconds(4)); return 0; });
+        a.Host.Step();
+        clientClock.Advance(400);
+        a.RunUntil(() => a.Read(() => GameplayServerConnector.Instance!.pingValue) >= 0, "the first lag report");
+        Assert.Equal(GameplayServerConnector.MAX_PING_MILLISECONDS, a.Read(() => GameplayServerConnector.Instance!.pingValue));
+        Assert.True(a.Read(() => PlayerHUD.Instance!.IsBadConnection));
+
+        // The next ping comes back 398 ms later: the average of 400 and 398 is 399, under the mark.
+        clientClock.Advance(3600);
+        a.Host.Step();
+        clientClock.Advance(398);
+        a.RunUntil(() => a.Read(() => GameplayServerConnector.Instance!.pingValue) == 399, "the second lag report");
+        Assert.False(a.Read(() => PlayerHUD.Instance!.IsBadConnection));
+    }
+
+    [Fact]
+    public async Task The_round_ends_at_the_maps_length_and_the_game_goes_back_to_the_menu_with_the_rounds_statistics()
+    {
+        await using var server = await GameTestServer.StartAsync(Quiet);
+        using var a = new MenuGame(server, Ann, battles: true);
+        EnterBattle(a);
+        var length = a.Read(() => SmartFoxConnection.ServerData.Maps[OldFort].GameLength);
+        Assert.True(length > 0);
+        var timer = a.Read(() => TimerManager.Instance!);
+        a.RunUntil(() => timer.curTime > length - 2, "the server's clock in the round timer");
+
+        await Advance(server, (length - 5) * 1000L);
+        a.RunUntil(() => timer.curTime <= 5.5f, "the clock near the end");
+        Assert.False(a.Read(() => PlayerHUD.Instance!.roundOver));
+        await Advance(server, 6000);
+        a.RunUntil(() => a.Read(() => PlayerHUD.Instance!.roundOver), "the round's end");
+        Assert.True(a.User.BattleStats.ShouldBeShown);
+        Assert.False(a.User.BattleStats.isEmpty);
+        Assert.Empty(Manager(a).OtherPlayers);
+
+        // Nobody asks for a replay: when the server's wait for votes is over it sends the player away.
+        await Advance(server, new Longshot.Server.Features.Battle.BattleRules().ReplayWaitMilliseconds + 1000L);
+        a.RunUntil(() => a.Scene == MainMenuScene.Name, "the menu after the round");
+        a.RunUntil(() => a.Driver.TextOf("UserNameDisplay").Length > 0, "the menu's header");
+        Assert.True(a.User.BattleStats.ShouldBeShown);
+    }
+
+    [Fact]
+    public async Task A_battle_on_the_device_sends_nothing_so_its_hits_change_nothing_on_the_server()
+    {
+        await using var server = await GameTestServer.StartAsync(Quiet);
+        using var a = new MenuGame(server, Ann, battles: true);
+        using var b = new MenuGame(server, Bob, battles: true);
+        EnterBattle(a);
+        EnterBattle(b);
+        var bId = b.User.CurrentGamePlayerId;
+        a.RunUntil(() => Manager(a).OtherPlayers.ContainsKey(bId), "B's body in A's battle");
+        var bodyOfB = Manager(a).OtherPlayers[bId];
+
+        a.User.RunningServerSideLogic = false;
+        Hit(a, bId, 1, bodyOfB.spawnPointId);
+        a.User.RunningServerSideLogic = true;
+        await Advance(server, 2000);
+        var bot = Manager(a).OtherPlayers.Values.First(body => body.isBot);
+        Hit(a, bot.playerIndex, 0, bot.spawnPointId);
+        a.RunUntil(() => bot.Health < bot.MaxHealth, "the online hit after the local one");
+        b.RunUntil(() => Manager(b).Players.Any(p => p.Id == bot.playerIndex), "B's battle");
+
+        Assert.Equal(bodyOfB.MaxHealth, bodyOfB.Health);
+        Assert.Equal(Manager(b).damageManager!.MaxHp, Manager(b).damageManager!.Hp);
+    }
+
+    // From the menu, as the player's battle button would: create or find the game, join, load the map, enter.
+    private static void EnterBattle(MenuGame game)
+    {
+        game.RunToMenu();
+        game.Read(() =>
+        {
+            MainMenuController.Instance!.StartGameByMapId(OldFort, Constants.GameType.Deathmatch);
+            return 0;
+        });
+        game.RunUntil(() => game.Scene == OldFortScene && game.User.HasCurrentGamePlayerId, "the battle with the player's own record");
+        game.RunUntil(() => game.Read(() => TimerManager.Instance!.GameReady), "the round's start");
+    }
+
+    private static OnlineGameManager Manager(MenuGame game) => game.Read(() => OnlineGameManager.Instance!);
+
+    private static void Hit(MenuGame game, int enemyId, int part, int spawnId) =>
+        game.Read(() =>
+        {
+            GameplayServerConnector.Instance!.PlayerHitEnemy(enemyId, part, spawnId, oneShot: false, zooming: true);
+            return 0;
+        });
+
+    private static async Task Advance(GameTestServer server, long milliseconds)
+    {
+        server.Clock.Advance(milliseconds);
+        await server.OnLogic(() => 0);
+    }
+}
