@@ -17,6 +17,7 @@ internal sealed record AppOptions
           --content PATH     the content folder (default: found by walking up from the program)
           --server HOST:PORT connect to a running game server instead of starting one inside the program
           --account EMAIL    sign in as this account of the local identity service, without its chooser
+          --battle MAPID     with --account: after the sign-in, start a battle on that catalogue map from the menu
           --scene NAME       the scene to open, in any case: Patcher (the content check, default),
                              Authorization (sign in over what is installed), a map scene to preview, or boot
           --verbose          print informational log lines too, not only warnings and errors
@@ -34,6 +35,7 @@ internal sealed record AppOptions
     public int ServerPort { get; init; }
     public string? Account { get; init; }
     public string? Scene { get; init; }
+    public int? BattleMapId { get; init; }
     public bool Verbose { get; init; }
     public bool Help { get; init; }
 
@@ -91,6 +93,10 @@ internal sealed record AppOptions
                     if (!Engine.Platform.LocalAccountChooser.IsPlausibleEmail(account)) { error = "--account takes an e-mail address."; return null; }
                     o = o with { Account = account };
                     break;
+                case "--battle":
+                    if (!int.TryParse(Value(), NumberStyles.None, CultureInfo.InvariantCulture, out var mapId)) { error = "--battle needs a catalogue map id (a whole number)."; return null; }
+                    o = o with { BattleMapId = mapId };
+                    break;
                 case "--scene":
                     var scene = Value();
                     if (string.IsNullOrWhiteSpace(scene)) { error = "--scene needs a scene name."; return null; }
@@ -110,6 +116,11 @@ internal sealed record AppOptions
         if (o.Screenshot is not null && o.Headless)
         {
             error = "--screenshot needs a window: a headless run draws no picture.";
+            return null;
+        }
+        if (o.BattleMapId is not null && o.Account is null)
+        {
+            error = "--battle needs --account EMAIL (the battle starts from that account's menu).";
             return null;
         }
         if (o.Screenshot is not null && o.Frames is null && o.UntilScene is null)

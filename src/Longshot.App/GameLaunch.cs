@@ -130,6 +130,12 @@ internal sealed class GameLaunch : IDisposable
             }
         }
 
+        RegisterBattles(host, content);
+        if (options.BattleMapId is { } battleMap)
+        {
+            BattleAutostart.Install(context, battleMap);
+        }
+
         var http = new HttpClientFetcher(TimeSpan.FromSeconds(10));
         _owned.Add(http);
         services.Http = http;
@@ -173,6 +179,26 @@ internal sealed class GameLaunch : IDisposable
         _server = server;
         settings.InitialServer = new GameServerRecord { IP = "127.0.0.1", Port = server.Port, SettingsJSONAddress = settings.InitialServer.SettingsJSONAddress };
         log.Info($"Game server inside the program on 127.0.0.1:{server.Port}, data in {Path.Combine(userData, "server")}.");
+    }
+
+    // Every map of the content is a battle scene; without readable maps the game still signs in, and says why battles cannot open.
+    private static void RegisterBattles(EngineHost host, string? content)
+    {
+        var maps = content is null ? null : Path.Combine(content, "maps");
+        if (maps is null || !Directory.Exists(maps))
+        {
+            host.Context.Log.Warning($"No maps folder{(maps is null ? "" : " at " + maps)}; battles cannot open.");
+            return;
+        }
+
+        try
+        {
+            BattleScene.RegisterAll(host, maps);
+        }
+        catch (Net.Content.MapDescriptorException e)
+        {
+            host.Context.Log.Warning($"The map descriptors cannot be used; battles cannot open.{Environment.NewLine}{e.Message}");
+        }
     }
 
     private IKeyValueStore Keep(IKeyValueStore store)

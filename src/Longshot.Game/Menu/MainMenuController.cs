@@ -172,8 +172,60 @@ public sealed class MainMenuController : Component
             return;
         }
 
-        connector.CreateFindGameCallback = OnCreateFindGame;
+        // Short of energy this road says nothing; the energy is taken here and not given back when no room is found.
+        var user = SmartFoxConnection.LoggedInUser;
+        if (!SmartFoxConnection.ServerData.Maps.TryGetValue(mapId, out var map) || !user.HasEnoughEnergy(map.EnergyCost))
+        {
+            return;
+        }
+
+        if (!user.HasFreeEnergy)
+        {
+            user.Energy -= map.EnergyCost;
+        }
+
+        connector.CreateFindGameCallback = reply => CreateOrJoinRoom(reply, mapId);
         connector.CreateOrFindGame(mapId, gameType);
+    }
+
+    /// <summary>The create-or-find reply: joins the room it names, as the game type it says; an empty name joins nothing.</summary>
+    public void CreateOrJoinRoom(WireObject reply, int mapId)
+    {
+        var room = reply.GetText("openRoom");
+        if (string.IsNullOrEmpty(room))
+        {
+            OnCreateFindGame(reply);
+            return;
+        }
+
+        JoinRoom(room, mapId, (Constants.GameType)reply.GetInt("gameType"));
+    }
+
+    /// <summary>Joins a game room by name and records it in the account; the map loads once the room is joined.</summary>
+    public void JoinRoom(string roomName, int mapId, Constants.GameType gameType)
+    {
+        if (Connector is not { } connector || connector.sfs is not { } client)
+        {
+            return;
+        }
+
+        connector.SetRoomJoinedCallback(_ => TransitionToGameMap(mapId, gameType));
+        client.JoinRoom(roomName);
+        Battle.BattleEntry.Record(SmartFoxConnection.LoggedInUser, roomName, gameType, joiningInProgress: true);
+    }
+
+    /// <summary>Into the map: the account remembers the map, and its scene loads.</summary>
+    public void TransitionToGameMap(int mapId, Constants.GameType gameType)
+    {
+        SmartFoxConnection.LoggedInUser.CurrentGameMapId = mapId;
+        if (SmartFoxConnection.ServerData.Maps.TryGetValue(mapId, out var map) && Context.Scenes.Has(map.Scene))
+        {
+            Context.Scenes.LoadAsync(map.Scene);
+        }
+        else
+        {
+            Context.Log.Error($"Map {mapId} has no scene to load.");
+        }
     }
 
     /// <summary>Starts a battle of the account's current game type on a map.</summary>

@@ -1,0 +1,275 @@
+using Longshot.Engine.Core;
+using Longshot.Game.Art;
+using Longshot.Game.Catalogue;
+using Longshot.Game.GameContext;
+using Longshot.Game.Session;
+using Longshot.Game.Session.Connector;
+using Longshot.Game.SO;
+using Longshot.Net.Client;
+using Longshot.Net.Objects;
+
+namespace Longshot.Game.Battle;
+
+/// <summary>
+/// The battle scene's end of the server link. It adopts the game's one client, sends the battle's
+/// requests into the joined room, drains the client's events once a frame and routes every reply
+/// and push to the handlers the battle session installed; it watches the lag, the connection and
+/// the re-login, and carries the battle tutorial into its first real battle.
+/// </summary>
+/// <remarks>
+/// Routing: in the tutorial only "createOrFindGame" is heard; otherwise a non-empty entry of the
+/// per-command table wins, then the fixed dispatch calls the command's field. Nothing is sent that
+/// the battle's mode does not allow (see <see cref="MaySend"/>).
+/// </remarks>
+public sealed partial class GameplayServerConnector : Component
+{
+    /// <summary>A lag at or above this many milliseconds marks a bad connection.</summary>
+    public const int MAX_PING_MILLISECONDS = 400;
+
+    /// <summary>The scene the connector opens when the battle was entered without the start-up scenes, or the client is missing.</summary>
+    public const string AuthorizationScene = ReloginRule.AuthorizationScene;
+
+    private readonly Dictionary<string, Action<WireObject>?> _responses = new(StringComparer.Ordinal);
+    private readonly Action<ExtensionResponseEvent> _onResponse;
+    private readonly Action<ConnectionLostEvent> _onConnectionLost;
+    private readonly Action<ConnectionEvent> _onConnection;
+    private readonly Action<LoginEvent> _onLogin;
+    private readonly Action<LoginErrorEvent> _onLoginError;
+    private readonly Action<PingPongEvent> _onPingPong;
+    private GameClient? _sfs;
+    private bool _leftAtStart;
+
+    /// <summary>Creates the connector; it adopts the client when it starts.</summary>
+    public GameplayServerConnector()
+    {
+        _onResponse = e => Dispatch(e.Command, e.Parameters);
+        _onConnectionLost = e => OnConnectionLost(e);
+        _onConnection = OnConnection;
+        _onLogin = OnLogin;
+        _onLoginError = OnLoginError;
+        _onPingPong = e => OnPingPong(e.LagValue);
+    }
+
+    /// <summary>The battle scene's connector: the first of its type in the scene, looked up once and cached.</summary>
+    public static GameplayServerConnector? Instance => EngineContext.Current.Scenes.Instance<GameplayServerConnector>();
+
+    /// <summary>
+    /// True exactly when the battle talks to the server: the standard game logic runs, the server
+    /// runs the battle, and it is not the tutorial. Everything that may send tests it first.
+    /// </summary>
+    public static bool ShouldContactServer
+    {
+        get
+        {
+            var user = SmartFoxConnection.LoggedInUser;
+            return DebugSettings.StandardGameLogicActive && user.RunningServerSideLogic && !user.TutorialActive;
+        }
+    }
+
+    /// <summary>The adopted client; none until adopted.</summary>
+    public GameClient? sfs => _sfs;
+
+    /// <summary>Requests marked "datagram when available" go by datagram.</summary>
+    public bool useUdp { get; private set; }
+
+    /// <summary>Called when the connection is lost; the battle interface shows its panel.</summary>
+    public Action<ConnectionLostEvent?>? connectionLostCallback;
+
+    /// <summary>Called when a reconnect attempt fails.</summary>
+    public Action? connectionErrorCallback;
+
+    /// <summary>The reply handler of the tutorial's "createOrFindGame".</summary>
+    public Action<WireObject>? CreateFindGameCallback;
+
+    /// <summary>True while a "reloadPlayerStats" request is outstanding.</summary>
+    public bool ReloadingPlayerList { get; set; }
+
+    /// <summary>The per-command callback table. Entries are emptied, never removed.</summary>
+    public IReadOnlyDictionary<string, Action<WireObject>?> serverResponsesCallback => _responses;
+
+    /// <summary>The last lag the monitor reported, in milliseconds; -1 before the first.</summary>
+    public int pingValue { get; private set; } = -1;
+
+    /// <summary>True when one of the client's rooms has exactly the account's current room name.</summary>
+    public bool IsInGameRoom => GameRoom() is not null;
+
+    /// <summary>Stores the table entry of a command, replacing any earlier one.</summary>
+    public void SetServerResponseCallback(string command, Action<WireObject>? callback)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(command);
+        _responses[command] = callback;
+    }
+
+    /// <summary>Sets the connection-lost callback.</summary>
+    public void SetConnectionLostCallback(Action<ConnectionLostEvent?>? callback) => connectionLostCallback = callback;
+
+    /// <summary>Sets the reconnect-failed callback.</summary>
+    public void SetConnectionErrorCallback(Action? callback) => connectionErrorCallback = callback;
+
+    /// <inheritdoc />
+    protected override void OnCreated()
+    {
+        if (IconRepository.Instance is null)
+        {
+            // The battle was opened without the start-up scenes: nothing here has a client or an account.
+            _leftAtStart = true;
+            ReloginRule.LoadAuthorization(Context);
+            return;
+        }
+
+        var user = SmartFoxConnection.LoggedInUser;
+        if (!user.TutorialActive && DebugSettings.StandardGameLogicActive)
+        {
+            ReportStartBattle(user);
+        }
+
+        var client = SmartFoxConnection.IsInitialized ? SmartFoxConnection.Connection : null;
+        useUdp = client is { IsUdpReady: true };
+        Context.Log.Info(useUdp ? "Using UDP protocol" : "UDP protocol is inactive");
+    }
+
+    /// <inheritdoc />
+    protected override void OnStart()
+    {
+        if (_leftAtStart)
+        {
+            return;
+        }
+
+        if (ShouldContactServer)
+        {
+            if (!SmartFoxConnection.IsInitialized)
+            {
+                _leftAtStart = true;
+                ReloginRule.LoadAuthorization(Context);
+                return;
+            }
+
+            Adopt(clearListeners: true);
+            if (IsInGameRoom)
+            {
+                _sfs!.On(_onResponse);
+                PlayerEnter();
+            }
+            else
+            {
+                Context.Log.Warning($"The room \"{SmartFoxConnection.LoggedInUser.CurrentGameRoomName}\" is not joined; back to the menu.");
+                Hud.PlayerHUD.Instance?.ToMainMenu();
+                return;
+            }
+        }
+
+        if (SmartFoxConnection.LoggedInUser.TutorialActive)
+        {
+            if (Adopt(clearListeners: true))
+            {
+                _sfs!.On(_onResponse);
+            }
+
+            return;
+        }
+
+        if (Adopt(clearListeners: false))
+        {
+            ListenToConnection(_sfs!);
+        }
+    }
+
+    /// <inheritdoc />
+    protected override void OnUpdate()
+    {
+        // Battles without server logic leave the queue alone: nothing in them answers the server.
+        if (_sfs is { } client && DebugSettings.StandardGameLogicActive && SmartFoxConnection.LoggedInUser.RunningServerSideLogic)
+        {
+            client.DispatchEvents();
+        }
+    }
+
+    /// <inheritdoc />
+    protected override void OnFocusChanged(bool focused)
+    {
+        if (!ShouldContactServer && SmartFoxConnection.IsInitialized && SmartFoxConnection.Connection is { IsConnected: false })
+        {
+            OnConnectionLost(null);
+        }
+    }
+
+    /// <inheritdoc />
+    protected override void OnQuit()
+    {
+        if (ShouldContactServer)
+        {
+            Leave();
+        }
+    }
+
+    /// <inheritdoc />
+    protected override void OnDestroyed()
+    {
+        // The next scene's connector adopts the same client; nothing of this one may still listen.
+        if (_sfs is { } client)
+        {
+            client.Off(_onResponse);
+            UnlistenToConnection(client);
+        }
+    }
+
+    /// <summary>The lag monitor's report: at or above the threshold the bad-connection indicator shows, below it hides.</summary>
+    internal void OnPingPong(int lagValue)
+    {
+        pingValue = lagValue;
+        Hud.PlayerHUD.Instance?.BadConnection(lagValue >= MAX_PING_MILLISECONDS);
+    }
+
+    private bool Adopt(bool clearListeners)
+    {
+        if (_sfs is null)
+        {
+            if (!SmartFoxConnection.IsInitialized)
+            {
+                return false;
+            }
+
+            _sfs = SmartFoxConnection.Connection;
+        }
+
+        if (clearListeners)
+        {
+            _sfs!.ClearListeners();
+        }
+
+        return _sfs is not null;
+    }
+
+    private RoomInfo? GameRoom()
+    {
+        if (_sfs is not { } client)
+        {
+            return null;
+        }
+
+        var name = SmartFoxConnection.LoggedInUser.CurrentGameRoomName;
+        foreach (var room in client.Rooms)
+        {
+            if (string.Equals(room.Name, name, StringComparison.Ordinal))
+            {
+                return room;
+            }
+        }
+
+        return null;
+    }
+
+    private void ReportStartBattle(Account.LoggedInUserData user)
+    {
+        var gameType = user.IsInBaseAssaultGameRoom ? "Base Assault" : Constants.GetSimpleGameModeDescription(user.CurrentGameType);
+        var parameters = new Dictionary<string, object>(StringComparer.Ordinal)
+        {
+            ["Map"] = Node.Scene.Name,
+            ["GameType"] = gameType,
+        };
+        var services = GameServices.Of(Context);
+        services.Analytics.ReportEvent("StartBattle", parameters);
+        services.AppEvents.ReportEvent("Start Battle", parameters);
+    }
+}

@@ -1,0 +1,506 @@
+using Longshot.Game.GameContext;
+using Longshot.Engine.Pool;
+using Longshot.Game.Battle.Bodies;
+using Longshot.Game.Catalogue;
+using Longshot.Game.Session;
+using Longshot.Net.Objects;
+using Longshot.Net.Protocol.Commands;
+
+namespace Longshot.Game.Battle;
+
+// The participants: records, lookups, score order, and the replay of the server's pushes about them.
+public sealed partial class OnlineGameManager
+{
+    /// <summary>
+    /// The first record with that id, or none. A miss means the list is out of step with the
+    /// server: the first one asks for the whole list again, later ones wait for it.
+    /// </summary>
+    public PlayerInGame? GetPlayerById(int id)
+    {
+        foreach (var player in Players)
+        {
+            if (player.Id == id)
+            {
+                return player;
+            }
+        }
+
+        if (serverConnector is { ReloadingPlayerList: false } connector)
+        {
+            Context.Log.Warning("Player list desync detected, reloading from server");
+            connector.ReloadingPlayerList = true;
+            connector.SendCommandWithoutCallback(BattleCommands.ReloadPlayerStats);
+        }
+
+        return null;
+    }
+
+    /// <summary>The local participant's record.</summary>
+    public PlayerInGame? GetLocalPlayerData() => GetPlayerById(SmartFoxConnection.LoggedInUser.CurrentGamePlayerId);
+
+    /// <summary>True when the local participant's vengeance target is that participant.</summary>
+    public bool IsAvengerTargetForLocalPlayer(int playerId) => FindPlayer(SmartFoxConnection.LoggedInUser.CurrentGamePlayerId) is { } local && local.VengeanceTarget == playerId;
+
+    /// <summary>True when the body is one of the participants' bodies on the map.</summary>
+    public bool IsPlayerInList(EnemyAdvanced body) => OtherPlayers.ContainsValue(body);
+
+    /// <summary>Everyone is an enemy in Deathmatch, Duel and Party; otherwise those of the other team.</summary>
+    public bool IsOtherPlayerEnemy(PlayerInGame player)
+    {
+        ArgumentNullException.ThrowIfNull(player);
+        var user = SmartFoxConnection.LoggedInUser;
+        return user.CurrentGameType is Constants.GameType.Deathmatch or Constants.GameType.Duel or Constants.GameType.Party
+            || player.Team != user.CurrentGamePlayerTeam;
+    }
+
+    /// <summary>All records, score highest first, then id lowest first.</summary>
+    public List<PlayerInGame> GetSortedPlayersScore()
+    {
+        var sorted = new List<PlayerInGame>(Players);
+        sorted.Sort(ByScoreThenId);
+        return sorted;
+    }
+
+    /// <summary>The records of a team, score highest first, then id lowest first.</summary>
+    public List<PlayerInGame> GetSortedPlayersScoreForTeam(Constants.PlayerTeam team)
+    {
+        var sorted = Players.FindAll(p => p.Team == team);
+        sorted.Sort(ByScoreThenId);
+        return sorted;
+    }
+
+    /// <summary>The sum of a team's scores.</summary>
+    public int GetTotalScoreForTeam(Constants.PlayerTeam team)
+    {
+        var total = 0;
+        foreach (var player in Players)
+        {
+            if (player.Team == team)
+            {
+                total += player.Score;
+            }
+        }
+
+        return total;
+    }
+
+    /// <summary>Blue when Red's total is below Blue's; otherwise, a tie included, Red.</summary>
+    public Constants.PlayerTeam GetWinningTeam() =>
+        GetTotalScoreForTeam(Constants.PlayerTeam.Red) < GetTotalScoreForTeam(Constants.PlayerTeam.Blue) ? Constants.PlayerTeam.Blue : Constants.PlayerTeam.Red;
+
+    /// <summary>The best participant (of the winning team in team games); none for game types without a winner or without records.</summary>
+    public PlayerInGame? GetWinningPlayer()
+    {
+        var sorted = SmartFoxConnection.LoggedInUser.CurrentGameType switch
+        {
+            Constants.GameType.Deathmatch or Constants.GameType.Duel or Constants.GameType.Party => GetSortedPlayersScore(),
+            Constants.GameType.TeamBattle or Constants.GameType.TeamParty => GetSortedPlayersScoreForTeam(GetWinningTeam()),
+            _ => null,
+        };
+        return sorted is { Count: > 0 } ? sorted[0] : null;
+    }
+
+    /// <summary>
+    /// "newPlayerStats": the participant's record. A record already held under the same id is
+    /// replaced in its place, so a repeated push cannot make a participant count twice.
+    /// </summary>
+    public void AddNewPlayer(WireObject data)
+    {
+        var player = new PlayerInGame(data);
+        var index = Players.FindIndex(p => p.Id == player.Id);
+        if (index >= 0)
+        {
+            Players[index] = player;
+        }
+        else
+        {
+            Players.Add(player);
+        }
+
+        var user = SmartFoxConnection.LoggedInUser;
+        if (!user.HasCurrentGamePlayerId && player.UserId == user.UserId)
+        {
+            user.HasCurrentGamePlayerId = true;
+            user.CurrentGamePlayerId = player.Id;
+            user.CurrentGamePlayerTeam = player.Team;
+        }
+    }
+
+    /// <summary>"removePlayerStats": the record and the body go; the id's allied slot stays reserved.</summary>
+    public void RemovePlayer(WireObject data)
+    {
+        var id = data.GetInt("playerId");
+        var index = Players.FindIndex(p => p.Id == id);
+        if (index >= 0)
+        {
+            Players.RemoveAt(index);
+        }
+
+        if (OtherPlayers.Remove(id, out var body))
+        {
+            body.shouldClearUpOnlinePlayersList = false;
+            ObjectPool.Of(Context).Return(body.Node);
+        }
+    }
+
+    /// <summary>"updatePlayerStats": the scoring statistics; an entry without a record is added as one.</summary>
+    public void UpdatePlayerStats(WireObject data)
+    {
+        if (data.GetArray("stats") is not { } stats)
+        {
+            return;
+        }
+
+        for (var i = 0; i < stats.Count; i++)
+        {
+            if (stats.GetObject(i) is not { } entry)
+            {
+                continue;
+            }
+
+            var id = entry.GetInt("id");
+            var record = GetPlayerById(id);
+            if (record is null)
+            {
+                Context.Log.Warning($"WARNING: Tried to update player stats for invalid id. ID: {id}");
+                record = new PlayerInGame(entry);
+                Players.Add(record);
+            }
+
+            record.UpdateScoringStats(entry);
+        }
+    }
+
+    /// <summary>"setPlayerStats": the whole list again; bodies stay as they are.</summary>
+    public void SetPlayerStats(WireObject data)
+    {
+        Context.Log.Info("Player list reloaded");
+        Players.Clear();
+        if (data.GetArray("stats") is { } stats)
+        {
+            for (var i = 0; i < stats.Count; i++)
+            {
+                if (stats.GetObject(i) is { } entry)
+                {
+                    AddNewPlayer(entry);
+                }
+            }
+        }
+
+        if (serverConnector is { } connector)
+        {
+            connector.ReloadingPlayerList = false;
+        }
+    }
+
+    /// <summary>"updateMapPlayers": who is on the map, on which slot, with which health.</summary>
+    public void UpdatePlayersOnMap(WireObject data)
+    {
+        if (playerHUD is { roundOver: true } || data.GetArray("players") is not { } players)
+        {
+            return;
+        }
+
+        var user = SmartFoxConnection.LoggedInUser;
+        for (var i = 0; i < players.Count; i++)
+        {
+            if (players.GetObject(i) is not { } entry)
+            {
+                continue;
+            }
+
+            var id = entry.GetInt("id");
+            if (GetPlayerById(id) is not { } record)
+            {
+                Context.Log.Warning("Player list desync was detected when updating players on map");
+                return;
+            }
+
+            var maxHealth = entry.GetInt("maxHealth");
+            var health = entry.GetInt("health");
+            if (id == user.CurrentGamePlayerId)
+            {
+                damageManager?.InitMaximumHp(maxHealth);
+                damageManager?.SetHealth(health);
+            }
+            else if (IsOtherPlayerEnemy(record))
+            {
+                PlaceEnemy(id, record, entry, maxHealth, health);
+            }
+            else
+            {
+                PlaceAlly(id, record, entry, maxHealth, health);
+            }
+        }
+    }
+
+    /// <summary>"takeDamage": the shooter's body plays its shot, and the target takes the server's number.</summary>
+    public void TakeDamage(WireObject data)
+    {
+        var sourceId = data.GetInt("sourceId");
+        var targetId = data.GetInt("targetId");
+        var targetHealth = data.GetInt("targetHealth");
+        var bodyPart = data.GetInt("bodyPart");
+        var localId = SmartFoxConnection.LoggedInUser.CurrentGamePlayerId;
+        if (sourceId != localId && OtherPlayers.TryGetValue(sourceId, out var shooter) && shooter.Enabled)
+        {
+            shooter.ShootAtOtherPlayer(targetId);
+        }
+
+        if (targetId == localId)
+        {
+            // Death is not decided here; it comes with "playerKilled".
+            damageManager?.SetHealth(targetHealth);
+            return;
+        }
+
+        if (OtherPlayers.TryGetValue(targetId, out var target) && target.Enabled)
+        {
+            target.TakeDamage(targetHealth, bodyPart);
+        }
+    }
+
+    /// <summary>"shootAndMiss": the bot's body plays a missed shot.</summary>
+    public void ShootAndMiss(WireObject data)
+    {
+        var sourceId = data.GetInt("sourceId");
+        if (OtherPlayers.TryGetValue(sourceId, out var body))
+        {
+            body.ShootAndMiss();
+        }
+        else
+        {
+            Context.Log.Info($"null shooter tried to miss: id {sourceId}");
+        }
+    }
+
+    /// <summary>"playerKilled": the kill's message and missions, the local death, or the body's fall.</summary>
+    public void PlayerKilled(WireObject data)
+    {
+        if (playerHUD is { roundOver: true })
+        {
+            return;
+        }
+
+        var sourceId = data.GetInt("sourceId");
+        var targetId = data.GetInt("targetId");
+        var user = SmartFoxConnection.LoggedInUser;
+        var localId = user.CurrentGamePlayerId;
+        var hasBody = OtherPlayers.TryGetValue(targetId, out var body);
+        if (targetId != localId && !hasBody)
+        {
+            return;
+        }
+
+        if (sourceId == localId)
+        {
+            ScoringMessages.Add((ScoringTerms.Kill, 0));
+            if (hasBody)
+            {
+                user.TrackIngameDailyMissionProgress(Constants.DailyMissionType.KillEnemies, 1);
+                if (body!.lastHitHeadshot)
+                {
+                    user.TrackIngameDailyMissionProgress(Constants.DailyMissionType.KillEnemiesHeadshot, 1);
+                }
+
+                if (body.spawnPose == Constants.SpawnPose.Standing)
+                {
+                    user.TrackIngameDailyMissionProgress(Constants.DailyMissionType.KillEnemiesStanding, 1);
+                }
+                else if (body.spawnPose == Constants.SpawnPose.Crouching)
+                {
+                    user.TrackIngameDailyMissionProgress(Constants.DailyMissionType.KillEnemiesCrouching, 1);
+                }
+            }
+        }
+
+        if (targetId == localId)
+        {
+            user.CurrentGameKillerId = sourceId;
+            playerHUD?.PlayerDeath();
+        }
+        else
+        {
+            if (body!.Enabled)
+            {
+                body.Die();
+            }
+
+            if (FindPlayer(targetId) is { } target && !IsOtherPlayerEnemy(target))
+            {
+                alliedPlayerBodies[targetId] = body;
+            }
+        }
+
+        if (displayKillMessages)
+        {
+            KillMessages.Add((FindPlayer(sourceId), FindPlayer(targetId)));
+        }
+    }
+
+    /// <summary>"respawn": the local player comes back; other participants come back through "updateMapPlayers".</summary>
+    public void Respawn(WireObject data)
+    {
+        if (playerHUD is { roundOver: true })
+        {
+            return;
+        }
+
+        var user = SmartFoxConnection.LoggedInUser;
+        if (data.GetInt("playerId") == user.CurrentGamePlayerId)
+        {
+            user.CurrentGameKillerId = -1;
+            playerHUD?.Respawn();
+        }
+    }
+
+    /// <summary>"updateProfile": the account refilled from the profile, when the push carries one.</summary>
+    public void UpdateProfile(WireObject data)
+    {
+        if (data.KindOf("profile") != WireKind.Object || data.GetObject("profile") is not { } profile)
+        {
+            return;
+        }
+
+        if (!GameState.Current.TryTakeProfile(profile, out var error))
+        {
+            Context.Log.Error($"The profile in battle cannot be read: {error}");
+        }
+    }
+
+    // The scoring family: a message for the local participant only.
+    private void Scoring(WireObject data, string term, int score = 0)
+    {
+        if (data.GetInt("sourceId") == SmartFoxConnection.LoggedInUser.CurrentGamePlayerId)
+        {
+            ScoringMessages.Add((term, score));
+        }
+    }
+
+    // A lookup that is not a sign of desync (the kill feed, the vengeance mark).
+    private PlayerInGame? FindPlayer(int id)
+    {
+        foreach (var player in Players)
+        {
+            if (player.Id == id)
+            {
+                return player;
+            }
+        }
+
+        return null;
+    }
+
+    private static int ByScoreThenId(PlayerInGame a, PlayerInGame b) =>
+        a.Score != b.Score ? b.Score.CompareTo(a.Score) : a.Id.CompareTo(b.Id);
+
+    private void PlaceEnemy(int id, PlayerInGame record, WireObject entry, int maxHealth, int health)
+    {
+        var spawnId = entry.GetInt("spawnId");
+        var pose = (Constants.SpawnPose)entry.GetInt("pose");
+        var held = OtherPlayers.GetValueOrDefault(id);
+        if (held is { Enabled: true })
+        {
+            if (health < 1)
+            {
+                ObjectPool.Of(Context).Return(held.Node);
+                return;
+            }
+
+            held.isBot = entry.GetBool("isBot");
+            held.MaxHealth = maxHealth;
+            held.Health = health;
+            if (held.spawnPointId != spawnId && EnemySlot(spawnId) is { } moved)
+            {
+                held.PlaceOn(moved, spawnId, pose);
+            }
+
+            return;
+        }
+
+        if (health < 1 || EnemySlot(spawnId) is not { } point)
+        {
+            return;
+        }
+
+        var body = TakeBody(point.Node.Position, point.Node.Rotation);
+        body.MaxHealth = maxHealth;
+        body.Health = health;
+        body.playerIndex = id;
+        body.isBot = entry.GetBool("isBot");
+        body.isAllied = false;
+        body.camouflage = entry.GetInt("camouflage");
+        body.PlaceOn(point, spawnId, pose);
+        body.InitModel(record);
+        Record(id, held, body);
+    }
+
+    private void PlaceAlly(int id, PlayerInGame record, WireObject entry, int maxHealth, int health)
+    {
+        var pool = ObjectPool.Of(Context);
+        if (alliedPlayerBodies.Remove(id, out var dead))
+        {
+            dead.shouldClearUpOnlinePlayersList = false;
+            pool.Return(dead.Node);
+        }
+
+        var held = OtherPlayers.GetValueOrDefault(id);
+        if (held is { Enabled: true } || health < 1)
+        {
+            return;
+        }
+
+        if (!AlliesSpawnPointsMap.TryGetValue(id, out var slot))
+        {
+            slot = AlliesSpawnPointsMap.Count;
+            AlliesSpawnPointsMap[id] = slot;
+        }
+
+        // More allies than allied points: the last point takes the rest rather than none standing anywhere.
+        if (AlliedPlayerSpawnPoints.Count == 0)
+        {
+            return;
+        }
+
+        var point = AlliedPlayerSpawnPoints[Math.Min(slot, AlliedPlayerSpawnPoints.Count - 1)];
+        var body = TakeBody(point.Node.Position, point.Node.Rotation);
+        body.playerIndex = id;
+        body.isAllied = true;
+        body.isBot = entry.GetBool("isBot");
+        body.PlaceOn(point, -1, Constants.SpawnPose.Standing);
+        body.InitModel(record);
+        body.MaxHealth = maxHealth;
+        body.Health = health;
+        Record(id, held, body);
+    }
+
+    // An enemy slot beyond the map's points is the server's mistake: that body is not placed.
+    private SpawnPoint? EnemySlot(int spawnId)
+    {
+        if ((uint)spawnId < (uint)PlayerSpawnPoints.Count)
+        {
+            return PlayerSpawnPoints[spawnId];
+        }
+
+        Context.Log.Warning($"No enemy spawn point {spawnId} on this map ({PlayerSpawnPoints.Count} points).");
+        return null;
+    }
+
+    private EnemyAdvanced TakeBody(System.Numerics.Vector3 position, System.Numerics.Quaternion rotation)
+    {
+        var node = ObjectPool.Of(Context).Spawn(EnemyAdvanced.PoolTemplate, position, rotation);
+        return node.Get<EnemyAdvanced>() ?? throw new InvalidOperationException($"The pool template \"{EnemyAdvanced.PoolTemplate}\" has no body component.");
+    }
+
+    private void Record(int id, EnemyAdvanced? old, EnemyAdvanced body)
+    {
+        if (old is not null && old != body && ObjectPool.Of(Context).IsSpawned(old.Node))
+        {
+            // A dead body still lying there keeps lying until its timer, without taking the new one off the map.
+            old.shouldClearUpOnlinePlayersList = false;
+            _lyingBodies.Add(old);
+        }
+
+        OtherPlayers[id] = body;
+    }
+}

@@ -1,0 +1,141 @@
+using Longshot.Engine.Pool;
+using Longshot.Game.Battle.Bodies;
+using Longshot.Game.Catalogue;
+using Longshot.Net.Objects;
+using Longshot.Game.Session;
+
+namespace Longshot.Game.Battle;
+
+// The round: its start, clock, wait for players, end, replay and leave; and the positioning test.
+public sealed partial class OnlineGameManager
+{
+    /// <summary>"gameReady": the round starts.</summary>
+    public void GameReady()
+    {
+        if (playerHUD is { } hud)
+        {
+            hud.GameReady = true;
+        }
+
+        if (timerManager is { } timer)
+        {
+            timer.GameReady = true;
+        }
+    }
+
+    /// <summary>"updateTimer": the round's clock; a round the server reports as started starts here if it has not.</summary>
+    public void UpdateTimer(WireObject data)
+    {
+        if (timerManager is { } timer)
+        {
+            timer.curTime = data.GetLong("timeLeft") / 1000f;
+        }
+
+        if (playerHUD is { GameReady: false } && data.GetBool("gameStarted"))
+        {
+            GameReady();
+        }
+    }
+
+    /// <summary>"waitOtherPlayersTimer": the wait for the other players, in whole seconds rounded up.</summary>
+    public void WaitOtherPlayersTimer(WireObject data)
+    {
+        var seconds = Math.Max(0, (int)Math.Ceiling(data.GetInt("timer") / 1000.0));
+        playerHUD?.UpdateWaitingOtherPlayersTimer(seconds);
+    }
+
+    /// <summary>
+    /// "gameEnd": the bodies go back, the battle's missions are marked, the killer forgotten, the
+    /// round-over screen shown, and (except after a Duel) the round's statistics loaded into the
+    /// account for the menu.
+    /// </summary>
+    public void GameEnd(WireObject data)
+    {
+        ObjectPool.Of(Context).ReturnAll(EnemyAdvanced.PoolTemplate);
+        var user = SmartFoxConnection.LoggedInUser;
+        user.TrackIngameDailyMissionProgress(Constants.DailyMissionType.PlayBattles, 0);
+        var teamGame = user.IsPlayingTeamBattle;
+        if (user.IsPlayingDeathmatch)
+        {
+            user.TrackIngameDailyMissionProgress(Constants.DailyMissionType.PlaySingleBattles, 0);
+        }
+        else if (teamGame)
+        {
+            user.TrackIngameDailyMissionProgress(Constants.DailyMissionType.PlayTeamBattles, 0);
+        }
+
+        if (teamGame && user.CurrentGamePlayerTeam == GetWinningTeam())
+        {
+            user.TrackIngameDailyMissionProgress(Constants.DailyMissionType.WinTeamBattles, 0);
+        }
+
+        if (GetWinningPlayer() is { } winner && winner.Id == user.CurrentGamePlayerId)
+        {
+            user.TrackIngameDailyMissionProgress(Constants.DailyMissionType.WinBattles, 0);
+            user.TrackIngameDailyMissionProgress(
+                user.IsPlayingDeathmatch ? Constants.DailyMissionType.WinSingleBattles : Constants.DailyMissionType.GetFirstPlaceTeamBattle, 0);
+        }
+
+        user.CurrentGameKillerId = -1;
+        if (FindPlayer(user.CurrentGamePlayerId) is { } local)
+        {
+            local.VengeanceTarget = -1;
+        }
+
+        playerHUD?.OnRoundOver();
+        if (user.CurrentGameType != Constants.GameType.Duel && data.KindOf("battleStats") == WireKind.Object && data.GetObject("battleStats") is { } stats)
+        {
+            user.BattleStats.LoadFromSFS(stats);
+            user.BattleStats.ShouldBeShown = true;
+        }
+    }
+
+    /// <summary>"playerWantsReplay": the participant is marked.</summary>
+    public void PlayerWantsReplay(WireObject data)
+    {
+        if (FindPlayer(data.GetInt("playerId")) is { } player)
+        {
+            player.WantsReplay = true;
+        }
+    }
+
+    /// <summary>"startReplay": bodies go back and come again with the next pushes; the round runs again.</summary>
+    public void StartReplay()
+    {
+        var pool = ObjectPool.Of(Context);
+        foreach (var body in OtherPlayers.Values)
+        {
+            body.shouldClearUpOnlinePlayersList = false;
+        }
+
+        pool.ReturnAll(EnemyAdvanced.PoolTemplate);
+        OtherPlayers.Clear();
+        alliedPlayerBodies.Clear();
+        foreach (var player in Players)
+        {
+            player.WantsReplay = false;
+        }
+
+        playerHUD?.StartReplay();
+    }
+
+    /// <summary>"leaveTimed": leave after the server's delay; none when it is 0 or less.</summary>
+    public void TimedLeave(WireObject data) => leaveTimer = data.GetInt("timerLeave") / 1000f;
+
+    /// <summary>The enemy positioning test: a body on every enemy point in one of its poses, ids 1, 2, 3... in slot order.</summary>
+    public void InitializeEnemyPositioningTest()
+    {
+        for (var slot = 0; slot < PlayerSpawnPoints.Count; slot++)
+        {
+            var point = PlayerSpawnPoints[slot];
+            var body = TakeBody(point.Node.Position, point.Node.Rotation);
+            body.playerIndex = slot + 1;
+            body.isBot = true;
+            body.isAllied = false;
+            body.camouflage = 0;
+            body.PlaceOn(point, slot, point.GetRandomPose());
+            body.InitModel(null);
+            OtherPlayers[slot + 1] = body;
+        }
+    }
+}

@@ -1,0 +1,94 @@
+using System.Numerics;
+using Longshot.Engine.Core;
+using Longshot.Engine.Hosting;
+using Longshot.Engine.Pool;
+using Longshot.Engine.Rendering;
+using Longshot.Engine.Ui;
+using Longshot.Engine.Ui.Text;
+using Longshot.Game.Battle;
+using Longshot.Game.Battle.Bodies;
+using Longshot.Game.Battle.Hud;
+using Longshot.Net.Content;
+
+namespace Longshot.Game.Scenes;
+
+/// <summary>
+/// The battle scenes: each map's scene with the battle on it: the connector, the battle
+/// session, the round clock, the battle interface, the local player's health, and the pool
+/// template of participant bodies.
+/// </summary>
+public static class BattleScene
+{
+    /// <summary>The colour of the bad-connection mark.</summary>
+    public static readonly Rgba BadConnectionColour = Rgba.FromBytes(220, 60, 40);
+
+    /// <summary>Bodies made ahead, so a full room needs no new ones.</summary>
+    public const int BodiesAhead = 16;
+
+    /// <summary>
+    /// Registers one battle scene per descriptor in <paramref name="mapsFolder"/>, and the pool with
+    /// its body template on the host.
+    /// </summary>
+    /// <exception cref="MapDescriptorException">The folder is missing or a descriptor is bad.</exception>
+    public static IReadOnlyList<MapDescriptor> RegisterAll(EngineHost host, string mapsFolder)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        RegisterBodies(host);
+        return MapSceneBuilder.RegisterAll(host.Context, mapsFolder, (scene, _) => Decorate(scene));
+    }
+
+    /// <summary>Registers one map's battle scene.</summary>
+    public static void Register(EngineHost host, MapDescriptor map)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        RegisterBodies(host);
+        MapSceneBuilder.Register(host.Context, map, (scene, _) => Decorate(scene));
+    }
+
+    /// <summary>The pool and the template of participant bodies: a figure with its body component.</summary>
+    public static void RegisterBodies(EngineHost host)
+    {
+        var pool = ObjectPool.Install(host);
+        if (!pool.Has(EnemyAdvanced.PoolTemplate))
+        {
+            pool.Register(EnemyAdvanced.PoolTemplate, node =>
+            {
+                FigureBuilder.Build(node);
+                node.Add<EnemyAdvanced>();
+            }, prewarm: BodiesAhead);
+        }
+    }
+
+    /// <summary>Adds the battle to a built map scene. The connector comes first: the session installs its handlers on it when created.</summary>
+    public static void Decorate(Scene scene)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        scene.Find(MapSceneBuilder.PlayerName)?.GetOrAdd<DamageManager>();
+        _ = new Node(nameof(GameplayServerConnector), scene).Add<GameplayServerConnector>();
+        BuildHud(scene);
+        _ = new Node(nameof(OnlineGameManager), scene).Add<OnlineGameManager>();
+        _ = new Node(nameof(TimerManager), scene).Add<TimerManager>();
+    }
+
+    private static void BuildHud(Scene scene)
+    {
+        var canvas = UiKit.Canvas("Battle Canvas");
+        var root = canvas.Node;
+        var hud = new Node(nameof(PlayerHUD), root).Add<PlayerHUD>();
+
+        var timer = UiKit.Label(root, "TimerText", string.Empty, 44f, UiAlign.MiddleCenter);
+        timer.Rect.Place(new Vector2(0.5f, 1f), new Vector2(240, 70), new Vector2(0, -20), new Vector2(0.5f, 1f));
+        timer.Bold = true;
+        hud.TimerText = timer;
+
+        var waiting = UiKit.Label(root, "WaitingText", string.Empty, 36f, UiAlign.MiddleCenter);
+        waiting.Rect.Place(new Vector2(0.5f, 1f), new Vector2(240, 60), new Vector2(0, -90), new Vector2(0.5f, 1f));
+        waiting.Colour = UiKit.AccentColour;
+        hud.StateText = waiting;
+
+        var bad = UiKit.Image(root, "BadConnectionIndicator", BadConnectionColour);
+        bad.Rect.Place(new Vector2(1f, 1f), new Vector2(36, 36), new Vector2(-30, -30), new Vector2(1f, 1f));
+        bad.Node.SetActive(false);
+        hud.BadConnectionIndicator = bad.Node;
+    }
+}
