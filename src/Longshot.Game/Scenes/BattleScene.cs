@@ -8,6 +8,7 @@ using Longshot.Engine.Ui.Text;
 using Longshot.Game.Battle;
 using Longshot.Game.Battle.Bodies;
 using Longshot.Game.Battle.Hud;
+using Longshot.Game.Battle.Weapon;
 using Longshot.Net.Content;
 
 namespace Longshot.Game.Scenes;
@@ -64,6 +65,11 @@ public static class BattleScene
     {
         ArgumentNullException.ThrowIfNull(scene);
         scene.Find(MapSceneBuilder.PlayerName)?.GetOrAdd<DamageManager>();
+        if (scene.Find(MapSceneBuilder.PlayerName) is { } player && player.FindChild(MapSceneBuilder.CameraName)?.Get<SceneCamera>() is { } camera)
+        {
+            GunHanddle.Build(player, camera);
+        }
+
         _ = new Node(nameof(GameplayServerConnector), scene).Add<GameplayServerConnector>();
         BuildHud(scene);
         _ = new Node(nameof(OnlineGameManager), scene).Add<OnlineGameManager>();

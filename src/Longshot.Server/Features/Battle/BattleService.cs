@@ -42,6 +42,8 @@ public sealed class BattleService
         // The hit report that follows a shot carries what the server needs; the shot itself is not counted twice.
         _roomHandlers.Add(PlayerFire, static _ => { });
         _roomHandlers.Add(PlayerHitEnemy, request => RoomOf(request)?.Hit(request));
+        // Power-ups are not on the server's maps yet: a shot one is taken without a reply, as a shot is.
+        _roomHandlers.Add(BattleCommands.PowerupHit, static _ => { });
         _roomHandlers.Add(RoomCommands.Respawn, request => RoomOf(request)?.Respawn(request));
         _roomHandlers.Add(ReloadPlayerStats, request => RoomOf(request)?.Reload(request));
         _roomHandlers.Add(RoomCommands.UseBooster, request => RoomOf(request)?.UseBooster(request));
