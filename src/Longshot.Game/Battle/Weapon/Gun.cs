@@ -20,6 +20,7 @@ public partial class Gun : Component
     public const int OneShotDamage = 5000;
 
     private float _reloadEndsAt;
+    private Node? _model;
 
     /// <summary>The rifle is the selected one; nothing runs while false.</summary>
     public bool Active { get; set; } = true;
@@ -151,8 +152,16 @@ public partial class Gun : Component
     /// <summary>Rest position of the rifle model.</summary>
     public Vector3 positionTemp { get; private set; }
 
-    /// <summary>The rifle's visible model, which the rise, the kick and the zoom move and hide.</summary>
-    public Node? Model { get; set; }
+    /// <summary>The rifle's visible model, which the rise, the kick and the zoom move and hide; where it is when set is its rest position.</summary>
+    public Node? Model
+    {
+        get => _model;
+        set
+        {
+            _model = value;
+            positionTemp = value?.LocalPosition ?? Vector3.Zero;
+        }
+    }
 
     /// <summary>Skip the next per-frame update once.</summary>
     public bool skipNextUpdate { get; set; }
@@ -293,7 +302,6 @@ public partial class Gun : Component
     protected override void OnCreated()
     {
         Model ??= Node.FindChild(RifleTemplates.ModelName);
-        positionTemp = Model?.LocalPosition ?? Vector3.Zero;
         Lower();
         timefire = -FireRate;
         Zooming = false;
