@@ -114,6 +114,10 @@ public sealed class AS_Bullet : Component, IPooled
     public void RayShot()
     {
         castHits.Clear();
+        destroyed = false;
+        hitcount = 0;
+        enemyIdHit = -1;
+        enemyPartHit = -1;
         var count = PhysicsWorld.Of(Context).RayCastAll(originPoint, originDirection, _hits, RayLength, BattleLayers.ShotMask, includeTriggers: true);
         for (var i = 0; i < count; i++)
         {
