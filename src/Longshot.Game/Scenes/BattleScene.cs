@@ -51,11 +51,7 @@ public static class BattleScene
         var pool = ObjectPool.Install(host);
         if (!pool.Has(EnemyAdvanced.PoolTemplate))
         {
-            pool.Register(EnemyAdvanced.PoolTemplate, node =>
-            {
-                FigureBuilder.Build(node);
-                node.Add<EnemyAdvanced>();
-            }, prewarm: BodiesAhead);
+            pool.Register(EnemyAdvanced.PoolTemplate, node => SoldierTemplate.Build(node), prewarm: BodiesAhead);
         }
     }
 
@@ -63,7 +59,11 @@ public static class BattleScene
     public static void Decorate(Scene scene)
     {
         ArgumentNullException.ThrowIfNull(scene);
-        scene.Find(MapSceneBuilder.PlayerName)?.GetOrAdd<DamageManager>();
+        if (scene.Find(MapSceneBuilder.PlayerName) is { } player)
+        {
+            DamageManager.ForPlayer(player);
+        }
+
         _ = new Node(nameof(GameplayServerConnector), scene).Add<GameplayServerConnector>();
         BuildHud(scene);
         _ = new Node(nameof(OnlineGameManager), scene).Add<OnlineGameManager>();
