@@ -16,8 +16,8 @@ using Longshot.Net.Protocol.Commands;
 namespace Longshot.Benchmarks;
 
 /// <summary>
-/// One shot of the local rifle: the bullet's hit ray down a file of 16 bodies (six hit zones
-/// each, the ray meets every head), the sort and walk of its hits, and the "playerHitEnemy"
+/// One shot of the local rifle: the bullet's hit ray down a file of 16 participant bodies (the
+/// battle's soldiers with their six hit zones; the ray meets every head), the sort and walk of its hits, and the "playerHitEnemy"
 /// report built and encoded as the client sends it (the reused envelope, one frame). The report
 /// alone is measured beside it: the goal is that the shot allocates nothing beyond its report.
 /// </summary>
@@ -56,6 +56,9 @@ public class ShotBench
         _host.Step(3);
         using (_host.Enter())
         {
+            // Level with the first head, down the file.
+            var head = _host.Context.Scenes.Active.Find("Body0")!.FindAllInChildren<Hit_Body>().Single(z => z.Suffix == 1).Node.Get<SphereShape>()!.WorldCenter;
+            eye = new Vector3(head.X, head.Y, 0f);
             var node = pool.Spawn(AS_Bullet.PoolTemplate, eye, Angles.LookRotation(-Vector3.UnitZ, Vector3.UnitY));
             _bullet = node.Get<AS_Bullet>()!;
             _bullet.originPoint = eye;
@@ -96,29 +99,8 @@ public class ShotBench
 
     private static void Body(Scene scene, int index, Vector3 feet)
     {
-        var root = new Node("Body" + index, scene) { Position = feet };
-        var body = root.Add<EnemyAdvanced>();
+        var body = SoldierTemplate.Build(new Node("Body" + index, scene) { Position = feet });
         body.playerIndex = index;
         body.spawnPointId = 100 + index;
-        Zone(root, "Head", 1, new Vector3(0f, 1.6f, 0f)).Add<SphereShape>().Radius = 0.15f;
-        Zone(root, "Torso", 0, new Vector3(0f, 1.15f, 0f)).Add<BoxShape>().Size = new Vector3(0.4f, 0.6f, 0.25f);
-        Limb(Zone(root, "ArmLeft", 2, new Vector3(-0.3f, 1.15f, 0f)));
-        Limb(Zone(root, "ArmRight", 3, new Vector3(0.3f, 1.15f, 0f)));
-        Limb(Zone(root, "LegLeft", 4, new Vector3(-0.12f, 0.45f, 0f)));
-        Limb(Zone(root, "LegRight", 5, new Vector3(0.12f, 0.45f, 0f)));
-    }
-
-    private static Node Zone(Node root, string name, int part, Vector3 at)
-    {
-        var node = new Node(name, root) { LocalPosition = at, Layer = BattleLayers.HitZones };
-        node.Add<AS_BulletHiter>().Suffix = part;
-        return node;
-    }
-
-    private static void Limb(Node node)
-    {
-        var capsule = node.Add<CapsuleShape>();
-        capsule.Radius = 0.08f;
-        capsule.Height = 0.8f;
     }
 }

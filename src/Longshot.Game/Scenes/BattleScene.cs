@@ -52,11 +52,7 @@ public static class BattleScene
         var pool = ObjectPool.Install(host);
         if (!pool.Has(EnemyAdvanced.PoolTemplate))
         {
-            pool.Register(EnemyAdvanced.PoolTemplate, node =>
-            {
-                FigureBuilder.Build(node);
-                node.Add<EnemyAdvanced>();
-            }, prewarm: BodiesAhead);
+            pool.Register(EnemyAdvanced.PoolTemplate, node => SoldierTemplate.Build(node), prewarm: BodiesAhead);
         }
     }
 
@@ -64,10 +60,13 @@ public static class BattleScene
     public static void Decorate(Scene scene)
     {
         ArgumentNullException.ThrowIfNull(scene);
-        scene.Find(MapSceneBuilder.PlayerName)?.GetOrAdd<DamageManager>();
-        if (scene.Find(MapSceneBuilder.PlayerName) is { } player && player.FindChild(MapSceneBuilder.CameraName)?.Get<SceneCamera>() is { } camera)
+        if (scene.Find(MapSceneBuilder.PlayerName) is { } player)
         {
-            GunHanddle.Build(player, camera);
+            DamageManager.ForPlayer(player);
+            if (player.FindChild(MapSceneBuilder.CameraName)?.Get<SceneCamera>() is { } camera)
+            {
+                GunHanddle.Build(player, camera);
+            }
         }
 
         _ = new Node(nameof(GameplayServerConnector), scene).Add<GameplayServerConnector>();

@@ -19,7 +19,7 @@ namespace Longshot.Game.Battle.Weapon;
 /// takes the power-ups on the way, lets the first solid thing it meets react, and tells the server
 /// what it hit. The visible flight with its trail is decoration and never decides a hit.
 /// </summary>
-public sealed class AS_Bullet : Component, IPooled
+public sealed class AS_Bullet : Component, IPooled, IHitBullet
 {
     /// <summary>The pool template every shot spawns.</summary>
     public const string PoolTemplate = "AS_Bullet";
@@ -105,6 +105,9 @@ public sealed class AS_Bullet : Component, IPooled
 
     /// <summary>Solid hits processed.</summary>
     public int hitcount { get; private set; }
+
+    /// <inheritdoc />
+    public Vector3 Forward => Node.Forward;
 
     /// <summary>
     /// Casts the hit ray and walks its hits: power-ups are taken on the way, the first solid hit
@@ -200,7 +203,7 @@ public sealed class AS_Bullet : Component, IPooled
             }
 
             var hiter = node.Get<AS_BulletHiter>();
-            var zone = ZoneOf(node);
+            var zone = node.Get<Hit_Body>();
             var body = node.FindInParents<EnemyAdvanced>();
             if (body is not null)
             {
@@ -266,8 +269,4 @@ public sealed class AS_Bullet : Component, IPooled
 
         destroyed = true;
     }
-
-    // The hit zones of participant bodies live on the hit-zone layer with their receiver.
-    private static AS_BulletHiter? ZoneOf(Node node) =>
-        node.Layer == BattleLayers.HitZones ? node.Get<AS_BulletHiter>() : null;
 }

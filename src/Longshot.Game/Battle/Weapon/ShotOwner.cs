@@ -15,5 +15,5 @@ public sealed class ShotOwner
     public bool oneShotKillActive { get; set; }
 
     /// <summary>The shooter's health is gone.</summary>
-    public bool IsDead => damageManager is { Hp: <= 0 };
+    public bool IsDead => damageManager?.IsDead() ?? false;
 }

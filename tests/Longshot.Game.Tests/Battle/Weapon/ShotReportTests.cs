@@ -1,4 +1,5 @@
 using System.Numerics;
+using Longshot.Game.Battle.Bodies;
 using Longshot.Net.Protocol.Commands;
 using Xunit;
 
@@ -10,7 +11,7 @@ public sealed class ShotReportTests
     public async Task A_shot_through_a_power_up_into_a_head_takes_the_power_up_then_reports_the_head_and_the_slot()
     {
         await using var rig = await ShotRig.StartAsync();
-        rig.Aim(ShotRig.HeadPoint);
+        rig.Aim(rig.HeadPoint);
 
         rig.Tap();
         rig.Inbox.WaitFor(BattleCommands.PlayerHitEnemy);
@@ -23,8 +24,8 @@ public sealed class ShotReportTests
         Assert.Equal((ShotRig.EnemyIndex, 1, ShotRig.EnemySlot, false, false),
             (hit.GetInt("enemyId"), hit.GetInt("enemyPart"), hit.GetInt("spawnId"), hit.GetBool("oneShot"), hit.GetBool("zooming")));
         Assert.Equal(1, rig.Powerup.LocalEffects);
-        Assert.Single(rig.Head.Hits);
-        Assert.Equal(rig.Gun.Damage, rig.Head.Hits[0].Damage);
+        // Online the head zone only remembers the hit, for the ragdoll.
+        Assert.Same(ShotRig.HeadOf(rig.Enemy).Node, rig.Enemy.Node.Get<DamageManager>()!.hitobject);
     }
 
     [Fact]
@@ -38,7 +39,7 @@ public sealed class ShotReportTests
         rig.Inbox.WaitFor(BattleCommands.PlayerHitEnemy);
 
         rig.Wait(0.2f);
-        rig.Aim(ShotRig.AllyPoint);
+        rig.Aim(rig.AllyHeadPoint);
         rig.Tap();
         rig.Inbox.WaitFor(BattleCommands.PlayerHitEnemy, 2);
 
@@ -51,7 +52,7 @@ public sealed class ShotReportTests
             .Select(s => (s.Parameters.GetInt("enemyId"), s.Parameters.GetInt("enemyPart"), s.Parameters.GetInt("spawnId"))).ToList();
         // The ally ends the shot and gives no participant; allies stand on no enemy slot.
         Assert.Equal([(-1, -1, -1), (-1, -1, -1)], hits);
-        Assert.Empty(rig.AllyHead.Hits);
+        Assert.Null(rig.Ally.Node.Get<DamageManager>()!.hitobject);
         Assert.Equal(3, rig.Inbox.Count(BattleCommands.PlayerFire));
     }
 

@@ -39,9 +39,9 @@ internal sealed class ShotRig : IAsyncDisposable
     public const int PowerupSlot = 4;
 
     public static readonly Vector3 Eye = new(0f, 1.6f, 0f);
-    public static readonly Vector3 HeadPoint = new(0f, 1.6f, -20f);
+    public static readonly Vector3 EnemyFeet = new(0f, 0f, -20f);
+    public static readonly Vector3 AllyFeet = new(-6f, 0f, -20f);
     public static readonly Vector3 WallPoint = new(6f, 1.6f, -15f);
-    public static readonly Vector3 AllyPoint = new(-6f, 1.6f, -20f);
 
     private static readonly string[] Recorded =
         [BattleCommands.PlayerEnter, BattleCommands.PlayerFire, BattleCommands.PlayerHitEnemy, BattleCommands.PowerupHit, Marker];
@@ -67,9 +67,15 @@ internal sealed class ShotRig : IAsyncDisposable
 
     public SceneCamera Camera { get; private set; } = null!;
 
-    public ZoneStandIn Head { get; private set; } = null!;
+    public EnemyAdvanced Enemy { get; private set; } = null!;
 
-    public ZoneStandIn AllyHead { get; private set; } = null!;
+    public EnemyAdvanced Ally { get; private set; } = null!;
+
+    /// <summary>The middle of the enemy's head zone.</summary>
+    public Vector3 HeadPoint => In(() => HeadOf(Enemy).WorldCenter);
+
+    /// <summary>The middle of the ally's head zone.</summary>
+    public Vector3 AllyHeadPoint => In(() => HeadOf(Ally).WorldCenter);
 
     public PowerupStandIn Powerup { get; private set; } = null!;
 
@@ -166,6 +172,7 @@ internal sealed class ShotRig : IAsyncDisposable
         context.Scenes.Register("Range", Build);
         context.Scenes.Load("Range");
         Host.Step();
+        Powerup.Node.Position = Vector3.Lerp(Camera.Node.Position, HeadOf(Enemy).WorldCenter, 0.5f);
         Inbox.WaitFor(BattleCommands.PlayerEnter);
     }
 
@@ -176,15 +183,16 @@ internal sealed class ShotRig : IAsyncDisposable
         Solid(new Node("Wall", scene) { Position = WallPoint, Layer = BattleLayers.Cover, Tag = "scene" }, new Vector3(2f, 4f, 0.5f));
 
         var player = new Node(MapSceneBuilder.PlayerName, scene) { Tag = MapSceneBuilder.PlayerTag, Layer = BattleLayers.PlayerOnly };
-        player.Add<DamageManager>();
+        DamageManager.ForPlayer(player).InitMaximumHp(100);
         var eye = new Node(MapSceneBuilder.CameraName, player) { LocalPosition = Eye };
         Camera = eye.Add<SceneCamera>();
         Holder = GunHanddle.Build(player, Camera);
 
-        Head = Body(scene, "Enemy", HeadPoint, allied: false);
-        AllyHead = Body(scene, "Ally", AllyPoint, allied: true);
+        Enemy = Body(scene, "Enemy", EnemyFeet, allied: false);
+        Ally = Body(scene, "Ally", AllyFeet, allied: true);
 
-        var powerup = new Node("Powerup", scene) { Position = new Vector3(0f, 1.6f, -10f), Layer = BattleLayers.Powerups };
+        // Set on the line to the enemy's head once the body stands.
+        var powerup = new Node("Powerup", scene) { Layer = BattleLayers.Powerups };
         var trigger = powerup.Add<SphereShape>();
         trigger.Radius = 0.3f;
         trigger.IsTrigger = true;
@@ -192,22 +200,18 @@ internal sealed class ShotRig : IAsyncDisposable
         Powerup.spawnId = PowerupSlot;
     }
 
-    private static ZoneStandIn Body(Scene scene, string name, Vector3 head, bool allied)
+    private static EnemyAdvanced Body(Scene scene, string name, Vector3 feet, bool allied)
     {
-        var root = new Node(name, scene) { Position = head - new Vector3(0f, 1.6f, 0f) };
-        var body = root.Add<EnemyAdvanced>();
+        var body = SoldierTemplate.Build(new Node(name, scene) { Position = feet });
         body.playerIndex = allied ? EnemyIndex + 1 : EnemyIndex;
         body.spawnPointId = allied ? -1 : EnemySlot;
         body.isAllied = allied;
-        var torso = new Node("Torso", root) { LocalPosition = new Vector3(0f, 1.1f, 0f), Layer = BattleLayers.HitZones };
-        torso.Add<BoxShape>().Size = new Vector3(0.4f, 0.6f, 0.25f);
-        torso.Add<ZoneStandIn>().Suffix = 0;
-        var headNode = new Node("Head", root) { LocalPosition = new Vector3(0f, 1.6f, 0f), Layer = BattleLayers.HitZones };
-        headNode.Add<SphereShape>().Radius = 0.15f;
-        var zone = headNode.Add<ZoneStandIn>();
-        zone.Suffix = 1;
-        return zone;
+        return body;
     }
+
+    /// <summary>The head zone's collider of a body.</summary>
+    public static SphereShape HeadOf(EnemyAdvanced body) =>
+        body.Node.FindAllInChildren<Hit_Body>().Single(z => z.Suffix == 1).Node.Get<SphereShape>()!;
 
     private static void Solid(Node node, Vector3 size) => node.Add<BoxShape>().Size = size;
 }
