@@ -7,7 +7,9 @@ using Longshot.Engine.Pool;
 using Longshot.Game.Battle;
 using Longshot.Game.Battle.Bodies;
 using Longshot.Game.Battle.Weapon;
+using Longshot.Game.Catalogue;
 using Longshot.Game.Scenes;
+using Longshot.Game.Session;
 using Longshot.Net.Codec;
 using Longshot.Net.Objects;
 using Longshot.Net.Protocol;
@@ -40,6 +42,8 @@ public class ShotBench
         var eye = new Vector3(0f, 1.6f, 0f);
         using (_host.Enter())
         {
+            // An online battle: the zones only remember the hit, the server decides the damage.
+            BattleEntry.Record(SmartFoxConnection.LoggedInUser, "Bench-1", Constants.GameType.Deathmatch, joiningInProgress: true);
             RifleTemplates.RegisterBullet(pool);
             _host.Context.Scenes.Register("file", scene =>
             {

@@ -331,6 +331,11 @@ public partial class Gun : Component
         {
             model.LocalPosition = Vector3.Lerp(model.LocalPosition, positionTemp, MathF.Min(1f, 4f * Time.FixedDeltaTime));
         }
+
+        if (NormalCamera is { } camera)
+        {
+            HandlePointingGun(camera.Node.Forward);
+        }
     }
 
     /// <inheritdoc />

@@ -1,5 +1,8 @@
 using System.Numerics;
 using Longshot.Game.Battle.Bodies;
+using Longshot.Game.Catalogue;
+using Longshot.Game.Tests.Catalogue;
+using Longshot.Net.Objects;
 using Longshot.Net.Protocol.Commands;
 using Xunit;
 
@@ -104,5 +107,24 @@ public sealed class ShotReportTests
         Assert.Equal((1, clipSize - 1, 0), rig.In(() => (rig.Gun.AmmoIn, rig.Gun.Clip, rig.Gun.gunState)));
         rig.Settle();
         Assert.Equal(clipSize, rig.Inbox.Count(BattleCommands.PlayerFire));
+    }
+
+    [Fact]
+    public async Task With_the_auto_shot_ability_a_zoomed_rifle_fires_by_itself_at_an_enemy_but_not_at_an_ally()
+    {
+        var serverData = ShippedCatalogue.Load(withEvents: true);
+        serverData.GetArray("weapons")!.GetObject(0)!.GetArray("abilities")!.AddObject(new WireObject().PutInt("type", (int)Constants.AbilityType.AutoShot).PutInt("value", 1));
+        await using var rig = await ShotRig.StartAsync(catalogue: ShippedCatalogue.Parse(serverData));
+        rig.In(() => rig.Gun.Zooming = true);
+
+        rig.Aim(rig.AllyHeadPoint);
+        rig.Wait(0.2f);
+        rig.Settle();
+        Assert.Equal(0, rig.Inbox.Count(BattleCommands.PlayerFire));
+
+        rig.Aim(rig.HeadPoint);
+        rig.Wait(0.2f);
+        var hit = rig.Inbox.WaitFor(BattleCommands.PlayerHitEnemy);
+        Assert.Equal((ShotRig.EnemyIndex, 1, true), (hit.GetInt("enemyId"), hit.GetInt("enemyPart"), hit.GetBool("zooming")));
     }
 }

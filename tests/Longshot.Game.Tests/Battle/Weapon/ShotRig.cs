@@ -82,12 +82,12 @@ internal sealed class ShotRig : IAsyncDisposable
     public LoggedInUserData User => GameState.Of(Host.Context).LoggedInUser;
 
     /// <summary>Opens the range with the shipped catalogue's rifle <paramref name="weaponId"/> as the active one.</summary>
-    public static async Task<ShotRig> StartAsync(int weaponId = 1)
+    public static async Task<ShotRig> StartAsync(int weaponId = 1, ServerData? catalogue = null)
     {
         var server = await TestServer.StartAsync();
         var client = server.ConnectAndLogin(TestTransport.Memory);
         var rig = new ShotRig(server, client);
-        await rig.OpenAsync(weaponId);
+        await rig.OpenAsync(weaponId, catalogue ?? ArtHost.Shipped);
         // A freshly raised rifle holds its first round for one fire interval.
         rig.Wait(rig.In(() => rig.Gun.FireSpeed) + 0.1f);
         return rig;
@@ -136,7 +136,7 @@ internal sealed class ShotRig : IAsyncDisposable
         await Server.DisposeAsync();
     }
 
-    private async Task OpenAsync(int weaponId)
+    private async Task OpenAsync(int weaponId, ServerData catalogue)
     {
         await Server.Server.InvokeAsync(() =>
         {
@@ -163,11 +163,11 @@ internal sealed class ShotRig : IAsyncDisposable
         IconRepository.Build(new Node("IconRepository", context.Scenes.Kept));
 
         var state = GameState.Of(context);
-        state.ServerData = ArtHost.Shipped;
+        state.ServerData = catalogue;
         SmartFoxConnection.Connection = Client;
         var user = state.LoggedInUser;
         BattleEntry.Record(user, RoomName, Constants.GameType.Deathmatch, joiningInProgress: true);
-        user.ActiveWeapon = new UserWeapon(weaponId, ArtHost.Shipped) { Active = true };
+        user.ActiveWeapon = new UserWeapon(weaponId, catalogue) { Active = true };
 
         context.Scenes.Register("Range", Build);
         context.Scenes.Load("Range");
