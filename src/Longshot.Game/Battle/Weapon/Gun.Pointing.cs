@@ -3,6 +3,7 @@ using Longshot.Engine.Physics;
 using Longshot.Game.Battle.Bodies;
 using Longshot.Game.Battle.Hud;
 using Longshot.Game.Catalogue;
+using Longshot.Game.Offline;
 using Longshot.Game.Scenes;
 using Longshot.Game.Session;
 
@@ -28,14 +29,43 @@ public partial class Gun
     /// </summary>
     protected void HandlePointingGun(Vector3 forward)
     {
-        if (!Zooming || NormalCamera is not { } camera)
+        if (!Zooming || !SmartFoxConnection.LoggedInUser.HasAbility(Constants.AbilityType.AutoShot) || PlayerHUD.Instance is { roundOver: true })
         {
             return;
         }
 
-        if (!SmartFoxConnection.LoggedInUser.HasAbility(Constants.AbilityType.AutoShot) || PlayerHUD.Instance is { roundOver: true })
+        if (PointedZone(forward, out var body) && body is { Enabled: true, isAllied: false })
         {
-            return;
+            enemyLookingAt = body;
+            try
+            {
+                Shoot(forward);
+            }
+            finally
+            {
+                enemyLookingAt = null;
+            }
+        }
+    }
+
+    /// <summary>In the tutorial, pointing at a standing body (zoomed or not) is the stage that asks to find one.</summary>
+    protected void DetectEnemy(Vector3 forward)
+    {
+        if (TutorialController.Instance is { currentStage: TutorialStage.DetectEnemy } tutorial
+            && PointedZone(forward, out var body) && body is { Enabled: true })
+        {
+            tutorial.MoveToNextStage();
+        }
+    }
+
+    // The first thing on the aim line that counts: a hit zone (with its body, when it has one), or
+    // anything else, which hides what lies behind it. A body's rifle holder and aim-assist volume are looked through.
+    private bool PointedZone(Vector3 forward, out EnemyAdvanced? body)
+    {
+        body = null;
+        if (NormalCamera is not { } camera)
+        {
+            return false;
         }
 
         var count = PhysicsWorld.Of(Context).RayCastAll(camera.Node.Position, forward, _pointHits, AimLength, BattleLayers.AimMask);
@@ -46,24 +76,20 @@ public partial class Gun
                 var node = _pointHits[i].Node;
                 if (node.FindInChildren<Hit_Body>() is not null)
                 {
-                    if (node.FindInParents<EnemyAdvanced>() is { Enabled: true, isAllied: false } body)
-                    {
-                        enemyLookingAt = body;
-                        Shoot(forward);
-                    }
-
-                    return;
+                    body = node.FindInParents<EnemyAdvanced>();
+                    return true;
                 }
 
                 if (node.Name is not (GunContainerName or AutoAimName))
                 {
-                    return;
+                    return false;
                 }
             }
+
+            return false;
         }
         finally
         {
-            enemyLookingAt = null;
             Array.Clear(_pointHits, 0, count);
         }
     }

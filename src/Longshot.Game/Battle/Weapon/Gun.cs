@@ -2,6 +2,7 @@ using System.Numerics;
 using Longshot.Engine.Core;
 using Longshot.Engine.Rendering;
 using Longshot.Game.Battle.Hud;
+using Longshot.Game.Session;
 
 namespace Longshot.Game.Battle.Weapon;
 
@@ -334,6 +335,11 @@ public partial class Gun : Component
 
         if (NormalCamera is { } camera)
         {
+            if (SmartFoxConnection.LoggedInUser.TutorialActive)
+            {
+                DetectEnemy(camera.Node.Forward);
+            }
+
             HandlePointingGun(camera.Node.Forward);
         }
     }

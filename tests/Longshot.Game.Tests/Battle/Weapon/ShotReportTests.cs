@@ -1,6 +1,7 @@
 using System.Numerics;
 using Longshot.Game.Battle.Bodies;
 using Longshot.Game.Catalogue;
+using Longshot.Game.Offline;
 using Longshot.Game.Tests.Catalogue;
 using Longshot.Net.Objects;
 using Longshot.Net.Protocol.Commands;
@@ -126,5 +127,23 @@ public sealed class ShotReportTests
         rig.Wait(0.2f);
         var hit = rig.Inbox.WaitFor(BattleCommands.PlayerHitEnemy);
         Assert.Equal((ShotRig.EnemyIndex, 1, true), (hit.GetInt("enemyId"), hit.GetInt("enemyPart"), hit.GetBool("zooming")));
+    }
+
+    [Fact]
+    public async Task In_the_tutorial_pointing_at_an_enemy_unzoomed_moves_the_lesson_on_and_a_shot_sends_nothing()
+    {
+        await using var rig = await ShotRig.StartAsync(tutorial: true);
+        rig.Aim(ShotRig.WallPoint);
+        rig.Wait(0.2f);
+        Assert.Equal(TutorialStage.DetectEnemy, rig.Stage);
+
+        rig.Aim(rig.HeadPoint);
+        rig.Wait(0.1f);
+        Assert.Equal(TutorialStage.UseZoom, rig.Stage);
+
+        rig.Tap();
+        rig.Settle();
+        Assert.Empty(rig.Shots());
+        Assert.Equal(TutorialStage.UseZoom, rig.Stage);
     }
 }

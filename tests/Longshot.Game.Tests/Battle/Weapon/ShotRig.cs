@@ -11,6 +11,7 @@ using Longshot.Game.Battle.Bodies;
 using Longshot.Game.Battle.Weapon;
 using Longshot.Game.Catalogue;
 using Longshot.Game.GameContext;
+using Longshot.Game.Offline;
 using Longshot.Game.Scenes;
 using Longshot.Game.Session;
 using Longshot.Game.SO;
@@ -81,13 +82,16 @@ internal sealed class ShotRig : IAsyncDisposable
 
     public LoggedInUserData User => GameState.Of(Host.Context).LoggedInUser;
 
+    public TutorialStage Stage => In(() => TutorialController.Instance!.currentStage);
+
     /// <summary>Opens the range with the shipped catalogue's rifle <paramref name="weaponId"/> as the active one.</summary>
-    public static async Task<ShotRig> StartAsync(int weaponId = 1, ServerData? catalogue = null)
+    /// <remarks>In the <paramref name="tutorial"/> the range has the tutorial's stage keeper, at the stage that asks to find an enemy.</remarks>
+    public static async Task<ShotRig> StartAsync(int weaponId = 1, ServerData? catalogue = null, bool tutorial = false)
     {
         var server = await TestServer.StartAsync();
         var client = server.ConnectAndLogin(TestTransport.Memory);
         var rig = new ShotRig(server, client);
-        await rig.OpenAsync(weaponId, catalogue ?? ArtHost.Shipped);
+        await rig.OpenAsync(weaponId, catalogue ?? ArtHost.Shipped, tutorial);
         // A freshly raised rifle holds its first round for one fire interval.
         rig.Wait(rig.In(() => rig.Gun.FireSpeed) + 0.1f);
         return rig;
@@ -136,7 +140,7 @@ internal sealed class ShotRig : IAsyncDisposable
         await Server.DisposeAsync();
     }
 
-    private async Task OpenAsync(int weaponId, ServerData catalogue)
+    private async Task OpenAsync(int weaponId, ServerData catalogue, bool tutorial)
     {
         await Server.Server.InvokeAsync(() =>
         {
@@ -168,11 +172,18 @@ internal sealed class ShotRig : IAsyncDisposable
         var user = state.LoggedInUser;
         BattleEntry.Record(user, RoomName, Constants.GameType.Deathmatch, joiningInProgress: true);
         user.ActiveWeapon = new UserWeapon(weaponId, catalogue) { Active = true };
+        user.TutorialActive = tutorial;
 
         context.Scenes.Register("Range", Build);
         context.Scenes.Load("Range");
         Host.Step();
         Powerup.Node.Position = Vector3.Lerp(Camera.Node.Position, HeadOf(Enemy).WorldCenter, 0.5f);
+        if (tutorial)
+        {
+            context.Scenes.Active.Find(nameof(GameplayServerConnector))!.Add<TutorialController>().currentStage = TutorialStage.DetectEnemy;
+            return;
+        }
+
         Inbox.WaitFor(BattleCommands.PlayerEnter);
     }
 
@@ -185,6 +196,8 @@ internal sealed class ShotRig : IAsyncDisposable
         var player = new Node(MapSceneBuilder.PlayerName, scene) { Tag = MapSceneBuilder.PlayerTag, Layer = BattleLayers.PlayerOnly };
         DamageManager.ForPlayer(player).InitMaximumHp(100);
         var eye = new Node(MapSceneBuilder.CameraName, player) { LocalPosition = Eye };
+        // Away from the bodies until a test aims.
+        eye.LookAt(WallPoint);
         Camera = eye.Add<SceneCamera>();
         Holder = GunHanddle.Build(player, Camera);
 
