@@ -50,8 +50,8 @@ public static class BodyStage
         return data;
     }
 
-    /// <summary>Registers the body pool and the stage scene, and loads it. The account's battle switches are set first.</summary>
-    public static OnlineGameManager Load(EngineHost host, bool serverLogic = true, Constants.GameType gameType = Constants.GameType.Deathmatch, int enemyPoints = 4, int alliedPoints = 2)
+    /// <summary>Registers the body pool and the stage scene (with anything <paramref name="decorate"/> adds, such as a camera), and loads it. The account's battle switches are set first.</summary>
+    public static OnlineGameManager Load(EngineHost host, bool serverLogic = true, Constants.GameType gameType = Constants.GameType.Deathmatch, int enemyPoints = 4, int alliedPoints = 2, Action<Scene>? decorate = null)
     {
         ArgumentNullException.ThrowIfNull(host);
         using var scope = host.Enter();
@@ -64,7 +64,11 @@ public static class BodyStage
         user.UserId = LocalUserId;
         PhysicsWorld.Install(host);
         BattleScene.RegisterBodies(host);
-        context.Scenes.Register(SceneName, scene => Build(scene, enemyPoints, alliedPoints));
+        context.Scenes.Register(SceneName, scene =>
+        {
+            Build(scene, enemyPoints, alliedPoints);
+            decorate?.Invoke(scene);
+        });
         context.Scenes.Load(SceneName);
         return context.Scenes.Instance<OnlineGameManager>()!;
     }

@@ -213,7 +213,7 @@ public partial class EnemyAdvanced : Component, IPooled
     public string weaponSound { get; private set; } = string.Empty;
 
     /// <summary>Hurt-animation triggers by body part.</summary>
-    public string[] DamagePoses { get; set; } = SoldierAnimations.DamagePoses;
+    public IReadOnlyList<string> DamagePoses { get; set; } = SoldierAnimations.DamagePoses;
 
     /// <summary>The last hit was on the head.</summary>
     public bool lastHitHeadshot => damageManager is { deadsuffix: 1 };
@@ -242,7 +242,7 @@ public partial class EnemyAdvanced : Component, IPooled
         }
     }
 
-    /// <summary>The body comes alive on its point: its pose's set, its health on, no target, the tracker mark as the booster says.</summary>
+    /// <summary>The body comes alive on its point: its pose's set, its health on, no target.</summary>
     public virtual void ActivateComponents()
     {
         SetupAnimatorForCurrentPose();
@@ -252,7 +252,8 @@ public partial class EnemyAdvanced : Component, IPooled
         }
 
         Target = null;
-        SetIsTracked(IsTrackerActive);
+        // The tracker booster is not in this build: a fresh body shows no mark until it is tracked.
+        SetIsTracked(false);
     }
 
     /// <summary>Puts the body on a spawn point: the spawn fields, the pose, and the point's position.</summary>
@@ -276,9 +277,6 @@ public partial class EnemyAdvanced : Component, IPooled
         }
     }
 
-    /// <summary>Whether the tracker booster is running; the boosters set it when they come.</summary>
-    public bool IsTrackerActive { get; set; }
-
     /// <summary>The server's damage: the part hit and the health left, then the flinch of that part.</summary>
     public virtual void TakeDamage(int newHealthAmount, int bodyPart)
     {
@@ -294,7 +292,7 @@ public partial class EnemyAdvanced : Component, IPooled
     /// <summary>Fires the hurt trigger of a body part; a part outside 0 to 5 shows nothing.</summary>
     public void HurtAnimation(int bodyPartId)
     {
-        if (animator is not null && (uint)bodyPartId < (uint)DamagePoses.Length)
+        if (animator is not null && (uint)bodyPartId < (uint)DamagePoses.Count)
         {
             animator.Trigger(DamagePoses[bodyPartId]);
         }

@@ -39,25 +39,7 @@ public class Hit_Body : AS_BulletHiter
     {
         ArgumentNullException.ThrowIfNull(bullet);
         var user = SmartFoxConnection.LoggedInUser;
-        if (!user.TutorialActive && damageManage is { } health)
-        {
-            var push = bullet.Forward * bullet.HitForce;
-            if (user.RunningServerSideLogic)
-            {
-                health.RememberHitPosition(push, Node);
-            }
-            else
-            {
-                var part = user.HasAbility(Constants.AbilityType.AlwaysHeadshot) ? 1 : Suffix;
-                var damage = bullet.OneShot || user.HasAbility(Constants.AbilityType.OneShotKill)
-                    ? OneShotDamage
-                    : (int)MathF.Floor(health.GetMaximumHp() / HitsToKill);
-                health.hp -= damage;
-                enemy?.TakeDamage(health.hp, part);
-                health.RememberHitPosition(push, Node);
-            }
-        }
-
+        Strike(bullet, botZone: false);
         if (enemy is { } body)
         {
             if (user.TutorialActive)
@@ -91,27 +73,38 @@ public class Hit_Body : AS_BulletHiter
     protected void BotZoneHit(RayHit hit, IHitBullet bullet)
     {
         ArgumentNullException.ThrowIfNull(bullet);
+        Strike(bullet, botZone: true);
+        BodySounds.Play(Node, BodySounds.HitEnemy);
+        SpawnHitParticle(hit, bullet);
+    }
+
+    // Online the hit is only remembered for the ragdoll; under local logic it deals its damage first.
+    private void Strike(IHitBullet bullet, bool botZone)
+    {
         var user = SmartFoxConnection.LoggedInUser;
-        if (!user.TutorialActive && damageManage is { } health)
+        if (user.TutorialActive || damageManage is not { } health)
         {
-            var push = bullet.Forward * bullet.HitForce;
-            if (user.RunningServerSideLogic)
+            return;
+        }
+
+        if (!user.RunningServerSideLogic)
+        {
+            var part = user.HasAbility(Constants.AbilityType.AlwaysHeadshot) ? 1 : Suffix;
+            var oneShotKill = user.HasAbility(Constants.AbilityType.OneShotKill);
+            if (botZone)
             {
-                health.RememberHitPosition(push, Node);
+                bullet.OneShot = Suffix == 1;
+                health.TakeDamage(Suffix == 1 || oneShotKill ? OneShotDamage : bullet.Damage);
             }
             else
             {
-                var part = user.HasAbility(Constants.AbilityType.AlwaysHeadshot) ? 1 : Suffix;
-                bullet.OneShot = Suffix == 1;
-                var damage = Suffix == 1 || user.HasAbility(Constants.AbilityType.OneShotKill) ? OneShotDamage : bullet.Damage;
-                health.TakeDamage(damage);
-                enemy?.TakeDamage(health.hp, part);
-                health.RememberHitPosition(push, Node);
+                health.TakeDamage(bullet.OneShot || oneShotKill ? OneShotDamage : (int)MathF.Floor(health.GetMaximumHp() / HitsToKill));
             }
+
+            enemy?.TakeDamage(health.hp, part);
         }
 
-        BodySounds.Play(Node, BodySounds.HitEnemy);
-        SpawnHitParticle(hit, bullet);
+        health.RememberHitPosition(bullet.Forward * bullet.HitForce, Node);
     }
 
     private void TutorialHit(EnemyAdvanced body, IHitBullet bullet)

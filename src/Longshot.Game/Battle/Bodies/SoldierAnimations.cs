@@ -22,7 +22,7 @@ public sealed class SoldierAnimations
     public const string IdleState = "Idle";
 
     /// <summary>Hurt triggers by body part: 0 body, 1 head, 2 left arm, 3 right arm, 4 left leg, 5 right leg.</summary>
-    public static readonly string[] DamagePoses = ["DamageBody", "DamageHead", "DamageLeftArm", "DamageRightArm", "DamageLeftLeg", "DamageRightLeg"];
+    public static IReadOnlyList<string> DamagePoses { get; } = ["DamageBody", "DamageHead", "DamageLeftArm", "DamageRightArm", "DamageLeftLeg", "DamageRightLeg"];
 
     private const float HurtSeconds = 0.4f;
     private const float ShotSeconds = 0.3f;
@@ -74,7 +74,7 @@ public sealed class SoldierAnimations
         c.AddAnyStateTransition(ShootTrigger).When(ShootTrigger);
         c.FindState(ShootTrigger)!.AddTransition(IdleState).AfterExitTime().Over(0.1f);
 
-        for (var part = 0; part < DamagePoses.Length; part++)
+        for (var part = 0; part < DamagePoses.Count; part++)
         {
             var p = part;
             var name = DamagePoses[part];

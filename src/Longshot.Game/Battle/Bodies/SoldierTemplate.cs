@@ -15,8 +15,8 @@ namespace Longshot.Game.Battle.Bodies;
 /// component wired together.
 /// <code>
 /// (root)  EnemyAdvanced, DamageManager, PoseAnimator, Ragdoll, FigureRig
-///   Model > Hips > Body  (zone 0) > Head (zone 1), Arm_L (2), Arm_R (3), GunContainer > Rifle
-///                  Leg_L (4), Leg_R (5)
+///   Model > Hips (zone 0) > Body (zone 0) > Head (1), Arm_L (2), Arm_R (3), GunContainer > Rifle
+///                         > Leg_L (4), Leg_R (5)
 ///   Frame        ribcage and aim-assist volumes
 ///   TrackerMark  ring and point
 ///   BulletPoint, SpottedPoint
@@ -34,6 +34,7 @@ public static class SoldierTemplate
         var context = root.Context;
         var rig = FigureBuilder.Build(root);
 
+        Zone<BoxShape>(rig.Hips, 0, z => z.Size = new Vector3(0.38f, 0.18f, 0.24f));
         Zone<BoxShape>(rig.Body, 0, z => (z.Size, z.Center) = (new Vector3(0.44f, 0.58f, 0.28f), new Vector3(0, 0.27f, 0)));
         Zone<SphereShape>(rig.Head, 1, z => (z.Radius, z.Center) = (0.15f, new Vector3(0, 0.14f, 0)));
         Zone<CapsuleShape>(rig.ArmLeft, 2, Limb(0.07f, 0.74f, -0.33f));
@@ -56,18 +57,8 @@ public static class SoldierTemplate
         rifle.SetMaterial(1, wardrobe.RifleStock);
         rifleNode.SetActive(false);
 
-        var frame = new Node("Frame", root) { Layer = BattleLayers.BodyFrame };
-        var ribcage = frame.Add<CapsuleShape>();
-        ribcage.Radius = 0.3f;
-        ribcage.Height = 1.8f;
-        ribcage.Center = new Vector3(0, 0.9f, 0);
-        ribcage.IsTrigger = true;
-        var aimNode = new Node("AutoAim", root) { Layer = BattleLayers.AimAssist };
-        var autoAim = aimNode.Add<CapsuleShape>();
-        autoAim.Radius = 0.6f;
-        autoAim.Height = 2.2f;
-        autoAim.Center = new Vector3(0, 0.9f, 0);
-        autoAim.IsTrigger = true;
+        var ribcage = Volume(new Node("Frame", root) { Layer = BattleLayers.BodyFrame }, 0.3f, 1.8f);
+        var autoAim = Volume(new Node("AutoAim", root) { Layer = BattleLayers.AimAssist }, 0.6f, 2.2f);
 
         var mark = new Node("TrackerMark", root) { LocalPosition = new Vector3(0, 2.1f, 0) };
         var markModel = FigureMeshes.TrackerMark();
@@ -125,6 +116,17 @@ public static class SoldierTemplate
         body.trackerMaterialHighlight = highlight;
         body.RendererToSpot = rig.BodyMesh;
         return body;
+    }
+
+    // An upright trigger capsule standing on the feet: out of the shot's way, on its own layer.
+    private static CapsuleShape Volume(Node node, float radius, float height)
+    {
+        var capsule = node.Add<CapsuleShape>();
+        capsule.Radius = radius;
+        capsule.Height = height;
+        capsule.Center = new Vector3(0, 0.9f, 0);
+        capsule.IsTrigger = true;
+        return capsule;
     }
 
     private static Action<CapsuleShape> Limb(float radius, float height, float centre) =>

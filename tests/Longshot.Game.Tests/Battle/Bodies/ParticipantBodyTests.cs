@@ -145,7 +145,7 @@ public sealed class ParticipantBodyTests : IDisposable
         var back = -body.Node.Forward;
         var side = body.Node.Right;
         var zones = body.Node.FindAllInChildren<Hit_Body>();
-        Assert.Equal([0, 1, 2, 3, 4, 5], zones.Select(z => z.Suffix).Order());
+        Assert.Equal([0, 0, 1, 2, 3, 4, 5], zones.Select(z => z.Suffix).Order());
         foreach (var zone in zones)
         {
             var centre = zone.Node.Get<CollisionShape>()!.WorldCenter;
