@@ -209,8 +209,9 @@ public sealed class PoseAnimator : Component
         var events = clip.Events;
         if (!clip.Loop)
         {
-            foreach (var e in events)
+            for (var j = 0; j < events.Count; j++)
             {
+                var e = events[j];
                 if ((inclusive ? e.Time < from : e.Time <= from) || e.Time > to) continue;
                 if (!Send(e, version)) return false;
             }
@@ -220,8 +221,9 @@ public sealed class PoseAnimator : Component
         var first = (int)MathF.Floor(from);
         var last = Math.Min((int)MathF.Floor(to), first + MaxLoopsPerFrame);
         for (var k = first; k <= last; k++)
-            foreach (var e in events)
+            for (var j = 0; j < events.Count; j++)
             {
+                var e = events[j];
                 var t = k + e.Time;
                 if ((inclusive ? t < from : t <= from) || t > to) continue;
                 if (!Send(e, version)) return false;
@@ -240,21 +242,27 @@ public sealed class PoseAnimator : Component
     {
         var controller = _controller!;
         var state = _state!;
-        foreach (var t in controller.AnyStateTransitions)
+        // Index loops: a foreach over the read-only lists would box an enumerator every frame.
+        var any = controller.AnyStateTransitions;
+        for (var i = 0; i < any.Count; i++)
         {
+            var t = any[i];
             if (t.Target == state && !t.CanTransitionToSelf) continue;
             if (Take(t, state, prev, time)) return;
         }
-        foreach (var t in state.Transitions)
-            if (Take(t, state, prev, time)) return;
+        var own = state.Transitions;
+        for (var i = 0; i < own.Count; i++)
+            if (Take(own[i], state, prev, time)) return;
     }
 
     private bool Take(AnimTransition t, AnimState from, float prev, float time)
     {
         if (t.HasExitTime && !ExitReached(t.ExitTime, from.Loop, prev, time)) return false;
         var controller = _controller!;
-        foreach (var c in t.Conditions)
+        var conditions = t.Conditions;
+        for (var k = 0; k < conditions.Count; k++)
         {
+            var c = conditions[k];
             var v = _values[controller.ParameterIndex(c.Parameter)];
             var holds = c.Compare switch
             {
@@ -267,9 +275,9 @@ public sealed class PoseAnimator : Component
             };
             if (!holds) return false;
         }
-        foreach (var c in t.Conditions)
+        for (var k = 0; k < conditions.Count; k++)
         {
-            var i = controller.ParameterIndex(c.Parameter);
+            var i = controller.ParameterIndex(conditions[k].Parameter);
             if (controller.Parameters[i].Kind == AnimParamKind.Trigger) _values[i] = 0;
         }
         Enter(t.Target!, t.Duration, t.Offset);

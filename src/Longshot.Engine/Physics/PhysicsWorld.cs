@@ -390,6 +390,21 @@ public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
 
     internal int NewGroup() => ++_nextGroup;
 
+    /// <summary>Joins two bodies in the world at a world point, about which they may turn freely; none when one is not in the world.</summary>
+    internal Jitter2.Dynamics.Constraints.Constraint? Join(PhysicsBody a, PhysicsBody b, Vector3 anchor)
+    {
+        if (a.World != this || b.World != this || a.Native is null || b.Native is null) return null;
+        var joint = _world.CreateConstraint<Jitter2.Dynamics.Constraints.BallSocket>(a.Native, b.Native);
+        joint.Initialize(anchor.ToJ());
+        return joint;
+    }
+
+    /// <summary>Removes a joint made by <see cref="Join"/>, unless a body leaving the world took it already.</summary>
+    internal void Unjoin(Jitter2.Dynamics.Constraints.Constraint joint, RigidBody a, RigidBody b, PhysicsBody bodyA, PhysicsBody bodyB)
+    {
+        if (bodyA.Native == a && bodyB.Native == b && bodyA.World == this && bodyB.World == this) _world.Remove(joint);
+    }
+
     internal bool ShapesCollide(CollisionShape a, CollisionShape b)
     {
         if (a.IsTrigger || b.IsTrigger) return false;

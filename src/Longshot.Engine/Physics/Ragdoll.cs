@@ -8,13 +8,18 @@ namespace Longshot.Engine.Physics;
 /// solid collider and no rigid body of its own is a part. <see cref="Gather"/> (run on first need)
 /// gives each part a kinematic <see cref="PhysicsBody"/>, so the parts follow the figure's
 /// animation; <see cref="Release"/> makes them all dynamic so the figure falls. Parts of one
-/// figure never collide with each other. The bodies are gathered once and reused.
+/// figure never collide with each other. The parts the ragdoll made are joined at release, each to
+/// the nearest part above it, at its own node (a bone's origin is its joint), so the figure falls
+/// as one and bends there; bodies the figure had of its own (a held rifle) fall free. The bodies
+/// are gathered once and reused.
 /// </summary>
 public sealed class Ragdoll : Component
 {
     private readonly List<PhysicsBody> _bodies = [];
     private readonly List<CollisionShape> _shapes = [];
     private readonly List<(Vector3 Position, Quaternion Rotation)> _poses = [];
+    private readonly HashSet<PhysicsBody> _made = [];
+    private readonly List<(Jitter2.Dynamics.Constraints.Constraint Joint, Jitter2.Dynamics.RigidBody A, Jitter2.Dynamics.RigidBody B, PhysicsBody BodyA, PhysicsBody BodyB)> _joints = [];
     private bool _gathered;
     private int _group;
 
@@ -41,6 +46,7 @@ public sealed class Ragdoll : Component
             var body = shape.Node.Add<PhysicsBody>();
             body.Kinematic = true;
             body.Mass = PartMass;
+            _made.Add(body);
         }
         _shapes.Clear();
         Node.CollectInChildren(_bodies, includeInactive: true);
@@ -50,6 +56,9 @@ public sealed class Ragdoll : Component
             _poses.Add((b.Node.LocalPosition, b.Node.LocalRotation));
         }
     }
+
+    /// <summary>Joints made at the last release that still hold.</summary>
+    public int JointCount => _joints.Count;
 
     /// <summary>Makes every part kinematic (following the nodes) or dynamic (simulated).</summary>
     public void SetKinematic(bool kinematic)
@@ -80,6 +89,7 @@ public sealed class Ragdoll : Component
         ResetBodies();
         SetKinematic(false);
         foreach (var b in _bodies) b.Wake();
+        Join();
         IsReleased = true;
         if (impulse == Vector3.Zero) return;
         var target = hitPart?.FindInParents<PhysicsBody>();
@@ -93,6 +103,7 @@ public sealed class Ragdoll : Component
     /// </summary>
     public void Restore(bool restorePose = true)
     {
+        Unjoin();
         ResetBodies();
         SetKinematic(true);
         IsReleased = false;
@@ -102,5 +113,24 @@ public sealed class Ragdoll : Component
             _bodies[i].Node.LocalPosition = _poses[i].Position;
             _bodies[i].Node.LocalRotation = _poses[i].Rotation;
         }
+    }
+
+    private void Join()
+    {
+        Unjoin();
+        var world = PhysicsWorld.Of(Context);
+        foreach (var b in _bodies)
+        {
+            if (!_made.Contains(b) || b.Node == Node || b.Node.Parent?.FindInParents<PhysicsBody>() is not { } above || !_made.Contains(above)) continue;
+            if (world.Join(above, b, b.Node.Position) is { } joint) _joints.Add((joint, above.Native!, b.Native!, above, b));
+        }
+    }
+
+    private void Unjoin()
+    {
+        if (_joints.Count == 0) return;
+        var world = PhysicsWorld.Of(Context);
+        foreach (var (joint, a, b, bodyA, bodyB) in _joints) world.Unjoin(joint, a, b, bodyA, bodyB);
+        _joints.Clear();
     }
 }

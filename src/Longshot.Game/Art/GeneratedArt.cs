@@ -146,6 +146,9 @@ public static class GeneratedArt
         {
             content.RegisterFolderGenerator(folder, Paint, () => entry.Names);
         }
+
+        // The rifles' in-game templates have no files either; they are built from primitives.
+        Battle.Weapon.RifleTemplates.Register(content);
     }
 
     /// <summary>The drawing at a content path, or none when the path is not in the art set.</summary>

@@ -34,13 +34,16 @@ public sealed partial class GameplayServerConnector
             user.TrackIngameDailyMissionProgress(Constants.DailyMissionType.PerformHeadshots, 1);
         }
 
-        Send(RoomCommands.PlayerHitEnemy, new WireObject(5)
-            .PutInt("enemyId", enemyId)
-            .PutInt("enemyPart", enemyPart)
-            .PutInt("spawnId", spawnId)
-            .PutBool(RoomCommands.OneShot, oneShot)
-            .PutBool("zooming", zooming), datagram: false);
+        Send(RoomCommands.PlayerHitEnemy, HitReport(enemyId, enemyPart, spawnId, oneShot, zooming), datagram: false);
     }
+
+    /// <summary>The parameters of a "playerHitEnemy" report.</summary>
+    public static WireObject HitReport(int enemyId, int enemyPart, int spawnId, bool oneShot, bool zooming) => new WireObject(5)
+        .PutInt("enemyId", enemyId)
+        .PutInt("enemyPart", enemyPart)
+        .PutInt("spawnId", spawnId)
+        .PutBool(RoomCommands.OneShot, oneShot)
+        .PutBool("zooming", zooming);
 
     /// <summary>A bullet hit a power-up on its spawn slot.</summary>
     public void PowerupHit(int spawnId) => Send(RoomCommands.PowerupHit, new WireObject(1).PutInt("spawnId", spawnId), datagram: true);

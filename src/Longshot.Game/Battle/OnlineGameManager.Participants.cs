@@ -229,7 +229,7 @@ public sealed partial class OnlineGameManager
             if (id == user.CurrentGamePlayerId)
             {
                 damageManager?.InitMaximumHp(maxHealth);
-                damageManager?.SetHealth(health);
+                damageManager?.hp = health;
             }
             else if (IsOtherPlayerEnemy(record))
             {
@@ -258,7 +258,7 @@ public sealed partial class OnlineGameManager
         if (targetId == localId)
         {
             // Death is not decided here; it comes with "playerKilled".
-            damageManager?.SetHealth(targetHealth);
+            damageManager?.hp = targetHealth;
             return;
         }
 
@@ -416,11 +416,12 @@ public sealed partial class OnlineGameManager
             }
 
             held.isBot = entry.GetBool("isBot");
-            held.MaxHealth = maxHealth;
-            held.Health = health;
+            held.SetHealth(maxHealth, health);
             if (held.spawnPointId != spawnId && EnemySlot(spawnId) is { } moved)
             {
                 held.PlaceOn(moved, spawnId, pose);
+                held.ActivateComponents();
+                held.ResetSpottedTimer();
             }
 
             return;
@@ -431,15 +432,18 @@ public sealed partial class OnlineGameManager
             return;
         }
 
-        var body = TakeBody(point.Node.Position, point.Node.Rotation);
-        body.MaxHealth = maxHealth;
-        body.Health = health;
+        var body = TakeBody(point.Node.Position, System.Numerics.Quaternion.Identity);
+        body.SetHealth(maxHealth, health);
         body.playerIndex = id;
         body.isBot = entry.GetBool("isBot");
         body.isAllied = false;
-        body.camouflage = entry.GetInt("camouflage");
         body.PlaceOn(point, spawnId, pose);
+        body.camouflage = entry.GetInt("camouflage");
+        body.ActivateComponents();
         body.InitModel(record);
+        body.InitThermalDetectionTimer();
+        body.SwitchHighlight(!body.isBot && SmartFoxConnection.LoggedInUser.HasAbility(Constants.AbilityType.HighlightEnemies));
+        body.SwitchThermalVision(isThermalVisionActive);
         Record(id, held, body);
     }
 
@@ -476,9 +480,11 @@ public sealed partial class OnlineGameManager
         body.isAllied = true;
         body.isBot = entry.GetBool("isBot");
         body.PlaceOn(point, -1, Constants.SpawnPose.Standing);
+        body.SetIsTracked(false);
         body.InitModel(record);
-        body.MaxHealth = maxHealth;
-        body.Health = health;
+        body.SwitchThermalVision(false);
+        body.SwitchHighlight(false);
+        body.SetHealth(maxHealth, health);
         Record(id, held, body);
     }
 
@@ -502,11 +508,10 @@ public sealed partial class OnlineGameManager
 
     private void Record(int id, EnemyAdvanced? old, EnemyAdvanced body)
     {
-        if (old is not null && old != body && ObjectPool.Of(Context).IsSpawned(old.Node))
+        if (old is not null && old != body)
         {
-            // A dead body still lying there keeps lying until its timer, without taking the new one off the map.
+            // A dead body still lying there keeps lying until its own timer, without taking the new one off the map.
             old.shouldClearUpOnlinePlayersList = false;
-            _lyingBodies.Add(old);
         }
 
         OtherPlayers[id] = body;

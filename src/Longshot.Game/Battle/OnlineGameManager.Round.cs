@@ -128,13 +128,14 @@ public sealed partial class OnlineGameManager
         for (var slot = 0; slot < PlayerSpawnPoints.Count; slot++)
         {
             var point = PlayerSpawnPoints[slot];
-            var body = TakeBody(point.Node.Position, point.Node.Rotation);
+            var body = TakeBody(point.Node.Position, System.Numerics.Quaternion.Identity);
             body.playerIndex = slot + 1;
             body.isBot = true;
             body.isAllied = false;
             body.camouflage = 0;
             body.PlaceOn(point, slot, point.GetRandomPose());
-            body.InitModel(null);
+            body.ActivateComponents();
+            body.InitModelRandom();
             OtherPlayers[slot + 1] = body;
         }
     }

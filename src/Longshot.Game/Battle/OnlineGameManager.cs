@@ -36,9 +36,6 @@ public sealed partial class OnlineGameManager : Component
     /// <summary>The tag of the relay points of replayed shots.</summary>
     public const string DummyTargetTag = "DummyBotTarget";
 
-    private readonly List<int> _despawnScratch = [];
-    private readonly List<EnemyAdvanced> _lyingBodies = [];
-
     /// <summary>The battle scene's session: the first of its type in the scene, looked up once and cached.</summary>
     public static OnlineGameManager? Instance => EngineContext.Current.Scenes.Instance<OnlineGameManager>();
 
@@ -149,8 +146,6 @@ public sealed partial class OnlineGameManager : Component
                 playerHUD?.ToMainMenu();
             }
         }
-
-        ReturnExpiredBodies();
     }
 
     /// <summary>A body went back to the pool: the id no longer has it on the map.</summary>
@@ -167,8 +162,32 @@ public sealed partial class OnlineGameManager : Component
         }
     }
 
-    /// <summary>Stores the local thermal vision state and gives every enemy body on the map the same look.</summary>
-    public void SwitchThermalVision(bool isOn) => isThermalVisionActive = isOn;
+    /// <summary>Stores the local thermal vision state and gives every enemy body on the map the same look; allies never take it.</summary>
+    public void SwitchThermalVision(bool isOn)
+    {
+        isThermalVisionActive = isOn;
+        if (OtherPlayers.Count > 0)
+        {
+            foreach (var body in OtherPlayers.Values)
+            {
+                if (body.Enabled && !body.isAllied)
+                {
+                    body.SwitchThermalVision(isOn);
+                }
+            }
+
+            return;
+        }
+
+        // Battles without server records (the positioning test, local bots) switch the bodies of the scene.
+        foreach (var body in Node.Scene.AllOf<EnemyAdvanced>())
+        {
+            if (body.Enabled && !body.isAllied)
+            {
+                body.SwitchThermalVision(isOn);
+            }
+        }
+    }
 
     private void InstallHandlers(GameplayServerConnector c)
     {
@@ -216,64 +235,6 @@ public sealed partial class OnlineGameManager : Component
             if (child.ActiveInHierarchy && child.Get<SpawnPoint>() is { } point)
             {
                 into.Add(point);
-            }
-        }
-    }
-
-    private void ReturnExpiredBodies()
-    {
-        if (OtherPlayers.Count == 0 && alliedPlayerBodies.Count == 0 && _lyingBodies.Count == 0)
-        {
-            return;
-        }
-
-        var delta = Time.DeltaTime;
-        var pool = ObjectPool.Of(Context);
-        for (var i = _lyingBodies.Count - 1; i >= 0; i--)
-        {
-            var lying = _lyingBodies[i];
-            if (!pool.IsSpawned(lying.Node))
-            {
-                _lyingBodies.RemoveAt(i);
-            }
-            else if (lying.DeadBodyExpired(delta))
-            {
-                _lyingBodies.RemoveAt(i);
-                pool.Return(lying.Node);
-            }
-        }
-
-        _despawnScratch.Clear();
-        foreach (var (id, body) in OtherPlayers)
-        {
-            if (body.DeadBodyExpired(delta))
-            {
-                _despawnScratch.Add(id);
-            }
-        }
-
-        foreach (var (id, body) in alliedPlayerBodies)
-        {
-            if (!OtherPlayers.ContainsKey(id) && body.DeadBodyExpired(delta))
-            {
-                _despawnScratch.Add(id);
-            }
-        }
-
-        if (_despawnScratch.Count == 0)
-        {
-            return;
-        }
-
-        foreach (var id in _despawnScratch)
-        {
-            if (OtherPlayers.TryGetValue(id, out var body) && !body.Enabled)
-            {
-                pool.Return(body.Node);
-            }
-            else if (alliedPlayerBodies.TryGetValue(id, out var ally))
-            {
-                pool.Return(ally.Node);
             }
         }
     }

@@ -8,6 +8,7 @@ using Longshot.Engine.Ui.Text;
 using Longshot.Game.Battle;
 using Longshot.Game.Battle.Bodies;
 using Longshot.Game.Battle.Hud;
+using Longshot.Game.Battle.Weapon;
 using Longshot.Net.Content;
 
 namespace Longshot.Game.Scenes;
@@ -51,11 +52,7 @@ public static class BattleScene
         var pool = ObjectPool.Install(host);
         if (!pool.Has(EnemyAdvanced.PoolTemplate))
         {
-            pool.Register(EnemyAdvanced.PoolTemplate, node =>
-            {
-                FigureBuilder.Build(node);
-                node.Add<EnemyAdvanced>();
-            }, prewarm: BodiesAhead);
+            pool.Register(EnemyAdvanced.PoolTemplate, node => SoldierTemplate.Build(node), prewarm: BodiesAhead);
         }
     }
 
@@ -63,7 +60,15 @@ public static class BattleScene
     public static void Decorate(Scene scene)
     {
         ArgumentNullException.ThrowIfNull(scene);
-        scene.Find(MapSceneBuilder.PlayerName)?.GetOrAdd<DamageManager>();
+        if (scene.Find(MapSceneBuilder.PlayerName) is { } player)
+        {
+            DamageManager.ForPlayer(player);
+            if (player.FindChild(MapSceneBuilder.CameraName)?.Get<SceneCamera>() is { } camera)
+            {
+                GunHanddle.Build(player, camera);
+            }
+        }
+
         _ = new Node(nameof(GameplayServerConnector), scene).Add<GameplayServerConnector>();
         BuildHud(scene);
         _ = new Node(nameof(TimerManager), scene).Add<TimerManager>();

@@ -72,4 +72,33 @@ public sealed class RagdollTests
         Assert.Single(s["Figure"].GetAll<Ragdoll>());
         Assert.Equal(Figure.Parts.Length, s["Figure"].FindAllInChildren<PhysicsBody>().Count);
     }
+
+    [Fact]
+    public void Released_parts_stay_joined_where_they_meet_and_a_body_of_its_own_falls_free()
+    {
+        using var s = new PhysicsScene(_ =>
+        {
+            PhysicsScene.Ground();
+            var figure = Figure.Build("Figure", Vector3.Zero);
+            figure.Add<Ragdoll>();
+            // A rifle held in the right hand with a body of its own.
+            var rifle = new Longshot.Engine.Core.Node("Rifle", figure.FindDescendant("RightArm")) { LocalPosition = new Vector3(0, -0.3f, -0.4f) };
+            rifle.Add<PhysicsBody>().Kinematic = true;
+            rifle.Add<BoxShape>().Size = new Vector3(0.05f, 0.1f, 0.8f);
+        });
+        var ragdoll = s["Figure"].Get<Ragdoll>()!;
+        s.Run(0.2);
+        var gap = Vector3.Distance(s["Head"].Position, s["Body"].Position);
+        ragdoll.Release(new Vector3(3, 0, 0), s["Body"]);
+        Assert.Equal(Figure.Parts.Length - 1, ragdoll.JointCount);
+        s.Run(3);
+
+        Assert.InRange(Vector3.Distance(s["Head"].Position, s["Body"].Position), gap - 0.05f, gap + 0.05f);
+        Assert.InRange(Vector3.Distance(s["LeftLeg"].Position, s["Hips"].Position), 0.4f, 0.6f);
+        Assert.True(s["Head"].Position.Y < 0.8f, "the figure lies down");
+
+        ragdoll.Restore();
+        Assert.Equal(0, ragdoll.JointCount);
+        Assert.All(ragdoll.Bodies, b => Assert.False(b.IsDynamic));
+    }
 }

@@ -90,7 +90,7 @@ public sealed class BattleSessionTests
         await rig.PushAndStepAsync(RoomCommands.UpdateMapPlayers, BattleRig.List("players", BattleRig.OnMap(4, 2, health: 0), BattleRig.OnMap(2, 0, health: 70)));
         Assert.False(rig.Manager.OtherPlayers.ContainsKey(4));
         Assert.Same(body, rig.Manager.OtherPlayers[2]);
-        Assert.Equal((nudged, 70), (body.Node.Position, body.Health));
+        Assert.Equal((nudged, 70), (body.Node.Position, body.damageManager!.hp));
 
         await rig.PushAndStepAsync(RoomCommands.UpdateMapPlayers, BattleRig.List("players", BattleRig.OnMap(2, 4)));
         Assert.Equal(rig.Manager.PlayerSpawnPoints[4].Node.Position, body.Node.Position);
@@ -109,10 +109,9 @@ public sealed class BattleSessionTests
         var bot = manager.OtherPlayers[2];
 
         await rig.PushAndStepAsync(RoomCommands.TakeDamage, Damage(source: 1, target: 2, health: 40, part: 1));
-        Assert.Equal((40, true), (bot.Health, bot.lastHitHeadshot));
+        Assert.Equal((40, true), (bot.damageManager!.hp, bot.lastHitHeadshot));
         await rig.PushAndStepAsync(RoomCommands.TakeDamage, Damage(source: 3, target: 1, health: 65, part: 0));
-        Assert.Equal(65, manager.damageManager!.Hp);
-        Assert.Equal(1, manager.OtherPlayers[3].ShotsPlayed);
+        Assert.Equal(65, manager.damageManager!.hp);
 
         await rig.PushAndStepAsync(RoomCommands.PlayerKilled, new WireObject().PutInt("sourceId", 1).PutInt("targetId", 2));
         await rig.PushAndStepAsync(RoomCommands.HeadshotKill, new WireObject().PutInt("sourceId", 1));
@@ -130,7 +129,7 @@ public sealed class BattleSessionTests
         Assert.Equal((-1, true), (rig.User.CurrentGameKillerId, rig.Hud.playerAlive));
 
         // The dead body lies until its timer, then goes back to the pool and off the map.
-        rig.Host.Step((int)(EnemyAdvanced.DeadBodySeconds * 60) + 2);
+        rig.Host.Step((int)(bot.damageManager!.DeadBodyLifeTime * 60) + 2);
         Assert.False(manager.OtherPlayers.ContainsKey(2));
     }
 

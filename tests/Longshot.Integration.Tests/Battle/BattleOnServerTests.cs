@@ -58,11 +58,11 @@ public sealed class BattleOnServerTests
         }
 
         var bodyOfB = Manager(a).OtherPlayers[bId];
-        var full = bodyOfB.Health;
+        var full = bodyOfB.damageManager!.hp;
         Hit(a, bId, 0, bodyOfB.spawnPointId);
-        a.RunUntil(() => bodyOfB.Health < full, "the damage on B's body in A's battle");
-        b.RunUntil(() => Manager(b).damageManager!.Hp == bodyOfB.Health, "the same damage on B itself");
-        Assert.Equal(full, Manager(b).damageManager!.MaxHp);
+        a.RunUntil(() => bodyOfB.damageManager!.hp < full, "the damage on B's body in A's battle");
+        b.RunUntil(() => Manager(b).damageManager!.hp == bodyOfB.damageManager!.hp, "the same damage on B itself");
+        Assert.Equal(full, Manager(b).damageManager!.maxHp);
 
         // After the rifle's interval a head hit kills: the kill, its scoring and the statistics on both sides.
         await Advance(server, 2000);
@@ -99,7 +99,7 @@ public sealed class BattleOnServerTests
         // The round trips of a later hit cover any second reload that was on its way.
         var bot = Manager(a).OtherPlayers.Values.First(body => body.isBot);
         Hit(a, bot.playerIndex, 0, bot.spawnPointId);
-        a.RunUntil(() => bot.Health < bot.MaxHealth, "a later push");
+        a.RunUntil(() => bot.damageManager!.hp < bot.damageManager!.maxHp, "a later push");
         Assert.Equal(1, reloads);
         Assert.False(a.Read(() => GameplayServerConnector.Instance!.ReloadingPlayerList));
         Assert.Single(a.Host.Context.Log.Recent(), e => e.Message.Contains("Player list desync detected", StringComparison.Ordinal));
@@ -175,11 +175,11 @@ public sealed class BattleOnServerTests
         await Advance(server, 2000);
         var bot = Manager(a).OtherPlayers.Values.First(body => body.isBot);
         Hit(a, bot.playerIndex, 0, bot.spawnPointId);
-        a.RunUntil(() => bot.Health < bot.MaxHealth, "the online hit after the local one");
+        a.RunUntil(() => bot.damageManager!.hp < bot.damageManager!.maxHp, "the online hit after the local one");
         b.RunUntil(() => Manager(b).Players.Any(p => p.Id == bot.playerIndex), "B's battle");
 
-        Assert.Equal(bodyOfB.MaxHealth, bodyOfB.Health);
-        Assert.Equal(Manager(b).damageManager!.MaxHp, Manager(b).damageManager!.Hp);
+        Assert.Equal(bodyOfB.damageManager!.maxHp, bodyOfB.damageManager!.hp);
+        Assert.Equal(Manager(b).damageManager!.maxHp, Manager(b).damageManager!.hp);
     }
 
     // From the menu, as the player's battle button would: create or find the game, join, load the map, enter.

@@ -46,7 +46,7 @@ public sealed class BattleWindowTests : IDisposable
         Pixels.Near(image, Width - 40, 20, MapSceneBuilder.ToRgba(map.Sky), "the sky on the right", tolerance: 12);
         Assert.False(Pixels.Close(image[8, Height - 8], AuthorizationScene.Background, 4), "the menu's background is still showing");
 
-        // Each body wears its side's jacket; look for it where the camera sees each enemy spawn point.
+        // Each body is a soldier in olive camouflage; look for it where the camera sees each enemy spawn point.
         var eye = map.Player.Position + new Vector3(0, MapSceneBuilder.EyeHeight, 0);
         var view = new CameraView
         {
@@ -64,7 +64,7 @@ public sealed class BattleWindowTests : IDisposable
             if (!view.WorldToScreen(map.Enemies[slot].Position + new Vector3(0, 1f, 0), Width, Height, out var at)) continue;
             var x = (int)at.X;
             var y = (int)at.Y;
-            if (Pixels.Count(image, Math.Max(0, x - 8), Math.Max(0, y - 12), Math.Min(Width, x + 8), Math.Min(Height, y + 10), Jacket) >= 3) withBody.Add(slot);
+            if (Pixels.Count(image, Math.Max(0, x - 8), Math.Max(0, y - 12), Math.Min(Width, x + 8), Math.Min(Height, y + 10), Camouflage) >= 3) withBody.Add(slot);
         }
 
         // Old Fort holds eight: the player and seven bots on slots the server draws. All but two slots
@@ -72,6 +72,7 @@ public sealed class BattleWindowTests : IDisposable
         Assert.True(withBody.Count >= 4, $"bodies on only {withBody.Count} enemy spawn points: {string.Join(", ", withBody)}");
     }
 
-    // The enemy jacket under the map's light: redder than anything the map is built of (its red roofs stay under 1.9 times their green).
-    private static bool Jacket((byte R, byte G, byte B, byte A) p) => p.R > 60 && p.R > 2.1 * p.G && p.R > 2.3 * p.B;
+    // The soldiers' olive cloth under the map's light: greener than it is red or blue, and darker
+    // than the grass; the map's stone and sand are never greener than red.
+    private static bool Camouflage((byte R, byte G, byte B, byte A) p) => p.G > p.R + 4 && p.G > p.B + 12 && p.G < 125 && p.R < 115;
 }

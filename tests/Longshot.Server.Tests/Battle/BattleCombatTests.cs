@@ -133,6 +133,20 @@ public sealed class BattleCombatTests
     }
 
     [Fact]
+    public async Task A_shot_and_a_shot_power_up_are_taken_without_a_reply_and_count_nothing()
+    {
+        await using var server = await BattleServer.StartAsync();
+        var (a, _) = await TwoInOneRoom(server);
+
+        a.Client.Send("playerFire", null, a.Client.LatestRoom);
+        a.Client.Send("powerupHit", new WireObject().PutInt("spawnId", 0), a.Client.LatestRoom);
+
+        Assert.DoesNotContain(a.Probe(), e => e.Command is "playerFire" or "powerupHit");
+        var me = await server.Participant(a, a.Id);
+        Assert.Equal((0, 0), (me.Shots, me.Hits));
+    }
+
+    [Fact]
     public async Task In_a_team_battle_hits_on_allies_change_nothing_and_hits_on_the_other_team_count()
     {
         await using var server = await BattleServer.StartAsync(squadOf: (_, _) => 4);

@@ -1,26 +1,223 @@
+using System.Numerics;
 using Longshot.Engine.Core;
+using Longshot.Engine.Pool;
+using Longshot.Game.Catalogue;
+using Longshot.Game.GameContext;
+using Longshot.Game.Session;
+using Longshot.Game.SO;
 
 namespace Longshot.Game.Battle.Bodies;
 
-/// <summary>The local player's health, on the object "Player"; the server's pushes set it in an online battle.</summary>
-public sealed class DamageManager : Component
+/// <summary>
+/// The health of whatever can be shot: the local player's object ("Player", <see cref="IsPlayer"/>)
+/// and every participant body. Online the server writes every number here and a body dies when
+/// the server says so; only a battle whose logic runs on the device decides deaths itself. A dead
+/// body lies for <see cref="DeadBodyLifeTime"/> seconds of the game clock (1 s in a Duel
+/// Tournament room) and then goes back to the pool.
+/// </summary>
+public class DamageManager : Component, IPooled
 {
-    /// <summary>The most health the player can have.</summary>
-    public int MaxHp { get; private set; } = 100;
+    /// <summary>The health share at or below which the automatic adrenaline fires.</summary>
+    public const float adrenalineThreshold = 0.3f;
 
-    /// <summary>The health left.</summary>
-    public int Hp { get; private set; } = 100;
+    /// <summary>Seconds a dead body stays in a Duel Tournament room, where rounds are short.</summary>
+    public const float DuelTournamentBodyLifeTime = 1f;
 
-    /// <summary>Sets the most health; the health left is kept within it.</summary>
-    public void InitMaximumHp(int maximum)
+    /// <summary>Seconds a dead body lies before it returns to the pool.</summary>
+    public float DeadBodyLifeTime { get; set; } = 60f;
+
+    /// <summary>The health left; it may go below 0.</summary>
+    public int hp { get; set; } = 100;
+
+    /// <summary>Set only on the local player's object.</summary>
+    public bool IsPlayer { get; set; }
+
+    /// <summary>The most health.</summary>
+    public int maxHp { get; set; }
+
+    /// <summary>Body part of the last hit: 0 body, 1 head, 2 left arm, 3 right arm, 4 left leg, 5 right leg.</summary>
+    public int deadsuffix { get; set; }
+
+    /// <summary>Impulse of the last hit.</summary>
+    public Vector3 hitvelocity { get; set; }
+
+    /// <summary>The hit zone's object of the last hit.</summary>
+    public Node? hitobject { get; set; }
+
+    /// <summary>The body on the same object, if any.</summary>
+    public EnemyAdvanced? enemyComponent { get; private set; }
+
+    /// <summary>Game-clock second at which the dead body returns to the pool; -1 when not scheduled.</summary>
+    public double despawnTime { get; set; } = -1;
+
+    /// <summary>Gives the local player's object its health component, starting at the player's total armour.</summary>
+    public static DamageManager ForPlayer(Node player)
     {
-        MaxHp = Math.Max(1, maximum);
-        Hp = Math.Min(Hp, MaxHp);
+        ArgumentNullException.ThrowIfNull(player);
+        if (player.Get<DamageManager>() is { IsPlayer: true } held)
+        {
+            return held;
+        }
+
+        var health = player.GetOrAdd<DamageManager>();
+        health.IsPlayer = true;
+        health.maxHp = health.hp = SmartFoxConnection.LoggedInUser.GetTotalArmor();
+        return health;
     }
 
-    /// <summary>Sets the health left, within 0 and the most.</summary>
-    public void SetHealth(int health) => Hp = Math.Clamp(health, 0, MaxHp);
+    public bool IsAtFullHealth => hp == maxHp;
 
-    /// <summary>Back to full health.</summary>
-    public void RestoreHealth() => Hp = MaxHp;
+    // Total armour 0 gives a maximum of 0: with nothing to lose, adrenaline never fires.
+    public bool ShouldUseAdrenaline => maxHp > 0 && (float)hp / maxHp <= adrenalineThreshold;
+
+    /// <inheritdoc />
+    protected override void OnCreated()
+    {
+        if (IsPlayer)
+        {
+            maxHp = hp = SmartFoxConnection.LoggedInUser.GetTotalArmor();
+        }
+        else
+        {
+            maxHp = hp;
+        }
+
+        enemyComponent = Node.Get<EnemyAdvanced>();
+    }
+
+    /// <inheritdoc />
+    protected override void OnStart() => enemyComponent = Node.Get<EnemyAdvanced>();
+
+    /// <inheritdoc />
+    protected override void OnUpdate()
+    {
+        if (!DebugSettings.StandardGameLogicActive)
+        {
+            return;
+        }
+
+        if (hp <= 0 && !IsPlayer && !SmartFoxConnection.LoggedInUser.RunningServerSideLogic && enemyComponent is { Enabled: true })
+        {
+            Dead(deadsuffix);
+        }
+
+        if (despawnTime > -1 && Time.Time >= despawnTime)
+        {
+            despawnTime = -1;
+            ObjectPool.Of(Context).Return(Node);
+        }
+    }
+
+    /// <summary>Sets the most health and the health left to <paramref name="amount"/>.</summary>
+    public virtual void InitMaximumHp(int amount) => maxHp = hp = amount;
+
+    /// <summary>Heals by a share of the most health, rounded up, never past it.</summary>
+    public virtual void RestoreHpPercent(float percent) =>
+        hp = Math.Min(maxHp, hp + (int)MathF.Ceiling(percent / 100f * maxHp));
+
+    public virtual void RestoreHpFully() => hp = maxHp;
+
+    /// <summary>The most health back to the player's total armour (100 for others); the health left stays.</summary>
+    public virtual void ResetMaximumHp() => maxHp = IsPlayer ? SmartFoxConnection.LoggedInUser.GetTotalArmor() : 100;
+
+    public virtual void SetMaximumHp(int value) => maxHp = hp = value;
+
+    public virtual int GetMaximumHp() => maxHp;
+
+    public virtual void DoubleMaximumHp() => maxHp *= 2;
+
+    /// <summary>The health share for a bar: at least 0, and 0 when there is no maximum.</summary>
+    public float GetScaledHealth() => maxHp <= 0 ? 0f : Math.Max(0f, (float)hp / maxHp);
+
+    public bool IsDead() => hp <= 0;
+
+    /// <summary>Takes health away: no bound and no death handling.</summary>
+    public void TakeDamage(int damage) => hp -= damage;
+
+    public void RememberHitPosition(Vector3 velocity, Node? hit)
+    {
+        hitvelocity = velocity;
+        hitobject = hit;
+    }
+
+    /// <summary>Damage without a body part (logged); true when the component is now dead.</summary>
+    public virtual bool ApplyDamage(int damage, Vector3 velosity, Node? hit, float distance)
+    {
+        Context.Log.Info($"Damage dealt: {damage}");
+        return Apply(damage, velosity, hit);
+    }
+
+    /// <summary>Damage on a body part; true when the component is now dead. Nothing happens in the positioning test.</summary>
+    public virtual bool ApplyDamage(int damage, Vector3 velosity, Node? hit, float distance, int suffix)
+    {
+        if (!DebugSettings.StandardGameLogicActive)
+        {
+            return false;
+        }
+
+        if (hp <= 0)
+        {
+            return true;
+        }
+
+        deadsuffix = suffix;
+        return Apply(damage, velosity, hit);
+    }
+
+    /// <summary>The death: the body falls, its marks go off, and its despawn timer starts.</summary>
+    public virtual void Dead(int suffix)
+    {
+        var user = SmartFoxConnection.LoggedInUser;
+        if (!IsPlayer && !user.RunningServerSideLogic)
+        {
+            AfterDead(suffix);
+        }
+
+        if (enemyComponent is { } body)
+        {
+            body.OnDeath();
+            body.ReleaseGun();
+            if (body.ribcageCollider is { } ribcage)
+            {
+                ribcage.Enabled = false;
+            }
+
+            if (body.animator is { } animator)
+            {
+                animator.Enabled = false;
+            }
+
+            body.SwitchThermalVision(false);
+            body.SwitchHighlight(false);
+            body.SetIsTracked(false);
+            body.Enabled = false;
+        }
+
+        var inTournament = GameState.Of(Context).AccountServices.DuelTournament.IsInDuelTournamentGameRoom;
+        despawnTime = Time.Time + (inTournament ? DuelTournamentBodyLifeTime : DeadBodyLifeTime);
+    }
+
+    /// <summary>
+    /// A death under the device's own logic. The score table and the bot manager that it credits
+    /// and tells are not in this build yet; the hook stays for the bots that override it.
+    /// </summary>
+    public virtual void AfterDead(int suffix)
+    {
+    }
+
+    void IPooled.OnTakenFromPool() => despawnTime = -1;
+
+    private bool Apply(int damage, Vector3 velosity, Node? hit)
+    {
+        if (hp <= 0)
+        {
+            return true;
+        }
+
+        hitvelocity = velosity;
+        hitobject = hit;
+        Node.Send("OnHit");
+        hp -= damage;
+        return hp <= 0;
+    }
 }

@@ -56,6 +56,37 @@ public static class FigureMeshes
         return model;
     }
 
+    /// <summary>
+    /// A sniper rifle lying along -Z from its grip (the node): stock, receiver, long barrel and a
+    /// scope, so its outline reads at distance. Slot 0 is the metal, slot 1 the stock and grip;
+    /// <paramref name="variant"/> lengthens the barrel a little.
+    /// </summary>
+    public static MeshModel Rifle(string name, int variant = 0)
+    {
+        var v = Math.Abs(variant % 3);
+        var along = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
+        var barrelLength = 0.62f + 0.06f * v;
+        var stock = Part(MeshShape.Cube, 0, -0.02f, 0.22f, 0.055f, 0.11f, 0.34f, slot: 1);
+        var receiver = Part(MeshShape.Cube, 0, 0.02f, -0.12f, 0.06f, 0.08f, 0.36f);
+        var barrel = new MeshPart { Shape = MeshShape.Cylinder, Position = new Vector3(0, 0.03f, -0.3f - barrelLength / 2f), Rotation = along, Scale = new Vector3(0.028f, barrelLength, 0.028f) };
+        var scope = new MeshPart { Shape = MeshShape.Cylinder, Position = new Vector3(0, 0.11f, -0.12f), Rotation = along, Scale = new Vector3(0.06f, 0.3f, 0.06f) };
+        var magazine = Part(MeshShape.Cube, 0, -0.06f, -0.1f, 0.04f, 0.1f, 0.08f);
+        var grip = Part(MeshShape.Cube, 0, -0.07f, 0.04f, 0.04f, 0.11f, 0.05f, slot: 1);
+        var block = Part(MeshShape.Cube, 0, 0.02f, -0.25f, 0.06f, 0.1f, 1.1f);
+        return Levels(name,
+            [stock, receiver, barrel, scope, magazine, grip],
+            [stock, receiver, barrel, scope],
+            [block, scope]);
+    }
+
+    /// <summary>The tracker mark: a downward arrow above a body, in two pieces (ring and point) that take its two looks.</summary>
+    public static MeshModel TrackerMark(string name = "TrackerMark")
+    {
+        var ring = Part(MeshShape.Cylinder, 0, 0.12f, 0, 0.2f, 0.03f, 0.2f);
+        var point = Part(MeshShape.Cube, 0, 0, 0, 0.09f, 0.18f, 0.09f, slot: 1);
+        return new MeshModel(name, ring, point);
+    }
+
     private static MeshPart Part(MeshShape shape, float x, float y, float z, float sx, float sy, float sz, int slot = 0, string? bone = null) =>
         new() { Shape = shape, Position = new Vector3(x, y, z), Scale = new Vector3(sx, sy, sz), Slot = slot, Bone = bone };
 

@@ -98,6 +98,16 @@ public sealed class FigureRig : Component
         else _dressed[(int)slot * KeptSlots] = material;
     }
 
+    /// <summary>Dresses one material slot of a slot's renderer; under a look it waits for the look to come off.</summary>
+    public void DressMaterial(FigureSlot slot, int materialSlot, SurfaceMaterial material)
+    {
+        ArgumentNullException.ThrowIfNull(material);
+        ArgumentOutOfRangeException.ThrowIfNegative(materialSlot);
+        ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(materialSlot, KeptSlots);
+        if (Look is null) Renderer(slot).SetMaterial(materialSlot, material);
+        else _dressed[(int)slot * KeptSlots + materialSlot] = material;
+    }
+
     /// <summary>Lays one material over every slot of every renderer; the dressed materials are kept for <see cref="ClearLook"/>.</summary>
     public void ApplyLook(SurfaceMaterial look)
     {

@@ -94,7 +94,7 @@ public sealed class PlayerHUD : Component
     public void Respawn()
     {
         playerAlive = true;
-        (OnlineGameManager.Instance?.damageManager)?.RestoreHealth();
+        (OnlineGameManager.Instance?.damageManager)?.RestoreHpFully();
         SetState(string.Empty);
     }
 
