@@ -147,7 +147,7 @@ public sealed class SoldierAnimations
     // Where the rifle sits on the torso, from its standing place.
     private static Vector3 GunOffset(SoldierPose pose) => pose switch
     {
-        SoldierPose.Standing => new Vector3(0, -0.18f, 0.05f),
+        SoldierPose.Standing => new Vector3(0.02f, -0.3f, 0.12f),
         SoldierPose.Lying => new Vector3(0, 0.12f, 0.08f),
         _ => Vector3.Zero,
     };
@@ -155,9 +155,10 @@ public sealed class SoldierAnimations
     // Each bone's turn from its rest, in degrees about its own axes; +X swings a hanging limb forward.
     private static Vector3 Extra(SoldierPose pose, string bone) => (pose, bone) switch
     {
-        (SoldierPose.Standing, "Arm_R") => new Vector3(45, 0, -8),
-        (SoldierPose.Standing, "Arm_L") => new Vector3(55, 0, 22),
-        (SoldierPose.Standing, GunNode) => new Vector3(-15, 0, 0),
+        // Low ready: the rifle slants across the chest, so its outline reads from the front too.
+        (SoldierPose.Standing, "Arm_R") => new Vector3(30, 0, -6),
+        (SoldierPose.Standing, "Arm_L") => new Vector3(60, 0, 34),
+        (SoldierPose.Standing, GunNode) => new Vector3(40, 55, 0),
 
         (SoldierPose.StandingAim or SoldierPose.Crouching or SoldierPose.Sitting, "Arm_R") => new Vector3(80, 0, -12),
         (SoldierPose.StandingAim or SoldierPose.Crouching or SoldierPose.Sitting, "Arm_L") => new Vector3(88, 0, 26),

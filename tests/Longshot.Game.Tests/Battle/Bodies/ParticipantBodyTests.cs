@@ -267,6 +267,72 @@ public sealed class ParticipantBodyTests : IDisposable
         Assert.True(float.IsFinite(body.secondsToDetection));
     }
 
+    [Fact]
+    public void Every_outfit_and_rifle_of_the_catalogue_dresses_a_body_and_a_hiding_head_piece_takes_the_head()
+    {
+        var session = Stage();
+        using (_host.Enter())
+        {
+            for (var id = 10; id < 14; id++)
+            {
+                session.AddNewPlayer(Participant(id, outfit: id - 9, head: id - 9, weapon: id - 9));
+            }
+        }
+
+        Push(session, OnMap(10, spawnId: 0), OnMap(11, spawnId: 1), OnMap(12, spawnId: 2), OnMap(13, spawnId: 3));
+        var catalogue = GameState.Of(_host.Context).ServerData;
+        string[] outfits = ["Recruit", "Ranger", "Stalker", "Phantom"];
+        for (var i = 0; i < outfits.Length; i++)
+        {
+            var body = session.OtherPlayers[10 + i];
+            Assert.Equal(outfits[i] + "_Body", body.MeshBody!.Model!.Name);
+            Assert.Equal(outfits[i] + "_Legs", body.MeshLegs!.Model!.Name);
+            Assert.Equal(catalogue.Weapons[i + 1].SoundFire, body.weaponSound);
+            var hides = catalogue.ArmorItems[Constants.ArmorSlot.Head][i + 1].HideHead;
+            Assert.Equal(!hides, body.MeshHelmet!.Node.Active);
+            Assert.Equal(outfits[i] + (hides ? "_Head" : "_Face"), body.MeshHead!.Model!.Name);
+        }
+
+        // Every rifle of the catalogue has a model for the bodies.
+        using (_host.Enter())
+        {
+            Assert.All(catalogue.Weapons.Values, w => Assert.NotNull(SoldierWardrobe.Of(_host.Context).RifleMesh(_host.Context, w)));
+        }
+    }
+
+    [Fact]
+    public void Replayed_shots_fly_at_the_player_in_any_game_and_a_team_shot_at_an_unknown_id_shows_nothing()
+    {
+        var session = Load(_host.Host, gameType: Constants.GameType.TeamBattle);
+        using (_host.Enter())
+        {
+            ObjectPool.Of(_host.Context).Register("TestBullet", static n => n.Add<PhysicsBody>().AffectedByGravity = false);
+            AddPlayers(session, Participant(2, Constants.PlayerTeam.Blue));
+        }
+
+        Push(session, OnMap(2, spawnId: 0));
+        var shooter = session.OtherPlayers[2];
+        shooter.Projectile = "TestBullet";
+        _host.Log.Expect(EnemyAdvanced.InvalidTargetError + "77");
+        using (_host.Enter())
+        {
+            session.TakeDamage(new WireObject().PutInt("sourceId", 2).PutInt("targetId", LocalId).PutInt("targetHealth", 60).PutInt("bodyPart", 0));
+            shooter.ShootAtOtherPlayer(77);
+        }
+
+        Assert.Equal(1, shooter.VisualBulletsFired);
+        Assert.Equal(60, session.damageManager!.hp);
+
+        using (_host.Enter())
+        {
+            SmartFoxUser().CurrentGameType = Constants.GameType.Duel;
+            shooter.ShootAtOtherPlayer(3);
+            shooter.ShootAtOtherPlayer(LocalId);
+        }
+
+        Assert.Equal(2, shooter.VisualBulletsFired);
+    }
+
     private LoggedInUserData SmartFoxUser() => GameState.Of(_host.Context).LoggedInUser;
 
     private void WearHelmet(int searching)
