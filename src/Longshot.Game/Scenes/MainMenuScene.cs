@@ -1,5 +1,6 @@
 using System.Numerics;
 using Longshot.Engine.Core;
+using Longshot.Engine.Rendering;
 using Longshot.Engine.Ui;
 using Longshot.Engine.Ui.Text;
 using Longshot.Engine.Ui.Widgets;
@@ -7,6 +8,8 @@ using Longshot.Game.Art;
 using Longshot.Game.GameContext;
 using Longshot.Game.Menu;
 using Longshot.Game.Menu.Dialogs;
+using Longshot.Game.Menu.Effects;
+using Longshot.Game.Menu.Model;
 using Longshot.Game.Menu.Navigation;
 using Longshot.Game.Menu.Widgets;
 using Longshot.Game.Session;
@@ -30,6 +33,15 @@ public static class MainMenuScene
 
     /// <summary>Height of the header bar, in canvas units of the 1920 × 1080 reference.</summary>
     public const float HeaderHeight = HubStyle.HeaderHeight;
+
+    /// <summary>Vertical field of view of the soldier's camera, degrees.</summary>
+    public const float CameraFieldOfView = 38f;
+
+    /// <summary>
+    /// Where the soldier stands: right of the view's middle, so that at the camera's distance it
+    /// lands in the lane between the main panel's tiles and its battle column.
+    /// </summary>
+    public static readonly Vector3 CharacterPosition = new(0.88f, 0, 0);
 
     /// <summary>Registers the scene and the connector's services with a context.</summary>
     public static void Register(EngineContext context)
@@ -56,11 +68,12 @@ public static class MainMenuScene
         var connectorNode = new Node("MainMenuServerConnector");
         var connector = connectorNode.Add<MainMenuServerConnector>();
 
+        var character = BuildCharacterView(scene);
+
         var canvas = UiKit.Canvas("Main Menu Canvas");
         // The header spans the whole reference width: a window narrower than 16:9 must not cut its ends.
         canvas.KeepReferenceWidth = true;
         var root = canvas.Node;
-        UiKit.Panel(root, "Background", HubStyle.Background);
         var hubNode = new Node("MainMenuController", root);
         var getter = hubNode.Add<ComponentGetter>();
         var nav = hubNode.Add<MainMenuSwitcher>();
@@ -70,6 +83,9 @@ public static class MainMenuScene
         hub.mmSwitcher = nav;
         nav.mmController = hub;
         nav.serverConnector = connector;
+        hub.CharacterModel = character;
+        nav.playerCharacter3D = character.Node;
+        nav.characterModel = character;
 
         PanelsBuilder.Build(root, hub, nav, getter, T);
         nav.headerPanel = getter.HeaderPanel = HeaderBuilder.Build(root, hub, icons, ArtSprites.Of(scene.Context));
@@ -77,6 +93,33 @@ public static class MainMenuScene
         getter.PanelServerRestart = BuildRestartNotice(root, T);
         DialogsBuilder.Build(root, hub, getter, popups, T);
         BuildConnectionPanel(root, hub, T);
+    }
+
+    /// <summary>
+    /// The soldier's 3D view behind the hub: the camera clears to the hub's background, so the
+    /// panels lie over it as they did over a plain backdrop, and the soldier stands in the lane the
+    /// main panel leaves between its tiles and its battle column.
+    /// </summary>
+    private static MainMenuCharacterModel BuildCharacterView(Scene scene)
+    {
+        var eye = new Node("Camera", scene) { Position = new Vector3(0, 1.2f, 4.4f) };
+        eye.LookAt(new Vector3(0, 0.95f, 0));
+        var camera = eye.Add<SceneCamera>();
+        camera.FieldOfView = CameraFieldOfView;
+        camera.ClearColour = HubStyle.Background;
+
+        // The menu's light: a warm key from the front left, the one the armoury switches away from.
+        var key = new Node("MenuLight", scene);
+        key.LookAt(key.Position + new Vector3(-0.5f, -0.7f, -0.8f));
+        var light = key.Add<SunLight>();
+        light.Colour = Rgba.FromBytes(255, 240, 220);
+        light.Intensity = 1.05f;
+        light.Ambient = new Rgba(0.30f, 0.32f, 0.38f);
+        var lights = new Node("DirectionalLightController", scene).Add<DirectionalLightController>();
+        lights.initialLight = light;
+        lights.Adopt();
+
+        return MainMenuCharacterModel.Build(null, CharacterPosition);
     }
 
     private static IconRepository BuildIcons()
