@@ -1,6 +1,5 @@
 using System.Numerics;
 using Longshot.Engine.Core;
-using Longshot.Engine.Rendering;
 using Longshot.Engine.Ui;
 using Longshot.Engine.Ui.Text;
 using Longshot.Engine.Ui.Widgets;
@@ -8,7 +7,6 @@ using Longshot.Game.Art;
 using Longshot.Game.GameContext;
 using Longshot.Game.Menu;
 using Longshot.Game.Menu.Dialogs;
-using Longshot.Game.Menu.Effects;
 using Longshot.Game.Menu.Model;
 using Longshot.Game.Menu.Navigation;
 using Longshot.Game.Menu.Widgets;
@@ -33,9 +31,6 @@ public static class MainMenuScene
 
     /// <summary>Height of the header bar, in canvas units of the 1920 × 1080 reference.</summary>
     public const float HeaderHeight = HubStyle.HeaderHeight;
-
-    /// <summary>Vertical field of view of the soldier's camera, degrees.</summary>
-    public const float CameraFieldOfView = 38f;
 
     /// <summary>
     /// Where the soldier stands: right of the view's middle, so that at the camera's distance it
@@ -102,23 +97,7 @@ public static class MainMenuScene
     /// </summary>
     private static MainMenuCharacterModel BuildCharacterView(Scene scene)
     {
-        var eye = new Node("Camera", scene) { Position = new Vector3(0, 1.2f, 4.4f) };
-        eye.LookAt(new Vector3(0, 0.95f, 0));
-        var camera = eye.Add<SceneCamera>();
-        camera.FieldOfView = CameraFieldOfView;
-        camera.ClearColour = HubStyle.Background;
-
-        // The menu's light: a warm key from the front left, the one the armoury switches away from.
-        var key = new Node("MenuLight", scene);
-        key.LookAt(key.Position + new Vector3(-0.5f, -0.7f, -0.8f));
-        var light = key.Add<SunLight>();
-        light.Colour = Rgba.FromBytes(255, 240, 220);
-        light.Intensity = 1.05f;
-        light.Ambient = new Rgba(0.30f, 0.32f, 0.38f);
-        var lights = new Node("DirectionalLightController", scene).Add<DirectionalLightController>();
-        lights.initialLight = light;
-        lights.Adopt();
-
+        MenuShowroomScene.BuildMenuView(scene, HubStyle.Background).Adopt();
         return MainMenuCharacterModel.Build(null, CharacterPosition);
     }
 
