@@ -241,6 +241,21 @@ public sealed partial class LoggedInUserData : IPurchaseStanding
     /// <summary>The rifle in use; none before the first profile.</summary>
     public UserWeapon? ActiveWeapon { get; set; }
 
+    /// <summary>The rifle a developer picked to try in a battle without a server room; none in a normal start.</summary>
+    public Catalogue.Items.Weapon? ChosenWeapon { get; set; }
+
+    /// <summary>A developer's switch between the two head models (0 or 1).</summary>
+    public int ModelHead { get; set; }
+
+    /// <summary>A developer's switch between the two body models (0 or 1).</summary>
+    public int ModelBody { get; set; }
+
+    /// <summary>A developer's switch between the two arms models (0 or 1).</summary>
+    public int ModelArms { get; set; }
+
+    /// <summary>A developer's switch between the two legs models (0 or 1).</summary>
+    public int ModelLegs { get; set; }
+
     /// <summary>Owned armour per slot; after a profile every slot has a list.</summary>
     public Dictionary<ArmorSlot, List<UserArmor>> ArmorItems { get; private set; } = [];
 

@@ -4,6 +4,7 @@ using Longshot.Engine.Ui.Text;
 using Longshot.Engine.Ui.Widgets;
 using Longshot.Game.Art;
 using Longshot.Game.Common;
+using Longshot.Game.Menu.Model;
 using Longshot.Game.Menu.Widgets;
 using Longshot.Game.Session;
 
@@ -152,10 +153,11 @@ public sealed partial class MainMenuController
         eliteMissionNotificationMarker?.SetActive(user.DailyMissionsCompleteCount >= 3 && catalogue.IsTodayEliteMission && user.EliteMissionProgress < catalogue.EliteMissionCount);
     }
 
-    /// <summary>Rebuilds the character from the account; this build's menu has no 3D character, so only its visibility is kept.</summary>
-    public void UpdateCharacterModel()
-    {
-    }
+    /// <summary>The soldier behind the panels, dressed as the signed-in player.</summary>
+    public MainMenuCharacterModel? CharacterModel { get; set; }
+
+    /// <summary>Dresses the soldier from the account, as its armour and rifle stand now.</summary>
+    public void UpdateCharacterModel() => CharacterModel?.BuildCharacterModelFromLocalUser();
 
     private void RefreshHeader()
     {

@@ -18,7 +18,10 @@ namespace Longshot.Game.Menu;
 public static class PanelsBuilder
 {
     /// <summary>Size of a main-panel tile.</summary>
-    public static readonly Vector2 TileSize = new(45 * Grid, 25 * Grid);
+    public static readonly Vector2 TileSize = new(42 * Grid, 25 * Grid);
+
+    /// <summary>Width of the main panel's right column (the battle and the survival mode); the soldier stands in the lane left of it.</summary>
+    public const float ColumnWidth = 53 * Grid;
 
     /// <summary>Builds the panels under the root and wires them to the hub and the navigator.</summary>
     public static void Build(Node root, MainMenuController hub, MainMenuSwitcher nav, ComponentGetter getter, Func<string, string> t)
@@ -91,12 +94,12 @@ public static class PanelsBuilder
         // The right column lines up with the tiles: the battle above, the survival mode level with the last row's foot.
         var top = new Vector2(1, 1);
         var columnHeight = (3 * TileSize.Y) + (2 * Gap);
-        var battleSize = new Vector2(75 * Grid, columnHeight - (10 * Grid) - Gap);
+        var battleSize = new Vector2(ColumnWidth, columnHeight - (10 * Grid) - Gap);
         var battle = Button(panel, "BattleButton", t(HubTerms.Battle), hub.OpenSelectGameModeDialog, battleSize, accent: true);
         battle.Rect.Place(top, battleSize, new Vector2(-8 * Grid, -6 * Grid), top);
         battle.Node.FindInChildren<Label>(includeInactive: true)!.FontSize = 64f;
-        var survival = Button(panel, "SurvivalButton", t(HubTerms.Survival), hub.OpenSurvivalModeScreen, new Vector2(75 * Grid, 10 * Grid));
-        survival.Rect.Place(top, new Vector2(75 * Grid, 10 * Grid), new Vector2(-8 * Grid, -(6 * Grid) - battleSize.Y - Gap), top);
+        var survival = Button(panel, "SurvivalButton", t(HubTerms.Survival), hub.OpenSurvivalModeScreen, new Vector2(ColumnWidth, 10 * Grid));
+        survival.Rect.Place(top, new Vector2(ColumnWidth, 10 * Grid), new Vector2(-8 * Grid, -(6 * Grid) - battleSize.Y - Gap), top);
 
         var bottom = Vector2.Zero;
         var small = new Vector2(34 * Grid, 10 * Grid);

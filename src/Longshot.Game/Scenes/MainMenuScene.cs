@@ -7,6 +7,7 @@ using Longshot.Game.Art;
 using Longshot.Game.GameContext;
 using Longshot.Game.Menu;
 using Longshot.Game.Menu.Dialogs;
+using Longshot.Game.Menu.Model;
 using Longshot.Game.Menu.Navigation;
 using Longshot.Game.Menu.Widgets;
 using Longshot.Game.Session;
@@ -28,6 +29,12 @@ public static class MainMenuScene
 
     /// <summary>Height of the header bar, in canvas units of the 1920 × 1080 reference.</summary>
     public const float HeaderHeight = HubStyle.HeaderHeight;
+
+    /// <summary>
+    /// Where the soldier stands: right of the view's middle, so that at the camera's distance it
+    /// lands in the lane between the main panel's tiles and its battle column.
+    /// </summary>
+    public static readonly Vector3 CharacterPosition = new(0.88f, 0, 0);
 
     /// <summary>Registers the scene and the connector's services with a context.</summary>
     public static void Register(EngineContext context)
@@ -54,11 +61,12 @@ public static class MainMenuScene
         var connectorNode = new Node("MainMenuServerConnector");
         var connector = connectorNode.Add<MainMenuServerConnector>();
 
+        var character = BuildCharacterView(scene);
+
         var canvas = UiKit.Canvas("Main Menu Canvas");
         // The header spans the whole reference width: a window narrower than 16:9 must not cut its ends.
         canvas.KeepReferenceWidth = true;
         var root = canvas.Node;
-        UiKit.Panel(root, "Background", HubStyle.Background);
         var hubNode = new Node("MainMenuController", root);
         var getter = hubNode.Add<ComponentGetter>();
         var nav = hubNode.Add<MainMenuSwitcher>();
@@ -68,6 +76,9 @@ public static class MainMenuScene
         hub.mmSwitcher = nav;
         nav.mmController = hub;
         nav.serverConnector = connector;
+        hub.CharacterModel = character;
+        nav.playerCharacter3D = character.Node;
+        nav.characterModel = character;
 
         PanelsBuilder.Build(root, hub, nav, getter, T);
         nav.headerPanel = getter.HeaderPanel = HeaderBuilder.Build(root, hub, icons, ArtSprites.Of(scene.Context));
@@ -75,6 +86,17 @@ public static class MainMenuScene
         getter.PanelServerRestart = BuildRestartNotice(root, T);
         DialogsBuilder.Build(root, hub, getter, popups, T);
         BuildConnectionPanel(root, hub, T);
+    }
+
+    /// <summary>
+    /// The soldier's 3D view behind the hub: the camera clears to the hub's background, so the
+    /// panels lie over it as they did over a plain backdrop, and the soldier stands in the lane the
+    /// main panel leaves between its tiles and its battle column.
+    /// </summary>
+    private static MainMenuCharacterModel BuildCharacterView(Scene scene)
+    {
+        MenuShowroomScene.BuildMenuView(scene, HubStyle.Background).Adopt();
+        return MainMenuCharacterModel.Build(null, CharacterPosition);
     }
 
     private static IconRepository BuildIcons()

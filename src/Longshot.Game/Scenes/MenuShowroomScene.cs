@@ -57,13 +57,7 @@ public static class MenuShowroomScene
         icons.Catalogue ??= catalogue;
 
         // The menu's light: a warm key from the front left; the armoury switches to a cooler one.
-        var eye = new Node("Camera", scene) { Position = new Vector3(0, 1.2f, 4.4f) };
-        eye.LookAt(new Vector3(0, 0.95f, 0));
-        var camera = eye.Add<SceneCamera>();
-        camera.FieldOfView = 38;
-        camera.ClearColour = Backdrop;
-        var lights = new Node("DirectionalLightController", scene).Add<DirectionalLightController>();
-        lights.initialLight = Light(scene, "MenuLight", new Vector3(-0.5f, -0.7f, -0.8f), Rgba.FromBytes(255, 240, 220), 1.05f, true);
+        var lights = BuildMenuView(scene, Backdrop);
         var armoury = Light(scene, "ArmouryLight", new Vector3(0.6f, -0.6f, -0.7f), Rgba.FromBytes(200, 220, 255), 0.95f, false);
         lights.Adopt();
         var stage = new Node("Stage", scene) { Position = new Vector3(0, -0.02f, 0), LocalScale = new Vector3(2.4f, 0.04f, 2.4f) };
@@ -95,6 +89,22 @@ public static class MenuShowroomScene
         var node = new Node(name);
         node.KeepAcrossLoads();
         return node;
+    }
+
+    /// <summary>
+    /// The menu's view of its soldier: a camera on a soldier standing at the origin, clearing to
+    /// <paramref name="backdrop"/>, and the menu's warm key light, adopted by a light controller.
+    /// </summary>
+    internal static DirectionalLightController BuildMenuView(Scene scene, Rgba backdrop)
+    {
+        var eye = new Node("Camera", scene) { Position = new Vector3(0, 1.2f, 4.4f) };
+        eye.LookAt(new Vector3(0, 0.95f, 0));
+        var camera = eye.Add<SceneCamera>();
+        camera.FieldOfView = 38;
+        camera.ClearColour = backdrop;
+        var lights = new Node("DirectionalLightController", scene).Add<DirectionalLightController>();
+        lights.initialLight = Light(scene, "MenuLight", new Vector3(-0.5f, -0.7f, -0.8f), Rgba.FromBytes(255, 240, 220), 1.05f, true);
+        return lights;
     }
 
     private static SunLight Light(Scene scene, string name, Vector3 direction, Rgba colour, float intensity, bool on)

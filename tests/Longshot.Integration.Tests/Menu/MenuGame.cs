@@ -1,6 +1,7 @@
 using Longshot.Engine.Content;
 using Longshot.Engine.Platform;
 using Longshot.Engine.Prefs;
+using Longshot.Engine.Tweens;
 using Longshot.Game.Account;
 using Longshot.Game.Art;
 using Longshot.Game.Common;
@@ -62,6 +63,8 @@ internal sealed class MenuGame : IDisposable
         using (Host.Enter())
         {
             Host.Context.Set(library);
+            // The menu's soldier poses and turns back with tweens, as the program installs them.
+            Tweener.Install(Host.Host);
             AuthorizationScene.Register(Host.Context);
             MainMenuScene.Register(Host.Context);
             if (battles)

@@ -62,9 +62,14 @@ public sealed class MainMenuHubWindowTests : IDisposable
         Pixels.Near(image, Px(1000), 6, HubStyle.Header, "the header bar", tolerance: 4);
         Pixels.Near(image, Px(1000), headerBottom + 6, HubStyle.Background, "just below the header", tolerance: 4);
         // The battle button's accent face with its dark caption.
-        var battle = (X0: Px(1920 - 64 - 600), Y0: Px(HubStyle.HeaderHeight + 48), X1: Px(1920 - 64), Y1: Px(HubStyle.HeaderHeight + 48 + 400));
+        var battle = (X0: Px(1920 - 64 - PanelsBuilder.ColumnWidth), Y0: Px(HubStyle.HeaderHeight + 48), X1: Px(1920 - 64), Y1: Px(HubStyle.HeaderHeight + 48 + 400));
         Pixels.Near(image, battle.X0 + 6, battle.Y0 + 6, HubStyle.Accent, "the battle button", tolerance: 10);
         Assert.True(Pixels.Count(image, battle.X0, battle.Y0, battle.X1, battle.Y1, p => Pixels.Close(p, HubStyle.OnAccent, 40)) > 100, "the battle button has no caption");
+        // The soldier stands in the lane between the tiles and the battle column, in colours of its own.
+        var lane = (X0: Px(64 + (3 * PanelsBuilder.TileSize.X) + (2 * HubStyle.Gap)), X1: battle.X0);
+        Assert.True(lane.X1 - lane.X0 > Px(200), "the main panel leaves no lane for the soldier");
+        var soldier = Pixels.Count(image, lane.X0, battle.Y0, lane.X1, Px(1080 - 160), p => !Pixels.Close(p, HubStyle.Background, 12));
+        Assert.True(soldier > 4000, $"only {soldier} pixels of the soldier show in the lane");
         // The first tile shows its caption in light glyphs.
         Assert.True(Pixels.CountLight(image, Px(64), Px(HubStyle.HeaderHeight + 48), Px(64 + 360), Px(HubStyle.HeaderHeight + 48 + 200)) > 60, "the armoury tile shows no caption");
     }

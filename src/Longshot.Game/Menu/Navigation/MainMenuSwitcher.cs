@@ -1,4 +1,5 @@
 using Longshot.Engine.Core;
+using Longshot.Game.Menu.Model;
 using Longshot.Game.Session.Connector;
 
 namespace Longshot.Game.Menu.Navigation;
@@ -18,6 +19,9 @@ public sealed class MainMenuSwitcher : Component
 
     /// <summary>The character shown behind some panels.</summary>
     public Node? playerCharacter3D { get; set; }
+
+    /// <summary>The character's model component; taken from <see cref="playerCharacter3D"/> when the scene starts.</summary>
+    public MainMenuCharacterModel? characterModel { get; set; }
 
     /// <summary>The header (name, currencies).</summary>
     public Node? headerPanel { get; set; }
@@ -228,6 +232,7 @@ public sealed class MainMenuSwitcher : Component
         if (Is(currentPanel, mainMenuPanel) || Is(currentPanel, arsenalInfoPanel))
         {
             ToggleCharacterModelDisplay(true);
+            characterModel?.ShowFullModel();
         }
 
         SetupCharacterModelRotation();
@@ -263,11 +268,45 @@ public sealed class MainMenuSwitcher : Component
     /// <summary>The character turns by itself only behind the main panel.</summary>
     public bool CharacterRotates { get; private set; }
 
-    /// <summary>Starts the character's idle turn on the main panel and stops it elsewhere.</summary>
-    public void SetupCharacterModelRotation() => CharacterRotates = Is(currentPanel, mainMenuPanel);
+    /// <summary>
+    /// Starts the character's idle turn on the main panel and stops it elsewhere. Dragging turns it
+    /// and the wheel (a pinch) zooms it only there too: elsewhere the wheel scrolls the panel's list.
+    /// </summary>
+    public void SetupCharacterModelRotation()
+    {
+        CharacterRotates = Is(currentPanel, mainMenuPanel);
+        if (characterModel is not { } model)
+        {
+            return;
+        }
+
+        if (CharacterRotates)
+        {
+            model.StartRotation();
+        }
+        else if (model.rotator is { Enabled: true })
+        {
+            // A character that is not turning keeps its pose: the turn back is for one that was.
+            model.StopRotation();
+        }
+
+        if (model.Node.Get<TouchControlModelRotator>() is { } drag)
+        {
+            drag.RotationActive = CharacterRotates;
+        }
+
+        if (model.Node.Get<TouchControlModelZooming>() is { } zoom)
+        {
+            zoom.ViewingActive = CharacterRotates;
+        }
+    }
 
     /// <inheritdoc />
-    protected override void OnStart() => serverConnector ??= MainMenuServerConnector.Instance;
+    protected override void OnStart()
+    {
+        serverConnector ??= MainMenuServerConnector.Instance;
+        characterModel ??= playerCharacter3D?.Get<MainMenuCharacterModel>();
+    }
 
     /// <inheritdoc />
     protected override void OnLateUpdate()
@@ -284,6 +323,11 @@ public sealed class MainMenuSwitcher : Component
         if (currentPanel is null)
         {
             OpenMainMenu();
+        }
+        else
+        {
+            // The hub opened the main panel before the character had found its turning parts.
+            SetupCharacterModelRotation();
         }
     }
 
