@@ -8,4 +8,10 @@ public sealed class BattleStats
 
     /// <summary>The menu shows the results dialog at its next start.</summary>
     public bool ShouldBeShown { get; set; }
+
+    /// <summary>The rank before the battle: the menu announces every rank above it.</summary>
+    public int OldRank { get; set; }
+
+    /// <summary>The level before the battle: the menu announces every level above it.</summary>
+    public int OldLevel { get; set; }
 }

@@ -26,8 +26,9 @@ internal sealed class MenuGame : IDisposable
 {
     private readonly Lockstep _lockstep;
 
-    public MenuGame(GameTestServer server, string email)
+    public MenuGame(GameTestServer server, string email, MemoryKeyValueStore? preferences = null)
     {
+        Preferences = preferences ?? new MemoryKeyValueStore();
         Server = server;
         Host = new TestHost();
         Driver = new UiDriver(Host);
@@ -75,7 +76,8 @@ internal sealed class MenuGame : IDisposable
 
     public GameServices Services { get; }
 
-    public MemoryKeyValueStore Preferences { get; } = new();
+    /// <summary>The device's preferences; a later start of the game on the same device is given the same store.</summary>
+    public MemoryKeyValueStore Preferences { get; }
 
     public MemoryKeyValueStore Secure { get; } = new();
 
