@@ -167,6 +167,34 @@ public sealed class DialogChainTests
         Assert.True(MenuDialogs.NoneShowing(game));
     }
 
+    [Fact]
+    public async Task The_missions_screen_shows_each_daily_mission_with_its_reward_in_its_own_kind()
+    {
+        await using var server = await GameTestServer.StartAsync();
+        using var game = new MenuGame(server, Ann);
+        game.RunToMenu();
+        game.RunUntil(() => MenuDialogs.Passes(game) == 1, "the sign-in's system messages");
+        var d = game.Driver;
+
+        d.Tap("DailyMissionsButton");
+        game.RunUntil(() => d.IsShown("DailyMissionsPanel"), "the missions screen");
+
+        // The server's four missions pay money, money, rubies and boosters.
+        var missions = game.User.DailyMissions;
+        Assert.Equal(4, missions.Count);
+        var terms = game.Read(() => (Longshot.Game.Common.TermLookup)(t => game.Services.Localiser!.Translate(t)));
+        string Amount(int n, string term) => Longshot.Game.Common.TextStrings.PrettifyNumber(n) + " " + game.Text(term);
+        Assert.Equal(Amount(missions[0].Reward, Longshot.Game.Economy.Missions.MissionsTerms.CountMoney), d.TextOf("DailyMission0Reward"));
+        Assert.Equal(Amount(missions[2].Reward, Longshot.Game.Economy.Missions.MissionsTerms.CountRubies), d.TextOf("DailyMission2Reward"));
+        var boosters = new Longshot.Game.Catalogue.Reward { Type = 2, Value1 = missions[3].Reward };
+        Assert.Equal(game.Read(() => boosters.ToString(game.State.ServerData, terms)), d.TextOf("DailyMission3Reward"));
+        Assert.Equal($"0/{missions[0].GoalAmount}", d.TextOf("DailyMission0Progress"));
+        Assert.False(d.IsShown("EliteMissionInformation"), "no elite mission before three daily ones are done");
+        Assert.True(d.IsShown("EliteMissionEmpty"));
+        Assert.True(d.IsShown("MajorMissionEmpty"));
+        Assert.False(d.IsShown("DailyMissionsPanelNote"));
+    }
+
     private static int FirstSignIn(GameTestServer server)
     {
         using var first = new MenuGame(server, Ann);
