@@ -26,11 +26,11 @@ internal sealed class MenuGame : IDisposable
 {
     private readonly Lockstep _lockstep;
 
-    public MenuGame(GameTestServer server, string email, MemoryKeyValueStore? preferences = null)
+    public MenuGame(GameTestServer server, string email, MemoryKeyValueStore? preferences = null, TestHost? host = null)
     {
         Preferences = preferences ?? new MemoryKeyValueStore();
         Server = server;
-        Host = new TestHost();
+        Host = host ?? new TestHost();
         Driver = new UiDriver(Host);
         // Before the connection is stored, the sign-in scene's own client is the one to wait on.
         _lockstep = new Lockstep(Host, () => State.Connection ?? AuthorizationController.Instance?.Client, () => $"The scene is {Scene}.");

@@ -9,6 +9,12 @@ namespace Longshot.Game.Economy.Missions;
 /// <summary>The texts the mission cards and the popup write.</summary>
 internal static class MissionText
 {
+    /// <summary>Followed by the elite mission's key, the server's name for it.</summary>
+    public const string ElitePrefix = "Missions/Elite/";
+
+    /// <summary>Followed by the major mission's type.</summary>
+    public const string MajorPrefix = "Missions (New)/Major Missions/";
+
     public static void Set(Label? label, string text)
     {
         if (label is not null)

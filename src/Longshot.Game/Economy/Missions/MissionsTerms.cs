@@ -21,10 +21,4 @@ public static class MissionsTerms
     public const string CountMoney = "Shop/count_money";
 
     public const string CountRubies = "Shop/count_rubies";
-
-    /// <summary>Followed by the elite mission's key.</summary>
-    public const string ElitePrefix = "Missions/Elite/";
-
-    /// <summary>Followed by the major mission's type.</summary>
-    public const string MajorPrefix = "Missions (New)/Major Missions/";
 }

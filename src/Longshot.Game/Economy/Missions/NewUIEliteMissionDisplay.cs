@@ -51,7 +51,7 @@ public sealed class NewUIEliteMissionDisplay : Component
         }
 
         var key = catalogue.EliteMissionDescription ?? string.Empty;
-        MissionText.Set(descriptionText, MissionText.Keyed(Context, MissionsTerms.ElitePrefix, key));
+        MissionText.Set(descriptionText, MissionText.Keyed(Context, MissionText.ElitePrefix, key));
         DisplayRewardRubies(MissionRewards.WithBonus(user, catalogue.EliteMissionReward));
         MissionText.Set(progressText, MissionText.Progress(user.EliteMissionProgress, catalogue.EliteMissionCount));
         if (progressBarImage is not null)

@@ -42,7 +42,7 @@ public sealed class NewUIMajorMissionDisplay : Component
 
         missionEmpty?.SetActive(false);
         information?.SetActive(true);
-        MissionText.Set(descriptionText, MissionText.Keyed(Context, MissionsTerms.MajorPrefix, mission.Type));
+        MissionText.Set(descriptionText, MissionText.Keyed(Context, MissionText.MajorPrefix, mission.Type));
         rewardDisplay?.DisplayRewardItem(mission.Reward);
         MissionText.Set(progressText, MissionText.Progress(data.MajorMissionProgress, mission.GoalAmount));
         if (progressBarImage is not null)

@@ -54,7 +54,7 @@ public sealed class NewUIMissionCompleteDisplay : Component
 
         MissionText.Set(missionCompleteText, title);
         var key = catalogue.EliteMissionDescription ?? string.Empty;
-        MissionText.Set(descriptionText, "-" + MissionText.Keyed(Context, MissionsTerms.ElitePrefix, key) + "-");
+        MissionText.Set(descriptionText, "-" + MissionText.Keyed(Context, MissionText.ElitePrefix, key) + "-");
         rewardDisplay?.DisplayRewardItem(new Reward { Type = (int)Constants.RewardType.Diamonds, Value1 = MissionRewards.WithBonus(SmartFoxConnection.LoggedInUser, catalogue.EliteMissionReward) });
         displayingMoney = false;
         Report("EliteMissionComplete", "Elite Mission Complete", "EliteMission", key);
@@ -65,7 +65,7 @@ public sealed class NewUIMissionCompleteDisplay : Component
         MissionText.Set(missionCompleteText, MissionText.T(Context, MissionsTerms.NormalMissionComplete));
         if (SmartFoxConnection.LoggedInUser.MissionData?.MajorMission is { } mission)
         {
-            MissionText.Set(descriptionText, "-" + MissionText.Keyed(Context, MissionsTerms.MajorPrefix, mission.Type) + "-");
+            MissionText.Set(descriptionText, "-" + MissionText.Keyed(Context, MissionText.MajorPrefix, mission.Type) + "-");
             rewardDisplay?.DisplayRewardItem(mission.Reward);
             Report("MajorMissionComplete", "Major Mission Complete", "MissionID", mission.Id);
         }
