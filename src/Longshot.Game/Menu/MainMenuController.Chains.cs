@@ -23,7 +23,6 @@ public sealed partial class MainMenuController
     public void OnProfileReloaded()
     {
         RefreshHeader();
-        UpdateNotificationsMarker();
         if (!BattleStatsShowing)
         {
             CheckDailyMissionsCompletion();

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Longshot.Engine.Core;
 using Longshot.Engine.Ui.Text;
 using Longshot.Engine.Ui.Widgets;
@@ -10,7 +9,6 @@ using Longshot.Game.Economy.Progression;
 using Longshot.Game.GameContext;
 using Longshot.Game.Menu.Dialogs;
 using Longshot.Game.Menu.Navigation;
-using Longshot.Game.Session;
 using static Longshot.Game.Catalogue.Constants;
 
 namespace Longshot.Game.Menu;

@@ -1,15 +1,12 @@
 using Longshot.Engine.Core;
 using Longshot.Engine.Hosting;
 using Longshot.Engine.Ui.Widgets;
-using Longshot.Game.Account;
 using Longshot.Game.Catalogue;
 using Longshot.Game.Common;
 using Longshot.Game.GameContext;
-using Longshot.Game.Menu.Dialogs;
 using Longshot.Game.Menu.Navigation;
 using Longshot.Game.Session;
 using Longshot.Game.Session.Connector;
-using Longshot.Net.Objects;
 
 namespace Longshot.Game.Menu;
 

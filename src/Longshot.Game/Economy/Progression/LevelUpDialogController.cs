@@ -1,16 +1,12 @@
 using System.Globalization;
-using Longshot.Engine.Core;
 using Longshot.Engine.Ui.Text;
 using Longshot.Game.Session;
 
 namespace Longshot.Game.Economy.Progression;
 
 /// <summary>Tells the player of a new level and what it gives; the amounts themselves come from the server.</summary>
-public sealed class LevelUpDialogController : Component
+public sealed class LevelUpDialogController : ProgressionRewardDialog
 {
-    private bool _dollarsDisplayed;
-    private bool _rubiesDisplayed;
-
     public Label? TextLevel { get; set; }
 
     public RewardRow RewardEnergy { get; } = new();
@@ -24,9 +20,6 @@ public sealed class LevelUpDialogController : Component
     public RewardRow RewardAdrenaline { get; } = new();
 
     public RewardRow RewardTracker { get; } = new();
-
-    /// <summary>Runs after the dialog is hidden.</summary>
-    public Action OnClose { get; set; } = static () => { };
 
     /// <summary>Fills the dialog for a level; a level the catalogue has no reward for shows the level and no amounts.</summary>
     public void DisplayRewardsForLevel(int level)
@@ -44,15 +37,6 @@ public sealed class LevelUpDialogController : Component
         RewardOneShot.DisplayRewardValue(reward?.Boosters ?? 0);
         RewardAdrenaline.DisplayRewardValue(reward?.Boosters ?? 0);
         RewardTracker.DisplayRewardValue(reward?.Boosters ?? 0);
-        _dollarsDisplayed = reward?.Money > 0;
-        _rubiesDisplayed = reward?.Diamonds > 0;
-    }
-
-    /// <summary>The close button: hides the dialog, lets the header's counters sparkle for what was given, then goes on.</summary>
-    public void Close()
-    {
-        Node.SetActive(false);
-        CurrencySparkle.Play(_dollarsDisplayed, _rubiesDisplayed);
-        OnClose();
+        Remember(reward);
     }
 }

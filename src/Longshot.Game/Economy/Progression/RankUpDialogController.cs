@@ -1,4 +1,3 @@
-using Longshot.Engine.Core;
 using Longshot.Engine.Ui.Text;
 using Longshot.Engine.Ui.Widgets;
 using Longshot.Game.Art;
@@ -8,13 +7,10 @@ using Longshot.Game.Session;
 namespace Longshot.Game.Economy.Progression;
 
 /// <summary>Tells the player of a new rank and what it gives; the amounts themselves come from the server.</summary>
-public sealed class RankUpDialogController : Component
+public sealed class RankUpDialogController : ProgressionRewardDialog
 {
     /// <summary>The rank's name is this prefix and the rank.</summary>
     public const string RankTermPrefix = "user_rank_";
-
-    private bool _dollarsDisplayed;
-    private bool _rubiesDisplayed;
 
     public SpriteImage? ImageRank { get; set; }
 
@@ -29,9 +25,6 @@ public sealed class RankUpDialogController : Component
     public RewardRow RewardTokens { get; } = new();
 
     public RewardRow RewardBoosters { get; } = new();
-
-    /// <summary>Runs after the dialog is hidden.</summary>
-    public Action OnClose { get; set; } = static () => { };
 
     /// <summary>Fills the dialog for a rank; a rank the catalogue has no reward for shows its name and no amounts.</summary>
     public void DisplayRewardsForRank(int rank)
@@ -56,15 +49,6 @@ public sealed class RankUpDialogController : Component
         RewardMoney.DisplayRewardValue(reward?.Money ?? 0);
         RewardTokens.DisplayRewardValue(reward?.Tokens ?? 0);
         RewardBoosters.DisplayRewardValue(reward?.Boosters ?? 0);
-        _dollarsDisplayed = reward?.Money > 0;
-        _rubiesDisplayed = reward?.Diamonds > 0;
-    }
-
-    /// <summary>The close button: hides the dialog, lets the header's counters sparkle for what was given, then goes on.</summary>
-    public void Close()
-    {
-        Node.SetActive(false);
-        CurrencySparkle.Play(_dollarsDisplayed, _rubiesDisplayed);
-        OnClose();
+        Remember(reward);
     }
 }

@@ -2,7 +2,6 @@ using System.Numerics;
 using Longshot.Engine.Core;
 using Longshot.Engine.Ui;
 using Longshot.Engine.Ui.Text;
-using Longshot.Engine.Ui.Widgets;
 using Longshot.Game.Economy.Missions;
 using Longshot.Game.Economy.Progression;
 using Longshot.Game.Menu.Messages;
@@ -19,7 +18,6 @@ namespace Longshot.Game.Menu.Dialogs;
 public static class ChainDialogsBuilder
 {
     private static readonly Vector2 CardSize = new(140 * Grid, 80 * Grid);
-    private static readonly Vector2 ButtonSize = new(32 * Grid, 10 * Grid);
     private static readonly Vector2 RowSize = new(60 * Grid, 6 * Grid);
 
     /// <summary>Builds the dialogs under the root and wires them to the hub and the registry.</summary>
@@ -49,7 +47,7 @@ public static class ChainDialogsBuilder
         Title(card, "BattleStatsTitle", t(BattleStatsTerms.Title));
         dialog.rankText = Line(card, "BattleStatsRank", -16);
         dialog.levelText = Line(card, "BattleStatsLevel", -24);
-        MainButton(card, "BattleStatsButton", t(MainMenuTerms.Ok), dialog.Close);
+        DialogsBuilder.MainButton(card, "BattleStatsButton", t(MainMenuTerms.Ok), dialog.Close, Vector2.Zero);
         return dialog;
     }
 
@@ -69,7 +67,7 @@ public static class ChainDialogsBuilder
         Row(card, "RankUpMoney", t(ProgressionTerms.Money), 2, dialog.RewardMoney);
         Row(card, "RankUpTokens", t(ProgressionTerms.Tokens), 3, dialog.RewardTokens);
         Row(card, "RankUpBoosters", t(ProgressionTerms.Boosters), 4, dialog.RewardBoosters);
-        MainButton(card, "RankUpButton", t(MainMenuTerms.Ok), dialog.Close);
+        DialogsBuilder.MainButton(card, "RankUpButton", t(MainMenuTerms.Ok), dialog.Close, Vector2.Zero);
         return dialog;
     }
 
@@ -87,7 +85,7 @@ public static class ChainDialogsBuilder
         Row(card, "LevelUpOneShot", t(ProgressionTerms.OneShot), 2, dialog.RewardOneShot);
         Row(card, "LevelUpAdrenaline", t(ProgressionTerms.Adrenaline), 3, dialog.RewardAdrenaline);
         Row(card, "LevelUpTracker", t(ProgressionTerms.Tracker), 4, dialog.RewardTracker);
-        MainButton(card, "LevelUpButton", t(MainMenuTerms.Ok), dialog.Close);
+        DialogsBuilder.MainButton(card, "LevelUpButton", t(MainMenuTerms.Ok), dialog.Close, Vector2.Zero);
         return dialog;
     }
 
@@ -100,7 +98,7 @@ public static class ChainDialogsBuilder
         var reward = ReceivedItemDisplay.Build(card, "MissionCompleteReward", new Vector2(30 * Grid, 30 * Grid), verbose: true);
         UiRect.Of(reward.Node).Place(new Vector2(0.5f, 0.5f), new Vector2(30 * Grid, 30 * Grid), new Vector2(0, -2 * Grid));
         popup.rewardDisplay = reward;
-        MainButton(card, "MissionCompleteButton", t(MainMenuTerms.Ok), popup.Close);
+        DialogsBuilder.MainButton(card, "MissionCompleteButton", t(MainMenuTerms.Ok), popup.Close, Vector2.Zero);
         return popup;
     }
 
@@ -126,12 +124,5 @@ public static class ChainDialogsBuilder
         row.ObjectReward = node;
         row.TextValue = value;
         node.SetActive(false);
-    }
-
-    private static void MainButton(Node card, string name, string caption, Action clicked)
-    {
-        var button = Button(card, name, caption, clicked, ButtonSize, accent: true);
-        button.Rect.Place(new Vector2(0.5f, 0), ButtonSize, new Vector2(0, 4 * Grid), new Vector2(0.5f, 0));
-        button.Node.FindInChildren<Label>(includeInactive: true)!.FontSize = 32f;
     }
 }
