@@ -82,9 +82,8 @@ public sealed class DialogChainTests
             game.State.ServerData.EliteMissionCount = 5;
             return 0;
         });
-        var third = game.Read(() => game.User.DailyMissions[2].MissionType);
-        var missionText = game.Read(() => "-" + Longshot.Game.Catalogue.Constants.GetMissionDescriptionByType(third, t => game.Services.Localiser!.Translate(t)) + "-");
-        var eliteText = game.Read(() => "-" + Longshot.Game.Catalogue.Constants.GetMissionDescriptionByType((Longshot.Game.Catalogue.Constants.DailyMissionType)7, t => game.Services.Localiser!.Translate(t)) + "-");
+        var missionText = "-" + Describe(game, game.User.DailyMissions[2]) + "-";
+        var eliteText = "-" + Describe(game, game.User.EliteMission!) + "-";
 
         var shown = Enumerable.Range(0, 8).Select(_ => game.CloseNext()).Select(s => s.Dialog == "BattleStatsDialog" ? (s.Dialog, string.Empty) : s).ToList();
 
@@ -155,7 +154,7 @@ public sealed class DialogChainTests
         game.RunToMenu();
         game.RunUntil(() => MenuDialogs.Passes(game) == 1, "the sign-in's system messages");
         Assert.True(game.User.DailyMissions[0].Completed);
-        var description = game.Read(() => "-" + Longshot.Game.Catalogue.Constants.GetMissionDescriptionByType(game.User.DailyMissions[0].MissionType, t => game.Services.Localiser!.Translate(t)) + "-");
+        var description = "-" + Describe(game, game.User.DailyMissions[0]) + "-";
 
         game.Read(() => { MainMenuController.Instance!.RefreshProfile(); return 0; });
         Assert.Equal(("MissionCompleteDialog", description), game.CloseNext());
@@ -189,11 +188,18 @@ public sealed class DialogChainTests
         var boosters = new Longshot.Game.Catalogue.Reward { Type = 2, Value1 = missions[3].Reward };
         Assert.Equal(game.Read(() => boosters.ToString(game.State.ServerData, terms)), d.TextOf("DailyMission3Reward"));
         Assert.Equal($"0/{missions[0].GoalAmount}", d.TextOf("DailyMission0Progress"));
+        Assert.Equal(Describe(game, missions[1]), d.TextOf("DailyMission1Description"));
+        Assert.DoesNotContain("%1", d.TextOf("DailyMission1Description"), StringComparison.Ordinal);
         Assert.False(d.IsShown("EliteMissionInformation"), "no elite mission before three daily ones are done");
         Assert.True(d.IsShown("EliteMissionEmpty"));
         Assert.True(d.IsShown("MajorMissionEmpty"));
         Assert.False(d.IsShown("DailyMissionsPanelNote"));
     }
+
+    // The mission's description with its goal, as the player reads it.
+    private static string Describe(MenuGame game, DailyMission mission) =>
+        game.Read(() => Longshot.Game.Catalogue.Constants.GetMissionDescriptionByType(mission.MissionType, t => game.Services.Localiser!.Translate(t)))
+            .Replace("%1", mission.GoalAmount.ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal);
 
     private static int FirstSignIn(GameTestServer server)
     {

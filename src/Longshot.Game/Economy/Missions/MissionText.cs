@@ -1,6 +1,7 @@
 using System.Globalization;
 using Longshot.Engine.Core;
 using Longshot.Engine.Ui.Text;
+using Longshot.Game.Catalogue;
 using Longshot.Game.Common;
 using Longshot.Game.GameContext;
 
@@ -42,6 +43,10 @@ internal static class MissionText
         var localiser = GameServices.Of(context).Localiser;
         return term => localiser?.Translate(term);
     }
+
+    /// <summary>What a daily mission asks, its goal in place of the description's "%1".</summary>
+    public static string Description(EngineContext context, DailyMission mission) =>
+        Constants.GetMissionDescriptionByType(mission.MissionType, Terms(context)).Replace("%1", mission.GoalAmount.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
 
     public static string Progress(int progress, int goal) =>
         progress.ToString(CultureInfo.InvariantCulture) + "/" + goal.ToString(CultureInfo.InvariantCulture);

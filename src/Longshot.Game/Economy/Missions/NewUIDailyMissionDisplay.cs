@@ -40,7 +40,7 @@ public sealed class NewUIDailyMissionDisplay : Component
         }
 
         MissionText.Set(progressText, MissionText.Progress(mission.Progress, mission.GoalAmount));
-        MissionText.Set(descriptionText, Constants.GetMissionDescriptionByType(mission.MissionType, MissionText.Terms(Context)));
+        MissionText.Set(descriptionText, MissionText.Description(Context, mission));
         var map = mission.MapId >= 0 && catalogue.Maps.TryGetValue(mission.MapId, out var m) ? m : null;
         missionMap?.SetActive(map is not null);
         if (map is not null)

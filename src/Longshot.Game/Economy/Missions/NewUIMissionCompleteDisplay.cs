@@ -31,7 +31,7 @@ public sealed class NewUIMissionCompleteDisplay : Component
     {
         ArgumentNullException.ThrowIfNull(mission);
         MissionText.Set(missionCompleteText, MissionText.T(Context, MissionsTerms.NormalMissionComplete));
-        MissionText.Set(descriptionText, "-" + Constants.GetMissionDescriptionByType(mission.MissionType, MissionText.Terms(Context)) + "-");
+        MissionText.Set(descriptionText, "-" + MissionText.Description(Context, mission) + "-");
         var amount = MissionRewards.WithBonus(SmartFoxConnection.LoggedInUser, mission.Reward);
         // Every reward shows as itself: money and rubies set the closing sparkle, other kinds leave it.
         rewardDisplay?.DisplayRewardItem(new Reward { Type = (int)mission.RewardType, Value1 = amount });
