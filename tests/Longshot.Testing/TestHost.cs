@@ -11,6 +11,8 @@ namespace Longshot.Testing;
 /// </summary>
 public sealed class TestHost : IDisposable
 {
+    private readonly bool _ownsBackend = true;
+
     public TestHost(double fps = 60, int width = 1280, int height = 720, int seed = 1234)
     {
         Wall = new ManualWallClock();
@@ -25,6 +27,19 @@ public sealed class TestHost : IDisposable
         var host = new TestHost(width: width, height: height);
         host.Host.AddSystem(new SceneRenderSystem(host.Context));
         return host;
+    }
+
+    /// <summary>
+    /// A host on a backend that outlives it, such as a window test's shared window: disposing the
+    /// host checks its log but leaves the backend open for the next test.
+    /// </summary>
+    public TestHost(HostBackend backend, double fps = 60, int seed = 1234)
+    {
+        Wall = new ManualWallClock();
+        Host = new EngineHost(backend, new ManualFrameClock(fps), Wall, seed);
+        Host.Context.RethrowErrors = true;
+        Log = new LogGuard(Host.Context.Log);
+        _ownsBackend = false;
     }
 
     /// <summary>Fails the test on a warning or error it did not declare (checked on dispose).</summary>
@@ -62,7 +77,11 @@ public sealed class TestHost : IDisposable
 
     public void Dispose()
     {
-        Host.Dispose();
+        if (_ownsBackend)
+        {
+            Host.Dispose();
+        }
+
         Log.Verify();
     }
 }

@@ -28,11 +28,13 @@ public sealed class BattleStats
     /// <summary>The menu shows the results dialog at its next start.</summary>
     public bool ShouldBeShown { get; set; }
 
-    public int OldRank { get; }
+    /// <summary>The rank before the battle: the menu announces every rank above it.</summary>
+    public int OldRank { get; set; }
 
     public long OldProgress { get; }
 
-    public int OldLevel { get; }
+    /// <summary>The level before the battle: the menu announces every level above it.</summary>
+    public int OldLevel { get; set; }
 
     public int OldExperience { get; }
 

@@ -1,12 +1,14 @@
-using System.Globalization;
 using Longshot.Engine.Core;
 using Longshot.Engine.Ui.Text;
 using Longshot.Engine.Ui.Widgets;
 using Longshot.Game.Art;
 using Longshot.Game.Catalogue;
+using Longshot.Game.Economy;
+using Longshot.Game.Economy.Missions;
+using Longshot.Game.Economy.Progression;
 using Longshot.Game.GameContext;
 using Longshot.Game.Menu.Dialogs;
-using Longshot.Game.Session;
+using Longshot.Game.Menu.Navigation;
 using static Longshot.Game.Catalogue.Constants;
 
 namespace Longshot.Game.Menu;
@@ -32,6 +34,9 @@ public sealed partial class MainMenuController
 
     /// <summary>Messages with one picture, such as a rank.</summary>
     public SimpleMessageDialog? simpleMessageDialogWithRankPanel { get; set; }
+
+    /// <summary>The level-up dialog.</summary>
+    public LevelUpDialogController? LevelUpDialogPanel { get; set; }
 
     /// <summary>Asks a yes/no question; either answer hides the dialog first.</summary>
     public void DisplayConfirmationDialog(string message, Action? onConfirm, Action? onCancel)
@@ -159,34 +164,45 @@ public sealed partial class MainMenuController
         dialog.Node.SetActive(true);
     }
 
-    /// <summary>Announces a new rank; its closing runs the callback.</summary>
+    /// <summary>Announces a new rank and what it gives; its closing runs the callback.</summary>
     public void DisplayRankReward(int rank, Action onClose)
     {
         ArgumentNullException.ThrowIfNull(onClose);
-        DisplaySimpleMessageWithRank(Text(HubTerms.NewRank, rank.ToString(CultureInfo.InvariantCulture)), rank, onClose);
+        if (ComponentGetter.Instance?.PanelNewRank?.Get<RankUpDialogController>() is { } dialog)
+        {
+            dialog.OnClose = onClose;
+            dialog.DisplayRewardsForRank(rank);
+            dialog.Node.SetActive(true);
+        }
+
         Report("AchieveRank", "Achieve Rank", "Rank", rank);
     }
 
-    /// <summary>Announces a new level; its closing runs the callback.</summary>
+    /// <summary>Announces a new level and what it gives; its closing runs the callback.</summary>
     public void DisplayLevelUpDialog(int level, Action onClose)
     {
         ArgumentNullException.ThrowIfNull(onClose);
-        DisplaySimpleMessageWithImage(Text(HubTerms.NewLevel, level.ToString(CultureInfo.InvariantCulture)), null, onClose);
+        if (LevelUpDialogPanel is { } dialog)
+        {
+            dialog.OnClose = onClose;
+            dialog.DisplayRewardsForLevel(level);
+            dialog.Node.SetActive(true);
+        }
+
         Report("AchieveLevel", "Achieve Level", "Level", level);
     }
 
-    /// <summary>One rank dialog for each rank above the old one up to the account's, one after another, then the action.</summary>
-    public void DisplayRankRewards(int oldRank, Action? then)
+    /// <summary>Announces a completed mission and its reward; its closing runs the callback.</summary>
+    public void DisplayDailyMissionCompletion(DailyMission mission, Action onClose)
     {
-        var rank = SmartFoxConnection.LoggedInUser.Rank;
-        if (oldRank >= rank)
+        ArgumentNullException.ThrowIfNull(mission);
+        ArgumentNullException.ThrowIfNull(onClose);
+        if (NewUIMissionsComponents.Instance?.missionCompleteDisplay is { } popup)
         {
-            then?.Invoke();
-            return;
+            popup.OnClose = onClose;
+            popup.DisplayDailyMissionComplete(mission);
+            popup.Node.SetActive(true);
         }
-
-        var next = oldRank + 1;
-        DisplayRankReward(next, () => DisplayRankRewards(next, then));
     }
 
     /// <summary>Asks whether to quit; yes ends the application.</summary>

@@ -1,15 +1,12 @@
 using Longshot.Engine.Core;
 using Longshot.Engine.Hosting;
 using Longshot.Engine.Ui.Widgets;
-using Longshot.Game.Account;
 using Longshot.Game.Catalogue;
 using Longshot.Game.Common;
 using Longshot.Game.GameContext;
-using Longshot.Game.Menu.Dialogs;
 using Longshot.Game.Menu.Navigation;
 using Longshot.Game.Session;
 using Longshot.Game.Session.Connector;
-using Longshot.Net.Objects;
 
 namespace Longshot.Game.Menu;
 
@@ -99,6 +96,8 @@ public sealed partial class MainMenuController
                 RunReturnFromBattle();
             }
 
+            ShowBattleStatsIfDue();
+
             if (user.CurrentGameType is Constants.GameType.Duel or Constants.GameType.Party or Constants.GameType.TeamParty)
             {
                 ReopenLobby(user.CurrentGameType);
@@ -155,55 +154,6 @@ public sealed partial class MainMenuController
 
         _secondPhaseDone = true;
         SmartFoxConnection.LoggedInUser.CurrentGameKillerId = -1;
-    }
-
-    // After sign-in: the rewards of events that ended while the player was away, then the unlocks.
-    private void RunChainAfterSignIn()
-    {
-        var user = SmartFoxConnection.LoggedInUser;
-        if (ComponentGetter.Instance?.PanelEventRewards is { } rewards)
-        {
-            QueueEventRewards(rewards, user.ReceivedEventRewards, (dialog, o) => dialog.DisplayEventRewards(o, false));
-            QueueEventRewards(rewards, user.ReceivedSquadEventRewards, (dialog, o) => dialog.DisplayEventRewards(o, true));
-            QueueEventRewards(rewards, user.ReceivedBaseAssaultEventRewards, (dialog, o) => dialog.DisplayBaseAssaultRewards(o));
-            if (Context.Find<AccountServices>()?.DuelTournament is { } tournament)
-            {
-                QueueEventRewards(rewards, tournament.ReceivedDuelTournamentEventRewards, (dialog, o) => dialog.DisplayDuelTournamentRewards(o));
-            }
-        }
-
-        dialogChain.OnChainFinished = () =>
-        {
-            if (SmartFoxConnection.LoggedInUser.UnlockedItems.Count > 0)
-            {
-                PopupController.Instance?.DisplayUnlockedItems();
-            }
-        };
-        dialogChain.DisplayDialogChain();
-    }
-
-    private void QueueEventRewards(Events.Leagues.EventRewardsDialog dialog, WireArray? rewards, Action<Events.Leagues.EventRewardsDialog, WireObject> fill)
-    {
-        if (rewards is null)
-        {
-            return;
-        }
-
-        for (var i = 0; i < rewards.Count; i++)
-        {
-            if (rewards.KindAt(i) == WireKind.Object && rewards.GetObject(i) is { } reward)
-            {
-                dialogChain.AddDialog(dialog, () => fill(dialog, reward));
-            }
-        }
-    }
-
-    // Back from a battle: the server closes the battle's books and the profile carries the results.
-    private void RunReturnFromBattle()
-    {
-        Context.State<MenuSession>().ReturningFromBattle = false;
-        Connector?.LeaveGame();
-        Connector?.ReloadProfileInfo(OnProfileReloaded);
     }
 
     private void ReopenLobby(Constants.GameType gameType) =>

@@ -230,16 +230,6 @@ public sealed partial class MainMenuController : Component
         }
     }
 
-    /// <summary>Runs for every profile reply: the header follows, and newly unlocked items are announced once.</summary>
-    public void OnProfileReloaded()
-    {
-        RefreshHeader();
-        if (SmartFoxConnection.LoggedInUser.UnlockedItems.Count > 0)
-        {
-            PopupController.Instance?.DisplayUnlockedItems();
-        }
-    }
-
     /// <inheritdoc />
     protected override void OnUpdate()
     {

@@ -85,6 +85,7 @@ public static class MainMenuScene
         PanelsBuilder.BuildOverlays(root, hub, nav, T);
         getter.PanelServerRestart = BuildRestartNotice(root, T);
         DialogsBuilder.Build(root, hub, getter, popups, T);
+        ChainDialogsBuilder.Build(root, hub, getter, T);
         BuildConnectionPanel(root, hub, T);
     }
 

@@ -154,7 +154,9 @@ public sealed class BattleOnServerTests
         await Advance(server, new Longshot.Server.Features.Battle.BattleRules().ReplayWaitMilliseconds + 1000L);
         a.RunUntil(() => a.Scene == MainMenuScene.Name, "the menu after the round");
         a.RunUntil(() => a.Driver.TextOf("UserNameDisplay").Length > 0, "the menu's header");
-        Assert.True(a.User.BattleStats.ShouldBeShown);
+        // The menu shows the round's results once, from the statistics the battle wrote.
+        a.RunUntil(() => a.Driver.IsShown("BattleStatsDialog"), "the round's results in the menu");
+        Assert.False(a.User.BattleStats.ShouldBeShown);
     }
 
     [Fact]

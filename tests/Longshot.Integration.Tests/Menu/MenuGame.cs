@@ -30,11 +30,14 @@ internal sealed class MenuGame : IDisposable
     /// <param name="server">The server it signs in to.</param>
     /// <param name="email">The account it signs in as.</param>
     /// <param name="battles">Registers the battle scenes of every map as well, as the program does.</param>
+    /// <param name="preferences">The device preferences it starts with; empty when none.</param>
+    /// <param name="host">The host it runs on, such as a window test's; a headless one of its own when none.</param>
     /// <param name="clientClock">The clock of its server clients (their lag monitor); the system's when none.</param>
-    public MenuGame(GameTestServer server, string email, bool battles = false, Longshot.Net.Timing.IWireClock? clientClock = null)
+    public MenuGame(GameTestServer server, string email, bool battles = false, Longshot.Net.Timing.IWireClock? clientClock = null, MemoryKeyValueStore? preferences = null, TestHost? host = null)
     {
+        Preferences = preferences ?? new MemoryKeyValueStore();
         Server = server;
-        Host = new TestHost();
+        Host = host ?? new TestHost();
         Driver = new UiDriver(Host);
         // Before the connection is stored, the sign-in scene's own client is the one to wait on.
         _lockstep = new Lockstep(Host, () => State.Connection ?? AuthorizationController.Instance?.Client, () => $"The scene is {Scene}.");
@@ -87,7 +90,8 @@ internal sealed class MenuGame : IDisposable
 
     public GameServices Services { get; }
 
-    public MemoryKeyValueStore Preferences { get; } = new();
+    /// <summary>The device's preferences; a later start of the game on the same device is given the same store.</summary>
+    public MemoryKeyValueStore Preferences { get; }
 
     public MemoryKeyValueStore Secure { get; } = new();
 

@@ -122,8 +122,8 @@ public static class DialogsBuilder
         return dialog;
     }
 
-    // The card's main action: an accent button centred at the card's foot (shifted by the offset).
-    private static void MainButton(Node card, string name, string caption, Action clicked, Vector2 offset)
+    /// <summary>A card's main action: an accent button centred at the card's foot (shifted by the offset).</summary>
+    internal static void MainButton(Node card, string name, string caption, Action clicked, Vector2 offset)
     {
         var button = Button(card, name, caption, clicked, ButtonSize, accent: true);
         button.Rect.Place(new Vector2(0.5f, 0), ButtonSize, offset + new Vector2(0, 4 * Grid), new Vector2(0.5f, 0));
