@@ -10,10 +10,8 @@ namespace Longshot.Game.Battle;
 // marked "datagram when available" use the datagram channel while it is up.
 public sealed partial class GameplayServerConnector
 {
-    /// <summary>The player enters the battle.</summary>
     public void PlayerEnter() => Send(RoomCommands.PlayerEnter, new WireObject(), datagram: false);
 
-    /// <summary>One shot of the rifle.</summary>
     public void PlayerFire() => Send(RoomCommands.PlayerFire, new WireObject(), datagram: true);
 
     /// <summary>
@@ -48,19 +46,15 @@ public sealed partial class GameplayServerConnector
     /// <summary>A bullet hit a power-up on its spawn slot.</summary>
     public void PowerupHit(int spawnId) => Send(RoomCommands.PowerupHit, new WireObject(1).PutInt("spawnId", spawnId), datagram: true);
 
-    /// <summary>The player asks to come back.</summary>
     public void Respawn() => Send(RoomCommands.Respawn, new WireObject(), datagram: true);
 
     /// <summary>A booster: 1 adrenaline, 2 one-shot kill, 3 tracker.</summary>
     public void UseBooster(int boosterType) => Send(RoomCommands.UseBooster, new WireObject(1).PutInt("boosterType", boosterType), datagram: true);
 
-    /// <summary>The thermal jammer.</summary>
     public void UseThermalJammer() => Send(RoomCommands.UseThermalJammer, new WireObject(), datagram: true);
 
-    /// <summary>Thermal vision switched.</summary>
     public void ToggleThermalVision() => Send(RoomCommands.ToggleThermalVision, new WireObject(), datagram: true);
 
-    /// <summary>The player wants a replay.</summary>
     public void WantReplay() => Send(RoomCommands.WantsReplay, new WireObject(), datagram: true);
 
     /// <summary>The server's time; no battle flow asks for it.</summary>

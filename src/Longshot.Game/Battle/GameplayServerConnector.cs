@@ -102,10 +102,8 @@ public sealed partial class GameplayServerConnector : Component
         _responses[command] = callback;
     }
 
-    /// <summary>Sets the connection-lost callback.</summary>
     public void SetConnectionLostCallback(Action<ConnectionLostEvent?>? callback) => connectionLostCallback = callback;
 
-    /// <summary>Sets the reconnect-failed callback.</summary>
     public void SetConnectionErrorCallback(Action? callback) => connectionErrorCallback = callback;
 
     /// <inheritdoc />

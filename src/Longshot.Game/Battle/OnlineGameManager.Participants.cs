@@ -35,7 +35,6 @@ public sealed partial class OnlineGameManager
         return null;
     }
 
-    /// <summary>The local participant's record.</summary>
     public PlayerInGame? GetLocalPlayerData() => GetPlayerById(SmartFoxConnection.LoggedInUser.CurrentGamePlayerId);
 
     /// <summary>True when the local participant's vengeance target is that participant.</summary>
@@ -69,7 +68,6 @@ public sealed partial class OnlineGameManager
         return sorted;
     }
 
-    /// <summary>The sum of a team's scores.</summary>
     public int GetTotalScoreForTeam(Constants.PlayerTeam team)
     {
         var total = 0;

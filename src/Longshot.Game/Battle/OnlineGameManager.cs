@@ -54,12 +54,10 @@ public sealed partial class OnlineGameManager : Component
 
     public Node? AlliedPlayerSpawnPointsContainer { get; private set; }
 
-    /// <summary>The allied spawn slots.</summary>
     public List<SpawnPoint> AlliedPlayerSpawnPoints { get; } = [];
 
     public Node? PowerupSpawnPointsContainer { get; private set; }
 
-    /// <summary>The power-up spawn slots.</summary>
     public List<Node> PowerupSpawnPoints { get; } = [];
 
     public Node? PlayerTarget { get; private set; }

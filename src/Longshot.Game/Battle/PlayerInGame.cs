@@ -122,7 +122,6 @@ public sealed class PlayerInGame
     /// <summary>The name shown: a player's own, a bot's translated; with the squad in brackets in front when there is one.</summary>
     public string PrintName => string.IsNullOrEmpty(SquadName) ? PrintNameNoSquad : $"[{SquadName}] {PrintNameNoSquad}";
 
-    /// <summary>The name shown, without the squad.</summary>
     public string PrintNameNoSquad => BotNameId < 0
         ? Name
         : GameServices.Current.Text(BotNameTermPrefix + (BotNameId + 1).ToString(System.Globalization.CultureInfo.InvariantCulture));

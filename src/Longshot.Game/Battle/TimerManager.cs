@@ -26,7 +26,6 @@ public sealed class TimerManager : Component
     /// <summary>The round has started.</summary>
     public bool GameReady { get; set; } = true;
 
-    /// <summary>The scene's battle session.</summary>
     public OnlineGameManager? onlineGameManager => _onlineGameManager ??= Node.Scene.FirstOf<OnlineGameManager>(includeInactive: true);
 
     /// <summary>True when no time is left.</summary>

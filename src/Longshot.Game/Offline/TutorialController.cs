@@ -33,7 +33,6 @@ public class TutorialController : Component
         }
     }
 
-    /// <summary>Shows the current stage's lesson.</summary>
     protected virtual void DisplayCurrentStage()
     {
     }

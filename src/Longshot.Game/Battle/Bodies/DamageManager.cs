@@ -32,7 +32,6 @@ public class DamageManager : Component, IPooled
     /// <summary>Set only on the local player's object.</summary>
     public bool IsPlayer { get; set; }
 
-    /// <summary>The most health.</summary>
     public int maxHp { get; set; }
 
     /// <summary>Body part of the last hit: 0 body, 1 head, 2 left arm, 3 right arm, 4 left leg, 5 right leg.</summary>

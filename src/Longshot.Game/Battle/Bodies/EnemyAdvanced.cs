@@ -55,7 +55,6 @@ public partial class EnemyAdvanced : Component, IPooled
 
     public Node? spottedParticlePosition { get; set; }
 
-    /// <summary>Root of the model.</summary>
     public Node? modelObject { get; set; }
 
     public Vector3 modelInitPosition { get; private set; }
@@ -215,7 +214,6 @@ public partial class EnemyAdvanced : Component, IPooled
     /// <summary>Hurt-animation triggers by body part.</summary>
     public IReadOnlyList<string> DamagePoses { get; set; } = SoldierAnimations.DamagePoses;
 
-    /// <summary>The last hit was on the head.</summary>
     public bool lastHitHeadshot => damageManager is { deadsuffix: 1 };
 
     /// <inheritdoc />
@@ -323,7 +321,6 @@ public partial class EnemyAdvanced : Component, IPooled
         rigidBodies?.Release();
     }
 
-    /// <summary>Lets the rifle drop.</summary>
     public void ReleaseGun()
     {
         if (GunContainer?.Get<PhysicsBody>() is { } gun)

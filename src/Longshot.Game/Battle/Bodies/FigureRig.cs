@@ -54,13 +54,11 @@ public sealed class FigureRig : Component
     /// <summary>The torso renderer.</summary>
     public MeshVisual BodyMesh { get; internal set; } = null!;
 
-    /// <summary>The arms renderer.</summary>
     public MeshVisual ArmsMesh { get; internal set; } = null!;
 
     /// <summary>The pelvis and legs renderer.</summary>
     public MeshVisual LegsMesh { get; internal set; } = null!;
 
-    /// <summary>The renderer of a slot.</summary>
     public MeshVisual Renderer(FigureSlot slot)
     {
         if (Model is null) throw new InvalidOperationException("This figure rig was not made by FigureBuilder, so it has no renderers.");

@@ -9,7 +9,6 @@ public enum FigureSlot
     Head,
     /// <summary>The torso.</summary>
     Body,
-    /// <summary>Both arms.</summary>
     Arms,
     /// <summary>Pelvis and legs.</summary>
     Legs,

@@ -17,13 +17,10 @@ public sealed record FigureStyle
     /// <summary>Eyes (and a covering helmet's visor).</summary>
     public Rgba Eyes { get; init; } = Rgba.FromBytes(28, 24, 22);
 
-    /// <summary>Boots.</summary>
     public Rgba Boots { get; init; } = Rgba.FromBytes(42, 36, 32);
 
-    /// <summary>The helmet.</summary>
     public Rgba Helmet { get; init; } = Rgba.FromBytes(84, 92, 64);
 
-    /// <summary>Whether the helmet is shown.</summary>
     public bool WearsHelmet { get; init; } = true;
 
     /// <summary>Proportion variant of the parts (see <see cref="FigureMeshes.Create"/>).</summary>

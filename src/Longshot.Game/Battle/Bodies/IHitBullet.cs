@@ -8,12 +8,10 @@ public interface IHitBullet
     /// <summary>The shot carries the one-shot booster; a bot's head zone sets it too.</summary>
     bool OneShot { get; set; }
 
-    /// <summary>Damage of the shot.</summary>
     int Damage { get; }
 
     /// <summary>Impulse scale of the ragdoll push.</summary>
     int HitForce { get; }
 
-    /// <summary>The bullet's forward direction.</summary>
     Vector3 Forward { get; }
 }

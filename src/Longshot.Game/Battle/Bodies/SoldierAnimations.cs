@@ -44,7 +44,6 @@ public sealed class SoldierAnimations
         return context.State<SoldierAnimations>();
     }
 
-    /// <summary>The controller of a held pose.</summary>
     public AnimController For(SoldierPose pose) => _controllers[(int)pose];
 
     private static AnimController Build(SoldierPose pose)

@@ -35,7 +35,6 @@ public sealed class SoldierWardrobe
     private SurfaceMaterial? _metal;
     private SurfaceMaterial? _stock;
 
-    /// <summary>The game's wardrobe.</summary>
     public static SoldierWardrobe Of(EngineContext context)
     {
         ArgumentNullException.ThrowIfNull(context);

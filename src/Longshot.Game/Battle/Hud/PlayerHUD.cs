@@ -27,13 +27,10 @@ public sealed class PlayerHUD : Component
     /// <summary>The round may start; true until a battle that waits for its players says otherwise.</summary>
     public bool GameReady { get; set; } = true;
 
-    /// <summary>The local player is alive.</summary>
     public bool playerAlive { get; private set; } = true;
 
-    /// <summary>The round is over.</summary>
     public bool roundOver { get; private set; }
 
-    /// <summary>The way back to the menu has begun.</summary>
     public bool leavingToMainMenu { get; private set; }
 
     /// <summary>The bad-connection mark is showing.</summary>
@@ -51,7 +48,6 @@ public sealed class PlayerHUD : Component
     /// <summary>The round clock.</summary>
     public Label? TimerText { get; set; }
 
-    /// <summary>The bad-connection mark.</summary>
     public Node? BadConnectionIndicator { get; set; }
 
     /// <summary>The seconds left of the wait for the other players, while the round waits.</summary>
@@ -84,13 +80,11 @@ public sealed class PlayerHUD : Component
         SetState(GameReady ? string.Empty : string.Create(CultureInfo.InvariantCulture, $"{seconds}"));
     }
 
-    /// <summary>The local player died.</summary>
     public void PlayerDeath()
     {
         playerAlive = false;
     }
 
-    /// <summary>The local player came back.</summary>
     public void Respawn()
     {
         playerAlive = true;

@@ -85,7 +85,6 @@ public sealed class AS_Bullet : Component, IPooled, IHitBullet
     /// <summary>Direction of the hit ray: the shot's forward vector.</summary>
     public Vector3 originDirection { get; set; }
 
-    /// <summary>The shooter.</summary>
     public ShotOwner? ownerPlayer { get; set; }
 
     /// <summary>Participant index of the body hit; -1 none.</summary>
@@ -100,7 +99,6 @@ public sealed class AS_Bullet : Component, IPooled, IHitBullet
     /// <summary>The battle connector, found at spawn.</summary>
     public GameplayServerConnector? serverConnector { get; set; }
 
-    /// <summary>The visible trail.</summary>
     public TrailRibbon? trail { get; private set; }
 
     /// <summary>Solid hits processed.</summary>

@@ -55,7 +55,6 @@ public partial class Gun : Component
     /// <summary>Recoil kick of each shot, in degrees.</summary>
     public float KickPower { get; set; } = 10f;
 
-    /// <summary>How fast the kick recovers.</summary>
     public float KickRecoverySpeed { get; set; } = 1f;
 
     /// <summary>Only its length bounds <see cref="IndexZoom"/>.</summary>
@@ -67,7 +66,6 @@ public partial class Gun : Component
     /// <summary>Field of view at the largest zoom factor.</summary>
     public float MaxFOV { get; set; } = 1f;
 
-    /// <summary>The largest zoom factor.</summary>
     public float MaxZoomFactor { get; set; } = 4f;
 
     /// <summary>Speed of the field-of-view blend while zoomed.</summary>

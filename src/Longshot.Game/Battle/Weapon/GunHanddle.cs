@@ -31,7 +31,6 @@ public sealed class GunHanddle : Component
     /// <summary>The rifles carried; filled at start from the children when empty.</summary>
     public List<Gun> Guns { get; } = [];
 
-    /// <summary>Index of the selected rifle.</summary>
     public int GunIndex { get; private set; }
 
     /// <summary>The selected rifle; the rest of the battle reaches the rifle through it.</summary>

@@ -14,6 +14,5 @@ public sealed class ShotOwner
     /// <summary>The one-shot booster is armed: the next bullet carries it.</summary>
     public bool oneShotKillActive { get; set; }
 
-    /// <summary>The shooter's health is gone.</summary>
     public bool IsDead => damageManager?.IsDead() ?? false;
 }
