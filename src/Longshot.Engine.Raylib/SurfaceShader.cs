@@ -58,6 +58,8 @@ internal sealed class SurfaceShader : IDisposable
         uniform float edgeHeat;
         uniform float coreHeat;
         uniform float hotLight;
+        uniform vec3 fogColour;
+        uniform float fogDensity;
         out vec4 finalColor;
         void main()
         {
@@ -80,6 +82,11 @@ internal sealed class SurfaceShader : IDisposable
                 float diffuse = max(dot(n, -lightDirection), 0.0);
                 vec3 light = mode > 0.5 ? vec3(1.0) : ambientColour + lightColour * diffuse;
                 colour = base.rgb * light;
+                if (mode < 0.5 && fogDensity > 0.0)
+                {
+                    float fd = fogDensity * length(viewPosition - fragPosition);
+                    colour = mix(colour, fogColour, 1.0 - exp(-fd * fd));
+                }
                 h = heat;
             }
             float rim = clamp(pow(1.0 - facing, max(rimPower, 0.01)) * rimColour.a, 0.0, 1.0);
@@ -89,7 +96,7 @@ internal sealed class SurfaceShader : IDisposable
         """;
 
     private Uniform _direction, _lightColour, _ambient, _view, _mode, _heat, _heatOutput, _rim, _rimPower;
-    private Uniform _patternActive, _patternScale, _edge, _core, _edgeHeat, _coreHeat, _hotLight;
+    private Uniform _patternActive, _patternScale, _edge, _core, _edgeHeat, _coreHeat, _hotLight, _fogColour, _fogDensity;
 
     public SurfaceShader(List<string> problems)
     {
@@ -117,6 +124,8 @@ internal sealed class SurfaceShader : IDisposable
         _edgeHeat = new Uniform(Shader, "edgeHeat");
         _coreHeat = new Uniform(Shader, "coreHeat");
         _hotLight = new Uniform(Shader, "hotLight");
+        _fogColour = new Uniform(Shader, "fogColour");
+        _fogDensity = new Uniform(Shader, "fogDensity");
     }
 
     public Shader Shader { get; }
@@ -133,12 +142,15 @@ internal sealed class SurfaceShader : IDisposable
             _direction.Set(Shader, -Vector3.UnitY);
             _lightColour.Set(Shader, Vector3.Zero);
             _ambient.Set(Shader, Vector3.One);
+            _fogDensity.Set(Shader, 0f);
             return;
         }
         ref readonly var l = ref lights[0];
         _direction.Set(Shader, l.Direction);
         _lightColour.Set(Shader, new Vector3(l.Colour.R, l.Colour.G, l.Colour.B) * l.Intensity);
         _ambient.Set(Shader, new Vector3(l.Ambient.R, l.Ambient.G, l.Ambient.B));
+        _fogColour.Set(Shader, new Vector3(l.FogColour.R, l.FogColour.G, l.FogColour.B));
+        _fogDensity.Set(Shader, l.FogDensity);
     }
 
     /// <summary>Where the eye is, for rims and the thermal look.</summary>

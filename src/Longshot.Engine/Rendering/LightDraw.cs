@@ -17,4 +17,10 @@ public struct LightDraw
 
     /// <summary>Light that reaches every face.</summary>
     public Rgba Ambient;
+
+    /// <summary>Colour lit surfaces fade towards with distance.</summary>
+    public Rgba FogColour;
+
+    /// <summary>Fog density per metre; 0 is no fog.</summary>
+    public float FogDensity;
 }

@@ -107,6 +107,8 @@ public sealed class SceneRenderSystem(EngineContext context) : IFrameSystem
                         Colour = sun.Colour,
                         Intensity = sun.Intensity,
                         Ambient = sun.Ambient,
+                        FogColour = sun.FogColour,
+                        FogDensity = sun.FogDensity,
                     });
                     break;
                 case TrailRibbon trail:

@@ -75,6 +75,11 @@ public static class MapSceneBuilder
         light.Colour = ToRgba(map.Sun.Colour);
         light.Intensity = map.Sun.Intensity;
         light.Ambient = ToRgba(map.Sun.Ambient);
+        if (map.Fog is { } fog)
+        {
+            light.FogColour = ToRgba(fog.Colour);
+            light.FogDensity = fog.Density;
+        }
 
         BuildGeometry(new Node(GeometryName, scene), map.Geometry);
 

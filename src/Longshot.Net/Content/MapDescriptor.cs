@@ -26,6 +26,9 @@ public sealed class MapDescriptor
     /// <summary>The light.</summary>
     public MapSun Sun { get; init; } = new();
 
+    /// <summary>The distance fog; none when the descriptor gives none.</summary>
+    public MapFog? Fog { get; init; }
+
     /// <summary>The local player's place.</summary>
     public required MapPlayerStart Player { get; init; }
 

@@ -19,6 +19,7 @@ namespace Longshot.Net.Content;
 ///   "title": "Old Fort",               readable name, for previews and logs
 ///   "sky": "#a9c7e2",                  background colour
 ///   "sun": { "direction": [x, y, z], "intensity": 0.8, "colour": "#fff4e0", "ambient": "#6b707a" },
+///   "fog": { "density": 0.003, "colour": "#c4d6e6" },   optional; the colour defaults to the sky's
 ///   "Player": { "position": [x, y, z], "lookAt": [x, y, z] },
 ///   "geometry": [ { "name": "Keep", "shape": "box", "layer": "cover", "position": [x, y, z],
 ///                   "rotation": [pitch, yaw, roll], "scale": [x, y, z], "colour": "#8a7f6e" } ],
@@ -225,7 +226,7 @@ public static class MapDescriptorReader
     private static MapDescriptor Read(JsonElement root, string fileName)
     {
         var f = new DescriptorFields(root, "the descriptor",
-            "scene", "mapId", "title", "sky", "sun", "Player", "geometry",
+            "scene", "mapId", "title", "sky", "sun", "fog", "Player", "geometry",
             "SpawnPositions_Enemies", "SpawnPositions_Allied", "SpawnPositions_Powerups", "relays");
         var scene = f.Text("scene", MaxNameLength);
         foreach (var c in scene)
@@ -242,14 +243,16 @@ public static class MapDescriptorReader
         var enemies = ReadSlots(f, "SpawnPositions_Enemies", "Enemy");
         if (enemies.Length == 0) throw DescriptorFields.Error("\"SpawnPositions_Enemies\" is empty; a battle scene needs somewhere to place bodies");
 
+        var sky = f.OptionalColour("sky", new MapColour(150, 190, 226));
         return new MapDescriptor
         {
             Scene = scene,
             MapId = f.OptionalWhole("mapId", 1, int.MaxValue) ?? 0,
             Title = f.OptionalText("title", MaxNameLength) ?? scene,
             FileName = fileName,
-            Sky = f.OptionalColour("sky", new MapColour(150, 190, 226)),
+            Sky = sky,
             Sun = f.Has("sun") ? ReadSun(new DescriptorFields(f.Required("sun"), "\"sun\"", "direction", "intensity", "colour", "ambient")) : new MapSun(),
+            Fog = f.Has("fog") ? ReadFog(new DescriptorFields(f.Required("fog"), "\"fog\"", "density", "colour"), sky) : null,
             Player = player,
             Geometry = geometry,
             Enemies = enemies,
@@ -280,6 +283,12 @@ public static class MapDescriptorReader
             Ambient = f.OptionalColour("ambient", defaults.Ambient),
         };
     }
+
+    private static MapFog ReadFog(DescriptorFields f, MapColour sky) => new()
+    {
+        Density = f.Number("density", 0f, MapFog.MaxDensity),
+        Colour = f.OptionalColour("colour", sky),
+    };
 
     private static MapPiece ReadPiece(JsonElement element, int index)
     {

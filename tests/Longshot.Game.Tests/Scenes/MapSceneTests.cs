@@ -44,6 +44,7 @@ public sealed class MapSceneTests
         Assert.Same(built.Player, built.Scene.FindWithTag(MapSceneBuilder.PlayerTag));
         Assert.NotNull(built.Scene.FirstOf<SceneCamera>());
         Assert.NotNull(built.Scene.FirstOf<SunLight>());
+        Assert.Equal(map.Fog?.Density ?? 0f, built.Scene.FirstOf<SunLight>()!.FogDensity);
         Assert.NotNull(built.Scene.Find(MapSceneBuilder.EnemiesName)!.Get<SpawnPointContainer>());
         Assert.Equal(map.Relays.Count, built.Scene.FindAllWithTag(MapSceneBuilder.RelayTag).Count);
     }

@@ -40,6 +40,18 @@ public sealed class MapDescriptorReaderTests : IDisposable
         Assert.Empty(map.Allied);
         Assert.Empty(map.Relays);
         Assert.Single(map.Powerups);
+        Assert.Null(map.Fog);
+    }
+
+    [Theory]
+    [InlineData("\"fog\": { \"density\": 0.003 }", 0x11, 0x22, 0x33)]
+    [InlineData("\"fog\": { \"density\": 0.003, \"colour\": \"#c4d6e6\" }", 0xc4, 0xd6, 0xe6)]
+    public void Fog_takes_the_skys_colour_unless_it_names_one(string fog, byte r, byte g, byte b)
+    {
+        var map = MapDescriptorReader.Parse(Valid.Replace("\"title\": \"Test\"", $"\"title\": \"Test\", \"sky\": \"#112233\", {fog}"), "fog.json");
+        Assert.NotNull(map.Fog);
+        Assert.Equal(0.003f, map.Fog.Density);
+        Assert.Equal(new MapColour(r, g, b), map.Fog.Colour);
     }
 
     public static TheoryData<string, string, string> Broken => new()
@@ -69,6 +81,8 @@ public sealed class MapDescriptorReaderTests : IDisposable
         { "}\n", "},\n", "not valid JSON" },
         { "\"title\": \"Test\"", "\"title\": \"Te\\ud800st\"", "not valid Unicode" },
         { "\"title\": \"Test\"", "\"\\udfff\": \"Test\"", "not valid Unicode" },
+        { "\"title\": \"Test\"", "\"title\": \"Test\", \"fog\": { \"density\": 0.5 }", "it must be 0..0.05" },
+        { "\"title\": \"Test\"", "\"title\": \"Test\", \"fog\": { \"colour\": \"#ffffff\" }", "has no \"density\"" },
     };
 
     [Theory]
