@@ -23,8 +23,8 @@ namespace Longshot.Game.Menu.Battles;
 /// </remarks>
 public sealed class BattleStarter : Component
 {
-    /// <summary>How long the "finding a game" panel waits for the reply and the room before it offers the way back.</summary>
-    public const double ReplyTimeoutSeconds = 20;
+    /// <summary>How long the "finding a game" panel waits, by default, for the reply and the room before it offers the way back.</summary>
+    public const double DefaultReplyTimeoutSeconds = 20;
 
     /// <summary>The scene of the tutorial battle.</summary>
     public const string TutorialScene = "VTL_Levels_Tutorial_NEW";
@@ -40,6 +40,9 @@ public sealed class BattleStarter : Component
     private SceneLoad? _load;
 
     public MainMenuController? Hub { get; set; }
+
+    /// <summary>How long the "finding a game" panel waits for the reply and the room, in seconds of real time.</summary>
+    public double ReplyTimeoutSeconds { get; set; } = DefaultReplyTimeoutSeconds;
 
     /// <summary>The full-screen loading panel with its card.</summary>
     public Node? LoadingScreen { get; set; }
