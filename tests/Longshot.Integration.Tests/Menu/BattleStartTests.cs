@@ -111,7 +111,7 @@ public sealed class BattleStartTests
         OpenList(game, "GameModeDeathmatch");
         var d = game.Driver;
         Assert.True(d.IsShown("MapRow desert_town/lockedOverlay"));
-        Assert.Equal(game.Text(BattleTerms.RequiredLevel, "3"), d.TextOf("MapRow desert_town/lockedOverlay/levelRequirementDisplay"));
+        Assert.Equal(game.Text(BattleTerms.RequiredLevel, "3"), d.TextOf("MapRow desert_town/lockedOverlay/levelRequirementPlate/levelRequirementDisplay"));
         Assert.False(d.IsShown("MapRow harbour/lockedOverlay"));
         Assert.Equal("5:00", d.TextOf("MapRow harbour/TextTime"));
         Assert.Equal("3", d.TextOf("MapRow harbour/TextEnergyCost"));

@@ -20,6 +20,9 @@ public static class MapSelectBuilder
     /// <summary>Height of a map row.</summary>
     public const float RowHeight = 22 * Grid;
 
+    /// <summary>Width of a row's player, length and energy columns.</summary>
+    public const float FactWidth = 14 * Grid;
+
     /// <summary>Difficulty stars per row.</summary>
     public const int Stars = 5;
 
@@ -69,9 +72,9 @@ public static class MapSelectBuilder
         entry.ImageGameMap = picture;
 
         var left = (38 * Grid) + Gap;
-        entry.TextMapName = HubStyle.Text(row.Node, "TextMapName", string.Empty, 40f, UiAlign.MiddleLeft, new Vector2(0, 1), new Vector2(60 * Grid, 8 * Grid), new Vector2(left, -2 * Grid), new Vector2(0, 1));
+        entry.TextMapName = HubStyle.Text(row.Node, "TextMapName", string.Empty, 40f, UiAlign.MiddleLeft, new Vector2(0, 1), new Vector2(40 * Grid, 8 * Grid), new Vector2(left, -2 * Grid), new Vector2(0, 1));
         entry.TextMapName.Bold = true;
-        entry.TextCountry = HubStyle.Text(row.Node, "TextCountry", string.Empty, 28f, UiAlign.MiddleLeft, new Vector2(0, 1), new Vector2(60 * Grid, 6 * Grid), new Vector2(left, -10 * Grid), new Vector2(0, 1));
+        entry.TextCountry = HubStyle.Text(row.Node, "TextCountry", string.Empty, 28f, UiAlign.MiddleLeft, new Vector2(0, 1), new Vector2(40 * Grid, 6 * Grid), new Vector2(left, -10 * Grid), new Vector2(0, 1));
         entry.TextCountry.Colour = Muted;
 
         var stars = new Node("DifficultyStarsContainer", row.Node);
@@ -87,10 +90,10 @@ public static class MapSelectBuilder
         entry.CollectStars();
 
         // Players, length and cost in a column each, read left to right.
-        var facts = (100 * Grid) + Gap;
+        var facts = 82 * Grid;
         entry.TextPlayersAmount = Fact(row.Node, "TextPlayersAmount", t(BattleTerms.Players), facts);
-        entry.TextTime = Fact(row.Node, "TextTime", t(BattleTerms.Length), facts + (14 * Grid));
-        entry.TextEnergyCost = Fact(row.Node, "TextEnergyCost", t(BattleTerms.Energy), facts + (28 * Grid));
+        entry.TextTime = Fact(row.Node, "TextTime", t(BattleTerms.Length), facts + FactWidth);
+        entry.TextEnergyCost = Fact(row.Node, "TextEnergyCost", t(BattleTerms.Energy), facts + (2 * FactWidth));
 
         var select = Button(row.Node, "SelectButton", string.Empty, entry.Select, new Vector2(26 * Grid, 10 * Grid), accent: true);
         select.Rect.Place(new Vector2(1, 0.5f), new Vector2(26 * Grid, 10 * Grid), new Vector2(-2 * Grid, 0), new Vector2(1, 0.5f));
@@ -99,18 +102,23 @@ public static class MapSelectBuilder
         var locked = UiKit.Image(row.Node, "lockedOverlay", new Rgba(0, 0, 0, 0.6f));
         locked.Rect.Stretch();
         entry.lockedOverlay = locked.Node;
-        var requirement = HubStyle.Text(locked.Node, "levelRequirementDisplay", string.Empty, 34f, UiAlign.MiddleRight, new Vector2(1, 0.5f), new Vector2(60 * Grid, 8 * Grid), new Vector2(-3 * Grid, 0), new Vector2(1, 0.5f));
+        // The requirement takes the select button's place, on a plate of its own.
+        var plate = UiKit.Image(locked.Node, "levelRequirementPlate", Card);
+        plate.Rect.Place(new Vector2(1, 0.5f), new Vector2(26 * Grid, 10 * Grid), new Vector2(-2 * Grid, 0), new Vector2(1, 0.5f));
+        plate.HitTarget = false;
+        var requirement = HubStyle.Text(plate.Node, "levelRequirementDisplay", string.Empty, 28f, UiAlign.MiddleCenter, new Vector2(0.5f, 0.5f), new Vector2(25 * Grid, 10 * Grid), Vector2.Zero);
+        requirement.Wrap = true;
         requirement.Colour = Accent;
         requirement.Bold = true;
         entry.levelRequirementDisplay = requirement;
         return row.Node;
     }
 
-    private static Label Fact(Node row, string name, string sign, float x)
+    private static Label Fact(Node row, string name, string caption, float x)
     {
-        var caption = HubStyle.Text(row, name + "Sign", sign, 28f, UiAlign.MiddleCenter, new Vector2(0, 0.5f), new Vector2(12 * Grid, 5 * Grid), new Vector2(x, 3 * Grid), new Vector2(0, 0.5f));
-        caption.Colour = Muted;
-        return HubStyle.Text(row, name, string.Empty, 34f, UiAlign.MiddleCenter, new Vector2(0, 0.5f), new Vector2(12 * Grid, 6 * Grid), new Vector2(x, -3 * Grid), new Vector2(0, 0.5f));
+        var label = HubStyle.Text(row, name + "Caption", caption, 24f, UiAlign.MiddleCenter, new Vector2(0, 0.5f), new Vector2(FactWidth, 5 * Grid), new Vector2(x, 3 * Grid), new Vector2(0, 0.5f));
+        label.Colour = Muted;
+        return HubStyle.Text(row, name, string.Empty, 34f, UiAlign.MiddleCenter, new Vector2(0, 0.5f), new Vector2(FactWidth, 6 * Grid), new Vector2(x, -3 * Grid), new Vector2(0, 0.5f));
     }
 
     private static Node BuildLoadingFromServer(Node root, BattleStarter starter, Func<string, string> t)
