@@ -72,9 +72,9 @@ public static class MapSelectBuilder
         entry.ImageGameMap = picture;
 
         var left = (38 * Grid) + Gap;
-        entry.TextMapName = HubStyle.Text(row.Node, "TextMapName", string.Empty, 40f, UiAlign.MiddleLeft, new Vector2(0, 1), new Vector2(40 * Grid, 8 * Grid), new Vector2(left, -2 * Grid), new Vector2(0, 1));
+        entry.TextMapName = HubStyle.Text(row.Node, "TextMapName", string.Empty, 36f, UiAlign.MiddleLeft, new Vector2(0, 1), new Vector2(42 * Grid, 8 * Grid), new Vector2(left, -2 * Grid), new Vector2(0, 1));
         entry.TextMapName.Bold = true;
-        entry.TextCountry = HubStyle.Text(row.Node, "TextCountry", string.Empty, 28f, UiAlign.MiddleLeft, new Vector2(0, 1), new Vector2(40 * Grid, 6 * Grid), new Vector2(left, -10 * Grid), new Vector2(0, 1));
+        entry.TextCountry = HubStyle.Text(row.Node, "TextCountry", string.Empty, 28f, UiAlign.MiddleLeft, new Vector2(0, 1), new Vector2(42 * Grid, 6 * Grid), new Vector2(left, -10 * Grid), new Vector2(0, 1));
         entry.TextCountry.Colour = Muted;
 
         var stars = new Node("DifficultyStarsContainer", row.Node);
@@ -90,7 +90,7 @@ public static class MapSelectBuilder
         entry.CollectStars();
 
         // Players, length and cost in a column each, read left to right.
-        var facts = 82 * Grid;
+        var facts = 84 * Grid;
         entry.TextPlayersAmount = Fact(row.Node, "TextPlayersAmount", t(BattleTerms.Players), facts);
         entry.TextTime = Fact(row.Node, "TextTime", t(BattleTerms.Length), facts + FactWidth);
         entry.TextEnergyCost = Fact(row.Node, "TextEnergyCost", t(BattleTerms.Energy), facts + (2 * FactWidth));
@@ -157,6 +157,8 @@ public static class MapSelectBuilder
 
         // The overview map: a window whose marker and line the layout records place per map.
         var overview = UiKit.Image(card.Node, "OverviewMap", Well);
+        // A layout record drawn for a larger map panel must not reach out over the card.
+        overview.Node.Add<ClipRect>();
         overview.Rect.Place(new Vector2(0, 0), new Vector2(80 * Grid, 22 * Grid), new Vector2(3 * Grid, 3 * Grid), Vector2.Zero);
         var window = UiKit.Image(overview.Node, "MapInfoWindow", TileColour);
         window.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(12 * Grid, 8 * Grid));
