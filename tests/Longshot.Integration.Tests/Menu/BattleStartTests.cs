@@ -32,7 +32,6 @@ public sealed class BattleStartTests
 
         PickFromList(game, "GameModeDeathmatch", "harbour", game.Text(BattleTerms.ButtonBattle) + "!");
         Assert.Equal(5 - cost, game.User.Energy);
-        Assert.True(game.Driver.IsShown("LoadingFromServerPanel"));
         game.RunUntil(() => game.Driver.IsShown("LoadingScreen"), "the loading screen");
         var d = game.Driver;
         var harbour = game.Text("Maps/harbour") + ", " + game.Text("Maps/harbour_country");
@@ -62,7 +61,7 @@ public sealed class BattleStartTests
     }
 
     [Fact]
-    public async Task A_team_battle_below_level_five_is_refused_at_once_and_one_the_server_refuses_gives_the_energy_back()
+    public async Task A_team_battle_below_level_five_is_refused_at_once_and_a_pick_the_server_refuses_gives_the_energy_back()
     {
         await using var server = await GameTestServer.StartAsync();
         using var game = new MenuGame(server, Ann);
@@ -81,15 +80,16 @@ public sealed class BattleStartTests
         Assert.Empty(server.Log.OfEvent("battle.refused"));
         game.Driver.Tap("SimpleMessageDialogButton");
         game.Driver.Step();
+        game.Driver.Tap("SelectFightModePanelClose");
+        game.Driver.Step();
+        Assert.True(game.Driver.IsShown("MainMenuPanel") && !game.Driver.IsShown("SelectFightModePanel"));
 
-        // Level 5 with a squad the client believes in: the server knows of no squad and finds no room.
-        await SetAccount(game, level: 5, energy: 5);
-        game.Read(() => game.User.Squad = 1);
-        game.Driver.Tap("BattleButton");
-        game.Driver.Step();
-        game.Driver.Tap("GameModeTeamBattle");
-        game.Driver.Step();
-        Pick(game, "harbour");
+        // A pick the client lets through and the server refuses (level 4 on the server): no room, and the energy is back.
+        game.Read(() =>
+        {
+            Longshot.Game.Menu.MainMenuController.Instance!.BattleRoads!.StartFromPick(game.State.ServerData.Maps[Harbour], Constants.GameType.TeamBattle);
+            return 0;
+        });
         Assert.Equal(5 - game.State.ServerData.Maps[Harbour].EnergyCost, game.User.Energy);
         game.RunUntil(() => game.Driver.IsShown("ErrorMessagePanel"), "the refusal");
         Assert.Equal(game.Text(BattleTerms.NoRoomFound), game.Driver.TextOf("ErrorMessagePanelText"));

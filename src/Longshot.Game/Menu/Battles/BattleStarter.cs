@@ -6,6 +6,7 @@ using Longshot.Game.Catalogue;
 using Longshot.Game.GameContext;
 using Longshot.Game.Menu.MapSelect;
 using Longshot.Game.Menu.Navigation;
+using Longshot.Game.Menu.Widgets;
 using Longshot.Game.Session;
 using Longshot.Game.Session.Connector;
 using Longshot.Net.Objects;
@@ -293,13 +294,13 @@ public sealed class BattleStarter : Component
             connector.ReloadProfileInfo();
         }
 
-        SetText(LoadingFromServerText, Text(BattleTerms.NoServerReply));
+        HubStyle.SetText(LoadingFromServerText, Text(BattleTerms.NoServerReply));
         LoadingFromServerBack?.SetActive(true);
     }
 
     private void ShowLoadingFromServer()
     {
-        SetText(LoadingFromServerText, Text(BattleTerms.FindingGame));
+        HubStyle.SetText(LoadingFromServerText, Text(BattleTerms.FindingGame));
         LoadingFromServerBack?.SetActive(false);
         LoadingFromServerPanel?.SetActive(true);
         _deadline = Time.UnscaledTime + ReplyTimeoutSeconds;
@@ -359,14 +360,6 @@ public sealed class BattleStarter : Component
         user.RunningServerSideLogic = true;
         user.TutorialActive = false;
         user.JoiningGameInProgress = joiningInProgress;
-    }
-
-    private static void SetText(Label? label, string text)
-    {
-        if (label is not null)
-        {
-            label.Text = text;
-        }
     }
 
     private string Text(string term) => GameServices.Of(Context).Text(term);

@@ -6,6 +6,7 @@ using Longshot.Engine.Ui.Widgets;
 using Longshot.Game.Art;
 using Longshot.Game.Catalogue;
 using Longshot.Game.GameContext;
+using Longshot.Game.Menu.Widgets;
 using Longshot.Game.Session;
 using Database = Longshot.Game.SO.Database;
 
@@ -44,11 +45,11 @@ public sealed class LoadingScreenMapInfo : Component
             name += " " + services.Text(append);
         }
 
-        SetText(TextMapName, name);
-        SetText(TextMapNameTopLeft, name);
+        HubStyle.SetText(TextMapName, name);
+        HubStyle.SetText(TextMapNameTopLeft, name);
         var inChampionship = SmartFoxConnection.LoggedInUser.Services.VaroviChampionship.IsInDuelRoom;
-        SetText(TextGameMode, inChampionship ? services.Text(BattleTerms.ChampionshipName) : Constants.GetGameModeDescription(gameMode, t => services.Localiser?.Translate(t)));
-        SetText(TextMapDescription, services.Text(map.DescriptionTerm));
+        HubStyle.SetText(TextGameMode, inChampionship ? services.Text(BattleTerms.ChampionshipName) : Constants.GetGameModeDescription(gameMode, t => services.Localiser?.Translate(t)));
+        HubStyle.SetText(TextMapDescription, services.Text(map.DescriptionTerm));
         if (ImageMapPreview is not null && map.ResourceImage.Path is { } picture)
         {
             ImageMapPreview.Sprite = ArtSprites.Of(Context).Get(picture);
@@ -79,10 +80,10 @@ public sealed class LoadingScreenMapInfo : Component
     public void DisplayMainMenuInfo()
     {
         var services = GameServices.Of(Context);
-        SetText(TextMapName, services.Text(BattleTerms.CentralBase) + ", " + services.Text(BattleTerms.CentralBaseCountry));
-        SetText(TextMapNameTopLeft, services.Text(BattleTerms.CentralBaseCountry));
-        SetText(TextGameMode, services.Text(BattleTerms.CentralBase));
-        SetText(TextMapDescription, services.Text(BattleTerms.CentralBaseDescription));
+        HubStyle.SetText(TextMapName, services.Text(BattleTerms.CentralBase) + ", " + services.Text(BattleTerms.CentralBaseCountry));
+        HubStyle.SetText(TextMapNameTopLeft, services.Text(BattleTerms.CentralBaseCountry));
+        HubStyle.SetText(TextGameMode, services.Text(BattleTerms.CentralBase));
+        HubStyle.SetText(TextMapDescription, services.Text(BattleTerms.CentralBaseDescription));
         Place(MapInfoWindow, Vector2.Zero, 1f);
         LocationMarker?.SetActive(false);
         ConnectingLine?.SetActive(false);
@@ -100,13 +101,5 @@ public sealed class LoadingScreenMapInfo : Component
 
         node.LocalPosition = new Vector3(position, 0);
         node.LocalScale = new Vector3(scale, scale, scale);
-    }
-
-    private static void SetText(Label? label, string text)
-    {
-        if (label is not null)
-        {
-            label.Text = text;
-        }
     }
 }

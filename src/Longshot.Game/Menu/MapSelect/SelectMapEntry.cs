@@ -7,6 +7,7 @@ using Longshot.Game.Art;
 using Longshot.Game.Catalogue;
 using Longshot.Game.GameContext;
 using Longshot.Game.Menu.Battles;
+using Longshot.Game.Menu.Widgets;
 
 namespace Longshot.Game.Menu.MapSelect;
 
@@ -70,15 +71,15 @@ public sealed class SelectMapEntry : Component
         var services = GameServices.Of(Context);
         displayedMap = map;
         lockedOverlay?.SetActive(!map.canBeChosen);
-        SetText(levelRequirementDisplay, services.Text(BattleTerms.RequiredLevel, map.Level.ToString(CultureInfo.InvariantCulture)));
+        HubStyle.SetText(levelRequirementDisplay, services.Text(BattleTerms.RequiredLevel, map.Level.ToString(CultureInfo.InvariantCulture)));
         var country = services.Text(map.CountryTerm);
         if (map.NameAppendTerm is { } append)
         {
             country += " " + services.Text(append);
         }
 
-        SetText(TextCountry, country);
-        SetText(TextMapName, services.Text(map.NameTerm));
+        HubStyle.SetText(TextCountry, country);
+        HubStyle.SetText(TextMapName, services.Text(map.NameTerm));
         if (ImageGameMap is not null && map.ResourceImage.Path is { } picture)
         {
             ImageGameMap.Sprite = ArtSprites.Of(Context).Get(picture);
@@ -91,10 +92,10 @@ public sealed class SelectMapEntry : Component
             difficultyStars[i].Colour = full ? Widgets.HubStyle.Accent : Widgets.HubStyle.Well;
         }
 
-        SetText(TextPlayersAmount, map.MaxPlayers.ToString(CultureInfo.InvariantCulture));
-        SetText(TextTime, FormatLength(map.GameLength));
-        SetText(TextEnergyCost, map.EnergyCost.ToString(CultureInfo.InvariantCulture));
-        SetText(TextSelectButton, selectButtonText);
+        HubStyle.SetText(TextPlayersAmount, map.MaxPlayers.ToString(CultureInfo.InvariantCulture));
+        HubStyle.SetText(TextTime, FormatLength(map.GameLength));
+        HubStyle.SetText(TextEnergyCost, map.EnergyCost.ToString(CultureInfo.InvariantCulture));
+        HubStyle.SetText(TextSelectButton, selectButtonText);
     }
 
     /// <summary>The row's button: a locked map does nothing.</summary>
@@ -103,14 +104,6 @@ public sealed class SelectMapEntry : Component
         if (displayedMap is { canBeChosen: true } map)
         {
             OnSelect(map);
-        }
-    }
-
-    private static void SetText(Label? label, string text)
-    {
-        if (label is not null)
-        {
-            label.Text = text;
         }
     }
 }
