@@ -7,7 +7,10 @@ using Longshot.Game.Art;
 using Longshot.Game.Catalogue;
 using Longshot.Game.Common;
 using Longshot.Game.GameContext;
+using Longshot.Game.Menu.Battles;
 using Longshot.Game.Menu.Dialogs;
+using Longshot.Game.Menu.Effects;
+using Longshot.Game.Menu.MapSelect;
 using Longshot.Game.Menu.Navigation;
 using Longshot.Game.Session;
 using Longshot.Game.Session.Connector;
@@ -134,75 +137,34 @@ public sealed partial class MainMenuController : Component
         ShowGroup(GroupReconnecting);
     }
 
-    /// <summary>Starts a battle on a map.</summary>
-    public void StartGameByMapId(int mapId, Constants.GameType gameType)
+    /// <summary>The battle roads: map picks, the create-or-find request, the room and the loading screen.</summary>
+    public BattleStarter? BattleRoads { get; set; }
+
+    /// <summary>Deathmatch from a map pick (the map id is not used).</summary>
+    public void StartGame(int mapId) => BattleRoads?.StartGame();
+
+    /// <summary>Team battle from a map pick (the map id is not used).</summary>
+    public void StartTeamBattle(int mapId) => BattleRoads?.StartTeamBattle();
+
+    /// <summary>A battle on a given map without the selection.</summary>
+    public void StartGameByMapId(int mapId, Constants.GameType gameType) => BattleRoads?.StartGameByMapId(mapId, gameType);
+
+    public void GoToTutorialMap() => BattleRoads?.GoToTutorialMap();
+
+    public void StartTraining() => BattleRoads?.StartTraining();
+
+    /// <summary>Opens the map selection above the current panel; the pick goes to <paramref name="onSelect"/>.</summary>
+    public void SelectMap(Action<Map> onSelect, string selectButtonText)
     {
-        if (Connector is not { } connector)
+        if (ComponentGetter.Instance?.PanelSelectMap is not { } panel || panel.Get<SelectMapController>() is not { } controller)
         {
             return;
         }
 
-        // Short of energy this road says nothing; the energy is taken here and not given back when no room is found.
-        var user = SmartFoxConnection.LoggedInUser;
-        if (!SmartFoxConnection.ServerData.Maps.TryGetValue(mapId, out var map) || !user.HasEnoughEnergy(map.EnergyCost))
-        {
-            return;
-        }
-
-        if (!user.HasFreeEnergy)
-        {
-            user.Energy -= map.EnergyCost;
-        }
-
-        connector.CreateFindGameCallback = reply => CreateOrJoinRoom(reply, mapId);
-        connector.CreateOrFindGame(mapId, gameType);
+        controller.OnSelect = onSelect;
+        controller.SelectButtonText = selectButtonText;
+        mmSwitcher?.OpenPanelWitoutClosingCurrent(panel);
     }
-
-    /// <summary>The create-or-find reply: joins the room it names, as the game type it says; an empty name joins nothing.</summary>
-    public void CreateOrJoinRoom(WireObject reply, int mapId)
-    {
-        var room = reply.GetText("openRoom");
-        if (string.IsNullOrEmpty(room))
-        {
-            OnCreateFindGame(reply);
-            return;
-        }
-
-        JoinRoom(room, mapId, (Constants.GameType)reply.GetInt("gameType"));
-    }
-
-    /// <summary>Joins a game room by name and records it in the account; the map loads once the room is joined.</summary>
-    public void JoinRoom(string roomName, int mapId, Constants.GameType gameType)
-    {
-        if (Connector is not { } connector || connector.sfs is not { } client)
-        {
-            return;
-        }
-
-        connector.SetRoomJoinedCallback(_ => TransitionToGameMap(mapId, gameType));
-        client.JoinRoom(roomName);
-        Battle.BattleEntry.Record(SmartFoxConnection.LoggedInUser, roomName, gameType, joiningInProgress: true);
-    }
-
-    /// <summary>Into the map: the account remembers the map, and its scene loads.</summary>
-    public void TransitionToGameMap(int mapId, Constants.GameType gameType)
-    {
-        SmartFoxConnection.LoggedInUser.CurrentGameMapId = mapId;
-        if (SmartFoxConnection.ServerData.Maps.TryGetValue(mapId, out var map) && Context.Scenes.Has(map.Scene))
-        {
-            Context.Scenes.LoadAsync(map.Scene);
-        }
-        else
-        {
-            Context.Log.Error($"Map {mapId} has no scene to load.");
-        }
-    }
-
-    /// <summary>Starts a battle of the account's current game type on a map.</summary>
-    public void StartGame(int mapId) => StartGameByMapId(mapId, SmartFoxConnection.LoggedInUser.CurrentGameType);
-
-    /// <summary>Starts a team battle on a map.</summary>
-    public void StartTeamBattle(int mapId) => StartGameByMapId(mapId, Constants.GameType.TeamBattle);
 
     /// <summary>Installs the connection callbacks: the panel when it drops, the profile reload after the re-login.</summary>
     public void SetupServerReconnectionCallbacks()
@@ -310,8 +272,8 @@ public sealed partial class MainMenuController : Component
     private void InstallCallbacks(MainMenuServerConnector connector)
     {
         connector.mainMenuProfileInfoCallback = OnProfileReloaded;
-        connector.moneyUpdateCallback = data => { SmartFoxConnection.LoggedInUser.Money = data.GetInt("money"); UpdateResourcesDisplay(); };
-        connector.diamondsUpdateCallback = data => { SmartFoxConnection.LoggedInUser.Diamonds = data.GetInt("diamonds"); UpdateResourcesDisplay(); };
+        connector.moneyUpdateCallback = OnMoneyUpdate;
+        connector.diamondsUpdateCallback = OnDiamondsUpdate;
         connector.energyUpdateCallback = data => { SmartFoxConnection.LoggedInUser.Energy = data.GetInt("energy"); UpdateResourcesDisplay(); };
         connector.vipStatusUpdateCallback = _ => UpdateCurrentUserInfo();
         connector.usersOnlineUpdateCallback = _ => UpdateUsersOnline();
@@ -343,14 +305,50 @@ public sealed partial class MainMenuController : Component
         connector.PlayerEnterGameRoomCallback = null;
         connector.PlayerLeftGameRoomCallback = null;
         connector.PlayerJoinedGameCallback = null;
-        connector.GameRoomClosedCallback = null;
-        connector.GameRoomStartedCallback = null;
+        connector.GameRoomClosedCallback = _ => OnGameRoomClosed();
+        connector.GameRoomStartedCallback = data => BattleRoads?.OnGameRoomStarted(data);
         connector.weaponUpgradeDeliveredCallback += OnWeaponUpgradeDelivered;
         connector.armorUpgradeDeliveredCallback += OnArmorUpgradeDelivered;
         connector.SetServerResponseCallback(SessionCommands.OtherDeviceLogin, _ => ComponentGetter.Instance?.LoginFromAnotherDevicePanel?.SetActive(true));
         connector.SetServerResponseCallback(ProfileCommands.ReceiveGift, OnGiftReceived);
         connector.SetServerResponseCallback(EventCommands.EventStarted, OnEventStarted);
         connector.SetServerResponseCallback(EventCommands.SquadEventStarted, OnSquadEventStarted);
+    }
+
+    private void OnMoneyUpdate(WireObject data)
+    {
+        var user = SmartFoxConnection.LoggedInUser;
+        var old = user.Money;
+        user.Money = data.GetInt("money");
+        if (user.Money > old)
+        {
+            HeaderCurrencyEffects.Instance?.DisplayEffectDollarsReceived();
+        }
+
+        UpdateResourcesDisplay();
+    }
+
+    private void OnDiamondsUpdate(WireObject data)
+    {
+        var user = SmartFoxConnection.LoggedInUser;
+        var old = user.Diamonds;
+        user.Diamonds = data.GetInt("diamonds");
+        if (user.Diamonds > old)
+        {
+            HeaderCurrencyEffects.Instance?.DisplayEffectRubiesReceived();
+        }
+
+        UpdateResourcesDisplay();
+    }
+
+    // A lobby closed under the player: one step back out of it, and a word why.
+    private void OnGameRoomClosed()
+    {
+        if (mmSwitcher is { } nav && (nav.duelGameRoomPanel is { Active: true } || nav.partyGameRoomPanel is { Active: true }))
+        {
+            nav.BackStepMenu();
+            DisplayInformationMessage(Text(BattleTerms.GameRoomClosed));
+        }
     }
 
     private void OnRankUpdate(WireObject data)
@@ -375,20 +373,19 @@ public sealed partial class MainMenuController : Component
         UpdateResourcesDisplay();
         UpdateUnreadSquadChatMessages();
         UpdateUsersOnline();
-        if (SmartFoxConnection.LoggedInUser.CurrentGameType == Constants.GameType.Party)
+        // Any lobby the player sat in before the drop is asked for again: a duel's and a team party's as well as a party's.
+        var lobbyType = SmartFoxConnection.LoggedInUser.CurrentGameType;
+        if (lobbyType is Constants.GameType.Duel or Constants.GameType.Party or Constants.GameType.TeamParty)
         {
             Connector?.GetGameRoomData(reply =>
             {
-                if (reply.GetBool("success"))
-                {
-                    if (mmSwitcher?.partyGameRoomPanel is { } party)
-                    {
-                        mmSwitcher.OpenPanel(party);
-                    }
-                }
-                else
+                if (!reply.GetBool("success"))
                 {
                     SmartFoxConnection.LoggedInUser.CurrentGameType = Constants.GameType.Deathmatch;
+                }
+                else if ((lobbyType == Constants.GameType.Duel ? mmSwitcher?.duelGameRoomPanel : mmSwitcher?.partyGameRoomPanel) is { } lobby)
+                {
+                    mmSwitcher!.OpenPanel(lobby);
                 }
             });
         }
@@ -424,14 +421,6 @@ public sealed partial class MainMenuController : Component
         if (!IsTutorialActive)
         {
             DisplaySimpleMessageImmediate(Text(HubTerms.UpgradeComplete, Text(armor.ArmorDefinition?.NameTerm ?? string.Empty)));
-        }
-    }
-
-    private void OnCreateFindGame(WireObject reply)
-    {
-        if (!reply.GetBool("success"))
-        {
-            DisplayErrorMessage(Text(MainMenuTerms.RequestFailed));
         }
     }
 

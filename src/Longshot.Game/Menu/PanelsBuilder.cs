@@ -168,15 +168,19 @@ public static class PanelsBuilder
         var (cover, card) = Overlay(root, "SelectFightModePanel", t(HubTerms.SelectGameMode), hub, t);
         var size = new Vector2(44 * Grid, 16 * Grid);
         void Soon() => hub.DisplayInformationMessage(t(HubTerms.ComingSoon));
-        (string Name, string Caption)[] modes =
+        var dialog = cover.Add<MapSelect.SelectGameModeDialog>();
+        dialog.Hub = hub;
+        // The lobbies are not built yet; their buttons say so.
+        (string Name, string Caption, Action Clicked)[] modes =
         [
-            ("GameModeDeathmatch", t(HubTerms.ModeDeathmatch)), ("GameModeTeamBattle", t(HubTerms.ModeTeamBattle)), ("GameModeDuel", t(HubTerms.ModeDuel)),
-            ("GameModeParty", t(HubTerms.ModeParty)), ("GameModeEvent", t(HubTerms.ModeEvent)), ("GameModeTraining", t(HubTerms.ModeTraining)),
+            ("GameModeDeathmatch", t(HubTerms.ModeDeathmatch), () => hub.StartGame(0)), ("GameModeTeamBattle", t(HubTerms.ModeTeamBattle), () => hub.StartTeamBattle(0)),
+            ("GameModeDuel", t(HubTerms.ModeDuel), Soon), ("GameModeParty", t(HubTerms.ModeParty), Soon), ("GameModeEvent", t(HubTerms.ModeEvent), dialog.ViewRating),
+            ("GameModeTraining", t(HubTerms.ModeTraining), hub.StartTraining),
         ];
         var buttons = new UiButton[modes.Length];
         for (var i = 0; i < modes.Length; i++)
         {
-            var b = Button(card, modes[i].Name, modes[i].Caption, Soon, size);
+            var b = Button(card, modes[i].Name, modes[i].Caption, modes[i].Clicked, size);
             b.Rect.Place(new Vector2(0.5f, 0.5f), size, new Vector2(((i % 3) - 1) * (size.X + Gap), i < 3 ? (size.Y / 2) + (Gap / 2) + (2 * Grid) : -(size.Y / 2) - (Gap / 2) + (2 * Grid)));
             buttons[i] = b;
         }

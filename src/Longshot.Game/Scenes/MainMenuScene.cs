@@ -8,6 +8,7 @@ using Longshot.Game.GameContext;
 using Longshot.Game.Menu;
 using Longshot.Game.Menu.Dialogs;
 using Longshot.Game.Menu.Model;
+using Longshot.Game.Menu.MapSelect;
 using Longshot.Game.Menu.Navigation;
 using Longshot.Game.Menu.Widgets;
 using Longshot.Game.Session;
@@ -83,6 +84,7 @@ public static class MainMenuScene
         PanelsBuilder.Build(root, hub, nav, getter, T);
         nav.headerPanel = getter.HeaderPanel = HeaderBuilder.Build(root, hub, icons, ArtSprites.Of(scene.Context));
         PanelsBuilder.BuildOverlays(root, hub, nav, T);
+        hub.BattleRoads = MapSelectBuilder.Build(root, hub, getter, T);
         getter.PanelServerRestart = BuildRestartNotice(root, T);
         DialogsBuilder.Build(root, hub, getter, popups, T);
         ChainDialogsBuilder.Build(root, hub, getter, T);

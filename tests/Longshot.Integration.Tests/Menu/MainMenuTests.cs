@@ -109,10 +109,11 @@ public sealed class MainMenuTests
         // The two overlays sit above the main panel, which stays under them.
         d.Tap("BattleButton");
         Assert.True(d.IsShown("SelectFightModePanel") && d.IsShown("MainMenuPanel"));
+        // The map list opens over the game modes, and the back key closes it alone.
         d.Tap("GameModeDeathmatch");
-        Assert.True(d.IsShown("InformationMessagePanel"));
+        Assert.True(d.IsShown("PanelSelectMap") && d.IsShown("SelectFightModePanel"));
         d.PressKey(Key.Escape);
-        Assert.False(d.IsShown("InformationMessagePanel"));
+        Assert.False(d.IsShown("PanelSelectMap"));
         Assert.True(d.IsShown("SelectFightModePanel"));
         d.Tap("SelectFightModePanelClose");
         Assert.False(d.IsShown("SelectFightModePanel"));

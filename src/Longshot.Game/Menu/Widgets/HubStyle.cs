@@ -117,6 +117,15 @@ public static class HubStyle
         return bar;
     }
 
+    /// <summary>Puts a text on a label that a builder may have left out.</summary>
+    public static void SetText(Label? label, string text)
+    {
+        if (label is not null)
+        {
+            label.Text = text;
+        }
+    }
+
     /// <summary>A label in the house look.</summary>
     public static Label Text(Node parent, string name, string text, float size, UiAlign align, Vector2 anchor, Vector2 box, Vector2 at, Vector2? pivot = null)
     {
