@@ -18,7 +18,7 @@ namespace Longshot.Game.Scenes;
 /// session, the round clock, the battle interface, the local player's health, and the pool
 /// template of participant bodies.
 /// </summary>
-public static class BattleScene
+public static partial class BattleScene
 {
     /// <summary>The colour of the bad-connection mark.</summary>
     public static readonly Rgba BadConnectionColour = Rgba.FromBytes(220, 60, 40);
@@ -70,30 +70,24 @@ public static class BattleScene
         }
 
         _ = new Node(nameof(GameplayServerConnector), scene).Add<GameplayServerConnector>();
-        BuildHud(scene);
+        BattleHud.Build(scene);
+        DecorateScoring(scene);
+        DecorateAbilities(scene);
+        DecorateLook(scene);
+        DecorateRifle(scene);
+        DecorateEffects(scene);
         _ = new Node(nameof(TimerManager), scene).Add<TimerManager>();
         _ = new Node(nameof(OnlineGameManager), scene).Add<OnlineGameManager>();
     }
 
-    private static void BuildHud(Scene scene)
-    {
-        var canvas = UiKit.Canvas("Battle Canvas");
-        var root = canvas.Node;
-        var hud = new Node(nameof(PlayerHUD), root).Add<PlayerHUD>();
+    // Each area of the battle adds its own parts to the scene; an area not built yet adds nothing.
+    static partial void DecorateScoring(Scene scene);
 
-        var timer = UiKit.Label(root, "TimerText", string.Empty, 44f, UiAlign.MiddleCenter);
-        timer.Rect.Place(new Vector2(0.5f, 1f), new Vector2(240, 70), new Vector2(0, -20), new Vector2(0.5f, 1f));
-        timer.Bold = true;
-        hud.TimerText = timer;
+    static partial void DecorateAbilities(Scene scene);
 
-        var waiting = UiKit.Label(root, "WaitingText", string.Empty, 36f, UiAlign.MiddleCenter);
-        waiting.Rect.Place(new Vector2(0.5f, 1f), new Vector2(240, 60), new Vector2(0, -90), new Vector2(0.5f, 1f));
-        waiting.Colour = UiKit.AccentColour;
-        hud.StateText = waiting;
+    static partial void DecorateLook(Scene scene);
 
-        var bad = UiKit.Image(root, "BadConnectionIndicator", BadConnectionColour);
-        bad.Rect.Place(new Vector2(1f, 1f), new Vector2(36, 36), new Vector2(-30, -30), new Vector2(1f, 1f));
-        bad.Node.SetActive(false);
-        hud.BadConnectionIndicator = bad.Node;
-    }
+    static partial void DecorateRifle(Scene scene);
+
+    static partial void DecorateEffects(Scene scene);
 }

@@ -13,7 +13,7 @@ namespace Longshot.Game.Battle.Hud;
 /// other players, the bad-connection mark, death and the round's end, and the way back to the
 /// menu. Other battle parts read and call it through <see cref="Instance"/>.
 /// </summary>
-public sealed class PlayerHUD : Component
+public sealed partial class PlayerHUD : Component
 {
     private int _shownSeconds = int.MinValue;
     private string _clock = string.Empty;

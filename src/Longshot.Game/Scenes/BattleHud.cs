@@ -1,0 +1,67 @@
+using System.Numerics;
+using Longshot.Engine.Core;
+using Longshot.Engine.Rendering;
+using Longshot.Engine.Ui;
+using Longshot.Game.Battle.Hud;
+
+namespace Longshot.Game.Scenes;
+
+/// <summary>
+/// The battle canvas: the interface component and its widgets. Each area of the interface builds
+/// its own widgets onto the one root; an area not built yet adds nothing.
+/// </summary>
+public static partial class BattleHud
+{
+    /// <summary>Builds the battle canvas and its interface component on the scene being built.</summary>
+    public static PlayerHUD Build(Scene scene)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        var canvas = UiKit.Canvas("Battle Canvas");
+        var root = canvas.Node;
+        var hud = new Node(nameof(PlayerHUD), root).Add<PlayerHUD>();
+
+        var timer = UiKit.Label(root, "TimerText", string.Empty, 44f, UiAlign.MiddleCenter);
+        timer.Rect.Place(new Vector2(0.5f, 1f), new Vector2(240, 70), new Vector2(0, -20), new Vector2(0.5f, 1f));
+        timer.Bold = true;
+        hud.TimerText = timer;
+
+        var waiting = UiKit.Label(root, "WaitingText", string.Empty, 36f, UiAlign.MiddleCenter);
+        waiting.Rect.Place(new Vector2(0.5f, 1f), new Vector2(240, 60), new Vector2(0, -90), new Vector2(0.5f, 1f));
+        waiting.Colour = UiKit.AccentColour;
+        hud.StateText = waiting;
+
+        var bad = UiKit.Image(root, "BadConnectionIndicator", BattleScene.BadConnectionColour);
+        bad.Rect.Place(new Vector2(1f, 1f), new Vector2(36, 36), new Vector2(-30, -30), new Vector2(1f, 1f));
+        bad.Node.SetActive(false);
+        hud.BadConnectionIndicator = bad.Node;
+
+        BuildFlow(root, hud);
+        BuildDisplay(root, hud);
+        BuildScoreboards(root, hud);
+        BuildControls(root, hud);
+        BuildScoring(root, hud);
+        BuildAbilities(root, hud);
+        BuildLook(root, hud);
+        BuildRifle(root, hud);
+        BuildEffects(root, hud);
+        return hud;
+    }
+
+    static partial void BuildFlow(Node root, PlayerHUD hud);
+
+    static partial void BuildDisplay(Node root, PlayerHUD hud);
+
+    static partial void BuildScoreboards(Node root, PlayerHUD hud);
+
+    static partial void BuildControls(Node root, PlayerHUD hud);
+
+    static partial void BuildScoring(Node root, PlayerHUD hud);
+
+    static partial void BuildAbilities(Node root, PlayerHUD hud);
+
+    static partial void BuildLook(Node root, PlayerHUD hud);
+
+    static partial void BuildRifle(Node root, PlayerHUD hud);
+
+    static partial void BuildEffects(Node root, PlayerHUD hud);
+}
