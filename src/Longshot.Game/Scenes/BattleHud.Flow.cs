@@ -20,7 +20,10 @@ public static partial class BattleHud
     /// <summary>Size of the card of the leave question and of the connection-loss panel.</summary>
     public static readonly Vector2 FlowCardSize = new(130 * Grid, 50 * Grid);
 
-    private static readonly Vector2 FlowButtonSize = new(32 * Grid, 10 * Grid);
+    /// <summary>Size of the round panels' buttons: wide enough for the longest caption of every language.</summary>
+    public static readonly Vector2 FlowButtonSize = new(44 * Grid, 10 * Grid);
+
+    private const float FlowCaptionSize = 36f;
 
     static partial void BuildFlow(Node root, PlayerHUD hud)
     {
@@ -91,14 +94,14 @@ public static partial class BattleHud
         var panel = UiKit.Image(root, "RoundOverPanel", new Rgba(0, 0, 0, 0.55f));
         panel.Rect.Stretch();
         panel.HitTarget = false;
-        var title = HubStyle.Text(panel.Node, "RoundOverTitle", t(RoundFlowTerms.RoundOver), 56f, UiAlign.MiddleCenter, new Vector2(0.5f, 1), new Vector2(120 * Grid, 10 * Grid), new Vector2(0, -4 * Grid), new Vector2(0.5f, 1));
+        var title = HubStyle.Text(panel.Node, "RoundOverTitle", t(RoundFlowTerms.RoundOver), 56f, UiAlign.MiddleCenter, new Vector2(0.5f, 1), new Vector2(120 * Grid, 10 * Grid), new Vector2(0, -14 * Grid), new Vector2(0.5f, 1));
         title.Bold = true;
 
         var replay = UiKit.Box(panel.Node, "ObjectReplay");
         replay.Place(new Vector2(0.5f, 0), new Vector2(100 * Grid, 24 * Grid), new Vector2(0, 3 * Grid), new Vector2(0.5f, 0));
-        hud.buttonReplay = HubStyle.Button(replay.Node, "ButtonReplay", t(RoundFlowTerms.Replay), hud.ConfirmReplay, FlowButtonSize, accent: true);
+        hud.buttonReplay = FlowButton(replay.Node, "ButtonReplay", t(RoundFlowTerms.Replay), hud.ConfirmReplay, FlowButtonSize, accent: true);
         hud.buttonReplay.Rect.Place(new Vector2(0.5f, 0), FlowButtonSize, new Vector2((FlowButtonSize.X / 2) + Gap, 0), new Vector2(0.5f, 0));
-        hud.buttonFinish = HubStyle.Button(replay.Node, "ButtonFinish", t(RoundFlowTerms.Finish), hud.ToMainMenu, FlowButtonSize);
+        hud.buttonFinish = FlowButton(replay.Node, "ButtonFinish", t(RoundFlowTerms.Finish), hud.ToMainMenu, FlowButtonSize);
         hud.buttonFinish.Rect.Place(new Vector2(0.5f, 0), FlowButtonSize, new Vector2(-(FlowButtonSize.X / 2) - Gap, 0), new Vector2(0.5f, 0));
 
         var timer = UiKit.Box(replay.Node, "ReplayTimer");
@@ -117,6 +120,13 @@ public static partial class BattleHud
         panel.Node.SetActive(false);
     }
 
+    private static Engine.Ui.Widgets.UiButton FlowButton(Node parent, string name, string caption, Action clicked, Vector2 size, bool accent = false)
+    {
+        var button = HubStyle.Button(parent, name, caption, clicked, size, accent);
+        button.Node.FindInChildren<Label>(includeInactive: true)!.FontSize = FlowCaptionSize;
+        return button;
+    }
+
     private static ConfirmationDialog BuildConfirmation(Node root, Func<string, string> t)
     {
         var (cover, card) = Modal(root, "PanelConfirmation", FlowCardSize);
@@ -124,9 +134,9 @@ public static partial class BattleHud
         var question = HubStyle.Text(card, "QuestionMessage", string.Empty, 38f, UiAlign.MiddleCenter, new Vector2(0.5f, 1), new Vector2(FlowCardSize.X - (2 * Gap), 24 * Grid), new Vector2(0, -Gap), new Vector2(0.5f, 1));
         question.Wrap = true;
         dialog.QuestionMessage = question;
-        var yes = HubStyle.Button(card, "YesButton", t(HubTerms.Yes), dialog.OnConfirm, FlowButtonSize, accent: true);
+        var yes = FlowButton(card, "YesButton", t(HubTerms.Yes), dialog.OnConfirm, FlowButtonSize, accent: true);
         yes.Rect.Place(new Vector2(0.5f, 0), FlowButtonSize, new Vector2((FlowButtonSize.X / 2) + Gap, 4 * Grid), new Vector2(0.5f, 0));
-        var no = HubStyle.Button(card, "NoButton", t(HubTerms.No), dialog.OnCancel, FlowButtonSize);
+        var no = FlowButton(card, "NoButton", t(HubTerms.No), dialog.OnCancel, FlowButtonSize);
         no.Rect.Place(new Vector2(0.5f, 0), FlowButtonSize, new Vector2(-(FlowButtonSize.X / 2) - Gap, 4 * Grid), new Vector2(0.5f, 0));
         return dialog;
     }
@@ -146,9 +156,9 @@ public static partial class BattleHud
         hud.connectionLost = Message("ConnectionLost", RoundFlowTerms.ConnectionLost, Rgba.White).Node;
         hud.reconnectAttempt = Message("ReconnectAttempt", RoundFlowTerms.ReconnectAttempt, Accent).Node;
         hud.connectionProblems = Message("ConnectionProblems", RoundFlowTerms.ConnectionProblems, new Rgba(1f, 0.55f, 0.45f)).Node;
-        var reconnect = HubStyle.Button(card, "ReconnectButton", t(RoundFlowTerms.Reconnect), hud.Reconnect, FlowButtonSize, accent: true);
+        var reconnect = FlowButton(card, "ReconnectButton", t(RoundFlowTerms.Reconnect), hud.Reconnect, FlowButtonSize, accent: true);
         reconnect.Rect.Place(new Vector2(0.5f, 0), FlowButtonSize, new Vector2((FlowButtonSize.X / 2) + Gap, 4 * Grid), new Vector2(0.5f, 0));
-        var leave = HubStyle.Button(card, "ConnectionLostLeaveButton", t(RoundFlowTerms.Leave), hud.ToMainMenu, FlowButtonSize);
+        var leave = FlowButton(card, "ConnectionLostLeaveButton", t(RoundFlowTerms.Leave), hud.ToMainMenu, FlowButtonSize);
         leave.Rect.Place(new Vector2(0.5f, 0), FlowButtonSize, new Vector2(-(FlowButtonSize.X / 2) - Gap, 4 * Grid), new Vector2(0.5f, 0));
         hud.panelConnectionLost = cover;
     }
