@@ -2,6 +2,7 @@ using System.Numerics;
 using Longshot.Engine.Core;
 using Longshot.Engine.Ui;
 using Longshot.Engine.Ui.Text;
+using Longshot.Engine.Ui.Widgets;
 using Longshot.Game.Battle.Hud;
 using Longshot.Game.GameContext;
 using Longshot.Game.Menu;
@@ -43,9 +44,7 @@ public static partial class BattleHud
 
     private static void BuildWaiting(Node root, PlayerHUD hud, Func<string, string> t)
     {
-        var panel = UiKit.Image(root, "PanelWaitingForOtherPlayers", new Rgba(Card.R, Card.G, Card.B, 0.9f));
-        panel.Rect.Place(new Vector2(0.5f, 1), new Vector2(90 * Grid, 20 * Grid), new Vector2(0, -14 * Grid), new Vector2(0.5f, 1));
-        panel.HitTarget = false;
+        var panel = FlowCard(root, "PanelWaitingForOtherPlayers", new Vector2(0.5f, 1), new Vector2(90 * Grid, 20 * Grid), new Vector2(0, -14 * Grid));
         HubStyle.Text(panel.Node, "WaitingOtherPlayersTitle", t(RoundFlowTerms.WaitingOtherPlayers), 36f, UiAlign.MiddleCenter, new Vector2(0.5f, 1), new Vector2(86 * Grid, 8 * Grid), new Vector2(0, -Grid), new Vector2(0.5f, 1));
         // The countdown label the canvas already has moves into the panel.
         var countdown = hud.StateText ?? UiKit.Label(panel.Node, "WaitingText", string.Empty, 44f, UiAlign.MiddleCenter);
@@ -60,9 +59,7 @@ public static partial class BattleHud
 
     private static void BuildBattleFinished(Node root, PlayerHUD hud, Func<string, string> t)
     {
-        var panel = UiKit.Image(root, "PanelBattleFinished", new Rgba(Card.R, Card.G, Card.B, 0.9f));
-        panel.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(100 * Grid, 14 * Grid), new Vector2(0, 20 * Grid));
-        panel.HitTarget = false;
+        var panel = FlowCard(root, "PanelBattleFinished", new Vector2(0.5f, 0.5f), new Vector2(100 * Grid, 14 * Grid), new Vector2(0, 20 * Grid));
         var text = HubStyle.Text(panel.Node, "BattleFinishedText", t(RoundFlowTerms.BattleFinished), 52f, UiAlign.MiddleCenter, new Vector2(0.5f, 0.5f), new Vector2(96 * Grid, 12 * Grid), Vector2.Zero);
         text.Bold = true;
         text.Colour = Accent;
@@ -72,8 +69,7 @@ public static partial class BattleHud
 
     private static void BuildRespawn(Node root, PlayerHUD hud, Func<string, string> t)
     {
-        var panel = UiKit.Image(root, "RespawnPanel", new Rgba(Card.R, Card.G, Card.B, 0.9f));
-        panel.Rect.Place(new Vector2(0.5f, 0), new Vector2(70 * Grid, 40 * Grid), new Vector2(0, 6 * Grid), new Vector2(0.5f, 0));
+        var panel = FlowCard(root, "RespawnPanel", new Vector2(0.5f, 0), new Vector2(70 * Grid, 40 * Grid), new Vector2(0, 6 * Grid));
         HubStyle.Text(panel.Node, "RespawnTitle", t(RoundFlowTerms.RespawnIn), 36f, UiAlign.MiddleCenter, new Vector2(0.5f, 1), new Vector2(66 * Grid, 7 * Grid), new Vector2(0, -Grid), new Vector2(0.5f, 1));
         var seconds = HubStyle.Text(panel.Node, "RespawnTimerText", string.Empty, 72f, UiAlign.MiddleCenter, new Vector2(0.5f, 1), new Vector2(30 * Grid, 11 * Grid), new Vector2(0, -8 * Grid), new Vector2(0.5f, 1));
         seconds.Bold = true;
@@ -120,7 +116,16 @@ public static partial class BattleHud
         panel.Node.SetActive(false);
     }
 
-    private static Engine.Ui.Widgets.UiButton FlowButton(Node parent, string name, string caption, Action clicked, Vector2 size, bool accent = false)
+    // A see-through card over the map that lets the pointer through to the aim; its pivot is its anchor.
+    private static SpriteImage FlowCard(Node root, string name, Vector2 anchor, Vector2 size, Vector2 at)
+    {
+        var card = UiKit.Image(root, name, new Rgba(Card.R, Card.G, Card.B, 0.9f));
+        card.Rect.Place(anchor, size, at, anchor);
+        card.HitTarget = false;
+        return card;
+    }
+
+    private static UiButton FlowButton(Node parent, string name, string caption, Action clicked, Vector2 size, bool accent = false)
     {
         var button = HubStyle.Button(parent, name, caption, clicked, size, accent);
         button.Node.FindInChildren<Label>(includeInactive: true)!.FontSize = FlowCaptionSize;

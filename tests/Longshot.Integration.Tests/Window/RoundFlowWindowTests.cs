@@ -20,12 +20,9 @@ public sealed class RoundFlowWindowTests : IDisposable
     // The window is 1280 × 720, two thirds of the 1920 × 1080 reference.
     private const float Scale = 1280f / 1920f;
 
-    private readonly string _dataHome = Path.Combine(Path.GetTempPath(), "longshot-round-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder _dataHome = new();
 
-    public void Dispose()
-    {
-        if (Directory.Exists(_dataHome)) Directory.Delete(_dataHome, recursive: true);
-    }
+    public void Dispose() => _dataHome.Dispose();
 
     [SkippableTheory]
     [InlineData("English")]
@@ -33,10 +30,9 @@ public sealed class RoundFlowWindowTests : IDisposable
     public void Escape_in_a_battle_asks_to_leave_over_the_map_and_its_clock(string language)
     {
         Skip.If(Display.Missing, Display.SkipReason);
-        Directory.CreateDirectory(_dataHome);
-        var png = Path.Combine(_dataHome, language + ".png");
-        var list = Path.Combine(_dataHome, language + ".txt");
-        var (code, output) = AppProcess.Run(_dataHome, "--account", "someone@example.com", "--language", language, "--battle", "7",
+        var png = _dataHome.File(language + ".png");
+        var list = _dataHome.File(language + ".txt");
+        var (code, output) = AppProcess.Run(_dataHome.Path, "--account", "someone@example.com", "--language", language, "--battle", "7",
             "--until-scene", "Map_OldFort", "--frames", "30", "--press", "Escape", "--screenshot", png, "--texts", list);
         Assert.True(code == 0, $"exit code {code}:\n{output}");
         Assert.DoesNotContain("[Error]", output);

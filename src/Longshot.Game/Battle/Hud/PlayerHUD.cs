@@ -324,12 +324,7 @@ public sealed partial class PlayerHUD : Component
             OnAbilityAdrenaline();
             OnAbilityOneShotKill();
             OnAbilityTracker();
-            if (abilitiesManager is { } abilities)
-            {
-                abilities.AdrenalineAuto = true;
-                abilities.OneshotAuto = true;
-                abilities.TrackerAuto = true;
-            }
+            SetBoosterAutomation(true);
         }
 
         thermalJammerController?.OnBattleStart();
@@ -341,11 +336,7 @@ public sealed partial class PlayerHUD : Component
         var user = SmartFoxConnection.LoggedInUser;
         Context.Find<SoundBank>()?.Play(DeathSound);
         playerAlive = false;
-        HealthBarPanel?.SetActive(false);
-        AmmoDisplay?.SetActive(false);
-        scoreboardButton?.SetActive(false);
-        ToggleActionUIVisibility(false);
-        gunGraphicsCrosshair?.SetActive(false);
+        ShowPlayingParts(false);
 
         abilitiesManager?.ClearActivatedAbilities();
         CountLocalDeath();
@@ -383,8 +374,7 @@ public sealed partial class PlayerHUD : Component
         ShowRespawnSeconds();
         RespawnPanel?.SetActive(true);
         UpdatePaidRespawn();
-        leaveBattleButton?.SetActive(false);
-        leaveBattleTeamButton?.SetActive(false);
+        ShowLeaveButtons(false);
         DisplayScoreboard();
     }
 
@@ -396,14 +386,9 @@ public sealed partial class PlayerHUD : Component
         ClearBloodOverlay();
         curRespawnTimer = 0f;
         RespawnPanel?.SetActive(false);
-        scoreboardButton?.SetActive(true);
         HideScoreboard();
-        leaveBattleButton?.SetActive(true);
-        leaveBattleTeamButton?.SetActive(true);
-        HealthBarPanel?.SetActive(true);
-        AmmoDisplay?.SetActive(true);
-        ToggleActionUIVisibility(true);
-        gunGraphicsCrosshair?.SetActive(true);
+        ShowLeaveButtons(true);
+        ShowPlayingParts(true);
 
         abilitiesManager?.ResetAdrenaline();
         RestoreHealth();
@@ -463,12 +448,7 @@ public sealed partial class PlayerHUD : Component
             thermo.autoOn = false;
         }
 
-        if (abilitiesManager is { } abilities)
-        {
-            abilities.AdrenalineAuto = false;
-            abilities.OneshotAuto = false;
-            abilities.TrackerAuto = false;
-        }
+        SetBoosterAutomation(false);
 
         ResetRifle();
         panelBattleFinished?.SetActive(false);
@@ -493,8 +473,7 @@ public sealed partial class PlayerHUD : Component
 
         replayTimer?.SetActive(false);
         roundOver = true;
-        leaveBattleButton?.SetActive(false);
-        leaveBattleTeamButton?.SetActive(false);
+        ShowLeaveButtons(false);
         SetReplayButtonsUsable(false);
         DisplayScoreboard();
 
@@ -599,8 +578,7 @@ public sealed partial class PlayerHUD : Component
             FaceRespawnDirection(look);
         }
 
-        leaveBattleButton?.SetActive(true);
-        leaveBattleTeamButton?.SetActive(true);
+        ShowLeaveButtons(true);
         if (TimerText is not null)
         {
             TimerText.Colour = Rgba.White;
@@ -815,6 +793,32 @@ public sealed partial class PlayerHUD : Component
         {
             _shownRespawnSeconds = seconds;
             RespawnTimerText.Text = seconds.ToString(CultureInfo.InvariantCulture);
+        }
+    }
+
+    // What a living player has on screen and a dead one does not.
+    private void ShowPlayingParts(bool visible)
+    {
+        HealthBarPanel?.SetActive(visible);
+        AmmoDisplay?.SetActive(visible);
+        scoreboardButton?.SetActive(visible);
+        ToggleActionUIVisibility(visible);
+        gunGraphicsCrosshair?.SetActive(visible);
+    }
+
+    private void ShowLeaveButtons(bool visible)
+    {
+        leaveBattleButton?.SetActive(visible);
+        leaveBattleTeamButton?.SetActive(visible);
+    }
+
+    private void SetBoosterAutomation(bool on)
+    {
+        if (abilitiesManager is { } abilities)
+        {
+            abilities.AdrenalineAuto = on;
+            abilities.OneshotAuto = on;
+            abilities.TrackerAuto = on;
         }
     }
 

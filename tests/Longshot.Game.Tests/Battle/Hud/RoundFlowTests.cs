@@ -3,6 +3,7 @@ using Longshot.Engine.Ui;
 using Longshot.Game.Battle;
 using Longshot.Game.Battle.Hud;
 using Longshot.Game.Catalogue;
+using Longshot.Game.GameContext;
 using Longshot.Game.Scenes;
 using Longshot.Game.Session;
 using Longshot.Net.Objects;
@@ -107,8 +108,9 @@ public sealed class RoundFlowTests
     public async Task A_round_that_ends_before_it_was_ready_goes_straight_to_the_menu()
     {
         await using var rig = await BattleRig.StartAsync(gameType: Constants.GameType.Duel, joiningInProgress: false);
+        var hud = rig.Hud;
         await rig.PushAndStepAsync(RoomCommands.GameEnd, new WireObject());
-        Assert.False(rig.Hud.RoundOverPanel!.Active);
+        Assert.Equal((true, false), (hud.leavingToMainMenu, hud.RoundOverPanel!.Active));
         rig.StepUntil(() => rig.SceneName == MainMenuScene.Name, "the menu");
     }
 
@@ -124,26 +126,20 @@ public sealed class RoundFlowTests
         rig.In(hud.LeaveBattle);
         Assert.True(hud.IsConfirming);
 
-        // The room is left by the first of the two, so the push comes the way a zone message does.
-        var probe = "probe-" + Guid.NewGuid().ToString("N");
-        var seen = false;
-        rig.In(() => rig.Connector.SetServerResponseCallback(probe, _ =>
+        // Both inside one frame: the tap on yes and the server's push as the connector routes it.
+        rig.In(() =>
         {
-            if (!confirmFirst)
+            if (confirmFirst)
             {
                 hud.panelConfirmation!.OnConfirm();
             }
 
-            seen = true;
-        }));
-        if (confirmFirst)
-        {
-            rig.In(hud.panelConfirmation!.OnConfirm);
-        }
-
-        await rig.ReplyToZoneAsync(RoomCommands.Leave, new WireObject());
-        await rig.ReplyToZoneAsync(probe, new WireObject());
-        rig.StepUntil(() => seen, "the leave push");
+            rig.Connector.Dispatch(RoomCommands.Leave, new WireObject());
+            if (!confirmFirst)
+            {
+                hud.panelConfirmation!.OnConfirm();
+            }
+        });
         rig.StepUntil(() => rig.SceneName == MainMenuScene.Name, "the menu");
         rig.Host.Step(5);
 
@@ -172,14 +168,21 @@ public sealed class RoundFlowTests
     }
 
     [Fact]
-    public async Task While_dead_Escape_does_not_ask_to_leave()
+    public async Task While_dead_Escape_does_not_ask_to_leave_and_a_Duel_Tournament_counts_one_second_whatever_the_catalogue_says()
     {
         await using var rig = await BattleRig.StartAsync(BattleMode.LocalLogic);
-        rig.In(() => SmartFoxConnection.ServerData.TimerRespawn = 5);
+        rig.In(() =>
+        {
+            SmartFoxConnection.ServerData.TimerRespawn = 5;
+            GameState.Of(rig.Host.Context).AccountServices.DuelTournament.IsInDuelTournamentGameRoom = true;
+        });
         InstallInterface(rig);
         rig.In(rig.Hud.PlayerDeath);
         Press(rig, Key.Escape);
         Assert.False(rig.Hud.IsConfirming);
+        Assert.Equal("1", rig.Hud.RespawnTimerText!.Text);
+        rig.Host.Step(60);
+        Assert.True(rig.Hud.playerAlive);
     }
 
     [Fact]
