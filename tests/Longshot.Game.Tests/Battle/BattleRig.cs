@@ -104,7 +104,7 @@ internal sealed class BattleRig : IAsyncDisposable
     public string SceneName => Host.Context.Scenes.Active.Name;
 
     /// <summary>Starts the server, signs in, joins the room (unless told not to) and opens the battle scene in the given mode.</summary>
-    public static async Task<BattleRig> StartAsync(BattleMode mode = BattleMode.Online, bool joinRoom = true, Constants.GameType gameType = Constants.GameType.Deathmatch)
+    public static async Task<BattleRig> StartAsync(BattleMode mode = BattleMode.Online, bool joinRoom = true, Constants.GameType gameType = Constants.GameType.Deathmatch, bool joiningInProgress = true)
     {
         FlakyTransport? transport = null;
         BattleRig? rig = null;
@@ -120,11 +120,11 @@ internal sealed class BattleRig : IAsyncDisposable
             }
         });
         rig = new BattleRig(server, transport!);
-        await rig.OpenAsync(mode, joinRoom, gameType);
+        await rig.OpenAsync(mode, joinRoom, gameType, joiningInProgress);
         return rig;
     }
 
-    private async Task OpenAsync(BattleMode mode, bool joinRoom, Constants.GameType gameType)
+    private async Task OpenAsync(BattleMode mode, bool joinRoom, Constants.GameType gameType, bool joiningInProgress)
     {
         _room = await Server.Server.InvokeAsync(() =>
         {
@@ -173,7 +173,7 @@ internal sealed class BattleRig : IAsyncDisposable
         SmartFoxConnection.Connection = _client;
         var user = SmartFoxConnection.LoggedInUser;
         user.UserId = AccountId;
-        BattleEntry.Record(user, RoomName, gameType, joiningInProgress: true);
+        BattleEntry.Record(user, RoomName, gameType, joiningInProgress);
         if (mode == BattleMode.LocalLogic)
         {
             user.RunningServerSideLogic = false;

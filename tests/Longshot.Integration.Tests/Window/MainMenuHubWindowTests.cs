@@ -95,7 +95,7 @@ public sealed class MainMenuHubWindowTests : IDisposable
         Assert.True(cut.Count == 0, "texts that do not fit:\n" + string.Join("\n", cut));
     }
 
-    private (PngImage Image, Dictionary<string, Shown> Texts) Run(string language)
+    private (PngImage Image, Dictionary<string, ShownText> Texts) Run(string language)
     {
         Directory.CreateDirectory(_dataHome);
         var png = Path.Combine(_dataHome, language + ".png");
@@ -105,22 +105,9 @@ public sealed class MainMenuHubWindowTests : IDisposable
         Assert.DoesNotContain("[Error]", output);
         var image = PngImage.Load(png);
         Assert.Equal((1280, 720), (image.Width, image.Height));
-        var texts = new Dictionary<string, Shown>(StringComparer.Ordinal);
-        foreach (var line in File.ReadAllLines(list))
-        {
-            var f = line.Split('\t');
-            var shown = new Shown(f[1], float.Parse(f[2], CultureInfo.InvariantCulture), float.Parse(f[3], CultureInfo.InvariantCulture), f[4] == "wrap", f[5] == "cut");
-            texts[f[0]] = shown;
-            // Also by the end of the path, the way the tests name widgets.
-            var parts = f[0].Split('/');
-            texts.TryAdd(parts[^1], shown);
-            if (parts.Length > 1) texts.TryAdd(parts[^2] + "/" + parts[^1], shown);
-        }
-
+        var texts = ShownText.Load(list);
         return (image, texts);
     }
 
     private static int Px(float units) => (int)MathF.Round(units * Scale);
-
-    private sealed record Shown(string Text, float Width, float Box, bool Wraps, bool Cut);
 }
