@@ -134,9 +134,9 @@ public sealed partial class FPSController : Component
 
     /// <summary>
     /// Puts the look, the touch input and the cursor lock on the player object. The head is the
-    /// eye (the view camera's node): the player object keeps its facing and the eye starts level
-    /// along it, which is also where every respawn's look starts. The thermal cameras sit beside
-    /// the normal one, off; the rifle's container and camera come from the rifle holder.
+    /// eye (the view camera's node), whose rotation at start is the map's view; the thermal
+    /// cameras sit beside the normal one, off; the rifle's container and camera come from the
+    /// rifle holder.
     /// </summary>
     /// <returns>The look, or none when the player has no eye camera.</returns>
     public static FPSController? Build(Node player)
@@ -147,7 +147,6 @@ public sealed partial class FPSController : Component
             return null;
         }
 
-        eye.LocalRotation = Quaternion.Identity;
         var look = player.Add<FPSController>();
         look.FPSmain = eye;
         look.FPSCamera = camera;
@@ -228,18 +227,19 @@ public sealed partial class FPSController : Component
         rotationYtemp = ClampAngle(rotationYtemp, minimumY, maximumY);
 
         // The head's forward is -Z: a turn to the right is a negative turn about up, and a look up
-        // a positive turn about the head's right.
+        // a positive turn about the head's right. The start rotation (the map's view, pitched)
+        // sits between the two, so the head turns about the vertical and never rolls.
         var yaw = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -rotationX * Angles.Deg2Rad);
         var pitch = Quaternion.CreateFromAxisAngle(Vector3.UnitX, (rotationY + stunY) * Angles.Deg2Rad);
-        Head.LocalRotation = originalRotation * yaw * pitch;
+        Head.LocalRotation = yaw * originalRotation * pitch;
     }
 
-    /// <summary>Forgets the kick and the input and turns the look back to where it started.</summary>
+    /// <summary>Forgets the kick and the input and turns the look back to the start rotation.</summary>
     public void ClearCameraInput()
     {
         stunY = 0f;
         mouseDirection = Vector2.Zero;
-        rotationX = rotationXtemp = Angles.ToEulerDegrees(originalRotation).X;
+        rotationX = rotationXtemp = 0f;
         rotationY = rotationYtemp = 0f;
     }
 
@@ -261,59 +261,31 @@ public sealed partial class FPSController : Component
     public void ShowGun() => SetGunChildrenActive(true);
 
     /// <summary>Back to the normal camera, with the rifle following it.</summary>
-    public void TurnOffThermalVision()
-    {
-        SetVision(NormalVisionCamera, true);
-        SetVision(ThermalVisionCamera, false);
-        FPSCamera = NormalVisionCamera;
-        if (CurrentGun is { } gun)
-        {
-            gun.NormalCamera = NormalVisionCamera;
-            gun.ReplacementCamera = null;
-            if (ThermalVisionCamera is { } thermal)
-            {
-                gun.SyncFieldOfViewWithOtherCamera(thermal);
-            }
-        }
-    }
+    public void TurnOffThermalVision() => ToNormalVision(clearPowerupDisplay: false);
 
     /// <summary>Swaps the normal and the thermal camera sets; the rifle aims with whichever is on and keeps the field of view.</summary>
     public void SwitchVision()
     {
-        var gun = CurrentGun;
-        if (FPSCamera == NormalVisionCamera)
+        if (FPSCamera != NormalVisionCamera)
         {
-            SetVision(NormalVisionCamera, false);
-            SetVision(ThermalVisionCamera, true);
-            // Restarted so it picks up the thermal camera's settings.
-            SetVision(ThermalVisionReplacementCamera, false);
-            SetVision(ThermalVisionReplacementCamera, true);
-            FPSCamera = ThermalVisionCamera;
-            if (gun is not null)
-            {
-                gun.NormalCamera = ThermalVisionCamera;
-                gun.ReplacementCamera = ThermalVisionReplacementCamera;
-                gun.PowerupDisplayCamera = ThermalVisionPowerupDisplayCamera;
-                if (NormalVisionCamera is { } normal)
-                {
-                    gun.SyncFieldOfViewWithOtherCamera(normal);
-                }
-            }
-
+            ToNormalVision(clearPowerupDisplay: true);
             return;
         }
 
-        SetVision(NormalVisionCamera, true);
-        SetVision(ThermalVisionCamera, false);
-        FPSCamera = NormalVisionCamera;
-        if (gun is not null)
+        SetVision(NormalVisionCamera, false);
+        SetVision(ThermalVisionCamera, true);
+        // Restarted so it picks up the thermal camera's settings.
+        SetVision(ThermalVisionReplacementCamera, false);
+        SetVision(ThermalVisionReplacementCamera, true);
+        FPSCamera = ThermalVisionCamera;
+        if (CurrentGun is { } gun)
         {
-            gun.NormalCamera = NormalVisionCamera;
-            gun.ReplacementCamera = null;
-            gun.PowerupDisplayCamera = null;
-            if (ThermalVisionCamera is { } thermal)
+            gun.NormalCamera = ThermalVisionCamera;
+            gun.ReplacementCamera = ThermalVisionReplacementCamera;
+            gun.PowerupDisplayCamera = ThermalVisionPowerupDisplayCamera;
+            if (NormalVisionCamera is { } normal)
             {
-                gun.SyncFieldOfViewWithOtherCamera(thermal);
+                gun.SyncFieldOfViewWithOtherCamera(normal);
             }
         }
     }
@@ -348,8 +320,9 @@ public sealed partial class FPSController : Component
             body.LockRotation = true;
         }
 
+        // The start rotation holds the whole starting view, so the turn and the pitch start at nothing.
         originalRotation = Head.LocalRotation;
-        rotationX = rotationXtemp = Angles.ToEulerDegrees(originalRotation).X;
+        rotationX = rotationXtemp = 0f;
         rotationY = rotationYtemp = 0f;
     }
 
@@ -378,6 +351,29 @@ public sealed partial class FPSController : Component
         camera.ClearColour = normal.ClearColour;
         node.SetActive(false);
         return camera;
+    }
+
+    private void ToNormalVision(bool clearPowerupDisplay)
+    {
+        SetVision(NormalVisionCamera, true);
+        SetVision(ThermalVisionCamera, false);
+        FPSCamera = NormalVisionCamera;
+        if (CurrentGun is not { } gun)
+        {
+            return;
+        }
+
+        gun.NormalCamera = NormalVisionCamera;
+        gun.ReplacementCamera = null;
+        if (clearPowerupDisplay)
+        {
+            gun.PowerupDisplayCamera = null;
+        }
+
+        if (ThermalVisionCamera is { } thermal)
+        {
+            gun.SyncFieldOfViewWithOtherCamera(thermal);
+        }
     }
 
     // A camera whose node carries the rifle is switched on its own; its node stays on so the

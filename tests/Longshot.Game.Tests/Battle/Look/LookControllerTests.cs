@@ -58,6 +58,22 @@ public sealed class LookControllerTests
     }
 
     [Fact]
+    public void A_view_that_starts_looking_down_turns_about_the_vertical_without_rolling()
+    {
+        using var rig = LookRig.Start(startPitch: -10f);
+        // 400 px is 90 degrees of yaw.
+        rig.Drag(LookRig.Open, new Vector2(400f, 0f));
+        rig.Host.Step(120);
+        rig.In(() =>
+        {
+            var forward = rig.Camera.Node.Forward;
+            Assert.Equal(MathF.Sin(-10f * MathF.PI / 180f), forward.Y, 3);
+            Assert.True(forward.X > 0.95f, $"The view looks along {forward}.");
+            Assert.Equal(0f, rig.Camera.Node.Right.Y, 3);
+        });
+    }
+
+    [Fact]
     public void Thermal_vision_swaps_the_cameras_and_the_rifle_keeps_running_under_the_normal_one()
     {
         using var rig = LookRig.Start();

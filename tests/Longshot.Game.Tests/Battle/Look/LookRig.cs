@@ -27,7 +27,7 @@ internal sealed class LookRig : IDisposable
     /// <summary>A spot in the middle of the view with no interface over it.</summary>
     public static readonly Vector2 Open = new(640f, 360f);
 
-    private LookRig(Action<GameServices>? prefs, float aimSpeed)
+    private LookRig(Action<GameServices>? prefs, float aimSpeed, float startPitch)
     {
         Host = new TestHost(width: Width, height: Height);
         UiSystem.Install(Host.Host);
@@ -42,6 +42,7 @@ internal sealed class LookRig : IDisposable
             var player = new Node(MapSceneBuilder.PlayerName, scene) { Tag = MapSceneBuilder.PlayerTag };
             DamageManager.ForPlayer(player).InitMaximumHp(100);
             var eye = new Node(MapSceneBuilder.CameraName, player) { LocalPosition = new Vector3(0f, 1.6f, 0f) };
+            eye.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, startPitch * Angles.Deg2Rad);
             var camera = eye.Add<SceneCamera>();
             Holder = GunHanddle.Build(player, camera);
             var rifle = new Node("Rifle", Holder.GunContainer);
@@ -85,8 +86,8 @@ internal sealed class LookRig : IDisposable
     /// <summary>Where the radial slider's handle is, in window pixels.</summary>
     public Vector2 RadialHandle => In(() => Hud.zoomSlider!.sliderHandle!.ScreenPosition);
 
-    /// <summary>A rig with default preferences and a rifle of aim speed <paramref name="aimSpeed"/>.</summary>
-    public static LookRig Start(float aimSpeed = 1.25f, bool twoFingerZoom = false, bool verticalSlider = false) => new(services =>
+    /// <summary>A rig with default preferences, a rifle of aim speed <paramref name="aimSpeed"/> and the eye pitched by <paramref name="startPitch"/> degrees.</summary>
+    public static LookRig Start(float aimSpeed = 1.25f, bool twoFingerZoom = false, bool verticalSlider = false, float startPitch = 0f) => new(services =>
     {
         if (twoFingerZoom)
         {
@@ -97,7 +98,7 @@ internal sealed class LookRig : IDisposable
         {
             services.Preferences.SetInt(PlayerHUD.VerticalZoomSliderPreference, 1);
         }
-    }, aimSpeed);
+    }, aimSpeed, startPitch);
 
     public T In<T>(Func<T> read)
     {
