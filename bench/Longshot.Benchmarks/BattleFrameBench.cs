@@ -1,6 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using Longshot.Engine.Core;
 using Longshot.Engine.Hosting;
+using Longshot.Engine.Ui;
 using Longshot.Game.Battle;
 using Longshot.Game.GameContext;
 using Longshot.Game.Scenes;
@@ -20,7 +21,9 @@ namespace Longshot.Benchmarks;
 /// <summary>
 /// A steady headless frame of an online battle on Old Fort with 16 participants (the player and 15
 /// bodies on their spawn points): the connector's drain of an empty queue, the session, the round
-/// clock and the interface, with a real client in a real room of an in-process server.
+/// clock, the look and every component of the battle interface, then the interface's routing,
+/// layout and draw list, with a real client in a real room of an in-process server. The scene is
+/// the game's own battle scene, so each area of the interface is measured as soon as it is built.
 /// </summary>
 [MemoryDiagnoser]
 public class BattleFrameBench
@@ -50,6 +53,7 @@ public class BattleFrameBench
         Await<RoomJoinEvent>();
 
         _host = EngineHost.Headless();
+        UiSystem.Install(_host);
         var map = MapDescriptorReader.LoadAll(Path.Combine(content, "maps")).Single(m => m.Scene == "Map_OldFort");
         using (_host.Enter())
         {

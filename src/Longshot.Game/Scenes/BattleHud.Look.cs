@@ -1,0 +1,43 @@
+using System.Numerics;
+using Longshot.Engine.Core;
+using Longshot.Engine.Rendering;
+using Longshot.Engine.Ui;
+using Longshot.Engine.Ui.Widgets;
+using Longshot.Game.Battle.Hud;
+using Longshot.Game.Battle.Look;
+using Longshot.Game.GameContext;
+
+namespace Longshot.Game.Scenes;
+
+public static partial class BattleHud
+{
+    /// <summary>Distance from the radial slider's centre to its handle, in canvas units.</summary>
+    public const float RadialSliderRadius = 150f;
+
+    // The two zoom sliders on the right; the device preference picks which one shows.
+    static partial void BuildLook(Node root, PlayerHUD hud)
+    {
+        var radial = UiKit.Box(root, "RadialZoomSlider");
+        radial.Place(new Vector2(1f, 0.5f), new Vector2(2f * RadialSliderRadius, 2f * RadialSliderRadius), new Vector2(-220f, 120f));
+        var container = UiKit.Box(radial.Node, "HandleContainer");
+        var handle = UiKit.Image(container.Node, "Handle", new Rgba(1f, 1f, 1f, 0.6f));
+        handle.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(56f, 56f), new Vector2(0f, -RadialSliderRadius));
+        var slider = radial.Node.Add<RadialScopeSlider>();
+        slider.sliderHandleContainer = container;
+        slider.sliderHandle = handle.Rect;
+        slider.playerHUD = hud;
+        hud.zoomSlider = slider;
+
+        var vertical = UiKit.Slider(root, "VerticalZoomSlider", direction: SliderDirection.BottomToTop);
+        vertical.Node.Get<UiRect>()!.Place(new Vector2(1f, 0.5f), new Vector2(40f, 400f), new Vector2(-140f, 0f));
+        vertical.Changed = _ => hud.OnZoom();
+        var tracker = vertical.Node.Add<ZoomSliderTouchTracker>();
+        tracker.sliderHandle = vertical.HandleRect;
+        hud.verticalZoomSlider = vertical;
+
+        var on = GameServices.Of(EngineContext.Current).Preferences.GetInt(PlayerHUD.VerticalZoomSliderPreference, 0) == 1;
+        hud.VerticalZoomSliderOn = on;
+        radial.Node.SetActive(!on);
+        vertical.Node.SetActive(on);
+    }
+}
