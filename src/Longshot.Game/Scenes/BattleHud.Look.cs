@@ -35,7 +35,7 @@ public static partial class BattleHud
         tracker.sliderHandle = vertical.HandleRect;
         hud.verticalZoomSlider = vertical;
 
-        var on = GameServices.Of(EngineContext.Current).Preferences.GetInt(PlayerHUD.VerticalZoomSliderPreference, 0) == 1;
+        var on = GameServices.Of(EngineContext.Current).Preferences.GetInt(PlayerHUD.VerticalZoomSliderKey, 0) == 1;
         hud.VerticalZoomSliderOn = on;
         radial.Node.SetActive(!on);
         vertical.Node.SetActive(on);

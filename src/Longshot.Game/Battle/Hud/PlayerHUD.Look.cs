@@ -6,12 +6,6 @@ namespace Longshot.Game.Battle.Hud;
 
 public sealed partial class PlayerHUD
 {
-    /// <summary>The device preference that picks the vertical zoom slider (1) over the radial one.</summary>
-    public const string VerticalZoomSliderPreference = "VerticalZoomSlider";
-
-    /// <summary>The vertical slider is used instead of the radial one.</summary>
-    public bool VerticalZoomSliderOn { get; set; }
-
     /// <summary>The radial zoom slider.</summary>
     public RadialScopeSlider? zoomSlider { get; set; }
 

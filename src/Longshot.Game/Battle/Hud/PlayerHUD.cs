@@ -84,7 +84,7 @@ public sealed partial class PlayerHUD : Component
     public bool oneShotAccessoryEquipped { get; private set; }
 
     /// <summary>The upright zoom slider is used instead of the radial one.</summary>
-    public bool VerticalZoomSliderOn { get; private set; }
+    public bool VerticalZoomSliderOn { get; set; }
 
     /// <summary>The bad-connection mark is showing.</summary>
     public bool IsBadConnection { get; private set; }

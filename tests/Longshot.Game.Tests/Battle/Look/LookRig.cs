@@ -96,7 +96,7 @@ internal sealed class LookRig : IDisposable
 
         if (verticalSlider)
         {
-            services.Preferences.SetInt(PlayerHUD.VerticalZoomSliderPreference, 1);
+            services.Preferences.SetInt(PlayerHUD.VerticalZoomSliderKey, 1);
         }
     }, aimSpeed, startPitch);
 
