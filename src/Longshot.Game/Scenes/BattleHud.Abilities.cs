@@ -62,7 +62,7 @@ public static partial class BattleHud
             PowerupType.POWERUP_ONESHOT => "OneShotKillCount",
             _ => "TrackerCount",
         }, string.Empty, 26f, UiAlign.MiddleLeft);
-        count.Rect.Place(new Vector2(0.5f, 0f), new Vector2(80, 36), new Vector2(x + 20, 28), new Vector2(0.5f, 0.5f));
+        count.Rect.Place(new Vector2(0.5f, 0f), new Vector2(80, 36), new Vector2(x + 32, 28), new Vector2(0.5f, 0.5f));
         return count;
     }
 }

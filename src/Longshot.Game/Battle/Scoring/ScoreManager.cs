@@ -30,8 +30,9 @@ public sealed partial class ScoreManager : Component
     public const string LocalHeadshotReason = "ВЫСТРЕЛ В ГОЛОВУ";
     public const string LocalAvengerReason = "МСТИТЕЛЬ";
 
-    private static readonly Vector3 Shown = Vector3.Zero;
-    private static readonly Vector3 Flipped = new(-90f, 0f, 0f);
+    // The interface draws flat, so the flip about the horizontal axis is its height going to nothing and back.
+    private static readonly Vector3 Shown = Vector3.One;
+    private static readonly Vector3 Flipped = new(1f, 0f, 1f);
 
     private readonly List<PlayerData> _playerScores = [];
 
@@ -230,7 +231,7 @@ public sealed partial class ScoreManager : Component
         messageText ??= scene.FindAnywhere(MessageTextName)?.Get<Label>();
         if (messageText is { } text)
         {
-            text.Node.LocalEulerAngles = Flipped;
+            text.Node.LocalScale = Flipped;
         }
 
         playerHUD = scene.FirstOf<PlayerHUD>(includeInactive: true);
@@ -287,21 +288,20 @@ public sealed partial class ScoreManager : Component
 
         ShownMessage = null;
         lastMessageDisappearTimestamp = -1f;
-        // The interface draws text flat, so the flipped-away message is also emptied.
         messageText?.Text = string.Empty;
     }
 
-    private void Turn(Node node, Vector3 angles, Action? done)
+    private void Turn(Node node, Vector3 scale, Action? done)
     {
         if (Context.Find<Tweener>() is not { } tweener)
         {
-            node.LocalEulerAngles = angles;
+            node.LocalScale = scale;
             done?.Invoke();
             return;
         }
 
         tweener.StopAll(node);
-        var tween = tweener.Rotate(node, angles, messageTweenTime);
+        var tween = tweener.Scale(node, scale, messageTweenTime);
         tween.Completed = done;
     }
 }
