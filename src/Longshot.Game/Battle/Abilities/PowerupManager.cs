@@ -60,6 +60,7 @@ public sealed class PowerupManager : Component
         if (!pool.Has(template))
         {
             Context.Log.Warning($"No power-up template \"{template}\"; nothing spawned.");
+            curSpawnTimer = Context.Random.Range(minPowerupSpawnDelay, maxPowerupSpawnDelay);
             return;
         }
 
@@ -134,10 +135,12 @@ public sealed class PowerupManager : Component
         if (curSpawnTimer > 0f)
         {
             curSpawnTimer -= Time.DeltaTime;
-            if (curSpawnTimer <= 0f)
-            {
-                SpawnPowerup();
-            }
+        }
+
+        // A countdown that ended with every point taken waits for a free point instead of ending the spawning.
+        if (curSpawnTimer <= 0f)
+        {
+            SpawnPowerup();
         }
     }
 

@@ -125,6 +125,21 @@ public sealed class PowerupTests
     }
 
     [Fact]
+    public async Task With_fewer_points_than_its_maximum_the_spawner_fills_a_point_as_soon_as_one_is_free()
+    {
+        await using var rig = await BattleRig.StartAsync(BattleMode.LocalLogic);
+        var spawner = rig.In(() => rig.Host.Context.Scenes.Active.FirstOf<PowerupManager>()!);
+        spawner.maxPowerups = spawner.spawnPositions.Count + 1;
+        rig.Host.RunUntil(() => spawner.freeSpawnPositions.Count == 0 && spawner.curSpawnTimer <= 0f, maxFrames: 60 * 80);
+
+        var taken = rig.In(() => rig.Host.Context.Scenes.Active.AllOf<Powerup>().First());
+        rig.In(() => taken.OnShot(ScoreManager.Instance!.GetLocalPlayerData()!));
+        rig.Host.Step();
+        Assert.Equal((spawner.spawnPositions.Count, 0), (spawner.activePowerups, spawner.freeSpawnPositions.Count));
+        Assert.True(spawner.curSpawnTimer >= spawner.minPowerupSpawnDelay - 0.1f);
+    }
+
+    [Fact]
     public async Task An_online_diamond_adds_one_ruby_at_once_however_often_it_is_shot_before_the_server_removes_it()
     {
         await using var rig = await BattleRig.StartAsync();
