@@ -1,6 +1,7 @@
 using Longshot.Game.GameContext;
 using Longshot.Engine.Pool;
 using Longshot.Game.Battle.Bodies;
+using Longshot.Game.Battle.Scoring;
 using Longshot.Game.Catalogue;
 using Longshot.Game.Session;
 using Longshot.Net.Objects;
@@ -257,6 +258,7 @@ public sealed partial class OnlineGameManager
         {
             // Death is not decided here; it comes with "playerKilled".
             damageManager?.hp = targetHealth;
+            Abilities.AbilitiesManager.Instance?.OnDamageTaken();
             return;
         }
 
@@ -300,7 +302,7 @@ public sealed partial class OnlineGameManager
 
         if (sourceId == localId)
         {
-            ScoringMessages.Add((ScoringTerms.Kill, 0));
+            ShowScoring(ScoringTerms.Kill, 0);
             if (hasBody)
             {
                 user.TrackIngameDailyMissionProgress(Constants.DailyMissionType.KillEnemies, 1);
@@ -379,7 +381,17 @@ public sealed partial class OnlineGameManager
     {
         if (data.GetInt("sourceId") == SmartFoxConnection.LoggedInUser.CurrentGamePlayerId)
         {
-            ScoringMessages.Add((term, score));
+            ShowScoring(term, score);
+        }
+    }
+
+    // The server decided the score; the score rules only show it, with their own value unless the push carries one.
+    private void ShowScoring(string term, int score)
+    {
+        ScoringMessages.Add((term, score));
+        if (ScoreManager.Instance is { } scores)
+        {
+            scores.AddScoringMessageForLocalPlayer(score == 0 ? scores.ScoreFor(term) : score, GameServices.Of(Context).Text(term));
         }
     }
 

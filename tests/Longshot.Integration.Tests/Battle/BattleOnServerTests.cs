@@ -18,7 +18,7 @@ namespace Longshot.Integration.Tests.Battle;
 /// Two headless games and the server's bots in one battle room over loopback TCP, each game
 /// started from its menu as a player would, driven frame by frame on the server's clock.
 /// </summary>
-public sealed class BattleOnServerTests
+public sealed partial class BattleOnServerTests
 {
     private const string Ann = "ann@example.com";
     private const string Bob = "bob@example.com";

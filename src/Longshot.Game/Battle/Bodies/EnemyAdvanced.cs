@@ -250,8 +250,8 @@ public partial class EnemyAdvanced : Component, IPooled
         }
 
         Target = null;
-        // The tracker booster is not in this build: a fresh body shows no mark until it is tracked.
-        SetIsTracked(false);
+        // A body that comes onto the map while the tracker runs shows its mark at once.
+        SetIsTracked(Abilities.AbilitiesManager.Instance?.IsTrackerActive() ?? false);
     }
 
     /// <summary>Puts the body on a spawn point: the spawn fields, the pose, and the point's position.</summary>

@@ -26,4 +26,7 @@ public sealed partial class PlayerData(string name, int playerIndex)
     public bool oneShotKillActive { get; set; }
 
     public DamageManager? damageManager { get; set; }
+
+    /// <summary>A dead shooter's bullet takes no power-up.</summary>
+    public bool IsDead => damageManager?.IsDead() ?? false;
 }

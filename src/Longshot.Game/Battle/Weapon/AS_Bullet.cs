@@ -10,6 +10,7 @@ using Longshot.Game.Catalogue;
 using Longshot.Game.Scenes;
 using Longshot.Game.Session;
 using Longshot.Game.SO;
+using Longshot.Game.Battle.Scoring;
 
 namespace Longshot.Game.Battle.Weapon;
 
@@ -85,7 +86,7 @@ public sealed class AS_Bullet : Component, IPooled, IHitBullet
     /// <summary>Direction of the hit ray: the shot's forward vector.</summary>
     public Vector3 originDirection { get; set; }
 
-    public ShotOwner? ownerPlayer { get; set; }
+    public PlayerData? ownerPlayer { get; set; }
 
     /// <summary>Participant index of the body hit; -1 none.</summary>
     public int enemyIdHit { get; private set; } = -1;
@@ -241,7 +242,7 @@ public sealed class AS_Bullet : Component, IPooled, IHitBullet
     // A power-up does not stop the bullet and is not a solid hit.
     private void TakePowerup(IShotPowerup powerup, Node node)
     {
-        var owner = ownerPlayer ?? new ShotOwner();
+        var owner = ownerPlayer ?? new PlayerData(string.Empty, -1);
         if (!DebugSettings.StandardGameLogicActive)
         {
             Context.Find<Tweener>()?.RotateBy(node, new Vector3(1440f, 0f, 0f), 1f);

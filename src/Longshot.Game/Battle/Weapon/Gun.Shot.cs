@@ -6,6 +6,7 @@ using Longshot.Engine.Pool;
 using Longshot.Game.Catalogue;
 using Longshot.Game.Scenes;
 using Longshot.Game.Session;
+using Longshot.Game.Battle.Abilities;
 
 namespace Longshot.Game.Battle.Weapon;
 
@@ -99,6 +100,7 @@ public partial class Gun
             owner.oneShotKillActive = false;
             bullet.OneShot = true;
             bullet.Damage = OneShotDamage;
+            AbilitiesManager.Instance?.OnOneshotClear();
         }
     }
 

@@ -3,6 +3,7 @@ using Longshot.Engine.Core;
 using Longshot.Engine.Rendering;
 using Longshot.Game.Battle.Hud;
 using Longshot.Game.Session;
+using Longshot.Game.Battle.Scoring;
 
 namespace Longshot.Game.Battle.Weapon;
 
@@ -172,7 +173,7 @@ public partial class Gun : Component
     public float Kick { get; private set; }
 
     /// <summary>The shooter whose bullets these are; the holder sets it.</summary>
-    public ShotOwner? Owner { get; set; }
+    public PlayerData? Owner { get; set; }
 
     /// <summary>Seconds a reload takes: the mini-game's run at this rifle's reload speed.</summary>
     public float ReloadSeconds => ReloadMinigameDuration / MathF.Max(ReloadSpeed, 0.01f);

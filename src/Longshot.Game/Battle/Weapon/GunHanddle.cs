@@ -5,8 +5,11 @@ using Longshot.Engine.Core;
 using Longshot.Engine.Hosting;
 using Longshot.Engine.Pool;
 using Longshot.Engine.Rendering;
+using Longshot.Game.Battle.Abilities;
 using Longshot.Game.Battle.Bodies;
+using Longshot.Game.Battle.Scoring;
 using Longshot.Game.GameContext;
+using Longshot.Game.SO;
 using Longshot.Game.Scenes;
 using Longshot.Game.Session;
 
@@ -39,8 +42,8 @@ public sealed class GunHanddle : Component
     /// <summary>Parent under which the rifle model is created.</summary>
     public Node? GunContainer { get; set; }
 
-    /// <summary>The shooter the rifles' bullets carry: the local player's health and one-shot booster.</summary>
-    public ShotOwner Owner { get; } = new();
+    /// <summary>The shooter the rifles' bullets carry: the local score entry in a normal battle, else the boosters' own entry.</summary>
+    public PlayerData? Owner { get; private set; }
 
     /// <summary>The battle scene's holder: the first of its type in the scene, looked up once and cached.</summary>
     public static GunHanddle? Instance => EngineContext.Current.Scenes.Instance<GunHanddle>();
@@ -108,8 +111,10 @@ public sealed class GunHanddle : Component
     /// <inheritdoc />
     protected override void OnStart()
     {
-        Owner.damageManager = Node.Get<DamageManager>();
         var user = SmartFoxConnection.LoggedInUser;
+        Owner = DebugSettings.StandardGameLogicActive && !user.TutorialActive && ScoreManager.Instance is { } scores
+            ? scores.GetLocalPlayerData()
+            : AbilitiesManager.Instance?.localPlayer;
         var maxZoom = GameServices.Of(Context).Preferences.GetInt(Gun.MaxZoomPreference, Gun.DefaultMaxZoomPreference);
         if (user.ActiveWeapon is { BaseWeapon: { } weapon } owned && GunContainer is { } container)
         {

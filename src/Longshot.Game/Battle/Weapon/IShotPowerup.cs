@@ -1,3 +1,5 @@
+using Longshot.Game.Battle.Scoring;
+
 namespace Longshot.Game.Battle.Weapon;
 
 /// <summary>
@@ -17,8 +19,8 @@ public interface IShotPowerup
     int Type { get; }
 
     /// <summary>The immediate local effect of a shot power-up in a battle the server runs; the server is told separately.</summary>
-    void PerformClientSideUpdate(ShotOwner owner);
+    void PerformClientSideUpdate(PlayerData owner);
 
     /// <summary>A shot power-up in a battle run on the device.</summary>
-    void OnShot(ShotOwner owner);
+    void OnShot(PlayerData owner);
 }

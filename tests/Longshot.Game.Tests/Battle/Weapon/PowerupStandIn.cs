@@ -14,7 +14,7 @@ internal sealed class PowerupStandIn : Component, IShotPowerup
 
     public int LocalPickUps { get; private set; }
 
-    public void PerformClientSideUpdate(ShotOwner owner) => LocalEffects++;
+    public void PerformClientSideUpdate(Longshot.Game.Battle.Scoring.PlayerData owner) => LocalEffects++;
 
-    public void OnShot(ShotOwner owner) => LocalPickUps++;
+    public void OnShot(Longshot.Game.Battle.Scoring.PlayerData owner) => LocalPickUps++;
 }
