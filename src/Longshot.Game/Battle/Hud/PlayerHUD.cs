@@ -923,7 +923,6 @@ public sealed partial class PlayerHUD : Component
 
     partial void LayOutDuelTournament(bool inTournament);
 
-    partial void UpdateAbilitiesDisplay();
 
     partial void DisplayAbilityIcons();
 
