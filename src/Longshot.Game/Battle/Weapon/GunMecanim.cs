@@ -200,11 +200,15 @@ public sealed class GunMecanim : Gun
         playerHUD ??= PlayerHUD.Instance;
     }
 
-    /// <summary>The rifle's state machine; it does not run without an animator or an interface.</summary>
+    /// <summary>
+    /// The rifle's state machine. Without an animator or an interface it does not run, and the
+    /// rifle reloads on the plain timer instead, so it is never left with an empty magazine.
+    /// </summary>
     protected override void UpdateReload()
     {
         if (playerHUD is null || animator is null)
         {
+            base.UpdateReload();
             return;
         }
 

@@ -76,14 +76,14 @@ public sealed record RifleTemplate(string Name, Rgba Stock, float BarrelLength, 
         gun.MuzzlePoint = muzzle;
         gun.Bullets = true;
         gun.MeshArms = arms;
-        gun.talismanAnimator = charm.Node.Get<PoseAnimator>();
+        gun.talismanAnimator = charm.CharmObject?.Get<PoseAnimator>();
         gun.Charm = charm;
         gun.ReloadMinigameBoltStuckTime = RifleAnimations.BoltStuckTime;
         gun.ReloadMinigamePastBoltStuckTime = RifleAnimations.PastBoltStuckTime;
         gun.lens = rig.FindChild("ScopeLens");
         var camouflage = root.Add<GunCamouflageTexture>();
         camouflage.GunModel = rig.FindChild("Stock")?.Get<MeshVisual>();
-        camouflage.SharingMaterial = [.. rig.FindAllInChildren<MeshVisual>().Where(v => ReferenceEquals(v.Material, body))];
+        camouflage.SharingMaterial = [.. rig.FindAllInChildren<MeshVisual>(includeInactive: true).Where(v => ReferenceEquals(v.Material, body))];
         gun.Camouflage = camouflage;
         return gun;
     }
