@@ -64,8 +64,8 @@ public sealed class GunScopeDisplay : Component
         var right = Shade(overlay.Node, "RightShade", 1f);
 
         // Fine lines across the middle, heavy posts from the edge, and a lit centre.
-        Line(eyepiece.Node, HighlightableName, reticle, new Vector2(0.5f, 0.5f), new Vector2(0.62f, 0.0025f));
-        Line(eyepiece.Node, HighlightableName, reticle, new Vector2(0.5f, 0.5f), new Vector2(0.0025f, 0.62f));
+        Line(eyepiece.Node, HighlightableName, reticle, new Vector2(0.5f, 0.5f), new Vector2(0.62f, 0.004f));
+        Line(eyepiece.Node, HighlightableName, reticle, new Vector2(0.5f, 0.5f), new Vector2(0.004f, 0.62f));
         Line(eyepiece.Node, HighlightableName, reticle, new Vector2(0.1f, 0.5f), new Vector2(0.2f, 0.014f));
         Line(eyepiece.Node, HighlightableName, reticle, new Vector2(0.9f, 0.5f), new Vector2(0.2f, 0.014f));
         Line(eyepiece.Node, HighlightableName, reticle, new Vector2(0.5f, 0.1f), new Vector2(0.014f, 0.2f));
@@ -76,7 +76,7 @@ public sealed class GunScopeDisplay : Component
             Line(eyepiece.Node, HighlightableName, reticle, new Vector2(0.5f, 0.5f - (0.04f * i)), new Vector2(0.006f, 0.006f));
         }
 
-        Line(eyepiece.Node, CrosshairCenterName, new Rgba(0.9f, 0.1f, 0.1f), new Vector2(0.5f, 0.5f), new Vector2(0.007f, 0.007f));
+        Line(eyepiece.Node, CrosshairCenterName, new Rgba(0.9f, 0.1f, 0.1f), new Vector2(0.5f, 0.5f), new Vector2(0.01f, 0.01f));
 
         var display = node.Add<GunScopeDisplay>();
         display.canvasGroup = group;
