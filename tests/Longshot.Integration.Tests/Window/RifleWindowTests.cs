@@ -37,11 +37,7 @@ public sealed class RifleWindowTests(RaylibWindowFixture window)
     public void The_rifle_is_in_view_and_a_shot_lowers_the_ammunition_count()
     {
         Skip.If(Display.Missing, Display.SkipReason);
-        var host = new EngineHost(window.Backend, new ManualFrameClock(), new ManualWallClock());
-        host.AddSystem(new SceneRenderSystem(host.Context));
-        UiSystem.Install(host);
-        ObjectPool.Install(host);
-        PhysicsWorld.Install(host);
+        var host = RangeHost();
         GunHanddle holder = null!;
         using (host.Enter())
         {
@@ -95,11 +91,7 @@ public sealed class RifleWindowTests(RaylibWindowFixture window)
     public void The_accounts_charm_hangs_under_the_rifle_and_zoomed_in_the_scope_overlay_covers_the_view()
     {
         Skip.If(Display.Missing, Display.SkipReason);
-        var host = new EngineHost(window.Backend, new ManualFrameClock(), new ManualWallClock());
-        host.AddSystem(new SceneRenderSystem(host.Context));
-        UiSystem.Install(host);
-        ObjectPool.Install(host);
-        PhysicsWorld.Install(host);
+        var host = RangeHost();
         GunHanddle holder = null!;
         using (host.Enter())
         {
@@ -143,6 +135,17 @@ public sealed class RifleWindowTests(RaylibWindowFixture window)
         Assert.True(line > 25, $"only {line} pixels of the reticle's line right of the centre");
         Assert.True(Pixels.Count(scoped, (W / 2) - 3, (H / 2) - 3, (W / 2) + 3, (H / 2) + 3, p => p.R > 150 && p.G < 80 && p.B < 80) > 2, "no red centre");
         Assert.True(Pixels.Count(scoped, 0, 0, W, H, Gold) < 5, "the rifle and its charm still show through the scope");
+    }
+
+    // The real backend drawing scenes and the interface, with the pool and physics a rifle uses.
+    private EngineHost RangeHost()
+    {
+        var host = new EngineHost(window.Backend, new ManualFrameClock(), new ManualWallClock());
+        host.AddSystem(new SceneRenderSystem(host.Context));
+        UiSystem.Install(host);
+        ObjectPool.Install(host);
+        PhysicsWorld.Install(host);
+        return host;
     }
 
     private static bool Gold((byte R, byte G, byte B, byte A) p) => p.R > 150 && p.R - p.B > 110 && p.G > 100 && p.R > p.G;

@@ -109,7 +109,8 @@ public sealed class RifleAnimations
 
         c.AddAnyStateTransition(ReloadPose).When(ReloadTrigger).CanTransitionToSelf = false;
         c.AddAnyStateTransition(IdlePose).When(IdleTrigger);
-        c.FindState(IdlePose)!.AddTransition(ShootPose).When(ShootTrigger);
+        // A shot from any pose: a trigger left waiting would play a stale kick later.
+        c.AddAnyStateTransition(ShootPose).When(ShootTrigger);
         c.FindState(ShootPose)!.AddTransition(BoltPose).AfterExitTime();
         c.FindState(BoltPose)!.AddTransition(IdlePose).AfterExitTime().Over(0.1f);
         c.FindState(ReloadPose)!.AddTransition(IdlePose).AfterExitTime().Over(0.1f);
