@@ -78,7 +78,7 @@ public sealed class GunCharmModel : Component
 
     /// <summary>
     /// Gives <paramref name="target"/> the mesh of the first visual a template builds: its
-    /// shape or model and the size its node gives it.
+    /// shape or model, and the size and turn its node gives it.
     /// </summary>
     public static bool CopyFirstMesh(ModelTemplate template, MeshVisual target)
     {
