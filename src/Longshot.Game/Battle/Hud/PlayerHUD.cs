@@ -938,7 +938,6 @@ public sealed partial class PlayerHUD : Component
 
     partial void ToggleActionUIVisibility(bool visible);
 
-    partial void FinishReloadingMinigame();
 
     partial void UpdatePaidRespawn();
 

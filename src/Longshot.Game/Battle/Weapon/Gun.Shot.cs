@@ -3,6 +3,7 @@ using Longshot.Engine.Audio;
 using Longshot.Engine.Core;
 using Longshot.Engine.Physics;
 using Longshot.Engine.Pool;
+using Longshot.Game.Battle.Hud;
 using Longshot.Game.Catalogue;
 using Longshot.Game.Scenes;
 using Longshot.Game.Session;
@@ -38,6 +39,8 @@ public partial class Gun
         {
             Context.Find<SoundBank>()?.Play(soundGroupFire);
         }
+
+        PlayerHUD.Instance?.HandleShootUI();
 
         for (var i = 0; i < BulletNum && Bullets; i++)
         {

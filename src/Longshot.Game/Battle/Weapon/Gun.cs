@@ -386,7 +386,8 @@ public partial class Gun : Component
         }
     }
 
-    private void UpdateReload()
+    /// <summary>The reload's progress: the timed reload of a rifle without an animator.</summary>
+    protected virtual void UpdateReload()
     {
         if (gunState == 0 && AmmoIn < 1 && Clip < 1)
         {

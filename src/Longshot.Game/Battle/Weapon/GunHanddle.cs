@@ -122,6 +122,12 @@ public sealed class GunHanddle : Component
             {
                 var gun = template.Build(container);
                 gun.InitializeStats(owned, maxZoom);
+                if (gun is GunMecanim animated)
+                {
+                    animated.SetupArmsModel();
+                }
+
+                Hud.PlayerHUD.Instance?.InitScopeDisplay();
                 Prepare(gun.soundGroupFire);
             }
             else

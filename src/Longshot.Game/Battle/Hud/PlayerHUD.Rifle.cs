@@ -1,0 +1,66 @@
+using Longshot.Engine.Content;
+using Longshot.Engine.Core;
+using Longshot.Game.Battle.Weapon;
+using Longshot.Game.Menu.Model;
+using Longshot.Game.Session;
+
+namespace Longshot.Game.Battle.Hud;
+
+public sealed partial class PlayerHUD
+{
+    /// <summary>The reload minigame's panel.</summary>
+    public ReloadingMinigame? ReloadingMinigameObject { get; set; }
+
+    /// <summary>Parent of the rifle's scope display.</summary>
+    public Node? GunScopeDisplayContainer { get; set; }
+
+    /// <summary>The current scope display.</summary>
+    public GunScopeDisplay? gunScopeDisplayComponent { get; private set; }
+
+    /// <summary>The minigame for the reload that starts: the rifle's safe zone and the sweep at its reload speed.</summary>
+    public void StartReloadingMinigame()
+    {
+        if (ReloadingMinigameObject is not { } minigame || GunHanddle.Instance?.CurrentGun is not GunMecanim gun)
+        {
+            return;
+        }
+
+        minigame.playerHUD = this;
+        minigame.SafeZoneWidth = gun.SafeZoneWidth;
+        minigame.MinigameDuration = gun.ReloadSeconds;
+        minigame.ReloadingGun = gun;
+        minigame.Reset();
+        minigame.Node.SetActive(true);
+    }
+
+    public void FinishReloadingMinigame() => ReloadingMinigameObject?.Node.SetActive(false);
+
+    /// <summary>The reload button, while the minigame shows, is its tap.</summary>
+    public void OnActionButtonReload()
+    {
+        if (ReloadingMinigameObject is { Node.ActiveInHierarchy: true } minigame)
+        {
+            minigame.AttemptReload();
+        }
+    }
+
+    /// <summary>Replaces the scope display by the active rifle's.</summary>
+    public void InitScopeDisplay()
+    {
+        if (GunScopeDisplayContainer is not { } container)
+        {
+            return;
+        }
+
+        container.DestroyChildren();
+        gunScopeDisplayComponent = null;
+        if (SmartFoxConnection.LoggedInUser.ActiveWeapon?.BaseWeapon?.ResourceScopeDisplayPrefab.Path is { } path
+            && Context.Find<ContentLibrary>()?.Load<ModelTemplate>(path) is { } template)
+        {
+            gunScopeDisplayComponent = template.Instantiate(container).Get<GunScopeDisplay>();
+        }
+    }
+
+    /// <summary>The shot's flash in the scope.</summary>
+    public void HandleShootUI() => gunScopeDisplayComponent?.DisplayOnShotImage();
+}
