@@ -2,6 +2,7 @@ using System.Numerics;
 using Longshot.Engine.Core;
 using Longshot.Engine.Physics;
 using Longshot.Engine.Pool;
+using Longshot.Game.Battle.Bullets;
 using Longshot.Game.Session;
 using static Longshot.Game.Catalogue.Constants;
 
@@ -40,6 +41,12 @@ public partial class EnemyAdvanced
         }
 
         var bullet = pool.Spawn(template, origin, Node.Rotation);
+        if (bullet.Get<EnemyBullet>() is { } visual)
+        {
+            visual.shooter = this;
+            visual.RaycastLength = (int)VisualBulletRayLength;
+        }
+
         if (direction.LengthSquared() > 1e-8f)
         {
             bullet.Rotation = Angles.LookRotation(direction, Vector3.UnitY);

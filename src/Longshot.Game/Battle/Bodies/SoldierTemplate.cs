@@ -4,6 +4,7 @@ using Longshot.Engine.Core;
 using Longshot.Engine.Physics;
 using Longshot.Engine.Rendering;
 using Longshot.Game.Art;
+using Longshot.Game.Battle.Bullets;
 using Longshot.Game.Scenes;
 
 namespace Longshot.Game.Battle.Bodies;
@@ -104,6 +105,7 @@ public static class SoldierTemplate
         body.controllerCrouchingAlt = sets.For(SoldierPose.Sitting);
         body.controllerLying = sets.For(SoldierPose.Lying);
         body.MuzzlePoint = bulletPoint;
+        body.Projectile = EnemyBullet.PoolTemplate;
         body.spawnPoint_EnemyBullet = bulletPoint;
         body.ribcageCollider = ribcage;
         body.AutoAimCollider = autoAim;

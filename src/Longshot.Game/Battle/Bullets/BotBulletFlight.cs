@@ -1,0 +1,39 @@
+using System.Numerics;
+using Longshot.Engine.Core;
+using Longshot.Engine.Physics;
+using Longshot.Engine.Pool;
+using Longshot.Engine.Rendering;
+using Longshot.Game.Battle.Bodies;
+using Longshot.Game.Battle.Weapon;
+
+namespace Longshot.Game.Battle.Bullets;
+
+/// <summary>What both kinds of bot bullet share: the look-ahead ray along their flight, and the ground mark.</summary>
+internal static class BotBulletFlight
+{
+    /// <summary>Casts the look-ahead ray: along the body's velocity, or the node's forward when it has no body or is not moving yet.</summary>
+    public static bool Cast(Node node, PhysicsBody? body, float length, out RayHit hit)
+    {
+        var direction = body is { } b && b.Velocity.LengthSquared() > 1e-8f ? Vector3.Normalize(b.Velocity) : node.Forward;
+        // Triggers count: relay points and power-ups are triggers, and a bullet must meet them.
+        return PhysicsWorld.Of(node.Context).RayCast(node.Position, direction, out hit, length, Layers.All, includeTriggers: true);
+    }
+
+    /// <summary>The mark a bullet leaves where it meets a surface, facing out of it.</summary>
+    public static void MarkGround(Node at, RayHit hit)
+    {
+        var pool = ObjectPool.Of(at.Context);
+        if (pool.Has(BotBullets.GroundMarkTemplate))
+        {
+            var up = MathF.Abs(hit.Normal.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY;
+            pool.Spawn(BotBullets.GroundMarkTemplate, hit.Point, Angles.LookRotation(hit.Normal, up));
+        }
+    }
+
+    /// <summary>Taken from the pool: a fresh trail and the flying sound.</summary>
+    public static void Launch(Node node, TrailRibbon? trail)
+    {
+        trail?.Clear();
+        BodySounds.Play(node, AS_Bullet.FlySound);
+    }
+}
