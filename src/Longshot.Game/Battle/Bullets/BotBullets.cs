@@ -69,10 +69,10 @@ public static class BotBullets
     }
 
     // A free-flying slug with a trail. Its collider is a trigger, so it passes through what it
-    // meets and its own ray decides what it hit.
+    // meets and its own ray decides what it hit; its layer keeps it out of every shot's way.
     private static void Bullet(Node node, SurfaceMaterial tracer)
     {
-        node.Layer = BattleLayers.PlayerOnly;
+        node.Layer = BattleLayers.BodyFrame;
         var body = node.Add<PhysicsBody>();
         body.Mass = BulletMass;
         body.AffectedByGravity = false;

@@ -14,6 +14,8 @@ namespace Longshot.Game.Battle.Bullets;
 /// </summary>
 public sealed class EnemyBullet : Component, IPooled
 {
+    private readonly RayHit[] _hits = new RayHit[BotBulletFlight.HitsPerCast];
+
     /// <summary>The pool template.</summary>
     public const string PoolTemplate = "Enemy_Bullet";
 
@@ -39,7 +41,7 @@ public sealed class EnemyBullet : Component, IPooled
     /// <summary>One look ahead: a hit zone reacts; local logic marks what is not a relay point.</summary>
     public void shootRay()
     {
-        if (!BotBulletFlight.Cast(Node, rigidBody, RaycastLength, out var hit))
+        if (!BotBulletFlight.Cast(Node, rigidBody, RaycastLength, _hits, out var hit))
         {
             return;
         }

@@ -18,6 +18,8 @@ namespace Longshot.Game.Battle.Bullets;
 /// </summary>
 public sealed class EnemyBulletDummy : Component, IPooled
 {
+    private readonly RayHit[] _hits = new RayHit[BotBulletFlight.HitsPerCast];
+
     /// <summary>The pool template.</summary>
     public const string PoolTemplate = "Enemy_Bullet_Dummy";
 
@@ -51,7 +53,7 @@ public sealed class EnemyBulletDummy : Component, IPooled
     /// <summary>One look ahead; the first thing met ends the bullet.</summary>
     public void shootRay()
     {
-        if (!BotBulletFlight.Cast(Node, rigidBody, RaycastLength, out var hit))
+        if (!BotBulletFlight.Cast(Node, rigidBody, RaycastLength, _hits, out var hit))
         {
             return;
         }
