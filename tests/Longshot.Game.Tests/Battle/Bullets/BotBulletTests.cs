@@ -150,5 +150,55 @@ public sealed class BotBulletTests : IDisposable
         }
     }
 
+    public enum Met
+    {
+        Ground,
+        Relay,
+        Zone,
+    }
+
+    [Theory]
+    [InlineData(false, Met.Ground, true)]
+    [InlineData(true, Met.Ground, false)]
+    [InlineData(false, Met.Relay, false)]
+    [InlineData(true, Met.Zone, false)]
+    [InlineData(false, Met.Zone, true)]
+    public void A_bullet_makes_the_zone_it_meets_react_and_marks_the_ground_only_under_local_logic_and_never_at_a_relay(bool serverLogic, Met met, bool marks)
+    {
+        Load(_host.Host, serverLogic);
+        HitZoneStandIn? zone = null;
+        Vector3 from, to;
+        using (_host.Enter())
+        {
+            BotBullets.Register(Pool);
+            var scene = _host.Context.Scenes.Active;
+            var target = new Vector3(0, 5, 10);
+            if (met == Met.Relay)
+            {
+                var relay = new Node("Relay", scene) { Position = target, Tag = OnlineGameManager.DummyTargetTag, Layer = BattleLayers.PlayerOnly };
+                var sphere = relay.Add<SphereShape>();
+                sphere.Radius = 0.5f;
+                sphere.IsTrigger = true;
+            }
+            else if (met == Met.Zone)
+            {
+                var box = new Node("Zone", scene) { Position = target, Layer = BattleLayers.HitZones };
+                box.Add<BoxShape>().Size = new Vector3(1f);
+                zone = box.Add<HitZoneStandIn>();
+            }
+
+            (from, to) = met == Met.Ground ? (new Vector3(0, 3, 10), new Vector3(0, 0, 10)) : (new Vector3(0, 5, 0), target);
+            var bullet = Pool.Spawn(EnemyBullet.PoolTemplate, from, Angles.LookRotation(to - from, Vector3.UnitY));
+            bullet.Get<PhysicsBody>()!.AddImpulse(4f * (to - from));
+        }
+
+        _host.Step(90);
+        Assert.Equal(marks, Marks() > 0);
+        if (zone is not null)
+        {
+            Assert.True(zone.GenericHits > 0, "the zone did not react");
+        }
+    }
+
     private EnemyBullet[] Flying() => [.. _host.Context.Scenes.Active.AllOf<EnemyBullet>()];
 }
