@@ -3,6 +3,9 @@ namespace Longshot.Game.Offline;
 /// <summary>The survival mode's balance of one bot type: how it shoots, hits, aims and comes back.</summary>
 public sealed class BotBalanceData
 {
+    /// <summary>Most health.</summary>
+    public int Health { get; set; } = 100;
+
     /// <summary>Seconds between shots.</summary>
     public float ShootDelay { get; set; } = 0.5f;
 

@@ -6,7 +6,7 @@ using Longshot.Game.Battle.Effects;
 
 namespace Longshot.Game.Scenes;
 
-// The bots' bullets and the player camera's vignette.
+// The bots' bullets, the relay points that fire their second legs, and the player camera's vignette.
 public static partial class BattleScene
 {
     static partial void DecorateEffects(Scene scene)
@@ -14,6 +14,11 @@ public static partial class BattleScene
         if (scene.Context.Find<ObjectPool>() is { } pool)
         {
             BotBullets.Register(pool);
+        }
+
+        foreach (var relay in scene.FindAllWithTag(MapSceneBuilder.RelayTag))
+        {
+            relay.GetOrAdd<DummyBotTarget>();
         }
 
         // Off until the scope asks for it.

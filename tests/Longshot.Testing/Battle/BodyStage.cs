@@ -53,7 +53,7 @@ public static class BodyStage
         return data;
     }
 
-    /// <summary>Registers the body pool and the stage scene (with anything <paramref name="decorate"/> adds, such as a camera), and loads it. The account's battle switches are set first.</summary>
+    /// <summary>Registers the body pool and the stage scene (with anything <paramref name="decorate"/> adds, such as a camera or a relay point, before the session), and loads it. The account's battle switches are set first.</summary>
     public static OnlineGameManager Load(EngineHost host, bool serverLogic = true, Constants.GameType gameType = Constants.GameType.Deathmatch, int enemyPoints = 4, int alliedPoints = 2, Action<Scene>? decorate = null)
     {
         ArgumentNullException.ThrowIfNull(host);
@@ -71,6 +71,10 @@ public static class BodyStage
         {
             Build(scene, enemyPoints, alliedPoints);
             decorate?.Invoke(scene);
+            // Last, as in a battle scene: the session finds what is on the map when it is made.
+            _ = new Node(nameof(PlayerHUD), scene).Add<PlayerHUD>();
+            _ = new Node(nameof(OnlineGameManager), scene).Add<OnlineGameManager>();
+            _ = new Node(nameof(TimerManager), scene).Add<TimerManager>();
         });
         context.Scenes.Load(SceneName);
         return context.Scenes.Instance<OnlineGameManager>()!;
@@ -125,9 +129,6 @@ public static class BodyStage
             point.Standing = true;
         }
 
-        _ = new Node(nameof(PlayerHUD), scene).Add<PlayerHUD>();
-        _ = new Node(nameof(OnlineGameManager), scene).Add<OnlineGameManager>();
-        _ = new Node(nameof(TimerManager), scene).Add<TimerManager>();
     }
 
     /// <summary>A participant object: Recruit pieces (id 1) and the first rifle unless given.</summary>

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Longshot.Engine.Core;
 using Longshot.Engine.Physics;
@@ -267,7 +268,7 @@ public partial class EnemyAdvanced
         {
             if (log)
             {
-                Context.Log.Info(TutorialForceLog + impulse);
+                Context.Log.Info(TutorialForceLog + impulse.ToString(null, CultureInfo.InvariantCulture));
             }
 
             body.AddImpulse(impulse);

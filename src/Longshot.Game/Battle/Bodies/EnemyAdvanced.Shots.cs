@@ -84,13 +84,15 @@ public partial class EnemyAdvanced
                     break;
                 }
 
-                if (!session.OtherPlayers.TryGetValue(targetId, out _))
+                if (!session.OtherPlayers.TryGetValue(targetId, out var shot))
                 {
                     Context.Log.Error(InvalidTargetError + targetId);
                     return;
                 }
 
-                ShootTargetPlayerOrPowerup(RandomDummy(session.DummyTargets), null);
+                var relay = RandomDummy(session.DummyTargets);
+                ShootTargetPlayerOrPowerup(relay, null);
+                relay.Get<DummyBotTarget>()?.ShootAtTarget(this, shot.Node);
                 break;
 
             case GameType.TeamBattle or GameType.TeamParty:

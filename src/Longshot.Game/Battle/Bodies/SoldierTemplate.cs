@@ -137,6 +137,8 @@ public static class SoldierTemplate
     private static void Zone<T>(Node bone, int suffix, Action<T> shape) where T : CollisionShape, new()
     {
         bone.Layer = BattleLayers.HitZones;
+        // A relayed bullet that meets a body leaves no mark on it.
+        bone.Tag = EnemyBulletDummy.BotPlayerTag;
         shape(bone.Add<T>());
         bone.Add<Hit_Body>().Suffix = suffix;
     }

@@ -150,6 +150,35 @@ public sealed class BotBulletTests : IDisposable
         }
     }
 
+    [Fact]
+    public void Online_a_replayed_hit_goes_through_a_relay_whose_second_leg_meets_the_victim_and_changes_nothing()
+    {
+        var relayAt = new Vector3(-6, 0, 8);
+        var session = Load(_host.Host, decorate: scene =>
+        {
+            var relay = new Node("Relay", scene) { Position = relayAt, Tag = OnlineGameManager.DummyTargetTag, Layer = BattleLayers.PlayerOnly };
+            relay.Add<DummyBotTarget>();
+        });
+        EnemyAdvanced shooter, victim;
+        EnemyBulletDummy leg;
+        using (_host.Enter())
+        {
+            BotBullets.Register(Pool);
+            AddPlayers(session, Participant(2), Participant(3));
+            session.UpdatePlayersOnMap(MapPlayers(OnMap(2, spawnId: 0), OnMap(3, spawnId: 2)));
+            (shooter, victim) = (session.OtherPlayers[2], session.OtherPlayers[3]);
+            shooter.ShootAtOtherPlayer(3);
+            leg = _host.Context.Scenes.Active.AllOf<EnemyBulletDummy>().Single();
+        }
+
+        Assert.Single(session.DummyTargets);
+        Assert.Same(shooter, leg.shooter);
+        Assert.Equal(relayAt + new Vector3(0, DummyBotTarget.LaunchHeight, 0), leg.Node.Position);
+        _host.RunUntil(() => !Out(leg.Node), (int)(60 * BotBullets.BulletLifetime) - 10, "the second leg to meet the victim");
+        Assert.Equal(100, victim.damageManager!.hp);
+        Assert.Equal(0, Marks());
+    }
+
     public enum Met
     {
         Ground,
