@@ -2,9 +2,12 @@ using System.Numerics;
 using Longshot.Engine.Core;
 using Longshot.Engine.Hosting;
 using Longshot.Engine.Physics;
+using Longshot.Engine.Pool;
 using Longshot.Game.Battle;
 using Longshot.Game.Battle.Bodies;
+using Longshot.Game.Battle.Bullets;
 using Longshot.Game.Battle.Hud;
+using Longshot.Game.Battle.Scoring;
 using Longshot.Game.Catalogue;
 using Longshot.Game.Common;
 using Longshot.Game.GameContext;
@@ -50,7 +53,7 @@ public static class BodyStage
         return data;
     }
 
-    /// <summary>Registers the body pool and the stage scene (with anything <paramref name="decorate"/> adds, such as a camera), and loads it. The account's battle switches are set first.</summary>
+    /// <summary>Registers the body pool and the stage scene (with anything <paramref name="decorate"/> adds, such as a camera or a relay point, before the session), and loads it. The account's battle switches are set first.</summary>
     public static OnlineGameManager Load(EngineHost host, bool serverLogic = true, Constants.GameType gameType = Constants.GameType.Deathmatch, int enemyPoints = 4, int alliedPoints = 2, Action<Scene>? decorate = null)
     {
         ArgumentNullException.ThrowIfNull(host);
@@ -68,9 +71,40 @@ public static class BodyStage
         {
             Build(scene, enemyPoints, alliedPoints);
             decorate?.Invoke(scene);
+            // Last, as in a battle scene: the session finds what is on the map when it is made.
+            _ = new Node(nameof(PlayerHUD), scene).Add<PlayerHUD>();
+            _ = new Node(nameof(OnlineGameManager), scene).Add<OnlineGameManager>();
+            _ = new Node(nameof(TimerManager), scene).Add<TimerManager>();
         });
         context.Scenes.Load(SceneName);
         return context.Scenes.Instance<OnlineGameManager>()!;
+    }
+
+    /// <summary>
+    /// The stage with the battle run on the device: the bots' bullets in the pool, the local player
+    /// at <paramref name="playerHealth"/>, and a score table whose entry i is participant i (entry 0
+    /// the local player, with its health).
+    /// </summary>
+    public static OnlineGameManager LoadLocal(EngineHost host, int scoreEntries = 4, int playerHealth = 100, Constants.GameType gameType = Constants.GameType.Deathmatch, Action<Scene>? decorate = null)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        var session = Load(host, serverLogic: false, gameType, decorate: scene =>
+        {
+            _ = new Node(nameof(ScoreManager), scene).Add<ScoreManager>();
+            decorate?.Invoke(scene);
+        });
+        using var scope = host.Enter();
+        BotBullets.Register(ObjectPool.Of(host.Context));
+        var health = session.damageManager!;
+        health.InitMaximumHp(playerHealth);
+        var scores = host.Context.Scenes.Instance<ScoreManager>()!;
+        scores.AddPlayer("Player", health);
+        for (var i = 1; i < scoreEntries; i++)
+        {
+            scores.AddPlayer("P" + i);
+        }
+
+        return session;
     }
 
     private static void Build(Scene scene, int enemyPoints, int alliedPoints)
@@ -95,9 +129,6 @@ public static class BodyStage
             point.Standing = true;
         }
 
-        _ = new Node(nameof(PlayerHUD), scene).Add<PlayerHUD>();
-        _ = new Node(nameof(OnlineGameManager), scene).Add<OnlineGameManager>();
-        _ = new Node(nameof(TimerManager), scene).Add<TimerManager>();
     }
 
     /// <summary>A participant object: Recruit pieces (id 1) and the first rifle unless given.</summary>

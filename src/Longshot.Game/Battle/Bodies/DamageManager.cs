@@ -1,6 +1,7 @@
 using System.Numerics;
 using Longshot.Engine.Core;
 using Longshot.Engine.Pool;
+using Longshot.Game.Battle.Scoring;
 using Longshot.Game.Catalogue;
 using Longshot.Game.GameContext;
 using Longshot.Game.Session;
@@ -42,6 +43,9 @@ public class DamageManager : Component, IPooled
 
     /// <summary>The hit zone's object of the last hit.</summary>
     public Node? hitobject { get; set; }
+
+    /// <summary>The local score entry credited with this death (local logic).</summary>
+    public PlayerData? lastToShootThis { get; set; }
 
     /// <summary>The body on the same object, if any.</summary>
     public EnemyAdvanced? enemyComponent { get; private set; }
@@ -197,14 +201,38 @@ public class DamageManager : Component, IPooled
     }
 
     /// <summary>
-    /// A death under the device's own logic. The score table and the bot manager that it credits
-    /// and tells are not in this build yet; the hook stays for the bots that override it.
+    /// A death under the device's own logic: the kill goes to whoever shot last, a kill by the
+    /// local player may heal it, and the body's entry counts a death.
     /// </summary>
     public virtual void AfterDead(int suffix)
     {
+        if (Context.Scenes.Instance<ScoreManager>() is not { } score)
+        {
+            return;
+        }
+
+        if (lastToShootThis is { } killer)
+        {
+            score.OnKill(killer.playerIndex, enemyComponent?.playerIndex ?? -1, suffix == 1, enemyComponent is { isAvengerTarget: true });
+            var heal = SmartFoxConnection.LoggedInUser.GetTotalAbilityValue(Constants.AbilityType.HealOnKill);
+            if (killer.playerIndex == 0 && heal > 0)
+            {
+                killer.damageManager?.RestoreHpPercent(heal);
+            }
+        }
+
+        // A body the score table does not hold (a participant of an online room, say) counts nothing.
+        if (enemyComponent is { playerIndex: >= 0 } body && body.playerIndex < score.GetPlayerCount())
+        {
+            score.OnDeath(body.playerIndex);
+        }
     }
 
-    void IPooled.OnTakenFromPool() => despawnTime = -1;
+    void IPooled.OnTakenFromPool()
+    {
+        despawnTime = -1;
+        lastToShootThis = null;
+    }
 
     private bool Apply(int damage, Vector3 velosity, Node? hit)
     {

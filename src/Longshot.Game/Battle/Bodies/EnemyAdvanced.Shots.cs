@@ -2,6 +2,7 @@ using System.Numerics;
 using Longshot.Engine.Core;
 using Longshot.Engine.Physics;
 using Longshot.Engine.Pool;
+using Longshot.Game.Battle.Bullets;
 using Longshot.Game.Session;
 using static Longshot.Game.Catalogue.Constants;
 
@@ -40,6 +41,12 @@ public partial class EnemyAdvanced
         }
 
         var bullet = pool.Spawn(template, origin, Node.Rotation);
+        if (bullet.Get<EnemyBullet>() is { } visual)
+        {
+            visual.shooter = this;
+            visual.RaycastLength = (int)VisualBulletRayLength;
+        }
+
         if (direction.LengthSquared() > 1e-8f)
         {
             bullet.Rotation = Angles.LookRotation(direction, Vector3.UnitY);
@@ -77,13 +84,15 @@ public partial class EnemyAdvanced
                     break;
                 }
 
-                if (!session.OtherPlayers.TryGetValue(targetId, out _))
+                if (!session.OtherPlayers.TryGetValue(targetId, out var shot))
                 {
                     Context.Log.Error(InvalidTargetError + targetId);
                     return;
                 }
 
-                ShootTargetPlayerOrPowerup(RandomDummy(session.DummyTargets), null);
+                var relay = RandomDummy(session.DummyTargets);
+                ShootTargetPlayerOrPowerup(relay, null);
+                relay.Get<DummyBotTarget>()?.ShootAtTarget(this, shot.Node);
                 break;
 
             case GameType.TeamBattle or GameType.TeamParty:

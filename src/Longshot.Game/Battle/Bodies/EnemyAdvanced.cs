@@ -383,7 +383,7 @@ public partial class EnemyAdvanced : Component, IPooled
         var user = SmartFoxConnection.LoggedInUser;
         if (!DebugSettings.StandardGameLogicActive || user.TutorialActive)
         {
-            MinimalUpdate();
+            MinimalGameLogicUpdate();
             return;
         }
 
@@ -418,20 +418,6 @@ public partial class EnemyAdvanced : Component, IPooled
         {
             ClientSideBotLogic();
         }
-    }
-
-    /// <summary>The update of the tutorial and the positioning test: the body only faces its target.</summary>
-    protected virtual void MinimalUpdate()
-    {
-        if (Target is not null)
-        {
-            Face(Time.DeltaTime);
-        }
-    }
-
-    /// <summary>A local bot's own shooting; online bodies only replay.</summary>
-    protected virtual void ClientSideBotLogic()
-    {
     }
 
     /// <summary>Faces the local player's object.</summary>

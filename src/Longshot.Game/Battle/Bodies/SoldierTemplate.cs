@@ -4,6 +4,7 @@ using Longshot.Engine.Core;
 using Longshot.Engine.Physics;
 using Longshot.Engine.Rendering;
 using Longshot.Game.Art;
+using Longshot.Game.Battle.Bullets;
 using Longshot.Game.Scenes;
 
 namespace Longshot.Game.Battle.Bodies;
@@ -104,6 +105,7 @@ public static class SoldierTemplate
         body.controllerCrouchingAlt = sets.For(SoldierPose.Sitting);
         body.controllerLying = sets.For(SoldierPose.Lying);
         body.MuzzlePoint = bulletPoint;
+        body.Projectile = EnemyBullet.PoolTemplate;
         body.spawnPoint_EnemyBullet = bulletPoint;
         body.ribcageCollider = ribcage;
         body.AutoAimCollider = autoAim;
@@ -135,6 +137,8 @@ public static class SoldierTemplate
     private static void Zone<T>(Node bone, int suffix, Action<T> shape) where T : CollisionShape, new()
     {
         bone.Layer = BattleLayers.HitZones;
+        // A relayed bullet that meets a body leaves no mark on it.
+        bone.Tag = EnemyBulletDummy.BotPlayerTag;
         shape(bone.Add<T>());
         bone.Add<Hit_Body>().Suffix = suffix;
     }
