@@ -4,7 +4,6 @@ using Longshot.Game.Battle.Weapon;
 using Longshot.Game.Catalogue;
 using Longshot.Game.Menu;
 using Longshot.Integration.Tests.Menu;
-using Longshot.Server.Features.Battle;
 using Longshot.Testing;
 using Longshot.Testing.Net;
 using Longshot.Testing.Window;
@@ -19,18 +18,11 @@ public sealed class BattleHudWindowTests(RaylibWindowFixture window)
     // The window is 640 × 360, a third of the 1920 × 1080 reference.
     private const float Scale = RaylibWindowFixture.Width / 1920f;
 
-    // Bots that never get round to shooting, so the player stays at full health.
-    private static readonly GameTestOptions Quiet = new()
-    {
-        BattleRules = new BattleRules { BotShotIntervalMilliseconds = 1_000_000_000, BotShotJitterMilliseconds = 0 },
-        BattleSeed = 7,
-    };
-
     [SkippableFact]
     public async Task The_indicators_show_health_and_ammunition_and_the_scoreboard_lists_every_participant()
     {
         Skip.If(Display.Missing, Display.SkipReason);
-        await using var server = await GameTestServer.StartAsync(Quiet);
+        await using var server = await GameTestServer.StartAsync(GameTestOptions.QuietBattle);
         var host = new TestHost(window.Backend);
         host.Log.Expect("AUDIO: Failed to initialize playback device").Expect("No sound device could be opened");
         using var game = new MenuGame(server, "ann@example.com", battles: true, host: host);

@@ -290,7 +290,7 @@ public sealed partial class PlayerHUD
         if (!user.RunningServerSideLogic)
         {
             var top = ScoreManager.Instance?.GetSortedScoreList() is { Count: > 0 } list ? list[0] : null;
-            SetText(name, top?.name ?? string.Empty);
+            HubStyle.SetText(name, top?.name ?? string.Empty);
             ScoreboardStyle.ShowRank(rank, 1);
             if (image is not null)
             {
@@ -303,14 +303,14 @@ public sealed partial class PlayerHUD
         var winner = OnlineGameManager.Instance?.GetWinningPlayer();
         if (user.IsInBaseAssaultGameRoom)
         {
-            SetText(title, services.Text(winner?.Team == Constants.PlayerTeam.Red ? ScoreboardTerms.WinnerDefenseSquad : ScoreboardTerms.WinnerAssaultSquad));
-            SetText(name, winner?.SquadName ?? string.Empty);
+            HubStyle.SetText(title, services.Text(winner?.Team == Constants.PlayerTeam.Red ? ScoreboardTerms.WinnerDefenseSquad : ScoreboardTerms.WinnerAssaultSquad));
+            HubStyle.SetText(name, winner?.SquadName ?? string.Empty);
             rank?.Node.SetActive(false);
             return;
         }
 
-        SetText(title, services.Text(ScoreboardTerms.Winner));
-        SetText(name, winner?.PrintName ?? string.Empty);
+        HubStyle.SetText(title, services.Text(ScoreboardTerms.Winner));
+        HubStyle.SetText(name, winner?.PrintName ?? string.Empty);
         ScoreboardStyle.ShowRank(rank, winner?.Rank ?? 0);
         if (image is not null)
         {
@@ -318,14 +318,6 @@ public sealed partial class PlayerHUD
         }
 
         avatar?.DisplayFrame(winner?.AvatarFrame ?? -1);
-    }
-
-    private static void SetText(Label? label, string text)
-    {
-        if (label is not null)
-        {
-            label.Text = text;
-        }
     }
 
     /// <summary>One column of the team scoreboard.</summary>
@@ -366,7 +358,7 @@ public sealed partial class PlayerHUD
                 }
             }
 
-            SetText(TextTotalScore, total.ToString("n0", CultureInfo.GetCultureInfo("sv-SE")));
+            HubStyle.SetText(TextTotalScore, total.ToString("n0", CultureInfo.GetCultureInfo("sv-SE")));
         }
     }
 }
