@@ -167,10 +167,10 @@ public static partial class BattleHud
         {
             var line = new Node("DailyMission" + i, lists);
             UiRect.Of(line).Place(new Vector2(0, 1), new Vector2(760, 46), new Vector2(440, -(i * 48)), new Vector2(0, 1));
-            var text = UiKit.Label(line, "Text", string.Empty, 26f);
+            // A line ends in a line break; what it does not fit runs over rather than being cut.
+            var text = UiKit.Label(line, "Text", string.Empty, 26f, UiAlign.UpperLeft);
             text.Rect.Stretch();
-            text.Wrap = false;
-            text.Overflow = TextOverflow.Ellipsis;
+            text.Overflow = TextOverflow.Visible;
             line.SetActive(false);
             hud.TextDailyMissions.Add(text);
         }
