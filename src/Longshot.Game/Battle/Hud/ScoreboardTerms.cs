@@ -13,7 +13,4 @@ public static class ScoreboardTerms
     public const string Deaths = "Ingame/scoreboard_deaths";
     public const string TeamRed = "Ingame/team_red";
     public const string TeamBlue = "Ingame/team_blue";
-    public const string Scoreboard = "Ingame/scoreboard";
-    public const string LastKiller = "Ingame/scoreboard_killer";
-    public const string Missions = "Ingame/missions_progress";
 }
