@@ -200,14 +200,8 @@ public sealed partial class PlayerHUD
 
         FillWinner(textWinnerTitle, TextWinner, winnerAvatarDisplay, imageWinnerAvatar, imageWinnerRank);
         Shrink(winnerAboveScoreboard);
-        if (Context.Find<Tweener>() is { } tweens)
-        {
-            tweens.After(WinnerPanelSeconds, OnWinnerTweenComplete);
-        }
-        else
-        {
-            OnWinnerTweenComplete();
-        }
+        // A routine of this component, so that leaving the scene within the pause ends it too.
+        StartRoutine(WinnerPause());
     }
 
     public void OnWinnerTweenComplete()
@@ -251,6 +245,12 @@ public sealed partial class PlayerHUD
         {
             node?.LocalScale = Vector3.One;
         }
+    }
+
+    private System.Collections.IEnumerator WinnerPause()
+    {
+        yield return Wait.ForSeconds(WinnerPanelSeconds);
+        OnWinnerTweenComplete();
     }
 
     private Node? RoomScoreboard() => SmartFoxConnection.LoggedInUser.IsPlayingTeamBattle ? teamScoreboardPanel : scoreboardPanel;

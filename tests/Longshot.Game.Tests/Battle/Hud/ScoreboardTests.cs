@@ -77,9 +77,16 @@ public sealed class ScoreboardTests
         Assert.All(Entries(hud.TeamAlphaScoreboard.ScoreboardEntriesContainer!), r => Assert.Equal(ScoreboardStyle.TeamRed, r.ImageStroke!.Colour));
         Assert.All(Entries(hud.TeamBravoScoreboard.ScoreboardEntriesContainer!), r => Assert.Equal(ScoreboardStyle.TeamBlue, r.ImageStroke!.Colour));
 
-        // The winner strip names red's best, over a scoreboard grown to full size.
+        // The winner panel names red's best; four seconds later the strip does too, over a scoreboard grown to full size.
         var best = rig.In(() => rig.Manager.GetPlayerById(2)!.PrintName);
+        Assert.Equal(best, hud.TextWinner!.Text);
+        Assert.True(hud.WinnerAppearObject!.ActiveInHierarchy);
+        Assert.False(hud.ScoreboardShown);
+        var start = rig.Host.Context.Time.Time;
+        rig.Host.RunUntil(() => hud.ScoreboardShown, waitingFor: "the scoreboard after the winner panel");
+        Assert.InRange(rig.Host.Context.Time.Time - start, PlayerHUD.WinnerPanelSeconds - 0.1, PlayerHUD.WinnerPanelSeconds + 0.1);
         Assert.Equal(best, hud.textWinnerAbove!.Text);
+        Assert.False(hud.WinnerAppearObject.ActiveInHierarchy);
         Assert.True(hud.winnerAboveScoreboard!.ActiveInHierarchy);
         Assert.True(hud.ScoreboardShown);
         Assert.Equal(System.Numerics.Vector3.One, hud.teamScoreboardContainer!.LocalScale);
