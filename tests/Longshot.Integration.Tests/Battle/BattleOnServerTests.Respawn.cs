@@ -15,7 +15,7 @@ public sealed partial class BattleOnServerTests
     [Fact]
     public async Task The_server_refuses_a_paid_respawn_the_account_cannot_pay_for_though_the_game_took_the_price_and_the_next_profile_puts_the_count_right()
     {
-        await using var server = await GameTestServer.StartAsync(Quiet);
+        await using var server = await GameTestServer.StartAsync(GameTestOptions.QuietBattle);
         using var a = new MenuGame(server, Ann, battles: true);
         using var b = new MenuGame(server, Bob, battles: true);
         EnterBattle(a);

@@ -25,17 +25,10 @@ public sealed partial class BattleOnServerTests
     private const int OldFort = 7;
     private const string OldFortScene = "Map_OldFort";
 
-    // Bots that never get round to shooting, so the tests' hits are the only ones.
-    private static readonly GameTestOptions Quiet = new()
-    {
-        BattleRules = new BattleRules { BotShotIntervalMilliseconds = 1_000_000_000, BotShotJitterMilliseconds = 0 },
-        BattleSeed = 7,
-    };
-
     [Fact]
     public async Task A_reported_hit_gives_both_games_the_servers_damage_and_the_kill_its_scoring_and_statistics()
     {
-        await using var server = await GameTestServer.StartAsync(Quiet);
+        await using var server = await GameTestServer.StartAsync(GameTestOptions.QuietBattle);
         using var a = new MenuGame(server, Ann, battles: true);
         using var b = new MenuGame(server, Bob, battles: true);
         EnterBattle(a);
@@ -78,7 +71,7 @@ public sealed partial class BattleOnServerTests
     [Fact]
     public async Task A_participant_the_game_missed_is_asked_for_once_and_the_reloaded_list_holds_it()
     {
-        await using var server = await GameTestServer.StartAsync(Quiet);
+        await using var server = await GameTestServer.StartAsync(GameTestOptions.QuietBattle);
         using var a = new MenuGame(server, Ann, battles: true);
         using var b = new MenuGame(server, Bob, battles: true);
         EnterBattle(a);
@@ -108,7 +101,7 @@ public sealed partial class BattleOnServerTests
     [Fact]
     public async Task A_lag_of_400_ms_shows_the_bad_connection_mark_and_a_lower_average_hides_it()
     {
-        await using var server = await GameTestServer.StartAsync(Quiet);
+        await using var server = await GameTestServer.StartAsync(GameTestOptions.QuietBattle);
         var clientClock = new ManualWireClock();
         using var a = new MenuGame(server, Ann, battles: true, clientClock: clientClock);
         EnterBattle(a);
@@ -133,7 +126,7 @@ public sealed partial class BattleOnServerTests
     [Fact]
     public async Task The_round_ends_at_the_maps_length_and_the_game_goes_back_to_the_menu_with_the_rounds_statistics()
     {
-        await using var server = await GameTestServer.StartAsync(Quiet);
+        await using var server = await GameTestServer.StartAsync(GameTestOptions.QuietBattle);
         using var a = new MenuGame(server, Ann, battles: true);
         EnterBattle(a);
         var length = a.Read(() => SmartFoxConnection.ServerData.Maps[OldFort].GameLength);
@@ -162,7 +155,7 @@ public sealed partial class BattleOnServerTests
     [Fact]
     public async Task A_battle_on_the_device_sends_nothing_so_its_hits_change_nothing_on_the_server()
     {
-        await using var server = await GameTestServer.StartAsync(Quiet);
+        await using var server = await GameTestServer.StartAsync(GameTestOptions.QuietBattle);
         using var a = new MenuGame(server, Ann, battles: true);
         using var b = new MenuGame(server, Bob, battles: true);
         EnterBattle(a);

@@ -6,6 +6,13 @@ public sealed record GameTestOptions
     /// <summary>Cheap password hashing: the real count makes every sign-up take a second.</summary>
     public const int TestIterations = 2_000;
 
+    /// <summary>A battle whose bots never get round to shooting (seed 7), so a test's own hits are the only ones.</summary>
+    public static GameTestOptions QuietBattle => new()
+    {
+        BattleRules = new Longshot.Server.Features.Battle.BattleRules { BotShotIntervalMilliseconds = 1_000_000_000, BotShotJitterMilliseconds = 0 },
+        BattleSeed = 7,
+    };
+
     /// <summary>The account feature's developer mode (debug accounts).</summary>
     public bool DeveloperMode { get; init; }
 

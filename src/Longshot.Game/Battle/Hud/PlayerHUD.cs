@@ -161,7 +161,6 @@ public sealed partial class PlayerHUD : Component
 
     public Node? ActionButtonsContainer { get; set; }
 
-    public Node? scoreboardButton { get; set; }
 
     public Node? leaveBattleButton { get; set; }
 
@@ -169,7 +168,6 @@ public sealed partial class PlayerHUD : Component
 
     public Node? duelTournamentScores { get; set; }
 
-    public Node? ReloadTimerBar { get; set; }
 
     public Node? ReloadTimerTextObject { get; set; }
 
@@ -941,17 +939,12 @@ public sealed partial class PlayerHUD : Component
 
     partial void UpdatePaidRespawn();
 
-    partial void DisplayScoreboard();
 
-    partial void HideScoreboard();
 
-    partial void DisplayRemainingAccessories();
 
-    partial void DisplayDailyMissionProgress();
 
     partial void StartWinnerDisplay();
 
-    partial void ClearDamageIndicators();
 
     partial void ClearKillFeed();
 

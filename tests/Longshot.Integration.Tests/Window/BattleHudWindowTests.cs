@@ -1,0 +1,78 @@
+using Longshot.Game.Battle;
+using Longshot.Game.Battle.Hud;
+using Longshot.Game.Battle.Weapon;
+using Longshot.Game.Catalogue;
+using Longshot.Game.Menu;
+using Longshot.Integration.Tests.Menu;
+using Longshot.Testing;
+using Longshot.Testing.Net;
+using Longshot.Testing.Window;
+using Xunit;
+
+namespace Longshot.Integration.Tests.Window;
+
+/// <summary>The battle interface over Old Fort in a real window: health, ammunition, and the scoreboard the button opens.</summary>
+[Collection(RaylibWindowCollection.Name)]
+public sealed class BattleHudWindowTests(RaylibWindowFixture window)
+{
+    // The window is 640 × 360, a third of the 1920 × 1080 reference.
+    private const float Scale = RaylibWindowFixture.Width / 1920f;
+
+    [SkippableFact]
+    public Task The_indicators_show_health_and_ammunition_and_the_scoreboard_lists_every_participant()
+    {
+        Skip.If(Display.Missing, Display.SkipReason);
+        return window.RunAsync(async () =>
+        {
+            await using var server = await GameTestServer.StartAsync(GameTestOptions.QuietBattle);
+            var host = new TestHost(window.Backend);
+            host.Log.Expect("AUDIO: Failed to initialize playback device").Expect("No sound device could be opened");
+            using var game = new MenuGame(server, "ann@example.com", battles: true, host: host);
+            game.RunToMenu();
+            game.Read(() =>
+            {
+                MainMenuController.Instance!.StartGameByMapId(7, Constants.GameType.Deathmatch);
+                return 0;
+            });
+            game.RunUntil(() => game.Scene == "Map_OldFort" && game.User.HasCurrentGamePlayerId, "the battle with the player's own record");
+            game.RunUntil(() => game.Read(() => OnlineGameManager.Instance!.OtherPlayers.Count > 0 && TimerManager.Instance!.GameReady), "the participants on the map and the round's start");
+            var clipSize = game.Read(() => GunHanddle.Instance!.CurrentGun!.ClipSize);
+            game.RunUntil(() => game.Driver.TextOf("AmmoTextZooming").Length > 0, "the ammunition text");
+            game.Driver.Step(2);
+            var plain = Pixels.Screenshot(game.Host.Host);
+
+            Assert.Equal("x " + clipSize, game.Driver.TextOf("AmmoTextZooming"));
+            Assert.False(game.Driver.IsShown("ScoreboardPanel"));
+            // The health bar is full and green along its whole length.
+            var hud = game.Read(() => PlayerHUD.Instance!);
+            Assert.Equal(1f, hud.HealthBar!.FillAmount);
+            foreach (var x in new[] { 60f, 260f, 470f })
+            {
+                Pixels.Near(plain, Px(x), Px(1080 - 63), hud.colorHealthFull, $"the health bar at {x}", tolerance: 16);
+            }
+
+            game.Read(() =>
+            {
+                hud.ToggleScoreboard();
+                return 0;
+            });
+            game.Driver.Step(2);
+            var board = Pixels.Screenshot(game.Host.Host);
+
+            var players = game.Read(() => OnlineGameManager.Instance!.GetSortedPlayersScore().Select(p => (p.Id, p.PrintName)).ToList());
+            var rows = game.Read(() => hud.scoreboardEntriesContainer!.FindAllInChildren<ScoreboardEntry>());
+            Assert.Equal(players.Select(p => p.PrintName), rows.Select(r => r.playerName!.Text));
+            var local = rows.Single(r => r.playerName!.Colour == ScoreboardStyle.Highlight);
+            Assert.Equal(game.User.CurrentGamePlayerId, players[rows.IndexOf(local)].Id);
+            Assert.All(players, p => Assert.False(p.PrintName.StartsWith("Ingame/", StringComparison.Ordinal), $"a bot's name is its term: {p.PrintName}"));
+            // The card covers the middle of the screen, with light text on its rows.
+            Pixels.Near(board, Px(400), Px(955), Game.Menu.Widgets.HubStyle.Card, "the scoreboard's card", tolerance: 8);
+            // The small text of a row at this window size is drawn light grey rather than white.
+            var first = game.Read(() => game.Driver.RectOf(rows[0].Node));
+            var lit = Pixels.Count(board, (int)first.X, (int)first.Y, (int)(first.X + first.Width), (int)(first.Y + first.Height), p => p.R > 150 && p.G > 150 && p.B > 150);
+            Assert.True(lit > 8, $"the first row has no text: {lit} light pixels in {first}");
+        });
+    }
+
+    private static int Px(float units) => (int)MathF.Round(units * Scale);
+}
