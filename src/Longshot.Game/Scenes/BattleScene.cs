@@ -3,6 +3,7 @@ using Longshot.Engine.Core;
 using Longshot.Engine.Hosting;
 using Longshot.Engine.Pool;
 using Longshot.Engine.Rendering;
+using Longshot.Engine.Tweens;
 using Longshot.Engine.Ui;
 using Longshot.Engine.Ui.Text;
 using Longshot.Game.Battle;
@@ -34,7 +35,7 @@ public static partial class BattleScene
     public static IReadOnlyList<MapDescriptor> RegisterAll(EngineHost host, string mapsFolder)
     {
         ArgumentNullException.ThrowIfNull(host);
-        RegisterBodies(host);
+        InstallServices(host);
         return MapSceneBuilder.RegisterAll(host.Context, mapsFolder, (scene, _) => Decorate(scene));
     }
 
@@ -42,8 +43,20 @@ public static partial class BattleScene
     public static void Register(EngineHost host, MapDescriptor map)
     {
         ArgumentNullException.ThrowIfNull(host);
-        RegisterBodies(host);
+        InstallServices(host);
         MapSceneBuilder.Register(host.Context, map, (scene, _) => Decorate(scene));
+    }
+
+    /// <summary>
+    /// What a battle scene needs of its host: the interface, the tweens (the death camera, the
+    /// winner panel), and the pool with the participant bodies. Installing twice is harmless.
+    /// </summary>
+    public static void InstallServices(EngineHost host)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        UiSystem.Install(host);
+        Tweener.Install(host);
+        RegisterBodies(host);
     }
 
     /// <summary>The pool and the template of participant bodies: a figure with its body component.</summary>

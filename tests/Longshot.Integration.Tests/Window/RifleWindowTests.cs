@@ -139,7 +139,8 @@ public sealed class RifleWindowTests(RaylibWindowFixture window)
             var line = Pixels.Count(scoped, (W / 2) + 20, (H / 2) - 3, (W / 2) + 60, (H / 2) + 3, p => p.R < 40 && p.G < 40 && p.B < 40);
             Assert.True(line > 25, $"only {line} pixels of the reticle's line right of the centre");
             Assert.True(Pixels.Count(scoped, (W / 2) - 3, (H / 2) - 3, (W / 2) + 3, (H / 2) + 3, p => p.R > 150 && p.G < 80 && p.B < 80) > 2, "no red centre");
-            Assert.True(Pixels.Count(scoped, 0, 0, W, H, Gold) < 5, "the rifle and its charm still show through the scope");
+            // Through the eyepiece only: the interface's ammunition icon is gold too, outside it.
+            Assert.True(Pixels.Count(scoped, (W / 2) - 160, (H / 2) - 160, (W / 2) + 160, (H / 2) + 160, Gold) < 5, "the rifle and its charm still show through the scope");
         });
     }
 

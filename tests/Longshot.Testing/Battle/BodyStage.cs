@@ -66,7 +66,7 @@ public static class BodyStage
         user.CurrentGameType = gameType;
         user.UserId = LocalUserId;
         PhysicsWorld.Install(host);
-        BattleScene.RegisterBodies(host);
+        BattleScene.InstallServices(host);
         context.Scenes.Register(SceneName, scene =>
         {
             Build(scene, enemyPoints, alliedPoints);

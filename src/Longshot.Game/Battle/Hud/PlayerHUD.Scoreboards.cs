@@ -115,12 +115,13 @@ public sealed partial class PlayerHUD
     /// <summary>Rebuilds the rows of the room's scoreboard from the participants, in score order.</summary>
     public void UpdateScoreboard()
     {
-        if (!DebugSettings.StandardGameLogicActive)
+        // An interface built without its scoreboards (a test stage, a bare scene) has no rows to keep.
+        var pool = ObjectPool.Of(Context);
+        if (!DebugSettings.StandardGameLogicActive || !pool.Has(ScoreboardEntryTemplate))
         {
             return;
         }
 
-        var pool = ObjectPool.Of(Context);
         var user = SmartFoxConnection.LoggedInUser;
         if (user.IsPlayingTeamBattle)
         {

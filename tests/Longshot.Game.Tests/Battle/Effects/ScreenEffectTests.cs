@@ -26,6 +26,7 @@ public sealed class ScreenEffectTests : IDisposable
         }
 
         PlayerHUD hud = null!;
+        BattleScene.InstallServices(_host.Host);
         _host.Load("hud", scene => hud = BattleHud.Build(scene));
         using (_host.Enter())
         {

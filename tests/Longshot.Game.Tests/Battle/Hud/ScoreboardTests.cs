@@ -77,14 +77,15 @@ public sealed class ScoreboardTests
         Assert.All(Entries(hud.TeamAlphaScoreboard.ScoreboardEntriesContainer!), r => Assert.Equal(ScoreboardStyle.TeamRed, r.ImageStroke!.Colour));
         Assert.All(Entries(hud.TeamBravoScoreboard.ScoreboardEntriesContainer!), r => Assert.Equal(ScoreboardStyle.TeamBlue, r.ImageStroke!.Colour));
 
-        // The winner panel names red's best; four seconds later the strip does too, over a scoreboard grown to full size.
+        // The winner panel names red's best; four seconds later the strip does too, over a scoreboard that then grows to full size.
         var best = rig.In(() => rig.Manager.GetPlayerById(2)!.PrintName);
         Assert.Equal(best, hud.TextWinner!.Text);
         Assert.True(hud.WinnerAppearObject!.ActiveInHierarchy);
         Assert.False(hud.ScoreboardShown);
         var start = rig.Host.Context.Time.Time;
         rig.Host.RunUntil(() => hud.ScoreboardShown, waitingFor: "the scoreboard after the winner panel");
-        Assert.InRange(rig.Host.Context.Time.Time - start, PlayerHUD.WinnerPanelSeconds - 0.1, PlayerHUD.WinnerPanelSeconds + 0.1);
+        const float shown = PlayerHUD.WinnerPanelSeconds + PlayerHUD.ScoreboardScaleSeconds;
+        Assert.InRange(rig.Host.Context.Time.Time - start, shown - 0.1, shown + 0.1);
         Assert.Equal(best, hud.textWinnerAbove!.Text);
         Assert.False(hud.WinnerAppearObject.ActiveInHierarchy);
         Assert.True(hud.winnerAboveScoreboard!.ActiveInHierarchy);

@@ -30,7 +30,7 @@ internal sealed class LookRig : IDisposable
     private LookRig(Action<GameServices>? prefs, float aimSpeed, float startPitch)
     {
         Host = new TestHost(width: Width, height: Height);
-        UiSystem.Install(Host.Host);
+        BattleScene.InstallServices(Host.Host);
         Host.Log.Expect("No in-game template");
         using (Host.Enter())
         {

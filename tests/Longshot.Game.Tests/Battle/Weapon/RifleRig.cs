@@ -40,7 +40,7 @@ internal sealed class RifleRig : IDisposable
         var host = rig.Art.Test;
         using (host.Enter())
         {
-            ObjectPool.Install(host.Host);
+            BattleScene.InstallServices(host.Host);
             PhysicsWorld.Install(host.Host);
             var state = GameState.Of(rig.Art.Context);
             state.ServerData = rig.Art.Catalogue;
