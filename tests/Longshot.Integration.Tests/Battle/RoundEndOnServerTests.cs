@@ -1,6 +1,7 @@
 using Longshot.Game.Battle;
 using Longshot.Game.Battle.Hud;
 using Longshot.Game.Menu;
+using Longshot.Game.Menu.Dialogs;
 using Longshot.Game.Scenes;
 using Longshot.Integration.Tests.Menu;
 using Longshot.Net.Objects;
@@ -80,6 +81,106 @@ public sealed class RoundEndOnServerTests
             Assert.Equal(results[i], Added.Select(k => (k, (int)(Number(after, k) - Number(before[i], k)))));
             Assert.Equal(results[i][3].Value.ToString(System.Globalization.CultureInfo.InvariantCulture), game.Driver.TextOf("BattleStatsScoreValue"));
         }
+    }
+
+    [Fact]
+    public async Task A_server_that_goes_down_between_the_commit_and_the_push_loses_nothing_and_the_next_sign_in_reports_the_mission_once()
+    {
+        var crashed = false;
+        await using var server = await GameTestServer.StartAsync(new GameTestOptions
+        {
+            BattleRules = Rules,
+            BattleSeed = 7,
+            ResultsStored = _ =>
+            {
+                if (!crashed)
+                {
+                    crashed = true;
+                    throw new InvalidOperationException("the server went down here");
+                }
+            },
+        });
+        int score;
+        WireObject before;
+        using (var a = new MenuGame(server, Ann, battles: true))
+        {
+            // One more battle completes the first daily mission.
+            a.RunToMenu();
+            await server.OnLogic(() => server.Server.Database.Execute(
+                "UPDATE profile_missions SET progress = req_amount - 1 WHERE account_id = $id AND position = 0", ("$id", a.User.UserId)));
+            before = a.NextProfile();
+            a.EnterBattle();
+            score = await KillABot(server, a);
+            await server.Advance(RoundSeconds * 1000L);
+            Assert.True(crashed);
+            await server.RestartAsync();
+            Assert.True(a.User.BattleStats.isEmpty, "no round's end reached the game");
+        }
+
+        using var again = new MenuGame(server, Ann);
+        var after = again.NextProfile();
+        var reward = again.User.DailyMissions[0].Reward;
+        Assert.True(again.User.DailyMissions[0].Completed);
+        Assert.Equal(
+            (Number(before, "experience") + score, Number(before, "rankProgress") + score, Number(before, "money") + score + reward),
+            (Number(after, "experience"), Number(after, "rankProgress"), Number(after, "money")));
+        Assert.Equal(1, Number(after, "rifle kills") - Number(before, "rifle kills"));
+
+        // The completed mission is announced by the first ask only, and no battle results follow a battle that never ended here.
+        Assert.Equal("MissionCompleteDialog", again.CloseNext().Dialog);
+        var second = again.ReplyTo(ProfileCommands.GetCompletedDailyMissions, () => MainMenuController.Instance!.RefreshProfile());
+        Assert.True(second.GetArray("missions")!.Count == 0, "the mission is reported a second time");
+        again.Driver.Step(3);
+        Assert.True(MenuDialogs.NoneShowing(again));
+    }
+
+    [Fact]
+    public async Task A_replay_in_the_room_sums_both_rounds_and_the_menu_shows_the_medals_of_the_last_one()
+    {
+        await using var server = await GameTestServer.StartAsync(new GameTestOptions { BattleRules = Rules, BattleSeed = 7 });
+        using var a = new MenuGame(server, Ann, battles: true);
+        a.EnterBattle();
+        a.User.TutorialDone = true;
+
+        // The first round: one shot, one kill, every shot a hit, the best score in the room.
+        var first = await KillABot(server, a);
+        await server.Advance(RoundSeconds * 1000L);
+        a.RunUntil(() => a.Read(() => PlayerHUD.Instance!.ReplayOffered), "the replay offer");
+        var stats = a.User.BattleStats;
+        Assert.Equal((first, 2, 2, true, true), (stats.Score, stats.Shots, stats.Hits, stats.BonusSharpshooter, stats.BonusLeader));
+
+        a.Read(() => { GameplayServerConnector.Instance!.WantReplay(); return 0; });
+        a.RunUntil(() => !a.Read(() => PlayerHUD.Instance!.roundOver), "the replay's round");
+        a.RunUntil(() => a.Manager().OtherPlayers.Count > 0, "the bodies of the replay");
+
+        // The second round: one miss and nothing else.
+        a.Hit(-1, 0, 0);
+        await server.ShotsOnServer(a, 1);
+        await server.Advance(RoundSeconds * 1000L);
+        a.RunUntil(() => a.Read(() => PlayerHUD.Instance!.roundOver), "the second round's end");
+        Assert.Same(stats, a.User.BattleStats);
+        Assert.Equal((first, 3, 2, 66, false), (stats.Score, stats.Shots, stats.Hits, stats.Accuracy, stats.BonusSharpshooter));
+
+        await server.Advance(new BattleRules().ReplayWaitMilliseconds + 1000L);
+        a.RunUntil(() => a.Scene == MainMenuScene.Name && a.Driver.IsShown("BattleStatsDialog"), "the results in the menu");
+        Assert.Equal(("3", "66%"), (a.Driver.TextOf("BattleStatsShotsValue"), a.Driver.TextOf("BattleStatsAccuracyValue")));
+        var dialog = a.Read(() => BattleStatsDialogController.Instance!);
+        Assert.Equal(dialog.MedalInactive, dialog.MedalSharpshooter.Title!.Colour);
+        Assert.Equal(stats.BonusLeader ? dialog.MedalTitleActive : dialog.MedalInactive, dialog.MedalLeader.Title!.Colour);
+    }
+
+    // A body hit and, a rifle's interval later, a head hit: a bot's death. Returns the player's score then.
+    private static async Task<int> KillABot(GameTestServer server, MenuGame game)
+    {
+        game.RunUntil(() => game.Manager().OtherPlayers.Values.Any(b => b.isBot && b.Enabled), "a bot on the map");
+        var bot = game.Manager().OtherPlayers.Values.First(b => b.isBot && b.Enabled);
+        var shots = game.Read(() => game.Manager().GetLocalPlayerData()!.Score);
+        game.Hit(bot.playerIndex, 0, bot.spawnPointId);
+        game.RunUntil(() => bot.damageManager!.hp < bot.damageManager!.maxHp, "the bot's damage");
+        await server.Advance(2000);
+        game.Hit(bot.playerIndex, 1, bot.spawnPointId);
+        game.RunUntil(() => !bot.Enabled && game.Read(() => game.Manager().GetLocalPlayerData()!.Score) > shots, "the bot's death and the score");
+        return game.Read(() => game.Manager().GetLocalPlayerData()!.Score);
     }
 
     // The record's numbers under the profile keys they add to.

@@ -53,19 +53,22 @@ internal static class ServerBattles
         await server.OnLogic(() => 0);
     }
 
+    /// <summary>Asks for the profile as the menu's refresh control does and returns the reply.</summary>
+    public static WireObject NextProfile(this MenuGame game) => game.ReplyTo(ProfileCommands.GetProfileInfo, () => MainMenuController.Instance!.RefreshProfile());
+
     /// <summary>
-    /// Asks for the profile as the menu's refresh control does and returns the reply. The menu's
-    /// connector owns the client's listeners while the menu is open, so this one lives for one ask.
+    /// Runs a step of the menu and returns the next reply of a command that reaches the game. The
+    /// menu's connector owns the client's listeners while the menu is open, so this one lives for one reply.
     /// </summary>
-    public static WireObject NextProfile(this MenuGame game)
+    public static WireObject ReplyTo(this MenuGame game, string command, Action ask)
     {
         game.RunToMenu();
         WireObject? reply = null;
         void Listen(ExtensionResponseEvent e)
         {
-            if (e.Command == ProfileCommands.GetProfileInfo)
+            if (e.Command == command)
             {
-                reply = e.Parameters;
+                reply ??= e.Parameters;
             }
         }
 
@@ -73,10 +76,10 @@ internal static class ServerBattles
         game.Read(() =>
         {
             client.On<ExtensionResponseEvent>(Listen);
-            MainMenuController.Instance!.RefreshProfile();
+            ask();
             return 0;
         });
-        game.RunUntil(() => reply is not null, "the profile's reply");
+        game.RunUntil(() => reply is not null, $"the reply to \"{command}\"");
         game.Read(() => { client.Off<ExtensionResponseEvent>(Listen); return 0; });
         return reply!;
     }
