@@ -22,6 +22,7 @@ public sealed partial class OnlineGameManager
     /// </summary>
     public const double PowerupResyncTimeoutSeconds = 5.0;
 
+    private readonly HashSet<string> _missingPowerupTemplates = [];
     private double _powerupResyncSentAt = double.NegativeInfinity;
 
     /// <summary>The pool template of each power-up kind, indexed by <see cref="PowerupType"/>.</summary>
@@ -143,8 +144,21 @@ public sealed partial class OnlineGameManager
             return;
         }
 
-        var node = ObjectPool.Of(Context).Spawn(PowerupPrefabs[powerupType], PowerupSpawnPoints[spawnId].Position, Quaternion.Identity);
-        var powerup = node.Get<Powerup>() ?? throw new InvalidOperationException($"The pool template \"{PowerupPrefabs[powerupType]}\" has no power-up component.");
+        var pool = ObjectPool.Of(Context);
+        var template = PowerupPrefabs[powerupType];
+        if (!pool.Has(template))
+        {
+            // A build without the kind's object still plays; the power-up is only not seen.
+            if (_missingPowerupTemplates.Add(template))
+            {
+                Context.Log.Warning($"No pool template \"{template}\" for power-ups of type {powerupType}; they are not shown.");
+            }
+
+            return;
+        }
+
+        var node = pool.Spawn(template, PowerupSpawnPoints[spawnId].Position, Quaternion.Identity);
+        var powerup = node.Get<Powerup>() ?? throw new InvalidOperationException($"The pool template \"{template}\" has no power-up component.");
         powerup.spawnId = spawnId;
         powerup.abilitiesManager = AbilitiesManager.Instance;
         PowerupsOnMap[spawnId] = powerup;

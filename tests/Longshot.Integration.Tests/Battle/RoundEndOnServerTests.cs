@@ -20,17 +20,6 @@ public sealed class RoundEndOnServerTests
 {
     private const string Ann = "ann@example.com";
     private const string Bob = "bob@example.com";
-    private const int RoundSeconds = 30;
-
-    // Short rounds, bots that never get round to shooting and no power-ups: the tests' hits are all that happens.
-    private static readonly BattleRules Rules = new()
-    {
-        RoundLengthSeconds = RoundSeconds,
-        BotShotIntervalMilliseconds = 1_000_000_000,
-        BotShotJitterMilliseconds = 0,
-        PowerupMaxOnMap = 0,
-        JoinCutoffMilliseconds = 0,
-    };
 
     // What a round adds to the account and to its active rifle, as the profile names them.
     private static readonly string[] Added = ["experience", "money", "diamonds", "rankProgress", "rifle kills", "rifle headshots", "rifle shots", "rifle shotsHits"];
@@ -38,7 +27,7 @@ public sealed class RoundEndOnServerTests
     [Fact]
     public async Task Two_games_play_a_round_to_its_end_and_each_ones_statistics_are_what_the_next_profile_adds()
     {
-        await using var server = await GameTestServer.StartAsync(new GameTestOptions { BattleRules = Rules, BattleSeed = 7 });
+        await using var server = await GameTestServer.StartAsync(new GameTestOptions { BattleRules = ServerBattles.ShortRounds, BattleSeed = 7 });
         using var a = new MenuGame(server, Ann, battles: true);
         using var b = new MenuGame(server, Bob, battles: true);
         var games = new[] { a, b };
@@ -52,16 +41,16 @@ public sealed class RoundEndOnServerTests
         var spawn = a.Manager().OtherPlayers[bId].spawnPointId;
         a.Hit(bId, 0, spawn);
         b.Hit(-1, 0, 0);
-        await server.ShotsOnServer(a, 1);
-        await server.ShotsOnServer(b, 1);
-        await server.Advance(2000);
+        server.ShotsOnServer(a, 1);
+        server.ShotsOnServer(b, 1);
+        server.Advance(2000);
         a.Hit(-1, 0, 0);
-        await server.ShotsOnServer(a, 2);
-        await server.Advance(2000);
+        server.ShotsOnServer(a, 2);
+        server.Advance(2000);
         a.Hit(bId, 1, spawn);
         b.RunUntil(() => !b.Read(() => PlayerHUD.Instance!.playerAlive), "B's death");
 
-        await server.Advance(RoundSeconds * 1000L);
+        server.Advance(ServerBattles.RoundSeconds * 1000L);
         foreach (var game in games)
         {
             game.RunUntil(() => game.Read(() => PlayerHUD.Instance!.roundOver), "the round's end");
@@ -72,7 +61,7 @@ public sealed class RoundEndOnServerTests
         var results = games.Select(g => Figures(g.User.BattleStats)).ToList();
 
         // Nobody votes for a replay: the server sends everyone away, and the menu shows the results.
-        await server.Advance(new BattleRules().ReplayWaitMilliseconds + 1000L);
+        server.Advance(new BattleRules().ReplayWaitMilliseconds + 1000L);
         for (var i = 0; i < games.Length; i++)
         {
             var game = games[i];
@@ -89,7 +78,7 @@ public sealed class RoundEndOnServerTests
         var crashed = false;
         await using var server = await GameTestServer.StartAsync(new GameTestOptions
         {
-            BattleRules = Rules,
+            BattleRules = ServerBattles.ShortRounds,
             BattleSeed = 7,
             ResultsStored = _ =>
             {
@@ -110,8 +99,8 @@ public sealed class RoundEndOnServerTests
                 "UPDATE profile_missions SET progress = req_amount - 1 WHERE account_id = $id AND position = 0", ("$id", a.User.UserId)));
             before = a.NextProfile();
             a.EnterBattle();
-            score = await KillABot(server, a);
-            await server.Advance(RoundSeconds * 1000L);
+            score = server.KillABot(a);
+            server.Advance(ServerBattles.RoundSeconds * 1000L);
             Assert.True(crashed);
             await server.RestartAsync();
             Assert.True(a.User.BattleStats.isEmpty, "no round's end reached the game");
@@ -137,14 +126,14 @@ public sealed class RoundEndOnServerTests
     [Fact]
     public async Task A_replay_in_the_room_sums_both_rounds_and_the_menu_shows_the_medals_of_the_last_one()
     {
-        await using var server = await GameTestServer.StartAsync(new GameTestOptions { BattleRules = Rules, BattleSeed = 7 });
+        await using var server = await GameTestServer.StartAsync(new GameTestOptions { BattleRules = ServerBattles.ShortRounds, BattleSeed = 7 });
         using var a = new MenuGame(server, Ann, battles: true);
         a.EnterBattle();
         a.User.TutorialDone = true;
 
         // The first round: one shot, one kill, every shot a hit, the best score in the room.
-        var first = await KillABot(server, a);
-        await server.Advance(RoundSeconds * 1000L);
+        var first = server.KillABot(a);
+        server.Advance(ServerBattles.RoundSeconds * 1000L);
         a.RunUntil(() => a.Read(() => PlayerHUD.Instance!.ReplayOffered), "the replay offer");
         var stats = a.User.BattleStats;
         Assert.Equal((first, 2, 2, true, true), (stats.Score, stats.Shots, stats.Hits, stats.BonusSharpshooter, stats.BonusLeader));
@@ -155,32 +144,18 @@ public sealed class RoundEndOnServerTests
 
         // The second round: one miss and nothing else.
         a.Hit(-1, 0, 0);
-        await server.ShotsOnServer(a, 1);
-        await server.Advance(RoundSeconds * 1000L);
+        server.ShotsOnServer(a, 1);
+        server.Advance(ServerBattles.RoundSeconds * 1000L);
         a.RunUntil(() => a.Read(() => PlayerHUD.Instance!.roundOver), "the second round's end");
         Assert.Same(stats, a.User.BattleStats);
         Assert.Equal((first, 3, 2, 66, false), (stats.Score, stats.Shots, stats.Hits, stats.Accuracy, stats.BonusSharpshooter));
 
-        await server.Advance(new BattleRules().ReplayWaitMilliseconds + 1000L);
+        server.Advance(new BattleRules().ReplayWaitMilliseconds + 1000L);
         a.RunUntil(() => a.Scene == MainMenuScene.Name && a.Driver.IsShown("BattleStatsDialog"), "the results in the menu");
         Assert.Equal(("3", "66%"), (a.Driver.TextOf("BattleStatsShotsValue"), a.Driver.TextOf("BattleStatsAccuracyValue")));
         var dialog = a.Read(() => BattleStatsDialogController.Instance!);
         Assert.Equal(dialog.MedalInactive, dialog.MedalSharpshooter.Title!.Colour);
         Assert.Equal(stats.BonusLeader ? dialog.MedalTitleActive : dialog.MedalInactive, dialog.MedalLeader.Title!.Colour);
-    }
-
-    // A body hit and, a rifle's interval later, a head hit: a bot's death. Returns the player's score then.
-    private static async Task<int> KillABot(GameTestServer server, MenuGame game)
-    {
-        game.RunUntil(() => game.Manager().OtherPlayers.Values.Any(b => b.isBot && b.Enabled), "a bot on the map");
-        var bot = game.Manager().OtherPlayers.Values.First(b => b.isBot && b.Enabled);
-        var shots = game.Read(() => game.Manager().GetLocalPlayerData()!.Score);
-        game.Hit(bot.playerIndex, 0, bot.spawnPointId);
-        game.RunUntil(() => bot.damageManager!.hp < bot.damageManager!.maxHp, "the bot's damage");
-        await server.Advance(2000);
-        game.Hit(bot.playerIndex, 1, bot.spawnPointId);
-        game.RunUntil(() => !bot.Enabled && game.Read(() => game.Manager().GetLocalPlayerData()!.Score) > shots, "the bot's death and the score");
-        return game.Read(() => game.Manager().GetLocalPlayerData()!.Score);
     }
 
     // The record's numbers under the profile keys they add to.

@@ -18,6 +18,19 @@ internal static class ServerBattles
     public const int OldFort = 7;
     public const string OldFortScene = "Map_OldFort";
 
+    /// <summary>The round's length of <see cref="ShortRounds"/>.</summary>
+    public const int RoundSeconds = 30;
+
+    /// <summary>Short rounds that anyone may join until their end, bots that never get round to shooting and no power-ups: a test's hits are all that happens.</summary>
+    public static readonly BattleRules ShortRounds = new()
+    {
+        RoundLengthSeconds = RoundSeconds,
+        BotShotIntervalMilliseconds = 1_000_000_000,
+        BotShotJitterMilliseconds = 0,
+        PowerupMaxOnMap = 0,
+        JoinCutoffMilliseconds = 0,
+    };
+
     /// <summary>From the menu, as the player's battle button would: create or find the game, join, load the map, enter.</summary>
     public static void EnterBattle(this MenuGame game)
     {
@@ -42,15 +55,33 @@ internal static class ServerBattles
         });
 
     /// <summary>Waits until the server has counted this many shots of the game's player in its room.</summary>
-    public static Task ShotsOnServer(this GameTestServer server, MenuGame game, int shots) =>
-        Bounded.EventuallyAsync(
-            () => server.OnLogic(() => BattleService.Of(server.Server)!.Rooms.SelectMany(r => r.Participants).Any(p => p.UserId == game.User.UserId && p.Shots == shots)),
+    public static void ShotsOnServer(this GameTestServer server, MenuGame game, int shots) =>
+        Bounded.Eventually(
+            () => server.OnLogic(() => BattleService.Of(server.Server)!.Rooms.SelectMany(r => r.Participants).Any(p => p.UserId == game.User.UserId && p.Shots == shots)).GetAwaiter().GetResult(),
             $"{shots} shots of {game.User.UserId} on the server");
 
-    public static async Task Advance(this GameTestServer server, long milliseconds)
+    /// <summary>A body hit and, a rifle's interval later, a head hit: a bot's death. Returns the player's score then.</summary>
+    public static int KillABot(this GameTestServer server, MenuGame game)
+    {
+        game.RunUntil(() => game.Manager().OtherPlayers.Values.Any(b => b.isBot && b.Enabled), "a bot on the map");
+        var bot = game.Manager().OtherPlayers.Values.First(b => b.isBot && b.Enabled);
+        var before = game.Read(() => game.Manager().GetLocalPlayerData()!.Score);
+        game.Hit(bot.playerIndex, 0, bot.spawnPointId);
+        game.RunUntil(() => bot.damageManager!.hp < bot.damageManager!.maxHp, "the bot's damage");
+        server.Advance(2000);
+        game.Hit(bot.playerIndex, 1, bot.spawnPointId);
+        game.RunUntil(() => !bot.Enabled && game.Read(() => game.Manager().GetLocalPlayerData()!.Score) > before, "the bot's death and the score");
+        return game.Read(() => game.Manager().GetLocalPlayerData()!.Score);
+    }
+
+    /// <summary>
+    /// Moves the server's clock and waits for its logic to have run. It blocks rather than awaits:
+    /// a game's frames stay on the test's thread, which a real window's drawing context needs.
+    /// </summary>
+    public static void Advance(this GameTestServer server, long milliseconds)
     {
         server.Clock.Advance(milliseconds);
-        await server.OnLogic(() => 0);
+        server.OnLogic(() => 0).GetAwaiter().GetResult();
     }
 
     /// <summary>Asks for the profile as the menu's refresh control does and returns the reply.</summary>

@@ -73,6 +73,8 @@ internal sealed class MenuGame : IDisposable
             if (battles)
             {
                 BattleScene.RegisterAll(Host.Host, RepoContent.Directory("maps"));
+                // Power-ups the server places need their templates in the pool.
+                Longshot.Testing.Battle.PowerupStandIns.Register(Longshot.Engine.Pool.ObjectPool.Of(Host.Context));
             }
 
             Host.Context.Scenes.Load(AuthorizationScene.Name);

@@ -163,7 +163,8 @@ public sealed class BattleStatsDialogController : Component
         var icons = IconRepository.Instance;
         if (CurRank is not null)
         {
-            CurRank.Sprite = icons?.GetUserRankIcon(curRank);
+            // A record made before the account was read has no rank to show a picture of.
+            CurRank.Sprite = curRank >= 1 ? icons?.GetUserRankIcon(curRank) : null;
             SetChildText(CurRank.Node, RankUpDialogController.RankName(services, curRank));
         }
 
