@@ -155,6 +155,8 @@ public sealed partial class OnlineGameManager
         c.SetServerResponseCallback(RoomCommands.PowerupsOnMap, ResetPowerupsOnMap);
         c.WaitingForReplayCallback += _ => WaitingForReplay();
         c.UpdateWaitForReplayTimerCallback += UpdateWaitForReplayTimer;
+        c.SetServerResponseCallback(RoomCommands.ThermalJammerActivated, _ => Abilities.ThermalVisionJammerController.Instance?.OnOpponentJammerActivated());
+        c.SetServerResponseCallback(RoomCommands.ThermalJammerExpired, _ => Abilities.ThermalVisionJammerController.Instance?.OnOpponentJammerExpired());
     }
 
     /// <summary>The enemy positioning test: a body on every enemy point in one of its poses, ids 1, 2, 3... in slot order.</summary>

@@ -129,4 +129,25 @@ public sealed class PowerupsAndReplayTests
         await rig.PushAndStepAsync(RoomCommands.Leave, new WireObject());
         rig.StepUntil(() => rig.SceneName == Game.Scenes.MainMenuScene.Name, "the menu after \"leave\"");
     }
+
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(2, false)]
+    public async Task A_team_battle_that_ends_level_is_a_win_of_red_for_the_team_win_mission(int localTeam, bool won)
+    {
+        await using var rig = await BattleRig.StartAsync(gameType: Game.Catalogue.Constants.GameType.TeamBattle);
+        var win = Game.Catalogue.Constants.DailyMissionType.WinTeamBattles;
+        rig.User.DailyMissions.Clear();
+        rig.User.DailyMissions.Add(new Game.Economy.DailyMission(new WireObject().PutInt("id", 1).PutInt("missionType", (int)win).PutInt("reqAmount", 5).PutInt("rewardType", 1).PutInt("reward", 10).PutInt("mapId", -1)));
+        var other = 3 - localTeam;
+        await rig.PushAndStepAsync(RoomCommands.SetPlayerStats, BattleRig.List("stats",
+            BattleRig.Participant(1, BattleRig.AccountId, team: localTeam, score: 60), BattleRig.Participant(2, 0, isBot: true, team: localTeam, score: 40),
+            BattleRig.Participant(3, 0, isBot: true, team: other, score: 100)));
+
+        await rig.PushAndStepAsync(RoomCommands.GameEnd, new WireObject().PutObject("battleStats", new WireObject()));
+
+        Assert.Equal(Game.Catalogue.Constants.PlayerTeam.Red, rig.In(() => rig.Manager.GetWinningTeam()));
+        Assert.Equal(won, rig.User.MissionsProgressedIngame.Contains(win));
+        Assert.Equal(0, rig.User.DailyMissions[0].Progress);
+    }
 }
