@@ -3,6 +3,7 @@ using Longshot.Game.Battle.Bodies;
 using Longshot.Game.Catalogue;
 using Longshot.Net.Objects;
 using Longshot.Game.Session;
+using Longshot.Net.Protocol.Commands;
 
 namespace Longshot.Game.Battle;
 
@@ -90,13 +91,31 @@ public sealed partial class OnlineGameManager
         }
     }
 
-    /// <summary>"playerWantsReplay": the participant is marked.</summary>
+    /// <summary>"waitingForReplay": the replay offer, once the player knows the game.</summary>
+    public void WaitingForReplay()
+    {
+        if (SmartFoxConnection.LoggedInUser.TutorialDone)
+        {
+            playerHUD?.SetReplayVisibility(true);
+        }
+    }
+
+    /// <summary>"updateWaitForReplayTimer": the wait for replay votes, in seconds rounded up.</summary>
+    public void UpdateWaitForReplayTimer(WireObject data)
+    {
+        var seconds = Math.Max(0, (int)Math.Ceiling(data.GetLong("timeLeft") / 1000.0));
+        playerHUD?.UpdateReplayTimer(seconds);
+    }
+
+    /// <summary>"playerWantsReplay": the participant is marked and the scoreboard shows it.</summary>
     public void PlayerWantsReplay(WireObject data)
     {
         if (FindPlayer(data.GetInt("playerId")) is { } player)
         {
             player.WantsReplay = true;
         }
+
+        playerHUD?.UpdateScoreboard();
     }
 
     /// <summary>"startReplay": bodies go back and come again with the next pushes; the round runs again.</summary>
@@ -111,6 +130,8 @@ public sealed partial class OnlineGameManager
         pool.ReturnAll(EnemyAdvanced.PoolTemplate);
         OtherPlayers.Clear();
         alliedPlayerBodies.Clear();
+        ReturnPowerups();
+        ReloadingPowerups = false;
         foreach (var player in Players)
         {
             player.WantsReplay = false;
@@ -119,8 +140,24 @@ public sealed partial class OnlineGameManager
         playerHUD?.StartReplay();
     }
 
+    /// <summary>"leave": back to the menu now.</summary>
+    public void Leave() => playerHUD?.ToMainMenu();
+
     /// <summary>"leaveTimed": leave after the server's delay; none when it is 0 or less.</summary>
     public void TimedLeave(WireObject data) => leaveTimer = data.GetInt("timerLeave") / 1000f;
+
+    // The round's pushes that the participant table leaves to this half.
+    private void InstallRoundHandlers(GameplayServerConnector c)
+    {
+        c.PowerupSpawnedCallback += SpawnPowerup;
+        c.PowerupDespawnedCallback += DespawnPowerup;
+        c.PowerupRemovedCallback += RemovePowerup;
+        c.SetServerResponseCallback(RoomCommands.PowerupsOnMap, ResetPowerupsOnMap);
+        c.WaitingForReplayCallback += _ => WaitingForReplay();
+        c.UpdateWaitForReplayTimerCallback += UpdateWaitForReplayTimer;
+        c.SetServerResponseCallback(RoomCommands.ThermalJammerActivated, _ => Abilities.ThermalVisionJammerController.Instance?.OnOpponentJammerActivated());
+        c.SetServerResponseCallback(RoomCommands.ThermalJammerExpired, _ => Abilities.ThermalVisionJammerController.Instance?.OnOpponentJammerExpired());
+    }
 
     /// <summary>The enemy positioning test: a body on every enemy point in one of its poses, ids 1, 2, 3... in slot order.</summary>
     public void InitializeEnemyPositioningTest()
@@ -137,6 +174,22 @@ public sealed partial class OnlineGameManager
             body.ActivateComponents();
             body.InitModelRandom();
             OtherPlayers[slot + 1] = body;
+        }
+    }
+
+    /// <summary>The power-up positioning test: a health power-up on every power-up point, not recorded.</summary>
+    public void InitializePowerupsPositioningTest()
+    {
+        var pool = ObjectPool.Of(Context);
+        var template = PowerupPrefabs[(int)Abilities.PowerupType.POWERUP_HEALTH];
+        if (!pool.Has(template))
+        {
+            return;
+        }
+
+        foreach (var point in PowerupSpawnPoints)
+        {
+            pool.Spawn(template, point.Position, System.Numerics.Quaternion.Identity);
         }
     }
 }

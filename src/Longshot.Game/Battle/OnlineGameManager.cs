@@ -130,6 +130,7 @@ public sealed partial class OnlineGameManager : Component
         else if (!SmartFoxConnection.LoggedInUser.TutorialActive && DebugSettings.Asset.EnemyPositionsTest)
         {
             InitializeEnemyPositioningTest();
+            InitializePowerupsPositioningTest();
         }
     }
 
@@ -214,7 +215,7 @@ public sealed partial class OnlineGameManager : Component
         c.PlayerWantsReplayCallback += PlayerWantsReplay;
         c.StartReplayCallback += _ => StartReplay();
         c.LeaveCallback += _ => playerHUD?.ToMainMenu();
-        // The power-up pushes have no handler yet: the fields stay empty and the pushes are dropped.
+        InstallRoundHandlers(c);
         c.SetServerResponseCallback(RoomCommands.ShootAndMiss, ShootAndMiss);
         c.SetServerResponseCallback(BattleCommands.UpdateProfile, UpdateProfile);
         c.SetServerResponseCallback(RoomCommands.GameInactive, _ => playerHUD?.DisplayBattleFinished());

@@ -134,34 +134,12 @@ public sealed partial class MainMenuController
     }
 
     // The last battle's results, once: closing them runs the rank-ups, the level-ups and the completed missions.
-    private void ShowBattleStatsIfDue()
+    private static void ShowBattleStatsIfDue()
     {
         if (SmartFoxConnection.LoggedInUser.BattleStats.ShouldBeShown && BattleStatsDialogController.Instance is { } stats)
         {
-            SmartFoxConnection.LoggedInUser.BattleStats.ShouldBeShown = false;
-            stats.OnClose = () => DisplayRankRewards(SmartFoxConnection.LoggedInUser.BattleStats.OldRank, ShowLevelUps);
-            stats.Display();
+            stats.DisplayBattleStats();
         }
-    }
-
-    // The battle's record has been shown once it gets here: a fresh one replaces it.
-    private void ShowLevelUps()
-    {
-        var user = SmartFoxConnection.LoggedInUser;
-        var oldLevel = user.BattleStats.OldLevel;
-        user.BattleStats = new BattleStats();
-        ShowLevelUp(oldLevel + 1);
-    }
-
-    private void ShowLevelUp(int level)
-    {
-        if (level > SmartFoxConnection.LoggedInUser.Level)
-        {
-            CheckDailyMissionsCompletion();
-            return;
-        }
-
-        DisplayLevelUpDialog(level, () => ShowLevelUp(level + 1));
     }
 
     private void ShowCompletedMission(CompletedMissions completed, int position)

@@ -22,8 +22,7 @@ public sealed partial class BattleOnServerTests
 {
     private const string Ann = "ann@example.com";
     private const string Bob = "bob@example.com";
-    private const int OldFort = 7;
-    private const string OldFortScene = "Map_OldFort";
+    private const int OldFort = ServerBattles.OldFort;
 
     [Fact]
     public async Task A_reported_hit_gives_both_games_the_servers_damage_and_the_kill_its_scoring_and_statistics()
@@ -177,31 +176,15 @@ public sealed partial class BattleOnServerTests
         Assert.Equal(Manager(b).damageManager!.maxHp, Manager(b).damageManager!.hp);
     }
 
-    // From the menu, as the player's battle button would: create or find the game, join, load the map, enter.
-    private static void EnterBattle(MenuGame game)
+    private static void EnterBattle(MenuGame game) => game.EnterBattle();
+
+    private static OnlineGameManager Manager(MenuGame game) => game.Manager();
+
+    private static void Hit(MenuGame game, int enemyId, int part, int spawnId) => game.Hit(enemyId, part, spawnId);
+
+    private static Task Advance(GameTestServer server, long milliseconds)
     {
-        game.RunToMenu();
-        game.Read(() =>
-        {
-            MainMenuController.Instance!.StartGameByMapId(OldFort, Constants.GameType.Deathmatch);
-            return 0;
-        });
-        game.RunUntil(() => game.Scene == OldFortScene && game.User.HasCurrentGamePlayerId, "the battle with the player's own record");
-        game.RunUntil(() => game.Read(() => TimerManager.Instance!.GameReady), "the round's start");
-    }
-
-    private static OnlineGameManager Manager(MenuGame game) => game.Read(() => OnlineGameManager.Instance!);
-
-    private static void Hit(MenuGame game, int enemyId, int part, int spawnId) =>
-        game.Read(() =>
-        {
-            GameplayServerConnector.Instance!.PlayerHitEnemy(enemyId, part, spawnId, oneShot: false, zooming: true);
-            return 0;
-        });
-
-    private static async Task Advance(GameTestServer server, long milliseconds)
-    {
-        server.Clock.Advance(milliseconds);
-        await server.OnLogic(() => 0);
+        server.Advance(milliseconds);
+        return Task.CompletedTask;
     }
 }

@@ -12,7 +12,7 @@ internal static class MenuDialogs
         ("EventRewardsDialog", "EventRewardsTitle", "EventRewardsButton"),
         ("PopupUnlockedItem", "itemName", "PopupUnlockedItemButton"),
         ("SimpleMessageDialog", "SimpleMessageDialogText", "SimpleMessageDialogButton"),
-        ("BattleStatsDialog", "BattleStatsRank", "BattleStatsButton"),
+        ("BattleStatsDialog", "BattleStatsScoreValue", "BattleStatsButton"),
         ("RankUpDialog", "RankUpRank", "RankUpButton"),
         ("LevelUpDialog", "LevelUpLevel", "LevelUpButton"),
         ("MissionCompleteDialog", "MissionCompleteDescription", "MissionCompleteButton"),

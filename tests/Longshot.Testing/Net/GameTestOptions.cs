@@ -34,6 +34,9 @@ public sealed record GameTestOptions
     /// <summary>A seed for the battle rooms' chances (bots' aim, spawn slots); none seeds from the system.</summary>
     public int? BattleSeed { get; init; }
 
+    /// <summary>Runs on the server's logic thread when a round's results are committed, before any client hears of the round's end.</summary>
+    public Action<Longshot.Server.Features.Battle.BattleRoom>? ResultsStored { get; init; }
+
     /// <summary>Commands whose arrivals <see cref="GameTestServer.Requests"/> counts.</summary>
     public IReadOnlyList<string> CountedCommands { get; init; } = [];
 }

@@ -74,16 +74,21 @@ public sealed class GameTestServer : IAsyncDisposable
         }
     }
 
-    // The standard battle feature, with the test's rules and seed when it gives them.
+    // The standard battle feature, with the test's rules, seed and audit point when it gives them.
     private static IReadOnlyList<IServerFeature> WithBattleOptions(IReadOnlyList<IServerFeature> features, GameTestOptions options)
     {
-        if (options.BattleRules is null && options.BattleSeed is null)
+        if (options.BattleRules is null && options.BattleSeed is null && options.ResultsStored is null)
         {
             return features;
         }
 
         return [.. features.Select(f => f is BattleFeature battle
-            ? new BattleFeature(battle.Options with { Rules = options.BattleRules ?? battle.Options.Rules, RandomSeed = options.BattleSeed ?? battle.Options.RandomSeed })
+            ? new BattleFeature(battle.Options with
+            {
+                Rules = options.BattleRules ?? battle.Options.Rules,
+                RandomSeed = options.BattleSeed ?? battle.Options.RandomSeed,
+                ResultsStored = options.ResultsStored ?? battle.Options.ResultsStored,
+            })
             : f)];
     }
 

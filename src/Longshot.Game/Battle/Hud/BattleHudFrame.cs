@@ -13,7 +13,6 @@ namespace Longshot.Game.Battle.Hud;
 /// </summary>
 public sealed class BattleHudFrame : Component
 {
-    private bool _wasAlive = true;
     private bool _wasOver;
     private int _shownStats;
     private GameplayServerConnector? _connector;
@@ -74,48 +73,23 @@ public sealed class BattleHudFrame : Component
         }
     }
 
+    // The round's turns themselves are the round flow's; here only what this area adds to them:
+    // the round-over lists, and a winner display that may run again after a replay.
     private void FollowRound(PlayerHUD hud)
     {
-        if (hud.roundOver != _wasOver)
+        if (hud.roundOver == _wasOver)
         {
-            _wasOver = hud.roundOver;
-            if (_wasOver)
-            {
-                hud.ClearDamageIndicators();
-                MessageDisplay.Instance?.ClearMessages();
-                hud.scoreboardButton?.SetActive(false);
-                hud.DisplayScoreboard();
-                hud.DisplayWinner();
-                roundOverLists?.SetActive(true);
-                hud.DisplayRemainingAccessories();
-                hud.DisplayDailyMissionProgress();
-                _shownStats = StatsStamp();
-            }
-            else
-            {
-                roundOverLists?.SetActive(false);
-                hud.ResetWinnerDisplay();
-                hud.HideScoreboard();
-                hud.scoreboardButton?.SetActive(true);
-            }
+            return;
         }
 
-        if (hud.playerAlive != _wasAlive)
+        _wasOver = hud.roundOver;
+        roundOverLists?.SetActive(_wasOver);
+        if (!_wasOver)
         {
-            _wasAlive = hud.playerAlive;
-            if (!_wasAlive)
-            {
-                hud.ClearDamageIndicators();
-                hud.scoreboardButton?.SetActive(false);
-                hud.DisplayScoreboard();
-                _shownStats = StatsStamp();
-            }
-            else if (!hud.roundOver)
-            {
-                hud.HideScoreboard();
-                hud.scoreboardButton?.SetActive(true);
-            }
+            hud.ResetWinnerDisplay();
         }
+
+        _shownStats = StatsStamp();
     }
 
     private void OnTakeDamage(WireObject data)

@@ -344,6 +344,9 @@ public sealed partial class PlayerHUD
         }
     }
 
+    // The round flow clears the feed at the round's end.
+    partial void ClearKillFeed() => MessageDisplay.Instance?.ClearMessages();
+
     /// <summary>The round-over panel's lines of the daily missions that progressed in this battle.</summary>
     public void DisplayDailyMissionProgress()
     {

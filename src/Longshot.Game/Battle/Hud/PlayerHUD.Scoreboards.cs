@@ -232,6 +232,9 @@ public sealed partial class PlayerHUD
     /// <summary>The scoreboard has grown in. The replay and finish buttons belong to the round-over panel.</summary>
     public void OnScoreboardTweenComplete() => ScoreboardShown = true;
 
+    // The round flow's turn to show the winner.
+    partial void StartWinnerDisplay() => DisplayWinner();
+
     /// <summary>The round-over scoreboard has grown to its full size.</summary>
     public bool ScoreboardShown { get; private set; }
 

@@ -529,6 +529,7 @@ public sealed partial class PlayerHUD : Component
     /// <summary>The replay countdown, at least two digits.</summary>
     public void UpdateReplayTimer(int seconds)
     {
+        replayTimer?.SetActive(true);
         if (TextReplayTimer is not null)
         {
             TextReplayTimer.Text = seconds.ToString("D2", CultureInfo.InvariantCulture);

@@ -26,6 +26,15 @@ public sealed class RankUpDialogController : ProgressionRewardDialog
 
     public RewardRow RewardBoosters { get; } = new();
 
+    /// <summary>The rank's localised name; a rank without a name of its own is written as its number.</summary>
+    public static string RankName(GameServices services, int rank)
+    {
+        ArgumentNullException.ThrowIfNull(services);
+        var number = rank.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var term = RankTermPrefix + number;
+        return services.Localiser is { } localiser && localiser.HasTerm(term) ? localiser.Translate(term)! : services.Text(Menu.MainMenuTerms.Rank, number);
+    }
+
     /// <summary>Fills the dialog for a rank; a rank the catalogue has no reward for shows its name and no amounts.</summary>
     public void DisplayRewardsForRank(int rank)
     {
@@ -36,11 +45,7 @@ public sealed class RankUpDialogController : ProgressionRewardDialog
 
         if (TextRank is not null)
         {
-            // A rank without a name of its own is written as its number.
-            var services = GameServices.Of(Context);
-            var number = rank.ToString(System.Globalization.CultureInfo.InvariantCulture);
-            var term = RankTermPrefix + number;
-            TextRank.Text = services.Localiser is { } localiser && localiser.HasTerm(term) ? localiser.Translate(term)! : services.Text(Menu.MainMenuTerms.Rank, number);
+            TextRank.Text = RankName(GameServices.Of(Context), rank);
         }
 
         var reward = ProgressionRewards.ForRank(SmartFoxConnection.ServerData, rank);

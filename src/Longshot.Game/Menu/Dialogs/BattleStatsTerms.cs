@@ -5,9 +5,45 @@ public static class BattleStatsTerms
 {
     public const string Title = "Battle Stats/title";
 
-    /// <summary>"%1" is the rank, or the old and the new rank.</summary>
-    public const string Rank = "Battle Stats/rank";
+    public const string Score = "Battle Stats/score";
 
-    /// <summary>"%1" is the level, or the old and the new level.</summary>
-    public const string Level = "Battle Stats/level";
+    public const string Experience = "Battle Stats/experience";
+
+    public const string Money = "Battle Stats/money";
+
+    public const string Rubies = "Battle Stats/rubies";
+
+    public const string Energy = "Battle Stats/energy";
+
+    public const string Shots = "Battle Stats/shots";
+
+    public const string Accuracy = "Battle Stats/accuracy";
+
+    public const string Kills = "Battle Stats/kills";
+
+    public const string Headshots = "Battle Stats/headshots";
+
+    public const string Deaths = "Battle Stats/deaths";
+
+    public const string LeaderTitle = "Battle Stats/medal_leader";
+
+    public const string LeaderDescription = "Battle Stats/medal_leader_description";
+
+    public const string PunisherTitle = "Battle Stats/medal_punisher";
+
+    public const string PunisherDescription = "Battle Stats/medal_punisher_description";
+
+    public const string SharpshooterTitle = "Battle Stats/medal_sharpshooter";
+
+    public const string SharpshooterDescription = "Battle Stats/medal_sharpshooter_description";
+
+    public const string ProfessionalTitle = "Battle Stats/medal_professional";
+
+    public const string ProfessionalDescription = "Battle Stats/medal_professional_description";
+
+    /// <summary>Caption of the points still missing to the next rank.</summary>
+    public const string ToNextRank = "Battle Stats/to_next_rank";
+
+    /// <summary>Caption of the rubies every rank past the last one gives.</summary>
+    public const string ExtraRankReward = "Battle Stats/extra_rank_reward";
 }

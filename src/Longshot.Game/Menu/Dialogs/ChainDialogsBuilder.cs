@@ -37,18 +37,7 @@ public static class ChainDialogsBuilder
 
         getter.PanelNewRank = RankUp(root, t).Node;
         hub.LevelUpDialogPanel = LevelUp(root, t);
-        BattleStats(root, t);
-    }
-
-    private static BattleStatsDialogController BattleStats(Node root, Func<string, string> t)
-    {
-        var (cover, card) = Modal(root, "BattleStatsDialog", CardSize);
-        var dialog = cover.Add<BattleStatsDialogController>();
-        Title(card, "BattleStatsTitle", t(BattleStatsTerms.Title));
-        dialog.rankText = Line(card, "BattleStatsRank", -16);
-        dialog.levelText = Line(card, "BattleStatsLevel", -24);
-        DialogsBuilder.MainButton(card, "BattleStatsButton", t(MainMenuTerms.Ok), dialog.Close, Vector2.Zero);
-        return dialog;
+        BattleStatsDialogBuilder.Build(root, t);
     }
 
     private static RankUpDialogController RankUp(Node root, Func<string, string> t)
