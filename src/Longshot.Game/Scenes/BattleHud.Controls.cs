@@ -153,7 +153,7 @@ public static partial class BattleHud
         var actions = UiKit.Box(root, "ActionButtonsContainer").Node;
         hud.ActionButtonsContainer = actions;
         hud.ShootButton = Action(actions, "ActionButton_Shoot", text(ControlsTerms.Shoot), 220f, new Vector2(-180f, 200f), hud.OnActionButtonShoot);
-        hud.ReloadButton = Action(actions, "ActionButton_Reload", text(ControlsTerms.Reload), 140f, new Vector2(-420f, 130f), () => GunHanddle.Instance?.Reload());
+        hud.ReloadButton = Action(actions, "ActionButton_Reload", text(ControlsTerms.Reload), 180f, new Vector2(-430f, 150f), () => GunHanddle.Instance?.Reload());
         hud.ReloadButton.PointerDown = _ => hud.OnActionButtonReload();
         hud.ZoomButton = Action(actions, "ActionButton_Zoom", text(ControlsTerms.Zoom), 160f, new Vector2(-180f, 440f), hud.OnActionButtonZoom);
     }
@@ -163,6 +163,7 @@ public static partial class BattleHud
         var button = UiKit.Button(parent, name, caption, clicked);
         button.Node.Get<UiRect>()!.Place(new Vector2(1f, 0f), new Vector2(size, size), position, new Vector2(0.5f, 0.5f));
         button.Node.Get<SpriteImage>()!.Colour = ButtonColour;
+        button.Node.FindChild("Text")!.Get<Label>()!.FontSize = 26f;
         return button;
     }
 
