@@ -22,15 +22,9 @@ public sealed class BattleOnServerTests
 {
     private const string Ann = "ann@example.com";
     private const string Bob = "bob@example.com";
-    private const int OldFort = 7;
-    private const string OldFortScene = "Map_OldFort";
+    private const int OldFort = ServerBattle.OldFort;
 
-    // Bots that never get round to shooting, so the tests' hits are the only ones.
-    private static readonly GameTestOptions Quiet = new()
-    {
-        BattleRules = new BattleRules { BotShotIntervalMilliseconds = 1_000_000_000, BotShotJitterMilliseconds = 0 },
-        BattleSeed = 7,
-    };
+    private static readonly GameTestOptions Quiet = ServerBattle.Quiet;
 
     [Fact]
     public async Task A_reported_hit_gives_both_games_the_servers_damage_and_the_kill_its_scoring_and_statistics()
@@ -184,20 +178,9 @@ public sealed class BattleOnServerTests
         Assert.Equal(Manager(b).damageManager!.maxHp, Manager(b).damageManager!.hp);
     }
 
-    // From the menu, as the player's battle button would: create or find the game, join, load the map, enter.
-    private static void EnterBattle(MenuGame game)
-    {
-        game.RunToMenu();
-        game.Read(() =>
-        {
-            MainMenuController.Instance!.StartGameByMapId(OldFort, Constants.GameType.Deathmatch);
-            return 0;
-        });
-        game.RunUntil(() => game.Scene == OldFortScene && game.User.HasCurrentGamePlayerId, "the battle with the player's own record");
-        game.RunUntil(() => game.Read(() => TimerManager.Instance!.GameReady), "the round's start");
-    }
+    private static void EnterBattle(MenuGame game) => ServerBattle.Enter(game);
 
-    private static OnlineGameManager Manager(MenuGame game) => game.Read(() => OnlineGameManager.Instance!);
+    private static OnlineGameManager Manager(MenuGame game) => ServerBattle.Manager(game);
 
     private static void Hit(MenuGame game, int enemyId, int part, int spawnId) =>
         game.Read(() =>
@@ -206,9 +189,5 @@ public sealed class BattleOnServerTests
             return 0;
         });
 
-    private static async Task Advance(GameTestServer server, long milliseconds)
-    {
-        server.Clock.Advance(milliseconds);
-        await server.OnLogic(() => 0);
-    }
+    private static Task Advance(GameTestServer server, long milliseconds) => ServerBattle.Advance(server, milliseconds);
 }

@@ -5,6 +5,7 @@ using Longshot.Game.Session;
 using Longshot.Integration.Tests.Menu;
 using Longshot.Net.Objects;
 using Longshot.Net.Protocol.Commands;
+using Longshot.Server.Features.Battle;
 using Longshot.Testing.Net;
 
 namespace Longshot.Integration.Tests.Battle;
@@ -14,6 +15,13 @@ internal static class ServerBattle
 {
     public const int OldFort = 7;
     public const string OldFortScene = "Map_OldFort";
+
+    /// <summary>Bots that never get round to shooting, so the tests' hits are the only ones.</summary>
+    public static readonly GameTestOptions Quiet = new()
+    {
+        BattleRules = new BattleRules { BotShotIntervalMilliseconds = 1_000_000_000, BotShotJitterMilliseconds = 0 },
+        BattleSeed = 7,
+    };
 
     /// <summary>From the menu, as the player's battle button would: create or find the game, join, load the map, enter.</summary>
     public static void Enter(MenuGame game)

@@ -4,7 +4,6 @@ using Longshot.Game.Battle.Hud;
 using Longshot.Game.Scenes;
 using Longshot.Integration.Tests.Menu;
 using Longshot.Net.Protocol.Commands;
-using Longshot.Server.Features.Battle;
 using Longshot.Testing.Net;
 using Xunit;
 using static Longshot.Game.Catalogue.Constants;
@@ -14,16 +13,10 @@ namespace Longshot.Integration.Tests.Battle;
 /// <summary>Two headless games in one battle on the server: one jams, the other sees through thermal vision.</summary>
 public sealed class ThermalJammerTests
 {
-    private static readonly GameTestOptions Quiet = new()
-    {
-        BattleRules = new BattleRules { BotShotIntervalMilliseconds = 1_000_000_000, BotShotJitterMilliseconds = 0 },
-        BattleSeed = 7,
-    };
-
     [Fact]
     public async Task A_jammer_strips_the_opponents_thermal_look_for_ten_seconds_of_the_servers_clock_once_a_battle()
     {
-        await using var server = await GameTestServer.StartAsync(Quiet);
+        await using var server = await GameTestServer.StartAsync(ServerBattle.Quiet);
         using var a = new MenuGame(server, "ann@example.com", battles: true);
         using var b = new MenuGame(server, "bob@example.com", battles: true);
 
