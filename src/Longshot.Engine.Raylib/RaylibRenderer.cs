@@ -15,6 +15,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     private readonly WorldPass _world;
     private readonly OverlayPass _overlay;
     private readonly FramePacer? _pacer;
+    private readonly int _windowThread = Environment.CurrentManagedThreadId;
     private RenderFrame? _last;
     private bool _disposed;
 
@@ -38,12 +39,24 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     public void Render(RenderFrame frame)
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
+        CheckThread();
         _last = frame;
         _textures.BeginFrame();
         RL.BeginDrawing();
         Draw(frame);
         RL.EndDrawing();
         _pacer?.Presented();
+    }
+
+    // The window's graphics context is current only on the thread that made it. Anywhere else
+    // every call is dropped: textures fail to load and frames come out black, so say it instead.
+    private void CheckThread()
+    {
+        if (Environment.CurrentManagedThreadId != _windowThread)
+        {
+            throw new InvalidOperationException(
+                $"The window was made on thread {_windowThread} and can draw only there, not on thread {Environment.CurrentManagedThreadId}.");
+        }
     }
 
     private void Draw(RenderFrame frame)
@@ -59,6 +72,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     public bool SaveScreenshot(string path)
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
+        CheckThread();
         var log = EngineContext.CurrentOrNull?.Log;
         if (_last is null)
         {

@@ -36,100 +36,109 @@ public sealed class RaylibInputTests(RaylibWindowFixture window)
     public void Left_button_is_finger_zero_and_keys_go_down_and_up()
     {
         Skip.If(Display.Missing, Display.SkipReason);
-        _ = window.Backend;
-        var state = new InputState();
-        try
+        window.Run(() =>
         {
-            Play(MousePosition, 100, 60);
-            Play(ButtonDown, (int)MouseButton.Left);
-            Play(KeyDown, (int)KeyboardKey.W);
-            Poll(state);
-            Assert.True(state.TryGetPointer(0, out var p), "no finger 0 after pressing the left button");
-            Assert.Equal((PointerPhase.Began, new Vector2(100, 60)), (p.Phase, p.Position));
-            Assert.True(state.WasPressed(Key.W) && state.IsDown(Key.W));
+            _ = window.Backend;
+            var state = new InputState();
+            try
+            {
+                Play(MousePosition, 100, 60);
+                Play(ButtonDown, (int)MouseButton.Left);
+                Play(KeyDown, (int)KeyboardKey.W);
+                Poll(state);
+                Assert.True(state.TryGetPointer(0, out var p), "no finger 0 after pressing the left button");
+                Assert.Equal((PointerPhase.Began, new Vector2(100, 60)), (p.Phase, p.Position));
+                Assert.True(state.WasPressed(Key.W) && state.IsDown(Key.W));
 
-            Play(MousePosition, 130, 70);
-            Poll(state);
-            Assert.True(state.TryGetPointer(0, out p));
-            Assert.Equal((PointerPhase.Moved, new Vector2(130, 70), new Vector2(30, 10)), (p.Phase, p.Position, p.Delta));
-            Assert.False(state.WasPressed(Key.W));
-            Assert.True(state.IsDown(Key.W));
+                Play(MousePosition, 130, 70);
+                Poll(state);
+                Assert.True(state.TryGetPointer(0, out p));
+                Assert.Equal((PointerPhase.Moved, new Vector2(130, 70), new Vector2(30, 10)), (p.Phase, p.Position, p.Delta));
+                Assert.False(state.WasPressed(Key.W));
+                Assert.True(state.IsDown(Key.W));
 
-            Play(ButtonUp, (int)MouseButton.Left);
-            Play(KeyUp, (int)KeyboardKey.W);
-            Poll(state);
-            Assert.True(state.TryGetPointer(0, out p));
-            Assert.Equal(PointerPhase.Ended, p.Phase);
-            Assert.True(state.WasReleased(Key.W));
+                Play(ButtonUp, (int)MouseButton.Left);
+                Play(KeyUp, (int)KeyboardKey.W);
+                Poll(state);
+                Assert.True(state.TryGetPointer(0, out p));
+                Assert.Equal(PointerPhase.Ended, p.Phase);
+                Assert.True(state.WasReleased(Key.W));
 
-            Poll(state);
-            Assert.Empty(state.Pointers);
+                Poll(state);
+                Assert.Empty(state.Pointers);
 
-            // With Alt held, the left button pinches instead of touching.
-            Play(KeyDown, (int)KeyboardKey.LeftAlt);
-            Play(ButtonDown, (int)MouseButton.Left);
-            Poll(state);
-            Assert.Empty(state.Pointers);
-            Assert.True(state.IsDown(Key.Alt));
-        }
-        finally
-        {
-            Play(ButtonUp, (int)MouseButton.Left);
-            Play(KeyUp, (int)KeyboardKey.LeftAlt);
-            Play(KeyUp, (int)KeyboardKey.W);
-            Poll(state);
-        }
+                // With Alt held, the left button pinches instead of touching.
+                Play(KeyDown, (int)KeyboardKey.LeftAlt);
+                Play(ButtonDown, (int)MouseButton.Left);
+                Poll(state);
+                Assert.Empty(state.Pointers);
+                Assert.True(state.IsDown(Key.Alt));
+            }
+            finally
+            {
+                Play(ButtonUp, (int)MouseButton.Left);
+                Play(KeyUp, (int)KeyboardKey.LeftAlt);
+                Play(KeyUp, (int)KeyboardKey.W);
+                Poll(state);
+            }
+        });
     }
 
     [SkippableFact]
     public void A_press_and_release_between_two_frames_arrive_as_both_events_in_order()
     {
         Skip.If(Display.Missing, Display.SkipReason);
-        var frame = new RenderFrame { Width = RaylibWindowFixture.Width, Height = RaylibWindowFixture.Height };
-        // A fresh window's first poll brings the display's own pointer position; let it pass first.
-        window.Renderer.Render(frame);
-        var state = Poll(new InputState());
+        window.Run(() =>
+        {
+            var frame = new RenderFrame { Width = RaylibWindowFixture.Width, Height = RaylibWindowFixture.Height };
+            // A fresh window's first poll brings the display's own pointer position; let it pass first.
+            window.Renderer.Render(frame);
+            var state = Poll(new InputState());
 
-        // Each present reads the device, so what came and went since the last frame is kept.
-        Play(MousePosition, 200, 100);
-        Play(ButtonDown, (int)MouseButton.Left);
-        Play(KeyDown, (int)KeyboardKey.Q);
-        window.Renderer.Render(frame);
-        Play(ButtonUp, (int)MouseButton.Left);
-        Play(KeyUp, (int)KeyboardKey.Q);
-        window.Renderer.Render(frame);
-        Poll(state);
+            // Each present reads the device, so what came and went since the last frame is kept.
+            Play(MousePosition, 200, 100);
+            Play(ButtonDown, (int)MouseButton.Left);
+            Play(KeyDown, (int)KeyboardKey.Q);
+            window.Renderer.Render(frame);
+            Play(ButtonUp, (int)MouseButton.Left);
+            Play(KeyUp, (int)KeyboardKey.Q);
+            window.Renderer.Render(frame);
+            Poll(state);
 
-        Assert.Equal(
-            [InputEventKind.PointerDown, InputEventKind.KeyDown, InputEventKind.PointerUp, InputEventKind.KeyUp],
-            state.Events.Select(e => e.Kind));
-        Assert.Equal(new Vector2(200, 100), state.Events[0].Position);
-        Assert.True(state.TryGetPointer(0, out var p));
-        Assert.Equal(PointerPhase.Ended, p.Phase);
-        Assert.True(state.WasPressed(Key.Q) && state.WasReleased(Key.Q) && !state.IsDown(Key.Q));
-        Assert.Empty(Poll(state).Events);
+            Assert.Equal(
+                [InputEventKind.PointerDown, InputEventKind.KeyDown, InputEventKind.PointerUp, InputEventKind.KeyUp],
+                state.Events.Select(e => e.Kind));
+            Assert.Equal(new Vector2(200, 100), state.Events[0].Position);
+            Assert.True(state.TryGetPointer(0, out var p));
+            Assert.Equal(PointerPhase.Ended, p.Phase);
+            Assert.True(state.WasPressed(Key.Q) && state.WasReleased(Key.Q) && !state.IsDown(Key.Q));
+            Assert.Empty(Poll(state).Events);
+        });
     }
 
     [SkippableFact]
     public void A_locked_cursor_holds_finger_zero_at_the_centre()
     {
         Skip.If(Display.Missing, Display.SkipReason);
-        var w = window.Backend.Window;
-        var state = new InputState();
-        try
+        window.Run(() =>
         {
-            w.CursorLocked = true;
-            Play(MousePosition, 10, 10);
-            Play(ButtonDown, (int)MouseButton.Left);
-            Poll(state);
-            Assert.True(state.TryGetPointer(0, out var p));
-            Assert.Equal(new Vector2(w.Width / 2f, w.Height / 2f), p.Position);
-        }
-        finally
-        {
-            Play(ButtonUp, (int)MouseButton.Left);
-            w.CursorLocked = false;
-            Poll(state);
-        }
+            var w = window.Backend.Window;
+            var state = new InputState();
+            try
+            {
+                w.CursorLocked = true;
+                Play(MousePosition, 10, 10);
+                Play(ButtonDown, (int)MouseButton.Left);
+                Poll(state);
+                Assert.True(state.TryGetPointer(0, out var p));
+                Assert.Equal(new Vector2(w.Width / 2f, w.Height / 2f), p.Position);
+            }
+            finally
+            {
+                Play(ButtonUp, (int)MouseButton.Left);
+                w.CursorLocked = false;
+                Poll(state);
+            }
+        });
     }
 }

@@ -30,58 +30,61 @@ public sealed class RifleWindowTests(RaylibWindowFixture window)
     public void The_rifle_is_in_view_and_a_shot_lowers_the_ammunition_count()
     {
         Skip.If(Display.Missing, Display.SkipReason);
-        var host = new EngineHost(window.Backend, new ManualFrameClock(), new ManualWallClock());
-        host.AddSystem(new SceneRenderSystem(host.Context));
-        UiSystem.Install(host);
-        ObjectPool.Install(host);
-        PhysicsWorld.Install(host);
-        GunHanddle holder = null!;
-        using (host.Enter())
+        window.Run(() =>
         {
-            RifleTemplates.RegisterBullet(ObjectPool.Of(host.Context));
-            host.Context.Scenes.Register("range", scene => holder = BuildRange(scene));
-            host.Context.Scenes.Load("range");
-        }
-
-        // The rifle rises into place over its first frames.
-        host.Step(90);
-        var before = Pixels.Screenshot(host);
-        Gun gun = null!;
-        int roundsBefore = 0;
-        using (host.Enter())
-        {
-            gun = holder.CurrentGun!;
-            roundsBefore = Rounds(gun);
-            holder.Shoot();
-        }
-
-        host.Step(2);
-        var after = Pixels.Screenshot(host);
-        using (host.Enter())
-        {
-            Assert.Equal(roundsBefore - 1, Rounds(gun));
-        }
-
-        // The sky at the top left and the rifle's dark steel low on the right, where the sky and the field have nothing so dark.
-        Pixels.Near(before, W / 10, H / 10, Sky, "the sky", tolerance: 12);
-        var dark = Pixels.Count(before, W / 2, H / 2, W, H, p => p.R < 70 && p.G < 70 && p.B < 75);
-        Assert.True(dark > 1500, $"only {dark} dark pixels of the rifle low on the right");
-        Assert.True(Pixels.Count(before, 0, 0, W / 2, H / 2, p => p.R < 70 && p.G < 70 && p.B < 75) < 50, "something dark fills the upper left, where only sky and field should be");
-
-        // The count at the top left changes its glyphs.
-        var changed = 0;
-        for (var y = 0; y < H / 6; y++)
-        {
-            for (var x = 0; x < W / 4; x++)
+            var host = new EngineHost(window.Backend, new ManualFrameClock(), new ManualWallClock());
+            host.AddSystem(new SceneRenderSystem(host.Context));
+            UiSystem.Install(host);
+            ObjectPool.Install(host);
+            PhysicsWorld.Install(host);
+            GunHanddle holder = null!;
+            using (host.Enter())
             {
-                if (!Pixels.Close(before[x, y], Rgba.FromBytes(after[x, y].R, after[x, y].G, after[x, y].B), 30))
+                RifleTemplates.RegisterBullet(ObjectPool.Of(host.Context));
+                host.Context.Scenes.Register("range", scene => holder = BuildRange(scene));
+                host.Context.Scenes.Load("range");
+            }
+
+            // The rifle rises into place over its first frames.
+            host.Step(90);
+            var before = Pixels.Screenshot(host);
+            Gun gun = null!;
+            int roundsBefore = 0;
+            using (host.Enter())
+            {
+                gun = holder.CurrentGun!;
+                roundsBefore = Rounds(gun);
+                holder.Shoot();
+            }
+
+            host.Step(2);
+            var after = Pixels.Screenshot(host);
+            using (host.Enter())
+            {
+                Assert.Equal(roundsBefore - 1, Rounds(gun));
+            }
+
+            // The sky at the top left and the rifle's dark steel low on the right, where the sky and the field have nothing so dark.
+            Pixels.Near(before, W / 10, H / 10, Sky, "the sky", tolerance: 12);
+            var dark = Pixels.Count(before, W / 2, H / 2, W, H, p => p.R < 70 && p.G < 70 && p.B < 75);
+            Assert.True(dark > 1500, $"only {dark} dark pixels of the rifle low on the right");
+            Assert.True(Pixels.Count(before, 0, 0, W / 2, H / 2, p => p.R < 70 && p.G < 70 && p.B < 75) < 50, "something dark fills the upper left, where only sky and field should be");
+
+            // The count at the top left changes its glyphs.
+            var changed = 0;
+            for (var y = 0; y < H / 6; y++)
+            {
+                for (var x = 0; x < W / 4; x++)
                 {
-                    changed++;
+                    if (!Pixels.Close(before[x, y], Rgba.FromBytes(after[x, y].R, after[x, y].G, after[x, y].B), 30))
+                    {
+                        changed++;
+                    }
                 }
             }
-        }
 
-        Assert.True(changed > 10, "the ammunition count looks the same after the shot");
+            Assert.True(changed > 10, "the ammunition count looks the same after the shot");
+        });
     }
 
     private static int Rounds(Gun gun) => gun.Clip + gun.AmmoIn;

@@ -30,97 +30,100 @@ public sealed class ThermalFigureWindowTests(RaylibWindowFixture window)
     public void A_figure_under_thermal_vision_glows_in_the_heat_ramp_and_the_field_stays_cold()
     {
         Skip.If(Display.Missing, Display.SkipReason);
-        Assert.True(window.Renderer.EffectsReady, "the image effect shaders did not compile");
-        using var host = EngineHost.Headless(width: W, height: H);
-        host.AddSystem(new SceneRenderSystem(host.Context));
-        FigureRig rig = null!;
-        CameraEffect tube = null!;
-        SceneCamera camera = null!;
-        using (host.Enter())
+        window.Run(() =>
         {
-            host.Context.Scenes.Register("field", scene =>
+            Assert.True(window.Renderer.EffectsReady, "the image effect shaders did not compile");
+            using var host = EngineHost.Headless(width: W, height: H);
+            host.AddSystem(new SceneRenderSystem(host.Context));
+            FigureRig rig = null!;
+            CameraEffect tube = null!;
+            SceneCamera camera = null!;
+            using (host.Enter())
             {
-                var eye = new Node("Camera", scene) { Position = new Vector3(0, 1.2f, 3.6f) };
-                eye.LookAt(new Vector3(0, 0.95f, 0));
-                camera = eye.Add<SceneCamera>();
-                camera.FieldOfView = 45;
-                camera.ClearColour = Rgba.FromBytes(150, 190, 226);
-                camera.LayerMask = ~(1 << 8);
-                tube = eye.Add<CameraEffect>();
-                tube.Material = SurfaceLooks.ThermalTube();
-
-                var gunView = new Node("GunView", eye).Add<SceneCamera>();
-                gunView.FieldOfView = 45;
-                gunView.Depth = 1;
-                gunView.Clear = CameraClear.Depth;
-                gunView.LayerMask = 1 << 8;
-                var box = new Node("Box", gunView.Node) { Layer = 8, LocalPosition = new Vector3(-1.1f, -0.55f, -2f), LocalScale = new Vector3(0.3f) };
-                box.Add<MeshVisual>().Material = new SurfaceMaterial(new Rgba(1, 0, 0)) { Unlit = true };
-
-                var sun = new Node("Sun", scene);
-                sun.LookAt(new Vector3(-0.45f, -1f, -0.6f));
-                sun.Add<SunLight>().Intensity = 0.8f;
-                var ground = new Node("Ground", scene) { LocalScale = new Vector3(80, 1, 80) };
-                var field = ground.Add<MeshVisual>();
-                field.Shape = MeshShape.Plane;
-                field.Material = new SurfaceMaterial(Rgba.FromBytes(104, 140, 92));
-                var crate = new Node("Crate", scene) { Position = new Vector3(1.6f, 0.45f, -1.2f), LocalScale = new Vector3(0.9f) };
-                crate.Add<MeshVisual>().Material = new SurfaceMaterial(Rgba.FromBytes(196, 150, 92));
-
-                rig = FigureBuilder.Create(scene, "Soldier");
-                rig.Node.LocalEulerAngles = new Vector3(0, 180, 0);
-                rig.ApplyLook(SurfaceLooks.ThermalPerson());
-            });
-            host.Context.Scenes.Load("field");
-        }
-        host.Step(2);
-        var frame = host.Frame;
-        var view = frame.World.Cameras[0];
-        var image = Shoot(frame);
-        Node box;
-        using (host.Enter()) box = host.Context.Scenes.Active.FindAnywhere("Box")!;
-        var boxRect = ScreenRect(view, c => box.TransformPoint(c * 0.5f), margin: 2);
-        var boxAt = (boxRect.Min + boxRect.Max) / 2;
-        var red = image[(int)boxAt.X, (int)boxAt.Y];
-        Assert.True(red.R > 240 && red.G < 16 && red.B < 16, $"the second camera's box is not plain red: {red}");
-
-        // The figure's screen box, from its bounds; every hot pixel lies inside it.
-        var figure = ScreenRect(view, c => new Vector3(c.X * 0.5f, (c.Y + 1) * 0.95f, c.Z * 0.35f), margin: 0);
-        int hotInside = 0, hotOutside = 0, coldOutside = 0, outside = 0;
-        for (var py = 0; py < H; py++)
-            for (var px = 0; px < W; px++)
-            {
-                var p = image[px, py];
-                if (boxRect.Contains(new Vector2(px, py))) continue;
-                var inside = figure.Contains(new Vector2(px, py));
-                if (inside)
+                host.Context.Scenes.Register("field", scene =>
                 {
-                    if (Hot(p)) hotInside++;
-                    continue;
-                }
-                outside++;
-                if (Hot(p)) hotOutside++;
-                if (Cold(p)) coldOutside++;
+                    var eye = new Node("Camera", scene) { Position = new Vector3(0, 1.2f, 3.6f) };
+                    eye.LookAt(new Vector3(0, 0.95f, 0));
+                    camera = eye.Add<SceneCamera>();
+                    camera.FieldOfView = 45;
+                    camera.ClearColour = Rgba.FromBytes(150, 190, 226);
+                    camera.LayerMask = ~(1 << 8);
+                    tube = eye.Add<CameraEffect>();
+                    tube.Material = SurfaceLooks.ThermalTube();
+
+                    var gunView = new Node("GunView", eye).Add<SceneCamera>();
+                    gunView.FieldOfView = 45;
+                    gunView.Depth = 1;
+                    gunView.Clear = CameraClear.Depth;
+                    gunView.LayerMask = 1 << 8;
+                    var box = new Node("Box", gunView.Node) { Layer = 8, LocalPosition = new Vector3(-1.1f, -0.55f, -2f), LocalScale = new Vector3(0.3f) };
+                    box.Add<MeshVisual>().Material = new SurfaceMaterial(new Rgba(1, 0, 0)) { Unlit = true };
+
+                    var sun = new Node("Sun", scene);
+                    sun.LookAt(new Vector3(-0.45f, -1f, -0.6f));
+                    sun.Add<SunLight>().Intensity = 0.8f;
+                    var ground = new Node("Ground", scene) { LocalScale = new Vector3(80, 1, 80) };
+                    var field = ground.Add<MeshVisual>();
+                    field.Shape = MeshShape.Plane;
+                    field.Material = new SurfaceMaterial(Rgba.FromBytes(104, 140, 92));
+                    var crate = new Node("Crate", scene) { Position = new Vector3(1.6f, 0.45f, -1.2f), LocalScale = new Vector3(0.9f) };
+                    crate.Add<MeshVisual>().Material = new SurfaceMaterial(Rgba.FromBytes(196, 150, 92));
+
+                    rig = FigureBuilder.Create(scene, "Soldier");
+                    rig.Node.LocalEulerAngles = new Vector3(0, 180, 0);
+                    rig.ApplyLook(SurfaceLooks.ThermalPerson());
+                });
+                host.Context.Scenes.Load("field");
             }
-        Assert.Equal(0, hotOutside);
-        Assert.True(coldOutside == outside, $"{outside - coldOutside} pixels outside the figure are not in the cold end of the ramp");
-        Assert.True(hotInside > 3000, $"only {hotInside} hot pixels on the figure");
+            host.Step(2);
+            var frame = host.Frame;
+            var view = frame.World.Cameras[0];
+            var image = Shoot(frame);
+            Node box;
+            using (host.Enter()) box = host.Context.Scenes.Active.FindAnywhere("Box")!;
+            var boxRect = ScreenRect(view, c => box.TransformPoint(c * 0.5f), margin: 2);
+            var boxAt = (boxRect.Min + boxRect.Max) / 2;
+            var red = image[(int)boxAt.X, (int)boxAt.Y];
+            Assert.True(red.R > 240 && red.G < 16 && red.B < 16, $"the second camera's box is not plain red: {red}");
 
-        Pixel(image, view, rig.Body.TransformPoint(new Vector3(0, 0.3f, 0)), Hot, "the torso");
-        Pixel(image, view, rig.Head.TransformPoint(new Vector3(0, 0.14f, 0)), Hot, "the head");
-        Pixel(image, view, rig.LegLeft.TransformPoint(new Vector3(0, -0.43f, 0)), Hot, "a leg");
+            // The figure's screen box, from its bounds; every hot pixel lies inside it.
+            var figure = ScreenRect(view, c => new Vector3(c.X * 0.5f, (c.Y + 1) * 0.95f, c.Z * 0.35f), margin: 0);
+            int hotInside = 0, hotOutside = 0, coldOutside = 0, outside = 0;
+            for (var py = 0; py < H; py++)
+                for (var px = 0; px < W; px++)
+                {
+                    var p = image[px, py];
+                    if (boxRect.Contains(new Vector2(px, py))) continue;
+                    var inside = figure.Contains(new Vector2(px, py));
+                    if (inside)
+                    {
+                        if (Hot(p)) hotInside++;
+                        continue;
+                    }
+                    outside++;
+                    if (Hot(p)) hotOutside++;
+                    if (Cold(p)) coldOutside++;
+                }
+            Assert.Equal(0, hotOutside);
+            Assert.True(coldOutside == outside, $"{outside - coldOutside} pixels outside the figure are not in the cold end of the ramp");
+            Assert.True(hotInside > 3000, $"only {hotInside} hot pixels on the figure");
 
-        // Plain sight: dressed colours and a sky-blue sky, nothing in the heat ramp.
-        using (host.Enter())
-        {
-            rig.ClearLook();
-            tube.Enabled = false;
-        }
-        host.Step();
-        image = Shoot(host.Frame);
-        Pixel(image, view, rig.Body.TransformPoint(new Vector3(0, 0.3f, 0)), p => !Hot(p) && p.G >= p.B, "the torso in plain sight");
-        var sky = image[10, 10];
-        Assert.True(sky.B > 200 && sky.R > 130, $"the sky is not its own colour in plain sight: {sky}");
+            Pixel(image, view, rig.Body.TransformPoint(new Vector3(0, 0.3f, 0)), Hot, "the torso");
+            Pixel(image, view, rig.Head.TransformPoint(new Vector3(0, 0.14f, 0)), Hot, "the head");
+            Pixel(image, view, rig.LegLeft.TransformPoint(new Vector3(0, -0.43f, 0)), Hot, "a leg");
+
+            // Plain sight: dressed colours and a sky-blue sky, nothing in the heat ramp.
+            using (host.Enter())
+            {
+                rig.ClearLook();
+                tube.Enabled = false;
+            }
+            host.Step();
+            image = Shoot(host.Frame);
+            Pixel(image, view, rig.Body.TransformPoint(new Vector3(0, 0.3f, 0)), p => !Hot(p) && p.G >= p.B, "the torso in plain sight");
+            var sky = image[10, 10];
+            Assert.True(sky.B > 200 && sky.R > 130, $"the sky is not its own colour in plain sight: {sky}");
+        });
     }
 
     // Where the eight corners (each axis -1 or 1, placed in the world by corner) land on screen.
