@@ -19,36 +19,39 @@ public sealed class ThermalVisionWindowTests(RaylibWindowFixture window)
     private const int H = RaylibWindowFixture.Height;
 
     [SkippableFact]
-    public async Task Thermal_vision_shows_the_bodies_in_the_heat_ramp_over_a_cold_map()
+    public Task Thermal_vision_shows_the_bodies_in_the_heat_ramp_over_a_cold_map()
     {
         Skip.If(Display.Missing, Display.SkipReason);
-        await using var server = await GameTestServer.StartAsync(ServerBattle.Quiet);
-        var host = new TestHost(window.Backend);
-        host.Host.AddSystem(new SceneRenderSystem(host.Context));
-        host.Log.Expect("AUDIO: Failed to initialize playback device").Expect("No sound device could be opened");
-        using var game = new MenuGame(server, "ann@example.com", battles: true, host: host);
-        ServerBattle.Enter(game);
-        var manager = ServerBattle.Manager(game);
-        game.RunUntil(() => manager.OtherPlayers.Count > 0, "the bodies on the map");
-
-        // Plain sight first: no tube over the picture.
-        Glowing(game, manager, out var plain, out _);
-        Assert.False(HeatRamp.Cold(plain[W / 2, 10]), $"the sky is in the heat ramp before thermal vision: {plain[W / 2, 10]}");
-
-        var thermal = game.Read(() => ThermoVisionController.Instance!);
-        game.Read(() =>
+        return window.RunAsync(async () =>
         {
-            thermal.battery = thermal.startBattery = 60f;
-            PlayerHUD.Instance!.OnThermalVision();
-            return 0;
-        });
-        game.RunUntil(() => !thermal.isTVInProgress && manager.OtherPlayers.Values.All(b => b.isThermalVisionActive), "thermal vision on every body");
+            await using var server = await GameTestServer.StartAsync(ServerBattle.Quiet);
+            var host = new TestHost(window.Backend);
+            host.Host.AddSystem(new SceneRenderSystem(host.Context));
+            host.Log.Expect("AUDIO: Failed to initialize playback device").Expect("No sound device could be opened");
+            using var game = new MenuGame(server, "ann@example.com", battles: true, host: host);
+            ServerBattle.Enter(game);
+            var manager = ServerBattle.Manager(game);
+            game.RunUntil(() => manager.OtherPlayers.Count > 0, "the bodies on the map");
 
-        // Through the tube only the bodies are hot: the map, sand and roofs included, goes to the cold end.
-        var glowing = Glowing(game, manager, out var image, out var hotElsewhere);
-        Assert.True(glowing >= 2, $"only {glowing} bodies glow");
-        Assert.Equal(0, hotElsewhere);
-        Assert.True(HeatRamp.Cold(image[W / 2, 10]), $"the sky is not cold: {image[W / 2, 10]}");
+            // Plain sight first: no tube over the picture.
+            Glowing(game, manager, out var plain, out _);
+            Assert.False(HeatRamp.Cold(plain[W / 2, 10]), $"the sky is in the heat ramp before thermal vision: {plain[W / 2, 10]}");
+
+            var thermal = game.Read(() => ThermoVisionController.Instance!);
+            game.Read(() =>
+            {
+                thermal.battery = thermal.startBattery = 60f;
+                PlayerHUD.Instance!.OnThermalVision();
+                return 0;
+            });
+            game.RunUntil(() => !thermal.isTVInProgress && manager.OtherPlayers.Values.All(b => b.isThermalVisionActive), "thermal vision on every body");
+
+            // Through the tube only the bodies are hot: the map, sand and roofs included, goes to the cold end.
+            var glowing = Glowing(game, manager, out var image, out var hotElsewhere);
+            Assert.True(glowing >= 2, $"only {glowing} bodies glow");
+            Assert.Equal(0, hotElsewhere);
+            Assert.True(HeatRamp.Cold(image[W / 2, 10]), $"the sky is not cold: {image[W / 2, 10]}");
+        });
     }
 
     // The bodies in view with some heat-ramp pixels where they stand, and the hot pixels of the
