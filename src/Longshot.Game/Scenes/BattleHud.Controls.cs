@@ -232,7 +232,7 @@ public static partial class BattleHud
         dot.Node.SetActive(false);
         thermal.startDotOfTV = dot.Node;
 
-        var noise = UiKit.Texture(overlay, "ThermalNoise", NoiseTexture(EngineContext.Current.Random));
+        var noise = UiKit.Texture(overlay, "ThermalNoise", NoiseTexture());
         noise.Rect.Stretch(-ThermoVisionController.NoiseTravel, -ThermoVisionController.NoiseTravel, -ThermoVisionController.NoiseTravel, -ThermoVisionController.NoiseTravel);
         noise.HitTarget = false;
         noise.Node.SetActive(false);
@@ -253,17 +253,19 @@ public static partial class BattleHud
         }
     }
 
-    // Grey grain with holes, so the picture shows through the jammer's noise.
-    private static PixelImage NoiseTexture(EngineRandom random)
+    // Grey grain with holes, so the picture shows through the jammer's noise. Its own fixed seed:
+    // a picture must not take numbers from the game's random sequence.
+    private static PixelImage NoiseTexture()
     {
         const int side = 128;
+        var random = new Random(20);
         var image = new PixelImage(side, side);
         for (var y = 0; y < side; y++)
         {
             for (var x = 0; x < side; x++)
             {
-                var grey = (byte)random.Range(40, 256);
-                var alpha = (byte)(random.Range(0, 3) == 0 ? 0 : random.Range(90, 200));
+                var grey = (byte)random.Next(40, 256);
+                var alpha = (byte)(random.Next(0, 3) == 0 ? 0 : random.Next(90, 200));
                 image.SetPixel(x, y, new PixelColour(grey, grey, grey, alpha));
             }
         }
