@@ -54,6 +54,7 @@ public sealed class ThermalJammerTests
         Assert.True(a.Read(() => jammer.jammerButton!.Node.ActiveInHierarchy));
         a.Host.Input.KeyDown(Key.J).Then().KeyUp(Key.J).Then().KeyDown(Key.J).Then().KeyUp(Key.J);
         a.RunUntil(() => jammer.usedJammerInBattle, "A's jammer");
+        Assert.Equal("10", a.Read(() => jammer.playerJammerTimerText!.Text));
         a.Host.Step(4);
         b.RunUntil(() => !bodyOfA.isThermalVisionActive, "the jammer in B's battle");
         Assert.True(thermal.isTVEnabled);
@@ -70,5 +71,11 @@ public sealed class ThermalJammerTests
         await ServerBattle.Advance(server, 100);
         b.RunUntil(() => bodyOfA.isThermalVisionActive, "the jammer's end in B's battle");
         Assert.False(noise.Node.ActiveInHierarchy);
+
+        // A's own countdown runs on A's clock; then the button stays spent for the battle.
+        a.Host.Step(9 * 60);
+        Assert.Equal("1", a.Read(() => jammer.playerJammerTimerText!.Text));
+        a.Host.Step(60);
+        Assert.False(a.Read(() => jammer.jammerButton!.Interactable || jammer.playerJammerTimerText!.Node.ActiveInHierarchy));
     }
 }

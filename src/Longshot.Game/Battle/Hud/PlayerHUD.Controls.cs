@@ -107,6 +107,9 @@ public sealed partial class PlayerHUD
     /// <summary>Builds the scope display of a rifle catalogue entry's template under its container; none leaves it empty.</summary>
     public Func<Node, Node?>? ScopeDisplayBuilder { get; set; }
 
+    /// <summary>Shows the scope display's picture of a shot; the display's builder sets it.</summary>
+    public Action? DisplayOnShotImage { get; set; }
+
     public Node? ReloadingMinigameObject { get; set; }
 
     /// <summary>The reload minigame's attempt, run by the reload button while the minigame shows.</summary>
@@ -557,6 +560,14 @@ public sealed partial class PlayerHUD
         if (gun is not null && SmartFoxConnection.LoggedInUser.ActiveWeapon?.ShouldHighlightCrosshairInZoom() == true)
         {
             ChangeScopeCrosshairColor(gun.DefaultCrosshairColor);
+        }
+    }
+
+    public void HandleShootUI()
+    {
+        if (gunScopeDisplayComponent is not null)
+        {
+            DisplayOnShotImage?.Invoke();
         }
     }
 

@@ -79,6 +79,31 @@ public sealed class BattleControlsTests
     }
 
     [Fact]
+    public async Task After_a_respawn_automatic_thermal_vision_is_back_at_once_and_reported_and_manual_thermal_vision_goes_off()
+    {
+        await using var rig = await BattleRig.StartAsync();
+        var thermal = rig.In(() => ThermoVisionController.Instance!);
+        rig.In(() =>
+        {
+            thermal.battery = 30f;
+            thermal.autoOn = true;
+            thermal.OnPlayerRespawn();
+        });
+        Assert.True(thermal.isTVEnabled && !thermal.isTVInProgress);
+        Assert.Equal(rig.Hud.colorAutoAbility, rig.Hud.ThermalVisionButton!.Node.Get<SpriteImage>()!.Colour);
+        rig.Settle();
+        Assert.Single(rig.Sent(), c => c == RoomCommands.ToggleThermalVision);
+
+        rig.In(() =>
+        {
+            thermal.autoOn = false;
+            thermal.OnPlayerRespawn();
+        });
+        rig.Host.Step();
+        Assert.False(thermal.isTVEnabled);
+    }
+
+    [Fact]
     public async Task Buttons_on_top_move_the_thermal_and_the_three_booster_buttons_to_the_top_of_the_screen()
     {
         await using var rig = await BattleRig.StartAsync();
