@@ -2,6 +2,7 @@ using System.Numerics;
 using Longshot.Engine.Core;
 using Longshot.Engine.Rendering;
 using Longshot.Engine.Ui;
+using Longshot.Engine.Ui.Text;
 using Longshot.Engine.Ui.Widgets;
 using Longshot.Game.Battle.Hud;
 using Longshot.Game.Battle.Look;
@@ -27,6 +28,11 @@ public static partial class BattleHud
         slider.sliderHandle = handle.Rect;
         slider.playerHUD = hud;
         hud.zoomSlider = slider;
+        hud.RadialZoomSlider = radial.Node;
+        var radialText = UiKit.Label(radial.Node, "ZoomFactorText", string.Empty, 30f, UiAlign.MiddleCenter);
+        radialText.Rect.Stretch();
+        radialText.HitTarget = false;
+        hud.textZoomFactor = radialText;
 
         var vertical = UiKit.Slider(root, "VerticalZoomSlider", direction: SliderDirection.BottomToTop);
         vertical.Node.Get<UiRect>()!.Place(new Vector2(1f, 0.5f), new Vector2(40f, 400f), new Vector2(-140f, 0f));
@@ -34,6 +40,11 @@ public static partial class BattleHud
         var tracker = vertical.Node.Add<ZoomSliderTouchTracker>();
         tracker.sliderHandle = vertical.HandleRect;
         hud.verticalZoomSlider = vertical;
+        hud.VerticalZoomSlider = vertical;
+        var verticalText = UiKit.Label(vertical.Node, "ZoomFactorText", string.Empty, 30f, UiAlign.MiddleCenter);
+        verticalText.Rect.Place(new Vector2(0.5f, 0f), new Vector2(100f, 40f), new Vector2(0f, -30f), new Vector2(0.5f, 0.5f));
+        verticalText.HitTarget = false;
+        hud.textZoomFactorVertical = verticalText;
 
         var on = GameServices.Of(EngineContext.Current).Preferences.GetInt(PlayerHUD.VerticalZoomSliderKey, 0) == 1;
         hud.VerticalZoomSliderOn = on;

@@ -114,4 +114,22 @@ internal static class ServerBattles
         game.Read(() => { client.Off<ExtensionResponseEvent>(Listen); return 0; });
         return reply!;
     }
+
+    /// <summary>
+    /// Asks the room for its power-ups over the ordered channel and steps until the answer is in:
+    /// whatever the game sent before has reached the server, and whatever the server sent before
+    /// has reached the game.
+    /// </summary>
+    public static void RoundTrip(this MenuGame game)
+    {
+        var answered = false;
+        game.Read(() =>
+        {
+            GameplayServerConnector.Instance!.SetServerResponseCallback(RoomCommands.PowerupsOnMap, _ => answered = true);
+            var client = SmartFoxConnection.Connection!;
+            client.Send(RoomCommands.ReloadPowerups, new WireObject(), client.LatestRoom, false);
+            return 0;
+        });
+        game.RunUntil(() => answered, "the room's answer");
+    }
 }

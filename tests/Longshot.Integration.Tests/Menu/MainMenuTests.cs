@@ -386,6 +386,8 @@ public sealed class MainMenuTests
         await using var server = await GameTestServer.StartAsync();
         using var game = new MenuGame(server, Ann);
         game.RunToMenu();
+        // The end of the sign-in's pass over the system messages hides the simple dialog, whoever showed it.
+        game.RunUntil(() => MenuDialogs.Passes(game) == 1, "the sign-in's system messages");
         game.Read(() => { game.User.EventScore = 120; game.User.EventRank = 3; return 0; });
         var endDate = server.Now + 86_400_000;
         var pushed = new Longshot.Net.Objects.WireObject().PutLong("endDate", endDate)

@@ -20,9 +20,9 @@ public sealed class ThermalFigureWindowTests(RaylibWindowFixture window)
     private const int W = RaylibWindowFixture.Width;
     private const int H = RaylibWindowFixture.Height;
 
-    private static bool Hot((byte R, byte G, byte B, byte A) p) => p.R >= 190 && p.G >= 90 && p.R >= p.B + 60;
+    private static bool Hot((byte R, byte G, byte B, byte A) p) => HeatRamp.Hot(p);
 
-    private static bool Cold((byte R, byte G, byte B, byte A) p) => p.R < 120 && p.G < 90 && p.B >= p.G;
+    private static bool Cold((byte R, byte G, byte B, byte A) p) => HeatRamp.Cold(p);
 
     private PngImage Shoot(RenderFrame frame) => Pixels.Render(window.Renderer, frame);
 

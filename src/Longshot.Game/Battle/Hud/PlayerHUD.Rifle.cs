@@ -1,5 +1,6 @@
 using Longshot.Engine.Content;
 using Longshot.Engine.Core;
+using Longshot.Game.Battle.Abilities;
 using Longshot.Game.Battle.Weapon;
 using Longshot.Game.Menu.Model;
 using Longshot.Game.Session;
@@ -54,10 +55,26 @@ public sealed partial class PlayerHUD
 
         container.DestroyChildren();
         gunScopeDisplayComponent = null;
+        gunScopeDisplayHighlightableImages.Clear();
+        crosshairCenter = null;
         if (SmartFoxConnection.LoggedInUser.ActiveWeapon?.BaseWeapon?.ResourceScopeDisplayPrefab.Path is { } path
             && Context.Find<ContentLibrary>()?.Load<ModelTemplate>(path) is { } template)
         {
             gunScopeDisplayComponent = template.Instantiate(container).Get<GunScopeDisplay>();
+        }
+
+        // The reticle's images take the highlight colour; its centre mark follows thermal vision.
+        if (gunScopeDisplayComponent?.Node is { } display)
+        {
+            foreach (var image in display.FindAllInChildren<Engine.Ui.UiVisual>(includeInactive: true))
+            {
+                if (image.Node.Name == "Image")
+                {
+                    gunScopeDisplayHighlightableImages.Add(image);
+                }
+            }
+
+            crosshairCenter = display.FindInChildren<CrosshairCenter>(includeInactive: true);
         }
     }
 

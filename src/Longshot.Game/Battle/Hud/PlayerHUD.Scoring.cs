@@ -7,9 +7,4 @@ public sealed partial class PlayerHUD
     /// <summary>Redraws the scoring list from the score rules.</summary>
     public void UpdateScoringMessageList() { }
 
-    /// <summary>Redraws the booster buttons: charges, tints and automation.</summary>
-    public void UpdateAbilitiesDisplay() { }
-
-    /// <summary>Redraws the tracker's remaining seconds.</summary>
-    public void UpdateTrackerTimer() { }
 }

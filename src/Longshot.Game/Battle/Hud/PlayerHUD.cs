@@ -80,11 +80,7 @@ public sealed partial class PlayerHUD : Component
     /// <summary>Seconds of the respawn countdown left; 0 when none runs.</summary>
     public float curRespawnTimer { get; private set; }
 
-    /// <summary>The player has the permanent one-shot-kill ability.</summary>
-    public bool oneShotAccessoryEquipped { get; private set; }
 
-    /// <summary>The upright zoom slider is used instead of the radial one.</summary>
-    public bool VerticalZoomSliderOn { get; set; }
 
     /// <summary>The bad-connection mark is showing.</summary>
     public bool IsBadConnection { get; private set; }
@@ -157,9 +153,7 @@ public sealed partial class PlayerHUD : Component
 
     public Node? timerPanel { get; set; }
 
-    public Node? gunGraphicsCrosshair { get; set; }
 
-    public Node? ActionButtonsContainer { get; set; }
 
 
     public Node? leaveBattleButton { get; set; }
@@ -179,7 +173,6 @@ public sealed partial class PlayerHUD : Component
 
     public FPSInputControllerMobile? fpsInputControllerMobile { get; private set; }
 
-    public ThermoVisionController? ThermoController { get; private set; }
 
     public ThermalVisionJammerController? thermalJammerController { get; private set; }
 
@@ -906,11 +899,8 @@ public sealed partial class PlayerHUD : Component
     }
 
     // What the other areas of the interface do at the round's turns; each area fills in its own.
-    partial void DisplayAdminButtons();
 
-    partial void SetupZoomSliderDisplay();
 
-    partial void DisplayThermalVisionBattery();
 
     partial void ShowThermalButton(bool visible);
 
@@ -918,24 +908,16 @@ public sealed partial class PlayerHUD : Component
 
     partial void HideThermalBatteryBar();
 
-    partial void RepositionBoostersOnTop();
 
     partial void LayOutDuelTournament(bool inTournament);
 
 
-    partial void DisplayAbilityIcons();
 
-    partial void OnThermalVision();
 
-    partial void ResetThermalVision();
 
-    partial void OnAbilityAdrenaline();
 
-    partial void OnAbilityOneShotKill();
 
-    partial void OnAbilityTracker();
 
-    partial void ToggleActionUIVisibility(bool visible);
 
 
     partial void UpdatePaidRespawn();
