@@ -16,10 +16,24 @@ public static partial class BattleHud
 
     static partial void BuildAbilities(Node root, PlayerHUD hud)
     {
-        var holder = new Node(nameof(RespawnForDiamonds), root);
-        UiRect.Of(holder).Place(new Vector2(0.5f, 0f), new Vector2(520, 230), new Vector2(0, 40), new Vector2(0.5f, 0f));
+        // Inside the respawn panel's slot when there is one: the panel shows and hides it with itself.
+        var slot = hud.RespawnForDiamondsSlot;
+        var holder = new Node(nameof(RespawnForDiamonds), slot ?? root);
+        if (slot is null)
+        {
+            UiRect.Of(holder).Place(new Vector2(0.5f, 0f), new Vector2(520, 230), new Vector2(0, 40), new Vector2(0.5f, 0f));
+        }
+        else
+        {
+            UiRect.Of(holder).Stretch();
+        }
+
         var panel = UiKit.Panel(holder, "PaidRespawnPanel");
         panel.Rect.Stretch(0, 0);
+        if (slot is not null)
+        {
+            panel.Colour = Rgba.White.WithAlpha(0f);
+        }
 
         var rubies = UiKit.Label(panel.Node, "DiamondsDisplay", string.Empty, 30f, UiAlign.MiddleCenter);
         rubies.Rect.Place(new Vector2(0.5f, 1f), new Vector2(480, 50), new Vector2(0, -10), new Vector2(0.5f, 1f));
@@ -41,7 +55,8 @@ public static partial class BattleHud
         control.DiamondsDisplay = rubies;
         control.RespawnButton = button;
         control.RespawnCostText = cost;
-        control.Panel = panel.Node;
+        control.Panel = slot is null ? panel.Node : null;
+        hud.RespawnForDiamondsComponent = control;
         button.Clicked = control.DoRespawn;
 
         var counts = holder.Add<BoosterCountDisplay>();

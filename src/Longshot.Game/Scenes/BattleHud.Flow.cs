@@ -69,7 +69,7 @@ public static partial class BattleHud
 
     private static void BuildRespawn(Node root, PlayerHUD hud, Func<string, string> t)
     {
-        var panel = FlowCard(root, "RespawnPanel", new Vector2(0.5f, 0), new Vector2(70 * Grid, 40 * Grid), new Vector2(0, 6 * Grid));
+        var panel = FlowCard(root, "RespawnPanel", new Vector2(0.5f, 0), new Vector2(70 * Grid, 52 * Grid), new Vector2(0, 6 * Grid));
         HubStyle.Text(panel.Node, "RespawnTitle", t(RoundFlowTerms.RespawnIn), 36f, UiAlign.MiddleCenter, new Vector2(0.5f, 1), new Vector2(66 * Grid, 7 * Grid), new Vector2(0, -Grid), new Vector2(0.5f, 1));
         var seconds = HubStyle.Text(panel.Node, "RespawnTimerText", string.Empty, 72f, UiAlign.MiddleCenter, new Vector2(0.5f, 1), new Vector2(30 * Grid, 11 * Grid), new Vector2(0, -8 * Grid), new Vector2(0.5f, 1));
         seconds.Bold = true;
@@ -78,7 +78,7 @@ public static partial class BattleHud
 
         // The paid respawn's control goes here.
         var slot = UiKit.Box(panel.Node, "RespawnForDiamonds");
-        slot.Place(new Vector2(0.5f, 0), new Vector2(66 * Grid, 18 * Grid), new Vector2(0, 2 * Grid), new Vector2(0.5f, 0));
+        slot.Place(new Vector2(0.5f, 0), new Vector2(66 * Grid, 30 * Grid), new Vector2(0, 2 * Grid), new Vector2(0.5f, 0));
         hud.RespawnForDiamondsSlot = slot.Node;
         hud.RespawnPanel = panel.Node;
         panel.Node.SetActive(false);

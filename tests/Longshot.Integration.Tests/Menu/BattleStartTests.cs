@@ -101,6 +101,27 @@ public sealed class BattleStartTests
     }
 
     [Fact]
+    public async Task A_profile_that_lands_between_the_pick_and_the_refusal_keeps_the_servers_count_without_the_refund_on_top()
+    {
+        await using var server = await GameTestServer.StartAsync();
+        using var game = new MenuGame(server, Ann);
+        game.RunToMenu();
+        await SetAccount(game, level: 4, energy: 5);
+
+        // The profile asked for first is answered first: it carries the server's 5 while the pick has taken the cost locally.
+        game.Read(() =>
+        {
+            game.Connector.ReloadProfileInfo();
+            Longshot.Game.Menu.MainMenuController.Instance!.BattleRoads!.StartFromPick(game.State.ServerData.Maps[Harbour], Constants.GameType.TeamBattle);
+            return 0;
+        });
+        game.RunUntil(() => game.Driver.IsShown("ErrorMessagePanel"), "the refusal");
+
+        Assert.Equal(5, game.User.Energy);
+        Assert.Equal(5, await Energy(server, game.User.UserId));
+    }
+
+    [Fact]
     public async Task A_map_too_high_for_the_player_is_locked_and_short_energy_is_refused_without_a_request()
     {
         await using var server = await GameTestServer.StartAsync();

@@ -7,4 +7,9 @@ public sealed partial class PlayerHUD
     /// <summary>Redraws the scoring list from the score rules.</summary>
     public void UpdateScoringMessageList() { }
 
+    /// <summary>The respawn panel's paid-respawn control.</summary>
+    public Abilities.RespawnForDiamonds? RespawnForDiamondsComponent { get; set; }
+
+    // The respawn panel opened: the price and the stock as they are now.
+    partial void UpdatePaidRespawn() => RespawnForDiamondsComponent?.UpdateInterface();
 }

@@ -37,6 +37,7 @@ public sealed class BattleStarter : Component
     public const string TrainingScene = "Training_Map";
 
     private int _energyTaken;
+    private int _energyAfterTake;
     private double _deadline = -1;
     private SceneLoad? _load;
 
@@ -155,7 +156,14 @@ public sealed class BattleStarter : Component
         if (string.IsNullOrEmpty(room))
         {
             _deadline = -1;
-            SmartFoxConnection.LoggedInUser.Energy += _energyTaken;
+            // The server took nothing. A profile that came in meanwhile already holds its count,
+            // which must not get the cost added on top.
+            var user = SmartFoxConnection.LoggedInUser;
+            if (user.Energy == _energyAfterTake)
+            {
+                user.Energy += _energyTaken;
+            }
+
             _energyTaken = 0;
             Hub?.UpdateResourcesDisplay();
             LoadingFromServerPanel?.SetActive(false);
@@ -274,6 +282,7 @@ public sealed class BattleStarter : Component
         var user = SmartFoxConnection.LoggedInUser;
         _energyTaken = user.HasFreeEnergy ? 0 : map.EnergyCost;
         user.Energy -= _energyTaken;
+        _energyAfterTake = user.Energy;
         Hub?.UpdateResourcesDisplay();
         ShowLoadingFromServer();
         var mapId = map.MapId;

@@ -25,17 +25,18 @@ public sealed class BattleControlsTests
         rig.Host.Input.KeyDown(Key.T).Then().KeyUp(Key.T);
         rig.Host.Step(2);
         Assert.True(thermal.isTVEnabled);
-        Assert.All(bodies, b => Assert.True(b.isThermalVisionActive));
-        rig.Host.Step(28);
-        Assert.InRange(thermal.battery, 0.49f, 0.52f);
+        // The bodies take their thermal look once the tube has opened; the battery drains from the press.
+        rig.Host.RunUntil(() => bodies.TrueForAll(b => b.isThermalVisionActive), maxFrames: 60, waitingFor: "the bodies' thermal look");
+        Assert.InRange(thermal.battery, 0.3f, 0.65f);
         Assert.Equal("1", hud.ThermalVisionBatteryText!.Text);
 
         // Off, the battery keeps what it has; on again it goes on from there.
         rig.In(hud.OnThermalVision);
-        rig.Host.Step(30);
+        var kept = thermal.battery;
+        rig.Host.Step(60);
         Assert.False(thermal.isTVEnabled);
         Assert.All(bodies, b => Assert.False(b.isThermalVisionActive));
-        Assert.InRange(thermal.battery, 0.49f, 0.52f);
+        Assert.Equal(kept, thermal.battery, 3);
         rig.In(hud.OnThermalVision);
         rig.Host.RunUntil(() => !thermal.isTVEnabled, maxFrames: 60, waitingFor: "the empty battery");
 
