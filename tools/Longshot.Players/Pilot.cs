@@ -5,6 +5,7 @@ using Longshot.Engine.Rendering;
 using Longshot.Engine.Ui;
 using Longshot.Game.Battle;
 using Longshot.Game.Battle.Bodies;
+using Longshot.Game.Menu.Battles;
 using Longshot.Game.Menu.MapSelect;
 using Longshot.Game.Scenes;
 
@@ -72,6 +73,19 @@ internal sealed class Pilot(PlayerGame game, RunMonitor monitor)
         if (scene == MainMenuScene.Name)
         {
             InMenu();
+        }
+        else if (scene == BattleStarter.TutorialScene)
+        {
+            // A new account's first battle is the lesson; these players know the game.
+            Enter(PilotPhase.Menu);
+            if (Find("ConfirmationDialog") is { ActiveInHierarchy: true })
+            {
+                TapNamed("YesButton");
+            }
+            else
+            {
+                TapNamed(BattleScene.SkipTutorialButton);
+            }
         }
         else if (scene.StartsWith("Map_", StringComparison.Ordinal))
         {

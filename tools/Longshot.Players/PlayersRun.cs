@@ -217,6 +217,11 @@ internal sealed class PlayersRun(PlayersOptions options, TextWriter output)
         Say($"Round trip: p50 {Ms(Monitor.RoundTripAt(0.5))}, p99 {Ms(Monitor.RoundTripAt(0.99))}.");
         Say(string.Create(CultureInfo.InvariantCulture, $"This process (games and embedded server): {cpu.TotalSeconds / Math.Max(1e-9, elapsed.TotalSeconds) / Environment.ProcessorCount * 100:0.0} % of {Environment.ProcessorCount} processors, peak memory {peakMemory / (1024.0 * 1024):0} MiB."));
         Say($"Server warnings {serverLog.Warnings}; game warnings {warnings.Count}; connections dropped {Monitor.Dropped}.");
+        foreach (var line in serverLog.FirstWarnings)
+        {
+            Say("  server warning: " + line);
+        }
+
         foreach (var line in warnings.Take(20))
         {
             Say("  warning: " + line);
