@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Longshot.Engine.Content;
 using Longshot.Engine.Core;
 using Longshot.Engine.Hosting;
 using Longshot.Engine.Raylib;

@@ -1,4 +1,9 @@
 using Longshot.Engine.Core;
+using Longshot.Game.GameContext;
+using Longshot.Game.Session;
+using Longshot.Game.Session.SignIn;
+using Longshot.Net.Objects;
+using Longshot.Net.Protocol.Commands;
 
 namespace Longshot.Game.Offline;
 
@@ -31,6 +36,20 @@ public class TutorialController : Component
             currentStage = stage;
             DisplayCurrentStage();
         }
+    }
+
+    /// <summary>
+    /// The player confirmed skipping the tutorial: the server records it (sent at zone level,
+    /// since the tutorial battle joins no room), the account knows it at once, and the menu opens.
+    /// </summary>
+    public void ForceSkipTutorial()
+    {
+        var user = SmartFoxConnection.LoggedInUser;
+        GameState.Of(Context).Connection?.Send(BattleCommands.FinishTutorial, new WireObject());
+        user.TutorialDone = true;
+        user.TutorialActive = false;
+        GameServices.Of(Context).Analytics.ReportEvent("TutorialSkipped");
+        Context.Scenes.LoadAsync(AuthorizationController.MainMenuScene);
     }
 
     protected virtual void DisplayCurrentStage()

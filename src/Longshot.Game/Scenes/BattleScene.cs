@@ -83,7 +83,8 @@ public static partial class BattleScene
         }
 
         _ = new Node(nameof(GameplayServerConnector), scene).Add<GameplayServerConnector>();
-        BattleHud.Build(scene);
+        var hud = BattleHud.Build(scene);
+        DecorateTutorial(scene, hud);
         DecorateScoring(scene);
         DecorateAbilities(scene);
         DecorateLook(scene);

@@ -1,6 +1,7 @@
 using Longshot.Game.Catalogue;
 using Longshot.Game.Menu.Battles;
 using Longshot.Game.Menu.MapSelect;
+using Longshot.Game.Offline;
 using Longshot.Game.Scenes;
 using Longshot.Net.Objects;
 using Longshot.Net.Protocol.Commands;
@@ -203,6 +204,34 @@ public sealed class BattleStartTests
     // Registers the map scenes, as the program does.
     internal static void RegisterMaps(MenuGame game) =>
         game.Read(() => MapSceneBuilder.RegisterAll(game.Host.Context, Path.Combine(RepoContent.Folder, "maps")));
+
+    [Fact]
+    public async Task A_new_account_s_first_battle_is_the_tutorial_which_the_player_may_skip_for_the_menu_and_the_server_remembers_it()
+    {
+        await using var server = await GameTestServer.StartAsync();
+        using var game = new MenuGame(server, Ann, battles: true);
+        game.RunToMenu();
+        Assert.False(game.User.TutorialDone);
+
+        OpenList(game, "GameModeDeathmatch");
+        Pick(game, "harbour");
+        game.RunUntil(() => game.Scene == BattleStarter.TutorialScene && game.Driver.IsShown(BattleScene.SkipTutorialButton), "the tutorial with its skip button");
+        var d = game.Driver;
+        Assert.Equal(game.Text(TutorialTerms.Skip), d.TextOf(BattleScene.SkipTutorialButton));
+        d.Tap(BattleScene.SkipTutorialButton);
+        Assert.Equal(game.Text(TutorialTerms.SkipQuestion), d.TextOf("ConfirmationDialog/ConfirmationDialogCard/QuestionMessage"));
+        // "No" keeps the lesson; "Yes" ends it.
+        d.Tap("NoButton");
+        Assert.Equal(BattleStarter.TutorialScene, game.Scene);
+        d.Tap(BattleScene.SkipTutorialButton);
+        d.Tap("YesButton");
+
+        game.RunToMenu();
+        Assert.True(game.User.TutorialDone);
+        Assert.False(game.User.TutorialActive);
+        Assert.Equal(1L, await server.OnLogic(() =>
+            server.Server.Database.Query("SELECT tutorial_done FROM profiles WHERE account_id = $id", r => Convert.ToInt64(r["tutorial_done"], System.Globalization.CultureInfo.InvariantCulture), ("$id", game.User.UserId))[0]));
+    }
 
     internal static async Task SetAccount(MenuGame game, int level, int energy)
     {

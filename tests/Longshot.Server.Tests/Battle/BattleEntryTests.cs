@@ -155,6 +155,26 @@ public sealed class BattleEntryTests
     }
 
     [Fact]
+    public async Task The_menu_s_leave_game_takes_the_session_out_of_its_battle_and_does_nothing_outside_one()
+    {
+        await using var server = await BattleServer.StartAsync();
+        var ada = server.SignIn("ada");
+        var eve = server.SignIn("eve");
+        var a = BattleServer.Enter(ada);
+        ada.WaitForResponse("gameReady");
+        var room = (await server.RoomOf(a)).Room;
+
+        ada.Send("leaveGame", new WireObject());
+        eve.Send("leaveGame", new WireObject());
+        // A request answered after them shows they were handled, in order.
+        BattleServer.Ask(ada, "getProfileInfo");
+        BattleServer.Ask(eve, "getProfileInfo");
+
+        Assert.DoesNotContain(await server.Server.InvokeAsync(() => room.Members.Select(m => m.UserId).ToList()), id => id == ada.UserId);
+        Assert.DoesNotContain(server.Test.Log.Entries, e => e.Event == "request.unknown");
+    }
+
+    [Fact]
     public async Task A_locked_room_lets_in_only_its_players()
     {
         await using var server = await BattleServer.StartAsync();

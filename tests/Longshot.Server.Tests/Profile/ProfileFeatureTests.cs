@@ -115,6 +115,26 @@ public sealed class ProfileFeatureTests
     }
 
     [Fact]
+    public async Task A_skipped_tutorial_and_the_tutorial_stage_come_back_with_the_next_profile_and_a_stage_never_goes_back()
+    {
+        await using var server = await ProfileServer.StartAsync();
+        var client = server.SignIn("ada");
+        var before = ProfileServer.Ask(client, "getProfileInfo");
+        Assert.False(before.GetBool("tutorialDone"));
+
+        client.Send("updateTutorialStage", new WireObject().PutInt("tutorialStage", 3));
+        client.Send("updateTutorialStage", new WireObject().PutInt("tutorialStage", 1));
+        client.Send("updateTutorialStage", new WireObject().PutInt("tutorialStage", 1000));
+        client.Send("updateTutorialStage", new WireObject().PutText("tutorialStage", "9"));
+        client.Send("finishTutorial", new WireObject());
+        var after = ProfileServer.Ask(client, "getProfileInfo");
+
+        Assert.True(after.GetBool("tutorialDone"));
+        Assert.Equal(3, after.GetInt("tutorialStage"));
+        Assert.Equal(2, server.Test.Log.Entries.Count(e => e.Event == "profile.tutorial.refused"));
+    }
+
+    [Fact]
     public async Task Settings_of_the_wrong_kind_out_of_range_or_unknown_are_not_stored()
     {
         await using var server = await ProfileServer.StartAsync();

@@ -44,7 +44,8 @@ public static class DialogsBuilder
         getter.LoginFromAnotherDevicePanel = elsewhere.Cover;
     }
 
-    private static ConfirmationDialog Confirmation(Node root, Func<string, string> t)
+    /// <summary>A yes/no question over a veil, hidden until asked; either answer hides it.</summary>
+    public static ConfirmationDialog Confirmation(Node root, Func<string, string> t)
     {
         var (cover, card) = Modal(root, "ConfirmationDialog", CardSize);
         var dialog = cover.Add<ConfirmationDialog>();

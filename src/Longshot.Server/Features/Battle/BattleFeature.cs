@@ -30,6 +30,7 @@ public sealed class BattleFeature(BattleOptions? options = null) : IServerFeatur
         var service = new BattleService(server, BattleCatalogue.From(catalogue.Build(0)), MapRegistry.Load(content), store, Options);
         services.Add(service);
         server.MainGameZone.Extensions.Add(BattleCommands.CreateOrFindGame, service.CreateOrFindGame);
+        server.MainGameZone.Extensions.Add(BattleCommands.LeaveGame, service.LeaveGame);
         server.Log.Info("battle.installed", ("maps", service.Catalogue.Maps.Count));
     }
 }

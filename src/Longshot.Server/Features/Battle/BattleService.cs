@@ -103,6 +103,21 @@ public sealed class BattleService
         return room;
     }
 
+    /// <summary>
+    /// The menu is back after a battle: any battle room the session is still in is left, as the
+    /// room's own leave does it. No reply is sent; a session in no battle changes nothing.
+    /// </summary>
+    internal void LeaveGame(RequestContext request)
+    {
+        foreach (var room in request.Session.RoomList.ToArray())
+        {
+            if (_rooms.ContainsKey(room))
+            {
+                Server.Rooms.Leave(request.Session, room);
+            }
+        }
+    }
+
     internal void CreateOrFindGame(RequestContext request)
     {
         var p = request.Parameters;

@@ -19,6 +19,9 @@ namespace Longshot.Server.Features.Profile;
 /// </remarks>
 public sealed class ProfileFeature : IServerFeature
 {
+    // The tutorials count their stages in single figures; anything far above is not a stage.
+    private const int MaxTutorialStage = 64;
+
     /// <summary>A feature with the default starting kit.</summary>
     public ProfileFeature()
         : this(new ProfileOptions())
@@ -61,6 +64,8 @@ public sealed class ProfileFeature : IServerFeature
         zone.Extensions.Add(ProfileCommands.SetUserSettings, request => SetUserSettings(request, store));
         zone.Extensions.Add(ProfileCommands.SetNotifications, request => SetNotifications(request, store));
         zone.Extensions.Add(ProfileCommands.GetCompletedDailyMissions, request => GetCompletedDailyMissions(request, store));
+        zone.Extensions.Add(BattleCommands.FinishTutorial, request => FinishTutorial(request, store));
+        zone.Extensions.Add(BattleCommands.UpdateTutorialStage, request => UpdateTutorialStage(request, store));
         zone.SessionLeft += session => RecordLogout(server, store, session);
     }
 
@@ -181,6 +186,29 @@ public sealed class ProfileFeature : IServerFeature
         {
             server.Log.Error("profile.logout.failed", e, ("session", session.Id));
         }
+    }
+
+    // Sent without waiting for a reply; the flag comes back with the next profile.
+    private static void FinishTutorial(RequestContext request, ProfileStore store)
+    {
+        if (!store.EnsureProfile(request.Session.UserId) || !store.FinishTutorial(request.Session.UserId))
+        {
+            request.Server.Log.Warn("profile.tutorial.refused", ("session", request.Session.Id), ("reason", "no account for the session"));
+        }
+    }
+
+    private static void UpdateTutorialStage(RequestContext request, ProfileStore store)
+    {
+        var accountId = request.Session.UserId;
+        if (request.Parameters.KindOf("tutorialStage") is not (WireKind.Int or WireKind.Short or WireKind.Byte)
+            || request.Parameters.GetInt("tutorialStage") is < 0 or > MaxTutorialStage
+            || !store.EnsureProfile(accountId))
+        {
+            request.Server.Log.Warn("profile.tutorial.refused", ("session", request.Session.Id), ("reason", "no stage, or one out of range"));
+            return;
+        }
+
+        store.AdvanceTutorialStage(accountId, request.Parameters.GetInt("tutorialStage"));
     }
 
     private static void Refuse(RequestContext request, string reason)

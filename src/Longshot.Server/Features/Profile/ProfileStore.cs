@@ -105,6 +105,14 @@ public sealed class ProfileStore
     public bool SetAdmin(int accountId, bool isAdmin) =>
         _db.Execute("UPDATE profiles SET is_admin = $admin WHERE account_id = $id", ("$admin", isAdmin ? 1 : 0), ("$id", accountId)) == 1;
 
+    /// <summary>The account has finished or skipped the battle tutorial; it never comes back.</summary>
+    public bool FinishTutorial(int accountId) =>
+        _db.Execute("UPDATE profiles SET tutorial_done = 1 WHERE account_id = $id", ("$id", accountId)) == 1;
+
+    /// <summary>The tutorial's stage the account has reached; a stage already passed is kept.</summary>
+    public bool AdvanceTutorialStage(int accountId, int stage) =>
+        _db.Execute("UPDATE profiles SET tutorial_stage = MAX(tutorial_stage, $stage) WHERE account_id = $id", ("$stage", stage), ("$id", accountId)) == 1;
+
     /// <summary>The stored settings block; none before the client has stored any.</summary>
     public WireObject? LoadSettings(int accountId) =>
         _db.Scalar<string?>("SELECT settings FROM profiles WHERE account_id = $id", ("$id", accountId)) is { } json ? WireObject.FromJson(json) : null;

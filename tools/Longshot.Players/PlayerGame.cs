@@ -1,0 +1,144 @@
+using Longshot.Engine.Content;
+using Longshot.Engine.Core;
+using Longshot.Engine.Hosting;
+using Longshot.Engine.Platform;
+using Longshot.Engine.Prefs;
+using Longshot.Engine.Tweens;
+using Longshot.Engine.Ui;
+using Longshot.Game.Account;
+using Longshot.Game.Art;
+using Longshot.Game.Common;
+using Longshot.Game.GameContext;
+using Longshot.Game.Scenes;
+using Longshot.Game.SO;
+using Longshot.Net.Client;
+
+namespace Longshot.Players;
+
+/// <summary>
+/// One whole game without a window: its own engine host, context, stores, client and scenes,
+/// wired as the program wires them, signing in as one account. Its frames run on the real clock,
+/// since the server it plays against does. Its log goes to the run's monitor.
+/// </summary>
+internal sealed class PlayerGame : IDisposable
+{
+    private readonly EngineHost _host;
+    private readonly long _start = Environment.TickCount64;
+    private double _stepped;
+
+    public PlayerGame(int index, string email, PlayerServer server, string content, RunMonitor monitor)
+    {
+        Index = index;
+        Email = email;
+        _host = EngineHost.Headless(framesPerSecond: FramesPerSecond, wallClock: new SystemWallClock(), randomSeed: index + 1);
+        var context = _host.Context;
+        var log = context.Log;
+        log.Sink = entry => monitor.GameLog(this, entry);
+
+        var services = GameServices.Of(context);
+        services.Preferences = new MemoryKeyValueStore();
+        services.SecureStore = new MemoryKeyValueStore();
+        services.DeviceModel = "headless player";
+        services.DeviceUniqueId = $"players-{index:D5}";
+        services.Localiser = GameLanguages.Load(content, log);
+        // Each game loads its own content: a library is not shared between threads.
+        var library = new ContentLibrary(content, log);
+        GeneratedArt.Register(library);
+        services.Assets = new ConfigAssetStore(library, log);
+        var chooser = new LocalAccountChooser(e => server.Authority.Issue(e, context.WallClock.UtcNowMs), log);
+        services.AccountChooser = chooser;
+        services.GoogleSignIn = new ScriptedAccount(chooser, email);
+        var transport = server.Transport(monitor);
+        services.NewClient = () =>
+        {
+            var client = new GameClient(new GameClientOptions { Transport = transport });
+            client.On<PingPongEvent>(e => monitor.RoundTrip(e.LagValue));
+            return client;
+        };
+        services.SetAsset(ServerSettings.ResourcePath, new ServerSettings { InitialServer = new Longshot.Game.SO.Server { IP = server.Host, Port = server.Port } });
+        using (_host.Enter())
+        {
+            context.Set(library);
+            UiSystem.Install(_host);
+            Tweener.Install(_host);
+            AuthorizationScene.Register(context);
+            MainMenuScene.Register(context);
+            BattleScene.RegisterAll(_host, Path.Combine(content, "maps"));
+            context.Scenes.Load(AuthorizationScene.Name);
+        }
+
+        Pilot = new Pilot(this, monitor);
+    }
+
+    /// <summary>The frames a second the game's own clock steps; the pilot and the round clock read it.</summary>
+    public const double FramesPerSecond = 30;
+
+    public int Index { get; }
+
+    public string Email { get; }
+
+    public Pilot Pilot { get; }
+
+    public EngineHost Host => _host;
+
+    public EngineContext Context => _host.Context;
+
+    public HeadlessInput Input => (HeadlessInput)_host.Backend.Input;
+
+    public string Scene => _host.Context.Scenes.Active.Name;
+
+    public GameState State => GameState.Of(_host.Context);
+
+    public LoggedInUserData User => State.LoggedInUser;
+
+    /// <summary>Steps the frames the real clock owes this game since it started, at most a few at once.</summary>
+    public void CatchUp()
+    {
+        var owed = (Environment.TickCount64 - _start) / 1000.0 * FramesPerSecond - _stepped;
+        var frames = Math.Min(3, (int)owed);
+        for (var i = 0; i < frames; i++)
+        {
+            Pilot.BeforeFrame();
+            _host.Step();
+            _stepped++;
+        }
+
+        // A game that fell far behind skips the frames rather than running them all at once.
+        if (owed > 30)
+        {
+            _stepped += owed - frames;
+        }
+    }
+
+    /// <summary>Runs <paramref name="read"/> inside the game's context.</summary>
+    public T Read<T>(Func<T> read)
+    {
+        using var scope = _host.Enter();
+        return read();
+    }
+
+    public void Dispose()
+    {
+        _host.Quit();
+        _host.Dispose();
+    }
+
+    // The first sign-in picks the run's account at once, as the program's --account does.
+    private sealed class ScriptedAccount(LocalAccountChooser chooser, string email) : IIdentityProvider
+    {
+        public string ProviderName => chooser.ProviderName;
+
+        public bool IsAvailable => true;
+
+        public void SignIn(Action<SignInResult> completion)
+        {
+            chooser.AddAccount(email);
+            chooser.SignIn(completion);
+            chooser.Choose(email);
+        }
+
+        public void SignOut()
+        {
+        }
+    }
+}
