@@ -188,6 +188,15 @@ internal sealed class Pilot(PlayerGame game, RunMonitor monitor)
 
         if (_phase == PilotPhase.Starting)
         {
+            // A start the game gave up on (the room was gone by the time the map was there) ends
+            // back on the plain menu: try again.
+            if (Find("LoadingScreen") is not { ActiveInHierarchy: true } && Find("LoadingFromServerPanel") is not { ActiveInHierarchy: true }
+                && _clock - _phaseSince > 5)
+            {
+                monitor.Note(game, "a battle's start came back to the menu");
+                Enter(PilotPhase.Menu);
+            }
+
             return;
         }
 

@@ -227,12 +227,17 @@ internal sealed class PlayersRun(PlayersOptions options, TextWriter output)
             Say("  warning: " + line);
         }
 
+        foreach (var line in Monitor.Notes.Take(20))
+        {
+            Say("  note: " + line);
+        }
+
         // Without faults a warning is something going wrong; with them, the lost lines warn as they should.
         var failures = new List<string>(problems);
         failures.AddRange(mismatches);
         if (!faults)
         {
-            failures.AddRange(warnings.Where(w => !w.EndsWith("out of energy", StringComparison.Ordinal)).Select(w => "warning: " + w));
+            failures.AddRange(warnings.Select(w => "warning: " + w));
         }
 
         if (Monitor.Rounds == 0)

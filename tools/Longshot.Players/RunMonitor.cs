@@ -13,6 +13,7 @@ internal sealed class RunMonitor
     private readonly ConcurrentDictionary<int, AccountLedger> _ledgers = new();
     private readonly List<string> _problems = [];
     private readonly List<string> _warnings = [];
+    private readonly List<string> _notes = [];
     private readonly List<int> _roundTrips = [];
     private readonly List<WeakReference<CountingStream>> _connections = [];
     private long _frames;
@@ -57,6 +58,18 @@ internal sealed class RunMonitor
             lock (_warnings)
             {
                 return [.. _warnings];
+            }
+        }
+    }
+
+    /// <summary>What the players noted that is no fault: a battle's start retried, energy run out.</summary>
+    public List<string> Notes
+    {
+        get
+        {
+            lock (_notes)
+            {
+                return [.. _notes];
             }
         }
     }
@@ -169,9 +182,9 @@ internal sealed class RunMonitor
 
     public void Note(PlayerGame game, string what)
     {
-        lock (_warnings)
+        lock (_notes)
         {
-            _warnings.Add($"player {game.Index} ({game.Email}): {what}");
+            _notes.Add($"player {game.Index} ({game.Email}): {what}");
         }
     }
 

@@ -34,8 +34,8 @@ public sealed partial class BattleOnServerTests
         a.User.Diamonds = 10;
         var cost = a.Read(() => Longshot.Game.Session.SmartFoxConnection.ServerData.CostRespawn);
         Assert.InRange(cost, 1, 10);
-        var control = a.Read(() => a.Host.Context.Scenes.Active.FirstOf<RespawnForDiamonds>()!);
-        a.RunUntil(() => control.RespawnButton!.Interactable && control.Panel!.Active, "the paid respawn offered");
+        var control = a.Read(() => a.Host.Context.Scenes.Active.FirstOf<RespawnForDiamonds>(includeInactive: true)!);
+        a.RunUntil(() => control.RespawnButton!.Interactable && control.Node.ActiveInHierarchy, "the paid respawn offered");
         Assert.Equal(cost.ToString(System.Globalization.CultureInfo.InvariantCulture), control.RespawnCostText!.Text);
 
         a.Read(() =>

@@ -16,8 +16,8 @@ public sealed class PlayersRunTests
         Players = 8,
         Rounds = 2,
         Minutes = 4,
-        // Short rounds, so two of them fit in a test.
-        RoundSeconds = 15,
+        // Short rounds, so two of them fit in a test, long enough for a late joiner's map to load.
+        RoundSeconds = 30,
         Threads = 2,
         Quiet = true,
         Content = RepoContent.Folder,
