@@ -23,6 +23,9 @@ internal sealed class Pilot(PlayerGame game, RunMonitor monitor)
     // Seconds between two decisions: a hand is not faster, and the tree walks stay cheap.
     private const double ThinkSeconds = 0.25;
 
+    // Seconds between two attempts to get a lost line back.
+    private const double ReconnectSeconds = 2;
+
     // The sign-in, and a battle's start, get this long before the player counts as stuck.
     private const double StuckSeconds = 90;
 
@@ -70,6 +73,22 @@ internal sealed class Pilot(PlayerGame game, RunMonitor monitor)
         _nextThought = _clock + ThinkSeconds;
         using var scope = game.Host.Enter();
         var scene = game.Scene;
+
+        // A lost line: in the menu, reconnect; in a battle, whose room will not survive it, leave.
+        if (Find("ConnectionLostPanel") is { ActiveInHierarchy: true })
+        {
+            TapNamed("ConnectionLostReconnectButton");
+            TapNamed("ConnectionProblemsReconnectButton");
+            _nextThought = _clock + ReconnectSeconds;
+            return;
+        }
+
+        if (Find("PanelConnectionLost") is { ActiveInHierarchy: true })
+        {
+            TapNamed("ConnectionLostLeaveButton");
+            _nextThought = _clock + ReconnectSeconds;
+            return;
+        }
         if (scene == MainMenuScene.Name)
         {
             InMenu();
