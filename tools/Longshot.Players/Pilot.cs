@@ -299,12 +299,13 @@ internal sealed class Pilot(PlayerGame game, RunMonitor monitor)
         var error = AngleError(forward, Vector3.Normalize(aimAt - eye));
         if (_aimed && _lastAimError.Length() > 0.5f)
         {
-            // How much the last drag turned the view, per pixel dragged.
-            var turned = (_lastAimError - error).Length();
+            // How far the last drag turned the view towards the target, per pixel dragged.
+            var wanted = Vector2.Normalize(_lastAimError);
+            var turned = Vector2.Dot(_lastAimError - error, wanted);
             var dragged = _lastAimError.Length() * _pixelsPerDegree;
-            if (turned > 0.05f && dragged > 0)
+            if (turned > 0.05f)
             {
-                _pixelsPerDegree = Math.Clamp(dragged / turned, 0.5f, 200f);
+                _pixelsPerDegree = Math.Clamp(dragged / turned, 1f, 40f);
             }
         }
 
@@ -317,7 +318,8 @@ internal sealed class Pilot(PlayerGame game, RunMonitor monitor)
         }
 
         var centre = new Vector2(game.Host.Backend.Window.Width * 0.5f, game.Host.Backend.Window.Height * 0.5f);
-        var drag = Vector2.Clamp(error * _pixelsPerDegree, new Vector2(-300), new Vector2(300));
+        // Screen y grows downwards, the pitch upwards.
+        var drag = Vector2.Clamp(new Vector2(error.X, -error.Y) * _pixelsPerDegree, new Vector2(-300), new Vector2(300));
         game.Input.PointerDown(centre).Then().PointerMove(centre + (drag * 0.5f)).Then().PointerMove(centre + drag).Then().PointerUp(centre + drag).Then();
         _lastAimError = error;
         _aimed = true;

@@ -47,6 +47,7 @@ public sealed class RespawnForDiamonds : Component
         }
 
         RespawnButton?.Interactable = CanRespawn();
+        RespawnCostText?.Text = freeRespawnAvailable ? "0" : SmartFoxConnection.ServerData.CostRespawn.ToString(CultureInfo.InvariantCulture);
         BoosterCounts?.UpdateDisplayInfo();
     }
 

@@ -426,11 +426,10 @@ public sealed partial class PlayerHUD
         ThermalVisionBatteryBar?.Hide();
     }
 
-    /// <summary>The slider the preference picks, shown only while the scope is up.</summary>
     public void SetupZoomSliderDisplay()
     {
-        RadialZoomSlider?.SetActive(zoomingOn && !VerticalZoomSliderOn);
-        VerticalZoomSlider?.Node.SetActive(zoomingOn && VerticalZoomSliderOn);
+        RadialZoomSlider?.SetActive(!VerticalZoomSliderOn);
+        VerticalZoomSlider?.Node.SetActive(VerticalZoomSliderOn);
     }
 
     /// <summary>The slider in use moved: its value zooms the rifle.</summary>
@@ -509,7 +508,6 @@ public sealed partial class PlayerHUD
         }
 
         zoomingOn = zooming;
-        SetupZoomSliderDisplay();
     }
 
     public void ChangeScopeCrosshairColor(Rgba colour)
