@@ -1,5 +1,11 @@
 using Longshot.Players;
 
+if (args.Contains("--help") || args.Contains("-h"))
+{
+    Console.WriteLine(PlayersOptions.Usage);
+    return 0;
+}
+
 if (!PlayersOptions.TryParse(args, out var options, out var error))
 {
     Console.Error.WriteLine(error);
