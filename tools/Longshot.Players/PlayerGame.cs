@@ -39,6 +39,8 @@ internal sealed class PlayerGame : IDisposable
         services.Preferences = new MemoryKeyValueStore();
         services.SecureStore = new MemoryKeyValueStore();
         services.DeviceModel = "headless player";
+        // The log stays on after the sign-in: the run watches every game's warnings and errors.
+        services.KeepLogOn = true;
         services.DeviceUniqueId = $"players-{index:D5}";
         services.Localiser = GameLanguages.Load(content, log);
         // Each game loads its own content: a library is not shared between threads.

@@ -41,6 +41,9 @@ internal sealed record PlayersOptions
 
     public double? KillServerEverySeconds { get; init; }
 
+    /// <summary>The most restarts the run makes; none is every period to the end.</summary>
+    public int? MaxRestarts { get; init; }
+
     public double DropConnectionsPercent { get; init; }
 
     public int LagMilliseconds { get; init; }

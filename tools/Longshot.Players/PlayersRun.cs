@@ -86,7 +86,7 @@ internal sealed class PlayersRun(PlayersOptions options, TextWriter output)
                     break;
                 }
 
-                if (now >= nextKill && !retiring)
+                if (now >= nextKill && !retiring && server.Restarts < (options.MaxRestarts ?? int.MaxValue))
                 {
                     nextKill += TimeSpan.FromSeconds(options.KillServerEverySeconds!.Value);
                     await server.RestartAsync().ConfigureAwait(false);

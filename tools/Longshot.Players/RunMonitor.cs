@@ -136,6 +136,11 @@ internal sealed class RunMonitor
 
     public void GameLog(PlayerGame game, LogEntry entry)
     {
+        if (Environment.GetEnvironmentVariable("PLAYERS_LOG") is not null)
+        {
+            Console.Error.WriteLine($"[{game.Index}] {entry.Level} {entry.Message}");
+        }
+
         if (entry.Level < LogLevel.Warning)
         {
             return;

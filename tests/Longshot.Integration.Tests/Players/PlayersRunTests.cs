@@ -40,12 +40,13 @@ public sealed class PlayersRunTests
     public async Task A_server_restart_in_the_middle_loses_no_account_anything()
     {
         var output = new StringWriter();
-        var run = new PlayersRun(Short with { KillServerEverySeconds = 30 }, output);
+        var run = new PlayersRun(Short with { KillServerEverySeconds = 40, MaxRestarts = 1 }, output);
 
         var code = await run.RunAsync();
 
         Assert.True(code == 0, output.ToString());
         Assert.Contains("the server was stopped and started again", output.ToString(), StringComparison.Ordinal);
-        Assert.True(run.Monitor.Rounds >= 8, output.ToString());
+        // Rounds the restart cut short are played again: every player still plays its two.
+        Assert.Equal(16, run.Monitor.Rounds);
     }
 }

@@ -25,8 +25,7 @@ public sealed class BattleHudWindowTests(RaylibWindowFixture window)
         return window.RunAsync(async () =>
         {
             await using var server = await GameTestServer.StartAsync(GameTestOptions.QuietBattle);
-            var host = new TestHost(window.Backend);
-            host.Log.Expect("AUDIO: Failed to initialize playback device").Expect("No sound device could be opened");
+            var host = window.NewHost();
             using var game = new MenuGame(server, "ann@example.com", battles: true, host: host);
             game.RunToMenu();
             game.Read(() =>

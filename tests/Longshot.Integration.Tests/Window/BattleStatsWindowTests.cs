@@ -28,11 +28,7 @@ public sealed class BattleStatsWindowTests(RaylibWindowFixture window)
         return window.RunAsync(async () =>
         {
             await using var server = await GameTestServer.StartAsync(new GameTestOptions { BattleRules = ServerBattles.ShortRounds, BattleSeed = 7 });
-            var host = new TestHost(window.Backend);
-            // The battle's world is drawn as the program draws it.
-            host.Host.AddSystem(new SceneRenderSystem(host.Context));
-            // The virtual display has no sound card; the window opens silent.
-            host.Log.Expect("AUDIO: Failed to initialize playback device").Expect("No sound device could be opened");
+            var host = window.NewHost(sceneRendering: true);
             using var game = new MenuGame(server, "ann@example.com", battles: true, host: host);
             game.RunToMenu();
             game.RunUntil(() => MenuDialogs.Passes(game) == 1, "the sign-in's system messages");

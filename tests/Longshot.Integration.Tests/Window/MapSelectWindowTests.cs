@@ -25,9 +25,7 @@ public sealed class MapSelectWindowTests(RaylibWindowFixture window)
         {
             const string language = "English";
             await using var server = await GameTestServer.StartAsync();
-            var host = new TestHost(window.TappableBackend);
-            // The virtual display has no sound card; the window opens silent.
-            host.Log.Expect("AUDIO: Failed to initialize playback device").Expect("No sound device could be opened");
+            var host = window.NewHost(tappable: true);
             using var game = new MenuGame(server, "ann@example.com", host: host);
             game.Read(() => { game.Services.Localiser!.SetLanguage(language); return 0; });
             game.RunToMenu();

@@ -42,6 +42,24 @@ public sealed class RaylibWindowFixture : IDisposable
 
     public RaylibAudio Audio => (RaylibAudio)Backend.Audio;
 
+    /// <summary>
+    /// A host on this window for a game's scenes, with the silent start the virtual display gives
+    /// (it has no sound card) declared; on the window's thread only.
+    /// </summary>
+    /// <param name="tappable">Scripted input instead of the window's, so the test taps widgets.</param>
+    /// <param name="sceneRendering">The scenes' cameras and visuals drawn, as the program draws them.</param>
+    public TestHost NewHost(bool tappable = false, bool sceneRendering = false)
+    {
+        var host = new TestHost(tappable ? TappableBackend : Backend);
+        if (sceneRendering)
+        {
+            host.Host.AddSystem(new Longshot.Engine.Rendering.SceneRenderSystem(host.Context));
+        }
+
+        host.Log.Expect("AUDIO: Failed to initialize playback device").Expect("No sound device could be opened");
+        return host;
+    }
+
     /// <summary>Runs a test's body on the window's thread and waits for it.</summary>
     public void Run(Action body) => _thread.Invoke(body);
 

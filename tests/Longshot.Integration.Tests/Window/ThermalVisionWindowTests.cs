@@ -25,9 +25,7 @@ public sealed class ThermalVisionWindowTests(RaylibWindowFixture window)
         return window.RunAsync(async () =>
         {
             await using var server = await GameTestServer.StartAsync(GameTestOptions.QuietBattle);
-            var host = new TestHost(window.Backend);
-            host.Host.AddSystem(new SceneRenderSystem(host.Context));
-            host.Log.Expect("AUDIO: Failed to initialize playback device").Expect("No sound device could be opened");
+            var host = window.NewHost(sceneRendering: true);
             using var game = new MenuGame(server, "ann@example.com", battles: true, host: host);
             game.EnterBattle();
             var manager = game.Manager();
