@@ -12,7 +12,7 @@ namespace Longshot.Game.Scenes;
 
 public static partial class BattleScene
 {
-    /// <summary>The tutorial's skip button, at the top left of its battle interface.</summary>
+    /// <summary>The tutorial's skip button, at the top left of its battle interface, under the scoreboard's button.</summary>
     public const string SkipTutorialButton = "SkipTutorialButton";
 
     // The tutorial scene holds its controller, and a way to skip the lesson: a player who knows
@@ -40,8 +40,10 @@ public static partial class BattleScene
             question.onCancel = null;
             question.Node.SetActive(true);
         }, size);
-        skip.Rect.Place(new Vector2(0, 1), size, new Vector2(HubStyle.Gap, -HubStyle.Gap), new Vector2(0, 1));
+        // Under the scoreboard's button, above the boosters' column.
+        skip.Rect.Place(new Vector2(0, 1), size, new Vector2(40, -150), new Vector2(0, 1));
         // Made after the button, so the question is drawn over it.
         question = DialogsBuilder.Confirmation(canvas, services.Text);
+        hud.OtherQuestion = question;
     }
 }

@@ -220,9 +220,11 @@ public sealed class BattleStartTests
         Assert.Equal(game.Text(TutorialTerms.Skip), d.TextOf(BattleScene.SkipTutorialButton));
         d.Tap(BattleScene.SkipTutorialButton);
         Assert.Equal(game.Text(TutorialTerms.SkipQuestion), d.TextOf("ConfirmationDialog/ConfirmationDialogCard/QuestionMessage"));
-        // "No" keeps the lesson; "Yes" ends it.
-        d.Tap("NoButton");
+        // Escape says no to it, and asks nothing else; "Yes" ends the lesson.
+        d.PressKey(Longshot.Engine.Hosting.Key.Escape);
         Assert.Equal(BattleStarter.TutorialScene, game.Scene);
+        Assert.False(d.IsShown("ConfirmationDialog"));
+        Assert.False(game.Read(() => Longshot.Game.Battle.Hud.PlayerHUD.Instance!.IsConfirming));
         d.Tap(BattleScene.SkipTutorialButton);
         d.Tap("YesButton");
 

@@ -709,6 +709,9 @@ public sealed partial class PlayerHUD : Component
 
     private GunMecanim? Mecanim => gunHanddle?.CurrentGun?.Node.FindInChildren<GunMecanim>(includeInactive: true);
 
+    /// <summary>A yes/no question of another part of the battle; while it shows, Escape says no and Enter yes to it.</summary>
+    public ConfirmationDialog? OtherQuestion { get; set; }
+
     // Escape is the back action: it asks to leave, and a second one takes the question back;
     // Enter answers yes. While dead there is no leave button, so the key does not ask either.
     private void ReadKeys()
@@ -718,15 +721,17 @@ public sealed partial class PlayerHUD : Component
             return;
         }
 
-        if (IsConfirming)
+        // A question another part of the battle asks (the tutorial's skip) takes the keys first.
+        var question = OtherQuestion is { Node.ActiveInHierarchy: true } other ? other : IsConfirming ? panelConfirmation : null;
+        if (question is not null)
         {
             if (Context.Find<UiSystem>() is { Pointers.BackPressed: true })
             {
-                panelConfirmation!.OnCancel();
+                question.OnCancel();
             }
             else if (Context.Find<EngineHost>()?.Input is { } input && input.WasPressed(Key.Enter))
             {
-                panelConfirmation!.OnConfirm();
+                question.OnConfirm();
             }
 
             return;
