@@ -342,6 +342,7 @@ internal sealed class Pilot(PlayerGame game, RunMonitor monitor)
     {
         _phase = phase;
         _phaseSince = _clock;
+        game.WatchRoundTrips();
     }
 
     private void Fail(string why)

@@ -24,6 +24,7 @@ internal sealed class PlayerGame : IDisposable
 {
     private readonly EngineHost _host;
     private readonly long _start = Environment.TickCount64;
+    private readonly Action<PingPongEvent> _roundTrip;
     private double _stepped;
 
     public PlayerGame(int index, string email, PlayerServer server, string content, RunMonitor monitor)
@@ -51,12 +52,8 @@ internal sealed class PlayerGame : IDisposable
         services.AccountChooser = chooser;
         services.GoogleSignIn = new ScriptedAccount(chooser, email);
         var transport = server.Transport(monitor);
-        services.NewClient = () =>
-        {
-            var client = new GameClient(new GameClientOptions { Transport = transport });
-            client.On<PingPongEvent>(e => monitor.RoundTrip(e.LagValue));
-            return client;
-        };
+        _roundTrip = e => monitor.RoundTrip(e.LagValue);
+        services.NewClient = () => new GameClient(new GameClientOptions { Transport = transport });
         services.SetAsset(ServerSettings.ResourcePath, new ServerSettings { InitialServer = new Longshot.Game.SO.Server { IP = server.Host, Port = server.Port } });
         using (_host.Enter())
         {
@@ -109,6 +106,19 @@ internal sealed class PlayerGame : IDisposable
         if (owed > 30)
         {
             _stepped += owed - frames;
+        }
+    }
+
+    /// <summary>
+    /// Listens to the lag monitor's round trips on the game's connection. The menu and the battle
+    /// each start their connection's listeners afresh, so the pilot calls this once it is in either.
+    /// </summary>
+    public void WatchRoundTrips()
+    {
+        if (State.Connection is { } client)
+        {
+            client.Off(_roundTrip);
+            client.On(_roundTrip);
         }
     }
 
