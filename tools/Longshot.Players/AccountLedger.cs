@@ -1,6 +1,7 @@
 using Longshot.Game.Account;
 using Longshot.Game.Battle;
 using Longshot.Game.Catalogue;
+using static Longshot.Game.Catalogue.Constants;
 using Longshot.Game.Economy.Progression;
 
 namespace Longshot.Players;
@@ -40,6 +41,9 @@ internal sealed class AccountLedger(string email)
             return null;
         }
 
+        // Daily missions completed in the run pay out on the account, beside the rounds' results.
+        var missionMoney = end.MissionsDone.Where(m => !start.MissionsDone.Any(d => d.Id == m.Id) && m.Kind == RewardType.Money).Sum(m => (long)m.Reward);
+        var missionExperience = end.MissionsDone.Where(m => !start.MissionsDone.Any(d => d.Id == m.Id) && m.Kind == RewardType.Experience).Sum(m => (long)m.Reward);
         var rewards = 0;
         for (var level = start.Level + 1; level <= end.Level; level++)
         {
@@ -53,8 +57,8 @@ internal sealed class AccountLedger(string email)
 
         var checks = new (string What, long Expected, long Actual)[]
         {
-            ("experience", start.Experience + _rounds.Sum(r => (long)r.Experience), end.Experience),
-            ("money", start.Money + _rounds.Sum(r => (long)r.Money) + rewards, end.Money),
+            ("experience", start.Experience + _rounds.Sum(r => (long)r.Experience) + missionExperience, end.Experience),
+            ("money", start.Money + _rounds.Sum(r => (long)r.Money) + rewards + missionMoney, end.Money),
             ("kills", start.Kills + _rounds.Sum(r => (long)r.Kills), end.Kills),
             ("shots", start.Shots + _rounds.Sum(r => (long)r.Shots), end.Shots),
         };
@@ -66,7 +70,9 @@ internal sealed class AccountLedger(string email)
 
     private readonly record struct Earned(int Experience, int Money, int Kills, int Shots);
 
-    private readonly record struct Holding(long Experience, long Money, int Level, int Rank, long Kills, long Shots)
+    private readonly record struct Mission(int Id, RewardType Kind, int Reward);
+
+    private sealed record Holding(long Experience, long Money, int Level, int Rank, long Kills, long Shots, List<Mission> MissionsDone)
     {
         public static Holding Of(LoggedInUserData user) => new(
             user.Experience,
@@ -74,6 +80,7 @@ internal sealed class AccountLedger(string email)
             user.Level,
             user.Rank,
             user.Weapons.Sum(w => (long)w.Kills),
-            user.Weapons.Sum(w => (long)w.Shots));
+            user.Weapons.Sum(w => (long)w.Shots),
+            [.. user.DailyMissions.Where(m => m.Completed).Select(m => new Mission(m.Id, m.RewardType, m.Reward))]);
     }
 }

@@ -101,6 +101,10 @@ public sealed partial class LoggedInUserData
         }
     }
 
+    // The owned accessory equipped in one slot of the active rifle; none when the slot is empty or not owned.
+    private UserAccessory? EquippedAccessory(AccessorySlot slot) =>
+        ActiveWeapon is { } weapon && weapon.EquippedId(slot) is >= 0 and var id ? GetAccessoryById(slot, id) : null;
+
     public bool IsPlayingDeathmatch => CurrentGameType == GameType.Deathmatch;
 
     public bool IsPlayingTeamBattle => CurrentGameType is GameType.TeamBattle or GameType.TeamParty;
@@ -205,9 +209,9 @@ public sealed partial class LoggedInUserData
     public int GetTotalAbilityValue(AbilityType type)
     {
         var sum = 0;
-        foreach (var accessory in ActiveWeaponAccessories)
+        foreach (var slot in AccessorySlotOrder)
         {
-            if (accessory is not null)
+            if (EquippedAccessory(slot) is { } accessory)
             {
                 sum += UserWeapon.AbilitySum(accessory.AccessoryDefinition?.Abilities, type);
             }
@@ -229,9 +233,10 @@ public sealed partial class LoggedInUserData
             return true;
         }
 
-        foreach (var accessory in ActiveWeaponAccessories)
+        // Slot by slot rather than through the accessory list: the battle asks this every frame.
+        foreach (var slot in AccessorySlotOrder)
         {
-            if (accessory is not null && UserWeapon.HasAbilityIn(accessory.AccessoryDefinition?.Abilities, type))
+            if (EquippedAccessory(slot) is { } accessory && UserWeapon.HasAbilityIn(accessory.AccessoryDefinition?.Abilities, type))
             {
                 return true;
             }
