@@ -20,6 +20,7 @@ internal sealed record PlayersOptions
           --content PATH            the game's content folder (default: the one beside the program)
           --data PATH               the embedded server's data folder (default: a new temporary one)
           --quiet                   no progress lines, only the summary
+          --game-logs               every game's log on the error stream, each line with its player
 
         It exits with 0 when every round ended cleanly and every account's totals match its rounds,
         1 when anything went wrong (the summary says what), 2 on bad arguments.
@@ -54,6 +55,8 @@ internal sealed record PlayersOptions
 
     public bool Quiet { get; init; }
 
+    public bool EchoGameLogs { get; init; }
+
     /// <summary>The games reach the embedded server through memory rather than the loopback socket.</summary>
     public bool InMemory => ServerHost is null && LagMilliseconds > 0;
 
@@ -87,6 +90,7 @@ internal sealed record PlayersOptions
                     "--content" => options with { Content = Next() },
                     "--data" => options with { DataFolder = Next() },
                     "--quiet" => options with { Quiet = true },
+                    "--game-logs" => options with { EchoGameLogs = true },
                     _ => throw new FormatException($"Unknown option {name}."),
                 };
             }

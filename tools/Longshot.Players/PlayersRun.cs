@@ -17,7 +17,7 @@ internal sealed class PlayersRun(PlayersOptions options, TextWriter output)
 
     private static readonly TimeSpan DropEvery = TimeSpan.FromSeconds(10);
 
-    public RunMonitor Monitor { get; } = new();
+    public RunMonitor Monitor { get; } = new(options.EchoGameLogs);
 
     public async Task<int> RunAsync(CancellationToken cancellation = default)
     {

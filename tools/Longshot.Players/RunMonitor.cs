@@ -8,7 +8,7 @@ namespace Longshot.Players;
 /// and every warning and error of the games' logs. It also keeps the open connections, so a fault
 /// can close some of them.
 /// </summary>
-internal sealed class RunMonitor
+internal sealed class RunMonitor(bool echoGameLogs = false)
 {
     private readonly ConcurrentDictionary<int, AccountLedger> _ledgers = new();
     private readonly List<string> _problems = [];
@@ -136,7 +136,7 @@ internal sealed class RunMonitor
 
     public void GameLog(PlayerGame game, LogEntry entry)
     {
-        if (Environment.GetEnvironmentVariable("PLAYERS_LOG") is not null)
+        if (echoGameLogs)
         {
             Console.Error.WriteLine($"[{game.Index}] {entry.Level} {entry.Message}");
         }
