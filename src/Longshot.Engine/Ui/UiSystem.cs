@@ -28,9 +28,14 @@ public sealed class UiSystem : IFrameSystem
         Pointers = new PointerRouter(this, input);
     }
 
-    /// <summary>Creates the system for a host, adds it to the host's frame and registers it as a service.</summary>
+    /// <summary>
+    /// Creates the system for a host, adds it to the host's frame and registers it as a service.
+    /// A host has one: a second install returns it, since two routers would each deliver every tap.
+    /// </summary>
     public static UiSystem Install(EngineHost host)
     {
+        ArgumentNullException.ThrowIfNull(host);
+        if (host.Context.Find<UiSystem>() is { } existing) return existing;
         var ui = new UiSystem(host.Context, host.Input, host.Backend.Window, host.Backend.Fonts);
         host.AddSystem(ui);
         host.Context.Set(ui);

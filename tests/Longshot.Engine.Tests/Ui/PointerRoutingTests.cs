@@ -45,6 +45,17 @@ public sealed class PointerRoutingTests
     }
 
     [Fact]
+    public void Installing_the_interface_again_keeps_its_one_router_so_a_tap_still_clicks_once()
+    {
+        var log = new Log();
+        using var s = ScrollOfButtons(log);
+        Assert.Same(s.Ui, UiSystem.Install(s.Host.Host));
+
+        s.Driver.Tap("Button1");
+        Assert.Equal(["down Button1", "up Button1", "click Button1"], log.Events);
+    }
+
+    [Fact]
     public void A_press_and_release_within_one_frame_still_press_release_and_click_the_button()
     {
         var log = new Log();
