@@ -750,8 +750,8 @@ public sealed partial class PlayerHUD : Component
             return;
         }
 
-        // The text changes once a second, not once a frame.
-        var seconds = (int)MathF.Ceiling(MathF.Max(0f, timer.curTime));
+        // Whole seconds rounded down (75.3 s is 1:15); the text changes once a second, not once a frame.
+        var seconds = (int)MathF.Floor(MathF.Max(0f, timer.curTime));
         if (seconds != _shownSeconds)
         {
             _shownSeconds = seconds;

@@ -74,13 +74,17 @@ public sealed class IndicatorTests
         rig.Host.RunUntil(() => hud.activeDamageIndicators.Count == 0, waitingFor: "the directions to go");
         Assert.InRange(rig.Host.Context.Time.Time - start, PlayerHUD.DamageIndicatorLifetime - 0.1, PlayerHUD.DamageIndicatorLifetime + 0.05);
 
-        // The clock turns red at five seconds left.
+        // The clock shows whole seconds, rounded down, and turns red at five seconds left.
         var timer = rig.In(() => TimerManager.Instance!);
-        foreach (var (left, red) in new[] { (5.5f, false), (5.0f, true), (0.2f, true), (75.3f, false) })
+        foreach (var (left, red, text) in new[] { (5.5f, false, "0:05"), (5.0f, true, null), (4.2f, true, "0:04"), (0.2f, true, "0:00"), (75.3f, false, "1:15") })
         {
             timer.curTime = left;
             rig.Host.Step();
             Assert.Equal(red ? ScoreboardStyle.TeamRed : Rgba.White, hud.RoundTimerText!.Colour);
+            if (text is not null)
+            {
+                Assert.Equal(text, hud.RoundTimerText.Text);
+            }
         }
     }
 
