@@ -35,11 +35,23 @@ public static partial class BattleHud
             panel.Colour = Rgba.White.WithAlpha(0f);
         }
 
-        var rubies = UiKit.Label(panel.Node, "DiamondsDisplay", string.Empty, 30f, UiAlign.MiddleCenter);
-        rubies.Rect.Place(new Vector2(0.5f, 1f), new Vector2(480, 50), new Vector2(0, -10), new Vector2(0.5f, 1f));
-
+        // In the respawn bar the button and the ruby count stand on the right, the boosters on the left;
+        // on its own panel they stack.
+        var inBar = slot is not null;
+        var rubies = UiKit.Label(panel.Node, "DiamondsDisplay", string.Empty, inBar ? 26f : 30f, UiAlign.MiddleCenter);
         var button = UiKit.Button(panel.Node, "RespawnButton", GameServices.Of(root.Context).Text(RespawnNowTerm));
-        button.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(360, 80), new Vector2(0, 0), new Vector2(0.5f, 0.5f));
+        if (inBar)
+        {
+            rubies.Rect.Place(new Vector2(1f, 0.5f), new Vector2(160, 50), new Vector2(-380, 0), new Vector2(1f, 0.5f));
+            rubies.Align = UiAlign.MiddleRight;
+            button.Rect.Place(new Vector2(1f, 0.5f), new Vector2(360, 72), new Vector2(-12, 0), new Vector2(1f, 0.5f));
+        }
+        else
+        {
+            rubies.Rect.Place(new Vector2(0.5f, 1f), new Vector2(480, 50), new Vector2(0, -10), new Vector2(0.5f, 1f));
+            button.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(360, 80), new Vector2(0, 0), new Vector2(0.5f, 0.5f));
+        }
+
         if (button.Node.FindChild("Text")?.Get<Label>() is { } caption)
         {
             caption.Rect.Stretch(12, 120, 12, 12);
@@ -60,24 +72,25 @@ public static partial class BattleHud
         button.Clicked = control.DoRespawn;
 
         var counts = holder.Add<BoosterCountDisplay>();
-        counts.AdrenalineCount = Count(panel.Node, 0, PowerupType.POWERUP_ADRENALINE);
-        counts.OneShotKillCount = Count(panel.Node, 1, PowerupType.POWERUP_ONESHOT);
-        counts.TrackerCount = Count(panel.Node, 2, PowerupType.POWERUP_TRACKER);
+        counts.AdrenalineCount = Count(panel.Node, 0, PowerupType.POWERUP_ADRENALINE, inBar);
+        counts.OneShotKillCount = Count(panel.Node, 1, PowerupType.POWERUP_ONESHOT, inBar);
+        counts.TrackerCount = Count(panel.Node, 2, PowerupType.POWERUP_TRACKER, inBar);
         control.BoosterCounts = counts;
     }
 
-    private static Label Count(Node parent, int column, PowerupType kind)
+    private static Label Count(Node parent, int column, PowerupType kind, bool inBar)
     {
-        var x = (column - 1) * 150f;
+        // Three columns: centred along the panel's foot, or from the left of the bar at its middle.
+        var (anchor, x, y) = inBar ? (new Vector2(0f, 0.5f), 30f + (column * 90f), 0f) : (new Vector2(0.5f, 0f), (column - 1) * 150f, 28f);
         var mark = UiKit.Image(parent, "BoosterMark" + column, PowerupTemplates.ColourOf(kind));
-        mark.Rect.Place(new Vector2(0.5f, 0f), new Vector2(24, 24), new Vector2(x - 30, 28), new Vector2(0.5f, 0.5f));
+        mark.Rect.Place(anchor, new Vector2(24, 24), new Vector2(x - 30, y), new Vector2(0.5f, 0.5f));
         var count = UiKit.Label(parent, kind switch
         {
             PowerupType.POWERUP_ADRENALINE => "AdrenalineCount",
             PowerupType.POWERUP_ONESHOT => "OneShotKillCount",
             _ => "TrackerCount",
         }, string.Empty, 26f, UiAlign.MiddleLeft);
-        count.Rect.Place(new Vector2(0.5f, 0f), new Vector2(80, 36), new Vector2(x + 32, 28), new Vector2(0.5f, 0.5f));
+        count.Rect.Place(anchor, new Vector2(80, 36), new Vector2(x + 32, y), new Vector2(0.5f, 0.5f));
         return count;
     }
 }

@@ -26,7 +26,11 @@ public static partial class BattleHud
         UiRect.Of(templates);
         templates.SetActive(false);
 
-        var track = UiKit.Image(root, "HealthBarBackground", HubStyle.Well);
+        // The health bar and the ammunition each stand in a panel of their own, which a death hides.
+        var healthPanel = UiKit.Box(root, "HealthBarPanel");
+        healthPanel.Stretch();
+        hud.HealthBarPanel = healthPanel.Node;
+        var track = UiKit.Image(healthPanel.Node, "HealthBarBackground", HubStyle.Well);
         track.Rect.Place(Vector2.Zero, new Vector2(440, 30), new Vector2(48, 48), Vector2.Zero);
         track.HitTarget = false;
         var health = UiKit.Image(track.Node, "HealthBar", hud.colorHealthFull);
@@ -36,11 +40,14 @@ public static partial class BattleHud
         health.HitTarget = false;
         hud.HealthBar = health;
 
-        var ammoIcon = UiKit.Image(root, "ammoIcon", HubStyle.Accent);
+        var ammoPanel = UiKit.Box(root, "AmmoDisplay");
+        ammoPanel.Stretch();
+        hud.AmmoDisplay = ammoPanel.Node;
+        var ammoIcon = UiKit.Image(ammoPanel.Node, "ammoIcon", HubStyle.Accent);
         ammoIcon.Rect.Place(new Vector2(1, 0), new Vector2(16, 44), new Vector2(-200, 56), new Vector2(0, 0));
         ammoIcon.HitTarget = false;
         hud.ammoIcon = ammoIcon;
-        var ammo = UiKit.Label(root, "AmmoTextZooming", string.Empty, 48f, UiAlign.MiddleLeft);
+        var ammo = UiKit.Label(ammoPanel.Node, "AmmoTextZooming", string.Empty, 48f, UiAlign.MiddleLeft);
         ammo.Rect.Place(new Vector2(1, 0), new Vector2(150, 60), new Vector2(-170, 48), new Vector2(0, 0));
         ammo.Bold = true;
         ammo.Wrap = false;

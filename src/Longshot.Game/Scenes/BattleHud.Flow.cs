@@ -67,18 +67,23 @@ public static partial class BattleHud
         panel.Node.SetActive(false);
     }
 
+    /// <summary>The respawn bar's size: as wide as the scoreboard and low enough to stay below its card.</summary>
+    public static readonly Vector2 RespawnBarSize = new(150 * Grid, 12 * Grid);
+
+    // One line along the foot of the screen, under the scoreboard that shows while the player is
+    // dead: the countdown on the left, the boosters and the paid respawn on the right.
     private static void BuildRespawn(Node root, PlayerHUD hud, Func<string, string> t)
     {
-        var panel = FlowCard(root, "RespawnPanel", new Vector2(0.5f, 0), new Vector2(70 * Grid, 52 * Grid), new Vector2(0, 6 * Grid));
-        HubStyle.Text(panel.Node, "RespawnTitle", t(RoundFlowTerms.RespawnIn), 36f, UiAlign.MiddleCenter, new Vector2(0.5f, 1), new Vector2(66 * Grid, 7 * Grid), new Vector2(0, -Grid), new Vector2(0.5f, 1));
-        var seconds = HubStyle.Text(panel.Node, "RespawnTimerText", string.Empty, 72f, UiAlign.MiddleCenter, new Vector2(0.5f, 1), new Vector2(30 * Grid, 11 * Grid), new Vector2(0, -8 * Grid), new Vector2(0.5f, 1));
+        var panel = FlowCard(root, "RespawnPanel", new Vector2(0.5f, 0), RespawnBarSize, new Vector2(0, Grid));
+        HubStyle.Text(panel.Node, "RespawnTitle", t(RoundFlowTerms.RespawnIn), 30f, UiAlign.MiddleLeft, new Vector2(0, 0.5f), new Vector2(34 * Grid, 6 * Grid), new Vector2(2 * Grid, 0), new Vector2(0, 0.5f));
+        var seconds = HubStyle.Text(panel.Node, "RespawnTimerText", string.Empty, 56f, UiAlign.MiddleLeft, new Vector2(0, 0.5f), new Vector2(9 * Grid, 10 * Grid), new Vector2(37 * Grid, 0), new Vector2(0, 0.5f));
         seconds.Bold = true;
         seconds.Colour = Accent;
         hud.RespawnTimerText = seconds;
 
         // The paid respawn's control goes here.
         var slot = UiKit.Box(panel.Node, "RespawnForDiamonds");
-        slot.Place(new Vector2(0.5f, 0), new Vector2(66 * Grid, 30 * Grid), new Vector2(0, 2 * Grid), new Vector2(0.5f, 0));
+        slot.Place(new Vector2(1, 0.5f), new Vector2(104 * Grid, RespawnBarSize.Y), Vector2.Zero, new Vector2(1, 0.5f));
         hud.RespawnForDiamondsSlot = slot.Node;
         hud.RespawnPanel = panel.Node;
         panel.Node.SetActive(false);

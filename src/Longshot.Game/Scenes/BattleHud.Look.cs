@@ -15,11 +15,22 @@ public static partial class BattleHud
     /// <summary>Distance from the radial slider's centre to its handle, in canvas units.</summary>
     public const float RadialSliderRadius = 150f;
 
+    private const int RadialTrackDots = 9;
+
     // The two zoom sliders on the right; the device preference picks which one shows.
     static partial void BuildLook(Node root, PlayerHUD hud)
     {
         var radial = UiKit.Box(root, "RadialZoomSlider");
         radial.Place(new Vector2(1f, 0.5f), new Vector2(2f * RadialSliderRadius, 2f * RadialSliderRadius), new Vector2(-220f, 120f));
+        // The track: dots along the handle's quarter turn, from no zoom on the left to the most above.
+        for (var i = 0; i < RadialTrackDots; i++)
+        {
+            var angle = (RadialScopeSlider.LeastAngle + (RadialScopeSlider.AngleRange * i / (RadialTrackDots - 1))) * Angles.Deg2Rad;
+            var dot = UiKit.Image(radial.Node, "TrackDot", new Rgba(1f, 1f, 1f, 0.35f));
+            dot.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(12f, 12f), new Vector2(-RadialSliderRadius * MathF.Cos(angle), RadialSliderRadius * MathF.Sin(angle)));
+            dot.HitTarget = false;
+        }
+
         var container = UiKit.Box(radial.Node, "HandleContainer");
         var handle = UiKit.Image(container.Node, "Handle", new Rgba(1f, 1f, 1f, 0.6f));
         handle.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(56f, 56f), new Vector2(0f, -RadialSliderRadius));

@@ -29,7 +29,7 @@ public static partial class BattleHud
         var single = UiKit.Panel(root, "ScoreboardPanel", Veil);
         single.HitTarget = false;
         var body = UiKit.Image(single.Node, "ScoreboardBody", HubStyle.Card);
-        body.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(SingleRowWidth + 40, 740), new Vector2(0, -60));
+        body.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(SingleRowWidth + 40, PlayerHUD.ScoreboardHeight), new Vector2(0, PlayerHUD.ScoreboardOffsetY));
         Header(body.Node, services, SingleRowWidth, 20f);
         var entries = new Node("ScoreboardEntries", body.Node);
         UiRect.Of(entries).Place(new Vector2(0.5f, 1), new Vector2(SingleRowWidth, 640), new Vector2(0, -80), new Vector2(0.5f, 1));
@@ -42,7 +42,7 @@ public static partial class BattleHud
         var team = UiKit.Panel(root, "TeamScoreboardPanel", Veil);
         team.HitTarget = false;
         var teamBody = new Node("TeamScoreboardBody", team.Node);
-        UiRect.Of(teamBody).Place(new Vector2(0.5f, 0.5f), new Vector2((2 * TeamRowWidth) + 100, 740), new Vector2(0, -60));
+        UiRect.Of(teamBody).Place(new Vector2(0.5f, 0.5f), new Vector2((2 * TeamRowWidth) + 100, PlayerHUD.ScoreboardHeight), new Vector2(0, PlayerHUD.ScoreboardOffsetY));
         hud.TeamAlphaScoreboard = TeamColumn(teamBody, "TeamAlpha", services.Text(ScoreboardTerms.TeamRed), ScoreboardStyle.TeamRed, services, -((TeamRowWidth / 2) + 25));
         hud.TeamBravoScoreboard = TeamColumn(teamBody, "TeamBravo", services.Text(ScoreboardTerms.TeamBlue), ScoreboardStyle.TeamBlue, services, (TeamRowWidth / 2) + 25);
         team.Node.SetActive(false);

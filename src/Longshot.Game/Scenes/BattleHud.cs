@@ -44,8 +44,24 @@ public static partial class BattleHud
         BuildLook(root, hud);
         BuildRifle(root, hud);
         BuildEffects(root, hud);
+
+        // What covers the battle goes over the controls: the round-over shade, the scoreboards and
+        // the winner, then the round's own panels; the flow's dialogs stay on top of everything.
+        foreach (var name in CoverNames)
+        {
+            root.FindChild(name)?.SetLastSibling();
+        }
+
+        hud.OverlayRoot?.SetLastSibling();
         return hud;
     }
+
+    // Bottom to top.
+    private static readonly string[] CoverNames =
+    [
+        "RoundOverPanel", "ScoreboardPanel", "TeamScoreboardPanel", "WinnerAboveScoreboard", "WinnerAppearObject",
+        "PanelWaitingForOtherPlayers", "PanelBattleFinished", "RespawnPanel",
+    ];
 
     static partial void BuildFlow(Node root, PlayerHUD hud);
 

@@ -3,6 +3,7 @@ using Longshot.Game.Battle.Hud;
 using Longshot.Game.Battle.Weapon;
 using Longshot.Game.Catalogue;
 using Longshot.Game.Menu;
+using Longshot.Integration.Tests.Battle;
 using Longshot.Integration.Tests.Menu;
 using Longshot.Testing;
 using Longshot.Testing.Net;
@@ -70,6 +71,47 @@ public sealed class BattleHudWindowTests(RaylibWindowFixture window)
             var first = game.Read(() => game.Driver.RectOf(rows[0].Node));
             var lit = Pixels.Count(board, (int)first.X, (int)first.Y, (int)(first.X + first.Width), (int)(first.Y + first.Height), p => p.R > 150 && p.G > 150 && p.B > 150);
             Assert.True(lit > 8, $"the first row has no text: {lit} light pixels in {first}");
+        });
+    }
+
+    [SkippableFact]
+    public Task A_dead_player_sees_the_scoreboard_whole_above_the_respawn_bar_and_the_controls_under_its_veil()
+    {
+        Skip.If(Display.Missing, Display.SkipReason);
+        return window.RunAsync(async () =>
+        {
+            await using var server = await GameTestServer.StartAsync(GameTestOptions.QuietBattle);
+            using var a = new MenuGame(server, "ann@example.com", battles: true, host: window.NewHost());
+            using var b = new MenuGame(server, "bob@example.com", battles: true);
+            a.EnterBattle();
+            b.EnterBattle();
+            var aId = a.User.CurrentGamePlayerId;
+            b.RunUntil(() => b.Manager().OtherPlayers.ContainsKey(aId), "A's body in B's battle");
+            var slot = b.Manager().OtherPlayers[aId].spawnPointId;
+            b.Hit(aId, 0, slot);
+            a.RunUntil(() => a.Manager().damageManager!.hp < a.Manager().damageManager!.maxHp, "B's first hit on A");
+            server.Advance(2000);
+            b.Hit(aId, 1, slot);
+            a.RunUntil(() => a.Driver.IsShown("RespawnPanel") && a.Driver.IsShown("ScoreboardPanel"), "A's death screen");
+            a.Driver.Step(2);
+            var shot = Pixels.Screenshot(a.Host.Host);
+
+            // The health bar and the ammunition go with the player.
+            Assert.False(a.Driver.IsShown("HealthBarPanel") || a.Driver.IsShown("AmmoDisplay"));
+            // The card stands clear above the bar, and both lie inside the window.
+            var card = a.Driver.RectOf("ScoreboardBody");
+            var bar = a.Driver.RectOf("RespawnPanel");
+            Assert.True(card.Y + card.Height <= bar.Y, $"the scoreboard {card} runs into the respawn bar {bar}");
+            Assert.True(card.Y >= 0 && bar.Y + bar.Height <= RaylibWindowFixture.Height, $"{card} or {bar} leaves the window");
+            // The bar is drawn over the veil: its card and its accent countdown keep their colours.
+            Pixels.Near(shot, (int)(bar.X + (bar.Width * 0.3f)), (int)(bar.Y + 3), Game.Menu.Widgets.HubStyle.Card, "the respawn bar", tolerance: 10);
+            var seconds = a.Driver.RectOf("RespawnTimerText");
+            var accent = Pixels.Count(shot, (int)seconds.X, (int)seconds.Y, (int)(seconds.X + seconds.Width), (int)(seconds.Y + seconds.Height), p => p.R > 200 && p.G > 150 && p.B < 90);
+            Assert.True(accent > 10, $"the countdown is not drawn in its accent colour: {accent} pixels");
+            // The thermal vision button stays on screen while dead, under the scoreboard's veil.
+            var thermal = a.Driver.RectOf("ThermalVisionButton");
+            var light = Pixels.CountLight(shot, (int)thermal.X, (int)thermal.Y, (int)(thermal.X + thermal.Width), (int)(thermal.Y + thermal.Height));
+            Assert.True(light == 0, $"the thermal vision button is drawn over the veil: {light} light pixels in {thermal}");
         });
     }
 

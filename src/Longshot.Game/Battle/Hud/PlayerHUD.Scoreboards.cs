@@ -44,6 +44,12 @@ public sealed partial class PlayerHUD
 
     public TeamScoreboardDisplay TeamBravoScoreboard { get; set; } = new();
 
+    /// <summary>Height of the scoreboards' cards, in canvas units: room for a full room's rows.</summary>
+    public const float ScoreboardHeight = 740f;
+
+    /// <summary>The cards' centre below the screen's middle, in canvas units: under the kill feed, above the respawn bar.</summary>
+    public const float ScoreboardOffsetY = -60f;
+
     public Node? deathmatchScoreboardContainer { get; set; }
 
     public Node? teamScoreboardContainer { get; set; }
