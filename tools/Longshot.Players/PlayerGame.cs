@@ -24,6 +24,7 @@ internal sealed class PlayerGame : IDisposable
 {
     private readonly EngineHost _host;
     private readonly long _start = Environment.TickCount64;
+    private bool _admitted;
     private readonly Action<PingPongEvent> _roundTrip;
     private double _stepped;
 
@@ -77,6 +78,13 @@ internal sealed class PlayerGame : IDisposable
     public string Email { get; }
 
     public Pilot Pilot { get; }
+
+    /// <summary>Set once the run lets this game sign in; until then it is not stepped.</summary>
+    public bool Admitted
+    {
+        get => Volatile.Read(ref _admitted);
+        set => Volatile.Write(ref _admitted, value);
+    }
 
     public EngineHost Host => _host;
 

@@ -15,6 +15,9 @@ internal sealed class PlayersRun(PlayersOptions options, TextWriter output)
 
     private static readonly TimeSpan ProgressEvery = TimeSpan.FromSeconds(2);
 
+    // Half the default number of connections without a login a server takes from one address.
+    private const int SignInsAtOnce = 16;
+
     private static readonly TimeSpan DropEvery = TimeSpan.FromSeconds(10);
 
     public RunMonitor Monitor { get; } = new(options.EchoGameLogs);
@@ -73,6 +76,7 @@ internal sealed class PlayersRun(PlayersOptions options, TextWriter output)
             {
                 var now = clock.Elapsed;
                 var retiring = now >= deadline;
+                AdmitSignIns(games);
                 foreach (var game in games)
                 {
                     if (retiring || (options.Rounds is { } rounds && game.Pilot.Rounds >= rounds))
@@ -150,6 +154,34 @@ internal sealed class PlayersRun(PlayersOptions options, TextWriter output)
         return Summary(games.Count, elapsed, cpu, process.PeakWorkingSet64, serverLog, mismatches);
     }
 
+    // A server takes only so many connections without a login from one address (32 by default),
+    // so the games sign in a few at a time; a game waits, unstepped, for its turn.
+    private static void AdmitSignIns(List<PlayerGame> games)
+    {
+        var signingIn = 0;
+        foreach (var game in games)
+        {
+            if (game.Admitted && game.Pilot.Phase == PilotPhase.SigningIn)
+            {
+                signingIn++;
+            }
+        }
+
+        foreach (var game in games)
+        {
+            if (signingIn >= SignInsAtOnce)
+            {
+                return;
+            }
+
+            if (!game.Admitted)
+            {
+                game.Admitted = true;
+                signingIn++;
+            }
+        }
+    }
+
     private void Step(List<PlayerGame> games, CancellationToken stop)
     {
         while (!stop.IsCancellationRequested)
@@ -157,7 +189,7 @@ internal sealed class PlayersRun(PlayersOptions options, TextWriter output)
             var started = Stopwatch.GetTimestamp();
             foreach (var game in games)
             {
-                if (game.Pilot.Done)
+                if (game.Pilot.Done || !game.Admitted)
                 {
                     continue;
                 }
@@ -215,7 +247,8 @@ internal sealed class PlayersRun(PlayersOptions options, TextWriter output)
         Say(string.Create(CultureInfo.InvariantCulture, $"Players {players}, signed in {Monitor.SignIns} times, {Monitor.Battles} battles, {Monitor.Rounds} rounds finished, {Monitor.LeftEarly} left early, {Monitor.Shots} shots."));
         Say(string.Create(CultureInfo.InvariantCulture, $"Time {elapsed.TotalMinutes:0.0} min; {Monitor.Rounds / Math.Max(elapsed.TotalMinutes, 1e-9):0.0} rounds a minute; {Monitor.Frames / Math.Max(1, elapsed.TotalSeconds):0} frames a second to the server."));
         Say($"Round trip: p50 {Ms(Monitor.RoundTripAt(0.5))}, p99 {Ms(Monitor.RoundTripAt(0.99))}.");
-        Say(string.Create(CultureInfo.InvariantCulture, $"This process (games and embedded server): {cpu.TotalSeconds / Math.Max(1e-9, elapsed.TotalSeconds) / Environment.ProcessorCount * 100:0.0} % of {Environment.ProcessorCount} processors, peak memory {peakMemory / (1024.0 * 1024):0} MiB."));
+        var what = options.ServerHost is null ? "games and embedded server" : "the games; the server runs apart";
+        Say(string.Create(CultureInfo.InvariantCulture, $"This process ({what}): {cpu.TotalSeconds / Math.Max(1e-9, elapsed.TotalSeconds) / Environment.ProcessorCount * 100:0.0} % of {Environment.ProcessorCount} processors, peak memory {peakMemory / (1024.0 * 1024):0} MiB."));
         Say($"Server warnings {serverLog.Warnings}; game warnings {warnings.Count}; connections dropped {Monitor.Dropped}.");
         foreach (var line in serverLog.FirstWarnings)
         {

@@ -74,6 +74,19 @@ internal static class ServerBattles
         return game.Read(() => game.Manager().GetLocalPlayerData()!.Score);
     }
 
+    /// <summary>A body hit and, a rifle's interval later, a head hit of one game's player on another's: the victim's death.</summary>
+    public static void KillPlayer(this GameTestServer server, MenuGame killer, MenuGame victim)
+    {
+        var id = victim.User.CurrentGamePlayerId;
+        killer.RunUntil(() => killer.Manager().OtherPlayers.ContainsKey(id), "the victim's body in the killer's battle");
+        var slot = killer.Manager().OtherPlayers[id].spawnPointId;
+        killer.Hit(id, 0, slot);
+        victim.RunUntil(() => victim.Manager().damageManager!.hp < victim.Manager().damageManager!.maxHp, "the first hit");
+        server.Advance(2000);
+        killer.Hit(id, 1, slot);
+        victim.RunUntil(() => !victim.Read(() => Longshot.Game.Battle.Hud.PlayerHUD.Instance!.playerAlive), "the victim's death");
+    }
+
     /// <summary>
     /// Moves the server's clock and waits for its logic to have run. It blocks rather than awaits:
     /// a game's frames stay on the test's thread, which a real window's drawing context needs.

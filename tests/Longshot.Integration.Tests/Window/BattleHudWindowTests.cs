@@ -85,13 +85,7 @@ public sealed class BattleHudWindowTests(RaylibWindowFixture window)
             using var b = new MenuGame(server, "bob@example.com", battles: true);
             a.EnterBattle();
             b.EnterBattle();
-            var aId = a.User.CurrentGamePlayerId;
-            b.RunUntil(() => b.Manager().OtherPlayers.ContainsKey(aId), "A's body in B's battle");
-            var slot = b.Manager().OtherPlayers[aId].spawnPointId;
-            b.Hit(aId, 0, slot);
-            a.RunUntil(() => a.Manager().damageManager!.hp < a.Manager().damageManager!.maxHp, "B's first hit on A");
-            server.Advance(2000);
-            b.Hit(aId, 1, slot);
+            server.KillPlayer(b, a);
             a.RunUntil(() => a.Driver.IsShown("RespawnPanel") && a.Driver.IsShown("ScoreboardPanel"), "A's death screen");
             a.Driver.Step(2);
             var shot = Pixels.Screenshot(a.Host.Host);

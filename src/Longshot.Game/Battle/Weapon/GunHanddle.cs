@@ -178,7 +178,8 @@ public sealed class GunHanddle : Component
             Reload();
         }
 
-        if (input.WasPressed(Key.Tab))
+        // Tab belongs to the scoreboard; Q takes the next rifle.
+        if (input.WasPressed(Key.Q))
         {
             SwitchGun();
         }
