@@ -84,6 +84,20 @@ public sealed class Room
         }
     }
 
+    /// <summary>Sends a response to the members <paramref name="include"/> picks, encoded once.</summary>
+    public void Send(string command, WireObject parameters, Func<Session, bool> include, Session? except = null)
+    {
+        ArgumentNullException.ThrowIfNull(include);
+        var frame = _server.EncodeResponse(command, parameters, this);
+        foreach (var member in _members)
+        {
+            if (!ReferenceEquals(member, except) && include(member))
+            {
+                member.SendFrame(frame);
+            }
+        }
+    }
+
     /// <summary>The name and id, for logs.</summary>
     public override string ToString() => $"{Name} (#{Id})";
 

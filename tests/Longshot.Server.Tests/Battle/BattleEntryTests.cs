@@ -87,6 +87,32 @@ public sealed class BattleEntryTests
     }
 
     [Fact]
+    public async Task A_member_still_loading_the_map_hears_the_round_s_clock_but_none_of_the_play_until_it_enters()
+    {
+        await using var server = await BattleServer.StartAsync(BattleServer.QuietBots);
+        var ada = server.SignIn("ada");
+        BattleServer.Enter(ada);
+
+        // Cleo has her room and is loading the map; Bob enters meanwhile and takes a bot's seat.
+        var cleo = server.SignIn("cleo");
+        var room = BattleServer.CreateOrFind(cleo, 7, 0).GetText("openRoom");
+        cleo.JoinRoom(room);
+        cleo.WaitFor<RoomJoinEvent>(e => e.Room.Name == room);
+        var bob = server.SignIn("bob");
+        BattleServer.Enter(bob);
+        await server.Advance(1000);
+
+        cleo.Send("playerEnter", null, cleo.LatestRoom);
+        var heard = cleo.ResponsesUntil("setPlayerStats");
+        var before = heard.Take(heard.Count - 1).Select(e => e.Command).ToList();
+        Assert.Contains("updateTimer", before);
+        Assert.DoesNotContain(before, c => c is "newPlayerStats" or "removePlayerStats" or "updateMapPlayers" or "updatePlayerStats");
+        // Her entry brings the whole room, Bob too.
+        var stats = BattleServer.Objects(heard[^1].Parameters.GetArray("stats")!);
+        Assert.Contains(stats, s => s.GetInt("userId") == bob.UserId);
+    }
+
+    [Fact]
     public async Task The_round_runs_on_the_server_s_clock_to_the_map_s_length()
     {
         await using var server = await BattleServer.StartAsync();

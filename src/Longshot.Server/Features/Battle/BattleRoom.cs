@@ -29,6 +29,7 @@ public sealed class BattleRoom
     private readonly Random _random;
     private readonly List<BattleParticipant> _participants = [];
     private readonly HashSet<int> _admitted = [];
+    private readonly Func<Session, bool> _hasEntered;
     private readonly List<BattleParticipant> _targets = [];
     private readonly HashSet<int> _intended;
     private readonly bool _waits;
@@ -46,6 +47,7 @@ public sealed class BattleRoom
     internal BattleRoom(BattleService service, Room room, BattleMap map, MapSlots slots, int gameType, int size, IReadOnlyCollection<int>? intended, int seed)
     {
         _service = service;
+        _hasEntered = session => Find(session) is not null;
         Room = room;
         Map = map;
         _slots = slots;
@@ -1116,10 +1118,25 @@ public sealed class BattleRoom
 
     // ---- sending -------------------------------------------------------------------------------
 
+    // The round's own course reaches every member, a player still loading the map too, so that it
+    // learns of a round that ends before it is in. The play itself (who is in the battle, where,
+    // hits, kills, scores, power-ups) goes only to those who have entered: a newcomer gets all of it
+    // in answer to its entry, and a push about players it has not yet heard of would only put its
+    // list out of step.
+    private static readonly HashSet<string> RoundCourse =
+        [GameReady, UpdateTimer, WaitOtherPlayersTimer, GameInactive, LeaveTimed, WaitingForReplay, UpdateWaitForReplayTimer, StartReplay];
+
     private void Push(string command, WireObject parameters, Session? except = null)
     {
         PushCount++;
-        Room.Send(command, parameters, except);
+        if (RoundCourse.Contains(command))
+        {
+            Room.Send(command, parameters, except);
+        }
+        else
+        {
+            Room.Send(command, parameters, _hasEntered, except);
+        }
     }
 
     private void Send(Session session, string command, WireObject parameters)
