@@ -203,21 +203,28 @@ public sealed class ContentLibrary
 
     private object? Generate(string path)
     {
-        Func<string, object?>? produce = null;
-        if (!_generators.TryGetValue(path, out produce))
+        if (_generators.TryGetValue(path, out var exact))
         {
-            // The deepest registered folder holding the path wins.
-            var cut = path.Length;
-            while ((cut = path.LastIndexOf('/', cut - 1)) > 0)
+            return Produce(exact, path);
+        }
+
+        // The deepest registered folder holding the path that gives something wins. A folder's
+        // generator serves only what it knows, so a shallower one still gets its turn: meshes
+        // under "Prefabs/Guns/Sparrow" must not hide the rifle templates of "Prefabs/Guns".
+        var cut = path.Length;
+        while ((cut = path.LastIndexOf('/', cut - 1)) > 0)
+        {
+            if (_folderGenerators.TryGetValue(path[..cut], out var g) && Produce(g.Produce, path) is { } made)
             {
-                if (_folderGenerators.TryGetValue(path[..cut], out var g))
-                {
-                    produce = g.Produce;
-                    break;
-                }
+                return made;
             }
         }
-        if (produce is null) return null;
+
+        return null;
+    }
+
+    private object? Produce(Func<string, object?> produce, string path)
+    {
         try
         {
             return produce(path);

@@ -84,6 +84,18 @@ public sealed class ContentLibraryTests : IDisposable
     }
 
     [Fact]
+    public void A_deeper_folder_that_has_nothing_for_a_path_leaves_it_to_the_folder_above()
+    {
+        // A rifle's meshes live beside its templates, each served by a generator of its own.
+        _library.RegisterFolderGenerator("Prefabs/Guns", path => path.EndsWith("_Ingame", StringComparison.Ordinal) ? "template " + path : null);
+        _library.RegisterFolderGenerator("Prefabs/Guns/Sparrow", path => path.EndsWith("_mesh", StringComparison.Ordinal) ? "mesh " + path : null);
+
+        Assert.Equal("template Prefabs/Guns/Sparrow/Sparrow_Ingame", _library.Load<string>("Prefabs/Guns/Sparrow/Sparrow_Ingame"));
+        Assert.Equal("mesh Prefabs/Guns/Sparrow/Sparrow_mesh", _library.Load<string>("Prefabs/Guns/Sparrow/Sparrow_mesh"));
+        Assert.Null(_library.Load("Prefabs/Guns/Sparrow/Sparrow_Preview"));
+    }
+
+    [Fact]
     public void A_package_root_overrides_the_content_folder_until_removed()
     {
         Put("Texts/title.txt", "built in");

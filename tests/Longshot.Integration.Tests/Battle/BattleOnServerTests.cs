@@ -25,6 +25,25 @@ public sealed partial class BattleOnServerTests
     private const int OldFort = ServerBattles.OldFort;
 
     [Fact]
+    public async Task A_second_battle_of_the_session_hands_the_player_its_rifle_again_after_the_bodies_of_the_first()
+    {
+        await using var server = await GameTestServer.StartAsync(GameTestOptions.QuietBattle);
+        using var a = new MenuGame(server, Ann, battles: true);
+        for (var battle = 1; battle <= 2; battle++)
+        {
+            EnterBattle(a);
+            // The bodies of the room carry their rifles, whose meshes the first battle registers.
+            a.RunUntil(() => Manager(a).OtherPlayers.Count > 0, "the bodies on the map");
+            Assert.True(a.Read(() => Longshot.Game.Battle.Weapon.GunHanddle.Instance?.CurrentGun is not null), $"battle {battle} has no rifle in hand");
+            a.Read(() =>
+            {
+                PlayerHUD.Instance!.ToMainMenu();
+                return 0;
+            });
+        }
+    }
+
+    [Fact]
     public async Task A_reported_hit_gives_both_games_the_servers_damage_and_the_kill_its_scoring_and_statistics()
     {
         await using var server = await GameTestServer.StartAsync(GameTestOptions.QuietBattle);

@@ -1,5 +1,6 @@
 using Longshot.Engine.Core;
 using Longshot.Engine.Physics;
+using Longshot.Game.Battle.Scoring;
 using Longshot.Game.Catalogue;
 using Longshot.Game.Offline;
 using Longshot.Game.Session;
@@ -91,6 +92,8 @@ public class Hit_Body : AS_BulletHiter
         {
             var part = user.HasAbility(Constants.AbilityType.AlwaysHeadshot) ? 1 : Suffix;
             var oneShotKill = user.HasAbility(Constants.AbilityType.OneShotKill);
+            // The local player's shot: a death that follows is its kill.
+            health.lastToShootThis = Context.Scenes.Instance<ScoreManager>()?.GetLocalPlayerData();
             if (botZone)
             {
                 bullet.OneShot = Suffix == 1;

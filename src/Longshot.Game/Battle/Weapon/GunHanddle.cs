@@ -132,7 +132,7 @@ public sealed class GunHanddle : Component
             }
             else
             {
-                Context.Log.Info($"No in-game template for the rifle \"{weapon.PrefabName}\"; the player carries none.");
+                Context.Log.Warning($"No in-game template for the rifle \"{weapon.PrefabName}\"; the player carries none.");
             }
         }
 

@@ -5,6 +5,7 @@ using Longshot.Engine.Pool;
 using Longshot.Game.Account;
 using Longshot.Game.Battle;
 using Longshot.Game.Battle.Bodies;
+using Longshot.Game.Battle.Scoring;
 using Longshot.Game.Catalogue;
 using Longshot.Game.Catalogue.Items;
 using Longshot.Game.GameContext;
@@ -174,6 +175,14 @@ public sealed class ParticipantBodyTests : IDisposable
         Push(session, OnMap(2, spawnId: 0), OnMap(3, spawnId: 2, maxHealth: 500, health: 500, isBot: true));
         var body = session.OtherPlayers[2];
         var head = body.Node.FindAllInChildren<Hit_Body>().First(z => z.Suffix == 1);
+        PlayerData local;
+        using (_host.Enter())
+        {
+            // The local score rules of an offline map; the local player is their first entry.
+            var scores = _host.Context.Scenes.Instance<ScoreManager>() ?? new Node("Scores").Add<ScoreManager>();
+            local = scores.AddPlayer("local");
+        }
+
         int[] left = [64, 28, -8];
         foreach (var expected in left)
         {
@@ -185,6 +194,8 @@ public sealed class ParticipantBodyTests : IDisposable
 
             Assert.Equal(expected, body.damageManager!.hp);
             Assert.True(body.lastHitHeadshot);
+            // Each hit is the local player's, so the death that follows is its kill.
+            Assert.Same(local, body.damageManager.lastToShootThis);
         }
 
         _host.Step();
