@@ -12,6 +12,7 @@ using Longshot.Game.GameContext;
 using Longshot.Game.Scenes;
 using Longshot.Game.SO;
 using Longshot.Net.Client;
+using Longshot.Net.Protocol.Commands;
 
 namespace Longshot.Players;
 
@@ -128,6 +129,43 @@ internal sealed class PlayerGame : IDisposable
             client.Off(_roundTrip);
             client.On(_roundTrip);
         }
+    }
+
+    /// <summary>
+    /// Asks the server for the account, as the menu's refresh control does, and steps the game
+    /// until the answer is applied. The rounds' statistics reach a rifle's counts only through the
+    /// profile, so the books are read after it. False when the game is not in the menu on a live
+    /// line, or no answer came within <paramref name="maxFrames"/>.
+    /// </summary>
+    public bool ReadBackProfile(int maxFrames = 300)
+    {
+        if (Scene != MainMenuScene.Name || State.Connection is not { IsConnected: true } client)
+        {
+            return false;
+        }
+
+        var answered = false;
+        Action<ExtensionResponseEvent> listen = e => answered |= e.Command == ProfileCommands.GetProfileInfo;
+        client.On(listen);
+        try
+        {
+            using (_host.Enter())
+            {
+                Longshot.Game.Menu.MainMenuController.Instance?.RefreshProfile();
+            }
+
+            // The game's own handler runs in the same dispatch as this listener.
+            for (var i = 0; i < maxFrames && !answered; i++)
+            {
+                _host.Step();
+            }
+        }
+        finally
+        {
+            client.Off(listen);
+        }
+
+        return answered;
     }
 
     /// <summary>Runs <paramref name="read"/> inside the game's context.</summary>

@@ -133,6 +133,7 @@ internal sealed class PlayersRun(PlayersOptions options, TextWriter output)
                 Monitor.Failed(game, $"was still {game.Pilot.Phase} at the end ({game.Scene})");
             }
 
+            game.ReadBackProfile();
             game.Read(() =>
             {
                 Monitor.Closed(game);
