@@ -1,6 +1,7 @@
 using Longshot.Engine.Core;
 using Longshot.Game.Account;
 using Longshot.Net.Objects;
+using Longshot.Net.Protocol.Messages.Battle;
 
 namespace Longshot.Game.Battle;
 
@@ -81,16 +82,23 @@ public sealed class BattleStats
     public void LoadFromSFS(WireObject o)
     {
         ArgumentNullException.ThrowIfNull(o);
-        var shots = o.GetInt("shots");
-        var hits = o.GetInt("shotsHits");
-        var score = o.GetInt("score");
-        var experience = o.GetInt("experience");
-        var money = o.GetInt("money");
-        var rubies = o.GetInt("rubies");
-        var energy = o.GetInt("energy");
-        var kills = o.GetInt("kills");
-        var headshots = o.GetInt("killsHeadshots");
-        var deaths = o.GetInt("deaths");
+        Load(BattleStatistics.Read(o));
+    }
+
+    /// <summary>Takes the game end's statistics, as <see cref="LoadFromSFS"/> does.</summary>
+    public void Load(BattleStatistics o)
+    {
+        ArgumentNullException.ThrowIfNull(o);
+        var shots = o.Shots;
+        var hits = o.ShotsHits;
+        var score = o.Score;
+        var experience = o.Experience;
+        var money = o.Money;
+        var rubies = o.Rubies;
+        var energy = o.Energy;
+        var kills = o.Kills;
+        var headshots = o.KillsHeadshots;
+        var deaths = o.Deaths;
         var add = !isEmpty;
         Score = (add ? Score : 0) + score;
         Experience = (add ? Experience : 0) + experience;
@@ -103,10 +111,10 @@ public sealed class BattleStats
         Headshots = (add ? Headshots : 0) + headshots;
         Deaths = (add ? Deaths : 0) + deaths;
         isEmpty = false;
-        BonusLeader = o.GetBool("victory");
-        BonusPunisher = o.GetInt("avengerCount") > 4;
+        BonusLeader = o.Victory;
+        BonusPunisher = o.AvengerCount > 4;
         BonusSharpshooter = Percent(hits, shots) >= 90;
-        BonusProfessional = o.GetInt("longestKillStreak") > 2;
+        BonusProfessional = o.LongestKillStreak > 2;
         EngineContext.CurrentOrNull?.Log.Info($"Score received: {Score}");
     }
 

@@ -5,6 +5,7 @@ using Longshot.Game.Session.Connector;
 using Longshot.Game.Session.SignIn;
 using Longshot.Net.Client;
 using Longshot.Net.Objects;
+using Longshot.Net.Protocol.Messages.Battle;
 
 namespace Longshot.Game.Battle;
 
@@ -91,7 +92,8 @@ public sealed partial class GameplayServerConnector
 
     private void OnTutorialGameFound(WireObject reply)
     {
-        var room = reply.GetText("openRoom");
+        var found = CreateOrFindGameReply.Read(reply);
+        var room = found.OpenRoom;
         var user = SmartFoxConnection.LoggedInUser;
         user.TutorialActive = false;
         if (string.IsNullOrEmpty(room))
@@ -120,7 +122,7 @@ public sealed partial class GameplayServerConnector
         };
         client.On(joined);
         client.JoinRoom(room);
-        BattleEntry.Record(user, room, (Constants.GameType)reply.GetInt("gameType"), joiningInProgress: true);
+        BattleEntry.Record(user, room, (Constants.GameType)found.GameType, joiningInProgress: true);
     }
 
     private void LoadTutorialBattleMap()

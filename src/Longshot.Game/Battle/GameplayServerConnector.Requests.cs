@@ -3,6 +3,7 @@ using Longshot.Game.Session;
 using Longshot.Game.SO;
 using Longshot.Net.Objects;
 using Longshot.Net.Protocol.Commands;
+using Longshot.Net.Protocol.Messages.Battle;
 
 namespace Longshot.Game.Battle;
 
@@ -36,20 +37,16 @@ public sealed partial class GameplayServerConnector
     }
 
     /// <summary>The parameters of a "playerHitEnemy" report.</summary>
-    public static WireObject HitReport(int enemyId, int enemyPart, int spawnId, bool oneShot, bool zooming) => new WireObject(5)
-        .PutInt("enemyId", enemyId)
-        .PutInt("enemyPart", enemyPart)
-        .PutInt("spawnId", spawnId)
-        .PutBool(RoomCommands.OneShot, oneShot)
-        .PutBool("zooming", zooming);
+    public static WireObject HitReport(int enemyId, int enemyPart, int spawnId, bool oneShot, bool zooming) =>
+        new Net.Protocol.Messages.Battle.HitReport(enemyId, enemyPart, spawnId, oneShot, zooming).ToWire();
 
     /// <summary>A bullet hit a power-up on its spawn slot.</summary>
-    public void PowerupHit(int spawnId) => Send(RoomCommands.PowerupHit, new WireObject(1).PutInt("spawnId", spawnId), datagram: true);
+    public void PowerupHit(int spawnId) => Send(RoomCommands.PowerupHit, new PowerupHitReport(spawnId).ToWire(), datagram: true);
 
     public void Respawn() => Send(RoomCommands.Respawn, new WireObject(), datagram: true);
 
     /// <summary>A booster: 1 adrenaline, 2 one-shot kill, 3 tracker.</summary>
-    public void UseBooster(int boosterType) => Send(RoomCommands.UseBooster, new WireObject(1).PutInt("boosterType", boosterType), datagram: true);
+    public void UseBooster(int boosterType) => Send(RoomCommands.UseBooster, new BoosterUse(boosterType).ToWire(), datagram: true);
 
     public void UseThermalJammer() => Send(RoomCommands.UseThermalJammer, new WireObject(), datagram: true);
 
@@ -74,7 +71,7 @@ public sealed partial class GameplayServerConnector
     public void ToBattle()
     {
         CreateFindGameCallback = OnTutorialGameFound;
-        var parameters = new WireObject(2).PutInt("mapId", TutorialBattleMapId).PutInt("gameType", (int)SmartFoxConnection.LoggedInUser.CurrentGameType);
+        var parameters = new CreateOrFindGameRequest(TutorialBattleMapId, (int)SmartFoxConnection.LoggedInUser.CurrentGameType).ToWire();
         if (!MaySend(BattleCommands.CreateOrFindGame))
         {
             return;

@@ -6,6 +6,7 @@ using Longshot.Game.Catalogue;
 using Longshot.Game.Session;
 using Longshot.Net.Objects;
 using Longshot.Net.Protocol.Commands;
+using Longshot.Net.Protocol.Messages.Battle;
 
 namespace Longshot.Game.Battle;
 
@@ -103,7 +104,10 @@ public sealed partial class OnlineGameManager
     /// "newPlayerStats": the participant's record. A record already held under the same id is
     /// replaced in its place, so a repeated push cannot make a participant count twice.
     /// </summary>
-    public void AddNewPlayer(WireObject data)
+    public void AddNewPlayer(WireObject data) => AddNewPlayer(ParticipantStats.Read(data));
+
+    /// <summary>"newPlayerStats" as a record, and each entry of "setPlayerStats".</summary>
+    public void AddNewPlayer(ParticipantStats data)
     {
         var player = new PlayerInGame(data);
         var index = Players.FindIndex(p => p.Id == player.Id);
@@ -128,7 +132,7 @@ public sealed partial class OnlineGameManager
     /// <summary>"removePlayerStats": the record and the body go; the id's allied slot stays reserved.</summary>
     public void RemovePlayer(WireObject data)
     {
-        var id = data.GetInt("playerId");
+        var id = PlayerEvent.Read(data).PlayerId;
         var index = Players.FindIndex(p => p.Id == id);
         if (index >= 0)
         {
@@ -153,24 +157,14 @@ public sealed partial class OnlineGameManager
     /// <summary>"updatePlayerStats": the scoring statistics; an entry without a record is added as one.</summary>
     public void UpdatePlayerStats(WireObject data)
     {
-        if (data.GetArray("stats") is not { } stats)
+        foreach (var entry in ScoringList.Read(data).Stats)
         {
-            return;
-        }
-
-        for (var i = 0; i < stats.Count; i++)
-        {
-            if (stats.GetObject(i) is not { } entry)
-            {
-                continue;
-            }
-
-            var id = entry.GetInt("id");
+            var id = entry.Id;
             var record = GetPlayerById(id);
             if (record is null)
             {
                 Context.Log.Warning($"WARNING: Tried to update player stats for invalid id. ID: {id}");
-                record = new PlayerInGame(entry);
+                record = new PlayerInGame(new ParticipantStats { Id = id });
                 Players.Add(record);
             }
 
@@ -182,16 +176,11 @@ public sealed partial class OnlineGameManager
     public void SetPlayerStats(WireObject data)
     {
         Context.Log.Info("Player list reloaded");
+        var list = ParticipantList.Read(data);
         Players.Clear();
-        if (data.GetArray("stats") is { } stats)
+        foreach (var entry in list.Stats)
         {
-            for (var i = 0; i < stats.Count; i++)
-            {
-                if (stats.GetObject(i) is { } entry)
-                {
-                    AddNewPlayer(entry);
-                }
-            }
+            AddNewPlayer(entry);
         }
 
         if (serverConnector is { } connector)
@@ -203,28 +192,23 @@ public sealed partial class OnlineGameManager
     /// <summary>"updateMapPlayers": who is on the map, on which slot, with which health.</summary>
     public void UpdatePlayersOnMap(WireObject data)
     {
-        if (playerHUD is { roundOver: true } || data.GetArray("players") is not { } players)
+        if (playerHUD is { roundOver: true })
         {
             return;
         }
 
         var user = SmartFoxConnection.LoggedInUser;
-        for (var i = 0; i < players.Count; i++)
+        foreach (var entry in MapPlayerList.Read(data).Players)
         {
-            if (players.GetObject(i) is not { } entry)
-            {
-                continue;
-            }
-
-            var id = entry.GetInt("id");
+            var id = entry.Id;
             if (GetPlayerById(id) is not { } record)
             {
                 Context.Log.Warning("Player list desync was detected when updating players on map");
                 return;
             }
 
-            var maxHealth = entry.GetInt("maxHealth");
-            var health = entry.GetInt("health");
+            var maxHealth = entry.MaxHealth;
+            var health = entry.Health;
             if (id == user.CurrentGamePlayerId)
             {
                 damageManager?.InitMaximumHp(maxHealth);
@@ -244,10 +228,7 @@ public sealed partial class OnlineGameManager
     /// <summary>"takeDamage": the shooter's body plays its shot, and the target takes the server's number.</summary>
     public void TakeDamage(WireObject data)
     {
-        var sourceId = data.GetInt("sourceId");
-        var targetId = data.GetInt("targetId");
-        var targetHealth = data.GetInt("targetHealth");
-        var bodyPart = data.GetInt("bodyPart");
+        var (sourceId, targetId, targetHealth, bodyPart) = DamageDealt.Read(data);
         var localId = SmartFoxConnection.LoggedInUser.CurrentGamePlayerId;
         if (sourceId != localId && OtherPlayers.TryGetValue(sourceId, out var shooter) && shooter.Enabled)
         {
@@ -271,7 +252,7 @@ public sealed partial class OnlineGameManager
     /// <summary>"shootAndMiss": the bot's body plays a missed shot.</summary>
     public void ShootAndMiss(WireObject data)
     {
-        var sourceId = data.GetInt("sourceId");
+        var sourceId = SourceEvent.Read(data).SourceId;
         if (OtherPlayers.TryGetValue(sourceId, out var body))
         {
             body.ShootAndMiss();
@@ -290,8 +271,7 @@ public sealed partial class OnlineGameManager
             return;
         }
 
-        var sourceId = data.GetInt("sourceId");
-        var targetId = data.GetInt("targetId");
+        var (sourceId, targetId) = PlayerKill.Read(data);
         var user = SmartFoxConnection.LoggedInUser;
         var localId = user.CurrentGamePlayerId;
         var hasBody = OtherPlayers.TryGetValue(targetId, out var body);
@@ -355,7 +335,7 @@ public sealed partial class OnlineGameManager
         }
 
         var user = SmartFoxConnection.LoggedInUser;
-        if (data.GetInt("playerId") == user.CurrentGamePlayerId)
+        if (PlayerEvent.Read(data).PlayerId == user.CurrentGamePlayerId)
         {
             user.CurrentGameKillerId = -1;
             playerHUD?.Respawn();
@@ -365,7 +345,7 @@ public sealed partial class OnlineGameManager
     /// <summary>"updateProfile": the account refilled from the profile, when the push carries one.</summary>
     public void UpdateProfile(WireObject data)
     {
-        if (data.KindOf("profile") != WireKind.Object || data.GetObject("profile") is not { } profile)
+        if (!BattleProfileUpdate.TryRead(data, out var update) || update.Profile is not { } profile)
         {
             return;
         }
@@ -379,7 +359,7 @@ public sealed partial class OnlineGameManager
     // The scoring family: a message for the local participant only.
     private void Scoring(WireObject data, string term, int score = 0)
     {
-        if (data.GetInt("sourceId") == SmartFoxConnection.LoggedInUser.CurrentGamePlayerId)
+        if (SourceEvent.Read(data).SourceId == SmartFoxConnection.LoggedInUser.CurrentGamePlayerId)
         {
             ShowScoring(term, score);
         }
@@ -412,10 +392,10 @@ public sealed partial class OnlineGameManager
     private static int ByScoreThenId(PlayerInGame a, PlayerInGame b) =>
         a.Score != b.Score ? b.Score.CompareTo(a.Score) : a.Id.CompareTo(b.Id);
 
-    private void PlaceEnemy(int id, PlayerInGame record, WireObject entry, int maxHealth, int health)
+    private void PlaceEnemy(int id, PlayerInGame record, MapPlayer entry, int maxHealth, int health)
     {
-        var spawnId = entry.GetInt("spawnId");
-        var pose = (Constants.SpawnPose)entry.GetInt("pose");
+        var spawnId = entry.SpawnId;
+        var pose = (Constants.SpawnPose)entry.Pose;
         var held = OtherPlayers.GetValueOrDefault(id);
         if (held is { Enabled: true })
         {
@@ -425,7 +405,7 @@ public sealed partial class OnlineGameManager
                 return;
             }
 
-            held.isBot = entry.GetBool("isBot");
+            held.isBot = entry.IsBot;
             held.SetHealth(maxHealth, health);
             if (held.spawnPointId != spawnId && EnemySlot(spawnId) is { } moved)
             {
@@ -445,10 +425,10 @@ public sealed partial class OnlineGameManager
         var body = TakeBody(point.Node.Position, System.Numerics.Quaternion.Identity);
         body.SetHealth(maxHealth, health);
         body.playerIndex = id;
-        body.isBot = entry.GetBool("isBot");
+        body.isBot = entry.IsBot;
         body.isAllied = false;
         body.PlaceOn(point, spawnId, pose);
-        body.camouflage = entry.GetInt("camouflage");
+        body.camouflage = entry.Camouflage;
         body.ActivateComponents();
         body.InitModel(record);
         body.InitThermalDetectionTimer();
@@ -457,7 +437,7 @@ public sealed partial class OnlineGameManager
         Record(id, held, body);
     }
 
-    private void PlaceAlly(int id, PlayerInGame record, WireObject entry, int maxHealth, int health)
+    private void PlaceAlly(int id, PlayerInGame record, MapPlayer entry, int maxHealth, int health)
     {
         var pool = ObjectPool.Of(Context);
         if (alliedPlayerBodies.Remove(id, out var dead))
@@ -488,7 +468,7 @@ public sealed partial class OnlineGameManager
         var body = TakeBody(point.Node.Position, point.Node.Rotation);
         body.playerIndex = id;
         body.isAllied = true;
-        body.isBot = entry.GetBool("isBot");
+        body.isBot = entry.IsBot;
         body.PlaceOn(point, -1, Constants.SpawnPose.Standing);
         body.SetIsTracked(false);
         body.InitModel(record);

@@ -6,6 +6,7 @@ using Longshot.Game.Battle.Bodies;
 using Longshot.Game.Session;
 using Longshot.Net.Objects;
 using Longshot.Net.Protocol.Commands;
+using Longshot.Net.Protocol.Messages.Battle;
 
 namespace Longshot.Game.Battle;
 
@@ -55,20 +56,23 @@ public sealed partial class OnlineGameManager
         ReloadingPowerups = false;
         Context.Log.Info("Received fresh powerups on map list");
         ReturnPowerups();
-        var list = data.KindOf("powerups") == WireKind.Array ? data.GetArray("powerups") : null;
-        for (var i = 0; list is not null && i < list.Count; i++)
+        if (!PowerupList.TryRead(data, out var list))
         {
-            if (list.KindAt(i) == WireKind.Object && list.GetObject(i) is { } entry)
-            {
-                PlacePowerup(entry.GetInt("powerupType"), entry.GetInt("spawnId"));
-            }
+            Context.Log.Warning("The power-up list does not read; the map stays empty until the next one.");
+            return;
+        }
+
+        foreach (var entry in list.Powerups)
+        {
+            PlacePowerup(entry.PowerupType, entry.SpawnId);
         }
     }
 
     /// <summary>"powerupSpawned": one new power-up; an occupied slot means the list is out of step.</summary>
     public void SpawnPowerup(WireObject data)
     {
-        var spawnId = data.GetInt("spawnId");
+        var spawn = PowerupSpawn.Read(data);
+        var spawnId = spawn.SpawnId;
         if (PowerupsOnMap.Remove(spawnId, out var old))
         {
             // The record goes with the object: kept, it would name a pooled object that may already stand elsewhere.
@@ -78,13 +82,13 @@ public sealed partial class OnlineGameManager
             return;
         }
 
-        PlacePowerup(data.GetInt("powerupType"), spawnId);
+        PlacePowerup(spawn.PowerupType, spawnId);
     }
 
     /// <summary>"powerupDespawned": a power-up nobody took fades away.</summary>
     public void DespawnPowerup(WireObject data)
     {
-        if (!PowerupsOnMap.Remove(data.GetInt("spawnId"), out var powerup))
+        if (!PowerupsOnMap.Remove(PowerupExpiry.Read(data).SpawnId, out var powerup))
         {
             ResyncPowerups();
             return;
@@ -104,14 +108,13 @@ public sealed partial class OnlineGameManager
     /// <summary>"powerupRemoved": someone shot a power-up; what it gives the local player came with the player's own hit.</summary>
     public void RemovePowerup(WireObject data)
     {
-        var spawnId = data.GetInt("spawnId");
+        var (spawnId, shooterId) = PowerupTaken.Read(data);
         if (!PowerupsOnMap.Remove(spawnId, out var powerup))
         {
             ResyncPowerups();
             return;
         }
 
-        var shooterId = data.GetInt("shooterId");
         if (shooterId == SmartFoxConnection.LoggedInUser.CurrentGamePlayerId)
         {
             BodySounds.Play(powerup.Node, CollectPowerupSound);

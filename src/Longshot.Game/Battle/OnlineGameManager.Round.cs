@@ -4,6 +4,7 @@ using Longshot.Game.Catalogue;
 using Longshot.Net.Objects;
 using Longshot.Game.Session;
 using Longshot.Net.Protocol.Commands;
+using Longshot.Net.Protocol.Messages.Battle;
 
 namespace Longshot.Game.Battle;
 
@@ -27,12 +28,13 @@ public sealed partial class OnlineGameManager
     /// <summary>"updateTimer": the round's clock; a round the server reports as started starts here if it has not.</summary>
     public void UpdateTimer(WireObject data)
     {
+        var clock = RoundClock.Read(data);
         if (timerManager is { } timer)
         {
-            timer.curTime = data.GetLong("timeLeft") / 1000f;
+            timer.curTime = clock.TimeLeft / 1000f;
         }
 
-        if (playerHUD is { GameReady: false } && data.GetBool("gameStarted"))
+        if (playerHUD is { GameReady: false } && clock.GameStarted)
         {
             GameReady();
         }
@@ -41,7 +43,7 @@ public sealed partial class OnlineGameManager
     /// <summary>"waitOtherPlayersTimer": the wait for the other players, in whole seconds rounded up.</summary>
     public void WaitOtherPlayersTimer(WireObject data)
     {
-        var seconds = Math.Max(0, (int)Math.Ceiling(data.GetInt("timer") / 1000.0));
+        var seconds = Math.Max(0, (int)Math.Ceiling(WaitClock.Read(data).Timer / 1000.0));
         playerHUD?.UpdateWaitingOtherPlayersTimer(seconds);
     }
 
@@ -84,9 +86,9 @@ public sealed partial class OnlineGameManager
         }
 
         playerHUD?.OnRoundOver();
-        if (user.CurrentGameType != Constants.GameType.Duel && data.KindOf("battleStats") == WireKind.Object && data.GetObject("battleStats") is { } stats)
+        if (user.CurrentGameType != Constants.GameType.Duel && RoundEnd.TryRead(data, out var end) && end.Statistics is { } stats)
         {
-            user.BattleStats.LoadFromSFS(stats);
+            user.BattleStats.Load(stats);
             user.BattleStats.ShouldBeShown = true;
         }
     }
@@ -103,14 +105,14 @@ public sealed partial class OnlineGameManager
     /// <summary>"updateWaitForReplayTimer": the wait for replay votes, in seconds rounded up.</summary>
     public void UpdateWaitForReplayTimer(WireObject data)
     {
-        var seconds = Math.Max(0, (int)Math.Ceiling(data.GetLong("timeLeft") / 1000.0));
+        var seconds = Math.Max(0, (int)Math.Ceiling(ReplayClock.Read(data).TimeLeft / 1000.0));
         playerHUD?.UpdateReplayTimer(seconds);
     }
 
     /// <summary>"playerWantsReplay": the participant is marked and the scoreboard shows it.</summary>
     public void PlayerWantsReplay(WireObject data)
     {
-        if (FindPlayer(data.GetInt("playerId")) is { } player)
+        if (FindPlayer(PlayerEvent.Read(data).PlayerId) is { } player)
         {
             player.WantsReplay = true;
         }
@@ -144,7 +146,7 @@ public sealed partial class OnlineGameManager
     public void Leave() => playerHUD?.ToMainMenu();
 
     /// <summary>"leaveTimed": leave after the server's delay; none when it is 0 or less.</summary>
-    public void TimedLeave(WireObject data) => leaveTimer = data.GetInt("timerLeave") / 1000f;
+    public void TimedLeave(WireObject data) => leaveTimer = LeaveClock.Read(data).TimerLeave / 1000f;
 
     // The round's pushes that the participant table leaves to this half.
     private void InstallRoundHandlers(GameplayServerConnector c)

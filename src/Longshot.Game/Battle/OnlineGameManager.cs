@@ -7,6 +7,7 @@ using Longshot.Game.GameContext;
 using Longshot.Game.Session;
 using Longshot.Game.SO;
 using Longshot.Net.Protocol.Commands;
+using Longshot.Net.Protocol.Messages.Battle;
 
 namespace Longshot.Game.Battle;
 
@@ -206,7 +207,7 @@ public sealed partial class OnlineGameManager : Component
         c.HeadshotCallback += o => Scoring(o, ScoringTerms.Headshot);
         c.HeadshotKillCallback += o => Scoring(o, ScoringTerms.HeadshotKill);
         c.AssistCallback += o => Scoring(o, ScoringTerms.Assist);
-        c.KillStreakCallback += o => Scoring(o, ScoringTerms.KillStreak, o.GetInt("score"));
+        c.KillStreakCallback += o => Scoring(o, ScoringTerms.KillStreak, KillStreakAward.Read(o).Score);
         c.VengeanceKillCallback += o => Scoring(o, ScoringTerms.Vengeance);
         c.QuickKillCallback += o => Scoring(o, ScoringTerms.QuickKill);
         c.RespawnCallback += Respawn;

@@ -2,6 +2,7 @@ using Longshot.Engine.Core;
 using Longshot.Game.Catalogue;
 using Longshot.Game.GameContext;
 using Longshot.Net.Objects;
+using Longshot.Net.Protocol.Messages.Battle;
 
 namespace Longshot.Game.Battle;
 
@@ -22,33 +23,39 @@ public sealed class PlayerInGame
     /// <summary>Reads a participant object; absent keys stay 0, false or empty, apart from the frame (-1) and start score (0).</summary>
     /// <exception cref="WireKindException">A key holds a value of another kind.</exception>
     public PlayerInGame(WireObject o)
+        : this(ParticipantStats.Read(o ?? throw new ArgumentNullException(nameof(o))))
+    {
+    }
+
+    /// <summary>Takes a participant's record.</summary>
+    public PlayerInGame(ParticipantStats o)
     {
         ArgumentNullException.ThrowIfNull(o);
-        Id = o.GetInt("id");
-        UserId = o.GetInt("userId");
-        StartScore = o.ContainsKey("startScore") ? o.GetLong("startScore") : 0;
-        IsBot = o.GetBool("isBot");
-        BotNameId = o.GetInt("botNameId");
-        Team = (Constants.PlayerTeam)o.GetInt("team");
-        Name = o.GetText("name");
-        SquadName = o.GetText("squadName");
-        SquadEmblem = o.GetInt("squadEmblem");
-        Rank = o.GetInt("rank");
-        Avatar = o.GetInt("avatar");
-        AvatarFrame = o.ContainsKey("avatarFrame") ? o.GetInt("avatarFrame") : -1;
-        MaxHealth = o.GetInt("maxHealth");
-        UpdateScoringStats(o);
-        Face = o.GetInt("face");
-        Head = o.GetInt("head");
-        Body = o.GetInt("body");
-        Arms = o.GetInt("arms");
-        Legs = o.GetInt("legs");
-        Weapon = o.GetInt("weapon");
-        WeaponLevel = o.GetInt("weaponLevel");
-        HelmetLevel = o.GetInt("helmetLevel");
-        Charm = o.GetInt("charmId");
-        Camouflage = o.GetInt("camouflageId");
-        Bullets = o.GetInt("bulletsId");
+        Id = o.Id;
+        UserId = o.UserId;
+        StartScore = o.StartScore;
+        IsBot = o.IsBot;
+        BotNameId = o.BotNameId;
+        Team = (Constants.PlayerTeam)o.Team;
+        Name = o.Name;
+        SquadName = o.SquadName;
+        SquadEmblem = o.SquadEmblem;
+        Rank = o.Rank;
+        Avatar = o.Avatar;
+        AvatarFrame = o.AvatarFrame;
+        MaxHealth = o.MaxHealth;
+        UpdateScoringStats(new ScoringStats(o.Id, o.Score, o.Kills, o.BonusKills, o.Deaths, o.VengeanceTargetId));
+        Face = o.Face;
+        Head = o.Head;
+        Body = o.Body;
+        Arms = o.Arms;
+        Legs = o.Legs;
+        Weapon = o.Weapon;
+        WeaponLevel = o.WeaponLevel;
+        HelmetLevel = o.HelmetLevel;
+        Charm = o.CharmId;
+        Camouflage = o.CamouflageId;
+        Bullets = o.BulletsId;
         if (EngineContext.CurrentOrNull is { } context)
         {
             context.Log.Info($"User id: {UserId}");
@@ -131,10 +138,16 @@ public sealed class PlayerInGame
     public void UpdateScoringStats(WireObject o)
     {
         ArgumentNullException.ThrowIfNull(o);
-        Score = o.GetInt("score");
-        Kills = o.GetInt("kills");
-        BonusKills = o.GetInt("bonusKills");
-        Deaths = o.GetInt("deaths");
-        VengeanceTarget = o.GetInt("vengeanceTargetId");
+        UpdateScoringStats(ScoringStats.Read(o));
+    }
+
+    /// <summary>Copies the scoring statistics; nothing else changes.</summary>
+    public void UpdateScoringStats(ScoringStats o)
+    {
+        Score = o.Score;
+        Kills = o.Kills;
+        BonusKills = o.BonusKills;
+        Deaths = o.Deaths;
+        VengeanceTarget = o.VengeanceTargetId;
     }
 }

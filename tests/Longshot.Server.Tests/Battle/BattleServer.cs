@@ -1,6 +1,7 @@
 using Longshot.Net.Client;
 using Longshot.Net.Objects;
 using Longshot.Server.Features.Battle;
+using Longshot.Server.Features.Battle.Room;
 using Longshot.Server.Features.Catalogue;
 using Longshot.Server.Features.Profile;
 using Longshot.Server.Hosting;

@@ -35,7 +35,7 @@ public sealed record GameTestOptions
     public int? BattleSeed { get; init; }
 
     /// <summary>Runs on the server's logic thread when a round's results are committed, before any client hears of the round's end.</summary>
-    public Action<Longshot.Server.Features.Battle.BattleRoom>? ResultsStored { get; init; }
+    public Action<Longshot.Server.Features.Battle.Room.BattleRoom>? ResultsStored { get; init; }
 
     /// <summary>Commands whose arrivals <see cref="GameTestServer.Requests"/> counts.</summary>
     public IReadOnlyList<string> CountedCommands { get; init; } = [];

@@ -2,6 +2,7 @@ using Longshot.Engine.Core;
 using Longshot.Engine.Hosting;
 using Longshot.Net.Objects;
 using Longshot.Game.Session;
+using Longshot.Net.Protocol.Messages.Battle;
 
 namespace Longshot.Game.Battle.Hud;
 
@@ -94,9 +95,10 @@ public sealed class BattleHudFrame : Component
 
     private void OnTakeDamage(WireObject data)
     {
-        if (data.GetInt("targetId") != SmartFoxConnection.LoggedInUser.CurrentGamePlayerId
+        var damage = DamageDealt.Read(data);
+        if (damage.TargetId != SmartFoxConnection.LoggedInUser.CurrentGamePlayerId
             || OnlineGameManager.Instance is not { } session
-            || !session.OtherPlayers.TryGetValue(data.GetInt("sourceId"), out var shooter))
+            || !session.OtherPlayers.TryGetValue(damage.SourceId, out var shooter))
         {
             return;
         }

@@ -10,6 +10,7 @@ using Longshot.Game.Menu.Widgets;
 using Longshot.Game.Session;
 using Longshot.Game.Session.Connector;
 using Longshot.Net.Objects;
+using Longshot.Net.Protocol.Messages.Battle;
 
 namespace Longshot.Game.Menu.Battles;
 
@@ -152,7 +153,8 @@ public sealed class BattleStarter : Component
     public void CreateOrJoinRoom(WireObject reply, int mapId)
     {
         ArgumentNullException.ThrowIfNull(reply);
-        var room = reply.GetText("openRoom");
+        var found = CreateOrFindGameReply.Read(reply);
+        var room = found.OpenRoom;
         if (string.IsNullOrEmpty(room))
         {
             _deadline = -1;
@@ -173,7 +175,7 @@ public sealed class BattleStarter : Component
 
         // From here the server holds the cost; a profile reload is the truth if anything stalls.
         _energyTaken = 0;
-        JoinRoom(room, mapId, (Constants.GameType)reply.GetInt("gameType"));
+        JoinRoom(room, mapId, (Constants.GameType)found.GameType);
     }
 
     /// <summary>Joins a room by name and records it in the account; the map loads once the room is joined.</summary>
@@ -216,8 +218,9 @@ public sealed class BattleStarter : Component
     public void OnGameRoomStarted(WireObject data)
     {
         ArgumentNullException.ThrowIfNull(data);
-        var name = data.GetText("name");
-        var mapId = data.GetInt("mapId");
+        var start = GameRoomStart.Read(data);
+        var name = start.Name;
+        var mapId = start.MapId;
         if (string.IsNullOrEmpty(name) || FindMap(mapId) is not { } map)
         {
             if (string.IsNullOrEmpty(name))
@@ -229,7 +232,7 @@ public sealed class BattleStarter : Component
         }
 
         Connector?.sfs?.JoinRoom(name);
-        var gameType = (Constants.GameType)data.GetInt("gameType");
+        var gameType = (Constants.GameType)start.GameType;
         Record(name, gameType, joiningInProgress: false);
         if (Hub?.mmSwitcher is { } nav)
         {

@@ -1,3 +1,4 @@
+using Longshot.Server.Features.Battle.Room;
 using Longshot.Server.Hosting;
 
 namespace Longshot.Server.Features.Battle;

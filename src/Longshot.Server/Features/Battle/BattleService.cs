@@ -1,13 +1,15 @@
 using System.Globalization;
 using Longshot.Net.Objects;
 using Longshot.Net.Protocol.Commands;
+using Longshot.Net.Protocol.Keys;
+using Longshot.Net.Protocol.Messages.Battle;
 using Longshot.Server.Extensions;
+using Longshot.Server.Features.Battle.Room;
 using Longshot.Server.Features.Profile;
 using Longshot.Server.Hosting;
 using Longshot.Server.Maps;
 using Longshot.Server.Rooms;
 using static Longshot.Net.Protocol.Commands.RoomCommands;
-using static Longshot.Server.Features.Battle.BattleKeys;
 
 namespace Longshot.Server.Features.Battle;
 
@@ -24,7 +26,7 @@ public sealed class BattleService
     private readonly MapRegistry _maps;
     private readonly ProfileStore _store;
     private readonly BattleOptions _options;
-    private readonly Dictionary<Room, BattleRoom> _rooms = [];
+    private readonly Dictionary<Rooms.Room, BattleRoom> _rooms = [];
     private readonly ExtensionRegistry _roomHandlers = new();
     private readonly int _seed;
     private int _lastRoom;
@@ -69,7 +71,7 @@ public sealed class BattleService
     }
 
     /// <summary>The battle that runs in a server room, or none.</summary>
-    public BattleRoom? Find(Room room) => _rooms.GetValueOrDefault(room);
+    public BattleRoom? Find(Rooms.Room room) => _rooms.GetValueOrDefault(room);
 
     /// <summary>
     /// Opens a room for players that start together (a lobby's game): locked by a password, and
@@ -120,9 +122,7 @@ public sealed class BattleService
 
     internal void CreateOrFindGame(RequestContext request)
     {
-        var p = request.Parameters;
-        var mapId = BattleWire.IntOr(p, MapId, -1);
-        var gameType = BattleWire.IntOr(p, GameType, -1);
+        var (mapId, gameType) = CreateOrFindGameRequest.TryRead(request.Parameters, out var asked) ? (asked.MapId, asked.GameType) : (-1, -1);
         var user = request.Session.UserId;
         string? refusal = null;
         BattleLoadout? loadout = null;
@@ -152,7 +152,7 @@ public sealed class BattleService
         if (refusal is not null)
         {
             Server.Log.Info("battle.refused", ("session", request.Session.Id), ("command", request.Command), ("map", mapId), ("type", gameType), ("reason", refusal));
-            request.Reply(new WireObject(3).PutText(OpenRoom, string.Empty).PutInt(GameType, gameType).PutBool(Success, false));
+            request.Reply(new CreateOrFindGameReply(string.Empty, gameType, false).ToWire());
             return;
         }
 
@@ -162,11 +162,11 @@ public sealed class BattleService
             if (!_store.TrySpendEnergy(user, map.EnergyCost, out var left))
             {
                 Server.Log.Info("battle.refused", ("session", request.Session.Id), ("command", request.Command), ("map", mapId), ("reason", "not enough energy"));
-                request.Reply(new WireObject(3).PutText(OpenRoom, string.Empty).PutInt(GameType, gameType).PutBool(Success, false));
+                request.Reply(new CreateOrFindGameReply(string.Empty, gameType, false).ToWire());
                 return;
             }
 
-            request.Session.Send(ProfileCommands.EnergyUpdate, new WireObject(1).PutInt(Energy, left));
+            request.Session.Send(ProfileCommands.EnergyUpdate, new WireObject(1).PutInt(BattleKeys.Energy, left));
         }
 
         var room = _rooms.Values.FirstOrDefault(r => r.Map.MapId == mapId && r.GameType == gameType && r.HasSeatFor(user));
@@ -177,7 +177,7 @@ public sealed class BattleService
         }
 
         room.Admit(user);
-        request.Reply(new WireObject(3).PutText(OpenRoom, room.Room.Name).PutInt(GameType, gameType).PutBool(Success, true));
+        request.Reply(new CreateOrFindGameReply(room.Room.Name, gameType, true).ToWire());
     }
 
     internal BattleLoadout? ReadLoadout(int userId) => userId <= 0 ? null : ProfileLoadouts.Read(_store, Catalogue, userId);

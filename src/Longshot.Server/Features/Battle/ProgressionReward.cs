@@ -22,5 +22,5 @@ public sealed record ProgressionReward(int Money, int Diamonds, int Tokens, int 
         return new ProgressionReward(Money + other.Money, Diamonds + other.Diamonds, Tokens + other.Tokens, Boosters + other.Boosters, Spins + other.Spins);
     }
 
-    private static int Int(WireObject o, string key) => BattleWire.IntOr(o, key, 0);
+    private static int Int(WireObject o, string key) => o.KindOf(key) is WireKind.Int or WireKind.Short or WireKind.Byte ? o.GetInt(key) : 0;
 }

@@ -5,7 +5,7 @@ using Longshot.Net.Protocol.Keys;
 namespace Longshot.Net.Protocol.Messages.Battle;
 
 /// <summary>A participant's scoring statistics: an entry of the scoring list. Carried by <see cref="RoomCommands.UpdatePlayerStats"/>.</summary>
-/// <remarks>Needs <see cref="BattleKeys.Id"/>; any other key may be missing and reads as 0, false or empty.</remarks>
+/// <remarks>Every key may be missing and reads as 0: a record updated from it may not need its id.</remarks>
 /// <param name="Id">The participant's battle id.</param>
 /// <param name="Score">The score.</param>
 /// <param name="Kills">Kills.</param>
@@ -34,7 +34,7 @@ public readonly record struct ScoringStats(int Id, int Score, int Kills, int Bon
     public static bool TryRead(WireObject from, out ScoringStats message)
     {
         ArgumentNullException.ThrowIfNull(from);
-        var ok = Fields.Int(from, BattleKeys.Id, required: true, out var id)
+        var ok = Fields.Int(from, BattleKeys.Id, required: false, out var id)
             & Fields.Int(from, BattleKeys.Score, required: false, out var score)
             & Fields.Int(from, BattleKeys.Kills, required: false, out var kills)
             & Fields.Int(from, BattleKeys.BonusKills, required: false, out var bonusKills)

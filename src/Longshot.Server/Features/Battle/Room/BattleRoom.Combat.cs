@@ -1,0 +1,312 @@
+using Longshot.Net.Objects;
+using Longshot.Net.Protocol.Commands;
+using Longshot.Net.Protocol.Messages.Battle;
+using Longshot.Server.Extensions;
+using static Longshot.Net.Protocol.Commands.RoomCommands;
+
+namespace Longshot.Server.Features.Battle.Room;
+
+// Shots, damage, kills and what they score; respawns and the boosters and abilities used in play.
+public sealed partial class BattleRoom
+{
+    private bool _firstBlood;
+
+    private int RespawnMilliseconds => Rules.RespawnMilliseconds ?? _service.Catalogue.RespawnSeconds * 1000;
+
+    // The respawn comes by itself when the respawn time is over; asked for before that, it is the
+    // paid respawn: the catalogue's diamond price from the account, or free with the ability.
+    internal void Respawn(RequestContext request)
+    {
+        var player = Find(request.Session);
+        if (player is null || player.IsAlive || Phase != BattlePhase.Running)
+        {
+            Refuse(request, "no respawn now");
+            return;
+        }
+
+        if (Now - player.DiedAt < RespawnMilliseconds && !player.Loadout.FreeRespawn
+            && !_service.SpendDiamonds(player.UserId, _service.Catalogue.CostRespawn))
+        {
+            Refuse(request, "not enough diamonds for a respawn");
+            return;
+        }
+
+        Revive(player);
+    }
+
+    internal void UseBooster(RequestContext request)
+    {
+        var player = Find(request.Session);
+        var type = BoosterUse.TryRead(request.Parameters, out var use) ? use.BoosterType : 0;
+        if (player is null || !player.IsAlive || Phase != BattlePhase.Running || type is < 1 or > 3
+            || (type == 2 && player.OneShotArmed) || (type == 3 && player.TrackerUntil > Now) || !_service.SpendBooster(player.UserId, type))
+        {
+            Refuse(request, "no booster now");
+            return;
+        }
+
+        switch (type)
+        {
+            case 1:
+                player.Health = player.Loadout.MaxHealth;
+                Push(UpdateMapPlayers, ParticipantWire.MapList([player]).ToWire());
+                break;
+            case 2:
+                player.OneShotArmed = true;
+                break;
+            case 3:
+                player.TrackerUntil = Now + Rules.TrackerMilliseconds;
+                break;
+        }
+    }
+
+    internal void Hit(RequestContext request)
+    {
+        var shooter = Find(request.Session);
+        if (shooter is null || !shooter.IsAlive || Phase != BattlePhase.Running)
+        {
+            Refuse(request, "not in play");
+            return;
+        }
+
+        if (!HitReport.TryRead(request.Parameters, out var report))
+        {
+            Refuse(request, "not a hit report");
+            return;
+        }
+
+        var (enemyId, part, spawnId, claimsOneShot) = (report.EnemyId, report.EnemyPart, report.SpawnId, report.OneShot);
+        var now = Now;
+        if (shooter.LastShotAt != long.MinValue && now - shooter.LastShotAt < shooter.Loadout.FireIntervalMilliseconds - Rules.FireIntervalToleranceMilliseconds)
+        {
+            Refuse(request, "inside the fire interval");
+            return;
+        }
+
+        if (enemyId == -1)
+        {
+            // A bullet that hit no participant: a shot that missed. An armed one-shot is spent on it.
+            shooter.LastShotAt = now;
+            shooter.Shots++;
+            if (claimsOneShot)
+            {
+                shooter.OneShotArmed = false;
+            }
+
+            return;
+        }
+
+        var target = _participants.FirstOrDefault(x => x.Id == enemyId);
+        if (target is null || ReferenceEquals(target, shooter) || !target.IsAlive || !AreEnemies(shooter, target)
+            || target.SpawnId != spawnId || part is < 0 or > 5)
+        {
+            Refuse(request, "not a hit the room allows");
+            return;
+        }
+
+        shooter.LastShotAt = now;
+        shooter.Shots++;
+        shooter.Hits++;
+        if (part == 1)
+        {
+            shooter.HeadHits++;
+        }
+        var oneShot = claimsOneShot && shooter.OneShotArmed;
+        if (claimsOneShot)
+        {
+            shooter.OneShotArmed = false;
+        }
+
+        var damage = oneShot ? Rules.OneShotDamage : DamageOf(shooter, part);
+        Damage(shooter, target, part, damage, now);
+    }
+
+    // Once a battle, with the ability: the opponents' thermal vision is jammed for a while.
+    internal void UseThermalJammer(RequestContext request)
+    {
+        var player = Find(request.Session);
+        if (player is null || Phase != BattlePhase.Running || !player.Loadout.ThermalJammer || player.UsedJammer)
+        {
+            Refuse(request, "no jammer now");
+            return;
+        }
+
+        player.UsedJammer = true;
+        var opponents = _participants.Where(o => o.Session is not null && AreEnemies(player, o) && !ReferenceEquals(o, player)).Select(o => o.Session!).ToList();
+        foreach (var session in opponents)
+        {
+            Send(session, ThermalJammerActivated, new WireObject());
+        }
+
+        _service.Server.Scheduler.After(TimeSpan.FromMilliseconds(Rules.ThermalJammerMilliseconds), () =>
+        {
+            foreach (var session in opponents)
+            {
+                if (Phase != BattlePhase.Closed && _participants.Any(o => ReferenceEquals(o.Session, session)))
+                {
+                    Send(session, ThermalJammerExpired, new WireObject());
+                }
+            }
+        });
+    }
+
+    internal void ToggleThermalVision(RequestContext request)
+    {
+        var player = Find(request.Session);
+        if (player is null)
+        {
+            Refuse(request, "not a participant");
+            return;
+        }
+
+        player.ThermalVisionOn = !player.ThermalVisionOn;
+        _service.Server.Log.Debug("battle.thermal", ("room", Room.Name), ("id", player.Id), ("on", player.ThermalVisionOn));
+    }
+
+    // An administrator's control: the right is the database's, never the request's.
+    internal void KillRandomPlayer(RequestContext request)
+    {
+        var admin = Find(request.Session);
+        if (admin is null || Phase != BattlePhase.Running || !_service.IsAdmin(admin.UserId))
+        {
+            Refuse(request, "not an administrator in a running battle");
+            return;
+        }
+
+        _targets.Clear();
+        _targets.AddRange(_participants.Where(p => p.IsAlive && !ReferenceEquals(p, admin)));
+        if (_targets.Count == 0)
+        {
+            return;
+        }
+
+        // A kill by nobody's shot: it scores for no one.
+        var target = _targets[_random.Next(_targets.Count)];
+        target.Health = 0;
+        target.Deaths++;
+        target.DiedAt = Now;
+        target.KillStreak = 0;
+        target.OneShotArmed = false;
+        target.Damagers.Clear();
+        Push(TakeDamage, new DamageDealt(admin.Id, target.Id, 0, 0).ToWire());
+        Push(PlayerKilled, new PlayerKill(admin.Id, target.Id).ToWire());
+        Push(UpdatePlayerStats, ParticipantWire.ScoringList([target]).ToWire());
+        _service.Server.Log.Info("battle.admin.kill", ("room", Room.Name), ("admin", admin.UserId), ("target", target.Id));
+    }
+
+    private void Revive(BattleParticipant p)
+    {
+        p.Health = p.Loadout.MaxHealth;
+        p.Damagers.Clear();
+        PlaceAtSpawn(p);
+        if (p.IsBot)
+        {
+            p.NextBotShotAt = Now + NextBotInterval();
+        }
+
+        Push(RoomCommands.Respawn, new PlayerEvent(p.Id).ToWire());
+        Push(UpdateMapPlayers, ParticipantWire.MapList([p]).ToWire());
+    }
+
+    private bool AreEnemies(BattleParticipant a, BattleParticipant b) => !IsTeamGame || a.Team != b.Team;
+
+    private int DamageOf(BattleParticipant shooter, int bodyPart) =>
+        (int)Math.Floor(shooter.Loadout.Damage * _service.Catalogue.MultiplierOf(bodyPart));
+
+    private void Damage(BattleParticipant shooter, BattleParticipant target, int part, int damage, long now)
+    {
+        var fromFull = target.Health >= target.Loadout.MaxHealth;
+        target.HitsTaken++;
+        target.Health = Math.Max(0, target.Health - Math.Max(0, damage));
+        if (!target.Damagers.Contains(shooter.Id))
+        {
+            target.Damagers.Add(shooter.Id);
+        }
+
+        Push(TakeDamage, new DamageDealt(shooter.Id, target.Id, target.Health, part).ToWire());
+        if (target.IsAlive)
+        {
+            if (part == 1)
+            {
+                shooter.Score += Rules.ScoreHeadshot;
+                Push(Headshot, new SourceEvent(shooter.Id).ToWire());
+                Push(UpdatePlayerStats, ParticipantWire.ScoringList([shooter]).ToWire());
+            }
+
+            return;
+        }
+
+        Kill(shooter, target, part, fromFull, now);
+    }
+
+    private void Kill(BattleParticipant killer, BattleParticipant target, int part, bool oneShot, long now)
+    {
+        target.Deaths++;
+        target.DiedAt = now;
+        target.KillStreak = 0;
+        target.OneShotArmed = false;
+        Push(PlayerKilled, new PlayerKill(killer.Id, target.Id).ToWire());
+
+        killer.Kills++;
+        killer.Score += Rules.ScoreKill;
+        killer.KillStreak++;
+        killer.LongestKillStreak = Math.Max(killer.LongestKillStreak, killer.KillStreak);
+        if (!_firstBlood)
+        {
+            _firstBlood = true;
+            Award(killer, FirstBlood, Rules.ScoreFirstBlood);
+        }
+
+        if (part == 1)
+        {
+            killer.HeadshotKills++;
+            Award(killer, HeadshotKill, Rules.ScoreHeadshotKill);
+        }
+
+        if (oneShot)
+        {
+            Award(killer, RoomCommands.OneShot, Rules.ScoreOneShot);
+        }
+
+        if (killer.VengeanceTargetId == target.Id)
+        {
+            killer.VengeanceTargetId = -1;
+            killer.AvengerCount++;
+            Award(killer, VengeanceKill, Rules.ScoreVengeance);
+        }
+
+        if (killer.LastKillAt != long.MinValue && now - killer.LastKillAt <= Rules.QuickKillWindowMilliseconds)
+        {
+            Award(killer, QuickKill, Rules.ScoreQuickKill);
+        }
+
+        killer.LastKillAt = now;
+        if (killer.KillStreak >= Rules.KillStreakFirst)
+        {
+            var streak = killer.KillStreak * Rules.KillStreakScorePerKill;
+            killer.Score += streak;
+            Push(RoomCommands.KillStreak, new KillStreakAward(killer.Id, streak).ToWire());
+        }
+
+        var changed = new List<BattleParticipant> { killer, target };
+        foreach (var id in target.Damagers)
+        {
+            if (id != killer.Id && _participants.FirstOrDefault(p => p.Id == id) is { } helper)
+            {
+                helper.BonusKills++;
+                Award(helper, Assist, Rules.ScoreAssist);
+                changed.Add(helper);
+            }
+        }
+
+        target.Damagers.Clear();
+        target.VengeanceTargetId = killer.Id;
+        Push(UpdatePlayerStats, ParticipantWire.ScoringList(changed).ToWire());
+    }
+
+    private void Award(BattleParticipant p, string command, int score)
+    {
+        p.Score += score;
+        Push(command, new SourceEvent(p.Id).ToWire());
+    }
+}

@@ -1,0 +1,82 @@
+using Longshot.Net.Protocol.Messages.Battle;
+using Longshot.Server.Extensions;
+using static Longshot.Net.Protocol.Commands.RoomCommands;
+
+namespace Longshot.Server.Features.Battle.Room;
+
+// Power-ups taken by a shot, and what they give.
+public sealed partial class BattleRoom
+{
+    // A shot power-up: one a fire interval, so a client cannot sweep the map with reports.
+    internal void TakePowerup(RequestContext request)
+    {
+        var shooter = Find(request.Session);
+        var spawnId = PowerupHitReport.TryRead(request.Parameters, out var report) ? report.SpawnId : int.MinValue;
+        var now = Now;
+        if (shooter is null || !shooter.IsAlive || Phase != BattlePhase.Running
+            || (shooter.LastPowerupHitAt != long.MinValue && now - shooter.LastPowerupHitAt < shooter.Loadout.FireIntervalMilliseconds - Rules.FireIntervalToleranceMilliseconds)
+            || !_powerups.TryTake(spawnId, out var type))
+        {
+            Refuse(request, "no power-up to take");
+            return;
+        }
+
+        shooter.LastPowerupHitAt = now;
+        shooter.Powerups++;
+        switch (type)
+        {
+            case PowerupField.Health:
+                shooter.Health = Math.Min(shooter.Loadout.MaxHealth, shooter.Health + shooter.Loadout.MaxHealth * Rules.PowerupHealthPercent / 100);
+                Push(UpdateMapPlayers, ParticipantWire.MapList([shooter]).ToWire());
+                break;
+            case PowerupField.Adrenaline:
+                shooter.Health = shooter.Loadout.MaxHealth;
+                Push(UpdateMapPlayers, ParticipantWire.MapList([shooter]).ToWire());
+                break;
+            case PowerupField.OneShot:
+                shooter.OneShotArmed = true;
+                break;
+            case PowerupField.Tracker:
+                shooter.TrackerUntil = now + Rules.TrackerMilliseconds;
+                break;
+            case PowerupField.Energy:
+                Pickup(shooter, 0, 0, Rules.PowerupEnergy);
+                break;
+            case PowerupField.Money:
+                shooter.MoneyPowerups++;
+                Pickup(shooter, Rules.PowerupMoney, 0, 0);
+                break;
+            case PowerupField.Diamond:
+                Pickup(shooter, 0, Rules.PowerupDiamonds, 0);
+                break;
+        }
+
+        Push(PowerupRemoved, new PowerupTaken(spawnId, shooter.Id).ToWire());
+    }
+
+    internal void ReloadPowerups(RequestContext request)
+    {
+        if (Find(request.Session) is null)
+        {
+            Refuse(request, "not a participant");
+            return;
+        }
+
+        Send(request.Session, PowerupsOnMap, _powerups.List().ToWire());
+    }
+
+    private void Pickup(BattleParticipant p, int money, int diamonds, int energy)
+    {
+        try
+        {
+            _service.AddPickup(p.UserId, money, diamonds, energy);
+            p.PickedMoney += money;
+            p.PickedDiamonds += diamonds;
+            p.PickedEnergy += energy;
+        }
+        catch (Exception e) when (e is Microsoft.Data.Sqlite.SqliteException or InvalidOperationException)
+        {
+            _service.Server.Log.Error("battle.pickup.failed", e, ("room", Room.Name), ("user", p.UserId));
+        }
+    }
+}
