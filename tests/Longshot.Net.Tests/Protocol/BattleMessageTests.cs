@@ -2,6 +2,7 @@ using System.Diagnostics.CodeAnalysis;
 using Longshot.Net.Codec;
 using Longshot.Net.Objects;
 using Longshot.Net.Protocol.Messages.Battle;
+using Longshot.Net.Protocol.Messages.Room;
 using Xunit;
 
 namespace Longshot.Net.Tests.Protocol;
@@ -51,6 +52,9 @@ public class BattleMessageTests
             """{"profile":{"money":5}}"""),
         C("lobby game start", new GameRoomStart("battle-3-1", 3, 2), m => m.ToWire(), GameRoomStart.TryRead,
             """{"name":"battle-3-1","mapId":3,"gameType":2}"""),
+        C("lobby invitation", new GameInvite(5, 3, 42), m => m.ToWire(), GameInvite.TryRead, """{"gameType":5,"map":3,"invitedUserId":42}"""),
+        C("lobby game type", new GameTypeChange(4), m => m.ToWire(), GameTypeChange.TryRead, """{"gameType":4}"""),
+        C("lobby map", new GameMapChange(3), m => m.ToWire(), GameMapChange.TryRead, """{"map":3}"""),
     };
 
     public static TheoryData<string, Reading, string> Refused => new()
@@ -72,6 +76,7 @@ public class BattleMessageTests
         { "round end with numeric statistics", R<RoundEnd>(RoundEnd.TryRead, RoundEnd.Read), """{"battleStats":3}""" },
         { "round end with a text victory", R<RoundEnd>(RoundEnd.TryRead, RoundEnd.Read), """{"battleStats":{"victory":"yes"}}""" },
         { "profile that is a list", R<BattleProfileUpdate>(BattleProfileUpdate.TryRead, BattleProfileUpdate.Read), """{"profile":[1]}""" },
+        { "invitation without the account", R<GameInvite>(GameInvite.TryRead, GameInvite.Read), """{"gameType":5,"map":3}""" },
     };
 
     private const string ParticipantJson =

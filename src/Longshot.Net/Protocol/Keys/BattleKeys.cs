@@ -97,6 +97,12 @@ public static class BattleKeys
     /// <summary>A name: a participant's, or the room of a lobby's game.</summary>
     public const string Name = "name";
 
+    /// <summary>A lobby's map (invitations and the lobby's map change).</summary>
+    public const string Map = "map";
+
+    /// <summary>The account invited to a duel or party.</summary>
+    public const string InvitedUserId = "invitedUserId";
+
     // Participant records.
 
     /// <summary>The participant's battle id.</summary>
