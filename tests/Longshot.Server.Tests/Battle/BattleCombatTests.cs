@@ -114,6 +114,20 @@ public sealed class BattleCombatTests
             Assert.DoesNotContain(a.Probe(), e => e.Command is "takeDamage" or "playerKilled");
         }
 
+        // A report that does not read is not a shot at all: the counts below hold none of these.
+        WireObject[] malformed =
+        [
+            new WireObject().PutInt("enemyPart", 0).PutInt("spawnId", slot),
+            new WireObject().PutText("enemyId", b.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)).PutInt("enemyPart", 0).PutInt("spawnId", slot),
+            new WireObject().PutInt("enemyId", b.Id).PutInt("enemyPart", 0).PutInt("spawnId", slot).PutInt("oneShot", 1),
+        ];
+        foreach (var report in malformed)
+        {
+            await server.Advance(2000);
+            a.Send("playerHitEnemy", report);
+            Assert.DoesNotContain(a.Probe(), e => e.Command is "takeDamage" or "playerKilled");
+        }
+
         Assert.Equal(health, (await server.Participant(a, b.Id)).Health);
 
         // Once dead, a target takes no more hits, even a one-shot that was never armed.
