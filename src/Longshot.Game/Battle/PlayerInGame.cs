@@ -21,7 +21,7 @@ public sealed class PlayerInGame
     }
 
     /// <summary>Reads a participant object; absent keys stay 0, false or empty, apart from the frame (-1) and start score (0).</summary>
-    /// <exception cref="WireKindException">A key holds a value of another kind.</exception>
+    /// <exception cref="WireKindException">A key holds a value of another kind, or the id is missing.</exception>
     public PlayerInGame(WireObject o)
         : this(ParticipantStats.Read(o ?? throw new ArgumentNullException(nameof(o))))
     {
