@@ -47,9 +47,21 @@ internal static class ParticipantWire
     public static MapPlayer OnMap(BattleParticipant p) =>
         new(p.Id, p.Loadout.MaxHealth, Math.Max(0, p.Health), p.IsBot, p.SpawnId, p.Pose, p.Loadout.Camouflage);
 
-    public static ParticipantList StatsList(IEnumerable<BattleParticipant> participants) => new([.. participants.Select(Stats)]);
+    public static ParticipantList StatsList(IReadOnlyList<BattleParticipant> participants) => new(Each(participants, Stats));
 
-    public static ScoringList ScoringList(IEnumerable<BattleParticipant> participants) => new([.. participants.Select(Scoring)]);
+    // Scores and places go out on every hit and respawn: exact arrays, no growing lists.
+    public static ScoringList ScoringList(IReadOnlyList<BattleParticipant> participants) => new(Each(participants, Scoring));
 
-    public static MapPlayerList MapList(IEnumerable<BattleParticipant> participants) => new([.. participants.Select(OnMap)]);
+    public static MapPlayerList MapList(IReadOnlyList<BattleParticipant> participants) => new(Each(participants, OnMap));
+
+    private static T[] Each<T>(IReadOnlyList<BattleParticipant> participants, Func<BattleParticipant, T> entry)
+    {
+        var entries = new T[participants.Count];
+        for (var i = 0; i < entries.Length; i++)
+        {
+            entries[i] = entry(participants[i]);
+        }
+
+        return entries;
+    }
 }
