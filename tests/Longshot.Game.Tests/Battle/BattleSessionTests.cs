@@ -193,6 +193,24 @@ public sealed class BattleSessionTests
         Assert.Equal(manager.AlliedPlayerSpawnPoints[0].Node.Position, manager.OtherPlayers[2].Node.Position);
     }
 
+    [Fact]
+    public async Task A_push_that_does_not_read_is_dropped_whole_and_what_the_session_holds_stays()
+    {
+        await using var rig = await BattleRig.StartAsync();
+        rig.Host.Log.Expect("Malformed \"setPlayerStats\"").Expect("Malformed \"takeDamage\"");
+        await rig.FillRoomAsync();
+        var hp = rig.Manager.OtherPlayers[2].damageManager!.hp;
+
+        // The second entry's team is text: no part of the list is taken, not even the first entry.
+        await rig.PushAndStepAsync(RoomCommands.SetPlayerStats, BattleRig.List("stats",
+            BattleRig.Participant(1, BattleRig.AccountId), BattleRig.Participant(4, 0, isBot: true).PutText("team", "red")));
+        Assert.Equal([1, 2, 3], rig.Manager.Players.Select(p => p.Id).Order());
+
+        // Without the health after the hit there is no damage to show.
+        await rig.PushAndStepAsync(RoomCommands.TakeDamage, new WireObject().PutInt("sourceId", 1).PutInt("targetId", 2).PutInt("bodyPart", 0));
+        Assert.Equal(hp, rig.Manager.OtherPlayers[2].damageManager!.hp);
+    }
+
     private static WireObject Damage(int source, int target, int health, int part) =>
         new WireObject().PutInt("sourceId", source).PutInt("targetId", target).PutInt("targetHealth", health).PutInt("bodyPart", part);
 }
