@@ -141,7 +141,7 @@ public sealed class GameServer : IAsyncDisposable
         {
             cancellationToken.ThrowIfCancellationRequested();
             _database = ServerDatabase.Open(Options.DataDirectory, Log);
-            foreach (var feature in Options.Features)
+            foreach (var feature in FeatureOrder.Sort(Options.Features))
             {
                 Services.Install(feature, this);
             }

@@ -2,6 +2,7 @@ using Longshot.Net.Objects;
 using Longshot.Net.Protocol.Commands;
 using Longshot.Server.Extensions;
 using Longshot.Server.Features.Catalogue;
+using Longshot.Server.Features.Profile;
 using Longshot.Server.Hosting;
 
 namespace Longshot.Server.Features.Adverts;
@@ -19,6 +20,9 @@ public sealed class AdvertFeature(AdvertOptions? options = null) : IServerFeatur
 {
     /// <summary>The options it installs with.</summary>
     public AdvertOptions Options { get; } = options ?? new AdvertOptions();
+
+    /// <inheritdoc />
+    public IReadOnlyList<Type> Requires { get; } = [typeof(ProfileFeature)];
 
     /// <inheritdoc />
     public void Install(GameServer server, ServerRegistry services)
