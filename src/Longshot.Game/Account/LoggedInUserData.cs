@@ -1,6 +1,5 @@
 using System.Text.Json;
 using Longshot.Engine.Core;
-using Longshot.Game.Battle;
 using Longshot.Game.Catalogue;
 using Longshot.Game.Economy;
 using Longshot.Game.Social;

@@ -6,7 +6,6 @@ using Longshot.Game.Common;
 using Longshot.Game.Economy;
 using Longshot.Game.Events.Duels;
 using Longshot.Game.Events.Leagues;
-using Longshot.Game.Menu;
 using Longshot.Game.Social;
 using Longshot.Net.Objects;
 using static Longshot.Game.Catalogue.Constants;

@@ -1,6 +1,7 @@
 using Longshot.Engine.Content;
 using Longshot.Engine.Core;
 using Longshot.Engine.Ui;
+using Longshot.Game.Account;
 using Longshot.Game.Art;
 using Longshot.Engine.Tweens;
 using Longshot.Game.Battle;

@@ -1,8 +1,7 @@
-using Longshot.Game.Catalogue;
 using Longshot.Game.Common;
 using Longshot.Net.Objects;
 
-namespace Longshot.Game.Menu;
+namespace Longshot.Game.Catalogue;
 
 /// <summary>A promotional banner of the catalogue: its popup and icon resources, repeat rule, promos and expiry.</summary>
 public sealed class Banner

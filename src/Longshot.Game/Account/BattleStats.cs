@@ -1,8 +1,7 @@
 using Longshot.Engine.Core;
-using Longshot.Game.Account;
 using Longshot.Net.Objects;
 
-namespace Longshot.Game.Battle;
+namespace Longshot.Game.Account;
 
 /// <summary>What the player earned in the last battle, kept in the account until the menu has shown it.</summary>
 public sealed class BattleStats
