@@ -8,6 +8,7 @@ using Longshot.Game.Events.Duels;
 using Longshot.Game.Events.Leagues;
 using Longshot.Game.Social;
 using Longshot.Net.Objects;
+using Longshot.Net.Protocol.Keys;
 using static Longshot.Game.Catalogue.Constants;
 
 namespace Longshot.Game.Account;
@@ -96,21 +97,21 @@ public sealed partial class LoggedInUserData
         StartProfileCollections();
 
         // 1: identity and flags.
-        UserId = CatalogueRead.IntOr0(o, "id");
-        IsAdmin = CatalogueRead.BoolOr(o, "isAdmin", false);
-        DebuggerOn = CatalogueRead.BoolOr(o, "debuggerOn", false);
-        Username = CatalogueRead.TextOrEmpty(o, "name");
-        SecretKey = CatalogueRead.TextOrEmpty(o, "secretKey");
-        ChangedUsername = CatalogueRead.BoolOr(o, "changedUsername", false);
-        AcceptedLicense = CatalogueRead.BoolOr(o, "acceptedLicense", false);
-        TutorialDone = CatalogueRead.BoolOr(o, "tutorialDone", false);
-        TutorialStage = CatalogueRead.IntOr0(o, "tutorialStage");
-        DailyRewardsClaimed = CatalogueRead.IntOr0(o, "dailyRewardsClaimed");
-        LateDailyRewardClaims = CatalogueRead.IntOr0(o, "lateDailyRewardClaims");
+        UserId = CatalogueRead.IntOr0(o, AccountProfileKeys.Id);
+        IsAdmin = CatalogueRead.BoolOr(o, AccountProfileKeys.IsAdmin, false);
+        DebuggerOn = CatalogueRead.BoolOr(o, AccountProfileKeys.DebuggerOn, false);
+        Username = CatalogueRead.TextOrEmpty(o, AccountProfileKeys.Name);
+        SecretKey = CatalogueRead.TextOrEmpty(o, AccountProfileKeys.SecretKey);
+        ChangedUsername = CatalogueRead.BoolOr(o, AccountProfileKeys.ChangedUsername, false);
+        AcceptedLicense = CatalogueRead.BoolOr(o, AccountProfileKeys.AcceptedLicense, false);
+        TutorialDone = CatalogueRead.BoolOr(o, AccountProfileKeys.TutorialDone, false);
+        TutorialStage = CatalogueRead.IntOr0(o, AccountProfileKeys.TutorialStage);
+        DailyRewardsClaimed = CatalogueRead.IntOr0(o, EconomyProfileKeys.DailyRewardsClaimed);
+        LateDailyRewardClaims = CatalogueRead.IntOr0(o, EconomyProfileKeys.LateDailyRewardClaims);
 
         // 2, 3: the notification mask and the settings block reach the device at commit.
-        staged.Notifications = CatalogueRead.IntOr0(o, "notifications");
-        if (CatalogueRead.OptionalObject(o, "settings") is { } settings)
+        staged.Notifications = CatalogueRead.IntOr0(o, AccountProfileKeys.Notifications);
+        if (CatalogueRead.OptionalObject(o, AccountProfileKeys.Settings) is { } settings)
         {
             try
             {
@@ -118,121 +119,121 @@ public sealed partial class LoggedInUserData
             }
             catch (CatalogueFormatException e)
             {
-                throw e.Within("settings");
+                throw e.Within(AccountProfileKeys.Settings);
             }
         }
 
         // 4: daily claims, the wheel, the subscription, the chat ban.
-        CanClaimDailyReward = CatalogueRead.BoolOr(o, "canClaimDailyReward", false);
-        CanClaimDailyDiamondsSubscription = CatalogueRead.BoolOr(o, "canClaimDailyDiamondsSubscription", false);
-        FreeWheelSpins = CatalogueRead.IntOr0(o, "canSpinWheel");
-        IsDiamondsSubscriptionActive = CatalogueRead.BoolOr(o, "isDiamondsSubscriptionActive", false);
-        ChatBanExpireDate = CatalogueRead.LongOr0(o, "chatBanExpireDate");
+        CanClaimDailyReward = CatalogueRead.BoolOr(o, EconomyProfileKeys.CanClaimDailyReward, false);
+        CanClaimDailyDiamondsSubscription = CatalogueRead.BoolOr(o, EconomyProfileKeys.CanClaimDailyDiamondsSubscription, false);
+        FreeWheelSpins = CatalogueRead.IntOr0(o, EconomyProfileKeys.CanSpinWheel);
+        IsDiamondsSubscriptionActive = CatalogueRead.BoolOr(o, EconomyProfileKeys.IsDiamondsSubscriptionActive, false);
+        ChatBanExpireDate = CatalogueRead.LongOr0(o, SocialProfileKeys.ChatBanExpireDate);
 
         // 5: looks and squad.
-        Flag = CatalogueRead.IntOr0(o, "flagIcon");
-        Avatar = CatalogueRead.IntOr0(o, "avatarIcon");
-        AvatarFrame = CatalogueRead.IntOr0(o, "avatarFrame");
-        PersonalBonusScore = CatalogueRead.IntOr0(o, "personalBonusScore");
-        Squad = CatalogueRead.IntOr0(o, "squad");
-        SquadRank = CatalogueRead.IntOr0(o, "squadRank");
-        SquadName = CatalogueRead.TextOrEmpty(o, "squadName");
-        SquadEmblem = CatalogueRead.Has(o, "squadEmblem") ? CatalogueRead.Int(o, "squadEmblem") : 1;
-        SquadLevel = CatalogueRead.IntOr0(o, "squadLevel");
-        SquadBonusScore = CatalogueRead.IntOr0(o, "squadBonusScore");
-        SquadLeague = CatalogueRead.IntOr0(o, "squadLeague");
-        SquadLastLeague = CatalogueRead.IntOr0(o, "squadLastLeague");
-        SquadMembers = CatalogueRead.IntOr0(o, "squadMembers");
-        NewSquadInvites = CatalogueRead.BoolOr(o, "newSquadInvites", false);
+        Flag = CatalogueRead.IntOr0(o, AccountProfileKeys.FlagIcon);
+        Avatar = CatalogueRead.IntOr0(o, AccountProfileKeys.AvatarIcon);
+        AvatarFrame = CatalogueRead.IntOr0(o, AccountProfileKeys.AvatarFrame);
+        PersonalBonusScore = CatalogueRead.IntOr0(o, EconomyProfileKeys.PersonalBonusScore);
+        Squad = CatalogueRead.IntOr0(o, SocialProfileKeys.Squad);
+        SquadRank = CatalogueRead.IntOr0(o, SocialProfileKeys.SquadRank);
+        SquadName = CatalogueRead.TextOrEmpty(o, SocialProfileKeys.SquadName);
+        SquadEmblem = CatalogueRead.Has(o, SocialProfileKeys.SquadEmblem) ? CatalogueRead.Int(o, SocialProfileKeys.SquadEmblem) : 1;
+        SquadLevel = CatalogueRead.IntOr0(o, SocialProfileKeys.SquadLevel);
+        SquadBonusScore = CatalogueRead.IntOr0(o, SocialProfileKeys.SquadBonusScore);
+        SquadLeague = CatalogueRead.IntOr0(o, SocialProfileKeys.SquadLeague);
+        SquadLastLeague = CatalogueRead.IntOr0(o, SocialProfileKeys.SquadLastLeague);
+        SquadMembers = CatalogueRead.IntOr0(o, SocialProfileKeys.SquadMembers);
+        NewSquadInvites = CatalogueRead.BoolOr(o, SocialProfileKeys.NewSquadInvites, false);
 
         // 6: energy, score, leagues, achievements.
-        Energy = CatalogueRead.IntOr0(o, "energy");
-        Score = CatalogueRead.LongOr0(o, "score");
-        League = CatalogueRead.IntOr0(o, "league");
-        LastLeague = CatalogueRead.IntOr0(o, "lastLeague");
-        LeftSquadLeague = CatalogueRead.IntOr0(o, "leftSquadLeague");
-        AchievementsObtained = CatalogueRead.IntOr0(o, "achievementsObtained");
-        UnclaimedAchievements = CatalogueRead.BoolOr(o, "unclaimedAchievements", false);
+        Energy = CatalogueRead.IntOr0(o, EconomyProfileKeys.Energy);
+        Score = CatalogueRead.LongOr0(o, EventProfileKeys.Score);
+        League = CatalogueRead.IntOr0(o, EventProfileKeys.League);
+        LastLeague = CatalogueRead.IntOr0(o, EventProfileKeys.LastLeague);
+        LeftSquadLeague = CatalogueRead.IntOr0(o, EventProfileKeys.LeftSquadLeague);
+        AchievementsObtained = CatalogueRead.IntOr0(o, AccountProfileKeys.AchievementsObtained);
+        UnclaimedAchievements = CatalogueRead.BoolOr(o, AccountProfileKeys.UnclaimedAchievements, false);
 
         // 7: event standings and rewards.
-        (EventRank, EventScore) = CatalogueRead.Nested(o, "eventRanking", ReadRanking);
-        CatalogueRead.IntsInto(o, "claimedEventRewards", ClaimedEventRewards, required: true);
-        CatalogueRead.IntsInto(o, "claimedSquadEventRewards", ClaimedSquadEventRewards, required: true);
-        (SquadEventRank, SquadEventScore) = CatalogueRead.Nested(o, "squadEventRanking", ReadRanking);
-        (BaseAssaultEventRank, BaseAssaultEventScore) = CatalogueRead.Nested(o, "baseAssaultEventRanking", ReadRanking);
-        var received = CatalogueRead.Object(o, "receivedEventRewards");
+        (EventRank, EventScore) = CatalogueRead.Nested(o, EventProfileKeys.EventRanking, ReadRanking);
+        CatalogueRead.IntsInto(o, EventProfileKeys.ClaimedEventRewards, ClaimedEventRewards, required: true);
+        CatalogueRead.IntsInto(o, EventProfileKeys.ClaimedSquadEventRewards, ClaimedSquadEventRewards, required: true);
+        (SquadEventRank, SquadEventScore) = CatalogueRead.Nested(o, EventProfileKeys.SquadEventRanking, ReadRanking);
+        (BaseAssaultEventRank, BaseAssaultEventScore) = CatalogueRead.Nested(o, EventProfileKeys.BaseAssaultEventRanking, ReadRanking);
+        var received = CatalogueRead.Object(o, EventProfileKeys.ReceivedEventRewards);
         try
         {
-            ReceivedEventRewards = CatalogueRead.Array(received, "legend");
-            ReceivedSquadEventRewards = CatalogueRead.Array(received, "squadBattle");
-            ReceivedBaseAssaultEventRewards = CatalogueRead.OptionalArray(received, "baseAssault") ?? new WireArray();
+            ReceivedEventRewards = CatalogueRead.Array(received, EventProfileKeys.Legend);
+            ReceivedSquadEventRewards = CatalogueRead.Array(received, EventProfileKeys.SquadBattle);
+            ReceivedBaseAssaultEventRewards = CatalogueRead.OptionalArray(received, EventProfileKeys.BaseAssault) ?? new WireArray();
         }
         catch (CatalogueFormatException e)
         {
-            throw e.Within("receivedEventRewards");
+            throw e.Within(EventProfileKeys.ReceivedEventRewards);
         }
 
         // 8: the popups replace the list at commit; without the key it stays.
-        if (CatalogueRead.Has(o, "popups"))
+        if (CatalogueRead.Has(o, AccountProfileKeys.Popups))
         {
-            staged.Popups = ParsePopups(ProfileRead.Texts(o, "popups"), staged.Notes);
+            staged.Popups = ParsePopups(ProfileRead.Texts(o, AccountProfileKeys.Popups), staged.Notes);
         }
 
         // 9: currencies, progress, cups, VIP, gift limits, boosters.
-        Money = CatalogueRead.IntOr0(o, "money");
-        Diamonds = CatalogueRead.IntOr0(o, "diamonds");
-        Badges = CatalogueRead.IntOr0(o, "badges");
-        Rank = CatalogueRead.IntOr0(o, "rank");
-        RankProgress = CatalogueRead.LongOr0(o, "rankProgress");
-        Level = CatalogueRead.IntOr0(o, "level");
-        Experience = CatalogueRead.IntOr0(o, "experience");
-        GoldLegendCups = CatalogueRead.IntOr0(o, "goldLegendCups");
-        SilverLegendCups = CatalogueRead.IntOr0(o, "silverLegendCups");
-        BronzeLegendCups = CatalogueRead.IntOr0(o, "bronzeLegendCups");
-        GoldSquadCups = CatalogueRead.IntOr0(o, "goldSquadCups");
-        SilverSquadCups = CatalogueRead.IntOr0(o, "silverSquadCups");
-        BronzeSquadCups = CatalogueRead.IntOr0(o, "bronzeSquadCups");
-        if (CatalogueRead.OptionalObject(o, "cups") is { } cups)
+        Money = CatalogueRead.IntOr0(o, EconomyProfileKeys.Money);
+        Diamonds = CatalogueRead.IntOr0(o, EconomyProfileKeys.Diamonds);
+        Badges = CatalogueRead.IntOr0(o, EconomyProfileKeys.Badges);
+        Rank = CatalogueRead.IntOr0(o, EconomyProfileKeys.Rank);
+        RankProgress = CatalogueRead.LongOr0(o, EconomyProfileKeys.RankProgress);
+        Level = CatalogueRead.IntOr0(o, EconomyProfileKeys.Level);
+        Experience = CatalogueRead.IntOr0(o, EconomyProfileKeys.Experience);
+        GoldLegendCups = CatalogueRead.IntOr0(o, EventProfileKeys.GoldLegendCups);
+        SilverLegendCups = CatalogueRead.IntOr0(o, EventProfileKeys.SilverLegendCups);
+        BronzeLegendCups = CatalogueRead.IntOr0(o, EventProfileKeys.BronzeLegendCups);
+        GoldSquadCups = CatalogueRead.IntOr0(o, EventProfileKeys.GoldSquadCups);
+        SilverSquadCups = CatalogueRead.IntOr0(o, EventProfileKeys.SilverSquadCups);
+        BronzeSquadCups = CatalogueRead.IntOr0(o, EventProfileKeys.BronzeSquadCups);
+        if (CatalogueRead.OptionalObject(o, EventProfileKeys.Cups) is { } cups)
         {
             try
             {
-                GoldBaseAssaultCups = CatalogueRead.IntOr0(cups, "baseAssaultGoldCups");
-                SilverBaseAssaultCups = CatalogueRead.IntOr0(cups, "baseAssaultSilverCups");
-                BronzeBaseAssaultCups = CatalogueRead.IntOr0(cups, "baseAssaultBronzeCups");
+                GoldBaseAssaultCups = CatalogueRead.IntOr0(cups, EventProfileKeys.BaseAssaultGoldCups);
+                SilverBaseAssaultCups = CatalogueRead.IntOr0(cups, EventProfileKeys.BaseAssaultSilverCups);
+                BronzeBaseAssaultCups = CatalogueRead.IntOr0(cups, EventProfileKeys.BaseAssaultBronzeCups);
             }
             catch (CatalogueFormatException e)
             {
-                throw e.Within("cups");
+                throw e.Within(EventProfileKeys.Cups);
             }
         }
 
-        VipStatus = CatalogueRead.IntOr0(o, "vipStatus");
-        VipProgress = CatalogueRead.IntOr0(o, "vipProgress");
-        LastPurchasedMoneyAmount = CatalogueRead.IntOr0(o, "lastPurchasedMoneyAmount");
-        LastPurchasedMoneyDate = CatalogueRead.LongOr0(o, "lastPurchasedMoneyDate");
-        LastPurchasedRubiesAmount = CatalogueRead.IntOr0(o, "lastPurchasedRubiesAmount");
-        LastPurchasedRubiesDate = CatalogueRead.LongOr0(o, "lastPurchasedRubiesDate");
-        BoosterAdrenaline = CatalogueRead.IntOr0(o, "boosterAdrenaline");
-        BoosterOneShotKill = CatalogueRead.IntOr0(o, "boosterOneShotKill");
-        BoosterTracker = CatalogueRead.IntOr0(o, "boosterTracker");
+        VipStatus = CatalogueRead.IntOr0(o, EconomyProfileKeys.VipStatus);
+        VipProgress = CatalogueRead.IntOr0(o, EconomyProfileKeys.VipProgress);
+        LastPurchasedMoneyAmount = CatalogueRead.IntOr0(o, EconomyProfileKeys.LastPurchasedMoneyAmount);
+        LastPurchasedMoneyDate = CatalogueRead.LongOr0(o, EconomyProfileKeys.LastPurchasedMoneyDate);
+        LastPurchasedRubiesAmount = CatalogueRead.IntOr0(o, EconomyProfileKeys.LastPurchasedRubiesAmount);
+        LastPurchasedRubiesDate = CatalogueRead.LongOr0(o, EconomyProfileKeys.LastPurchasedRubiesDate);
+        BoosterAdrenaline = CatalogueRead.IntOr0(o, EconomyProfileKeys.BoosterAdrenaline);
+        BoosterOneShotKill = CatalogueRead.IntOr0(o, EconomyProfileKeys.BoosterOneShotKill);
+        BoosterTracker = CatalogueRead.IntOr0(o, EconomyProfileKeys.BoosterTracker);
 
         // 10: lootboxes; the maps are empty without the key.
-        if (CatalogueRead.OptionalArray(o, "lootboxes") is { } lootboxes)
+        if (CatalogueRead.OptionalArray(o, EconomyProfileKeys.Lootboxes) is { } lootboxes)
         {
-            ReadIdCounts(lootboxes, "lootboxes", "id", (id, entry) =>
+            ReadIdCounts(lootboxes, EconomyProfileKeys.Lootboxes, LootboxEntryKeys.Id, (id, entry) =>
             {
-                Lootboxes[id] = CatalogueRead.IntOr0(entry, "count");
-                LootboxPurchases[id] = CatalogueRead.IntOr0(entry, "purchases");
+                Lootboxes[id] = CatalogueRead.IntOr0(entry, LootboxEntryKeys.Count);
+                LootboxPurchases[id] = CatalogueRead.IntOr0(entry, LootboxEntryKeys.Purchases);
             });
         }
 
         // 11.
-        FreeMessages = CatalogueRead.IntOr0(o, "freeMessages");
+        FreeMessages = CatalogueRead.IntOr0(o, SocialProfileKeys.FreeMessages);
 
         // 12: rifles; with several active entries the last one is the rifle in use.
         var catalogue = Catalogue;
         ActiveWeapon = null;
-        CatalogueRead.ObjectsInto(o, "weapons", Weapons, w => new UserWeapon(w, catalogue));
+        CatalogueRead.ObjectsInto(o, EconomyProfileKeys.Weapons, Weapons, w => new UserWeapon(w, catalogue));
         foreach (var weapon in Weapons)
         {
             if (weapon.Active)
@@ -247,21 +248,21 @@ public sealed partial class LoggedInUserData
             ArmorItems[slot] = [];
         }
 
-        ReadArmorItems(CatalogueRead.Array(o, "armor"));
+        ReadArmorItems(CatalogueRead.Array(o, EconomyProfileKeys.Armor));
         foreach (var slot in AccessorySlotOrder)
         {
             Accessories[slot] = [];
             ActiveAccessories[slot] = null;
         }
 
-        ReadAccessories(CatalogueRead.Array(o, "accessories"));
+        ReadAccessories(CatalogueRead.Array(o, EconomyProfileKeys.Accessories));
 
         // 15: unlocked items wait until the menu has shown them.
-        if (CatalogueRead.OptionalArray(o, "unlockedItems") is { } unlocked)
+        if (CatalogueRead.OptionalArray(o, AccountProfileKeys.UnlockedItems) is { } unlocked)
         {
             for (var i = 0; i < unlocked.Count; i++)
             {
-                CatalogueRead.ObjectAt(unlocked, i, "unlockedItems");
+                CatalogueRead.ObjectAt(unlocked, i, AccountProfileKeys.UnlockedItems);
             }
 
             if (UnlockedItems.Count == 0 || CheckedUnlockedItems)
@@ -289,19 +290,19 @@ public sealed partial class LoggedInUserData
         }
 
         // 16: daily and elite missions.
-        CatalogueRead.ObjectsInto(o, "dailyMissions", DailyMissions, static m => new DailyMission(m));
-        EliteMissionProgress = CatalogueRead.IntOr0(o, "eliteMissionProgress");
+        CatalogueRead.ObjectsInto(o, MissionProfileKeys.DailyMissions, DailyMissions, static m => new DailyMission(m));
+        EliteMissionProgress = CatalogueRead.IntOr0(o, MissionProfileKeys.EliteMissionProgress);
         EliteMission = null;
-        if (CatalogueRead.Has(o, "eliteMission"))
+        if (CatalogueRead.Has(o, MissionProfileKeys.EliteMission))
         {
-            EliteMission = CatalogueRead.Nested(o, "eliteMission", static m => new DailyMission(m));
+            EliteMission = CatalogueRead.Nested(o, MissionProfileKeys.EliteMission, static m => new DailyMission(m));
             staged.Notes.Add((LogLevel.Info, "Elite mission received!"));
         }
 
         // 17: the extra mission block; without it the previous one stays.
-        if (CatalogueRead.Has(o, "missionDataExtra"))
+        if (CatalogueRead.Has(o, MissionProfileKeys.MissionDataExtra))
         {
-            MissionData = CatalogueRead.Nested(o, "missionDataExtra", static m => new MissionData(m));
+            MissionData = CatalogueRead.Nested(o, MissionProfileKeys.MissionDataExtra, static m => new MissionData(m));
             EliteMissionProgress = MissionData.EliteMissionProgress;
             staged.MissionDataRead = true;
         }
@@ -313,35 +314,35 @@ public sealed partial class LoggedInUserData
         staged.VaroviOlympics = Services.VaroviOlympics.ReadProfile(o);
 
         // 19: social lists, owned looks, promos, friends, gifts.
-        var requests = CatalogueRead.Array(o, "squadRequests");
+        var requests = CatalogueRead.Array(o, SocialProfileKeys.SquadRequests);
         var userId = UserId;
-        CatalogueRead.ObjectsInto(requests, "squadRequests", SquadRequests, r => new SquadRequest
+        CatalogueRead.ObjectsInto(requests, SocialProfileKeys.SquadRequests, SquadRequests, r => new SquadRequest
         {
             UserId = userId,
-            SquadId = CatalogueRead.IntOr0(r, "squadId"),
+            SquadId = CatalogueRead.IntOr0(r, SocialProfileKeys.SquadId),
         });
-        CatalogueRead.ObjectsInto(o, "squadInvites", SquadInvites, static i => new SquadInvite(i));
-        CatalogueRead.IntsInto(o, "avatars", Avatars, required: true);
-        CatalogueRead.IntsInto(o, "emblems", Emblems, required: true);
-        if (CatalogueRead.OptionalArray(o, "purchasedPromos") is { } promos)
+        CatalogueRead.ObjectsInto(o, SocialProfileKeys.SquadInvites, SquadInvites, static i => new SquadInvite(i));
+        CatalogueRead.IntsInto(o, AccountProfileKeys.Avatars, Avatars, required: true);
+        CatalogueRead.IntsInto(o, AccountProfileKeys.Emblems, Emblems, required: true);
+        if (CatalogueRead.OptionalArray(o, EconomyProfileKeys.PurchasedPromos) is { } promos)
         {
-            ReadIdCounts(promos, "purchasedPromos", "promoId", (id, entry) =>
+            ReadIdCounts(promos, EconomyProfileKeys.PurchasedPromos, PromoEntryKeys.PromoId, (id, entry) =>
             {
-                var count = CatalogueRead.IntOr0(entry, "count");
+                var count = CatalogueRead.IntOr0(entry, PromoEntryKeys.Count);
                 staged.Notes.Add((LogLevel.Info, "Purchased promo ID " + id.ToString(CultureInfo.InvariantCulture) + " " + count.ToString(CultureInfo.InvariantCulture)));
                 PurchasedPromos[id] = count;
             });
         }
 
-        CatalogueRead.IntsInto(o, "friends", Friends, required: true);
-        CatalogueRead.ObjectsInto(o, "gifts", Gifts, static g => new PlayerGift(g));
-        RepeatDeclineInvitationTimeout = CatalogueRead.LongOr0(o, "repeatDeclineTimeout");
+        CatalogueRead.IntsInto(o, SocialProfileKeys.Friends, Friends, required: true);
+        CatalogueRead.ObjectsInto(o, SocialProfileKeys.Gifts, Gifts, static g => new PlayerGift(g));
+        RepeatDeclineInvitationTimeout = CatalogueRead.LongOr0(o, SocialProfileKeys.RepeatDeclineTimeout);
     }
 
     private void ReadArmorItems(WireArray armor)
     {
         var catalogue = Catalogue;
-        CatalogueRead.EachObject(armor, "armor", (entry, _) =>
+        CatalogueRead.EachObject(armor, EconomyProfileKeys.Armor, (entry, _) =>
         {
             var piece = new UserArmor(entry, catalogue);
             ArmorItems[piece.Slot].Add(piece);
@@ -355,7 +356,7 @@ public sealed partial class LoggedInUserData
     private void ReadAccessories(WireArray accessories)
     {
         var catalogue = Catalogue;
-        CatalogueRead.EachObject(accessories, "accessories", (entry, _) =>
+        CatalogueRead.EachObject(accessories, EconomyProfileKeys.Accessories, (entry, _) =>
         {
             var accessory = new UserAccessory(entry, catalogue);
             Accessories[accessory.Slot].Add(accessory);
@@ -367,7 +368,7 @@ public sealed partial class LoggedInUserData
     }
 
     private static (int Rank, long Score) ReadRanking(WireObject ranking) =>
-        (CatalogueRead.IntOr0(ranking, "rank"), CatalogueRead.LongOr0(ranking, "score"));
+        (CatalogueRead.IntOr0(ranking, RankingEntryKeys.Rank), CatalogueRead.LongOr0(ranking, RankingEntryKeys.Score));
 
     // A repeated id would let one entry silently overwrite another, so it is a fault.
     private static void ReadIdCounts(WireArray entries, string key, string idKey, Action<int, WireObject> take)

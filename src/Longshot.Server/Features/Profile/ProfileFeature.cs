@@ -1,6 +1,7 @@
 using Longshot.Net.Objects;
 using Longshot.Net.Protocol.Commands;
 using Longshot.Server.Extensions;
+using Longshot.Server.Features.Profile.Sections;
 using Longshot.Server.Hosting;
 using Longshot.Server.Sessions;
 
@@ -50,6 +51,10 @@ public sealed class ProfileFeature : IServerFeature
         return new ProfileStore(server.Database, server.Clock, Options);
     }
 
+    // The sections this feature writes itself, in the order they go out.
+    internal static IProfileSection[] OwnSections() =>
+        [new AccountSection(), new EconomySection(), new SocialSection(), new EventSection(), new MissionSection()];
+
     /// <inheritdoc />
     public void Install(GameServer server, ServerRegistry services)
     {
@@ -57,7 +62,14 @@ public sealed class ProfileFeature : IServerFeature
         ArgumentNullException.ThrowIfNull(services);
         var store = CreateStore(server);
         services.Add(store);
-        var builder = new ProfileBuilder(store);
+        var sections = new ProfileSections(services);
+        foreach (var section in OwnSections())
+        {
+            sections.Add(section);
+        }
+
+        services.Add(sections);
+        var builder = new ProfileBuilder(store, sections);
         var zone = server.MainGameZone;
         zone.Extensions.Add(ProfileCommands.GetProfileInfo, request => GetProfileInfo(request, store, builder));
         zone.Extensions.Add(ProfileCommands.GetOtherUserInfo, request => GetOtherUserInfo(request, store, builder));
