@@ -1,5 +1,6 @@
 using Longshot.Net.Objects;
 using Longshot.Net.Protocol.Commands;
+using Longshot.Net.Protocol.Messages.Profile;
 using Longshot.Server.Extensions;
 using Longshot.Server.Features.Catalogue;
 using Longshot.Server.Features.Profile;
@@ -76,6 +77,6 @@ public sealed class AdvertFeature(AdvertOptions? options = null) : IServerFeatur
             transaction.Commit();
         }
 
-        request.Session.Send(ProfileCommands.DiamondsUpdate, new WireObject().PutInt("diamonds", (int)diamonds));
+        request.Session.Send(ProfileCommands.DiamondsUpdate, new DiamondsUpdate((int)diamonds).ToWire());
     }
 }

@@ -1,5 +1,7 @@
 using Longshot.Net.Objects;
 using Longshot.Net.Protocol.Commands;
+using Longshot.Net.Protocol.Messages;
+using Longshot.Net.Protocol.Messages.Profile;
 using Longshot.Server.Extensions;
 using Longshot.Server.Features.Profile.Sections;
 using Longshot.Server.Hosting;
@@ -90,19 +92,19 @@ public sealed class ProfileFeature : IServerFeature
             return;
         }
 
-        request.Reply(profile.PutBool("success", true));
+        request.Reply(profile.PutBool(ReplyKeys.Success, true));
     }
 
     private static void GetOtherUserInfo(RequestContext request, ProfileStore store, ProfileBuilder builder)
     {
         var requester = request.Session.UserId;
-        if (request.Parameters.KindOf("userId") is not (WireKind.Int or WireKind.Short or WireKind.Byte))
+        if (!GetOtherUserInfoRequest.TryRead(request.Parameters, out var asked))
         {
             Refuse(request, "no userId");
             return;
         }
 
-        var target = request.Parameters.GetInt("userId");
+        var target = asked.UserId;
         if (!store.EnsureProfile(requester) || !store.EnsureProfile(target))
         {
             Refuse(request, "no such account");
@@ -123,7 +125,7 @@ public sealed class ProfileFeature : IServerFeature
             return;
         }
 
-        request.Reply(profile.PutBool("success", true));
+        request.Reply(profile.PutBool(ReplyKeys.Success, true));
     }
 
     // Sent without waiting for a reply; the stored block comes back with the next profile.
@@ -146,13 +148,13 @@ public sealed class ProfileFeature : IServerFeature
     private static void SetNotifications(RequestContext request, ProfileStore store)
     {
         var accountId = request.Session.UserId;
-        if (request.Parameters.KindOf("notifications") is not (WireKind.Int or WireKind.Short or WireKind.Byte) || !store.EnsureProfile(accountId))
+        if (!SetNotificationsRequest.TryRead(request.Parameters, out var mask) || !store.EnsureProfile(accountId))
         {
             request.Server.Log.Warn("profile.notifications.refused", ("session", request.Session.Id));
             return;
         }
 
-        store.StoreNotifications(accountId, request.Parameters.GetInt("notifications"));
+        store.StoreNotifications(accountId, mask.Notifications);
     }
 
     // Each completion is reported once: the positions leave the store with the reply. Elite and
@@ -212,15 +214,15 @@ public sealed class ProfileFeature : IServerFeature
     private static void UpdateTutorialStage(RequestContext request, ProfileStore store)
     {
         var accountId = request.Session.UserId;
-        if (request.Parameters.KindOf("tutorialStage") is not (WireKind.Int or WireKind.Short or WireKind.Byte)
-            || request.Parameters.GetInt("tutorialStage") is < 0 or > MaxTutorialStage
+        if (!UpdateTutorialStageRequest.TryRead(request.Parameters, out var reached)
+            || reached.TutorialStage is < 0 or > MaxTutorialStage
             || !store.EnsureProfile(accountId))
         {
             request.Server.Log.Warn("profile.tutorial.refused", ("session", request.Session.Id), ("reason", "no stage, or one out of range"));
             return;
         }
 
-        store.AdvanceTutorialStage(accountId, request.Parameters.GetInt("tutorialStage"));
+        store.AdvanceTutorialStage(accountId, reached.TutorialStage);
     }
 
     private static void Refuse(RequestContext request, string reason)

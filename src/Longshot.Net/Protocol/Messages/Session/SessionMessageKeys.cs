@@ -1,0 +1,20 @@
+namespace Longshot.Net.Protocol.Messages.Session;
+
+/// <summary>The payload keys of the session messages, each named once for all the messages that carry it.</summary>
+public static class SessionMessageKeys
+{
+    /// <summary>"usersOnline".</summary>
+    public const string UsersOnline = "usersOnline";
+
+    /// <summary>"serverRestartTimestamp".</summary>
+    public const string ServerRestartTimestamp = "serverRestartTimestamp";
+
+    /// <summary>"secondsToRestart".</summary>
+    public const string SecondsToRestart = "secondsToRestart";
+
+    /// <summary>"success".</summary>
+    public const string Success = "success";
+
+    /// <summary>"language".</summary>
+    public const string Language = "language";
+}
