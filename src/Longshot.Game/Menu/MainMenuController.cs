@@ -16,6 +16,7 @@ using Longshot.Game.Session;
 using Longshot.Game.Session.Connector;
 using Longshot.Net.Objects;
 using Longshot.Net.Protocol.Commands;
+using Longshot.Net.Protocol.Messages;
 using Longshot.Net.Protocol.Messages.Economy;
 using Longshot.Net.Protocol.Messages.Profile;
 
@@ -84,7 +85,7 @@ public sealed partial class MainMenuController : Component
         var user = SmartFoxConnection.LoggedInUser;
         Connector?.GetUserInfo(user.UserId, reply =>
         {
-            if (!reply.GetBool("success") || !UserData.TryParse(reply, SmartFoxConnection.ServerData, out var card, out _))
+            if (!reply.GetBool(ReplyKeys.Success) || !UserData.TryParse(reply, SmartFoxConnection.ServerData, out var card, out _))
             {
                 ShowReply(Text(MainMenuTerms.RequestFailed));
                 return;
@@ -383,7 +384,7 @@ public sealed partial class MainMenuController : Component
         {
             Connector?.GetGameRoomData(reply =>
             {
-                if (!reply.GetBool("success"))
+                if (!reply.GetBool(ReplyKeys.Success))
                 {
                     SmartFoxConnection.LoggedInUser.CurrentGameType = Constants.GameType.Deathmatch;
                 }

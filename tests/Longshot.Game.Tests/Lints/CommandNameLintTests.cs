@@ -22,20 +22,39 @@ public class CommandNameLintTests
         "src/Longshot.Server/Features/Battle/",
         "src/Longshot.Game/Scenes/Battle",
         "src/Longshot.Game/Account/BattleStats.cs",
+        "src/Longshot.Game/Session/Connector/MainMenuServerConnector.Requests.Battles.cs",
+        "src/Longshot.Game/Menu/Battles/BattleStarter.cs",
     ];
 
+    private const string ProfileColumn = "a profile column of that name in the server's database";
+    private const string LogField = "a field name of a log line";
+    private const string RoomPlayer = "a room player's key; the room messages bring its table";
+
     // Literals that equal a payload key but are not one: each says where and why.
-    private static readonly (string File, string Text, string Why)[] AllowedKeys =
+    private static readonly (string File, string[] Texts, string Why)[] AllowedKeys =
     [
+        ("src/Longshot.Server/Features/Profile/ProfileBuilder.cs", ["name", "score", "battles", "wins", "kills", "deaths", "shots", "money", "diamonds", "badges", "active", "headshots", "count"], ProfileColumn),
+        ("src/Longshot.Server/Features/Profile/Sections/AccountSection.cs", ["name", "notifications", "settings"], ProfileColumn),
+        ("src/Longshot.Server/Features/Profile/Sections/EconomySection.cs", ["energy", "money", "diamonds", "badges", "experience", "count", "purchases", "active"], ProfileColumn),
+        ("src/Longshot.Server/Features/Profile/Sections/EventSection.cs", ["score", "league"], ProfileColumn),
+        ("src/Longshot.Server/Rooms/RoomRegistry.cs", ["id"], LogField),
+        ("src/Longshot.Server/Hosting/RequestDispatcher.cs", ["userId"], LogField),
+        ("src/Longshot.Server/Maps/MapRegistry.cs", ["maps"], "the content folder of the maps"),
+        ("src/Longshot.Net/Content/MapDescriptorReader.cs", ["*"], "a field of a map descriptor file, not of a payload"),
+        ("src/Longshot.Game/Catalogue/Reward.cs", ["money", "diamonds", "boosters", "avatar", "medals", "badges", "squadScore"], "a reward type's name in a reward's text form"),
+        ("src/Longshot.Game/Catalogue/CatalogueInventory.cs", ["avatar"], "the owner's kind in a lint message"),
+        ("src/Longshot.Game/Menu/Widgets/ReceivedItemDisplay.cs", ["avatar"], "the kind a placeholder icon names"),
+        ("src/Longshot.Game/Common/Utils.cs", ["name", "squadName"], RoomPlayer),
+        ("src/Longshot.Game/Menu/Model/MainMenuCharacterModel.cs", ["weaponId", "camouflage"], RoomPlayer),
+        ("src/Longshot.Game/Art/", ["*"], "a picture's or an icon's name in the art sets"),
+        ("src/Longshot.Engine", ["*"], "the engine knows no payload; its names are its own"),
+        ("src/Longshot.App/", ["*"], "a launch option's or a scene's name"),
     ];
 
     // Literals that equal a command name but are not one: each says where and why.
     private static readonly (string File, string Text, string Why)[] Allowed =
     [
-        ("src/Longshot.Game/Account/LoggedInUserData.Profile.cs", "repeatDeclineTimeout", "the profile's key of that name"),
-        ("src/Longshot.Server/Features/Profile/ProfileBuilder.cs", "repeatDeclineTimeout", "the profile's key of that name"),
         ("src/Longshot.Server/Features/Battle/BattleKeys.cs", "oneShot", "the hit report's key of that name"),
-        ("src/Longshot.Game/Session/Connector/MainMenuServerConnector.Requests.Profile.cs", "viewAd", "the energy recovery's key of that name"),
     ];
 
     private static readonly SyntaxKind[] StringTokens =
@@ -58,7 +77,7 @@ public class CommandNameLintTests
 
         var found = new List<string>();
         var allowedSeen = new HashSet<(string, string)>();
-        foreach (var file in files.Where(f => !f.StartsWith(CommandsFolder, StringComparison.Ordinal)))
+        foreach (var file in files.Where(f => !f.StartsWith(ProtocolFolder, StringComparison.Ordinal)))
         {
             foreach (var (line, text) in Literals(File.ReadAllText(Path.Combine(root, file))))
             {
@@ -102,9 +121,9 @@ public class CommandNameLintTests
                     continue;
                 }
 
-                if (AllowedKeys.Any(a => a.File == file && a.Text == text))
+                if (AllowedKeys.FirstOrDefault(a => (a.File == file || (a.File.EndsWith('/') || a.Texts.Contains("*")) && file.StartsWith(a.File, StringComparison.Ordinal)) && (a.Texts.Contains(text) || a.Texts.Contains("*"))) is { File: { } allowedFile } allowed)
                 {
-                    allowedSeen.Add((file, text));
+                    allowedSeen.Add((allowedFile, allowed.Texts.Contains("*") ? "*" : text));
                     continue;
                 }
 
@@ -113,7 +132,7 @@ public class CommandNameLintTests
         }
 
         Assert.True(found.Count == 0, $"Payload keys written as literals ({found.Count}):\n" + string.Join('\n', found));
-        var stale = AllowedKeys.Where(a => !allowedSeen.Contains((a.File, a.Text))).Select(a => $"{a.File}: \"{a.Text}\"").ToList();
+        var stale = AllowedKeys.SelectMany(a => a.Texts.Select(t => (a.File, Text: t))).Where(a => !allowedSeen.Contains(a)).Select(a => $"{a.File}: \"{a.Text}\"").ToList();
         Assert.True(stale.Count == 0, "Allowed literals that are gone; drop them from the list:\n" + string.Join('\n', stale));
     }
 

@@ -2,6 +2,7 @@ using Longshot.Game.Common;
 using Longshot.Game.Session.Connector;
 using Longshot.Net.Client;
 using Longshot.Net.Objects;
+using Longshot.Net.Protocol.Messages;
 
 namespace Longshot.Game.Session.SignIn;
 
@@ -56,13 +57,13 @@ internal sealed class SignInDebugForm(AuthorizationController controller)
     public void OnSignupReply(WireObject reply)
     {
         var c = controller;
-        if (reply.KindOf("errorMessage") == WireKind.Text)
+        if (reply.KindOf(ReplyKeys.ErrorMessage) == WireKind.Text)
         {
-            c.SignupErrorCallback?.Invoke(reply.GetText("errorMessage"));
+            c.SignupErrorCallback?.Invoke(reply.GetText(ReplyKeys.ErrorMessage));
             return;
         }
 
-        if (!reply.ContainsKey("success"))
+        if (!reply.ContainsKey(ReplyKeys.Success))
         {
             return;
         }

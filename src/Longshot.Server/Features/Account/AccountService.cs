@@ -3,6 +3,7 @@ using Longshot.Net.Identity;
 using Longshot.Net.Objects;
 using Longshot.Net.Protocol;
 using Longshot.Net.Protocol.Commands;
+using Longshot.Net.Protocol.Messages;
 using Longshot.Server.Extensions;
 using Longshot.Server.Features.Catalogue;
 using Longshot.Server.Hosting;
@@ -293,7 +294,7 @@ public sealed class AccountService
     {
         if (!DeveloperMode)
         {
-            request.Reply(new WireObject().PutText("errorMessage", "The sign-up zone is closed on this server."));
+            request.Reply(new WireObject().PutText(ReplyKeys.ErrorMessage, "The sign-up zone is closed on this server."));
             return;
         }
 
@@ -301,13 +302,13 @@ public sealed class AccountService
         var password = Text(request.Parameters, "password", 256);
         if (name is null || !IsAcceptableName(name))
         {
-            request.Reply(new WireObject().PutText("errorMessage", $"A name has 3 to {MaxNameLength} letters, digits, '_', '-' or '.'."));
+            request.Reply(new WireObject().PutText(ReplyKeys.ErrorMessage, $"A name has 3 to {MaxNameLength} letters, digits, '_', '-' or '.'."));
             return;
         }
 
         if (password is null || password.Length is 0 or > MaxPasswordLength)
         {
-            request.Reply(new WireObject().PutText("errorMessage", $"A password has 1 to {MaxPasswordLength} characters."));
+            request.Reply(new WireObject().PutText(ReplyKeys.ErrorMessage, $"A password has 1 to {MaxPasswordLength} characters."));
             return;
         }
 
@@ -316,12 +317,12 @@ public sealed class AccountService
             var account = Accounts.CreateFormAccount(name, hash, Server.Clock.UtcNowMilliseconds);
             if (account is null)
             {
-                request.Reply(new WireObject().PutText("errorMessage", "That name is taken."));
+                request.Reply(new WireObject().PutText(ReplyKeys.ErrorMessage, "That name is taken."));
                 return;
             }
 
             Server.Log.Info("account.created", ("account", account.Id), ("road", "form"));
-            request.Reply(new WireObject().PutBool("success", true));
+            request.Reply(new WireObject().PutBool(ReplyKeys.Success, true));
         });
     }
 
@@ -334,7 +335,7 @@ public sealed class AccountService
         }
 
         Accounts.TouchLogin(id, Server.Clock.UtcNowMilliseconds);
-        request.Reply(new WireObject().PutBool("success", true));
+        request.Reply(new WireObject().PutBool(ReplyKeys.Success, true));
     }
 
     private LoginResult Refuse(LoginRequest request, string road, string why)

@@ -170,7 +170,7 @@ public sealed class ProfileStore
     public void QueueGift(int accountId, string giverName, int money, int rubies)
     {
         ArgumentNullException.ThrowIfNull(giverName);
-        var gift = new WireObject().PutText("giverName", giverName).PutInt("money", money).PutInt("rubies", rubies);
+        var gift = new WireObject().PutText(GiftEntryKeys.GiverName, giverName).PutInt(GiftEntryKeys.Money, money).PutInt(GiftEntryKeys.Rubies, rubies);
         Queue(accountId, GiftKind, gift.ToJson(typed: true));
     }
 

@@ -15,6 +15,18 @@ public static class SessionMessageKeys
     /// <summary>"success".</summary>
     public const string Success = "success";
 
+    /// <summary>"id".</summary>
+    public const string Id = "id";
+
+    /// <summary>"repeatType".</summary>
+    public const string RepeatType = "repeatType";
+
+    /// <summary>"repeatTimes".</summary>
+    public const string RepeatTimes = "repeatTimes";
+
+    /// <summary>"message".</summary>
+    public const string Message = "message";
+
     /// <summary>"language".</summary>
     public const string Language = "language";
 }
