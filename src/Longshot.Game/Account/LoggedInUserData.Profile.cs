@@ -4,6 +4,7 @@ using System.Text.Json;
 using Longshot.Engine.Core;
 using Longshot.Game.Catalogue;
 using Longshot.Game.Economy;
+using Longshot.Game.Events;
 using Longshot.Game.Events.Duels;
 using Longshot.Game.Events.Leagues;
 using Longshot.Game.Social;
@@ -96,6 +97,12 @@ public sealed partial class LoggedInUserData
     {
         StartProfileCollections();
 
+        // The feature sections: each is read whole into a new instance, so the account this one
+        // was copied from keeps its own.
+        Economy = EconomyProfile.Read(o);
+        Social = SocialProfile.Read(o);
+        Events = EventProfile.Read(o, Events);
+
         // 1: identity and flags.
         UserId = CatalogueRead.IntOr0(o, AccountProfileKeys.Id);
         IsAdmin = CatalogueRead.BoolOr(o, AccountProfileKeys.IsAdmin, false);
@@ -106,8 +113,6 @@ public sealed partial class LoggedInUserData
         AcceptedLicense = CatalogueRead.BoolOr(o, AccountProfileKeys.AcceptedLicense, false);
         TutorialDone = CatalogueRead.BoolOr(o, AccountProfileKeys.TutorialDone, false);
         TutorialStage = CatalogueRead.IntOr0(o, AccountProfileKeys.TutorialStage);
-        DailyRewardsClaimed = CatalogueRead.IntOr0(o, EconomyProfileKeys.DailyRewardsClaimed);
-        LateDailyRewardClaims = CatalogueRead.IntOr0(o, EconomyProfileKeys.LateDailyRewardClaims);
 
         // 2, 3: the notification mask and the settings block reach the device at commit.
         staged.Notifications = CatalogueRead.IntOr0(o, AccountProfileKeys.Notifications);
@@ -123,44 +128,18 @@ public sealed partial class LoggedInUserData
             }
         }
 
-        // 4: daily claims, the wheel, the subscription, the chat ban.
-        CanClaimDailyReward = CatalogueRead.BoolOr(o, EconomyProfileKeys.CanClaimDailyReward, false);
-        CanClaimDailyDiamondsSubscription = CatalogueRead.BoolOr(o, EconomyProfileKeys.CanClaimDailyDiamondsSubscription, false);
-        FreeWheelSpins = CatalogueRead.IntOr0(o, EconomyProfileKeys.CanSpinWheel);
-        IsDiamondsSubscriptionActive = CatalogueRead.BoolOr(o, EconomyProfileKeys.IsDiamondsSubscriptionActive, false);
-        ChatBanExpireDate = CatalogueRead.LongOr0(o, SocialProfileKeys.ChatBanExpireDate);
-
-        // 5: looks and squad.
+        // 4, 5: looks (the daily claims and the squad are in their sections).
         Flag = CatalogueRead.IntOr0(o, AccountProfileKeys.FlagIcon);
         Avatar = CatalogueRead.IntOr0(o, AccountProfileKeys.AvatarIcon);
         AvatarFrame = CatalogueRead.IntOr0(o, AccountProfileKeys.AvatarFrame);
-        PersonalBonusScore = CatalogueRead.IntOr0(o, EconomyProfileKeys.PersonalBonusScore);
-        Squad = CatalogueRead.IntOr0(o, SocialProfileKeys.Squad);
-        SquadRank = CatalogueRead.IntOr0(o, SocialProfileKeys.SquadRank);
-        SquadName = CatalogueRead.TextOrEmpty(o, SocialProfileKeys.SquadName);
-        SquadEmblem = CatalogueRead.Has(o, SocialProfileKeys.SquadEmblem) ? CatalogueRead.Int(o, SocialProfileKeys.SquadEmblem) : 1;
-        SquadLevel = CatalogueRead.IntOr0(o, SocialProfileKeys.SquadLevel);
-        SquadBonusScore = CatalogueRead.IntOr0(o, SocialProfileKeys.SquadBonusScore);
-        SquadLeague = CatalogueRead.IntOr0(o, SocialProfileKeys.SquadLeague);
-        SquadLastLeague = CatalogueRead.IntOr0(o, SocialProfileKeys.SquadLastLeague);
-        SquadMembers = CatalogueRead.IntOr0(o, SocialProfileKeys.SquadMembers);
-        NewSquadInvites = CatalogueRead.BoolOr(o, SocialProfileKeys.NewSquadInvites, false);
 
-        // 6: energy, score, leagues, achievements.
-        Energy = CatalogueRead.IntOr0(o, EconomyProfileKeys.Energy);
-        Score = CatalogueRead.LongOr0(o, EventProfileKeys.Score);
-        League = CatalogueRead.IntOr0(o, EventProfileKeys.League);
-        LastLeague = CatalogueRead.IntOr0(o, EventProfileKeys.LastLeague);
-        LeftSquadLeague = CatalogueRead.IntOr0(o, EventProfileKeys.LeftSquadLeague);
+        // 6: achievements (energy, score and leagues are in their sections).
         AchievementsObtained = CatalogueRead.IntOr0(o, AccountProfileKeys.AchievementsObtained);
         UnclaimedAchievements = CatalogueRead.BoolOr(o, AccountProfileKeys.UnclaimedAchievements, false);
 
-        // 7: event standings and rewards.
-        (EventRank, EventScore) = CatalogueRead.Nested(o, EventProfileKeys.EventRanking, ReadRanking);
+        // 7: event rewards (the standings are in the event section).
         CatalogueRead.IntsInto(o, EventProfileKeys.ClaimedEventRewards, ClaimedEventRewards, required: true);
         CatalogueRead.IntsInto(o, EventProfileKeys.ClaimedSquadEventRewards, ClaimedSquadEventRewards, required: true);
-        (SquadEventRank, SquadEventScore) = CatalogueRead.Nested(o, EventProfileKeys.SquadEventRanking, ReadRanking);
-        (BaseAssaultEventRank, BaseAssaultEventScore) = CatalogueRead.Nested(o, EventProfileKeys.BaseAssaultEventRanking, ReadRanking);
         var received = CatalogueRead.Object(o, EventProfileKeys.ReceivedEventRewards);
         try
         {
@@ -179,44 +158,6 @@ public sealed partial class LoggedInUserData
             staged.Popups = ParsePopups(ProfileRead.Texts(o, AccountProfileKeys.Popups), staged.Notes);
         }
 
-        // 9: currencies, progress, cups, VIP, gift limits, boosters.
-        Money = CatalogueRead.IntOr0(o, EconomyProfileKeys.Money);
-        Diamonds = CatalogueRead.IntOr0(o, EconomyProfileKeys.Diamonds);
-        Badges = CatalogueRead.IntOr0(o, EconomyProfileKeys.Badges);
-        Rank = CatalogueRead.IntOr0(o, EconomyProfileKeys.Rank);
-        RankProgress = CatalogueRead.LongOr0(o, EconomyProfileKeys.RankProgress);
-        Level = CatalogueRead.IntOr0(o, EconomyProfileKeys.Level);
-        Experience = CatalogueRead.IntOr0(o, EconomyProfileKeys.Experience);
-        GoldLegendCups = CatalogueRead.IntOr0(o, EventProfileKeys.GoldLegendCups);
-        SilverLegendCups = CatalogueRead.IntOr0(o, EventProfileKeys.SilverLegendCups);
-        BronzeLegendCups = CatalogueRead.IntOr0(o, EventProfileKeys.BronzeLegendCups);
-        GoldSquadCups = CatalogueRead.IntOr0(o, EventProfileKeys.GoldSquadCups);
-        SilverSquadCups = CatalogueRead.IntOr0(o, EventProfileKeys.SilverSquadCups);
-        BronzeSquadCups = CatalogueRead.IntOr0(o, EventProfileKeys.BronzeSquadCups);
-        if (CatalogueRead.OptionalObject(o, EventProfileKeys.Cups) is { } cups)
-        {
-            try
-            {
-                GoldBaseAssaultCups = CatalogueRead.IntOr0(cups, EventProfileKeys.BaseAssaultGoldCups);
-                SilverBaseAssaultCups = CatalogueRead.IntOr0(cups, EventProfileKeys.BaseAssaultSilverCups);
-                BronzeBaseAssaultCups = CatalogueRead.IntOr0(cups, EventProfileKeys.BaseAssaultBronzeCups);
-            }
-            catch (CatalogueFormatException e)
-            {
-                throw e.Within(EventProfileKeys.Cups);
-            }
-        }
-
-        VipStatus = CatalogueRead.IntOr0(o, EconomyProfileKeys.VipStatus);
-        VipProgress = CatalogueRead.IntOr0(o, EconomyProfileKeys.VipProgress);
-        LastPurchasedMoneyAmount = CatalogueRead.IntOr0(o, EconomyProfileKeys.LastPurchasedMoneyAmount);
-        LastPurchasedMoneyDate = CatalogueRead.LongOr0(o, EconomyProfileKeys.LastPurchasedMoneyDate);
-        LastPurchasedRubiesAmount = CatalogueRead.IntOr0(o, EconomyProfileKeys.LastPurchasedRubiesAmount);
-        LastPurchasedRubiesDate = CatalogueRead.LongOr0(o, EconomyProfileKeys.LastPurchasedRubiesDate);
-        BoosterAdrenaline = CatalogueRead.IntOr0(o, EconomyProfileKeys.BoosterAdrenaline);
-        BoosterOneShotKill = CatalogueRead.IntOr0(o, EconomyProfileKeys.BoosterOneShotKill);
-        BoosterTracker = CatalogueRead.IntOr0(o, EconomyProfileKeys.BoosterTracker);
-
         // 10: lootboxes; the maps are empty without the key.
         if (CatalogueRead.OptionalArray(o, EconomyProfileKeys.Lootboxes) is { } lootboxes)
         {
@@ -226,9 +167,6 @@ public sealed partial class LoggedInUserData
                 LootboxPurchases[id] = CatalogueRead.IntOr0(entry, LootboxEntryKeys.Purchases);
             });
         }
-
-        // 11.
-        FreeMessages = CatalogueRead.IntOr0(o, SocialProfileKeys.FreeMessages);
 
         // 12: rifles; with several active entries the last one is the rifle in use.
         var catalogue = Catalogue;
@@ -336,7 +274,6 @@ public sealed partial class LoggedInUserData
 
         CatalogueRead.IntsInto(o, SocialProfileKeys.Friends, Friends, required: true);
         CatalogueRead.ObjectsInto(o, SocialProfileKeys.Gifts, Gifts, static g => new PlayerGift(g));
-        RepeatDeclineInvitationTimeout = CatalogueRead.LongOr0(o, SocialProfileKeys.RepeatDeclineTimeout);
     }
 
     private void ReadArmorItems(WireArray armor)
@@ -366,9 +303,6 @@ public sealed partial class LoggedInUserData
             }
         });
     }
-
-    private static (int Rank, long Score) ReadRanking(WireObject ranking) =>
-        (CatalogueRead.IntOr0(ranking, RankingEntryKeys.Rank), CatalogueRead.LongOr0(ranking, RankingEntryKeys.Score));
 
     // A repeated id would let one entry silently overwrite another, so it is a fault.
     private static void ReadIdCounts(WireArray entries, string key, string idKey, Action<int, WireObject> take)
@@ -488,8 +422,6 @@ public sealed partial class LoggedInUserData
             log.Write(level, text);
         }
     }
-
-
 
     // What a profile read leaves for the commit: device writes, log lines and event standings.
     private sealed class Staged
