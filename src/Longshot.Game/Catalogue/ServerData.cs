@@ -1,6 +1,7 @@
 using System.Diagnostics.CodeAnalysis;
 using Longshot.Engine.Core;
 using Longshot.Game.Catalogue.Items;
+using Longshot.Game.Catalogue.Sections;
 using Longshot.Game.Catalogue.Shop;
 using Longshot.Game.Common;
 using Longshot.Game.Economy;
@@ -44,59 +45,65 @@ public sealed class ServerData
         Log = log;
     }
 
+    /// <summary>The catalogue's costs, limits and tuning values; read whole with each login.</summary>
+    public CatalogueCosts Costs { get; private set; } = CatalogueCosts.Empty;
+
+    /// <summary>The values each login sets afresh; read whole with each login.</summary>
+    public CatalogueCalendar Calendar { get; private set; } = CatalogueCalendar.Empty;
+
     /// <summary>The clock that offer expiry and event timers are read on.</summary>
     public LocalClock Clock { get; }
 
     /// <summary>Where parse notes go; none by default.</summary>
     public EngineLog? Log { get; }
 
-    public int VersionMajor { get; set; }
+    public int VersionMajor { get => Calendar.VersionMajor; set => Calendar = Calendar with { VersionMajor = value }; }
 
-    public int VersionMinor { get; set; }
+    public int VersionMinor { get => Calendar.VersionMinor; set => Calendar = Calendar with { VersionMinor = value }; }
 
     /// <summary>Announced restart, UTC milliseconds since 1970-01-01; -1 when none.</summary>
-    public double ServerRestartTimestamp { get; set; } = -1;
+    public double ServerRestartTimestamp { get => Calendar.ServerRestartTimestamp; set => Calendar = Calendar with { ServerRestartTimestamp = value }; }
 
-    public int MaxEnergy { get; set; }
+    public int MaxEnergy { get => Costs.MaxEnergy; set => Costs = Costs with { MaxEnergy = value }; }
 
-    public int SecondsRecoverEnergy { get; set; }
+    public int SecondsRecoverEnergy { get => Costs.SecondsRecoverEnergy; set => Costs = Costs with { SecondsRecoverEnergy = value }; }
 
-    public int CostRecoverEnergy { get; set; }
+    public int CostRecoverEnergy { get => Costs.CostRecoverEnergy; set => Costs = Costs with { CostRecoverEnergy = value }; }
 
-    public int CostChangeName { get; set; }
+    public int CostChangeName { get => Costs.CostChangeName; set => Costs = Costs with { CostChangeName = value }; }
 
-    public int CostSendMessage { get; set; }
+    public int CostSendMessage { get => Costs.CostSendMessage; set => Costs = Costs with { CostSendMessage = value }; }
 
-    public int MaxMessagesInChat { get; set; }
+    public int MaxMessagesInChat { get => Costs.MaxMessagesInChat; set => Costs = Costs with { MaxMessagesInChat = value }; }
 
-    public int CostCreateSquad { get; set; }
+    public int CostCreateSquad { get => Costs.CostCreateSquad; set => Costs = Costs with { CostCreateSquad = value }; }
 
-    public int CostCreateSquadFirstLeague { get; set; }
+    public int CostCreateSquadFirstLeague { get => Costs.CostCreateSquadFirstLeague; set => Costs = Costs with { CostCreateSquadFirstLeague = value }; }
 
-    public int CostJoinSquadRankThreshold { get; set; }
+    public int CostJoinSquadRankThreshold { get => Costs.CostJoinSquadRankThreshold; set => Costs = Costs with { CostJoinSquadRankThreshold = value }; }
 
-    public int CostJoinSquad { get; set; }
+    public int CostJoinSquad { get => Costs.CostJoinSquad; set => Costs = Costs with { CostJoinSquad = value }; }
 
-    public int ExpandSquadSize { get; set; }
+    public int ExpandSquadSize { get => Costs.ExpandSquadSize; set => Costs = Costs with { ExpandSquadSize = value }; }
 
-    public int ExpandSquadCost { get; set; }
+    public int ExpandSquadCost { get => Costs.ExpandSquadCost; set => Costs = Costs with { ExpandSquadCost = value }; }
 
-    public int MaxSquadMembers { get; set; }
+    public int MaxSquadMembers { get => Costs.MaxSquadMembers; set => Costs = Costs with { MaxSquadMembers = value }; }
 
     /// <summary>Hours after a currency purchase during which currency can be gifted.</summary>
-    public int HoursToGiftCurrency { get; set; }
+    public int HoursToGiftCurrency { get => Costs.HoursToGiftCurrency; set => Costs = Costs with { HoursToGiftCurrency = value }; }
 
-    public int CostSpinWheel { get; set; }
+    public int CostSpinWheel { get => Costs.CostSpinWheel; set => Costs = Costs with { CostSpinWheel = value }; }
 
-    public int RewardViewAd { get; set; }
+    public int RewardViewAd { get => Costs.RewardViewAd; set => Costs = Costs with { RewardViewAd = value }; }
 
-    public int MinRankGlobalChat { get; set; }
+    public int MinRankGlobalChat { get => Costs.MinRankGlobalChat; set => Costs = Costs with { MinRankGlobalChat = value }; }
 
-    public float ThermalVisionDetectionTime { get; set; }
+    public float ThermalVisionDetectionTime { get => Costs.ThermalVisionDetectionTime; set => Costs = Costs with { ThermalVisionDetectionTime = value }; }
 
-    public int CostRespawn { get; set; }
+    public int CostRespawn { get => Costs.CostRespawn; set => Costs = Costs with { CostRespawn = value }; }
 
-    public int TimerRespawn { get; set; }
+    public int TimerRespawn { get => Costs.TimerRespawn; set => Costs = Costs with { TimerRespawn = value }; }
 
     /// <summary>Entry n: the value needed to enter personal league n; negative means none.</summary>
     public List<int> LeagueThresholds { get; } = [];
@@ -189,20 +196,20 @@ public sealed class ServerData
     /// <summary>Entry d - 1: the rewards of login day d.</summary>
     public List<List<DailyReward>> LoginRewards { get; } = [];
 
-    public float DamageMultHead { get; set; }
+    public float DamageMultHead { get => Costs.DamageMultHead; set => Costs = Costs with { DamageMultHead = value }; }
 
-    public float DamageMultBody { get; set; }
+    public float DamageMultBody { get => Costs.DamageMultBody; set => Costs = Costs with { DamageMultBody = value }; }
 
-    public float DamageMultLimb { get; set; }
+    public float DamageMultLimb { get => Costs.DamageMultLimb; set => Costs = Costs with { DamageMultLimb = value }; }
 
-    public int UsersOnline { get; set; }
+    public int UsersOnline { get => Calendar.UsersOnline; set => Calendar = Calendar with { UsersOnline = value }; }
 
     /// <summary>Start of the next server day, UTC milliseconds since 1970-01-01.</summary>
-    public double NextDayStart { get; set; }
+    public double NextDayStart { get => Calendar.NextDayStart; set => Calendar = Calendar with { NextDayStart = value }; }
 
-    public double NextWeekStart { get; set; }
+    public double NextWeekStart { get => Calendar.NextWeekStart; set => Calendar = Calendar with { NextWeekStart = value }; }
 
-    public double NextMonthStart { get; set; }
+    public double NextMonthStart { get => Calendar.NextMonthStart; set => Calendar = Calendar with { NextMonthStart = value }; }
 
     /// <summary>Base Assault's values ("costScouting").</summary>
     public BaseAssaultServerData BaseAssaultServerData { get; private set; } = new();
@@ -318,40 +325,15 @@ public sealed class ServerData
 
     private void Fill(WireObject o, ServerData? previous)
     {
-        VersionMajor = CatalogueRead.Int(o, CatalogueKeys.VersionMajor);
-        VersionMinor = CatalogueRead.Int(o, CatalogueKeys.VersionMinor);
-        ServerRestartTimestamp = CatalogueRead.Has(o, CatalogueKeys.ServerRestartTimestamp) ? CatalogueRead.Long(o, CatalogueKeys.ServerRestartTimestamp) : -1;
-
-        MaxEnergy = CatalogueRead.Int(o, CatalogueKeys.MaxEnergy);
-        SecondsRecoverEnergy = CatalogueRead.Int(o, CatalogueKeys.SecondsEnergyRecharge);
-        CostRecoverEnergy = CatalogueRead.Int(o, CatalogueKeys.CostRecoverEnergy);
-        CostChangeName = CatalogueRead.Int(o, CatalogueKeys.CostChangeName);
-        CostSendMessage = CatalogueRead.Int(o, CatalogueKeys.CostSendMessage);
-        MaxMessagesInChat = CatalogueRead.Int(o, CatalogueKeys.MaxMessagesInChat);
-        CostCreateSquad = CatalogueRead.Int(o, CatalogueKeys.CostCreateSquad);
-        CostCreateSquadFirstLeague = CatalogueRead.Int(o, CatalogueKeys.CostCreateSquadFirstLeague);
-        CostJoinSquadRankThreshold = CatalogueRead.Int(o, CatalogueKeys.CostJoinSquadRankThreshold);
-        CostJoinSquad = CatalogueRead.Int(o, CatalogueKeys.CostJoinSquad);
-        ExpandSquadSize = CatalogueRead.Int(o, CatalogueKeys.ExpandSquadSize);
-        ExpandSquadCost = CatalogueRead.Int(o, CatalogueKeys.ExpandSquadCost);
-        MaxSquadMembers = CatalogueRead.Int(o, CatalogueKeys.MaxSquadMembers);
-        HoursToGiftCurrency = CatalogueRead.Int(o, CatalogueKeys.HoursToGiftCurrency);
-        CostSpinWheel = CatalogueRead.Int(o, CatalogueKeys.CostSpinWheel);
-        RewardViewAd = CatalogueRead.Int(o, CatalogueKeys.RewardViewAd);
-        MinRankGlobalChat = CatalogueRead.Int(o, CatalogueKeys.MinRankGlobalChat);
-        ThermalVisionDetectionTime = CatalogueRead.Float(o, CatalogueKeys.ThermalVisionDetectionTime);
-        CostRespawn = CatalogueRead.Int(o, CatalogueKeys.CostRespawn);
-        TimerRespawn = CatalogueRead.Int(o, CatalogueKeys.TimerRespawn);
+        // The sections: each is read whole into a new instance.
+        Calendar = CatalogueCalendar.Read(o);
+        Costs = CatalogueCosts.Read(o);
 
         CatalogueRead.IntElementsInto(CatalogueRead.Array(o, CatalogueKeys.LeagueThresholds), CatalogueKeys.LeagueThresholds, LeagueThresholds);
         if (CatalogueRead.OptionalArray(o, CatalogueKeys.SquadLeagueThresholds) is { } squadThresholds)
         {
             CatalogueRead.IntElementsInto(squadThresholds, CatalogueKeys.SquadLeagueThresholds, SquadLeagueThresholds);
         }
-
-        DamageMultBody = CatalogueRead.Float(o, CatalogueKeys.DamageMultBody);
-        DamageMultHead = CatalogueRead.Float(o, CatalogueKeys.DamageMultHead);
-        DamageMultLimb = CatalogueRead.Float(o, CatalogueKeys.DamageMultLimb);
 
         CatalogueRead.LongElementsInto(CatalogueRead.Array(o, CatalogueKeys.PlayerRanks), CatalogueKeys.PlayerRanks, PlayerRanks);
         CatalogueRead.ObjectsInto(o, CatalogueKeys.RankRewards, RankRewards, static r => new LevelReward(r));
@@ -427,11 +409,6 @@ public sealed class ServerData
         CurrentDuelTournamentEvent = CatalogueRead.Has(o, CatalogueKeys.CurrentDuelTournamentEvent)
             ? CatalogueRead.Nested(o, CatalogueKeys.CurrentDuelTournamentEvent, e => new DuelTournamentEvent(e, clock.WallClock, log))
             : null;
-
-        UsersOnline = CatalogueRead.Int(o, CatalogueKeys.UsersOnline);
-        NextDayStart = CatalogueRead.Long(o, CatalogueKeys.NextDayStart);
-        NextWeekStart = CatalogueRead.Long(o, CatalogueKeys.NextWeekStart);
-        NextMonthStart = CatalogueRead.Long(o, CatalogueKeys.NextMonthStart);
 
         BaseAssaultServerData.Initialize(o);
         DuelTournamentServerData.Initialize(o);
