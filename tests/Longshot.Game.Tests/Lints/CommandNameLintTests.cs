@@ -39,6 +39,7 @@ public class CommandNameLintTests
         ("src/Longshot.Server/Features/Profile/Sections/EventSection.cs", ["score", "league"], ProfileColumn),
         ("src/Longshot.Server/Rooms/RoomRegistry.cs", ["id"], LogField),
         ("src/Longshot.Server/Hosting/RequestDispatcher.cs", ["userId"], LogField),
+        ("src/Longshot.Server/Logging/LogRedaction.cs", ["password", "token"], "a log field whose value is never written"),
         ("src/Longshot.Server/Maps/MapRegistry.cs", ["maps"], "the content folder of the maps"),
         ("src/Longshot.Net/Content/MapDescriptorReader.cs", ["*"], "a field of a map descriptor file, not of a payload"),
         ("src/Longshot.Game/Catalogue/Reward.cs", ["money", "diamonds", "boosters", "avatar", "medals", "badges", "squadScore"], "a reward type's name in a reward's text form"),

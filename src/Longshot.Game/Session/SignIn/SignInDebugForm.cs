@@ -3,6 +3,7 @@ using Longshot.Game.Session.Connector;
 using Longshot.Net.Client;
 using Longshot.Net.Objects;
 using Longshot.Net.Protocol.Messages;
+using Longshot.Net.Protocol.Messages.Account;
 
 namespace Longshot.Game.Session.SignIn;
 
@@ -51,7 +52,7 @@ internal sealed class SignInDebugForm(AuthorizationController controller)
             return;
         }
 
-        c.Client?.Send(AuthorizationController.CMD_Signup, new WireObject().PutText("username", username).PutText("password", password));
+        c.Client?.Send(AuthorizationController.CMD_Signup, new SignUpSubmitRequest(username, password).ToWire());
     }
 
     public void OnSignupReply(WireObject reply)
