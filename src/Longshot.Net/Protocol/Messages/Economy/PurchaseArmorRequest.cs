@@ -22,8 +22,8 @@ public sealed record PurchaseArmorRequest(int ArmorSlot, int ArmorId)
     /// <summary>The message as a new payload.</summary>
     public WireObject ToWire() => Write(new WireObject(2));
 
-    /// <summary>Reads the message.</summary>
-    /// <exception cref="WireKindException">A key is missing or holds another kind.</exception>
+    /// <summary>Reads the message; a missing key reads as the wire's default for its kind (0, false, empty).</summary>
+    /// <exception cref="WireKindException">A key holds another kind.</exception>
     public static PurchaseArmorRequest Read(WireObject payload)
     {
         ArgumentNullException.ThrowIfNull(payload);
