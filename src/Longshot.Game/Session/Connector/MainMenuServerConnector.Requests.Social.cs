@@ -1,7 +1,7 @@
 using Longshot.Net.Objects;
 using Longshot.Net.Protocol.Commands;
-using Longshot.Net.Protocol.Messages.Social;
 using Longshot.Net.Protocol.Messages.Profile;
+using Longshot.Net.Protocol.Messages.Social;
 
 namespace Longshot.Game.Session.Connector;
 

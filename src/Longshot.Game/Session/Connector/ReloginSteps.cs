@@ -1,6 +1,6 @@
 using Longshot.Game.GameContext;
-using Longshot.Game.Session.SignIn;
 using Longshot.Game.SO;
+using Longshot.Game.Session.SignIn;
 using Longshot.Net.Client;
 using Longshot.Net.Objects;
 using Longshot.Net.Protocol.Commands;
