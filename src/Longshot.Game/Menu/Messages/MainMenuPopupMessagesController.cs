@@ -105,7 +105,7 @@ public sealed class MainMenuPopupMessagesController : Component
     private static List<SystemMessage> ReadMessages(WireObject reply)
     {
         var list = new List<SystemMessage>();
-        if (reply.KindOf("messages") != WireKind.Array || reply.GetArray("messages") is not { } messages)
+        if (reply.KindOf(SessionMessageKeys.Messages) != WireKind.Array || reply.GetArray(SessionMessageKeys.Messages) is not { } messages)
         {
             return list;
         }

@@ -30,6 +30,6 @@ public sealed class SystemMessagesFeature(int defaultLanguage = 0) : IServerFeat
     {
         // A missing or malformed language is the default one, not a refusal: the menu goes on either way.
         var language = GetSystemMessagesRequest.TryRead(request.Parameters, out var asked) ? asked.Language : DefaultLanguage;
-        request.Reply(new WireObject(1).PutArray("messages", store.Current(language)));
+        request.Reply(new WireObject(1).PutArray(SessionMessageKeys.Messages, store.Current(language)));
     }
 }

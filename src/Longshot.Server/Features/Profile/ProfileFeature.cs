@@ -174,7 +174,7 @@ public sealed class ProfileFeature : IServerFeature
             missions.AddInt(position);
         }
 
-        request.Reply(new WireObject(3).PutArray("missions", missions).PutBool("eliteMissionComplete", false).PutBool("majorMissionComplete", false));
+        request.Reply(new WireObject(3).PutArray(ProfileMessageKeys.Missions, missions).PutBool(ProfileMessageKeys.EliteMissionComplete, false).PutBool(ProfileMessageKeys.MajorMissionComplete, false));
     }
 
     private static bool IsOnline(GameServer server, int accountId)

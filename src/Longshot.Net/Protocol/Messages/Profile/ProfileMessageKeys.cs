@@ -56,4 +56,13 @@ public static class ProfileMessageKeys
 
     /// <summary>"vipProgress".</summary>
     public const string VipProgress = "vipProgress";
+
+    /// <summary>"missions".</summary>
+    public const string Missions = "missions";
+
+    /// <summary>"eliteMissionComplete".</summary>
+    public const string EliteMissionComplete = "eliteMissionComplete";
+
+    /// <summary>"majorMissionComplete".</summary>
+    public const string MajorMissionComplete = "majorMissionComplete";
 }

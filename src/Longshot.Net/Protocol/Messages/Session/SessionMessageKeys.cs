@@ -29,4 +29,7 @@ public static class SessionMessageKeys
 
     /// <summary>"language".</summary>
     public const string Language = "language";
+
+    /// <summary>"messages".</summary>
+    public const string Messages = "messages";
 }
