@@ -12,7 +12,6 @@ namespace Longshot.Server.Features.Profile;
 /// </summary>
 public sealed class ProfileBuilder
 {
-
     // Another player's public keys, currencies and lootboxes apart.
     private static readonly ProfileColumn[] PublicScalars =
     [
