@@ -3,6 +3,7 @@ using Longshot.Engine.Core;
 using Longshot.Engine.Hosting;
 using Longshot.Engine.Rendering;
 using Longshot.Engine.Ui;
+using Longshot.Game.Account;
 using Longshot.Game.Battle;
 using Longshot.Game.Battle.Bodies;
 using Longshot.Game.Menu.Battles;

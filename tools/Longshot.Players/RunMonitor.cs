@@ -172,7 +172,7 @@ internal sealed class RunMonitor(bool echoGameLogs = false)
 
     public void BattleStarted(PlayerGame game) => Interlocked.Increment(ref _battles);
 
-    public void RoundFinished(PlayerGame game, Longshot.Game.Battle.BattleStats stats)
+    public void RoundFinished(PlayerGame game, Longshot.Game.Account.BattleStats stats)
     {
         Interlocked.Increment(ref _rounds);
         if (_ledgers.TryGetValue(game.Index, out var ledger))

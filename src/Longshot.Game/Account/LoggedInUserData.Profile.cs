@@ -4,10 +4,12 @@ using System.Text.Json;
 using Longshot.Engine.Core;
 using Longshot.Game.Catalogue;
 using Longshot.Game.Economy;
+using Longshot.Game.Events;
 using Longshot.Game.Events.Duels;
 using Longshot.Game.Events.Leagues;
 using Longshot.Game.Social;
 using Longshot.Net.Objects;
+using Longshot.Net.Protocol.Keys;
 using static Longshot.Game.Catalogue.Constants;
 
 namespace Longshot.Game.Account;
@@ -95,22 +97,26 @@ public sealed partial class LoggedInUserData
     {
         StartProfileCollections();
 
+        // The feature sections: each is read whole into a new instance, so the account this one
+        // was copied from keeps its own.
+        Economy = EconomyProfile.Read(o);
+        Social = SocialProfile.Read(o);
+        Events = EventProfile.Read(o, Events);
+
         // 1: identity and flags.
-        UserId = CatalogueRead.IntOr0(o, "id");
-        IsAdmin = CatalogueRead.BoolOr(o, "isAdmin", false);
-        DebuggerOn = CatalogueRead.BoolOr(o, "debuggerOn", false);
-        Username = CatalogueRead.TextOrEmpty(o, "name");
-        SecretKey = CatalogueRead.TextOrEmpty(o, "secretKey");
-        ChangedUsername = CatalogueRead.BoolOr(o, "changedUsername", false);
-        AcceptedLicense = CatalogueRead.BoolOr(o, "acceptedLicense", false);
-        TutorialDone = CatalogueRead.BoolOr(o, "tutorialDone", false);
-        TutorialStage = CatalogueRead.IntOr0(o, "tutorialStage");
-        DailyRewardsClaimed = CatalogueRead.IntOr0(o, "dailyRewardsClaimed");
-        LateDailyRewardClaims = CatalogueRead.IntOr0(o, "lateDailyRewardClaims");
+        UserId = CatalogueRead.IntOr0(o, AccountProfileKeys.Id);
+        IsAdmin = CatalogueRead.BoolOr(o, AccountProfileKeys.IsAdmin, false);
+        DebuggerOn = CatalogueRead.BoolOr(o, AccountProfileKeys.DebuggerOn, false);
+        Username = CatalogueRead.TextOrEmpty(o, AccountProfileKeys.Name);
+        SecretKey = CatalogueRead.TextOrEmpty(o, AccountProfileKeys.SecretKey);
+        ChangedUsername = CatalogueRead.BoolOr(o, AccountProfileKeys.ChangedUsername, false);
+        AcceptedLicense = CatalogueRead.BoolOr(o, AccountProfileKeys.AcceptedLicense, false);
+        TutorialDone = CatalogueRead.BoolOr(o, AccountProfileKeys.TutorialDone, false);
+        TutorialStage = CatalogueRead.IntOr0(o, AccountProfileKeys.TutorialStage);
 
         // 2, 3: the notification mask and the settings block reach the device at commit.
-        staged.Notifications = CatalogueRead.IntOr0(o, "notifications");
-        if (CatalogueRead.OptionalObject(o, "settings") is { } settings)
+        staged.Notifications = CatalogueRead.IntOr0(o, AccountProfileKeys.Notifications);
+        if (CatalogueRead.OptionalObject(o, AccountProfileKeys.Settings) is { } settings)
         {
             try
             {
@@ -118,121 +124,54 @@ public sealed partial class LoggedInUserData
             }
             catch (CatalogueFormatException e)
             {
-                throw e.Within("settings");
+                throw e.Within(AccountProfileKeys.Settings);
             }
         }
 
-        // 4: daily claims, the wheel, the subscription, the chat ban.
-        CanClaimDailyReward = CatalogueRead.BoolOr(o, "canClaimDailyReward", false);
-        CanClaimDailyDiamondsSubscription = CatalogueRead.BoolOr(o, "canClaimDailyDiamondsSubscription", false);
-        FreeWheelSpins = CatalogueRead.IntOr0(o, "canSpinWheel");
-        IsDiamondsSubscriptionActive = CatalogueRead.BoolOr(o, "isDiamondsSubscriptionActive", false);
-        ChatBanExpireDate = CatalogueRead.LongOr0(o, "chatBanExpireDate");
+        // 4, 5: looks (the daily claims and the squad are in their sections).
+        Flag = CatalogueRead.IntOr0(o, AccountProfileKeys.FlagIcon);
+        Avatar = CatalogueRead.IntOr0(o, AccountProfileKeys.AvatarIcon);
+        AvatarFrame = CatalogueRead.IntOr0(o, AccountProfileKeys.AvatarFrame);
 
-        // 5: looks and squad.
-        Flag = CatalogueRead.IntOr0(o, "flagIcon");
-        Avatar = CatalogueRead.IntOr0(o, "avatarIcon");
-        AvatarFrame = CatalogueRead.IntOr0(o, "avatarFrame");
-        PersonalBonusScore = CatalogueRead.IntOr0(o, "personalBonusScore");
-        Squad = CatalogueRead.IntOr0(o, "squad");
-        SquadRank = CatalogueRead.IntOr0(o, "squadRank");
-        SquadName = CatalogueRead.TextOrEmpty(o, "squadName");
-        SquadEmblem = CatalogueRead.Has(o, "squadEmblem") ? CatalogueRead.Int(o, "squadEmblem") : 1;
-        SquadLevel = CatalogueRead.IntOr0(o, "squadLevel");
-        SquadBonusScore = CatalogueRead.IntOr0(o, "squadBonusScore");
-        SquadLeague = CatalogueRead.IntOr0(o, "squadLeague");
-        SquadLastLeague = CatalogueRead.IntOr0(o, "squadLastLeague");
-        SquadMembers = CatalogueRead.IntOr0(o, "squadMembers");
-        NewSquadInvites = CatalogueRead.BoolOr(o, "newSquadInvites", false);
+        // 6: achievements (energy, score and leagues are in their sections).
+        AchievementsObtained = CatalogueRead.IntOr0(o, AccountProfileKeys.AchievementsObtained);
+        UnclaimedAchievements = CatalogueRead.BoolOr(o, AccountProfileKeys.UnclaimedAchievements, false);
 
-        // 6: energy, score, leagues, achievements.
-        Energy = CatalogueRead.IntOr0(o, "energy");
-        Score = CatalogueRead.LongOr0(o, "score");
-        League = CatalogueRead.IntOr0(o, "league");
-        LastLeague = CatalogueRead.IntOr0(o, "lastLeague");
-        LeftSquadLeague = CatalogueRead.IntOr0(o, "leftSquadLeague");
-        AchievementsObtained = CatalogueRead.IntOr0(o, "achievementsObtained");
-        UnclaimedAchievements = CatalogueRead.BoolOr(o, "unclaimedAchievements", false);
-
-        // 7: event standings and rewards.
-        (EventRank, EventScore) = CatalogueRead.Nested(o, "eventRanking", ReadRanking);
-        CatalogueRead.IntsInto(o, "claimedEventRewards", ClaimedEventRewards, required: true);
-        CatalogueRead.IntsInto(o, "claimedSquadEventRewards", ClaimedSquadEventRewards, required: true);
-        (SquadEventRank, SquadEventScore) = CatalogueRead.Nested(o, "squadEventRanking", ReadRanking);
-        (BaseAssaultEventRank, BaseAssaultEventScore) = CatalogueRead.Nested(o, "baseAssaultEventRanking", ReadRanking);
-        var received = CatalogueRead.Object(o, "receivedEventRewards");
+        // 7: event rewards (the standings are in the event section).
+        CatalogueRead.IntsInto(o, EventProfileKeys.ClaimedEventRewards, ClaimedEventRewards, required: true);
+        CatalogueRead.IntsInto(o, EventProfileKeys.ClaimedSquadEventRewards, ClaimedSquadEventRewards, required: true);
+        var received = CatalogueRead.Object(o, EventProfileKeys.ReceivedEventRewards);
         try
         {
-            ReceivedEventRewards = CatalogueRead.Array(received, "legend");
-            ReceivedSquadEventRewards = CatalogueRead.Array(received, "squadBattle");
-            ReceivedBaseAssaultEventRewards = CatalogueRead.OptionalArray(received, "baseAssault") ?? new WireArray();
+            ReceivedEventRewards = CatalogueRead.Array(received, EventProfileKeys.Legend);
+            ReceivedSquadEventRewards = CatalogueRead.Array(received, EventProfileKeys.SquadBattle);
+            ReceivedBaseAssaultEventRewards = CatalogueRead.OptionalArray(received, EventProfileKeys.BaseAssault) ?? new WireArray();
         }
         catch (CatalogueFormatException e)
         {
-            throw e.Within("receivedEventRewards");
+            throw e.Within(EventProfileKeys.ReceivedEventRewards);
         }
 
         // 8: the popups replace the list at commit; without the key it stays.
-        if (CatalogueRead.Has(o, "popups"))
+        if (CatalogueRead.Has(o, AccountProfileKeys.Popups))
         {
-            staged.Popups = ParsePopups(ProfileRead.Texts(o, "popups"), staged.Notes);
+            staged.Popups = ParsePopups(ProfileRead.Texts(o, AccountProfileKeys.Popups), staged.Notes);
         }
-
-        // 9: currencies, progress, cups, VIP, gift limits, boosters.
-        Money = CatalogueRead.IntOr0(o, "money");
-        Diamonds = CatalogueRead.IntOr0(o, "diamonds");
-        Badges = CatalogueRead.IntOr0(o, "badges");
-        Rank = CatalogueRead.IntOr0(o, "rank");
-        RankProgress = CatalogueRead.LongOr0(o, "rankProgress");
-        Level = CatalogueRead.IntOr0(o, "level");
-        Experience = CatalogueRead.IntOr0(o, "experience");
-        GoldLegendCups = CatalogueRead.IntOr0(o, "goldLegendCups");
-        SilverLegendCups = CatalogueRead.IntOr0(o, "silverLegendCups");
-        BronzeLegendCups = CatalogueRead.IntOr0(o, "bronzeLegendCups");
-        GoldSquadCups = CatalogueRead.IntOr0(o, "goldSquadCups");
-        SilverSquadCups = CatalogueRead.IntOr0(o, "silverSquadCups");
-        BronzeSquadCups = CatalogueRead.IntOr0(o, "bronzeSquadCups");
-        if (CatalogueRead.OptionalObject(o, "cups") is { } cups)
-        {
-            try
-            {
-                GoldBaseAssaultCups = CatalogueRead.IntOr0(cups, "baseAssaultGoldCups");
-                SilverBaseAssaultCups = CatalogueRead.IntOr0(cups, "baseAssaultSilverCups");
-                BronzeBaseAssaultCups = CatalogueRead.IntOr0(cups, "baseAssaultBronzeCups");
-            }
-            catch (CatalogueFormatException e)
-            {
-                throw e.Within("cups");
-            }
-        }
-
-        VipStatus = CatalogueRead.IntOr0(o, "vipStatus");
-        VipProgress = CatalogueRead.IntOr0(o, "vipProgress");
-        LastPurchasedMoneyAmount = CatalogueRead.IntOr0(o, "lastPurchasedMoneyAmount");
-        LastPurchasedMoneyDate = CatalogueRead.LongOr0(o, "lastPurchasedMoneyDate");
-        LastPurchasedRubiesAmount = CatalogueRead.IntOr0(o, "lastPurchasedRubiesAmount");
-        LastPurchasedRubiesDate = CatalogueRead.LongOr0(o, "lastPurchasedRubiesDate");
-        BoosterAdrenaline = CatalogueRead.IntOr0(o, "boosterAdrenaline");
-        BoosterOneShotKill = CatalogueRead.IntOr0(o, "boosterOneShotKill");
-        BoosterTracker = CatalogueRead.IntOr0(o, "boosterTracker");
 
         // 10: lootboxes; the maps are empty without the key.
-        if (CatalogueRead.OptionalArray(o, "lootboxes") is { } lootboxes)
+        if (CatalogueRead.OptionalArray(o, EconomyProfileKeys.Lootboxes) is { } lootboxes)
         {
-            ReadIdCounts(lootboxes, "lootboxes", "id", (id, entry) =>
+            ReadIdCounts(lootboxes, EconomyProfileKeys.Lootboxes, LootboxEntryKeys.Id, (id, entry) =>
             {
-                Lootboxes[id] = CatalogueRead.IntOr0(entry, "count");
-                LootboxPurchases[id] = CatalogueRead.IntOr0(entry, "purchases");
+                Lootboxes[id] = CatalogueRead.IntOr0(entry, LootboxEntryKeys.Count);
+                LootboxPurchases[id] = CatalogueRead.IntOr0(entry, LootboxEntryKeys.Purchases);
             });
         }
-
-        // 11.
-        FreeMessages = CatalogueRead.IntOr0(o, "freeMessages");
 
         // 12: rifles; with several active entries the last one is the rifle in use.
         var catalogue = Catalogue;
         ActiveWeapon = null;
-        CatalogueRead.ObjectsInto(o, "weapons", Weapons, w => new UserWeapon(w, catalogue));
+        CatalogueRead.ObjectsInto(o, EconomyProfileKeys.Weapons, Weapons, w => new UserWeapon(w, catalogue));
         foreach (var weapon in Weapons)
         {
             if (weapon.Active)
@@ -247,21 +186,21 @@ public sealed partial class LoggedInUserData
             ArmorItems[slot] = [];
         }
 
-        ReadArmorItems(CatalogueRead.Array(o, "armor"));
+        ReadArmorItems(CatalogueRead.Array(o, EconomyProfileKeys.Armor));
         foreach (var slot in AccessorySlotOrder)
         {
             Accessories[slot] = [];
             ActiveAccessories[slot] = null;
         }
 
-        ReadAccessories(CatalogueRead.Array(o, "accessories"));
+        ReadAccessories(CatalogueRead.Array(o, EconomyProfileKeys.Accessories));
 
         // 15: unlocked items wait until the menu has shown them.
-        if (CatalogueRead.OptionalArray(o, "unlockedItems") is { } unlocked)
+        if (CatalogueRead.OptionalArray(o, AccountProfileKeys.UnlockedItems) is { } unlocked)
         {
             for (var i = 0; i < unlocked.Count; i++)
             {
-                CatalogueRead.ObjectAt(unlocked, i, "unlockedItems");
+                CatalogueRead.ObjectAt(unlocked, i, AccountProfileKeys.UnlockedItems);
             }
 
             if (UnlockedItems.Count == 0 || CheckedUnlockedItems)
@@ -289,19 +228,19 @@ public sealed partial class LoggedInUserData
         }
 
         // 16: daily and elite missions.
-        CatalogueRead.ObjectsInto(o, "dailyMissions", DailyMissions, static m => new DailyMission(m));
-        EliteMissionProgress = CatalogueRead.IntOr0(o, "eliteMissionProgress");
+        CatalogueRead.ObjectsInto(o, MissionProfileKeys.DailyMissions, DailyMissions, static m => new DailyMission(m));
+        EliteMissionProgress = CatalogueRead.IntOr0(o, MissionProfileKeys.EliteMissionProgress);
         EliteMission = null;
-        if (CatalogueRead.Has(o, "eliteMission"))
+        if (CatalogueRead.Has(o, MissionProfileKeys.EliteMission))
         {
-            EliteMission = CatalogueRead.Nested(o, "eliteMission", static m => new DailyMission(m));
+            EliteMission = CatalogueRead.Nested(o, MissionProfileKeys.EliteMission, static m => new DailyMission(m));
             staged.Notes.Add((LogLevel.Info, "Elite mission received!"));
         }
 
         // 17: the extra mission block; without it the previous one stays.
-        if (CatalogueRead.Has(o, "missionDataExtra"))
+        if (CatalogueRead.Has(o, MissionProfileKeys.MissionDataExtra))
         {
-            MissionData = CatalogueRead.Nested(o, "missionDataExtra", static m => new MissionData(m));
+            MissionData = CatalogueRead.Nested(o, MissionProfileKeys.MissionDataExtra, static m => new MissionData(m));
             EliteMissionProgress = MissionData.EliteMissionProgress;
             staged.MissionDataRead = true;
         }
@@ -313,35 +252,34 @@ public sealed partial class LoggedInUserData
         staged.VaroviOlympics = Services.VaroviOlympics.ReadProfile(o);
 
         // 19: social lists, owned looks, promos, friends, gifts.
-        var requests = CatalogueRead.Array(o, "squadRequests");
+        var requests = CatalogueRead.Array(o, SocialProfileKeys.SquadRequests);
         var userId = UserId;
-        CatalogueRead.ObjectsInto(requests, "squadRequests", SquadRequests, r => new SquadRequest
+        CatalogueRead.ObjectsInto(requests, SocialProfileKeys.SquadRequests, SquadRequests, r => new SquadRequest
         {
             UserId = userId,
-            SquadId = CatalogueRead.IntOr0(r, "squadId"),
+            SquadId = CatalogueRead.IntOr0(r, SocialProfileKeys.SquadId),
         });
-        CatalogueRead.ObjectsInto(o, "squadInvites", SquadInvites, static i => new SquadInvite(i));
-        CatalogueRead.IntsInto(o, "avatars", Avatars, required: true);
-        CatalogueRead.IntsInto(o, "emblems", Emblems, required: true);
-        if (CatalogueRead.OptionalArray(o, "purchasedPromos") is { } promos)
+        CatalogueRead.ObjectsInto(o, SocialProfileKeys.SquadInvites, SquadInvites, static i => new SquadInvite(i));
+        CatalogueRead.IntsInto(o, AccountProfileKeys.Avatars, Avatars, required: true);
+        CatalogueRead.IntsInto(o, AccountProfileKeys.Emblems, Emblems, required: true);
+        if (CatalogueRead.OptionalArray(o, EconomyProfileKeys.PurchasedPromos) is { } promos)
         {
-            ReadIdCounts(promos, "purchasedPromos", "promoId", (id, entry) =>
+            ReadIdCounts(promos, EconomyProfileKeys.PurchasedPromos, PromoEntryKeys.PromoId, (id, entry) =>
             {
-                var count = CatalogueRead.IntOr0(entry, "count");
+                var count = CatalogueRead.IntOr0(entry, PromoEntryKeys.Count);
                 staged.Notes.Add((LogLevel.Info, "Purchased promo ID " + id.ToString(CultureInfo.InvariantCulture) + " " + count.ToString(CultureInfo.InvariantCulture)));
                 PurchasedPromos[id] = count;
             });
         }
 
-        CatalogueRead.IntsInto(o, "friends", Friends, required: true);
-        CatalogueRead.ObjectsInto(o, "gifts", Gifts, static g => new PlayerGift(g));
-        RepeatDeclineInvitationTimeout = CatalogueRead.LongOr0(o, "repeatDeclineTimeout");
+        CatalogueRead.IntsInto(o, SocialProfileKeys.Friends, Friends, required: true);
+        CatalogueRead.ObjectsInto(o, SocialProfileKeys.Gifts, Gifts, static g => new PlayerGift(g));
     }
 
     private void ReadArmorItems(WireArray armor)
     {
         var catalogue = Catalogue;
-        CatalogueRead.EachObject(armor, "armor", (entry, _) =>
+        CatalogueRead.EachObject(armor, EconomyProfileKeys.Armor, (entry, _) =>
         {
             var piece = new UserArmor(entry, catalogue);
             ArmorItems[piece.Slot].Add(piece);
@@ -355,7 +293,7 @@ public sealed partial class LoggedInUserData
     private void ReadAccessories(WireArray accessories)
     {
         var catalogue = Catalogue;
-        CatalogueRead.EachObject(accessories, "accessories", (entry, _) =>
+        CatalogueRead.EachObject(accessories, EconomyProfileKeys.Accessories, (entry, _) =>
         {
             var accessory = new UserAccessory(entry, catalogue);
             Accessories[accessory.Slot].Add(accessory);
@@ -365,9 +303,6 @@ public sealed partial class LoggedInUserData
             }
         });
     }
-
-    private static (int Rank, long Score) ReadRanking(WireObject ranking) =>
-        (CatalogueRead.IntOr0(ranking, "rank"), CatalogueRead.LongOr0(ranking, "score"));
 
     // A repeated id would let one entry silently overwrite another, so it is a fault.
     private static void ReadIdCounts(WireArray entries, string key, string idKey, Action<int, WireObject> take)
@@ -487,8 +422,6 @@ public sealed partial class LoggedInUserData
             log.Write(level, text);
         }
     }
-
-
 
     // What a profile read leaves for the commit: device writes, log lines and event standings.
     private sealed class Staged

@@ -1,8 +1,8 @@
 using System.Text.Json;
 using Longshot.Engine.Core;
-using Longshot.Game.Battle;
 using Longshot.Game.Catalogue;
 using Longshot.Game.Economy;
+using Longshot.Game.Events;
 using Longshot.Game.Social;
 using Longshot.Net.Objects;
 using static Longshot.Game.Catalogue.Constants;
@@ -46,6 +46,15 @@ public sealed partial class LoggedInUserData : IPurchaseStanding
     /// <summary>The catalogue, preferences, callbacks and event standings the account works with.</summary>
     public AccountServices Services { get; }
 
+    /// <summary>The economy section of the signed-in player's profile; read afresh with each profile, changed only by swapping it whole.</summary>
+    public EconomyProfile Economy { get; private set; } = EconomyProfile.Empty;
+
+    /// <summary>The social section of the signed-in player's profile; read afresh with each profile, changed only by swapping it whole.</summary>
+    public SocialProfile Social { get; private set; } = SocialProfile.Empty;
+
+    /// <summary>The event section of the profile; read afresh with each profile, changed only by swapping it whole.</summary>
+    public EventProfile Events { get; private set; } = EventProfile.Empty;
+
     /// <summary>The catalogue the account's items point into.</summary>
     public ServerData Catalogue => Services.Catalogue;
 
@@ -72,21 +81,21 @@ public sealed partial class LoggedInUserData : IPurchaseStanding
 
     public bool TutorialDone { get; set; }
 
-    public int DailyRewardsClaimed { get; set; }
+    public int DailyRewardsClaimed { get => Economy.DailyRewardsClaimed; set => Economy = Economy with { DailyRewardsClaimed = value }; }
 
-    public int LateDailyRewardClaims { get; set; }
+    public int LateDailyRewardClaims { get => Economy.LateDailyRewardClaims; set => Economy = Economy with { LateDailyRewardClaims = value }; }
 
-    public bool CanClaimDailyReward { get; set; }
+    public bool CanClaimDailyReward { get => Economy.CanClaimDailyReward; set => Economy = Economy with { CanClaimDailyReward = value }; }
 
-    public bool CanClaimDailyDiamondsSubscription { get; set; }
+    public bool CanClaimDailyDiamondsSubscription { get => Economy.CanClaimDailyDiamondsSubscription; set => Economy = Economy with { CanClaimDailyDiamondsSubscription = value }; }
 
     /// <summary>Free spins of the wheel of fortune ("canSpinWheel").</summary>
-    public int FreeWheelSpins { get; set; }
+    public int FreeWheelSpins { get => Economy.FreeWheelSpins; set => Economy = Economy with { FreeWheelSpins = value }; }
 
-    public bool IsDiamondsSubscriptionActive { get; set; }
+    public bool IsDiamondsSubscriptionActive { get => Economy.IsDiamondsSubscriptionActive; set => Economy = Economy with { IsDiamondsSubscriptionActive = value }; }
 
     /// <summary>End of the chat ban, UTC milliseconds; above 0 means banned.</summary>
-    public double ChatBanExpireDate { get; set; }
+    public double ChatBanExpireDate { get => Social.ChatBanExpireDate; set => Social = Social with { ChatBanExpireDate = value }; }
 
     public List<DailyMission> DailyMissions { get; private set; } = [];
 
@@ -109,78 +118,78 @@ public sealed partial class LoggedInUserData : IPurchaseStanding
     public int AvatarFrame { get; set; } = -1;
 
     /// <summary>Percent added to battle scores.</summary>
-    public int PersonalBonusScore { get; set; }
+    public int PersonalBonusScore { get => Economy.PersonalBonusScore; set => Economy = Economy with { PersonalBonusScore = value }; }
 
     /// <summary>Squad id; above 0 for a member.</summary>
-    public int Squad { get; set; }
+    public int Squad { get => Social.Squad; set => Social = Social with { Squad = value }; }
 
     /// <summary>Rank inside the squad, 1 to 5.</summary>
-    public int SquadRank { get; set; }
+    public int SquadRank { get => Social.SquadRank; set => Social = Social with { SquadRank = value }; }
 
-    public string SquadName { get; set; } = string.Empty;
+    public string SquadName { get => Social.SquadName; set => Social = Social with { SquadName = value }; }
 
-    public int SquadEmblem { get; set; } = 1;
+    public int SquadEmblem { get => Social.SquadEmblem; set => Social = Social with { SquadEmblem = value }; }
 
     /// <summary>The squad's level, the key of its catalogue squad level.</summary>
-    public int SquadLevel { get; set; }
+    public int SquadLevel { get => Social.SquadLevel; set => Social = Social with { SquadLevel = value }; }
 
-    public int SquadBonusScore { get; set; }
+    public int SquadBonusScore { get => Social.SquadBonusScore; set => Social = Social with { SquadBonusScore = value }; }
 
-    public int SquadLeague { get; set; }
+    public int SquadLeague { get => Social.SquadLeague; set => Social = Social with { SquadLeague = value }; }
 
-    public int SquadLastLeague { get; set; }
+    public int SquadLastLeague { get => Social.SquadLastLeague; set => Social = Social with { SquadLastLeague = value }; }
 
-    public int SquadMembers { get; set; }
+    public int SquadMembers { get => Social.SquadMembers; set => Social = Social with { SquadMembers = value }; }
 
-    public bool NewSquadInvites { get; set; }
+    public bool NewSquadInvites { get => Social.NewSquadInvites; set => Social = Social with { NewSquadInvites = value }; }
 
-    public long Score { get; set; }
+    public long Score { get => Events.Score; set => Events = Events with { Score = value }; }
 
-    public int League { get; set; }
+    public int League { get => Events.League; set => Events = Events with { League = value }; }
 
-    public int LastLeague { get; set; }
+    public int LastLeague { get => Events.LastLeague; set => Events = Events with { LastLeague = value }; }
 
-    public int LeftSquadLeague { get; set; }
+    public int LeftSquadLeague { get => Events.LeftSquadLeague; set => Events = Events with { LeftSquadLeague = value }; }
 
     public int AchievementsObtained { get; set; }
 
     public bool UnclaimedAchievements { get; set; }
 
-    public int GoldLegendCups { get; set; }
+    public int GoldLegendCups { get => Events.GoldLegendCups; set => Events = Events with { GoldLegendCups = value }; }
 
-    public int SilverLegendCups { get; set; }
+    public int SilverLegendCups { get => Events.SilverLegendCups; set => Events = Events with { SilverLegendCups = value }; }
 
-    public int BronzeLegendCups { get; set; }
+    public int BronzeLegendCups { get => Events.BronzeLegendCups; set => Events = Events with { BronzeLegendCups = value }; }
 
-    public int GoldSquadCups { get; set; }
+    public int GoldSquadCups { get => Events.GoldSquadCups; set => Events = Events with { GoldSquadCups = value }; }
 
-    public int SilverSquadCups { get; set; }
+    public int SilverSquadCups { get => Events.SilverSquadCups; set => Events = Events with { SilverSquadCups = value }; }
 
-    public int BronzeSquadCups { get; set; }
+    public int BronzeSquadCups { get => Events.BronzeSquadCups; set => Events = Events with { BronzeSquadCups = value }; }
 
     /// <summary>From a profile's "cups" block; a profile without it keeps the previous counts.</summary>
-    public int GoldBaseAssaultCups { get; set; }
+    public int GoldBaseAssaultCups { get => Events.GoldBaseAssaultCups; set => Events = Events with { GoldBaseAssaultCups = value }; }
 
-    public int SilverBaseAssaultCups { get; set; }
+    public int SilverBaseAssaultCups { get => Events.SilverBaseAssaultCups; set => Events = Events with { SilverBaseAssaultCups = value }; }
 
-    public int BronzeBaseAssaultCups { get; set; }
+    public int BronzeBaseAssaultCups { get => Events.BronzeBaseAssaultCups; set => Events = Events with { BronzeBaseAssaultCups = value }; }
 
     /// <summary>Place in the running personal event.</summary>
-    public int EventRank { get; set; }
+    public int EventRank { get => Events.EventRank; set => Events = Events with { EventRank = value }; }
 
-    public long EventScore { get; set; }
+    public long EventScore { get => Events.EventScore; set => Events = Events with { EventScore = value }; }
 
     public List<int> ClaimedEventRewards { get; private set; } = [];
 
     public List<int> ClaimedSquadEventRewards { get; private set; } = [];
 
-    public int SquadEventRank { get; set; }
+    public int SquadEventRank { get => Events.SquadEventRank; set => Events = Events with { SquadEventRank = value }; }
 
-    public long SquadEventScore { get; set; }
+    public long SquadEventScore { get => Events.SquadEventScore; set => Events = Events with { SquadEventScore = value }; }
 
-    public int BaseAssaultEventRank { get; set; }
+    public int BaseAssaultEventRank { get => Events.BaseAssaultEventRank; set => Events = Events with { BaseAssaultEventRank = value }; }
 
-    public long BaseAssaultEventScore { get; set; }
+    public long BaseAssaultEventScore { get => Events.BaseAssaultEventScore; set => Events = Events with { BaseAssaultEventScore = value }; }
 
     /// <summary>Rewards of a finished personal event, for the menu's reward dialogs; none before the first profile.</summary>
     public WireArray? ReceivedEventRewards { get; set; }
@@ -192,43 +201,43 @@ public sealed partial class LoggedInUserData : IPurchaseStanding
     /// <summary>The JSON popups of the last profile that carried "popups", in order; each an object.</summary>
     public List<JsonElement> Popups { get; private set; } = [];
 
-    public int Energy { get; set; }
+    public int Energy { get => Economy.Energy; set => Economy = Economy with { Energy = value }; }
 
-    public int Money { get; set; }
+    public int Money { get => Economy.Money; set => Economy = Economy with { Money = value }; }
 
     /// <summary>Shown as rubies.</summary>
-    public int Diamonds { get; set; }
+    public int Diamonds { get => Economy.Diamonds; set => Economy = Economy with { Diamonds = value }; }
 
     /// <summary>Shown as tokens.</summary>
-    public int Badges { get; set; }
+    public int Badges { get => Economy.Badges; set => Economy = Economy with { Badges = value }; }
 
-    public int Rank { get; set; }
+    public int Rank { get => Economy.Rank; set => Economy = Economy with { Rank = value }; }
 
-    public long RankProgress { get; set; }
+    public long RankProgress { get => Economy.RankProgress; set => Economy = Economy with { RankProgress = value }; }
 
-    public int Level { get; set; }
+    public int Level { get => Economy.Level; set => Economy = Economy with { Level = value }; }
 
-    public int Experience { get; set; }
+    public int Experience { get => Economy.Experience; set => Economy = Economy with { Experience = value }; }
 
-    public int VipStatus { get; set; }
+    public int VipStatus { get => Economy.VipStatus; set => Economy = Economy with { VipStatus = value }; }
 
-    public int VipProgress { get; set; }
+    public int VipProgress { get => Economy.VipProgress; set => Economy = Economy with { VipProgress = value }; }
 
     /// <summary>The money of the last purchase: the most money the player may gift.</summary>
-    public int LastPurchasedMoneyAmount { get; set; }
+    public int LastPurchasedMoneyAmount { get => Economy.LastPurchasedMoneyAmount; set => Economy = Economy with { LastPurchasedMoneyAmount = value }; }
 
     /// <summary>UTC milliseconds.</summary>
-    public double LastPurchasedMoneyDate { get; set; }
+    public double LastPurchasedMoneyDate { get => Economy.LastPurchasedMoneyDate; set => Economy = Economy with { LastPurchasedMoneyDate = value }; }
 
-    public int LastPurchasedRubiesAmount { get; set; }
+    public int LastPurchasedRubiesAmount { get => Economy.LastPurchasedRubiesAmount; set => Economy = Economy with { LastPurchasedRubiesAmount = value }; }
 
-    public double LastPurchasedRubiesDate { get; set; }
+    public double LastPurchasedRubiesDate { get => Economy.LastPurchasedRubiesDate; set => Economy = Economy with { LastPurchasedRubiesDate = value }; }
 
-    public int BoosterAdrenaline { get; set; }
+    public int BoosterAdrenaline { get => Economy.BoosterAdrenaline; set => Economy = Economy with { BoosterAdrenaline = value }; }
 
-    public int BoosterOneShotKill { get; set; }
+    public int BoosterOneShotKill { get => Economy.BoosterOneShotKill; set => Economy = Economy with { BoosterOneShotKill = value }; }
 
-    public int BoosterTracker { get; set; }
+    public int BoosterTracker { get => Economy.BoosterTracker; set => Economy = Economy with { BoosterTracker = value }; }
 
     /// <summary>Lootbox id to unopened count.</summary>
     public Dictionary<int, int> Lootboxes { get; private set; } = [];
@@ -296,7 +305,7 @@ public sealed partial class LoggedInUserData : IPurchaseStanding
     /// <summary>From the login data; the menu shows a marker while it is above 0.</summary>
     public int UnreadSquadChatMessages { get; set; }
 
-    public int FreeMessages { get; set; }
+    public int FreeMessages { get => Social.FreeMessages; set => Social = Social with { FreeMessages = value }; }
 
     /// <summary>True while a tutorial battle runs.</summary>
     public bool TutorialActive { get; set; }
@@ -305,7 +314,7 @@ public sealed partial class LoggedInUserData : IPurchaseStanding
     public int TutorialStage { get; set; }
 
     /// <summary>Until when (UTC milliseconds) the player may not send game invitations; above 0 when a timeout was given.</summary>
-    public double RepeatDeclineInvitationTimeout { get; set; }
+    public double RepeatDeclineInvitationTimeout { get => Social.RepeatDeclineInvitationTimeout; set => Social = Social with { RepeatDeclineInvitationTimeout = value }; }
 
     /// <summary>The party or duel lobby kept while the player is in battle.</summary>
     public GameRoom CurrentGameRoomData { get; set; } = new();

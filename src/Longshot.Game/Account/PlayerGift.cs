@@ -1,5 +1,6 @@
 using Longshot.Game.Catalogue;
 using Longshot.Net.Objects;
+using Longshot.Net.Protocol.Keys;
 
 namespace Longshot.Game.Account;
 
@@ -11,9 +12,9 @@ public sealed class PlayerGift
     public PlayerGift(WireObject gift)
     {
         ArgumentNullException.ThrowIfNull(gift);
-        GiverName = CatalogueRead.TextOrEmpty(gift, "giverName");
-        Money = CatalogueRead.IntOr0(gift, "money");
-        Rubies = CatalogueRead.IntOr0(gift, "rubies");
+        GiverName = CatalogueRead.TextOrEmpty(gift, GiftEntryKeys.GiverName);
+        Money = CatalogueRead.IntOr0(gift, GiftEntryKeys.Money);
+        Rubies = CatalogueRead.IntOr0(gift, GiftEntryKeys.Rubies);
     }
 
     public string GiverName { get; }

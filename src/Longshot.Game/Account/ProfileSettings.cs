@@ -2,6 +2,7 @@ using Longshot.Engine.Prefs;
 using Longshot.Game.Catalogue;
 using Longshot.Game.Common;
 using Longshot.Net.Objects;
+using Longshot.Net.Protocol.Keys;
 
 namespace Longshot.Game.Account;
 
@@ -18,29 +19,29 @@ public sealed class ProfileSettings
 {
     private static readonly (string Key, string Preference)[] FloatSettings =
     [
-        ("volumeMusic", "MusicVolume"),
-        ("volumeSound", "SoundEffectsVolume"),
-        ("volumeAmbient", "AmbienceVolume"),
-        ("aimingZoom", "AimingZoom"),
-        ("aimingNoZoom", "AimingNoZoom"),
+        (SettingsKeys.VolumeMusic, "MusicVolume"),
+        (SettingsKeys.VolumeSound, "SoundEffectsVolume"),
+        (SettingsKeys.VolumeAmbient, "AmbienceVolume"),
+        (SettingsKeys.AimingZoom, "AimingZoom"),
+        (SettingsKeys.AimingNoZoom, "AimingNoZoom"),
     ];
 
     private static readonly (string Key, string Preference)[] IntSettings =
     [
-        ("chatRegion", "ChatRegion"),
-        ("graphicsQuality", "GraphicsQuality"),
-        ("maxZoom", "MaxZoom"),
+        (SettingsKeys.ChatRegion, "ChatRegion"),
+        (SettingsKeys.GraphicsQuality, "GraphicsQuality"),
+        (SettingsKeys.MaxZoom, "MaxZoom"),
     ];
 
     private static readonly (string Key, string Preference)[] BoolSettings =
     [
-        ("fpsLimit", "FPSLimit"),
-        ("twoFingerZoom", "TwoFingerZoom"),
-        ("killMessages", "KillMessages"),
-        ("scoringMessages", "ScoringMessages"),
-        ("blood", "Blood"),
-        ("buttonsOnTop", "ButtonsOnTop"),
-        ("verticalZoomSlider", "VerticalZoomSlider"),
+        (SettingsKeys.FpsLimit, "FPSLimit"),
+        (SettingsKeys.TwoFingerZoom, "TwoFingerZoom"),
+        (SettingsKeys.KillMessages, "KillMessages"),
+        (SettingsKeys.ScoringMessages, "ScoringMessages"),
+        (SettingsKeys.Blood, "Blood"),
+        (SettingsKeys.ButtonsOnTop, "ButtonsOnTop"),
+        (SettingsKeys.VerticalZoomSlider, "VerticalZoomSlider"),
     ];
 
     private readonly Dictionary<string, float> _floats = new(StringComparer.Ordinal);
@@ -73,9 +74,9 @@ public sealed class ProfileSettings
             }
         }
 
-        if (CatalogueRead.Has(settings, "language"))
+        if (CatalogueRead.Has(settings, SettingsKeys.Language))
         {
-            read.Language = CatalogueRead.Int(settings, "language");
+            read.Language = CatalogueRead.Int(settings, SettingsKeys.Language);
         }
 
         foreach (var (key, preference) in FloatSettings)

@@ -1,6 +1,7 @@
 using Longshot.Game.Catalogue;
 using Longshot.Game.Catalogue.Items;
 using Longshot.Net.Objects;
+using Longshot.Net.Protocol.Keys;
 using static Longshot.Game.Catalogue.Constants;
 
 namespace Longshot.Game.Account;
@@ -15,10 +16,10 @@ public sealed class UserAccessory
         ArgumentNullException.ThrowIfNull(accessory);
         ArgumentNullException.ThrowIfNull(catalogue);
         Catalogue = catalogue;
-        Slot = ProfileRead.AccessorySlotOf(accessory, "accessorySlot");
-        AccessoryId = CatalogueRead.IntOr0(accessory, "accessoryId");
-        Active = CatalogueRead.BoolOr(accessory, "active", false);
-        Count = CatalogueRead.IntOr0(accessory, "count");
+        Slot = ProfileRead.AccessorySlotOf(accessory, AccessoryEntryKeys.AccessorySlot);
+        AccessoryId = CatalogueRead.IntOr0(accessory, AccessoryEntryKeys.AccessoryId);
+        Active = CatalogueRead.BoolOr(accessory, AccessoryEntryKeys.Active, false);
+        Count = CatalogueRead.IntOr0(accessory, AccessoryEntryKeys.Count);
     }
 
     /// <summary>A new stack of a catalogue accessory: not active, no uses (the caller sets them).</summary>

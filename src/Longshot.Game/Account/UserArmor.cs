@@ -1,6 +1,7 @@
 using Longshot.Game.Catalogue;
 using Longshot.Game.Catalogue.Items;
 using Longshot.Net.Objects;
+using Longshot.Net.Protocol.Keys;
 using static Longshot.Game.Catalogue.Constants;
 
 namespace Longshot.Game.Account;
@@ -36,16 +37,16 @@ public sealed class UserArmor
         ArgumentNullException.ThrowIfNull(armor);
         ArgumentNullException.ThrowIfNull(catalogue);
         Catalogue = catalogue;
-        Slot = ProfileRead.ArmorSlotOf(armor, "armorSlot");
-        ArmorId = CatalogueRead.IntOr0(armor, "armorId");
-        Active = CatalogueRead.BoolOr(armor, "active", false);
-        _upgradeLevels[ArmorUpgrade.Armor] = CatalogueRead.IntOr0(armor, "upgArmor");
-        _upgradeLevels[ArmorUpgrade.Camouflage] = CatalogueRead.IntOr0(armor, "upgCamouflage");
-        _upgradeLevels[ArmorUpgrade.Battery] = CatalogueRead.IntOr0(armor, "upgBattery");
-        _upgradeLevels[ArmorUpgrade.Searching] = CatalogueRead.IntOr0(armor, "upgSearching");
-        UpgradeDeliveryInProgress = CatalogueRead.BoolOr(armor, "upgradeDeliveryInProgress", false);
-        DeliveredUpgradeType = (ArmorUpgrade)CatalogueRead.IntOr0(armor, "deliveredUpgradeType");
-        DeliveredUpgradeDate = CatalogueRead.LongOr0(armor, "deliveredUpgradeDate");
+        Slot = ProfileRead.ArmorSlotOf(armor, ArmorEntryKeys.ArmorSlot);
+        ArmorId = CatalogueRead.IntOr0(armor, ArmorEntryKeys.ArmorId);
+        Active = CatalogueRead.BoolOr(armor, ArmorEntryKeys.Active, false);
+        _upgradeLevels[ArmorUpgrade.Armor] = CatalogueRead.IntOr0(armor, ArmorEntryKeys.UpgArmor);
+        _upgradeLevels[ArmorUpgrade.Camouflage] = CatalogueRead.IntOr0(armor, ArmorEntryKeys.UpgCamouflage);
+        _upgradeLevels[ArmorUpgrade.Battery] = CatalogueRead.IntOr0(armor, ArmorEntryKeys.UpgBattery);
+        _upgradeLevels[ArmorUpgrade.Searching] = CatalogueRead.IntOr0(armor, ArmorEntryKeys.UpgSearching);
+        UpgradeDeliveryInProgress = CatalogueRead.BoolOr(armor, ArmorEntryKeys.UpgradeDeliveryInProgress, false);
+        DeliveredUpgradeType = (ArmorUpgrade)CatalogueRead.IntOr0(armor, ArmorEntryKeys.DeliveredUpgradeType);
+        DeliveredUpgradeDate = CatalogueRead.LongOr0(armor, ArmorEntryKeys.DeliveredUpgradeDate);
     }
 
     /// <summary>The catalogue the piece's stats are read from.</summary>

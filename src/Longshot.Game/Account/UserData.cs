@@ -2,6 +2,7 @@ using System.Diagnostics.CodeAnalysis;
 using Longshot.Game.Catalogue;
 using Longshot.Game.Social;
 using Longshot.Net.Objects;
+using Longshot.Net.Protocol.Keys;
 
 namespace Longshot.Game.Account;
 
@@ -197,68 +198,68 @@ public sealed class UserData
 
     private void Fill(WireObject o, ServerData catalogue)
     {
-        UserId = CatalogueRead.IntOr0(o, "id");
-        UserName = CatalogueRead.TextOrEmpty(o, "name");
-        Flag = CatalogueRead.IntOr0(o, "flagIcon");
-        Avatar = CatalogueRead.IntOr0(o, "avatarIcon");
-        AvatarFrame = CatalogueRead.IntOr0(o, "avatarFrame");
-        Level = CatalogueRead.IntOr0(o, "level");
-        VipStatus = CatalogueRead.IntOr0(o, "vipStatus");
-        Money = CatalogueRead.IntOr0(o, "money");
-        Diamonds = CatalogueRead.IntOr0(o, "diamonds");
-        Badges = CatalogueRead.IntOr0(o, "badges");
-        LootboxChampion = CatalogueRead.IntOr0(o, "lootboxChampion");
-        LootboxInfinity = CatalogueRead.IntOr0(o, "lootboxInfinity");
+        UserId = CatalogueRead.IntOr0(o, PublicProfileKeys.Id);
+        UserName = CatalogueRead.TextOrEmpty(o, PublicProfileKeys.Name);
+        Flag = CatalogueRead.IntOr0(o, PublicProfileKeys.FlagIcon);
+        Avatar = CatalogueRead.IntOr0(o, PublicProfileKeys.AvatarIcon);
+        AvatarFrame = CatalogueRead.IntOr0(o, PublicProfileKeys.AvatarFrame);
+        Level = CatalogueRead.IntOr0(o, PublicProfileKeys.Level);
+        VipStatus = CatalogueRead.IntOr0(o, PublicProfileKeys.VipStatus);
+        Money = CatalogueRead.IntOr0(o, PublicProfileKeys.Money);
+        Diamonds = CatalogueRead.IntOr0(o, PublicProfileKeys.Diamonds);
+        Badges = CatalogueRead.IntOr0(o, PublicProfileKeys.Badges);
+        LootboxChampion = CatalogueRead.IntOr0(o, PublicProfileKeys.LootboxChampion);
+        LootboxInfinity = CatalogueRead.IntOr0(o, PublicProfileKeys.LootboxInfinity);
 
-        Rank = CatalogueRead.IntOr0(o, "rank");
-        RankProgress = CatalogueRead.LongOr0(o, "rankProgress");
-        Score = CatalogueRead.LongOr0(o, "score");
-        Battles = CatalogueRead.IntOr0(o, "battles");
-        BattlesTeam = CatalogueRead.IntOr0(o, "battlesTeam");
-        BattlesDuel = CatalogueRead.IntOr0(o, "battlesDuel");
-        Wins = CatalogueRead.IntOr0(o, "wins");
-        WinsTeam = CatalogueRead.IntOr0(o, "winsTeam");
-        WinsDuel = CatalogueRead.IntOr0(o, "winsDuel");
-        GoldCups = CatalogueRead.IntOr0(o, "goldCups");
-        SilverCups = CatalogueRead.IntOr0(o, "silverCups");
-        BronzeCups = CatalogueRead.IntOr0(o, "bronzeCups");
-        GoldCupsSquad = CatalogueRead.IntOr0(o, "goldCupsSquad");
-        SilverCupsSquad = CatalogueRead.IntOr0(o, "silverCupsSquad");
-        BronzeCupsSquad = CatalogueRead.IntOr0(o, "bronzeCupsSquad");
-        Medals = CatalogueRead.IntOr0(o, "medals");
-        DuelTournamentCups = CatalogueRead.IntOr0(o, "duelTournamentCups");
-        GoldCupsBaseAssault = CatalogueRead.IntOr0(o, "baseAssaultGoldCups");
-        SilverCupsBaseAssault = CatalogueRead.IntOr0(o, "baseAssaultSilverCups");
-        BronzeCupsBaseAssault = CatalogueRead.IntOr0(o, "baseAssaultBronzeCups");
-        VaroviChampionshipMedals = CatalogueRead.IntOr0(o, "varoviChampionshipMedals");
-        VaroviChampionshipCups = CatalogueRead.IntOr0(o, "varoviChampionshipCups");
-        LegendMedal = CatalogueRead.IntOr0(o, "legendMedal");
-        LegendMedalScoreBonus = CatalogueRead.IntOr0(o, "legendMedalScoreBonus");
-        Kills = CatalogueRead.IntOr0(o, "kills");
-        KillsHeadshots = CatalogueRead.IntOr0(o, "killsHeadshots");
-        HitsTaken = CatalogueRead.IntOr0(o, "hitsTaken");
-        Deaths = CatalogueRead.IntOr0(o, "deaths");
-        Shots = CatalogueRead.IntOr0(o, "shots");
-        ShotsHits = CatalogueRead.IntOr0(o, "shotsHits");
-        IsOnline = CatalogueRead.BoolOr(o, "online", false);
-        LastLoggedOut = CatalogueRead.LongOr0(o, "lastLoggedOut");
-        AchievementsObtained = CatalogueRead.IntOr0(o, "achievementsObtained");
-        ProfileViews = CatalogueRead.IntOr0(o, "profileViews");
-        Squad = CatalogueRead.IntOr0(o, "squad");
-        if (CatalogueRead.Has(o, "squadName"))
+        Rank = CatalogueRead.IntOr0(o, PublicProfileKeys.Rank);
+        RankProgress = CatalogueRead.LongOr0(o, PublicProfileKeys.RankProgress);
+        Score = CatalogueRead.LongOr0(o, PublicProfileKeys.Score);
+        Battles = CatalogueRead.IntOr0(o, PublicProfileKeys.Battles);
+        BattlesTeam = CatalogueRead.IntOr0(o, PublicProfileKeys.BattlesTeam);
+        BattlesDuel = CatalogueRead.IntOr0(o, PublicProfileKeys.BattlesDuel);
+        Wins = CatalogueRead.IntOr0(o, PublicProfileKeys.Wins);
+        WinsTeam = CatalogueRead.IntOr0(o, PublicProfileKeys.WinsTeam);
+        WinsDuel = CatalogueRead.IntOr0(o, PublicProfileKeys.WinsDuel);
+        GoldCups = CatalogueRead.IntOr0(o, PublicProfileKeys.GoldCups);
+        SilverCups = CatalogueRead.IntOr0(o, PublicProfileKeys.SilverCups);
+        BronzeCups = CatalogueRead.IntOr0(o, PublicProfileKeys.BronzeCups);
+        GoldCupsSquad = CatalogueRead.IntOr0(o, PublicProfileKeys.GoldCupsSquad);
+        SilverCupsSquad = CatalogueRead.IntOr0(o, PublicProfileKeys.SilverCupsSquad);
+        BronzeCupsSquad = CatalogueRead.IntOr0(o, PublicProfileKeys.BronzeCupsSquad);
+        Medals = CatalogueRead.IntOr0(o, PublicProfileKeys.Medals);
+        DuelTournamentCups = CatalogueRead.IntOr0(o, PublicProfileKeys.DuelTournamentCups);
+        GoldCupsBaseAssault = CatalogueRead.IntOr0(o, PublicProfileKeys.BaseAssaultGoldCups);
+        SilverCupsBaseAssault = CatalogueRead.IntOr0(o, PublicProfileKeys.BaseAssaultSilverCups);
+        BronzeCupsBaseAssault = CatalogueRead.IntOr0(o, PublicProfileKeys.BaseAssaultBronzeCups);
+        VaroviChampionshipMedals = CatalogueRead.IntOr0(o, PublicProfileKeys.VaroviChampionshipMedals);
+        VaroviChampionshipCups = CatalogueRead.IntOr0(o, PublicProfileKeys.VaroviChampionshipCups);
+        LegendMedal = CatalogueRead.IntOr0(o, PublicProfileKeys.LegendMedal);
+        LegendMedalScoreBonus = CatalogueRead.IntOr0(o, PublicProfileKeys.LegendMedalScoreBonus);
+        Kills = CatalogueRead.IntOr0(o, PublicProfileKeys.Kills);
+        KillsHeadshots = CatalogueRead.IntOr0(o, PublicProfileKeys.KillsHeadshots);
+        HitsTaken = CatalogueRead.IntOr0(o, PublicProfileKeys.HitsTaken);
+        Deaths = CatalogueRead.IntOr0(o, PublicProfileKeys.Deaths);
+        Shots = CatalogueRead.IntOr0(o, PublicProfileKeys.Shots);
+        ShotsHits = CatalogueRead.IntOr0(o, PublicProfileKeys.ShotsHits);
+        IsOnline = CatalogueRead.BoolOr(o, PublicProfileKeys.Online, false);
+        LastLoggedOut = CatalogueRead.LongOr0(o, PublicProfileKeys.LastLoggedOut);
+        AchievementsObtained = CatalogueRead.IntOr0(o, PublicProfileKeys.AchievementsObtained);
+        ProfileViews = CatalogueRead.IntOr0(o, PublicProfileKeys.ProfileViews);
+        Squad = CatalogueRead.IntOr0(o, PublicProfileKeys.Squad);
+        if (CatalogueRead.Has(o, PublicProfileKeys.SquadName))
         {
-            SquadName = CatalogueRead.Text(o, "squadName");
+            SquadName = CatalogueRead.Text(o, PublicProfileKeys.SquadName);
         }
 
-        SquadLevel = CatalogueRead.IntOr0(o, "squadLevel");
-        if (CatalogueRead.Has(o, "squadEmblem"))
+        SquadLevel = CatalogueRead.IntOr0(o, PublicProfileKeys.SquadLevel);
+        if (CatalogueRead.Has(o, PublicProfileKeys.SquadEmblem))
         {
-            SquadEmblem = CatalogueRead.Int(o, "squadEmblem");
+            SquadEmblem = CatalogueRead.Int(o, PublicProfileKeys.SquadEmblem);
         }
 
-        SquadRank = CatalogueRead.IntOr0(o, "squadRank");
+        SquadRank = CatalogueRead.IntOr0(o, PublicProfileKeys.SquadRank);
 
-        CatalogueRead.ObjectsInto(o, "weapons", Weapons, w => new UserWeapon(w, catalogue));
+        CatalogueRead.ObjectsInto(o, PublicProfileKeys.Weapons, Weapons, w => new UserWeapon(w, catalogue));
         foreach (var weapon in Weapons)
         {
             if (weapon.Active)
@@ -267,21 +268,21 @@ public sealed class UserData
             }
         }
 
-        (EquippedHelmetId, EquippedHelmetHitsTaken, EquippedHelmetLevel) = CatalogueRead.Nested(o, "equippedHelmet", static h =>
-            (CatalogueRead.IntOr0(h, "id"), CatalogueRead.IntOr0(h, "hitsTaken"), CatalogueRead.IntOr0(h, "level")));
-        EquippedFaceId = CatalogueRead.IntOr0(o, "equippedFace");
-        EquippedBodyId = CatalogueRead.IntOr0(o, "equippedBody");
-        EquippedArmsId = CatalogueRead.IntOr0(o, "equippedArms");
-        EquippedLegsId = CatalogueRead.IntOr0(o, "equippedLegs");
+        (EquippedHelmetId, EquippedHelmetHitsTaken, EquippedHelmetLevel) = CatalogueRead.Nested(o, PublicProfileKeys.EquippedHelmet, static h =>
+            (CatalogueRead.IntOr0(h, EquippedHelmetKeys.Id), CatalogueRead.IntOr0(h, EquippedHelmetKeys.HitsTaken), CatalogueRead.IntOr0(h, EquippedHelmetKeys.Level)));
+        EquippedFaceId = CatalogueRead.IntOr0(o, PublicProfileKeys.EquippedFace);
+        EquippedBodyId = CatalogueRead.IntOr0(o, PublicProfileKeys.EquippedBody);
+        EquippedArmsId = CatalogueRead.IntOr0(o, PublicProfileKeys.EquippedArms);
+        EquippedLegsId = CatalogueRead.IntOr0(o, PublicProfileKeys.EquippedLegs);
 
         var userId = UserId;
-        CatalogueRead.ObjectsInto(o, "squadRequests", SquadRequests, r => new SquadRequest
+        CatalogueRead.ObjectsInto(o, PublicProfileKeys.SquadRequests, SquadRequests, r => new SquadRequest
         {
             UserId = userId,
-            SquadId = CatalogueRead.IntOr0(r, "squadId"),
+            SquadId = CatalogueRead.IntOr0(r, PublicProfileKeys.SquadId),
         });
-        CatalogueRead.ObjectsInto(o, "squadInvites", SquadInvites, static i => new SquadInvite(i));
-        CatalogueRead.ObjectsInto(o, "squadHistory", SquadHistory, static h => new SquadHistory(h));
-        CatalogueRead.ObjectsInto(o, "playerBattles", PlayerBattles, static b => new PlayerBattle(b));
+        CatalogueRead.ObjectsInto(o, PublicProfileKeys.SquadInvites, SquadInvites, static i => new SquadInvite(i));
+        CatalogueRead.ObjectsInto(o, PublicProfileKeys.SquadHistory, SquadHistory, static h => new SquadHistory(h));
+        CatalogueRead.ObjectsInto(o, PublicProfileKeys.PlayerBattles, PlayerBattles, static b => new PlayerBattle(b));
     }
 }

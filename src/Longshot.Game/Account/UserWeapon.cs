@@ -1,6 +1,7 @@
 using Longshot.Game.Catalogue;
 using Longshot.Game.Catalogue.Items;
 using Longshot.Net.Objects;
+using Longshot.Net.Protocol.Keys;
 using static Longshot.Game.Catalogue.Constants;
 
 namespace Longshot.Game.Account;
@@ -31,28 +32,28 @@ public sealed class UserWeapon
         ArgumentNullException.ThrowIfNull(weapon);
         ArgumentNullException.ThrowIfNull(catalogue);
         Catalogue = catalogue;
-        WeaponId = CatalogueRead.IntOr0(weapon, "weaponId");
-        IsReward = CatalogueRead.BoolOr(weapon, "isReward", false);
-        IsRented = CatalogueRead.BoolOr(weapon, "isRented", false);
-        RentBattles = CatalogueRead.IntOr0(weapon, "rentBattles");
-        Active = CatalogueRead.BoolOr(weapon, "active", false);
-        ActiveCharm = CatalogueRead.IntOr0(weapon, "activeCharm");
-        ActiveBullets = CatalogueRead.IntOr0(weapon, "activeBullets");
-        ActiveCamouflage = CatalogueRead.IntOr0(weapon, "activeCamouflage");
-        Damage = CatalogueRead.IntOr0(weapon, "damage");
-        FireRate = CatalogueRead.IntOr0(weapon, "fireRate");
-        Accuracy = CatalogueRead.IntOr0(weapon, "accuracy");
-        Zoom = CatalogueRead.IntOr0(weapon, "zoom");
-        ClipSize = CatalogueRead.IntOr0(weapon, "clipSize");
-        Battles = CatalogueRead.IntOr0(weapon, "battles");
-        Wins = CatalogueRead.IntOr0(weapon, "wins");
-        Shots = CatalogueRead.IntOr0(weapon, "shots");
-        ShotsHits = CatalogueRead.IntOr0(weapon, "shotsHits");
-        Headshots = CatalogueRead.IntOr0(weapon, "headshots");
-        Kills = CatalogueRead.IntOr0(weapon, "kills");
-        UpgradeDeliveryInProgress = CatalogueRead.BoolOr(weapon, "upgradeDeliveryInProgress", false);
-        DeliveredUpgradeType = (WeaponUpgrade)CatalogueRead.IntOr0(weapon, "deliveredUpgradeType");
-        DeliveredUpgradeDate = CatalogueRead.LongOr0(weapon, "deliveredUpgradeDate");
+        WeaponId = CatalogueRead.IntOr0(weapon, WeaponEntryKeys.WeaponId);
+        IsReward = CatalogueRead.BoolOr(weapon, WeaponEntryKeys.IsReward, false);
+        IsRented = CatalogueRead.BoolOr(weapon, WeaponEntryKeys.IsRented, false);
+        RentBattles = CatalogueRead.IntOr0(weapon, WeaponEntryKeys.RentBattles);
+        Active = CatalogueRead.BoolOr(weapon, WeaponEntryKeys.Active, false);
+        ActiveCharm = CatalogueRead.IntOr0(weapon, WeaponEntryKeys.ActiveCharm);
+        ActiveBullets = CatalogueRead.IntOr0(weapon, WeaponEntryKeys.ActiveBullets);
+        ActiveCamouflage = CatalogueRead.IntOr0(weapon, WeaponEntryKeys.ActiveCamouflage);
+        Damage = CatalogueRead.IntOr0(weapon, WeaponEntryKeys.Damage);
+        FireRate = CatalogueRead.IntOr0(weapon, WeaponEntryKeys.FireRate);
+        Accuracy = CatalogueRead.IntOr0(weapon, WeaponEntryKeys.Accuracy);
+        Zoom = CatalogueRead.IntOr0(weapon, WeaponEntryKeys.Zoom);
+        ClipSize = CatalogueRead.IntOr0(weapon, WeaponEntryKeys.ClipSize);
+        Battles = CatalogueRead.IntOr0(weapon, WeaponEntryKeys.Battles);
+        Wins = CatalogueRead.IntOr0(weapon, WeaponEntryKeys.Wins);
+        Shots = CatalogueRead.IntOr0(weapon, WeaponEntryKeys.Shots);
+        ShotsHits = CatalogueRead.IntOr0(weapon, WeaponEntryKeys.ShotsHits);
+        Headshots = CatalogueRead.IntOr0(weapon, WeaponEntryKeys.Headshots);
+        Kills = CatalogueRead.IntOr0(weapon, WeaponEntryKeys.Kills);
+        UpgradeDeliveryInProgress = CatalogueRead.BoolOr(weapon, WeaponEntryKeys.UpgradeDeliveryInProgress, false);
+        DeliveredUpgradeType = (WeaponUpgrade)CatalogueRead.IntOr0(weapon, WeaponEntryKeys.DeliveredUpgradeType);
+        DeliveredUpgradeDate = CatalogueRead.LongOr0(weapon, WeaponEntryKeys.DeliveredUpgradeDate);
     }
 
     /// <summary>The catalogue the rifle's stats are read from.</summary>

@@ -1,4 +1,5 @@
 using Longshot.Net.Objects;
+using Longshot.Net.Protocol.Keys;
 
 namespace Longshot.Game.Catalogue;
 
@@ -10,14 +11,14 @@ public sealed class Avatar
     public Avatar(WireObject avatar)
     {
         ArgumentNullException.ThrowIfNull(avatar);
-        AvatarId = CatalogueRead.Int(avatar, "id");
-        Name = CatalogueRead.Text(avatar, "name");
-        Effect = CatalogueRead.Text(avatar, "effect");
-        IsFree = CatalogueRead.Bool(avatar, "isFree");
-        IsDefault = CatalogueRead.Bool(avatar, "isDefault");
-        Purchaseable = CatalogueRead.BoolOr(avatar, "purchaseable", true);
-        CurrencyType = CatalogueRead.Int(avatar, "currencyType");
-        Cost = CatalogueRead.Int(avatar, "cost");
+        AvatarId = CatalogueRead.Int(avatar, LooksCatalogueKeys.Id);
+        Name = CatalogueRead.Text(avatar, LooksCatalogueKeys.Name);
+        Effect = CatalogueRead.Text(avatar, LooksCatalogueKeys.Effect);
+        IsFree = CatalogueRead.Bool(avatar, LooksCatalogueKeys.IsFree);
+        IsDefault = CatalogueRead.Bool(avatar, LooksCatalogueKeys.IsDefault);
+        Purchaseable = CatalogueRead.BoolOr(avatar, LooksCatalogueKeys.Purchaseable, true);
+        CurrencyType = CatalogueRead.Int(avatar, LooksCatalogueKeys.CurrencyType);
+        Cost = CatalogueRead.Int(avatar, LooksCatalogueKeys.Cost);
     }
 
     public int AvatarId { get; }

@@ -1,4 +1,5 @@
 using Longshot.Net.Objects;
+using Longshot.Net.Protocol.Keys;
 
 namespace Longshot.Game.Catalogue;
 
@@ -10,13 +11,13 @@ public sealed class Emblem
     public Emblem(WireObject emblem)
     {
         ArgumentNullException.ThrowIfNull(emblem);
-        EmblemId = CatalogueRead.Int(emblem, "id");
-        Name = CatalogueRead.Text(emblem, "name");
-        Effect = CatalogueRead.Text(emblem, "effect");
-        IsFree = CatalogueRead.Bool(emblem, "isFree");
-        Purchaseable = CatalogueRead.BoolOr(emblem, "purchaseable", true);
-        CurrencyType = CatalogueRead.Int(emblem, "currencyType");
-        Cost = CatalogueRead.Int(emblem, "cost");
+        EmblemId = CatalogueRead.Int(emblem, LooksCatalogueKeys.Id);
+        Name = CatalogueRead.Text(emblem, LooksCatalogueKeys.Name);
+        Effect = CatalogueRead.Text(emblem, LooksCatalogueKeys.Effect);
+        IsFree = CatalogueRead.Bool(emblem, LooksCatalogueKeys.IsFree);
+        Purchaseable = CatalogueRead.BoolOr(emblem, LooksCatalogueKeys.Purchaseable, true);
+        CurrencyType = CatalogueRead.Int(emblem, LooksCatalogueKeys.CurrencyType);
+        Cost = CatalogueRead.Int(emblem, LooksCatalogueKeys.Cost);
     }
 
     public int EmblemId { get; }

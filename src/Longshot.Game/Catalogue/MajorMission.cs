@@ -1,4 +1,5 @@
 using Longshot.Net.Objects;
+using Longshot.Net.Protocol.Keys;
 
 namespace Longshot.Game.Catalogue;
 
@@ -10,10 +11,10 @@ public sealed class MajorMission
     public MajorMission(WireObject mission)
     {
         ArgumentNullException.ThrowIfNull(mission);
-        Id = CatalogueRead.IntOr0(mission, "id");
-        Type = CatalogueRead.TextOrEmpty(mission, "type");
-        GoalAmount = CatalogueRead.IntOr0(mission, "goalAmount");
-        Reward = CatalogueRead.Nested(mission, "reward", static r => new Reward(r));
+        Id = CatalogueRead.IntOr0(mission, MissionCatalogueKeys.Id);
+        Type = CatalogueRead.TextOrEmpty(mission, MissionCatalogueKeys.Type);
+        GoalAmount = CatalogueRead.IntOr0(mission, MissionCatalogueKeys.GoalAmount);
+        Reward = CatalogueRead.Nested(mission, MissionCatalogueKeys.Reward, static r => new Reward(r));
     }
 
     public int Id { get; }

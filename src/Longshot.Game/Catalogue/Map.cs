@@ -1,5 +1,6 @@
 using Longshot.Game.Common;
 using Longshot.Net.Objects;
+using Longshot.Net.Protocol.Keys;
 
 namespace Longshot.Game.Catalogue;
 
@@ -11,19 +12,19 @@ public sealed class Map
     public Map(WireObject map)
     {
         ArgumentNullException.ThrowIfNull(map);
-        MapId = CatalogueRead.Int(map, "mapId");
-        MapSelectPosition = CatalogueRead.Int(map, "mapSelectPosition");
-        Name = CatalogueRead.Text(map, "name");
-        Flag = CatalogueRead.Text(map, "flag");
-        NameAppend = CatalogueRead.TextOrEmpty(map, "nameAppend");
-        IconOverride = CatalogueRead.TextOrEmpty(map, "iconOverride");
-        GameLength = CatalogueRead.Int(map, "gameLength");
-        MaxPlayers = CatalogueRead.Int(map, "maxPlayers");
-        HideInMenu = CatalogueRead.Bool(map, "hideInMenu");
-        EnergyCost = CatalogueRead.Int(map, "energyCost");
-        Level = CatalogueRead.Int(map, "level");
-        Difficulty = CatalogueRead.Int(map, "difficulty");
-        Scene = CatalogueRead.Text(map, "scene");
+        MapId = CatalogueRead.Int(map, MapCatalogueKeys.MapId);
+        MapSelectPosition = CatalogueRead.Int(map, MapCatalogueKeys.MapSelectPosition);
+        Name = CatalogueRead.Text(map, MapCatalogueKeys.Name);
+        Flag = CatalogueRead.Text(map, MapCatalogueKeys.Flag);
+        NameAppend = CatalogueRead.TextOrEmpty(map, MapCatalogueKeys.NameAppend);
+        IconOverride = CatalogueRead.TextOrEmpty(map, MapCatalogueKeys.IconOverride);
+        GameLength = CatalogueRead.Int(map, MapCatalogueKeys.GameLength);
+        MaxPlayers = CatalogueRead.Int(map, MapCatalogueKeys.MaxPlayers);
+        HideInMenu = CatalogueRead.Bool(map, MapCatalogueKeys.HideInMenu);
+        EnergyCost = CatalogueRead.Int(map, MapCatalogueKeys.EnergyCost);
+        Level = CatalogueRead.Int(map, MapCatalogueKeys.Level);
+        Difficulty = CatalogueRead.Int(map, MapCatalogueKeys.Difficulty);
+        Scene = CatalogueRead.Text(map, MapCatalogueKeys.Scene);
     }
 
     /// <summary>Id of the map, as "createOrFindGame" sends it.</summary>

@@ -1,5 +1,6 @@
 using Longshot.Game.Account;
 using Longshot.Net.Objects;
+using Longshot.Net.Protocol.Keys;
 
 namespace Longshot.Game.Catalogue;
 
@@ -15,20 +16,20 @@ public sealed class MissionData
     public MissionData(WireObject data)
     {
         ArgumentNullException.ThrowIfNull(data);
-        if (CatalogueRead.Has(data, "majorMission"))
+        if (CatalogueRead.Has(data, MissionCatalogueKeys.MajorMission))
         {
-            MajorMission = CatalogueRead.Nested(data, "majorMission", static m => new MajorMission(m));
-            MajorMissionProgress = CatalogueRead.IntOr0(data, "majorMissionProgress");
-            MajorMissionCompleted = CatalogueRead.IntOr0(data, "majorMissionState") > 0;
+            MajorMission = CatalogueRead.Nested(data, MissionCatalogueKeys.MajorMission, static m => new MajorMission(m));
+            MajorMissionProgress = CatalogueRead.IntOr0(data, MissionCatalogueKeys.MajorMissionProgress);
+            MajorMissionCompleted = CatalogueRead.IntOr0(data, MissionCatalogueKeys.MajorMissionState) > 0;
         }
 
-        DailyMissionCount = CatalogueRead.IntOr0(data, "dailyMissionCount");
-        DailyMissionBonus = CatalogueRead.FloatOr0(data, "dailyMissionBonus");
-        EliteMissionProgress = CatalogueRead.IntOr0(data, "eliteMissionProgress");
-        EliteMissionActive = CatalogueRead.BoolOr(data, "eliteMissionActive", false);
-        EliteMissionDescription = CatalogueRead.TextOrEmpty(data, "eliteMissionDescription");
-        EliteMissionCount = CatalogueRead.IntOr0(data, "eliteMissionCount");
-        EliteMissionReward = CatalogueRead.IntOr0(data, "eliteMissionReward");
+        DailyMissionCount = CatalogueRead.IntOr0(data, MissionCatalogueKeys.DailyMissionCount);
+        DailyMissionBonus = CatalogueRead.FloatOr0(data, MissionCatalogueKeys.DailyMissionBonus);
+        EliteMissionProgress = CatalogueRead.IntOr0(data, MissionCatalogueKeys.EliteMissionProgress);
+        EliteMissionActive = CatalogueRead.BoolOr(data, MissionCatalogueKeys.EliteMissionActive, false);
+        EliteMissionDescription = CatalogueRead.TextOrEmpty(data, MissionCatalogueKeys.EliteMissionDescription);
+        EliteMissionCount = CatalogueRead.IntOr0(data, MissionCatalogueKeys.EliteMissionCount);
+        EliteMissionReward = CatalogueRead.IntOr0(data, MissionCatalogueKeys.EliteMissionReward);
     }
 
     /// <summary>None when the block has no major mission.</summary>

@@ -1,4 +1,5 @@
 using Longshot.Game.Common;
+using Longshot.Net.Protocol.Keys;
 
 namespace Longshot.Game.Catalogue;
 
@@ -9,7 +10,7 @@ namespace Longshot.Game.Catalogue;
 internal static class OfferExpiry
 {
     public static double Read(Longshot.Net.Objects.WireObject o, LocalClock clock) =>
-        CatalogueRead.Has(o, "timerExpire") ? clock.LocalNowMs + (double)CatalogueRead.Long(o, "timerExpire") : -1;
+        CatalogueRead.Has(o, LooksCatalogueKeys.TimerExpire) ? clock.LocalNowMs + (double)CatalogueRead.Long(o, LooksCatalogueKeys.TimerExpire) : -1;
 
     /// <summary>An expiry above 0 that the local clock has reached.</summary>
     public static bool IsExpired(double expireTimestamp, LocalClock clock) => expireTimestamp > 0 && clock.LocalNowMs >= expireTimestamp;

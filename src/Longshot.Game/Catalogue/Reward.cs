@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text.Json;
 using Longshot.Game.Common;
 using Longshot.Net.Objects;
+using Longshot.Net.Protocol.Keys;
 using static Longshot.Game.Catalogue.Constants;
 
 namespace Longshot.Game.Catalogue;
@@ -76,9 +77,9 @@ public sealed class Reward
     public Reward(WireObject reward)
     {
         ArgumentNullException.ThrowIfNull(reward);
-        Type = CatalogueRead.IntOr0(reward, "type");
-        Value1 = CatalogueRead.IntOr0(reward, "value");
-        Value2 = CatalogueRead.IntOr0(reward, "value2");
+        Type = CatalogueRead.IntOr0(reward, RewardCatalogueKeys.Type);
+        Value1 = CatalogueRead.IntOr0(reward, RewardCatalogueKeys.Value);
+        Value2 = CatalogueRead.IntOr0(reward, RewardCatalogueKeys.Value2);
     }
 
     /// <summary>
@@ -93,10 +94,10 @@ public sealed class Reward
             return;
         }
 
-        Type = reward.TryGetProperty("type", out var type) && type.ValueKind == JsonValueKind.String
+        Type = reward.TryGetProperty(RewardCatalogueKeys.Type, out var type) && type.ValueKind == JsonValueKind.String
             && JsonTypeNames.TryGetValue(type.GetString()!, out var known) ? known : -1;
-        Value1 = JsonInt(reward, "value");
-        Value2 = JsonInt(reward, "value2");
+        Value1 = JsonInt(reward, RewardCatalogueKeys.Value);
+        Value2 = JsonInt(reward, RewardCatalogueKeys.Value2);
     }
 
     /// <summary>A <see cref="Constants.RewardType"/> value, or -1.</summary>

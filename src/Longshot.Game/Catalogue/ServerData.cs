@@ -1,14 +1,15 @@
 using System.Diagnostics.CodeAnalysis;
 using Longshot.Engine.Core;
 using Longshot.Game.Catalogue.Items;
+using Longshot.Game.Catalogue.Sections;
 using Longshot.Game.Catalogue.Shop;
 using Longshot.Game.Common;
 using Longshot.Game.Economy;
 using Longshot.Game.Events.Duels;
 using Longshot.Game.Events.Leagues;
-using Longshot.Game.Menu;
 using Longshot.Game.Social;
 using Longshot.Net.Objects;
+using Longshot.Net.Protocol.Keys;
 using static Longshot.Game.Catalogue.Constants;
 
 namespace Longshot.Game.Catalogue;
@@ -44,59 +45,65 @@ public sealed class ServerData
         Log = log;
     }
 
+    /// <summary>The catalogue's costs, limits and tuning values; read whole with each login.</summary>
+    public CatalogueCosts Costs { get; private set; } = CatalogueCosts.Empty;
+
+    /// <summary>The values each login sets afresh; read whole with each login.</summary>
+    public CatalogueCalendar Calendar { get; private set; } = CatalogueCalendar.Empty;
+
     /// <summary>The clock that offer expiry and event timers are read on.</summary>
     public LocalClock Clock { get; }
 
     /// <summary>Where parse notes go; none by default.</summary>
     public EngineLog? Log { get; }
 
-    public int VersionMajor { get; set; }
+    public int VersionMajor { get => Calendar.VersionMajor; set => Calendar = Calendar with { VersionMajor = value }; }
 
-    public int VersionMinor { get; set; }
+    public int VersionMinor { get => Calendar.VersionMinor; set => Calendar = Calendar with { VersionMinor = value }; }
 
     /// <summary>Announced restart, UTC milliseconds since 1970-01-01; -1 when none.</summary>
-    public double ServerRestartTimestamp { get; set; } = -1;
+    public double ServerRestartTimestamp { get => Calendar.ServerRestartTimestamp; set => Calendar = Calendar with { ServerRestartTimestamp = value }; }
 
-    public int MaxEnergy { get; set; }
+    public int MaxEnergy { get => Costs.MaxEnergy; set => Costs = Costs with { MaxEnergy = value }; }
 
-    public int SecondsRecoverEnergy { get; set; }
+    public int SecondsRecoverEnergy { get => Costs.SecondsRecoverEnergy; set => Costs = Costs with { SecondsRecoverEnergy = value }; }
 
-    public int CostRecoverEnergy { get; set; }
+    public int CostRecoverEnergy { get => Costs.CostRecoverEnergy; set => Costs = Costs with { CostRecoverEnergy = value }; }
 
-    public int CostChangeName { get; set; }
+    public int CostChangeName { get => Costs.CostChangeName; set => Costs = Costs with { CostChangeName = value }; }
 
-    public int CostSendMessage { get; set; }
+    public int CostSendMessage { get => Costs.CostSendMessage; set => Costs = Costs with { CostSendMessage = value }; }
 
-    public int MaxMessagesInChat { get; set; }
+    public int MaxMessagesInChat { get => Costs.MaxMessagesInChat; set => Costs = Costs with { MaxMessagesInChat = value }; }
 
-    public int CostCreateSquad { get; set; }
+    public int CostCreateSquad { get => Costs.CostCreateSquad; set => Costs = Costs with { CostCreateSquad = value }; }
 
-    public int CostCreateSquadFirstLeague { get; set; }
+    public int CostCreateSquadFirstLeague { get => Costs.CostCreateSquadFirstLeague; set => Costs = Costs with { CostCreateSquadFirstLeague = value }; }
 
-    public int CostJoinSquadRankThreshold { get; set; }
+    public int CostJoinSquadRankThreshold { get => Costs.CostJoinSquadRankThreshold; set => Costs = Costs with { CostJoinSquadRankThreshold = value }; }
 
-    public int CostJoinSquad { get; set; }
+    public int CostJoinSquad { get => Costs.CostJoinSquad; set => Costs = Costs with { CostJoinSquad = value }; }
 
-    public int ExpandSquadSize { get; set; }
+    public int ExpandSquadSize { get => Costs.ExpandSquadSize; set => Costs = Costs with { ExpandSquadSize = value }; }
 
-    public int ExpandSquadCost { get; set; }
+    public int ExpandSquadCost { get => Costs.ExpandSquadCost; set => Costs = Costs with { ExpandSquadCost = value }; }
 
-    public int MaxSquadMembers { get; set; }
+    public int MaxSquadMembers { get => Costs.MaxSquadMembers; set => Costs = Costs with { MaxSquadMembers = value }; }
 
     /// <summary>Hours after a currency purchase during which currency can be gifted.</summary>
-    public int HoursToGiftCurrency { get; set; }
+    public int HoursToGiftCurrency { get => Costs.HoursToGiftCurrency; set => Costs = Costs with { HoursToGiftCurrency = value }; }
 
-    public int CostSpinWheel { get; set; }
+    public int CostSpinWheel { get => Costs.CostSpinWheel; set => Costs = Costs with { CostSpinWheel = value }; }
 
-    public int RewardViewAd { get; set; }
+    public int RewardViewAd { get => Costs.RewardViewAd; set => Costs = Costs with { RewardViewAd = value }; }
 
-    public int MinRankGlobalChat { get; set; }
+    public int MinRankGlobalChat { get => Costs.MinRankGlobalChat; set => Costs = Costs with { MinRankGlobalChat = value }; }
 
-    public float ThermalVisionDetectionTime { get; set; }
+    public float ThermalVisionDetectionTime { get => Costs.ThermalVisionDetectionTime; set => Costs = Costs with { ThermalVisionDetectionTime = value }; }
 
-    public int CostRespawn { get; set; }
+    public int CostRespawn { get => Costs.CostRespawn; set => Costs = Costs with { CostRespawn = value }; }
 
-    public int TimerRespawn { get; set; }
+    public int TimerRespawn { get => Costs.TimerRespawn; set => Costs = Costs with { TimerRespawn = value }; }
 
     /// <summary>Entry n: the value needed to enter personal league n; negative means none.</summary>
     public List<int> LeagueThresholds { get; } = [];
@@ -189,20 +196,20 @@ public sealed class ServerData
     /// <summary>Entry d - 1: the rewards of login day d.</summary>
     public List<List<DailyReward>> LoginRewards { get; } = [];
 
-    public float DamageMultHead { get; set; }
+    public float DamageMultHead { get => Costs.DamageMultHead; set => Costs = Costs with { DamageMultHead = value }; }
 
-    public float DamageMultBody { get; set; }
+    public float DamageMultBody { get => Costs.DamageMultBody; set => Costs = Costs with { DamageMultBody = value }; }
 
-    public float DamageMultLimb { get; set; }
+    public float DamageMultLimb { get => Costs.DamageMultLimb; set => Costs = Costs with { DamageMultLimb = value }; }
 
-    public int UsersOnline { get; set; }
+    public int UsersOnline { get => Calendar.UsersOnline; set => Calendar = Calendar with { UsersOnline = value }; }
 
     /// <summary>Start of the next server day, UTC milliseconds since 1970-01-01.</summary>
-    public double NextDayStart { get; set; }
+    public double NextDayStart { get => Calendar.NextDayStart; set => Calendar = Calendar with { NextDayStart = value }; }
 
-    public double NextWeekStart { get; set; }
+    public double NextWeekStart { get => Calendar.NextWeekStart; set => Calendar = Calendar with { NextWeekStart = value }; }
 
-    public double NextMonthStart { get; set; }
+    public double NextMonthStart { get => Calendar.NextMonthStart; set => Calendar = Calendar with { NextMonthStart = value }; }
 
     /// <summary>Base Assault's values ("costScouting").</summary>
     public BaseAssaultServerData BaseAssaultServerData { get; private set; } = new();
@@ -314,124 +321,94 @@ public sealed class ServerData
     }
 
     internal void ReadAchievementsFromSFS(WireObject serverData) =>
-        CatalogueRead.EachObject(serverData, "achievements", (entry, _) => ReadAchievement(entry));
+        CatalogueRead.EachObject(serverData, CatalogueKeys.Achievements, (entry, _) => ReadAchievement(entry));
 
     private void Fill(WireObject o, ServerData? previous)
     {
-        VersionMajor = CatalogueRead.Int(o, "versionMajor");
-        VersionMinor = CatalogueRead.Int(o, "versionMinor");
-        ServerRestartTimestamp = CatalogueRead.Has(o, "serverRestartTimestamp") ? CatalogueRead.Long(o, "serverRestartTimestamp") : -1;
+        // The sections: each is read whole into a new instance.
+        Calendar = CatalogueCalendar.Read(o);
+        Costs = CatalogueCosts.Read(o);
 
-        MaxEnergy = CatalogueRead.Int(o, "maxEnergy");
-        SecondsRecoverEnergy = CatalogueRead.Int(o, "secondsEnergyRecharge");
-        CostRecoverEnergy = CatalogueRead.Int(o, "costRecoverEnergy");
-        CostChangeName = CatalogueRead.Int(o, "costChangeName");
-        CostSendMessage = CatalogueRead.Int(o, "costSendMessage");
-        MaxMessagesInChat = CatalogueRead.Int(o, "maxMessagesInChat");
-        CostCreateSquad = CatalogueRead.Int(o, "costCreateSquad");
-        CostCreateSquadFirstLeague = CatalogueRead.Int(o, "costCreateSquadFirstLeague");
-        CostJoinSquadRankThreshold = CatalogueRead.Int(o, "costJoinSquadRankThreshold");
-        CostJoinSquad = CatalogueRead.Int(o, "costJoinSquad");
-        ExpandSquadSize = CatalogueRead.Int(o, "expandSquadSize");
-        ExpandSquadCost = CatalogueRead.Int(o, "expandSquadCost");
-        MaxSquadMembers = CatalogueRead.Int(o, "maxSquadMembers");
-        HoursToGiftCurrency = CatalogueRead.Int(o, "hoursToGiftCurrency");
-        CostSpinWheel = CatalogueRead.Int(o, "costSpinWheel");
-        RewardViewAd = CatalogueRead.Int(o, "rewardViewAd");
-        MinRankGlobalChat = CatalogueRead.Int(o, "minRankGlobalChat");
-        ThermalVisionDetectionTime = CatalogueRead.Float(o, "thermalVisionDetectionTime");
-        CostRespawn = CatalogueRead.Int(o, "costRespawn");
-        TimerRespawn = CatalogueRead.Int(o, "timerRespawn");
-
-        CatalogueRead.IntElementsInto(CatalogueRead.Array(o, "leagueThresholds"), "leagueThresholds", LeagueThresholds);
-        if (CatalogueRead.OptionalArray(o, "squadLeagueThresholds") is { } squadThresholds)
+        CatalogueRead.IntElementsInto(CatalogueRead.Array(o, CatalogueKeys.LeagueThresholds), CatalogueKeys.LeagueThresholds, LeagueThresholds);
+        if (CatalogueRead.OptionalArray(o, CatalogueKeys.SquadLeagueThresholds) is { } squadThresholds)
         {
-            CatalogueRead.IntElementsInto(squadThresholds, "squadLeagueThresholds", SquadLeagueThresholds);
+            CatalogueRead.IntElementsInto(squadThresholds, CatalogueKeys.SquadLeagueThresholds, SquadLeagueThresholds);
         }
 
-        DamageMultBody = CatalogueRead.Float(o, "damageMultBody");
-        DamageMultHead = CatalogueRead.Float(o, "damageMultHead");
-        DamageMultLimb = CatalogueRead.Float(o, "damageMultLimb");
+        CatalogueRead.LongElementsInto(CatalogueRead.Array(o, CatalogueKeys.PlayerRanks), CatalogueKeys.PlayerRanks, PlayerRanks);
+        CatalogueRead.ObjectsInto(o, CatalogueKeys.RankRewards, RankRewards, static r => new LevelReward(r));
+        PlayerRankExtra = CatalogueRead.Int(o, CatalogueKeys.PlayerRankExtra);
+        PlayerRankExtraRewardRubies = CatalogueRead.Int(o, CatalogueKeys.PlayerRankExtraRewardRubies);
+        PlayerRankExtraRewardTokens = CatalogueRead.Int(o, CatalogueKeys.PlayerRankExtraRewardTokens);
 
-        CatalogueRead.LongElementsInto(CatalogueRead.Array(o, "playerRanks"), "playerRanks", PlayerRanks);
-        CatalogueRead.ObjectsInto(o, "rankRewards", RankRewards, static r => new LevelReward(r));
-        PlayerRankExtra = CatalogueRead.Int(o, "playerRankExtra");
-        PlayerRankExtraRewardRubies = CatalogueRead.Int(o, "playerRankExtraRewardRubies");
-        PlayerRankExtraRewardTokens = CatalogueRead.Int(o, "playerRankExtraRewardTokens");
+        CatalogueRead.IntElementsInto(CatalogueRead.Array(o, CatalogueKeys.ExperienceLevels), CatalogueKeys.ExperienceLevels, ExperienceLevels);
+        CatalogueRead.ObjectsInto(o, CatalogueKeys.LevelRewards, LevelRewards, static r => new LevelReward(r));
 
-        CatalogueRead.IntElementsInto(CatalogueRead.Array(o, "experienceLevels"), "experienceLevels", ExperienceLevels);
-        CatalogueRead.ObjectsInto(o, "levelRewards", LevelRewards, static r => new LevelReward(r));
-
-        WheelOfFortune = CatalogueRead.Nested(o, "wheelOfFortune", static w => new WheelOfFortune(w));
+        WheelOfFortune = CatalogueRead.Nested(o, CatalogueKeys.WheelOfFortune, static w => new WheelOfFortune(w));
 
         ReadSquadLevels(o);
 
-        IsTodayEliteMission = CatalogueRead.Bool(o, "isTodayEliteMission");
-        EliteMissionDescription = CatalogueRead.Text(o, "eliteMissionDescription");
-        EliteMissionCount = CatalogueRead.Int(o, "eliteMissionCount");
-        EliteMissionReward = CatalogueRead.Int(o, "eliteMissionReward");
+        IsTodayEliteMission = CatalogueRead.Bool(o, CatalogueKeys.IsTodayEliteMission);
+        EliteMissionDescription = CatalogueRead.Text(o, CatalogueKeys.EliteMissionDescription);
+        EliteMissionCount = CatalogueRead.Int(o, CatalogueKeys.EliteMissionCount);
+        EliteMissionReward = CatalogueRead.Int(o, CatalogueKeys.EliteMissionReward);
 
         var clock = Clock;
-        CatalogueRead.UniqueInto(o, "maps", Maps, static m => new Map(m), static m => m.MapId);
-        CatalogueRead.UniqueInto(o, "shopAvatars", Avatars, static a => new Avatar(a), static a => a.AvatarId);
-        CatalogueRead.UniqueInto(o, "shopEmblems", Emblems, static e => new Emblem(e), static e => e.EmblemId);
-        CatalogueRead.UniqueInto(o, "shopPromos", Promos, p => new Promo(p, clock), static p => p.PromoId);
-        if (CatalogueRead.Has(o, "banners"))
+        CatalogueRead.UniqueInto(o, CatalogueKeys.Maps, Maps, static m => new Map(m), static m => m.MapId);
+        CatalogueRead.UniqueInto(o, CatalogueKeys.ShopAvatars, Avatars, static a => new Avatar(a), static a => a.AvatarId);
+        CatalogueRead.UniqueInto(o, CatalogueKeys.ShopEmblems, Emblems, static e => new Emblem(e), static e => e.EmblemId);
+        CatalogueRead.UniqueInto(o, CatalogueKeys.ShopPromos, Promos, p => new Promo(p, clock), static p => p.PromoId);
+        if (CatalogueRead.Has(o, CatalogueKeys.Banners))
         {
-            CatalogueRead.UniqueInto(o, "banners", Banners, b => new Banner(b, clock), static b => b.Id);
+            CatalogueRead.UniqueInto(o, CatalogueKeys.Banners, Banners, b => new Banner(b, clock), static b => b.Id);
         }
 
-        CatalogueRead.UniqueInto(o, "shopBoosterPacks", Boosters, ReadBoosterPack, static b => b.BoosterPackId);
-        if (CatalogueRead.Has(o, "lootboxes"))
+        CatalogueRead.UniqueInto(o, CatalogueKeys.ShopBoosterPacks, Boosters, ReadBoosterPack, static b => b.BoosterPackId);
+        if (CatalogueRead.Has(o, CatalogueKeys.Lootboxes))
         {
-            CatalogueRead.UniqueInto(o, "lootboxes", Lootboxes, l => new Lootbox(l, clock), static l => l.Id);
+            CatalogueRead.UniqueInto(o, CatalogueKeys.Lootboxes, Lootboxes, l => new Lootbox(l, clock), static l => l.Id);
         }
 
-        CatalogueRead.IntElementsInto(CatalogueRead.Array(o, "vipStatuses"), "vipStatuses", VipStatuses);
+        CatalogueRead.IntElementsInto(CatalogueRead.Array(o, CatalogueKeys.VipStatuses), CatalogueKeys.VipStatuses, VipStatuses);
         ReadAchievementsFromSFS(o);
-        CatalogueRead.UniqueInto(o, "vipRewards", VipRewards, static v => new VipReward(v), static v => v.Id);
+        CatalogueRead.UniqueInto(o, CatalogueKeys.VipRewards, VipRewards, static v => new VipReward(v), static v => v.Id);
 
-        CatalogueRead.ObjectsInto(o, "shopIngameCurrency", ShopIngameCurrency, ReadCurrencyPack);
-        CatalogueRead.ObjectsInto(o, "shopItems", ShopItems, ReadShopItem);
-        DailyRubiesSubcription = CatalogueRead.Int(o, "subscriptionDailyRubies");
+        CatalogueRead.ObjectsInto(o, CatalogueKeys.ShopIngameCurrency, ShopIngameCurrency, ReadCurrencyPack);
+        CatalogueRead.ObjectsInto(o, CatalogueKeys.ShopItems, ShopItems, ReadShopItem);
+        DailyRubiesSubcription = CatalogueRead.Int(o, CatalogueKeys.SubscriptionDailyRubies);
 
-        CatalogueRead.UniqueInto(o, "weapons", Weapons, static w => new Weapon(w), static w => w.WeaponId);
+        CatalogueRead.UniqueInto(o, CatalogueKeys.Weapons, Weapons, static w => new Weapon(w), static w => w.WeaponId);
         ReadShopWeapons(o);
 
-        ReadArmorSlotFromSFS(o, ArmorSlot.Face, "armorFace");
-        ReadArmorSlotFromSFS(o, ArmorSlot.Body, "armorBody");
-        ReadArmorSlotFromSFS(o, ArmorSlot.Head, "armorHead");
-        ReadArmorSlotFromSFS(o, ArmorSlot.Arms, "armorArms");
-        ReadArmorSlotFromSFS(o, ArmorSlot.Legs, "armorLegs");
-        ReadAccessorySlotFromSFS(o, AccessorySlot.Charm, "accessoriesCharm");
-        ReadAccessorySlotFromSFS(o, AccessorySlot.Bullets, "accessoriesBullets");
-        ReadAccessorySlotFromSFS(o, AccessorySlot.Camouflage, "accessoriesCamouflage");
+        ReadArmorSlotFromSFS(o, ArmorSlot.Face, CatalogueKeys.ArmorFace);
+        ReadArmorSlotFromSFS(o, ArmorSlot.Body, CatalogueKeys.ArmorBody);
+        ReadArmorSlotFromSFS(o, ArmorSlot.Head, CatalogueKeys.ArmorHead);
+        ReadArmorSlotFromSFS(o, ArmorSlot.Arms, CatalogueKeys.ArmorArms);
+        ReadArmorSlotFromSFS(o, ArmorSlot.Legs, CatalogueKeys.ArmorLegs);
+        ReadAccessorySlotFromSFS(o, AccessorySlot.Charm, CatalogueKeys.AccessoriesCharm);
+        ReadAccessorySlotFromSFS(o, AccessorySlot.Bullets, CatalogueKeys.AccessoriesBullets);
+        ReadAccessorySlotFromSFS(o, AccessorySlot.Camouflage, CatalogueKeys.AccessoriesCamouflage);
 
-        AccessoryPurchaseCount[AccessorySlot.Charm] = CatalogueRead.Int(o, "accesoryCharmCount");
-        AccessoryPurchaseCount[AccessorySlot.Bullets] = CatalogueRead.Int(o, "accesoryBulletsCount");
-        AccessoryPurchaseCount[AccessorySlot.Camouflage] = CatalogueRead.Int(o, "accesoryCamouflageCount");
+        AccessoryPurchaseCount[AccessorySlot.Charm] = CatalogueRead.Int(o, CatalogueKeys.AccesoryCharmCount);
+        AccessoryPurchaseCount[AccessorySlot.Bullets] = CatalogueRead.Int(o, CatalogueKeys.AccesoryBulletsCount);
+        AccessoryPurchaseCount[AccessorySlot.Camouflage] = CatalogueRead.Int(o, CatalogueKeys.AccesoryCamouflageCount);
 
         ReadLoginRewards(o);
 
-        CurrentEvent = CatalogueRead.Has(o, "currentEvent") ? CatalogueRead.Nested(o, "currentEvent", static e => new ServerEvent(e)) : null;
-        CurrentSquadEvent = CatalogueRead.Has(o, "currentSquadEvent") ? CatalogueRead.Nested(o, "currentSquadEvent", static e => new ServerEvent(e)) : null;
+        CurrentEvent = CatalogueRead.Has(o, CatalogueKeys.CurrentEvent) ? CatalogueRead.Nested(o, CatalogueKeys.CurrentEvent, static e => new ServerEvent(e)) : null;
+        CurrentSquadEvent = CatalogueRead.Has(o, CatalogueKeys.CurrentSquadEvent) ? CatalogueRead.Nested(o, CatalogueKeys.CurrentSquadEvent, static e => new ServerEvent(e)) : null;
         if (CurrentSquadEvent is not null)
         {
             CurrentSquadEvent.IsSquadEvent = true;
         }
 
-        CurrentBaseAssaultEvent = CatalogueRead.Has(o, "currentBaseAssaultEvent")
-            ? CatalogueRead.Nested(o, "currentBaseAssaultEvent", static e => new BaseAssaultEvent(e))
+        CurrentBaseAssaultEvent = CatalogueRead.Has(o, CatalogueKeys.CurrentBaseAssaultEvent)
+            ? CatalogueRead.Nested(o, CatalogueKeys.CurrentBaseAssaultEvent, static e => new BaseAssaultEvent(e))
             : null;
         var log = Log;
-        CurrentDuelTournamentEvent = CatalogueRead.Has(o, "currentDuelTournamentEvent")
-            ? CatalogueRead.Nested(o, "currentDuelTournamentEvent", e => new DuelTournamentEvent(e, clock.WallClock, log))
+        CurrentDuelTournamentEvent = CatalogueRead.Has(o, CatalogueKeys.CurrentDuelTournamentEvent)
+            ? CatalogueRead.Nested(o, CatalogueKeys.CurrentDuelTournamentEvent, e => new DuelTournamentEvent(e, clock.WallClock, log))
             : null;
-
-        UsersOnline = CatalogueRead.Int(o, "usersOnline");
-        NextDayStart = CatalogueRead.Long(o, "nextDayStart");
-        NextWeekStart = CatalogueRead.Long(o, "nextWeekStart");
-        NextMonthStart = CatalogueRead.Long(o, "nextMonthStart");
 
         BaseAssaultServerData.Initialize(o);
         DuelTournamentServerData.Initialize(o);
@@ -441,12 +418,12 @@ public sealed class ServerData
 
     private void ReadSquadLevels(WireObject o)
     {
-        CatalogueRead.EachObject(o, "squadLevels", (entry, i) =>
+        CatalogueRead.EachObject(o, CatalogueKeys.SquadLevels, (entry, i) =>
         {
             var level = new SquadLevel(entry, i);
             if (!_squadLevelsByLevel.TryAdd(level.Level, level))
             {
-                throw new CatalogueFormatException("level", "repeats the squad level " + level.Level);
+                throw new CatalogueFormatException(CatalogueKeys.Level, "repeats the squad level " + level.Level);
             }
 
             SquadLevels.Add(level);
@@ -455,12 +432,12 @@ public sealed class ServerData
 
     private void ReadShopWeapons(WireObject o)
     {
-        CatalogueRead.EachObject(o, "shopWeapons", (entry, _) =>
+        CatalogueRead.EachObject(o, CatalogueKeys.ShopWeapons, (entry, _) =>
         {
             var offer = new ShopWeapon(entry);
             if (!_shopWeaponsById.TryAdd(offer.WeaponId, offer))
             {
-                throw new CatalogueFormatException("weaponId", "repeats the offer of rifle " + offer.WeaponId);
+                throw new CatalogueFormatException(CatalogueKeys.WeaponId, "repeats the offer of rifle " + offer.WeaponId);
             }
 
             ShopWeapons.Add(offer);
@@ -469,14 +446,14 @@ public sealed class ServerData
 
     private void ReadAchievement(WireObject entry)
     {
-        var id = CatalogueRead.Int(entry, "achievementId");
-        var isVip = CatalogueRead.Bool(entry, "isVip");
-        var name = CatalogueRead.Text(entry, "name");
-        var icon = CatalogueRead.Text(entry, "iconName");
-        var stages = CatalogueRead.Array(entry, "stages");
+        var id = CatalogueRead.Int(entry, CatalogueKeys.AchievementId);
+        var isVip = CatalogueRead.Bool(entry, CatalogueKeys.IsVip);
+        var name = CatalogueRead.Text(entry, CatalogueKeys.Name);
+        var icon = CatalogueRead.Text(entry, CatalogueKeys.IconName);
+        var stages = CatalogueRead.Array(entry, CatalogueKeys.Stages);
         for (var s = 0; s < stages.Count; s++)
         {
-            var stage = CatalogueRead.ObjectAt(stages, s, "stages");
+            var stage = CatalogueRead.ObjectAt(stages, s, CatalogueKeys.Stages);
             var record = new Achievement
             {
                 AchievementId = id,
@@ -487,28 +464,28 @@ public sealed class ServerData
             };
             try
             {
-                record.ReqProgress = CatalogueRead.Int(stage, "progress");
+                record.ReqProgress = CatalogueRead.Int(stage, CatalogueKeys.Progress);
                 if (isVip)
                 {
-                    CatalogueRead.RewardsInto(stage, "vipRewards", record.VipRewards);
+                    CatalogueRead.RewardsInto(stage, CatalogueKeys.VipRewards, record.VipRewards);
                 }
                 else
                 {
-                    var reward = CatalogueRead.Object(stage, "reward");
+                    var reward = CatalogueRead.Object(stage, CatalogueKeys.Reward);
                     try
                     {
-                        record.RewardType = CatalogueRead.Int(reward, "type");
-                        record.RewardAmount = CatalogueRead.Int(reward, "value");
+                        record.RewardType = CatalogueRead.Int(reward, CatalogueKeys.Type);
+                        record.RewardAmount = CatalogueRead.Int(reward, CatalogueKeys.Value);
                     }
                     catch (CatalogueFormatException e)
                     {
-                        throw e.Within("reward");
+                        throw e.Within(CatalogueKeys.Reward);
                     }
                 }
             }
             catch (CatalogueFormatException e)
             {
-                throw e.Within("stages", s);
+                throw e.Within(CatalogueKeys.Stages, s);
             }
 
             Achievements.Add(record);
@@ -518,10 +495,10 @@ public sealed class ServerData
 
     private void ReadLoginRewards(WireObject o)
     {
-        var days = CatalogueRead.Array(o, "loginRewards");
+        var days = CatalogueRead.Array(o, CatalogueKeys.LoginRewards);
         for (var d = 0; d < days.Count; d++)
         {
-            var day = CatalogueRead.ArrayAt(days, d, "loginRewards");
+            var day = CatalogueRead.ArrayAt(days, d, CatalogueKeys.LoginRewards);
             var rewards = new List<DailyReward>(day.Count);
             var dayNumber = LoginRewards.Count + 1;
             try
@@ -530,7 +507,7 @@ public sealed class ServerData
             }
             catch (CatalogueFormatException e)
             {
-                throw e.Within("loginRewards", d);
+                throw e.Within(CatalogueKeys.LoginRewards, d);
             }
 
             foreach (var reward in rewards)
@@ -544,29 +521,29 @@ public sealed class ServerData
 
     private static BoosterPack ReadBoosterPack(WireObject o) => new()
     {
-        BoosterPackId = CatalogueRead.Int(o, "boosterId"),
-        BoosterType = CatalogueRead.Int(o, "boosterType"),
-        Amount = CatalogueRead.Int(o, "amount"),
+        BoosterPackId = CatalogueRead.Int(o, CatalogueKeys.BoosterId),
+        BoosterType = CatalogueRead.Int(o, CatalogueKeys.BoosterType),
+        Amount = CatalogueRead.Int(o, CatalogueKeys.Amount),
     };
 
     private static ShopItemIngameCurrency ReadCurrencyPack(WireObject o) => new()
     {
-        CurrencyType = CatalogueRead.Int(o, "currencyType"),
-        ShopItemId = CatalogueRead.Int(o, "shopItemId"),
-        CurrencyWithoutBonus = CatalogueRead.Int(o, "currencyWithoutBonus"),
-        CurrencyAmount = CatalogueRead.Int(o, "currencyAmount"),
-        BonusPercent = CatalogueRead.Int(o, "bonusPercent"),
-        Cost = CatalogueRead.Int(o, "cost"),
-        Name = CatalogueRead.Text(o, "name"),
-        ImageName = CatalogueRead.Text(o, "imageName"),
+        CurrencyType = CatalogueRead.Int(o, CatalogueKeys.CurrencyType),
+        ShopItemId = CatalogueRead.Int(o, CatalogueKeys.ShopItemId),
+        CurrencyWithoutBonus = CatalogueRead.Int(o, CatalogueKeys.CurrencyWithoutBonus),
+        CurrencyAmount = CatalogueRead.Int(o, CatalogueKeys.CurrencyAmount),
+        BonusPercent = CatalogueRead.Int(o, CatalogueKeys.BonusPercent),
+        Cost = CatalogueRead.Int(o, CatalogueKeys.Cost),
+        Name = CatalogueRead.Text(o, CatalogueKeys.Name),
+        ImageName = CatalogueRead.Text(o, CatalogueKeys.ImageName),
     };
 
     private static ShopItem ReadShopItem(WireObject o) => new()
     {
-        ShopItemGroup = CatalogueRead.Int(o, "shopItemGroup"),
-        ShopItemId = CatalogueRead.Int(o, "shopItemId"),
-        CurrencyType = CatalogueRead.Int(o, "currencyType"),
-        Cost = CatalogueRead.Int(o, "cost"),
+        ShopItemGroup = CatalogueRead.Int(o, CatalogueKeys.ShopItemGroup),
+        ShopItemId = CatalogueRead.Int(o, CatalogueKeys.ShopItemId),
+        CurrencyType = CatalogueRead.Int(o, CatalogueKeys.CurrencyType),
+        Cost = CatalogueRead.Int(o, CatalogueKeys.Cost),
     };
 
 }

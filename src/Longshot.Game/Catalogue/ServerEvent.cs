@@ -1,4 +1,5 @@
 using Longshot.Net.Objects;
+using Longshot.Net.Protocol.Keys;
 
 namespace Longshot.Game.Catalogue;
 
@@ -19,48 +20,48 @@ public sealed class ServerEvent
     public ServerEvent(WireObject serverEvent)
     {
         ArgumentNullException.ThrowIfNull(serverEvent);
-        EndDate = CatalogueRead.Long(serverEvent, "endDate");
-        CatalogueRead.ObjectsInto(serverEvent, "scoreRewards", _scoreRewards, static s => new ServerEventScoreReward(s));
+        EndDate = CatalogueRead.Long(serverEvent, EventCatalogueKeys.EndDate);
+        CatalogueRead.ObjectsInto(serverEvent, EventCatalogueKeys.ScoreRewards, _scoreRewards, static s => new ServerEventScoreReward(s));
 
         Span<int> cups = [-1, -1, -1, -1];
-        ServerEventRankingReward.ReadRanges(CatalogueRead.Array(serverEvent, "rankingRewards"), "rankingRewards", _rankingRewards, cups);
+        ServerEventRankingReward.ReadRanges(CatalogueRead.Array(serverEvent, EventCatalogueKeys.RankingRewards), EventCatalogueKeys.RankingRewards, _rankingRewards, cups);
         GoldCupThreshold = cups[1];
         SilverCupThreshold = cups[2];
         BronzeCupThreshold = cups[3];
 
-        if (CatalogueRead.OptionalArray(serverEvent, "leagueScoreRewards") is { } leagueScores)
+        if (CatalogueRead.OptionalArray(serverEvent, EventCatalogueKeys.LeagueScoreRewards) is { } leagueScores)
         {
             for (var i = 0; i < leagueScores.Count; i++)
             {
                 var list = new List<ServerEventScoreReward>();
-                var league = CatalogueRead.ArrayAt(leagueScores, i, "leagueScoreRewards");
+                var league = CatalogueRead.ArrayAt(leagueScores, i, EventCatalogueKeys.LeagueScoreRewards);
                 try
                 {
                     CatalogueRead.ObjectsInto(league, string.Empty, list, static s => new ServerEventScoreReward(s));
                 }
                 catch (CatalogueFormatException e)
                 {
-                    throw e.Within("leagueScoreRewards", i);
+                    throw e.Within(EventCatalogueKeys.LeagueScoreRewards, i);
                 }
 
                 _leagueScoreRewards.Add(list);
             }
         }
 
-        if (CatalogueRead.OptionalArray(serverEvent, "leagueRankingRewards") is { } leagueRanks)
+        if (CatalogueRead.OptionalArray(serverEvent, EventCatalogueKeys.LeagueRankingRewards) is { } leagueRanks)
         {
             for (var i = 0; i < leagueRanks.Count; i++)
             {
                 var list = new List<ServerEventRankingReward>();
                 Span<int> leagueCups = [-1, -1, -1, -1];
-                var league = CatalogueRead.ArrayAt(leagueRanks, i, "leagueRankingRewards");
+                var league = CatalogueRead.ArrayAt(leagueRanks, i, EventCatalogueKeys.LeagueRankingRewards);
                 try
                 {
                     ServerEventRankingReward.ReadRanges(league, string.Empty, list, leagueCups);
                 }
                 catch (CatalogueFormatException e)
                 {
-                    throw e.Within("leagueRankingRewards", i);
+                    throw e.Within(EventCatalogueKeys.LeagueRankingRewards, i);
                 }
 
                 _leagueRankingRewards.Add(list);

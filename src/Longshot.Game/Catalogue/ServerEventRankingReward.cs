@@ -1,4 +1,5 @@
 using Longshot.Net.Objects;
+using Longshot.Net.Protocol.Keys;
 
 namespace Longshot.Game.Catalogue;
 
@@ -21,8 +22,8 @@ public sealed class ServerEventRankingReward
     {
         ArgumentNullException.ThrowIfNull(rankingReward);
         MaxRanking = maxRanking;
-        MinRanking = CatalogueRead.Int(rankingReward, "ranking");
-        CatalogueRead.RewardsInto(rankingReward, "rewards", _rewards);
+        MinRanking = CatalogueRead.Int(rankingReward, EventCatalogueKeys.Ranking);
+        CatalogueRead.RewardsInto(rankingReward, EventCatalogueKeys.Rewards, _rewards);
     }
 
     /// <summary>The best place of the range.</summary>

@@ -1,4 +1,5 @@
 using Longshot.Net.Objects;
+using Longshot.Net.Protocol.Keys;
 
 namespace Longshot.Game.Catalogue;
 
@@ -10,9 +11,9 @@ public sealed class ServerEventScoreReward
     public ServerEventScoreReward(WireObject scoreReward)
     {
         ArgumentNullException.ThrowIfNull(scoreReward);
-        Id = CatalogueRead.Int(scoreReward, "id");
-        Score = CatalogueRead.Int(scoreReward, "score");
-        Reward = CatalogueRead.Nested(scoreReward, "reward", static r => new Reward(r));
+        Id = CatalogueRead.Int(scoreReward, EventCatalogueKeys.Id);
+        Score = CatalogueRead.Int(scoreReward, EventCatalogueKeys.Score);
+        Reward = CatalogueRead.Nested(scoreReward, EventCatalogueKeys.Reward, static r => new Reward(r));
     }
 
     public int Id { get; }

@@ -1,5 +1,6 @@
 using Longshot.Game.Catalogue;
 using Longshot.Net.Objects;
+using Longshot.Net.Protocol.Keys;
 using static Longshot.Game.Catalogue.Constants;
 
 namespace Longshot.Game.Economy;
@@ -12,14 +13,14 @@ public sealed class DailyMission
     public DailyMission(WireObject mission)
     {
         ArgumentNullException.ThrowIfNull(mission);
-        Id = CatalogueRead.IntOr0(mission, "id");
-        MissionType = (DailyMissionType)CatalogueRead.IntOr0(mission, "missionType");
-        MapId = CatalogueRead.IntOr0(mission, "mapId");
-        GoalAmount = CatalogueRead.IntOr0(mission, "reqAmount");
-        Progress = CatalogueRead.IntOr0(mission, "progress");
-        RewardType = (RewardType)CatalogueRead.IntOr0(mission, "rewardType");
-        Reward = CatalogueRead.IntOr0(mission, "reward");
-        Completed = CatalogueRead.BoolOr(mission, "completed", false);
+        Id = CatalogueRead.IntOr0(mission, MissionEntryKeys.Id);
+        MissionType = (DailyMissionType)CatalogueRead.IntOr0(mission, MissionEntryKeys.MissionType);
+        MapId = CatalogueRead.IntOr0(mission, MissionEntryKeys.MapId);
+        GoalAmount = CatalogueRead.IntOr0(mission, MissionEntryKeys.ReqAmount);
+        Progress = CatalogueRead.IntOr0(mission, MissionEntryKeys.Progress);
+        RewardType = (RewardType)CatalogueRead.IntOr0(mission, MissionEntryKeys.RewardType);
+        Reward = CatalogueRead.IntOr0(mission, MissionEntryKeys.Reward);
+        Completed = CatalogueRead.BoolOr(mission, MissionEntryKeys.Completed, false);
     }
 
     public int Id { get; }

@@ -1,5 +1,6 @@
 using Longshot.Game.Catalogue;
 using Longshot.Net.Objects;
+using Longshot.Net.Protocol.Keys;
 using static Longshot.Game.Catalogue.Constants;
 
 namespace Longshot.Game.Economy;
@@ -12,10 +13,10 @@ public sealed class DailyReward
     public DailyReward(WireObject reward)
     {
         ArgumentNullException.ThrowIfNull(reward);
-        Type = (RewardType)CatalogueRead.Int(reward, "type");
-        Rarity = (Rarity)CatalogueRead.Int(reward, "rarity");
-        Value = CatalogueRead.Int(reward, "value");
-        Value2 = CatalogueRead.Int(reward, "value2");
+        Type = (RewardType)CatalogueRead.Int(reward, RewardCatalogueKeys.Type);
+        Rarity = (Rarity)CatalogueRead.Int(reward, RewardCatalogueKeys.Rarity);
+        Value = CatalogueRead.Int(reward, RewardCatalogueKeys.Value);
+        Value2 = CatalogueRead.Int(reward, RewardCatalogueKeys.Value2);
     }
 
     public RewardType Type { get; }

@@ -1,5 +1,6 @@
 using Longshot.Game.Catalogue;
 using Longshot.Net.Objects;
+using Longshot.Net.Protocol.Keys;
 
 namespace Longshot.Game.Economy;
 
@@ -11,11 +12,11 @@ public sealed class LevelReward
     public LevelReward(WireObject reward)
     {
         ArgumentNullException.ThrowIfNull(reward);
-        Money = CatalogueRead.Int(reward, "money");
-        Diamonds = CatalogueRead.Int(reward, "diamonds");
-        Tokens = CatalogueRead.Int(reward, "tokens");
-        Boosters = CatalogueRead.Int(reward, "boosters");
-        Spins = CatalogueRead.Int(reward, "spins");
+        Money = CatalogueRead.Int(reward, RewardCatalogueKeys.Money);
+        Diamonds = CatalogueRead.Int(reward, RewardCatalogueKeys.Diamonds);
+        Tokens = CatalogueRead.Int(reward, RewardCatalogueKeys.Tokens);
+        Boosters = CatalogueRead.Int(reward, RewardCatalogueKeys.Boosters);
+        Spins = CatalogueRead.Int(reward, RewardCatalogueKeys.Spins);
     }
 
     public int Money { get; }

@@ -1,5 +1,6 @@
 using Longshot.Game.Catalogue;
 using Longshot.Net.Objects;
+using Longshot.Net.Protocol.Keys;
 
 namespace Longshot.Game.Economy;
 
@@ -13,12 +14,12 @@ public sealed class VipReward
     public VipReward(WireObject reward)
     {
         ArgumentNullException.ThrowIfNull(reward);
-        Id = CatalogueRead.Int(reward, "id");
-        Name = CatalogueRead.Text(reward, "name");
-        IconName = CatalogueRead.Text(reward, "iconName");
-        CatalogueRead.IntElementsInto(CatalogueRead.Array(reward, "stages"), "stages", _stages);
-        RewardType = CatalogueRead.Int(reward, "rewardType");
-        IsClaimable = CatalogueRead.Bool(reward, "claimable");
+        Id = CatalogueRead.Int(reward, RewardCatalogueKeys.Id);
+        Name = CatalogueRead.Text(reward, RewardCatalogueKeys.Name);
+        IconName = CatalogueRead.Text(reward, RewardCatalogueKeys.IconName);
+        CatalogueRead.IntElementsInto(CatalogueRead.Array(reward, RewardCatalogueKeys.Stages), RewardCatalogueKeys.Stages, _stages);
+        RewardType = CatalogueRead.Int(reward, RewardCatalogueKeys.RewardType);
+        IsClaimable = CatalogueRead.Bool(reward, RewardCatalogueKeys.Claimable);
     }
 
     public int Id { get; }

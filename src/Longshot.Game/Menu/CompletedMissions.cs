@@ -1,4 +1,5 @@
 using Longshot.Net.Objects;
+using Longshot.Net.Protocol.Messages.Profile;
 
 namespace Longshot.Game.Menu;
 
@@ -10,9 +11,9 @@ public sealed record CompletedMissions(IReadOnlyList<int> Missions, bool Elite, 
     {
         ArgumentNullException.ThrowIfNull(reply);
         var missions = new List<int>();
-        switch (reply.KindOf("missions"))
+        switch (reply.KindOf(ProfileMessageKeys.Missions))
         {
-            case WireKind.Array when reply.GetArray("missions") is { } array:
+            case WireKind.Array when reply.GetArray(ProfileMessageKeys.Missions) is { } array:
                 for (var i = 0; i < array.Count; i++)
                 {
                     if (array.KindAt(i) is WireKind.Int or WireKind.Short or WireKind.Byte)
@@ -22,13 +23,13 @@ public sealed record CompletedMissions(IReadOnlyList<int> Missions, bool Elite, 
                 }
 
                 break;
-            case WireKind.IntArray when reply.GetIntArray("missions") is { } ints:
+            case WireKind.IntArray when reply.GetIntArray(ProfileMessageKeys.Missions) is { } ints:
                 missions.AddRange(ints);
                 break;
         }
 
         missions.RemoveAll(static m => m < 0);
-        return new CompletedMissions(missions, Flag(reply, "eliteMissionComplete"), Flag(reply, "majorMissionComplete"));
+        return new CompletedMissions(missions, Flag(reply, ProfileMessageKeys.EliteMissionComplete), Flag(reply, ProfileMessageKeys.MajorMissionComplete));
     }
 
     private static bool Flag(WireObject reply, string key) => reply.KindOf(key) == WireKind.Bool && reply.GetBool(key);

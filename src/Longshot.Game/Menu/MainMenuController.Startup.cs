@@ -7,6 +7,7 @@ using Longshot.Game.GameContext;
 using Longshot.Game.Menu.Navigation;
 using Longshot.Game.Session;
 using Longshot.Game.Session.Connector;
+using Longshot.Net.Protocol.Messages;
 
 namespace Longshot.Game.Menu;
 
@@ -160,11 +161,11 @@ public sealed partial class MainMenuController
         Connector?.GetGameRoomData(reply =>
         {
             var lobby = gameType == Constants.GameType.Duel ? mmSwitcher?.duelGameRoomPanel : mmSwitcher?.partyGameRoomPanel;
-            if (reply.GetBool("success") && lobby is not null)
+            if (reply.GetBool(ReplyKeys.Success) && lobby is not null)
             {
                 mmSwitcher!.OpenPanel(lobby);
             }
-            else if (!reply.GetBool("success"))
+            else if (!reply.GetBool(ReplyKeys.Success))
             {
                 SmartFoxConnection.LoggedInUser.CurrentGameType = Constants.GameType.Deathmatch;
             }

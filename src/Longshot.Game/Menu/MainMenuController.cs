@@ -16,6 +16,9 @@ using Longshot.Game.Session;
 using Longshot.Game.Session.Connector;
 using Longshot.Net.Objects;
 using Longshot.Net.Protocol.Commands;
+using Longshot.Net.Protocol.Messages;
+using Longshot.Net.Protocol.Messages.Economy;
+using Longshot.Net.Protocol.Messages.Profile;
 
 namespace Longshot.Game.Menu;
 
@@ -82,7 +85,7 @@ public sealed partial class MainMenuController : Component
         var user = SmartFoxConnection.LoggedInUser;
         Connector?.GetUserInfo(user.UserId, reply =>
         {
-            if (!reply.GetBool("success") || !UserData.TryParse(reply, SmartFoxConnection.ServerData, out var card, out _))
+            if (!reply.GetBool(ReplyKeys.Success) || !UserData.TryParse(reply, SmartFoxConnection.ServerData, out var card, out _))
             {
                 ShowReply(Text(MainMenuTerms.RequestFailed));
                 return;
@@ -274,22 +277,24 @@ public sealed partial class MainMenuController : Component
         connector.mainMenuProfileInfoCallback = OnProfileReloaded;
         connector.moneyUpdateCallback = OnMoneyUpdate;
         connector.diamondsUpdateCallback = OnDiamondsUpdate;
-        connector.energyUpdateCallback = data => { SmartFoxConnection.LoggedInUser.Energy = data.GetInt("energy"); UpdateResourcesDisplay(); };
+        connector.energyUpdateCallback = data => { SmartFoxConnection.LoggedInUser.Energy = EnergyUpdate.Read(data).Energy; UpdateResourcesDisplay(); };
         connector.vipStatusUpdateCallback = _ => UpdateCurrentUserInfo();
         connector.usersOnlineUpdateCallback = _ => UpdateUsersOnline();
         connector.rankUpdateCallback = OnRankUpdate;
         connector.levelUpdateCallback = data =>
         {
             var user = SmartFoxConnection.LoggedInUser;
-            user.Level = data.GetInt("level");
-            user.Experience = data.GetInt("experience");
+            var update = LevelUpdate.Read(data);
+            user.Level = update.Level;
+            user.Experience = update.Experience;
             UpdateCurrentUserInfo();
         };
         connector.achievementsUpdateCallback = data =>
         {
             var user = SmartFoxConnection.LoggedInUser;
-            user.AchievementsObtained = data.GetInt("achievementsObtained");
-            user.UnclaimedAchievements = data.GetBool("unclaimedAchievements");
+            var update = AchievementsUpdate.Read(data);
+            user.AchievementsObtained = update.AchievementsObtained;
+            user.UnclaimedAchievements = update.UnclaimedAchievements;
             UnclaimedAchievementsMarker?.SetActive(user.UnclaimedAchievements);
         };
 
@@ -319,7 +324,7 @@ public sealed partial class MainMenuController : Component
     {
         var user = SmartFoxConnection.LoggedInUser;
         var old = user.Money;
-        user.Money = data.GetInt("money");
+        user.Money = MoneyUpdate.Read(data).Money;
         if (user.Money > old)
         {
             HeaderCurrencyEffects.Instance?.DisplayEffectDollarsReceived();
@@ -332,7 +337,7 @@ public sealed partial class MainMenuController : Component
     {
         var user = SmartFoxConnection.LoggedInUser;
         var old = user.Diamonds;
-        user.Diamonds = data.GetInt("diamonds");
+        user.Diamonds = DiamondsUpdate.Read(data).Diamonds;
         if (user.Diamonds > old)
         {
             HeaderCurrencyEffects.Instance?.DisplayEffectRubiesReceived();
@@ -355,7 +360,7 @@ public sealed partial class MainMenuController : Component
     {
         var user = SmartFoxConnection.LoggedInUser;
         var oldRank = user.Rank;
-        user.Rank = data.GetInt("rank");
+        user.Rank = RankUpdate.Read(data).Rank;
         UpdateCurrentUserInfo();
         DisplayRankRewards(oldRank, null);
     }
@@ -379,7 +384,7 @@ public sealed partial class MainMenuController : Component
         {
             Connector?.GetGameRoomData(reply =>
             {
-                if (!reply.GetBool("success"))
+                if (!reply.GetBool(ReplyKeys.Success))
                 {
                     SmartFoxConnection.LoggedInUser.CurrentGameType = Constants.GameType.Deathmatch;
                 }
@@ -394,7 +399,8 @@ public sealed partial class MainMenuController : Component
     private void OnWeaponUpgradeDelivered(WireObject data)
     {
         var user = SmartFoxConnection.LoggedInUser;
-        if (user.GetWeapon(data.GetInt("weaponId")) is not { } weapon)
+        var delivered = WeaponUpgradeDelivered.Read(data);
+        if (user.GetWeapon(delivered.WeaponId) is not { } weapon)
         {
             return;
         }
@@ -402,7 +408,7 @@ public sealed partial class MainMenuController : Component
         var now = Context.WallClock.UtcNowMs;
         var due = weapon.DeliveredUpgradeDate;
         var skipped = weapon.DeliveryDelaySkiped;
-        weapon.Upgrade((Constants.WeaponUpgrade)data.GetInt("upgradeType"));
+        weapon.Upgrade((Constants.WeaponUpgrade)delivered.UpgradeType);
         // A delivery the player paid to skip was announced by the skip itself; one still far off is a late echo.
         if (SmartFoxConnection.LoggedInUser.HasWeapon(weapon.WeaponId) && (due - now) / 1000 < 0.1 && !IsTutorialActive && !skipped)
         {
@@ -412,12 +418,13 @@ public sealed partial class MainMenuController : Component
 
     private void OnArmorUpgradeDelivered(WireObject data)
     {
-        if (SmartFoxConnection.LoggedInUser.GetArmor(Constants.ArmorSlot.Head, data.GetInt("armorId")) is not { } armor)
+        var delivered = ArmorUpgradeDelivered.Read(data);
+        if (SmartFoxConnection.LoggedInUser.GetArmor(Constants.ArmorSlot.Head, delivered.ArmorId) is not { } armor)
         {
             return;
         }
 
-        armor.Upgrade((Constants.ArmorUpgrade)data.GetInt("upgradeType"));
+        armor.Upgrade((Constants.ArmorUpgrade)delivered.UpgradeType);
         if (!IsTutorialActive)
         {
             DisplaySimpleMessageImmediate(Text(HubTerms.UpgradeComplete, Text(armor.ArmorDefinition?.NameTerm ?? string.Empty)));

@@ -14,6 +14,7 @@ using Longshot.Game.Menu.Model;
 using Longshot.Game.Menu.Widgets;
 using Longshot.Game.Social;
 using Longshot.Net.Objects;
+using Longshot.Net.Protocol.Keys;
 
 namespace Longshot.Game.Scenes;
 
@@ -132,8 +133,8 @@ public static class MenuShowroomScene
         var data = WireObject.FromJson(File.ReadAllText(file));
         // The login reply's session values, which the catalogue file leaves to the server.
         var now = context.WallClock.UtcNowMs;
-        data.PutInt("versionMajor", 0).PutInt("versionMinor", 0).PutInt("usersOnline", 1)
-            .PutLong("nextDayStart", now + 86_400_000L).PutLong("nextWeekStart", now + 7 * 86_400_000L).PutLong("nextMonthStart", now + 31 * 86_400_000L);
+        data.PutInt(CatalogueKeys.VersionMajor, 0).PutInt(CatalogueKeys.VersionMinor, 0).PutInt(CatalogueKeys.UsersOnline, 1)
+            .PutLong(CatalogueKeys.NextDayStart, now + 86_400_000L).PutLong(CatalogueKeys.NextWeekStart, now + 7 * 86_400_000L).PutLong(CatalogueKeys.NextMonthStart, now + 31 * 86_400_000L);
         if (!state.TryTakeCatalogue(data, out var error)) context.Log.Warning("The showroom's catalogue cannot be read: " + error);
     }
 

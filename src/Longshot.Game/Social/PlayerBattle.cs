@@ -1,5 +1,6 @@
 using Longshot.Game.Catalogue;
 using Longshot.Net.Objects;
+using Longshot.Net.Protocol.Keys;
 using static Longshot.Game.Catalogue.Constants;
 
 namespace Longshot.Game.Social;
@@ -12,13 +13,13 @@ public sealed class PlayerBattle
     public PlayerBattle(WireObject battle)
     {
         ArgumentNullException.ThrowIfNull(battle);
-        Date = CatalogueRead.LongOr0(battle, "date");
-        GameType = (GameType)CatalogueRead.IntOr0(battle, "gameType");
-        MapId = CatalogueRead.IntOr0(battle, "mapId");
-        Victory = CatalogueRead.BoolOr(battle, "victory", false);
-        Score = CatalogueRead.IntOr0(battle, "score");
-        Kills = CatalogueRead.IntOr0(battle, "kills");
-        Deaths = CatalogueRead.IntOr0(battle, "deaths");
+        Date = CatalogueRead.LongOr0(battle, PlayerBattleEntryKeys.Date);
+        GameType = (GameType)CatalogueRead.IntOr0(battle, PlayerBattleEntryKeys.GameType);
+        MapId = CatalogueRead.IntOr0(battle, PlayerBattleEntryKeys.MapId);
+        Victory = CatalogueRead.BoolOr(battle, PlayerBattleEntryKeys.Victory, false);
+        Score = CatalogueRead.IntOr0(battle, PlayerBattleEntryKeys.Score);
+        Kills = CatalogueRead.IntOr0(battle, PlayerBattleEntryKeys.Kills);
+        Deaths = CatalogueRead.IntOr0(battle, PlayerBattleEntryKeys.Deaths);
     }
 
     /// <summary>UTC milliseconds since 1970-01-01.</summary>

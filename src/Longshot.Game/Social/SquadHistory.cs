@@ -1,5 +1,6 @@
 using Longshot.Game.Catalogue;
 using Longshot.Net.Objects;
+using Longshot.Net.Protocol.Keys;
 
 namespace Longshot.Game.Social;
 
@@ -11,11 +12,11 @@ public sealed class SquadHistory
     public SquadHistory(WireObject entry)
     {
         ArgumentNullException.ThrowIfNull(entry);
-        SquadId = CatalogueRead.IntOr0(entry, "squadId");
-        SquadName = CatalogueRead.TextOrEmpty(entry, "squadName");
-        JoinDate = CatalogueRead.LongOr0(entry, "joinDate");
-        LeaveDate = CatalogueRead.LongOr0(entry, "leaveDate");
-        SquadRank = CatalogueRead.IntOr0(entry, "squadRank");
+        SquadId = CatalogueRead.IntOr0(entry, SquadHistoryEntryKeys.SquadId);
+        SquadName = CatalogueRead.TextOrEmpty(entry, SquadHistoryEntryKeys.SquadName);
+        JoinDate = CatalogueRead.LongOr0(entry, SquadHistoryEntryKeys.JoinDate);
+        LeaveDate = CatalogueRead.LongOr0(entry, SquadHistoryEntryKeys.LeaveDate);
+        SquadRank = CatalogueRead.IntOr0(entry, SquadHistoryEntryKeys.SquadRank);
     }
 
     public int SquadId { get; }

@@ -1,5 +1,6 @@
 using Longshot.Game.Catalogue;
 using Longshot.Net.Objects;
+using Longshot.Net.Protocol.Keys;
 
 namespace Longshot.Game.Social;
 
@@ -11,12 +12,12 @@ public sealed class SquadInvite
     public SquadInvite(WireObject invite)
     {
         ArgumentNullException.ThrowIfNull(invite);
-        SquadId = CatalogueRead.IntOr0(invite, "squadId");
-        UserId = CatalogueRead.IntOr0(invite, "userId");
-        EmblemId = CatalogueRead.IntOr0(invite, "emblemId");
-        SquadName = CatalogueRead.TextOrEmpty(invite, "squadName");
-        SquadLeague = CatalogueRead.IntOr0(invite, "squadLeague");
-        SquadScore = CatalogueRead.LongOr0(invite, "squadScore");
+        SquadId = CatalogueRead.IntOr0(invite, SquadInviteEntryKeys.SquadId);
+        UserId = CatalogueRead.IntOr0(invite, SquadInviteEntryKeys.UserId);
+        EmblemId = CatalogueRead.IntOr0(invite, SquadInviteEntryKeys.EmblemId);
+        SquadName = CatalogueRead.TextOrEmpty(invite, SquadInviteEntryKeys.SquadName);
+        SquadLeague = CatalogueRead.IntOr0(invite, SquadInviteEntryKeys.SquadLeague);
+        SquadScore = CatalogueRead.LongOr0(invite, SquadInviteEntryKeys.SquadScore);
     }
 
     public int SquadId { get; }

@@ -1,5 +1,6 @@
 using Longshot.Game.Catalogue;
 using Longshot.Net.Objects;
+using Longshot.Net.Protocol.Keys;
 
 namespace Longshot.Game.Social;
 
@@ -11,12 +12,12 @@ public sealed class SquadLevel
     public SquadLevel(WireObject level, int position)
     {
         ArgumentNullException.ThrowIfNull(level);
-        Level = CatalogueRead.Has(level, "level") ? CatalogueRead.Int(level, "level") : position;
-        MoneyRequired = CatalogueRead.Int(level, "moneyRequired");
-        MaxMembers = CatalogueRead.Int(level, "maxMembers");
-        BonusScore = CatalogueRead.Int(level, "bonusScore");
-        BonusDamage = CatalogueRead.Int(level, "bonusDamage");
-        BonusWeaponUpgradeDiscount = CatalogueRead.Int(level, "bonusWeaponUpgradeDiscount");
+        Level = CatalogueRead.Has(level, SquadCatalogueKeys.Level) ? CatalogueRead.Int(level, SquadCatalogueKeys.Level) : position;
+        MoneyRequired = CatalogueRead.Int(level, SquadCatalogueKeys.MoneyRequired);
+        MaxMembers = CatalogueRead.Int(level, SquadCatalogueKeys.MaxMembers);
+        BonusScore = CatalogueRead.Int(level, SquadCatalogueKeys.BonusScore);
+        BonusDamage = CatalogueRead.Int(level, SquadCatalogueKeys.BonusDamage);
+        BonusWeaponUpgradeDiscount = CatalogueRead.Int(level, SquadCatalogueKeys.BonusWeaponUpgradeDiscount);
     }
 
     /// <summary>The squad level this entry describes ("level" when sent, else its position in the array).</summary>

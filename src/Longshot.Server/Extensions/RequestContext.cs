@@ -1,4 +1,5 @@
 using Longshot.Net.Objects;
+using Longshot.Net.Protocol.Messages;
 using Longshot.Server.Hosting;
 using Longshot.Server.Rooms;
 using Longshot.Server.Sessions;
@@ -57,5 +58,5 @@ public sealed class RequestContext : SessionRequest
     }
 
     /// <summary>Answers {success: false}, the reply of a request that was refused.</summary>
-    public void Fail() => Reply(new WireObject().PutBool("success", false));
+    public void Fail() => Reply(new WireObject().PutBool(ReplyKeys.Success, false));
 }

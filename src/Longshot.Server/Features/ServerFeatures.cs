@@ -11,13 +11,13 @@ namespace Longshot.Server.Features;
 /// <summary>The features a server runs unless told otherwise.</summary>
 public static class ServerFeatures
 {
-    /// <summary>Every feature of the game with their default options, in the order they install; new instances at each read.</summary>
+    /// <summary>Every feature of the game with their default options; new instances at each read.</summary>
     public static IReadOnlyList<IServerFeature> Default => Standard(new CatalogueFeature(), new AccountFeature());
 
     /// <summary>
-    /// Every feature of the game around the given catalogue and account features. The presence
-    /// feature goes last: it watches logins by wrapping the login handler that the account
-    /// feature sets. What it asks of the others it finds in the server's own services.
+    /// Every feature of the game around the given catalogue and account features. The list's order
+    /// is not the install order: each feature declares what it installs after. What the presence
+    /// feature asks of the others it finds in the server's own services.
     /// </summary>
     public static IReadOnlyList<IServerFeature> Standard(CatalogueFeature catalogue, AccountFeature account) =>
     [

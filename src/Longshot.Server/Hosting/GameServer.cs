@@ -5,6 +5,7 @@ using System.Security.Cryptography;
 using Longshot.Net.Codec;
 using Longshot.Net.Objects;
 using Longshot.Net.Protocol;
+using Longshot.Net.Protocol.Messages;
 using Longshot.Net.Timing;
 using Longshot.Net.Transport;
 using Longshot.Server.Logging;
@@ -141,7 +142,7 @@ public sealed class GameServer : IAsyncDisposable
         {
             cancellationToken.ThrowIfCancellationRequested();
             _database = ServerDatabase.Open(Options.DataDirectory, Log);
-            foreach (var feature in Options.Features)
+            foreach (var feature in FeatureOrder.Sort(Options.Features))
             {
                 Services.Install(feature, this);
             }
@@ -540,7 +541,7 @@ public sealed class GameServer : IAsyncDisposable
             Loop.Post(() =>
             {
                 var room = roomId is { } id ? Rooms.Find(id) : null;
-                session.Send(command, new WireObject().PutBool("success", false), room is not null && session.RoomList.Contains(room) ? room : null);
+                session.Send(command, new WireObject().PutBool(ReplyKeys.Success, false), room is not null && session.RoomList.Contains(room) ? room : null);
             });
         }
     }

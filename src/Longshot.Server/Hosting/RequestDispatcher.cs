@@ -1,5 +1,6 @@
 using Longshot.Net.Objects;
 using Longshot.Net.Protocol;
+using Longshot.Net.Protocol.Messages;
 using Longshot.Net.Transport;
 using Longshot.Server.Extensions;
 using Longshot.Server.Logging;
@@ -331,7 +332,7 @@ internal sealed class RequestDispatcher(GameServer server)
         }
     }
 
-    private static WireObject Failure() => new WireObject().PutBool("success", false);
+    private static WireObject Failure() => new WireObject().PutBool(ReplyKeys.Success, false);
 
     private static void LoginError(Session session, string zone, short code, params string[] parameters) =>
         session.SendMessage(Envelopes.LoginError(zone, code, parameters));

@@ -32,11 +32,46 @@ public sealed class FreshReadTests
         var fresh = old.InitProfileInfo(profile);
 
         Assert.Empty(MemberValues.Changed(before, MemberValues.Snapshot(old)));
-        Assert.Empty(MemberValues.Lost(filled, old, fresh, expected));
+        // The event section is read afresh but carries its base assault cups when a profile has no
+        // "cups", so as a whole it is neither; its members are checked one by one through the account.
+        Assert.Empty(MemberValues.Lost(filled.Where(p => p.Name != nameof(fresh.Events)), old, fresh, expected));
 
         var broken = AccountFixture.Profile().PutText("gifts", "none");
         Assert.False(old.TryInitProfileInfo(broken, out var none, out _));
         Assert.Null(none);
         Assert.Empty(MemberValues.Changed(before, MemberValues.Snapshot(old)));
+    }
+
+    [Theory]
+    [InlineData("money", "economy's key holds text")]
+    [InlineData("squadEmblem", "social key holds text")]
+    [InlineData("eventRanking", "event standing holds text")]
+    [InlineData("gifts", "list outside the sections holds text")]
+    public void A_bad_profile_leaves_every_section_as_it_was_and_a_good_one_swaps_them_whole(string key, string fault)
+    {
+        var fixture = new AccountFixture();
+        var first = fixture.Account().InitProfileInfo(AccountFixture.Profile()
+            .PutInt("money", 100).PutInt("squadEmblem", 4).PutLong("score", 900)
+            .PutObject("cups", new WireObject().PutInt("baseAssaultGoldCups", 2)));
+        var (economy, social, events) = (first.Economy, first.Social, first.Events);
+
+        Assert.False(first.TryInitProfileInfo(AccountFixture.Profile().PutInt("money", 7).PutText(key, "x"), out var none, out var error), fault);
+        Assert.Null(none);
+        Assert.Contains(key, error, StringComparison.Ordinal);
+        Assert.Same(economy, first.Economy);
+        Assert.Same(social, first.Social);
+        Assert.Same(events, first.Events);
+        Assert.Equal((100, 4, 900L, 2), (first.Money, first.SquadEmblem, first.Score, first.GoldBaseAssaultCups));
+
+        var second = first.InitProfileInfo(AccountFixture.Profile().PutInt("money", 7).PutInt("squadEmblem", 5).PutLong("score", 1));
+        Assert.Equal((7, 5, 1L, 2), (second.Money, second.SquadEmblem, second.Score, second.GoldBaseAssaultCups));
+        Assert.NotSame(economy, second.Economy);
+        Assert.Equal((100, 4, 900L), (economy.Money, social.SquadEmblem, events.Score));
+
+        // A push between two profiles changes one value by a new section, never the old one in place.
+        var read = second.Economy;
+        second.Money = 8;
+        Assert.Equal((8, 7, 100), (second.Money, read.Money, first.Money));
+        Assert.NotSame(read, second.Economy);
     }
 }

@@ -1,3 +1,4 @@
+using Longshot.Game.Account;
 using Longshot.Game.Battle;
 using Longshot.Net.Objects;
 using Xunit;

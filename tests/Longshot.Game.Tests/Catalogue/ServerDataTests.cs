@@ -57,6 +57,8 @@ public sealed class ServerDataTests
         { "a tournament without its map", o => o.GetObject("currentDuelTournamentEvent")!.Remove("mapId"), "\"currentDuelTournamentEvent.mapId\" is missing" },
         { "a tournament band without its share", o => Entry(o.GetObject("currentDuelTournamentEvent")!, "rewards", 2).Remove("rubiesPercentage"), "\"currentDuelTournamentEvent.rewards[2].rubiesPercentage\" is missing" },
         { "a Base Assault event without its end", o => o.GetObject("currentBaseAssaultEvent")!.Remove("endDate"), "\"currentBaseAssaultEvent.endDate\" is missing" },
+        { "a cost of another kind", o => o.PutText("costRespawn", "free"), "\"costRespawn\"" },
+        { "a login value missing", o => o.Remove("nextWeekStart"), "\"nextWeekStart\" is missing" },
     };
 
     [Theory]
@@ -65,6 +67,7 @@ public sealed class ServerDataTests
     {
         var data = ServerData.Parse(ShippedCatalogue.Load(withEvents: true), ShippedCatalogue.Clock());
         var weapons = data.Weapons;
+        var (costs, calendar) = (data.Costs, data.Calendar);
         var before = (data.Weapons.Count, data.Maps.Count, data.MaxEnergy, data.CostRespawn, data.UsersOnline, data.LoginRewards.Count, data.CurrentEvent);
 
         var broken = ShippedCatalogue.Load(withEvents: true);
@@ -76,6 +79,8 @@ public sealed class ServerDataTests
         Assert.Equal(e.Message, error);
         Assert.Null(none);
         Assert.Same(weapons, data.Weapons);
+        Assert.Same(costs, data.Costs);
+        Assert.Same(calendar, data.Calendar);
         Assert.Equal(before, (data.Weapons.Count, data.Maps.Count, data.MaxEnergy, data.CostRespawn, data.UsersOnline, data.LoginRewards.Count, data.CurrentEvent));
     }
 

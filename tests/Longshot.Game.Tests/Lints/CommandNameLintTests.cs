@@ -7,19 +7,54 @@ using Xunit;
 
 namespace Longshot.Game.Tests.Lints;
 
-// Command names are written once, in the protocol's command classes; everywhere else in src/
-// names them through those constants, so client and server cannot drift apart by a typo.
+// Command names and payload keys are written once, in the protocol's command classes, key tables
+// and message records; everywhere else src/ names them through those constants, so client and
+// server cannot drift apart by a typo.
 public class CommandNameLintTests
 {
     private const string CommandsFolder = "src/Longshot.Net/Protocol/Commands/";
+    private const string ProtocolFolder = "src/Longshot.Net/Protocol/";
+
+    // Converted on the battle branch: its payload keys move to the protocol there.
+    private static readonly string[] KeyScanPendingBattle =
+    [
+        "src/Longshot.Game/Battle/",
+        "src/Longshot.Server/Features/Battle/",
+        "src/Longshot.Game/Scenes/Battle",
+        "src/Longshot.Game/Account/BattleStats.cs",
+        "src/Longshot.Game/Session/Connector/MainMenuServerConnector.Requests.Battles.cs",
+        "src/Longshot.Game/Menu/Battles/BattleStarter.cs",
+    ];
+
+    private const string ProfileColumn = "a profile column of that name in the server's database";
+    private const string LogField = "a field name of a log line";
+    private const string RoomPlayer = "a room player's key; the room messages bring its table";
+
+    // Literals that equal a payload key but are not one: each says where and why.
+    private static readonly (string File, string[] Texts, string Why)[] AllowedKeys =
+    [
+        ("src/Longshot.Server/Features/Profile/ProfileBuilder.cs", ["name", "score", "battles", "wins", "kills", "deaths", "shots", "money", "diamonds", "badges", "active", "headshots", "count"], ProfileColumn),
+        ("src/Longshot.Server/Features/Profile/Sections/AccountSection.cs", ["name", "notifications", "settings"], ProfileColumn),
+        ("src/Longshot.Server/Features/Profile/Sections/EconomySection.cs", ["energy", "money", "diamonds", "badges", "experience", "count", "purchases", "active"], ProfileColumn),
+        ("src/Longshot.Server/Features/Profile/Sections/EventSection.cs", ["score", "league"], ProfileColumn),
+        ("src/Longshot.Server/Rooms/RoomRegistry.cs", ["id"], LogField),
+        ("src/Longshot.Server/Hosting/RequestDispatcher.cs", ["userId"], LogField),
+        ("src/Longshot.Server/Logging/LogRedaction.cs", ["password", "token"], "a log field whose value is never written"),
+        ("src/Longshot.Server/Maps/MapRegistry.cs", ["maps"], "the content folder of the maps"),
+        ("src/Longshot.Net/Content/MapDescriptorReader.cs", ["*"], "a field of a map descriptor file, not of a payload"),
+        ("src/Longshot.Game/Catalogue/Reward.cs", ["money", "diamonds", "boosters", "avatar", "medals", "badges", "squadScore"], "a reward type's name in a reward's text form"),
+        ("src/Longshot.Game/Catalogue/CatalogueInventory.cs", ["avatar"], "the owner's kind in a lint message"),
+        ("src/Longshot.Game/Menu/Widgets/ReceivedItemDisplay.cs", ["avatar"], "the kind a placeholder icon names"),
+        ("src/Longshot.Game/Common/Utils.cs", ["name", "squadName"], RoomPlayer),
+        ("src/Longshot.Game/Menu/Model/MainMenuCharacterModel.cs", ["weaponId", "camouflage"], RoomPlayer),
+        ("src/Longshot.Game/Art/", ["*"], "a picture's or an icon's name in the art sets"),
+        ("src/Longshot.Engine", ["*"], "the engine knows no payload; its names are its own"),
+        ("src/Longshot.App/", ["*"], "a launch option's or a scene's name"),
+    ];
 
     // Literals that equal a command name but are not one: each says where and why.
     private static readonly (string File, string Text, string Why)[] Allowed =
     [
-        ("src/Longshot.Game/Account/LoggedInUserData.Profile.cs", "repeatDeclineTimeout", "the profile's key of that name"),
-        ("src/Longshot.Server/Features/Profile/ProfileBuilder.cs", "repeatDeclineTimeout", "the profile's key of that name"),
-        ("src/Longshot.Net/Protocol/Keys/BattleKeys.cs", "oneShot", "the hit report's key of that name"),
-        ("src/Longshot.Game/Session/Connector/MainMenuServerConnector.Requests.Profile.cs", "viewAd", "the energy recovery's key of that name"),
     ];
 
     private static readonly SyntaxKind[] StringTokens =
@@ -37,18 +72,12 @@ public class CommandNameLintTests
     {
         var commands = CommandNames();
         var root = Path.GetFullPath(Path.Combine(RepoContent.Folder, ".."));
-        var src = Path.Combine(root, "src");
-        Assert.True(Directory.Exists(src), $"No src/ folder at {src}.");
-        var files = Directory.EnumerateFiles(src, "*.cs", SearchOption.AllDirectories)
-            .Select(f => Path.GetRelativePath(root, f).Replace('\\', '/'))
-            .Where(f => !f.Contains("/bin/", StringComparison.Ordinal) && !f.Contains("/obj/", StringComparison.Ordinal))
-            .ToList();
-        Assert.True(files.Count > 100, $"Only {files.Count} source files under {src}.");
+        var files = SourceFiles(root);
         Assert.Contains(files, f => f.StartsWith(CommandsFolder, StringComparison.Ordinal));
 
         var found = new List<string>();
         var allowedSeen = new HashSet<(string, string)>();
-        foreach (var file in files.Where(f => !f.StartsWith(CommandsFolder, StringComparison.Ordinal)))
+        foreach (var file in files.Where(f => !f.StartsWith(ProtocolFolder, StringComparison.Ordinal)))
         {
             foreach (var (line, text) in Literals(File.ReadAllText(Path.Combine(root, file))))
             {
@@ -69,6 +98,41 @@ public class CommandNameLintTests
 
         Assert.True(found.Count == 0, "Command names written as literals:\n" + string.Join('\n', found));
         var stale = Allowed.Where(a => !allowedSeen.Contains((a.File, a.Text))).Select(a => $"{a.File}: \"{a.Text}\"").ToList();
+        Assert.True(stale.Count == 0, "Allowed literals that are gone; drop them from the list:\n" + string.Join('\n', stale));
+    }
+
+    [Fact]
+    public void No_payload_key_is_written_as_a_literal_outside_the_protocol()
+    {
+        var keys = KeyNames();
+        Assert.True(keys.Count > 300, $"Only {keys.Count} payload keys were found.");
+        var root = Path.GetFullPath(Path.Combine(RepoContent.Folder, ".."));
+        var files = SourceFiles(root);
+        Assert.Contains(files, f => f.StartsWith(ProtocolFolder + "Keys/", StringComparison.Ordinal));
+
+        var found = new List<string>();
+        var allowedSeen = new HashSet<(string, string)>();
+        foreach (var file in files.Where(f => !f.StartsWith(ProtocolFolder, StringComparison.Ordinal) && !KeyScanPendingBattle.Any(p => f.StartsWith(p, StringComparison.Ordinal))))
+        {
+            foreach (var (line, text) in Literals(File.ReadAllText(Path.Combine(root, file))))
+            {
+                if (!keys.TryGetValue(text, out var constant))
+                {
+                    continue;
+                }
+
+                if (AllowedKeys.FirstOrDefault(a => (a.File == file || (a.File.EndsWith('/') || a.Texts.Contains("*")) && file.StartsWith(a.File, StringComparison.Ordinal)) && (a.Texts.Contains(text) || a.Texts.Contains("*"))) is { File: { } allowedFile } allowed)
+                {
+                    allowedSeen.Add((allowedFile, allowed.Texts.Contains("*") ? "*" : text));
+                    continue;
+                }
+
+                found.Add($"{file}:{line}: \"{text}\" is {constant}");
+            }
+        }
+
+        Assert.True(found.Count == 0, $"Payload keys written as literals ({found.Count}):\n" + string.Join('\n', found));
+        var stale = AllowedKeys.SelectMany(a => a.Texts.Select(t => (a.File, Text: t))).Where(a => !allowedSeen.Contains(a)).Select(a => $"{a.File}: \"{a.Text}\"").ToList();
         Assert.True(stale.Count == 0, "Allowed literals that are gone; drop them from the list:\n" + string.Join('\n', stale));
     }
 
@@ -101,6 +165,36 @@ public class CommandNameLintTests
         Assert.True(names.Count > 50, $"Only {names.Count} command names were found.");
         var twice = names.GroupBy(n => n.Value).Where(g => g.Count() > 1).Select(g => $"\"{g.Key}\": {string.Join(", ", g.Select(n => n.Constant))}").ToList();
         Assert.True(twice.Count == 0, "Command names defined twice:\n" + string.Join('\n', twice));
+    }
+
+    private static List<string> SourceFiles(string root)
+    {
+        var src = Path.Combine(root, "src");
+        Assert.True(Directory.Exists(src), $"No src/ folder at {src}.");
+        var files = Directory.EnumerateFiles(src, "*.cs", SearchOption.AllDirectories)
+            .Select(f => Path.GetRelativePath(root, f).Replace('\\', '/'))
+            .Where(f => !f.Contains("/bin/", StringComparison.Ordinal) && !f.Contains("/obj/", StringComparison.Ordinal))
+            .ToList();
+        Assert.True(files.Count > 100, $"Only {files.Count} source files under {src}.");
+        return files;
+    }
+
+    // Every string constant of the key tables and of the message records, whatever its access.
+    private static Dictionary<string, string> KeyNames()
+    {
+        var keys = new Dictionary<string, string>(StringComparer.Ordinal);
+        var keysNamespace = typeof(Longshot.Net.Protocol.Keys.AccountProfileKeys).Namespace!;
+        var messagesNamespace = keysNamespace[..^"Keys".Length] + "Messages";
+        foreach (var type in typeof(SessionCommands).Assembly.GetTypes()
+            .Where(t => t.Namespace is { } n && (n == keysNamespace || n == messagesNamespace || n.StartsWith(messagesNamespace + ".", StringComparison.Ordinal))))
+        {
+            foreach (var field in type.GetFields(BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Static).Where(f => f.IsLiteral && f.FieldType == typeof(string)))
+            {
+                keys.TryAdd((string)field.GetRawConstantValue()!, $"{type.Name}.{field.Name}");
+            }
+        }
+
+        return keys;
     }
 
     private static Dictionary<string, string> CommandNames()

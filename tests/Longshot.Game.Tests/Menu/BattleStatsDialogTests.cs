@@ -1,8 +1,9 @@
 using Longshot.Engine.Content;
 using Longshot.Engine.Core;
-using Longshot.Engine.Ui;
-using Longshot.Game.Art;
 using Longshot.Engine.Tweens;
+using Longshot.Engine.Ui;
+using Longshot.Game.Account;
+using Longshot.Game.Art;
 using Longshot.Game.Battle;
 using Longshot.Game.Common;
 using Longshot.Game.GameContext;

@@ -64,10 +64,110 @@ public class ServerRegistryTests
         Assert.Contains("AccountService", Assert.Throws<InvalidOperationException>(() => server.Server.Services.Get<AccountService>()).Message);
     }
 
+    [Fact]
+    public async Task A_shuffled_feature_list_installs_in_the_order_the_features_declare()
+    {
+        var standard = ServerFeatures.Standard(new CatalogueFeature(new CatalogueOptions { ContentDirectory = RepoContent.Folder }), new AccountFeature());
+        var shuffled = standard.Reverse().ToArray();
+        await using var server = await TestServer.StartAsync(configure: o => o with { Features = shuffled });
+
+        var installed = server.Server.Services.Features.ToList();
+        Assert.Equal(standard.ToHashSet(), installed.ToHashSet());
+        foreach (var feature in installed)
+        {
+            var at = installed.IndexOf(feature);
+            foreach (var before in feature.Requires.Concat(feature.InstallsAfter))
+            {
+                Assert.True(installed.FindIndex(f => f.GetType() == before) < at, $"{before.Name} installs before {feature.GetType().Name}");
+            }
+        }
+
+        Assert.NotNull(server.Server.Services.Find<BattleService>());
+        Assert.NotNull(server.Server.Services.Find<SessionWatch>());
+    }
+
+    public static TheoryData<string, string> Orders => new()
+    {
+        // Listed order; expected install order ("A" requires "B"; "C" installs after "A" when present).
+        { "ABC", "BAC" },
+        { "CBA", "BAC" },
+        { "CAB", "BAC" },
+        { "BC", "BC" },
+        { "DBC", "CDB" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Orders))]
+    public void Features_install_after_what_they_declare_and_keep_their_listed_order_otherwise(string listed, string expected)
+    {
+        var order = FeatureOrder.Sort(listed.Select(Fake).ToArray());
+
+        Assert.Equal(expected, string.Concat(order.Select(f => f.GetType().Name[^1])));
+    }
+
+    [Fact]
+    public async Task A_missing_requirement_or_a_cycle_stops_the_start_and_names_the_features()
+    {
+        var missing = Assert.Throws<InvalidOperationException>(() => FeatureOrder.Sort([new FeatureA()]));
+        Assert.Equal("FeatureA requires FeatureB, which the server does not run.", missing.Message);
+
+        var cycle = Assert.Throws<InvalidOperationException>(() => FeatureOrder.Sort([new FeatureB(), new FeatureE(), new FeatureF()]));
+        Assert.Equal("The features' requirements form a cycle: FeatureE -> FeatureF -> FeatureE.", cycle.Message);
+
+        var battleAlone = await Assert.ThrowsAsync<InvalidOperationException>(() => TestServer.StartAsync(configure: o => o with { Features = [new BattleFeature()] }));
+        Assert.Contains("BattleFeature requires CatalogueFeature", battleAlone.Message);
+    }
+
+    private static IServerFeature Fake(char name) => name switch
+    {
+        'A' => new FeatureA(),
+        'B' => new FeatureB(),
+        'C' => new FeatureC(),
+        _ => new FeatureD(),
+    };
+
     private static Task<TestServer> StandardAsync() => TestServer.StartAsync(configure: o => o with
     {
         Features = ServerFeatures.Standard(
             new CatalogueFeature(new CatalogueOptions { ContentDirectory = RepoContent.Folder }),
             new AccountFeature()),
     });
+
+    private class DeclaredFeature : IServerFeature
+    {
+        public virtual IReadOnlyList<Type> Requires => [];
+
+        public virtual IReadOnlyList<Type> InstallsAfter => [];
+
+        public void Install(GameServer server, ServerRegistry services)
+        {
+        }
+    }
+
+    private sealed class FeatureA : DeclaredFeature
+    {
+        public override IReadOnlyList<Type> Requires => [typeof(FeatureB)];
+    }
+
+    private sealed class FeatureB : DeclaredFeature;
+
+    private sealed class FeatureC : DeclaredFeature
+    {
+        public override IReadOnlyList<Type> InstallsAfter => [typeof(FeatureA)];
+    }
+
+    private sealed class FeatureD : DeclaredFeature
+    {
+        public override IReadOnlyList<Type> Requires => [typeof(FeatureC)];
+    }
+
+    private sealed class FeatureE : DeclaredFeature
+    {
+        public override IReadOnlyList<Type> Requires => [typeof(FeatureF)];
+    }
+
+    private sealed class FeatureF : DeclaredFeature
+    {
+        public override IReadOnlyList<Type> Requires => [typeof(FeatureE), typeof(FeatureB)];
+    }
 }

@@ -306,4 +306,33 @@ public sealed class ProfileFeatureTests
         Assert.True(version >= 20);
         Assert.Equal(["profile_accessories", "profile_armor", "profile_deliveries", "profile_looks", "profile_lootboxes", "profile_missions", "profile_weapons", "profiles"], tables);
     }
+
+    [Fact]
+    public async Task A_feature_adds_its_own_section_to_the_profile_and_none_can_be_added_once_the_server_runs()
+    {
+        // Listed before the profile feature it requires: the server still installs it after.
+        await using var server = await ProfileServer.StartAsync(null, new BadgeFeature());
+        var client = server.SignIn("ada");
+
+        var reply = ProfileServer.Ask(client, "getProfileInfo");
+
+        Assert.Equal((true, 7, true), (reply.GetBool("success"), reply.GetInt("badgeOfHonour"), reply.ContainsKey("money")));
+        Assert.All(OwnKeys, k => Assert.True(reply.ContainsKey(k), k));
+        var sections = server.Server.Services.Get<ProfileSections>();
+        Assert.IsType<BadgeSection>(sections.All[^1]);
+        Assert.Contains("set", Assert.Throws<InvalidOperationException>(() => sections.Add(new BadgeSection())).Message);
+    }
+
+    private sealed class BadgeFeature : Longshot.Server.Features.IServerFeature
+    {
+        public IReadOnlyList<Type> Requires { get; } = [typeof(ProfileFeature)];
+
+        public void Install(Longshot.Server.Hosting.GameServer server, Longshot.Server.Hosting.ServerRegistry services) =>
+            services.Get<ProfileSections>().Add(new BadgeSection());
+    }
+
+    private sealed class BadgeSection : IProfileSection
+    {
+        public void Write(ProfileSource source, WireObject profile) => profile.PutInt("badgeOfHonour", 7);
+    }
 }

@@ -5,6 +5,7 @@ using Longshot.Game.Catalogue;
 using Longshot.Game.Common;
 using Longshot.Net.Client;
 using Longshot.Net.Objects;
+using Longshot.Server.Features;
 using Longshot.Server.Features.Profile;
 using Longshot.Server.Hosting;
 using Longshot.Server.Zones;
@@ -34,7 +35,8 @@ internal sealed class ProfileServer : IAsyncDisposable
 
     public ProfileStore Store => Feature.CreateStore(Server);
 
-    public static async Task<ProfileServer> StartAsync(ProfileOptions? options = null)
+    /// <summary>Starts a server with the profile feature and, after it in the list, <paramref name="more"/> features.</summary>
+    public static async Task<ProfileServer> StartAsync(ProfileOptions? options = null, params IServerFeature[] more)
     {
         var feature = new ProfileFeature(options ?? new ProfileOptions());
         var test = await TestServer.StartAsync(
@@ -47,7 +49,7 @@ internal sealed class ProfileServer : IAsyncDisposable
 
                 return TestServer.AccountLogin(request);
             },
-            options => options with { Features = [feature] });
+            options => options with { Features = [.. more, feature] });
         return new ProfileServer(test, feature);
     }
 

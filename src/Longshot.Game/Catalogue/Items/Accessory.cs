@@ -1,4 +1,5 @@
 using Longshot.Net.Objects;
+using Longshot.Net.Protocol.Keys;
 using static Longshot.Game.Catalogue.Constants;
 
 namespace Longshot.Game.Catalogue.Items;
@@ -14,26 +15,26 @@ public sealed class Accessory
     {
         ArgumentNullException.ThrowIfNull(accessory);
         Slot = slot;
-        AccessoryId = CatalogueRead.Int(accessory, "accessoryId");
-        Name = CatalogueRead.Text(accessory, "name");
-        IconName = CatalogueRead.Text(accessory, "iconName");
-        ModelName = CatalogueRead.Text(accessory, "modelName");
-        MaterialName = CatalogueRead.Text(accessory, "materialName");
-        TextureName = CatalogueRead.Text(accessory, "textureName");
-        Rarity = (Rarity)CatalogueRead.Int(accessory, "rarity");
-        Rank = CatalogueRead.Int(accessory, "rank");
-        ExtraRequirements = (PurchaseRequirement)CatalogueRead.Int(accessory, "extraRequirements");
-        LockedByChampionshipBan = CatalogueRead.Bool(accessory, "lockedByChampionshipBan");
-        Description = CatalogueRead.Text(accessory, "description");
-        CatalogueRead.ObjectsInto(accessory, "abilities", _abilities, static a => new EquipmentAbility(a));
-        CurrencyType = CatalogueRead.Int(accessory, "currencyType");
-        Purchaseable = CatalogueRead.Bool(accessory, "purchaseable");
-        HideInMenu = CatalogueRead.Bool(accessory, "hideInMenu");
-        Cost = CatalogueRead.Int(accessory, "cost");
-        UnlockedCost = CatalogueRead.Int(accessory, "unlockedCost");
-        BaseCost = CatalogueRead.Int(accessory, "baseCost");
-        discount = CatalogueRead.Float(accessory, "discount");
-        IsOnUnlockedSale = CatalogueRead.Bool(accessory, "isOnUnlockedSale");
+        AccessoryId = CatalogueRead.Int(accessory, EquipmentCatalogueKeys.AccessoryId);
+        Name = CatalogueRead.Text(accessory, EquipmentCatalogueKeys.Name);
+        IconName = CatalogueRead.Text(accessory, EquipmentCatalogueKeys.IconName);
+        ModelName = CatalogueRead.Text(accessory, EquipmentCatalogueKeys.ModelName);
+        MaterialName = CatalogueRead.Text(accessory, EquipmentCatalogueKeys.MaterialName);
+        TextureName = CatalogueRead.Text(accessory, EquipmentCatalogueKeys.TextureName);
+        Rarity = (Rarity)CatalogueRead.Int(accessory, EquipmentCatalogueKeys.Rarity);
+        Rank = CatalogueRead.Int(accessory, EquipmentCatalogueKeys.Rank);
+        ExtraRequirements = (PurchaseRequirement)CatalogueRead.Int(accessory, EquipmentCatalogueKeys.ExtraRequirements);
+        LockedByChampionshipBan = CatalogueRead.Bool(accessory, EquipmentCatalogueKeys.LockedByChampionshipBan);
+        Description = CatalogueRead.Text(accessory, EquipmentCatalogueKeys.Description);
+        CatalogueRead.ObjectsInto(accessory, EquipmentCatalogueKeys.Abilities, _abilities, static a => new EquipmentAbility(a));
+        CurrencyType = CatalogueRead.Int(accessory, EquipmentCatalogueKeys.CurrencyType);
+        Purchaseable = CatalogueRead.Bool(accessory, EquipmentCatalogueKeys.Purchaseable);
+        HideInMenu = CatalogueRead.Bool(accessory, EquipmentCatalogueKeys.HideInMenu);
+        Cost = CatalogueRead.Int(accessory, EquipmentCatalogueKeys.Cost);
+        UnlockedCost = CatalogueRead.Int(accessory, EquipmentCatalogueKeys.UnlockedCost);
+        BaseCost = CatalogueRead.Int(accessory, EquipmentCatalogueKeys.BaseCost);
+        discount = CatalogueRead.Float(accessory, EquipmentCatalogueKeys.Discount);
+        IsOnUnlockedSale = CatalogueRead.Bool(accessory, EquipmentCatalogueKeys.IsOnUnlockedSale);
     }
 
     public AccessorySlot Slot { get; }

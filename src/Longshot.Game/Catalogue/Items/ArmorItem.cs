@@ -1,4 +1,5 @@
 using Longshot.Net.Objects;
+using Longshot.Net.Protocol.Keys;
 using static Longshot.Game.Catalogue.Constants;
 
 namespace Longshot.Game.Catalogue.Items;
@@ -18,32 +19,32 @@ public sealed class ArmorItem
     {
         ArgumentNullException.ThrowIfNull(armor);
         Slot = slot;
-        ArmorId = CatalogueRead.Int(armor, "armorId");
-        Name = CatalogueRead.Text(armor, "name");
-        Desc = CatalogueRead.Text(armor, "desc");
-        SingleDesc = CatalogueRead.Text(armor, "singleDesc");
-        ModelName = CatalogueRead.Text(armor, "modelName");
-        PrefabName = CatalogueRead.Text(armor, "prefabName");
-        HideHead = CatalogueRead.Bool(armor, "hideHead");
-        Rarity = (Rarity)CatalogueRead.Int(armor, "rarity");
-        Rank = CatalogueRead.Int(armor, "rank");
-        ExtraRequirements = (PurchaseRequirement)CatalogueRead.Int(armor, "extraRequirements");
-        Armor = CatalogueRead.Int(armor, "armor");
-        ArmorUpgrade = CatalogueRead.Int(armor, "armorUpgrade");
-        Camouflage = CatalogueRead.Int(armor, "camouflage");
-        CamouflageUpgrade = CatalogueRead.Int(armor, "camouflageUpgrade");
-        Battery = CatalogueRead.Int(armor, "battery");
-        BatteryUpgrade = CatalogueRead.Int(armor, "batteryUpgrade");
-        Searching = CatalogueRead.Int(armor, "searching");
-        SearchingUpgrade = CatalogueRead.Int(armor, "searchingUpgrade");
-        CurrencyType = CatalogueRead.Int(armor, "currencyType");
-        Cost = CatalogueRead.Int(armor, "cost");
-        UnlockedCost = CatalogueRead.Int(armor, "unlockedCost");
-        IsOnUnlockedSale = CatalogueRead.Bool(armor, "isOnUnlockedSale");
-        InitUpgradeList(Constants.ArmorUpgrade.Armor, "upgradesArmor", armor);
-        InitUpgradeList(Constants.ArmorUpgrade.Camouflage, "upgradesCamouflage", armor);
-        InitUpgradeList(Constants.ArmorUpgrade.Battery, "upgradesBattery", armor);
-        InitUpgradeList(Constants.ArmorUpgrade.Searching, "upgradesSearching", armor);
+        ArmorId = CatalogueRead.Int(armor, EquipmentCatalogueKeys.ArmorId);
+        Name = CatalogueRead.Text(armor, EquipmentCatalogueKeys.Name);
+        Desc = CatalogueRead.Text(armor, EquipmentCatalogueKeys.Desc);
+        SingleDesc = CatalogueRead.Text(armor, EquipmentCatalogueKeys.SingleDesc);
+        ModelName = CatalogueRead.Text(armor, EquipmentCatalogueKeys.ModelName);
+        PrefabName = CatalogueRead.Text(armor, EquipmentCatalogueKeys.PrefabName);
+        HideHead = CatalogueRead.Bool(armor, EquipmentCatalogueKeys.HideHead);
+        Rarity = (Rarity)CatalogueRead.Int(armor, EquipmentCatalogueKeys.Rarity);
+        Rank = CatalogueRead.Int(armor, EquipmentCatalogueKeys.Rank);
+        ExtraRequirements = (PurchaseRequirement)CatalogueRead.Int(armor, EquipmentCatalogueKeys.ExtraRequirements);
+        Armor = CatalogueRead.Int(armor, EquipmentCatalogueKeys.Armor);
+        ArmorUpgrade = CatalogueRead.Int(armor, EquipmentCatalogueKeys.ArmorUpgrade);
+        Camouflage = CatalogueRead.Int(armor, EquipmentCatalogueKeys.Camouflage);
+        CamouflageUpgrade = CatalogueRead.Int(armor, EquipmentCatalogueKeys.CamouflageUpgrade);
+        Battery = CatalogueRead.Int(armor, EquipmentCatalogueKeys.Battery);
+        BatteryUpgrade = CatalogueRead.Int(armor, EquipmentCatalogueKeys.BatteryUpgrade);
+        Searching = CatalogueRead.Int(armor, EquipmentCatalogueKeys.Searching);
+        SearchingUpgrade = CatalogueRead.Int(armor, EquipmentCatalogueKeys.SearchingUpgrade);
+        CurrencyType = CatalogueRead.Int(armor, EquipmentCatalogueKeys.CurrencyType);
+        Cost = CatalogueRead.Int(armor, EquipmentCatalogueKeys.Cost);
+        UnlockedCost = CatalogueRead.Int(armor, EquipmentCatalogueKeys.UnlockedCost);
+        IsOnUnlockedSale = CatalogueRead.Bool(armor, EquipmentCatalogueKeys.IsOnUnlockedSale);
+        InitUpgradeList(Constants.ArmorUpgrade.Armor, EquipmentCatalogueKeys.UpgradesArmor, armor);
+        InitUpgradeList(Constants.ArmorUpgrade.Camouflage, EquipmentCatalogueKeys.UpgradesCamouflage, armor);
+        InitUpgradeList(Constants.ArmorUpgrade.Battery, EquipmentCatalogueKeys.UpgradesBattery, armor);
+        InitUpgradeList(Constants.ArmorUpgrade.Searching, EquipmentCatalogueKeys.UpgradesSearching, armor);
         MeshPath = ResourceMesh.Path ?? string.Empty;
         MeshLodPath = ResourceMeshLOD.Path ?? string.Empty;
         MaterialPath = ResourceMaterial.Path ?? string.Empty;
@@ -209,7 +210,7 @@ public sealed class ArmorItem
         public Upgrade(WireObject upgrade)
             : base(upgrade)
         {
-            BasePurchaseCost = CatalogueRead.Int(upgrade, "basePurchaseCost");
+            BasePurchaseCost = CatalogueRead.Int(upgrade, EquipmentCatalogueKeys.BasePurchaseCost);
         }
 
         public int BasePurchaseCost { get; }

@@ -1,4 +1,5 @@
 using Longshot.Net.Objects;
+using Longshot.Net.Protocol.Keys;
 using static Longshot.Game.Catalogue.Constants;
 
 namespace Longshot.Game.Catalogue.Items;
@@ -11,8 +12,8 @@ public sealed class EquipmentAbility
     public EquipmentAbility(WireObject ability)
     {
         ArgumentNullException.ThrowIfNull(ability);
-        Type = (AbilityType)CatalogueRead.Int(ability, "type");
-        Value = CatalogueRead.Int(ability, "value");
+        Type = (AbilityType)CatalogueRead.Int(ability, EquipmentCatalogueKeys.Type);
+        Value = CatalogueRead.Int(ability, EquipmentCatalogueKeys.Value);
     }
 
     public AbilityType Type { get; }

@@ -1,4 +1,5 @@
 using Longshot.Net.Objects;
+using Longshot.Net.Protocol.Keys;
 
 namespace Longshot.Game.Catalogue.Items;
 
@@ -13,12 +14,12 @@ public abstract class UpgradeLevel
     protected UpgradeLevel(WireObject upgrade)
     {
         ArgumentNullException.ThrowIfNull(upgrade);
-        PurchaseCost = CatalogueRead.Int(upgrade, "purchaseCost");
-        purchaseDiscount = CatalogueRead.Float(upgrade, "purchaseDiscount");
-        Delay = CatalogueRead.Float(upgrade, "delay");
-        SkipDelayCost = CatalogueRead.Int(upgrade, "skipDelayCost");
-        BaseSkipDelayCost = CatalogueRead.Int(upgrade, "baseSkipDelayCost");
-        skipDelayDiscount = CatalogueRead.Float(upgrade, "skipDelayDiscount");
+        PurchaseCost = CatalogueRead.Int(upgrade, EquipmentCatalogueKeys.PurchaseCost);
+        purchaseDiscount = CatalogueRead.Float(upgrade, EquipmentCatalogueKeys.PurchaseDiscount);
+        Delay = CatalogueRead.Float(upgrade, EquipmentCatalogueKeys.Delay);
+        SkipDelayCost = CatalogueRead.Int(upgrade, EquipmentCatalogueKeys.SkipDelayCost);
+        BaseSkipDelayCost = CatalogueRead.Int(upgrade, EquipmentCatalogueKeys.BaseSkipDelayCost);
+        skipDelayDiscount = CatalogueRead.Float(upgrade, EquipmentCatalogueKeys.SkipDelayDiscount);
     }
 
     /// <summary>Price of the level before the squad discount.</summary>

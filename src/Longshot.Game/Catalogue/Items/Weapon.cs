@@ -1,4 +1,5 @@
 using Longshot.Net.Objects;
+using Longshot.Net.Protocol.Keys;
 using static Longshot.Game.Catalogue.Constants;
 
 namespace Longshot.Game.Catalogue.Items;
@@ -17,48 +18,48 @@ public sealed class Weapon
     public Weapon(WireObject weapon)
     {
         ArgumentNullException.ThrowIfNull(weapon);
-        WeaponId = CatalogueRead.Int(weapon, "weaponId");
-        Name = CatalogueRead.Text(weapon, "name");
-        PrefabName = CatalogueRead.Text(weapon, "prefabName");
-        SoundFire = CatalogueRead.Text(weapon, "soundFire");
-        Rarity = (Rarity)CatalogueRead.Int(weapon, "rarity");
-        Rank = CatalogueRead.Int(weapon, "rank");
-        ExtraRequirements = (PurchaseRequirement)CatalogueRead.Int(weapon, "extraRequirements");
-        FireRate = CatalogueRead.Int(weapon, "fireRate");
-        FireRateUpgrade = CatalogueRead.Int(weapon, "fireRateUpgrade");
-        Accuracy = CatalogueRead.Int(weapon, "accuracy");
-        AccuracyUpgrade = CatalogueRead.Int(weapon, "accuracyUpgrade");
-        Damage = CatalogueRead.Int(weapon, "damage");
-        DamageUpgrade = CatalogueRead.Int(weapon, "damageUpgrade");
-        ZoomMinFOV = CatalogueRead.Int(weapon, "zoomMinFov");
-        ZoomMaxFOV = CatalogueRead.Int(weapon, "zoomMaxFov");
-        ZoomMaxFOVUpgrade = CatalogueRead.Int(weapon, "zoomMaxFovUpgrade");
-        ZoomMax = CatalogueRead.Int(weapon, "zoomMax");
-        ZoomMaxUpgrade = CatalogueRead.Int(weapon, "zoomMaxUpgrade");
-        ZoomSpeed = CatalogueRead.Float(weapon, "zoomSpeed");
-        ZoomSpeedUpgrade = CatalogueRead.Float(weapon, "zoomSpeedUpgrade");
-        AimSpeed = CatalogueRead.Float(weapon, "aimSpeed");
-        AimSpeedUpgrade = CatalogueRead.Float(weapon, "aimSpeedUpgrade");
-        ZoomNoise = CatalogueRead.Float(weapon, "zoomNoise");
-        ZoomNoiseUpgrade = CatalogueRead.Float(weapon, "zoomNoiseUpgrade");
-        KickPower = CatalogueRead.Float(weapon, "kickPower");
-        KickPowerUpgrade = CatalogueRead.Float(weapon, "kickPowerUpgrade");
-        KickRecoverySpeed = CatalogueRead.Float(weapon, "kickRecoverySpeed");
-        KickRecoverySpeedUpgrade = CatalogueRead.Float(weapon, "kickRecoverySpeedUpgrade");
-        SafeZoneWidth = CatalogueRead.Int(weapon, "safeZoneWidth");
-        SafeZoneWidthUpgrade = CatalogueRead.Int(weapon, "safeZoneWidthUpgrade");
-        ClipSize = CatalogueRead.Int(weapon, "clipSize");
-        ClipSizeUpgrade = CatalogueRead.Int(weapon, "clipSizeUpgrade");
-        FireSpeed = CatalogueRead.Float(weapon, "fireSpeed");
-        FireSpeedUpgrade = CatalogueRead.Float(weapon, "fireSpeedUpgrade");
-        ReloadSpeed = CatalogueRead.Float(weapon, "reloadSpeed");
-        ReloadSpeedUpgrade = CatalogueRead.Float(weapon, "reloadSpeedUpgrade");
-        InitUpgradeList(WeaponUpgrade.Damage, "upgradesDamage", weapon);
-        InitUpgradeList(WeaponUpgrade.FireRate, "upgradesFireRate", weapon);
-        InitUpgradeList(WeaponUpgrade.Accuracy, "upgradesAccuracy", weapon);
-        InitUpgradeList(WeaponUpgrade.Zoom, "upgradesZoom", weapon);
-        InitUpgradeList(WeaponUpgrade.ClipSize, "upgradesClipSize", weapon);
-        CatalogueRead.ObjectsInto(weapon, "abilities", _abilities, static a => new EquipmentAbility(a));
+        WeaponId = CatalogueRead.Int(weapon, EquipmentCatalogueKeys.WeaponId);
+        Name = CatalogueRead.Text(weapon, EquipmentCatalogueKeys.Name);
+        PrefabName = CatalogueRead.Text(weapon, EquipmentCatalogueKeys.PrefabName);
+        SoundFire = CatalogueRead.Text(weapon, EquipmentCatalogueKeys.SoundFire);
+        Rarity = (Rarity)CatalogueRead.Int(weapon, EquipmentCatalogueKeys.Rarity);
+        Rank = CatalogueRead.Int(weapon, EquipmentCatalogueKeys.Rank);
+        ExtraRequirements = (PurchaseRequirement)CatalogueRead.Int(weapon, EquipmentCatalogueKeys.ExtraRequirements);
+        FireRate = CatalogueRead.Int(weapon, EquipmentCatalogueKeys.FireRate);
+        FireRateUpgrade = CatalogueRead.Int(weapon, EquipmentCatalogueKeys.FireRateUpgrade);
+        Accuracy = CatalogueRead.Int(weapon, EquipmentCatalogueKeys.Accuracy);
+        AccuracyUpgrade = CatalogueRead.Int(weapon, EquipmentCatalogueKeys.AccuracyUpgrade);
+        Damage = CatalogueRead.Int(weapon, EquipmentCatalogueKeys.Damage);
+        DamageUpgrade = CatalogueRead.Int(weapon, EquipmentCatalogueKeys.DamageUpgrade);
+        ZoomMinFOV = CatalogueRead.Int(weapon, EquipmentCatalogueKeys.ZoomMinFov);
+        ZoomMaxFOV = CatalogueRead.Int(weapon, EquipmentCatalogueKeys.ZoomMaxFov);
+        ZoomMaxFOVUpgrade = CatalogueRead.Int(weapon, EquipmentCatalogueKeys.ZoomMaxFovUpgrade);
+        ZoomMax = CatalogueRead.Int(weapon, EquipmentCatalogueKeys.ZoomMax);
+        ZoomMaxUpgrade = CatalogueRead.Int(weapon, EquipmentCatalogueKeys.ZoomMaxUpgrade);
+        ZoomSpeed = CatalogueRead.Float(weapon, EquipmentCatalogueKeys.ZoomSpeed);
+        ZoomSpeedUpgrade = CatalogueRead.Float(weapon, EquipmentCatalogueKeys.ZoomSpeedUpgrade);
+        AimSpeed = CatalogueRead.Float(weapon, EquipmentCatalogueKeys.AimSpeed);
+        AimSpeedUpgrade = CatalogueRead.Float(weapon, EquipmentCatalogueKeys.AimSpeedUpgrade);
+        ZoomNoise = CatalogueRead.Float(weapon, EquipmentCatalogueKeys.ZoomNoise);
+        ZoomNoiseUpgrade = CatalogueRead.Float(weapon, EquipmentCatalogueKeys.ZoomNoiseUpgrade);
+        KickPower = CatalogueRead.Float(weapon, EquipmentCatalogueKeys.KickPower);
+        KickPowerUpgrade = CatalogueRead.Float(weapon, EquipmentCatalogueKeys.KickPowerUpgrade);
+        KickRecoverySpeed = CatalogueRead.Float(weapon, EquipmentCatalogueKeys.KickRecoverySpeed);
+        KickRecoverySpeedUpgrade = CatalogueRead.Float(weapon, EquipmentCatalogueKeys.KickRecoverySpeedUpgrade);
+        SafeZoneWidth = CatalogueRead.Int(weapon, EquipmentCatalogueKeys.SafeZoneWidth);
+        SafeZoneWidthUpgrade = CatalogueRead.Int(weapon, EquipmentCatalogueKeys.SafeZoneWidthUpgrade);
+        ClipSize = CatalogueRead.Int(weapon, EquipmentCatalogueKeys.ClipSize);
+        ClipSizeUpgrade = CatalogueRead.Int(weapon, EquipmentCatalogueKeys.ClipSizeUpgrade);
+        FireSpeed = CatalogueRead.Float(weapon, EquipmentCatalogueKeys.FireSpeed);
+        FireSpeedUpgrade = CatalogueRead.Float(weapon, EquipmentCatalogueKeys.FireSpeedUpgrade);
+        ReloadSpeed = CatalogueRead.Float(weapon, EquipmentCatalogueKeys.ReloadSpeed);
+        ReloadSpeedUpgrade = CatalogueRead.Float(weapon, EquipmentCatalogueKeys.ReloadSpeedUpgrade);
+        InitUpgradeList(WeaponUpgrade.Damage, EquipmentCatalogueKeys.UpgradesDamage, weapon);
+        InitUpgradeList(WeaponUpgrade.FireRate, EquipmentCatalogueKeys.UpgradesFireRate, weapon);
+        InitUpgradeList(WeaponUpgrade.Accuracy, EquipmentCatalogueKeys.UpgradesAccuracy, weapon);
+        InitUpgradeList(WeaponUpgrade.Zoom, EquipmentCatalogueKeys.UpgradesZoom, weapon);
+        InitUpgradeList(WeaponUpgrade.ClipSize, EquipmentCatalogueKeys.UpgradesClipSize, weapon);
+        CatalogueRead.ObjectsInto(weapon, EquipmentCatalogueKeys.Abilities, _abilities, static a => new EquipmentAbility(a));
     }
 
     public int WeaponId { get; }
@@ -256,7 +257,7 @@ public sealed class Weapon
         public Upgrade(WireObject upgrade)
             : base(upgrade)
         {
-            BaseCost = CatalogueRead.Int(upgrade, "basePurchaseCost");
+            BaseCost = CatalogueRead.Int(upgrade, EquipmentCatalogueKeys.BasePurchaseCost);
         }
 
         public int BaseCost { get; }

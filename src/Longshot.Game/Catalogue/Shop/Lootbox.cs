@@ -1,5 +1,6 @@
 using Longshot.Game.Common;
 using Longshot.Net.Objects;
+using Longshot.Net.Protocol.Keys;
 
 namespace Longshot.Game.Catalogue.Shop;
 
@@ -14,19 +15,19 @@ public sealed class Lootbox
     {
         ArgumentNullException.ThrowIfNull(lootbox);
         ArgumentNullException.ThrowIfNull(clock);
-        Id = CatalogueRead.Int(lootbox, "id");
-        Name = CatalogueRead.Text(lootbox, "name");
-        CatalogueRead.ObjectsInto(lootbox, "contents", _contents, static c => new LootboxContents(c));
+        Id = CatalogueRead.Int(lootbox, ShopCatalogueKeys.Id);
+        Name = CatalogueRead.Text(lootbox, ShopCatalogueKeys.Name);
+        CatalogueRead.ObjectsInto(lootbox, ShopCatalogueKeys.Contents, _contents, static c => new LootboxContents(c));
         foreach (var outcome in _contents)
         {
             outcome.Parent = this;
         }
 
-        UsesIngameCurrency = CatalogueRead.Bool(lootbox, "usesIngameCurrency");
-        Cost = CatalogueRead.Int(lootbox, "cost");
-        IsActive = CatalogueRead.Bool(lootbox, "isActive");
+        UsesIngameCurrency = CatalogueRead.Bool(lootbox, ShopCatalogueKeys.UsesIngameCurrency);
+        Cost = CatalogueRead.Int(lootbox, ShopCatalogueKeys.Cost);
+        IsActive = CatalogueRead.Bool(lootbox, ShopCatalogueKeys.IsActive);
         ExpireTimestamp = OfferExpiry.Read(lootbox, clock);
-        MaxPurchaseCount = CatalogueRead.Int(lootbox, "maxPurchaseCount");
+        MaxPurchaseCount = CatalogueRead.Int(lootbox, ShopCatalogueKeys.MaxPurchaseCount);
     }
 
     public int Id { get; }

@@ -1,4 +1,5 @@
 using Longshot.Net.Objects;
+using Longshot.Net.Protocol.Keys;
 using static Longshot.Game.Catalogue.Constants;
 
 namespace Longshot.Game.Catalogue.Shop;
@@ -13,10 +14,10 @@ public sealed class LootboxContents
     public LootboxContents(WireObject contents)
     {
         ArgumentNullException.ThrowIfNull(contents);
-        Id = CatalogueRead.Int(contents, "id");
-        Chance = CatalogueRead.Int(contents, "chance");
-        Rarity = (Rarity)CatalogueRead.Int(contents, "rarity");
-        CatalogueRead.RewardsInto(contents, "items", _items);
+        Id = CatalogueRead.Int(contents, ShopCatalogueKeys.Id);
+        Chance = CatalogueRead.Int(contents, ShopCatalogueKeys.Chance);
+        Rarity = (Rarity)CatalogueRead.Int(contents, ShopCatalogueKeys.Rarity);
+        CatalogueRead.RewardsInto(contents, ShopCatalogueKeys.Items, _items);
     }
 
     /// <summary>The lootbox this outcome belongs to.</summary>

@@ -1,5 +1,6 @@
 using Longshot.Game.Common;
 using Longshot.Net.Objects;
+using Longshot.Net.Protocol.Keys;
 
 namespace Longshot.Game.Catalogue.Shop;
 
@@ -12,13 +13,13 @@ public sealed class Promo
     {
         ArgumentNullException.ThrowIfNull(promo);
         ArgumentNullException.ThrowIfNull(clock);
-        PromoId = CatalogueRead.Int(promo, "id");
-        Name = CatalogueRead.Text(promo, "name");
-        OneTime = CatalogueRead.Bool(promo, "oneTime");
-        MaxPurchaseCount = CatalogueRead.Int(promo, "maxPurchaseCount");
-        IsVip = CatalogueRead.Bool(promo, "isVip");
-        IsSale = CatalogueRead.Bool(promo, "isSale");
-        Cost = CatalogueRead.Int(promo, "cost");
+        PromoId = CatalogueRead.Int(promo, ShopCatalogueKeys.Id);
+        Name = CatalogueRead.Text(promo, ShopCatalogueKeys.Name);
+        OneTime = CatalogueRead.Bool(promo, ShopCatalogueKeys.OneTime);
+        MaxPurchaseCount = CatalogueRead.Int(promo, ShopCatalogueKeys.MaxPurchaseCount);
+        IsVip = CatalogueRead.Bool(promo, ShopCatalogueKeys.IsVip);
+        IsSale = CatalogueRead.Bool(promo, ShopCatalogueKeys.IsSale);
+        Cost = CatalogueRead.Int(promo, ShopCatalogueKeys.Cost);
         expireTimestamp = OfferExpiry.Read(promo, clock);
     }
 

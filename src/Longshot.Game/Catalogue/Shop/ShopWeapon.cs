@@ -1,4 +1,5 @@
 using Longshot.Net.Objects;
+using Longshot.Net.Protocol.Keys;
 
 namespace Longshot.Game.Catalogue.Shop;
 
@@ -10,14 +11,14 @@ public sealed class ShopWeapon
     public ShopWeapon(WireObject offer)
     {
         ArgumentNullException.ThrowIfNull(offer);
-        WeaponId = CatalogueRead.Int(offer, "weaponId");
-        Purchaseable = CatalogueRead.Bool(offer, "purchaseable");
-        CurrencyType = CatalogueRead.Int(offer, "currencyType");
-        Cost = CatalogueRead.Int(offer, "cost");
-        UnlockedCost = CatalogueRead.Int(offer, "unlockedCost");
-        BaseCost = CatalogueRead.Int(offer, "baseCost");
-        discount = CatalogueRead.Float(offer, "discount");
-        IsOnUnlockedSale = CatalogueRead.Bool(offer, "isOnUnlockedSale");
+        WeaponId = CatalogueRead.Int(offer, ShopCatalogueKeys.WeaponId);
+        Purchaseable = CatalogueRead.Bool(offer, ShopCatalogueKeys.Purchaseable);
+        CurrencyType = CatalogueRead.Int(offer, ShopCatalogueKeys.CurrencyType);
+        Cost = CatalogueRead.Int(offer, ShopCatalogueKeys.Cost);
+        UnlockedCost = CatalogueRead.Int(offer, ShopCatalogueKeys.UnlockedCost);
+        BaseCost = CatalogueRead.Int(offer, ShopCatalogueKeys.BaseCost);
+        discount = CatalogueRead.Float(offer, ShopCatalogueKeys.Discount);
+        IsOnUnlockedSale = CatalogueRead.Bool(offer, ShopCatalogueKeys.IsOnUnlockedSale);
     }
 
     public int WeaponId { get; }

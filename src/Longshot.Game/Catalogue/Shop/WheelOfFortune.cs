@@ -1,4 +1,5 @@
 using Longshot.Net.Objects;
+using Longshot.Net.Protocol.Keys;
 
 namespace Longshot.Game.Catalogue.Shop;
 
@@ -12,7 +13,7 @@ public sealed class WheelOfFortune
     public WheelOfFortune(WireObject wheel)
     {
         ArgumentNullException.ThrowIfNull(wheel);
-        CatalogueRead.ObjectsInto(wheel, "slots", _slots, static s => new WheelSlot(s));
+        CatalogueRead.ObjectsInto(wheel, ShopCatalogueKeys.Slots, _slots, static s => new WheelSlot(s));
     }
 
     /// <summary>Slot n of the wheel.</summary>

@@ -1,4 +1,5 @@
 using Longshot.Net.Objects;
+using Longshot.Net.Protocol.Keys;
 
 namespace Longshot.Game.Catalogue.Shop;
 
@@ -10,7 +11,7 @@ public sealed class WheelSlot
     public WheelSlot(WireObject slot)
     {
         ArgumentNullException.ThrowIfNull(slot);
-        Reward = CatalogueRead.Nested(slot, "reward", static r => new Reward(r));
+        Reward = CatalogueRead.Nested(slot, ShopCatalogueKeys.Reward, static r => new Reward(r));
     }
 
     public Reward Reward { get; }

@@ -2,6 +2,7 @@ using System.Globalization;
 using Longshot.Engine.Core;
 using Longshot.Game.Catalogue;
 using Longshot.Net.Objects;
+using Longshot.Net.Protocol.Keys;
 
 namespace Longshot.Game.Events.Duels;
 
@@ -16,9 +17,9 @@ public sealed class DuelTournamentEvent
     {
         ArgumentNullException.ThrowIfNull(tournament);
         ArgumentNullException.ThrowIfNull(clock);
-        SignupCost = CatalogueRead.Int(tournament, "signupCost");
+        SignupCost = CatalogueRead.Int(tournament, EventFamilyCatalogueKeys.SignupCost);
         var previous = 0;
-        CatalogueRead.EachObject(tournament, "rewards", (element, _) =>
+        CatalogueRead.EachObject(tournament, EventFamilyCatalogueKeys.Rewards, (element, _) =>
         {
             var band = new DuelTournamentReward(element);
             band.MaxRanking = previous + 1;
@@ -26,26 +27,26 @@ public sealed class DuelTournamentEvent
             previous = band.MinRanking;
         });
 
-        MapId = CatalogueRead.Int(tournament, "mapId");
-        GameLength = CatalogueRead.Int(tournament, "gameLength");
-        WeaponId = CatalogueRead.Int(tournament, "weaponId");
-        ArmorId = CatalogueRead.Int(tournament, "armorId");
-        TrackersAllowed = CatalogueRead.Bool(tournament, "trackersAllowed");
-        ThermalVisionAllowed = CatalogueRead.Bool(tournament, "thermalVisionAllowed");
-        PrizePool = CatalogueRead.Int(tournament, "prizePool");
-        PlayerCount = CatalogueRead.Int(tournament, "playerCount");
-        CurRound = CatalogueRead.Int(tournament, "curRound") + 1;
-        Rounds = CatalogueRead.Int(tournament, "rounds");
-        SignupFinished = CatalogueRead.Bool(tournament, "signupFinished");
-        TimerMainMenu = CatalogueRead.Int(tournament, "timerMainMenu");
-        if (CatalogueRead.Has(tournament, "timerFirstBattle"))
+        MapId = CatalogueRead.Int(tournament, EventFamilyCatalogueKeys.MapId);
+        GameLength = CatalogueRead.Int(tournament, EventFamilyCatalogueKeys.GameLength);
+        WeaponId = CatalogueRead.Int(tournament, EventFamilyCatalogueKeys.WeaponId);
+        ArmorId = CatalogueRead.Int(tournament, EventFamilyCatalogueKeys.ArmorId);
+        TrackersAllowed = CatalogueRead.Bool(tournament, EventFamilyCatalogueKeys.TrackersAllowed);
+        ThermalVisionAllowed = CatalogueRead.Bool(tournament, EventFamilyCatalogueKeys.ThermalVisionAllowed);
+        PrizePool = CatalogueRead.Int(tournament, EventFamilyCatalogueKeys.PrizePool);
+        PlayerCount = CatalogueRead.Int(tournament, EventFamilyCatalogueKeys.PlayerCount);
+        CurRound = CatalogueRead.Int(tournament, EventFamilyCatalogueKeys.CurRound) + 1;
+        Rounds = CatalogueRead.Int(tournament, EventFamilyCatalogueKeys.Rounds);
+        SignupFinished = CatalogueRead.Bool(tournament, EventFamilyCatalogueKeys.SignupFinished);
+        TimerMainMenu = CatalogueRead.Int(tournament, EventFamilyCatalogueKeys.TimerMainMenu);
+        if (CatalogueRead.Has(tournament, EventFamilyCatalogueKeys.TimerFirstBattle))
         {
-            TimerFirstBattle = CatalogueRead.Int(tournament, "timerFirstBattle");
+            TimerFirstBattle = CatalogueRead.Int(tournament, EventFamilyCatalogueKeys.TimerFirstBattle);
             log?.Info("Seconds until first battle: " + TimerFirstBattle.ToString(CultureInfo.InvariantCulture));
         }
 
         DateTimerEnd = clock.UtcNowMs + (TimerMainMenu * 1000.0);
-        Finished = CatalogueRead.Bool(tournament, "finished");
+        Finished = CatalogueRead.Bool(tournament, EventFamilyCatalogueKeys.Finished);
     }
 
     /// <summary>Diamonds paid to sign up.</summary>

@@ -1,5 +1,6 @@
 using Longshot.Game.Catalogue;
 using Longshot.Net.Objects;
+using Longshot.Net.Protocol.Keys;
 
 namespace Longshot.Game.Events.Duels;
 
@@ -13,12 +14,12 @@ public sealed class DuelTournamentReward
     public DuelTournamentReward(WireObject band)
     {
         ArgumentNullException.ThrowIfNull(band);
-        MinRanking = CatalogueRead.Int(band, "ranking");
-        HasMedal = CatalogueRead.Bool(band, "hasMedal");
-        RubiesPercentage = CatalogueRead.Float(band, "rubiesPercentage");
-        if (CatalogueRead.Has(band, "rewards"))
+        MinRanking = CatalogueRead.Int(band, EventFamilyCatalogueKeys.Ranking);
+        HasMedal = CatalogueRead.Bool(band, EventFamilyCatalogueKeys.HasMedal);
+        RubiesPercentage = CatalogueRead.Float(band, EventFamilyCatalogueKeys.RubiesPercentage);
+        if (CatalogueRead.Has(band, EventFamilyCatalogueKeys.Rewards))
         {
-            CatalogueRead.RewardsInto(band, "rewards", _rewards);
+            CatalogueRead.RewardsInto(band, EventFamilyCatalogueKeys.Rewards, _rewards);
         }
     }
 

@@ -1,5 +1,6 @@
 using Longshot.Game.Catalogue;
 using Longshot.Net.Objects;
+using Longshot.Net.Protocol.Keys;
 
 namespace Longshot.Game.Events.Duels;
 
@@ -14,7 +15,7 @@ public sealed class DuelTournamentServerData
     public void Initialize(WireObject serverData)
     {
         ArgumentNullException.ThrowIfNull(serverData);
-        CostContinue = CatalogueRead.IntOr0(serverData, "costDuelTournamentContinue");
+        CostContinue = CatalogueRead.IntOr0(serverData, EventFamilyCatalogueKeys.CostDuelTournamentContinue);
     }
 
 }

@@ -1,5 +1,6 @@
 using Longshot.Game.Catalogue;
 using Longshot.Net.Objects;
+using Longshot.Net.Protocol.Keys;
 
 namespace Longshot.Game.Events.Duels;
 
@@ -47,24 +48,24 @@ public sealed class DuelTournamentUserData
 
         // A shallow copy carries the duel-room state and every value a profile leaves alone.
         var read = (DuelTournamentUserData)MemberwiseClone();
-        read.SignedUp = CatalogueRead.BoolOr(profile, "signedUpToDuelTournament", false);
-        read.CurRound = CatalogueRead.IntOr0(profile, "curRound");
-        read.TopCount = CatalogueRead.IntOr0(profile, "topCount");
-        var eliminated = CatalogueRead.BoolOr(profile, "eliminated", false);
+        read.SignedUp = CatalogueRead.BoolOr(profile, EventFamilyProfileKeys.SignedUpToDuelTournament, false);
+        read.CurRound = CatalogueRead.IntOr0(profile, EventFamilyProfileKeys.CurRound);
+        read.TopCount = CatalogueRead.IntOr0(profile, EventFamilyProfileKeys.TopCount);
+        var eliminated = CatalogueRead.BoolOr(profile, EventFamilyProfileKeys.Eliminated, false);
         if (read._profilesRead > 0)
         {
             read.LastCheckedEliminated = read.Eliminated;
         }
 
         read.Eliminated = eliminated;
-        if (CatalogueRead.OptionalObject(profile, "cups") is { } cups)
+        if (CatalogueRead.OptionalObject(profile, EventFamilyProfileKeys.Cups) is { } cups)
         {
-            read.Medals = CatalogueRead.IntOr0(cups, "medals");
-            read.DuelTournamentCups = CatalogueRead.IntOr0(cups, "duelTournamentCups");
+            read.Medals = CatalogueRead.IntOr0(cups, EventFamilyProfileKeys.Medals);
+            read.DuelTournamentCups = CatalogueRead.IntOr0(cups, EventFamilyProfileKeys.DuelTournamentCups);
         }
 
-        var received = CatalogueRead.Object(profile, "receivedEventRewards");
-        read.ReceivedDuelTournamentEventRewards = CatalogueRead.OptionalArray(received, "duelTournament") ?? new WireArray();
+        var received = CatalogueRead.Object(profile, EventFamilyProfileKeys.ReceivedEventRewards);
+        read.ReceivedDuelTournamentEventRewards = CatalogueRead.OptionalArray(received, EventFamilyProfileKeys.DuelTournament) ?? new WireArray();
         read._profilesRead++;
         return read;
     }

@@ -1,5 +1,6 @@
 using Longshot.Game.Catalogue;
 using Longshot.Net.Objects;
+using Longshot.Net.Protocol.Keys;
 
 namespace Longshot.Game.Events.Duels;
 
@@ -13,13 +14,13 @@ public sealed class VaroviChampionshipDuelistEvent
     public VaroviChampionshipDuelistEvent(WireObject duelistEvent)
     {
         ArgumentNullException.ThrowIfNull(duelistEvent);
-        MinimumBattles = CatalogueRead.Int(duelistEvent, "minimumBattles");
-        EndDate = CatalogueRead.Long(duelistEvent, "endDate");
-        var brackets = CatalogueRead.Array(duelistEvent, "rewards");
+        MinimumBattles = CatalogueRead.Int(duelistEvent, EventFamilyCatalogueKeys.MinimumBattles);
+        EndDate = CatalogueRead.Long(duelistEvent, EventFamilyCatalogueKeys.EndDate);
+        var brackets = CatalogueRead.Array(duelistEvent, EventFamilyCatalogueKeys.Rewards);
         Span<int> unusedCups = [-1, -1, -1, -1];
         for (var i = 0; i < brackets.Count; i++)
         {
-            var bracket = CatalogueRead.ArrayAt(brackets, i, "rewards");
+            var bracket = CatalogueRead.ArrayAt(brackets, i, EventFamilyCatalogueKeys.Rewards);
             var list = new List<ServerEventRankingReward>();
             try
             {
@@ -27,7 +28,7 @@ public sealed class VaroviChampionshipDuelistEvent
             }
             catch (CatalogueFormatException e)
             {
-                throw e.Within("rewards", i);
+                throw e.Within(EventFamilyCatalogueKeys.Rewards, i);
             }
 
             _rewards.Add(list);

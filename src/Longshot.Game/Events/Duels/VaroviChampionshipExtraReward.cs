@@ -1,5 +1,6 @@
 using Longshot.Game.Catalogue;
 using Longshot.Net.Objects;
+using Longshot.Net.Protocol.Keys;
 
 namespace Longshot.Game.Events.Duels;
 
@@ -12,9 +13,9 @@ public sealed class VaroviChampionshipExtraReward
     {
         ArgumentNullException.ThrowIfNull(step);
         Id = id;
-        Threshold = CatalogueRead.Int(step, "threshold");
-        Reward = CatalogueRead.Nested(step, "reward", static r => new Reward(r));
-        PremiumReward = CatalogueRead.Nested(step, "premiumReward", static r => new Reward(r));
+        Threshold = CatalogueRead.Int(step, EventFamilyCatalogueKeys.Threshold);
+        Reward = CatalogueRead.Nested(step, EventFamilyCatalogueKeys.Reward, static r => new Reward(r));
+        PremiumReward = CatalogueRead.Nested(step, EventFamilyCatalogueKeys.PremiumReward, static r => new Reward(r));
     }
 
     public int Id { get; }

@@ -1,5 +1,6 @@
 using Longshot.Game.Catalogue;
 using Longshot.Net.Objects;
+using Longshot.Net.Protocol.Keys;
 
 namespace Longshot.Game.Events.Duels;
 
@@ -15,10 +16,10 @@ public sealed class VaroviChampionshipLeague
     public VaroviChampionshipLeague(WireObject league)
     {
         ArgumentNullException.ThrowIfNull(league);
-        Threshold = CatalogueRead.Int(league, "threshold");
-        CatalogueRead.RewardsInto(league, "initialReward", _initialReward);
-        CatalogueRead.RewardsInto(league, "victoryReward", _victoryReward);
-        CatalogueRead.RewardsInto(league, "tripleVictoryReward", _tripleVictoryReward);
+        Threshold = CatalogueRead.Int(league, EventFamilyCatalogueKeys.Threshold);
+        CatalogueRead.RewardsInto(league, EventFamilyCatalogueKeys.InitialReward, _initialReward);
+        CatalogueRead.RewardsInto(league, EventFamilyCatalogueKeys.VictoryReward, _victoryReward);
+        CatalogueRead.RewardsInto(league, EventFamilyCatalogueKeys.TripleVictoryReward, _tripleVictoryReward);
     }
 
     /// <summary>Rating at which the league begins.</summary>

@@ -1,5 +1,6 @@
 using Longshot.Game.Catalogue;
 using Longshot.Net.Objects;
+using Longshot.Net.Protocol.Keys;
 
 namespace Longshot.Game.Events.Duels;
 
@@ -47,7 +48,7 @@ public sealed class VaroviChampionshipServerData
     public static VaroviChampionshipServerData Read(WireObject serverData, VaroviChampionshipServerData? previous)
     {
         ArgumentNullException.ThrowIfNull(serverData);
-        if (CatalogueRead.OptionalObject(serverData, "varoviChampionship") is not { } block)
+        if (CatalogueRead.OptionalObject(serverData, EventFamilyCatalogueKeys.VaroviChampionship) is not { } block)
         {
             // A shallow copy keeps every value, including any added later; only the flag changes.
             var kept = previous is null ? new VaroviChampionshipServerData() : (VaroviChampionshipServerData)previous.MemberwiseClone();
@@ -56,25 +57,25 @@ public sealed class VaroviChampionshipServerData
         }
 
         var read = new VaroviChampionshipServerData();
-        CatalogueRead.Within("varoviChampionship", () => read.Fill(block));
+        CatalogueRead.Within(EventFamilyCatalogueKeys.VaroviChampionship, () => read.Fill(block));
 
         return read;
     }
 
     private void Fill(WireObject block)
     {
-        BattleStartDate = CatalogueRead.LongOr0(block, "battleStartDate");
-        BattleEndDate = CatalogueRead.LongOr0(block, "battleEndDate");
-        NextDayBattleStartDate = CatalogueRead.LongOr0(block, "nextDayBattleStartDate");
-        MinimumRank = CatalogueRead.IntOr0(block, "minimumRank");
-        EnergyRequired = CatalogueRead.IntOr0(block, "energyRequired");
-        RemoveChampionshipBanCost = CatalogueRead.IntOr0(block, "removeChampionshipBanCost");
-        CatalogueRead.ObjectsInto(block, "leagues", Leagues, static l => new VaroviChampionshipLeague(l));
-        CatalogueRead.ObjectsInto(block, "extraRewards", ExtraRewards, step => new VaroviChampionshipExtraReward(step, ExtraRewards.Count));
+        BattleStartDate = CatalogueRead.LongOr0(block, EventFamilyCatalogueKeys.BattleStartDate);
+        BattleEndDate = CatalogueRead.LongOr0(block, EventFamilyCatalogueKeys.BattleEndDate);
+        NextDayBattleStartDate = CatalogueRead.LongOr0(block, EventFamilyCatalogueKeys.NextDayBattleStartDate);
+        MinimumRank = CatalogueRead.IntOr0(block, EventFamilyCatalogueKeys.MinimumRank);
+        EnergyRequired = CatalogueRead.IntOr0(block, EventFamilyCatalogueKeys.EnergyRequired);
+        RemoveChampionshipBanCost = CatalogueRead.IntOr0(block, EventFamilyCatalogueKeys.RemoveChampionshipBanCost);
+        CatalogueRead.ObjectsInto(block, EventFamilyCatalogueKeys.Leagues, Leagues, static l => new VaroviChampionshipLeague(l));
+        CatalogueRead.ObjectsInto(block, EventFamilyCatalogueKeys.ExtraRewards, ExtraRewards, step => new VaroviChampionshipExtraReward(step, ExtraRewards.Count));
 
-        LeagueResetDate = CatalogueRead.LongOr0(block, "leagueResetDate");
-        TopPlayer = CatalogueRead.Has(block, "topPlayer") ? CatalogueRead.Nested(block, "topPlayer", static p => new VaroviChampionshipTopPlayer(p)) : null;
-        CurrentDuelistEvent = CatalogueRead.Has(block, "duelistEvent") ? CatalogueRead.Nested(block, "duelistEvent", static d => new VaroviChampionshipDuelistEvent(d)) : null;
+        LeagueResetDate = CatalogueRead.LongOr0(block, EventFamilyCatalogueKeys.LeagueResetDate);
+        TopPlayer = CatalogueRead.Has(block, EventFamilyCatalogueKeys.TopPlayer) ? CatalogueRead.Nested(block, EventFamilyCatalogueKeys.TopPlayer, static p => new VaroviChampionshipTopPlayer(p)) : null;
+        CurrentDuelistEvent = CatalogueRead.Has(block, EventFamilyCatalogueKeys.DuelistEvent) ? CatalogueRead.Nested(block, EventFamilyCatalogueKeys.DuelistEvent, static d => new VaroviChampionshipDuelistEvent(d)) : null;
         IsActive = true;
     }
 }

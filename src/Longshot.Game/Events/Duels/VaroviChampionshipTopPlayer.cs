@@ -1,5 +1,6 @@
 using Longshot.Game.Catalogue;
 using Longshot.Net.Objects;
+using Longshot.Net.Protocol.Keys;
 
 namespace Longshot.Game.Events.Duels;
 
@@ -11,14 +12,14 @@ public sealed class VaroviChampionshipTopPlayer
     public VaroviChampionshipTopPlayer(WireObject player)
     {
         ArgumentNullException.ThrowIfNull(player);
-        Id = CatalogueRead.Int(player, "id");
-        Name = CatalogueRead.Text(player, "name");
-        SquadName = CatalogueRead.Text(player, "squadName");
-        Avatar = CatalogueRead.Int(player, "avatar");
-        AvatarFrame = CatalogueRead.Int(player, "avatarFrame");
-        League = CatalogueRead.Int(player, "league") - 1;
-        Rating = CatalogueRead.Int(player, "rating");
-        PlayerDataObject = CatalogueRead.Object(player, "playerData");
+        Id = CatalogueRead.Int(player, EventFamilyCatalogueKeys.Id);
+        Name = CatalogueRead.Text(player, EventFamilyCatalogueKeys.Name);
+        SquadName = CatalogueRead.Text(player, EventFamilyCatalogueKeys.SquadName);
+        Avatar = CatalogueRead.Int(player, EventFamilyCatalogueKeys.Avatar);
+        AvatarFrame = CatalogueRead.Int(player, EventFamilyCatalogueKeys.AvatarFrame);
+        League = CatalogueRead.Int(player, EventFamilyCatalogueKeys.League) - 1;
+        Rating = CatalogueRead.Int(player, EventFamilyCatalogueKeys.Rating);
+        PlayerDataObject = CatalogueRead.Object(player, EventFamilyCatalogueKeys.PlayerData);
     }
 
     public int Id { get; }

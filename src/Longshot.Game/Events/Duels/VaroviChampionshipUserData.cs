@@ -1,5 +1,6 @@
 using Longshot.Game.Catalogue;
 using Longshot.Net.Objects;
+using Longshot.Net.Protocol.Keys;
 
 namespace Longshot.Game.Events.Duels;
 
@@ -62,56 +63,56 @@ public sealed class VaroviChampionshipUserData
         // A shallow copy carries every value a profile leaves alone, including any added later.
         var read = (VaroviChampionshipUserData)MemberwiseClone();
         read.IsInDuelRoom = false;
-        if (CatalogueRead.OptionalObject(profile, "varoviChampionship") is not { } block)
+        if (CatalogueRead.OptionalObject(profile, EventFamilyProfileKeys.VaroviChampionship) is not { } block)
         {
             return read;
         }
 
-        CatalogueRead.Within("varoviChampionship", () => read.Fill(block));
+        CatalogueRead.Within(EventFamilyProfileKeys.VaroviChampionship, () => read.Fill(block));
 
         return read;
     }
 
     private void Fill(WireObject block)
     {
-        Rating = CatalogueRead.IntOr0(block, "rating");
-        EventStartBracket = CatalogueRead.IntOr0(block, "eventStartBracket");
-        CurLeague = CatalogueRead.IntOr0(block, "curLeague") - 1;
-        DailyWins = CatalogueRead.IntOr0(block, "dailyWins");
-        Wins = CatalogueRead.IntOr0(block, "wins");
-        Losses = CatalogueRead.IntOr0(block, "losses");
-        Draws = CatalogueRead.IntOr0(block, "draws");
-        DuelPointsWeekly = CatalogueRead.IntOr0(block, "duelPointsWeekly");
-        DuelPointsTotal = CatalogueRead.IntOr0(block, "duelPointsTotal");
-        DuelistEventBattles = CatalogueRead.IntOr0(block, "duelistEventBattles");
-        BannedFromChampionship = CatalogueRead.BoolOr(block, "bannedFromChampionship", false);
+        Rating = CatalogueRead.IntOr0(block, EventFamilyProfileKeys.Rating);
+        EventStartBracket = CatalogueRead.IntOr0(block, EventFamilyProfileKeys.EventStartBracket);
+        CurLeague = CatalogueRead.IntOr0(block, EventFamilyProfileKeys.CurLeague) - 1;
+        DailyWins = CatalogueRead.IntOr0(block, EventFamilyProfileKeys.DailyWins);
+        Wins = CatalogueRead.IntOr0(block, EventFamilyProfileKeys.Wins);
+        Losses = CatalogueRead.IntOr0(block, EventFamilyProfileKeys.Losses);
+        Draws = CatalogueRead.IntOr0(block, EventFamilyProfileKeys.Draws);
+        DuelPointsWeekly = CatalogueRead.IntOr0(block, EventFamilyProfileKeys.DuelPointsWeekly);
+        DuelPointsTotal = CatalogueRead.IntOr0(block, EventFamilyProfileKeys.DuelPointsTotal);
+        DuelistEventBattles = CatalogueRead.IntOr0(block, EventFamilyProfileKeys.DuelistEventBattles);
+        BannedFromChampionship = CatalogueRead.BoolOr(block, EventFamilyProfileKeys.BannedFromChampionship, false);
         if (BannedFromChampionship)
         {
-            ChampionshipBanExpireDate = CatalogueRead.LongOr0(block, "championshipBanExpireDate");
+            ChampionshipBanExpireDate = CatalogueRead.LongOr0(block, EventFamilyProfileKeys.ChampionshipBanExpireDate);
         }
 
         ClaimedExtraRewards = [];
-        CatalogueRead.IntsInto(block, "claimedExtraRewards", ClaimedExtraRewards, required: true);
+        CatalogueRead.IntsInto(block, EventFamilyProfileKeys.ClaimedExtraRewards, ClaimedExtraRewards, required: true);
         ClaimedExtraRewardsPremium = [];
-        CatalogueRead.IntsInto(block, "claimedExtraRewardsPremium", ClaimedExtraRewardsPremium, required: true);
+        CatalogueRead.IntsInto(block, EventFamilyProfileKeys.ClaimedExtraRewardsPremium, ClaimedExtraRewardsPremium, required: true);
         DuelistEventData = null;
-        if (CatalogueRead.OptionalObject(block, "duelistEventData") is { } duelist)
+        if (CatalogueRead.OptionalObject(block, EventFamilyProfileKeys.DuelistEventData) is { } duelist)
         {
             try
             {
                 DuelistEventData = new VaroviChampionshipUserDuelistEventData
                 {
-                    Ranking = CatalogueRead.IntOr0(duelist, "ranking"),
-                    Score = CatalogueRead.IntOr0(duelist, "score"),
+                    Ranking = CatalogueRead.IntOr0(duelist, EventFamilyProfileKeys.Ranking),
+                    Score = CatalogueRead.IntOr0(duelist, EventFamilyProfileKeys.Score),
                 };
             }
             catch (CatalogueFormatException e)
             {
-                throw e.Within("duelistEventData");
+                throw e.Within(EventFamilyProfileKeys.DuelistEventData);
             }
         }
 
-        Medals = CatalogueRead.IntOr0(block, "medals");
-        Cups = CatalogueRead.IntOr0(block, "cups");
+        Medals = CatalogueRead.IntOr0(block, EventFamilyProfileKeys.Medals);
+        Cups = CatalogueRead.IntOr0(block, EventFamilyProfileKeys.Cups);
     }
 }

@@ -1,5 +1,6 @@
 using Longshot.Game.Catalogue;
 using Longshot.Net.Objects;
+using Longshot.Net.Protocol.Keys;
 
 namespace Longshot.Game.Events.Leagues;
 
@@ -14,14 +15,14 @@ public sealed class BaseAssaultEvent
     public BaseAssaultEvent(WireObject baseAssault)
     {
         ArgumentNullException.ThrowIfNull(baseAssault);
-        CatalogueRead.IntsInto(baseAssault, "squads", _squads, required: true);
-        EndDate = CatalogueRead.Long(baseAssault, "endDate");
+        CatalogueRead.IntsInto(baseAssault, EventFamilyCatalogueKeys.Squads, _squads, required: true);
+        EndDate = CatalogueRead.Long(baseAssault, EventFamilyCatalogueKeys.EndDate);
         Span<int> cups = [-1, -1, -1, -1];
-        ServerEventRankingReward.ReadRanges(CatalogueRead.Array(baseAssault, "rewards"), "rewards", _rewards, cups);
+        ServerEventRankingReward.ReadRanges(CatalogueRead.Array(baseAssault, EventFamilyCatalogueKeys.Rewards), EventFamilyCatalogueKeys.Rewards, _rewards, cups);
         GoldCupThreshold = cups[1];
         SilverCupThreshold = cups[2];
         BronzeCupThreshold = cups[3];
-        Finished = CatalogueRead.Bool(baseAssault, "finished");
+        Finished = CatalogueRead.Bool(baseAssault, EventFamilyCatalogueKeys.Finished);
     }
 
     /// <summary>Ids of the squads taking part.</summary>

@@ -1,5 +1,6 @@
 using Longshot.Game.Catalogue;
 using Longshot.Net.Objects;
+using Longshot.Net.Protocol.Keys;
 
 namespace Longshot.Game.Events.Leagues;
 
@@ -14,7 +15,7 @@ public sealed class BaseAssaultServerData
     public void Initialize(WireObject serverData)
     {
         ArgumentNullException.ThrowIfNull(serverData);
-        CostScouting = CatalogueRead.IntOr0(serverData, "costScouting");
+        CostScouting = CatalogueRead.IntOr0(serverData, EventFamilyCatalogueKeys.CostScouting);
     }
 
 }

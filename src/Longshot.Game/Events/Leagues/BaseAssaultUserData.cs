@@ -1,5 +1,6 @@
 using Longshot.Game.Catalogue;
 using Longshot.Net.Objects;
+using Longshot.Net.Protocol.Keys;
 
 namespace Longshot.Game.Events.Leagues;
 
@@ -18,17 +19,17 @@ public sealed class BaseAssaultUserData
     {
         ArgumentNullException.ThrowIfNull(profile);
         var read = (BaseAssaultUserData)MemberwiseClone();
-        if (CatalogueRead.OptionalObject(profile, "cups") is { } cups)
+        if (CatalogueRead.OptionalObject(profile, EventFamilyProfileKeys.Cups) is { } cups)
         {
             try
             {
-                read.GoldCups = CatalogueRead.IntOr0(cups, "baseAssaultGoldCups");
-                read.SilverCups = CatalogueRead.IntOr0(cups, "baseAssaultSilverCups");
-                read.BronzeCups = CatalogueRead.IntOr0(cups, "baseAssaultBronzeCups");
+                read.GoldCups = CatalogueRead.IntOr0(cups, EventFamilyProfileKeys.BaseAssaultGoldCups);
+                read.SilverCups = CatalogueRead.IntOr0(cups, EventFamilyProfileKeys.BaseAssaultSilverCups);
+                read.BronzeCups = CatalogueRead.IntOr0(cups, EventFamilyProfileKeys.BaseAssaultBronzeCups);
             }
             catch (CatalogueFormatException e)
             {
-                throw e.Within("cups");
+                throw e.Within(EventFamilyProfileKeys.Cups);
             }
         }
 

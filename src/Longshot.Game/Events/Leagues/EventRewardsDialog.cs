@@ -5,6 +5,7 @@ using Longshot.Game.Menu;
 using Longshot.Game.Menu.Dialogs;
 using Longshot.Game.Session;
 using Longshot.Net.Objects;
+using Longshot.Net.Protocol.Keys;
 
 namespace Longshot.Game.Events.Leagues;
 
@@ -40,7 +41,7 @@ public sealed class EventRewardsDialog : DismissableDialog
         }
 
         var lines = new List<string>();
-        if (reward.KindOf("rewards") == WireKind.Array && reward.GetArray("rewards") is { } list)
+        if (reward.KindOf(EventCatalogueKeys.Rewards) == WireKind.Array && reward.GetArray(EventCatalogueKeys.Rewards) is { } list)
         {
             for (var i = 0; i < list.Count; i++)
             {

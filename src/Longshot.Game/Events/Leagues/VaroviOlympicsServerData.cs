@@ -1,5 +1,6 @@
 using Longshot.Game.Catalogue;
 using Longshot.Net.Objects;
+using Longshot.Net.Protocol.Keys;
 
 namespace Longshot.Game.Events.Leagues;
 
@@ -69,18 +70,18 @@ public sealed class VaroviOlympicsServerData
 
     private void Fill(WireObject serverData)
     {
-        if (CatalogueRead.OptionalObject(serverData, "previousEventChampion") is { } champion)
+        if (CatalogueRead.OptionalObject(serverData, EventFamilyCatalogueKeys.PreviousEventChampion) is { } champion)
         {
             PreviousChampionPresent = true;
             try
             {
-                PreviousChampionID = CatalogueRead.IntOr0(champion, "id");
-                PreviousChampionEmblem = CatalogueRead.IntOr0(champion, "emblem");
-                PreviousChampionName = CatalogueRead.TextOrEmpty(champion, "name");
+                PreviousChampionID = CatalogueRead.IntOr0(champion, EventFamilyCatalogueKeys.Id);
+                PreviousChampionEmblem = CatalogueRead.IntOr0(champion, EventFamilyCatalogueKeys.Emblem);
+                PreviousChampionName = CatalogueRead.TextOrEmpty(champion, EventFamilyCatalogueKeys.Name);
             }
             catch (CatalogueFormatException e)
             {
-                throw e.Within("previousEventChampion");
+                throw e.Within(EventFamilyCatalogueKeys.PreviousEventChampion);
             }
         }
         else
@@ -88,26 +89,26 @@ public sealed class VaroviOlympicsServerData
             PreviousChampionPresent = false;
         }
 
-        if (CatalogueRead.OptionalObject(serverData, "varoviOlympics") is not { } block)
+        if (CatalogueRead.OptionalObject(serverData, EventFamilyCatalogueKeys.VaroviOlympics) is not { } block)
         {
             IsActive = false;
             return;
         }
 
-        CatalogueRead.Within("varoviOlympics", () => FillBlock(block));
+        CatalogueRead.Within(EventFamilyCatalogueKeys.VaroviOlympics, () => FillBlock(block));
     }
 
     private void FillBlock(WireObject block)
     {
-        IsFinished = CatalogueRead.BoolOr(block, "finished", false);
-        CurWeek = CatalogueRead.IntOr0(block, "curWeek");
-        MaxWeek = CatalogueRead.IntOr0(block, "maxWeek");
-        ScoringLegend = Ints(block, "scoringLegend");
-        ScoringSquadBattle = Ints(block, "scoringSquadBattle");
-        ScoringBaseAssault = Ints(block, "scoringBaseAssault");
-        ScoringDuelTournament = Ints(block, "scoringDuelTournament");
+        IsFinished = CatalogueRead.BoolOr(block, EventFamilyCatalogueKeys.Finished, false);
+        CurWeek = CatalogueRead.IntOr0(block, EventFamilyCatalogueKeys.CurWeek);
+        MaxWeek = CatalogueRead.IntOr0(block, EventFamilyCatalogueKeys.MaxWeek);
+        ScoringLegend = Ints(block, EventFamilyCatalogueKeys.ScoringLegend);
+        ScoringSquadBattle = Ints(block, EventFamilyCatalogueKeys.ScoringSquadBattle);
+        ScoringBaseAssault = Ints(block, EventFamilyCatalogueKeys.ScoringBaseAssault);
+        ScoringDuelTournament = Ints(block, EventFamilyCatalogueKeys.ScoringDuelTournament);
         var order = new List<int>();
-        CatalogueRead.IntsInto(block, "rewardsDisplayOrder", order, required: true);
+        CatalogueRead.IntsInto(block, EventFamilyCatalogueKeys.RewardsDisplayOrder, order, required: true);
         RewardsDisplayOrder = [];
         foreach (var kind in order)
         {
@@ -115,12 +116,12 @@ public sealed class VaroviOlympicsServerData
         }
 
         RewardPersonalEvent = [];
-        CatalogueRead.RewardsInto(block, "rewardPersonalEvent", RewardPersonalEvent);
-        RewardEmblems = Ints(block, "rewardEmblems");
-        RewardBonusScore = Ints(block, "rewardBonusScore");
-        RewardTopSquads = RewardLists(block, "rewardTopSquads");
-        RewardTopPlayers = RewardLists(block, "rewardTopPlayers");
-        EndDate = CatalogueRead.LongOr0(block, "endDate");
+        CatalogueRead.RewardsInto(block, EventFamilyCatalogueKeys.RewardPersonalEvent, RewardPersonalEvent);
+        RewardEmblems = Ints(block, EventFamilyCatalogueKeys.RewardEmblems);
+        RewardBonusScore = Ints(block, EventFamilyCatalogueKeys.RewardBonusScore);
+        RewardTopSquads = RewardLists(block, EventFamilyCatalogueKeys.RewardTopSquads);
+        RewardTopPlayers = RewardLists(block, EventFamilyCatalogueKeys.RewardTopPlayers);
+        EndDate = CatalogueRead.LongOr0(block, EventFamilyCatalogueKeys.EndDate);
         IsActive = true;
     }
 

@@ -1,5 +1,6 @@
 using Longshot.Game.Catalogue;
 using Longshot.Net.Objects;
+using Longshot.Net.Protocol.Keys;
 
 namespace Longshot.Game.Events.Leagues;
 
@@ -16,24 +17,24 @@ public sealed class VaroviOlympicsUserData
     {
         ArgumentNullException.ThrowIfNull(profile);
         var read = (VaroviOlympicsUserData)MemberwiseClone();
-        if (CatalogueRead.OptionalObject(profile, "varoviOlympics") is { } block)
+        if (CatalogueRead.OptionalObject(profile, EventFamilyProfileKeys.VaroviOlympics) is { } block)
         {
             try
             {
-                var ranking = CatalogueRead.Object(block, "ranking");
+                var ranking = CatalogueRead.Object(block, EventFamilyProfileKeys.Ranking);
                 try
                 {
-                    read.Rank = CatalogueRead.IntOr0(ranking, "rank");
-                    read.Score = CatalogueRead.LongOr0(ranking, "score");
+                    read.Rank = CatalogueRead.IntOr0(ranking, EventFamilyProfileKeys.Rank);
+                    read.Score = CatalogueRead.LongOr0(ranking, EventFamilyProfileKeys.Score);
                 }
                 catch (CatalogueFormatException e)
                 {
-                    throw e.Within("ranking");
+                    throw e.Within(EventFamilyProfileKeys.Ranking);
                 }
             }
             catch (CatalogueFormatException e)
             {
-                throw e.Within("varoviOlympics");
+                throw e.Within(EventFamilyProfileKeys.VaroviOlympics);
             }
         }
 

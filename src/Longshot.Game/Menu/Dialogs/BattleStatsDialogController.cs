@@ -3,6 +3,7 @@ using Longshot.Engine.Core;
 using Longshot.Engine.Tweens;
 using Longshot.Engine.Ui.Text;
 using Longshot.Engine.Ui.Widgets;
+using Longshot.Game.Account;
 using Longshot.Game.Art;
 using Longshot.Game.Battle;
 using Longshot.Game.Economy.Progression;

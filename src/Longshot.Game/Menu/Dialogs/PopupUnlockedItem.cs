@@ -5,6 +5,7 @@ using Longshot.Game.Catalogue;
 using Longshot.Game.GameContext;
 using Longshot.Game.Session;
 using Longshot.Net.Objects;
+using Longshot.Net.Protocol.Keys;
 using static Longshot.Game.Catalogue.Constants;
 
 namespace Longshot.Game.Menu.Dialogs;
@@ -27,8 +28,8 @@ public sealed class PopupUnlockedItem : DismissableDialog
     {
         ArgumentNullException.ThrowIfNull(item);
         var catalogue = SmartFoxConnection.ServerData;
-        var type = item.GetInt("type");
-        var id = item.GetInt("id");
+        var type = item.GetInt(UnlockedItemEntryKeys.Type);
+        var id = item.GetInt(UnlockedItemEntryKeys.Id);
         Rarity? rarity = null;
         switch (type)
         {

@@ -5,6 +5,7 @@ using Longshot.Game.Session;
 using Longshot.Game.Session.Connector;
 using Longshot.Net.Objects;
 using Longshot.Net.Protocol.Commands;
+using Longshot.Net.Protocol.Messages.Session;
 
 namespace Longshot.Game.Menu.Messages;
 
@@ -57,7 +58,7 @@ public sealed class MainMenuPopupMessagesController : Component
         // A later pass replaces one still showing: only the newest reply walks its list.
         var pass = ++_pass;
         var language = Utils.GetLanguageID(services.Localiser?.CurrentLanguage);
-        connector.SendCommandAndWaitForResponse(SessionCommands.GetSystemMessages, new WireObject(1).PutInt("language", language), reply =>
+        connector.SendCommandAndWaitForResponse(SessionCommands.GetSystemMessages, new GetSystemMessagesRequest(language).ToWire(), reply =>
         {
             if (pass == _pass)
             {
@@ -104,7 +105,7 @@ public sealed class MainMenuPopupMessagesController : Component
     private static List<SystemMessage> ReadMessages(WireObject reply)
     {
         var list = new List<SystemMessage>();
-        if (reply.KindOf("messages") != WireKind.Array || reply.GetArray("messages") is not { } messages)
+        if (reply.KindOf(SessionMessageKeys.Messages) != WireKind.Array || reply.GetArray(SessionMessageKeys.Messages) is not { } messages)
         {
             return list;
         }

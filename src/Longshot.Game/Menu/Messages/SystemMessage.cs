@@ -1,4 +1,5 @@
 using Longshot.Net.Objects;
+using Longshot.Net.Protocol.Messages.Session;
 
 namespace Longshot.Game.Menu.Messages;
 
@@ -12,7 +13,7 @@ public sealed record SystemMessage(string Id, MainMenuPopupMessagesController.Re
     public static SystemMessage Read(WireObject o)
     {
         ArgumentNullException.ThrowIfNull(o);
-        return new SystemMessage(TextOf(o, "id"), (MainMenuPopupMessagesController.RepeatType)IntOf(o, "repeatType"), IntOf(o, "repeatTimes"), TextOf(o, "message"));
+        return new SystemMessage(TextOf(o, SessionMessageKeys.Id), (MainMenuPopupMessagesController.RepeatType)IntOf(o, SessionMessageKeys.RepeatType), IntOf(o, SessionMessageKeys.RepeatTimes), TextOf(o, SessionMessageKeys.Message));
     }
 
     /// <summary>The promo id of a promotion message, when the id names one.</summary>

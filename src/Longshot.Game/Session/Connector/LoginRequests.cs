@@ -2,6 +2,7 @@ using Longshot.Game.GameContext;
 using Longshot.Game.SO;
 using Longshot.Net.Objects;
 using Longshot.Net.Protocol;
+using Longshot.Net.Protocol.Messages.Account;
 
 namespace Longshot.Game.Session.Connector;
 
@@ -22,11 +23,11 @@ public static class LoginRequests
     {
         ArgumentNullException.ThrowIfNull(services);
         return new WireObject()
-            .PutInt("socialMedia", SocialMediaGoogle)
-            .PutText("uniqueId", services.DeviceUniqueId)
-            .PutText("deviceModel", services.DeviceModel)
-            .PutText("email", services.Preferences.GetText(PrefKeys.AccountEmail))
-            .PutText("token", services.SecureStore.GetText(PrefKeys.AccountSocialMediaToken));
+            .PutInt(AccountMessageKeys.SocialMedia, SocialMediaGoogle)
+            .PutText(AccountMessageKeys.UniqueId, services.DeviceUniqueId)
+            .PutText(AccountMessageKeys.DeviceModel, services.DeviceModel)
+            .PutText(AccountMessageKeys.Email, services.Preferences.GetText(PrefKeys.AccountEmail))
+            .PutText(AccountMessageKeys.Token, services.SecureStore.GetText(PrefKeys.AccountSocialMediaToken));
     }
 
     /// <summary>The debug account's road: the stored device GUID.</summary>
@@ -34,9 +35,9 @@ public static class LoginRequests
     {
         ArgumentNullException.ThrowIfNull(services);
         return new WireObject()
-            .PutText("deviceGuid", services.SecureStore.GetText(PrefKeys.DeviceGuid))
-            .PutText("uniqueId", services.DeviceUniqueId)
-            .PutText("deviceModel", services.DeviceModel);
+            .PutText(AccountMessageKeys.DeviceGuid, services.SecureStore.GetText(PrefKeys.DeviceGuid))
+            .PutText(AccountMessageKeys.UniqueId, services.DeviceUniqueId)
+            .PutText(AccountMessageKeys.DeviceModel, services.DeviceModel);
     }
 
     /// <summary>The test form's road: name and password go as the login's user name and password.</summary>
@@ -44,15 +45,15 @@ public static class LoginRequests
     {
         ArgumentNullException.ThrowIfNull(services);
         return new WireObject()
-            .PutText("uniqueId", services.DeviceUniqueId)
-            .PutText("deviceModel", services.DeviceModel);
+            .PutText(AccountMessageKeys.UniqueId, services.DeviceUniqueId)
+            .PutText(AccountMessageKeys.DeviceModel, services.DeviceModel);
     }
 
     /// <summary>The Facebook road.</summary>
     public static WireObject Facebook(string facebookUserId)
     {
         ArgumentNullException.ThrowIfNull(facebookUserId);
-        return new WireObject().PutInt("socialMedia", SocialMediaFacebook).PutText("socialMediaId", facebookUserId);
+        return new WireObject().PutInt(AccountMessageKeys.SocialMedia, SocialMediaFacebook).PutText(AccountMessageKeys.SocialMediaId, facebookUserId);
     }
 
     /// <summary>The re-login after a reconnect: the device GUID form for the debug account, the Google form otherwise.</summary>

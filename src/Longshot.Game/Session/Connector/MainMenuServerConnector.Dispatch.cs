@@ -1,5 +1,7 @@
 using Longshot.Net.Objects;
 using Longshot.Net.Protocol.Commands;
+using Longshot.Net.Protocol.Messages.Profile;
+using Longshot.Net.Protocol.Messages.Session;
 
 namespace Longshot.Game.Session.Connector;
 
@@ -32,7 +34,7 @@ public sealed partial class MainMenuServerConnector
         {
             if (Services?.Account is { } account)
             {
-                account.ServerData.UsersOnline = data.GetInt("usersOnline");
+                account.ServerData.UsersOnline = UsersOnlineUpdate.Read(data).UsersOnline;
             }
         });
         usersOnlineUpdateCallback?.Invoke(data);
@@ -44,8 +46,9 @@ public sealed partial class MainMenuServerConnector
         {
             if (Services?.Account.LoggedInUser is { } user)
             {
-                user.VipStatus = data.GetInt("vipStatus");
-                user.VipProgress = data.GetInt("vipProgress");
+                var update = VipStatusUpdate.Read(data);
+                user.VipStatus = update.VipStatus;
+                user.VipProgress = update.VipProgress;
             }
         });
         vipStatusUpdateCallback?.Invoke(data);
@@ -75,7 +78,7 @@ public sealed partial class MainMenuServerConnector
         {
             if (Services?.Account is { } account)
             {
-                account.ServerData.ServerRestartTimestamp = data.GetLong("serverRestartTimestamp");
+                account.ServerData.ServerRestartTimestamp = ServerRestartAlert.Read(data).ServerRestartTimestamp;
             }
         });
         if (read)

@@ -1,5 +1,6 @@
 using Longshot.Net.Objects;
 using Longshot.Net.Protocol.Commands;
+using Longshot.Net.Protocol.Messages.Events;
 
 namespace Longshot.Game.Session.Connector;
 
@@ -24,25 +25,25 @@ public sealed partial class MainMenuServerConnector
     public void GetEventRankings() => Send(EventCommands.GetEventRankings, new WireObject());
 
     /// <summary>"getEventRankings" of the previous event; the reply goes to <see cref="getEventRankingsCallback"/> as well.</summary>
-    public void GetPreviousEventRankings() => Send(EventCommands.GetEventRankings, new WireObject().PutBool("previousEvent", true));
+    public void GetPreviousEventRankings() => Send(EventCommands.GetEventRankings, new GetPreviousEventRankingsRequest(true).ToWire());
 
     /// <summary>"claimEventScoreReward"; the reply goes to <paramref name="callback"/>.</summary>
     public void ClaimEventScoreReward(int rewardId, Action<WireObject>? callback)
     {
         claimEventScoreRewardCallback = callback;
-        Send(EventCommands.ClaimEventScoreReward, new WireObject().PutInt("rewardId", rewardId));
+        Send(EventCommands.ClaimEventScoreReward, new ClaimEventScoreRewardRequest(rewardId).ToWire());
     }
 
     /// <summary>"getSquadEventRankings" of the current event; the reply goes to <see cref="getSquadEventRankingsCallback"/>.</summary>
     public void GetSquadEventRankings() => Send(EventCommands.GetSquadEventRankings, new WireObject());
 
     /// <summary>"getSquadEventRankings" of the previous event; the reply goes to <see cref="getSquadEventRankingsCallback"/>.</summary>
-    public void GetPreviousSquadEventRankings() => Send(EventCommands.GetSquadEventRankings, new WireObject().PutBool("previousEvent", true));
+    public void GetPreviousSquadEventRankings() => Send(EventCommands.GetSquadEventRankings, new GetPreviousSquadEventRankingsRequest(true).ToWire());
 
     /// <summary>"claimSquadEventScoreReward"; the reply goes to <paramref name="callback"/>.</summary>
     public void ClaimSquadEventScoreReward(int rewardId, Action<WireObject>? callback)
     {
         claimSquadEventScoreRewardCallback = callback;
-        Send(EventCommands.ClaimSquadEventScoreReward, new WireObject().PutInt("rewardId", rewardId));
+        Send(EventCommands.ClaimSquadEventScoreReward, new ClaimSquadEventScoreRewardRequest(rewardId).ToWire());
     }
 }

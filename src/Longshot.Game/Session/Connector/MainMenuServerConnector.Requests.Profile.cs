@@ -1,5 +1,6 @@
 using Longshot.Net.Objects;
 using Longshot.Net.Protocol.Commands;
+using Longshot.Net.Protocol.Messages.Profile;
 
 namespace Longshot.Game.Session.Connector;
 
@@ -40,14 +41,14 @@ public sealed partial class MainMenuServerConnector
     public void GetAchievements(int userId, Action<WireObject>? callback)
     {
         getAchievementsCallback = callback;
-        Send(ProfileCommands.GetAchievements, new WireObject().PutInt("userId", userId));
+        Send(ProfileCommands.GetAchievements, new GetAchievementsRequest(userId).ToWire());
     }
 
     /// <summary>"claimAchievementReward"; the reply goes to <paramref name="callback"/>.</summary>
     public void ClaimAchievementReward(int achievementId, Action<WireObject>? callback)
     {
         claimAchievementRewardCallback = callback;
-        Send(ProfileCommands.ClaimAchievementReward, new WireObject().PutInt("achievementId", achievementId));
+        Send(ProfileCommands.ClaimAchievementReward, new ClaimAchievementRewardRequest(achievementId).ToWire());
     }
 
     /// <summary>"getVipRewards"; the reply goes to <paramref name="callback"/>.</summary>
@@ -61,14 +62,14 @@ public sealed partial class MainMenuServerConnector
     public void ClaimVipReward(int vipRewardId, Action<WireObject>? callback)
     {
         claimVipRewardCallback = callback;
-        Send(ProfileCommands.ClaimVipReward, new WireObject().PutInt("vipRewardId", vipRewardId));
+        Send(ProfileCommands.ClaimVipReward, new ClaimVipRewardRequest(vipRewardId).ToWire());
     }
 
     /// <summary>"giveGift" of money and rubies to a player; the reply goes to <paramref name="callback"/>.</summary>
     public void GiveGift(int recepientId, int money, int rubies, Action<WireObject>? callback)
     {
         giveGiftCallback = callback;
-        Send(ProfileCommands.GiveGift, new WireObject().PutInt("recepientId", recepientId).PutInt("money", money).PutInt("rubies", rubies));
+        Send(ProfileCommands.GiveGift, new GiveGiftRequest(recepientId, money, rubies).ToWire());
     }
 
     /// <summary>"getSecondsToEnergyRecharge"; the reply goes to <paramref name="callback"/>.</summary>
@@ -82,7 +83,7 @@ public sealed partial class MainMenuServerConnector
     public void PayToRecoverEnergy() => Send(ProfileCommands.RecoverEnergy, new WireObject());
 
     /// <summary>"recoverEnergy" for a watched advert.</summary>
-    public void ViewAdToRecoverEnergy() => Send(ProfileCommands.RecoverEnergy, new WireObject().PutBool("viewAd", true));
+    public void ViewAdToRecoverEnergy() => Send(ProfileCommands.RecoverEnergy, new RecoverEnergyRequest(true).ToWire());
 
     /// <summary>"spendEnergy".</summary>
     public void SpendEnergy() => Send(ProfileCommands.SpendEnergy, new WireObject());

@@ -1,5 +1,6 @@
 using Longshot.Game.Account;
 using Longshot.Net.Objects;
+using Longshot.Net.Protocol.Messages;
 
 namespace Longshot.Game.Session.Connector;
 
@@ -21,7 +22,7 @@ public static class ProfileReplyStep
         error = string.Empty;
         try
         {
-            if (reply.KindOf("success") != WireKind.Bool || !reply.GetBool("success"))
+            if (reply.KindOf(ReplyKeys.Success) != WireKind.Bool || !reply.GetBool(ReplyKeys.Success))
             {
                 return ProfileReplyOutcome.Refused;
             }

@@ -1,9 +1,10 @@
 using Longshot.Game.GameContext;
-using Longshot.Game.Session.SignIn;
 using Longshot.Game.SO;
+using Longshot.Game.Session.SignIn;
 using Longshot.Net.Client;
 using Longshot.Net.Objects;
 using Longshot.Net.Protocol.Commands;
+using Longshot.Net.Protocol.Messages.Account;
 
 namespace Longshot.Game.Session.Connector;
 
@@ -36,9 +37,9 @@ public static class ReloginSteps
         client.StartLagMonitor(AuthorizationController.LagMonitorInterval);
         client.Send(AccountCommands.StartSession, new WireObject());
         var data = login.Data;
-        if (data.KindOf("unreadSquadChatMessages") is WireKind.Int or WireKind.Short or WireKind.Byte)
+        if (data.KindOf(AccountMessageKeys.UnreadSquadChatMessages) is WireKind.Int or WireKind.Short or WireKind.Byte)
         {
-            account.LoggedInUser.UnreadSquadChatMessages = data.GetInt("unreadSquadChatMessages");
+            account.LoggedInUser.UnreadSquadChatMessages = data.GetInt(AccountMessageKeys.UnreadSquadChatMessages);
         }
 
         return TakeCatalogue(client, data, account, out error);
@@ -54,7 +55,7 @@ public static class ReloginSteps
         ArgumentNullException.ThrowIfNull(client);
         ArgumentNullException.ThrowIfNull(loginData);
         ArgumentNullException.ThrowIfNull(account);
-        var serverData = loginData.KindOf("serverData") == WireKind.Object ? loginData.GetObject("serverData") : null;
+        var serverData = loginData.KindOf(AccountMessageKeys.ServerData) == WireKind.Object ? loginData.GetObject(AccountMessageKeys.ServerData) : null;
         if (serverData is null)
         {
             error = "the login reply carries no serverData object";
@@ -66,7 +67,7 @@ public static class ReloginSteps
             return false;
         }
 
-        if (serverData.KindOf("useUDP") == WireKind.Bool && serverData.GetBool("useUDP"))
+        if (serverData.KindOf(AccountMessageKeys.UseUdp) == WireKind.Bool && serverData.GetBool(AccountMessageKeys.UseUdp))
         {
             var active = ServerSettings.Asset.ActiveServer;
             client.StartUdp(active.IP, active.Port);

@@ -2,6 +2,8 @@ using Longshot.Game.Common;
 using Longshot.Game.Session.Connector;
 using Longshot.Net.Client;
 using Longshot.Net.Objects;
+using Longshot.Net.Protocol.Messages;
+using Longshot.Net.Protocol.Messages.Account;
 
 namespace Longshot.Game.Session.SignIn;
 
@@ -50,19 +52,19 @@ internal sealed class SignInDebugForm(AuthorizationController controller)
             return;
         }
 
-        c.Client?.Send(AuthorizationController.CMD_Signup, new WireObject().PutText("username", username).PutText("password", password));
+        c.Client?.Send(AuthorizationController.CMD_Signup, new SignUpSubmitRequest(username, password).ToWire());
     }
 
     public void OnSignupReply(WireObject reply)
     {
         var c = controller;
-        if (reply.KindOf("errorMessage") == WireKind.Text)
+        if (reply.KindOf(ReplyKeys.ErrorMessage) == WireKind.Text)
         {
-            c.SignupErrorCallback?.Invoke(reply.GetText("errorMessage"));
+            c.SignupErrorCallback?.Invoke(reply.GetText(ReplyKeys.ErrorMessage));
             return;
         }
 
-        if (!reply.ContainsKey("success"))
+        if (!reply.ContainsKey(ReplyKeys.Success))
         {
             return;
         }

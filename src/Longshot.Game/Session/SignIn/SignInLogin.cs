@@ -3,6 +3,7 @@ using Longshot.Game.Session.Connector;
 using Longshot.Net.Client;
 using Longshot.Net.Objects;
 using Longshot.Net.Protocol.Commands;
+using Longshot.Net.Protocol.Messages.Account;
 
 namespace Longshot.Game.Session.SignIn;
 
@@ -48,9 +49,9 @@ internal sealed class SignInLogin(AuthorizationController controller)
         var data = e.Data;
         try
         {
-            if (data.KindOf("deviceGuid") == WireKind.Text && data.GetText("deviceGuid").Length > 0)
+            if (data.KindOf(AccountMessageKeys.DeviceGuid) == WireKind.Text && data.GetText(AccountMessageKeys.DeviceGuid).Length > 0)
             {
-                services.SecureStore.SetText(PrefKeys.DeviceGuid, data.GetText("deviceGuid"));
+                services.SecureStore.SetText(PrefKeys.DeviceGuid, data.GetText(AccountMessageKeys.DeviceGuid));
             }
             else
             {
@@ -58,9 +59,9 @@ internal sealed class SignInLogin(AuthorizationController controller)
             }
 
             services.SecureStore.Save();
-            if (data.ContainsKey("unreadSquadChatMessages"))
+            if (data.ContainsKey(AccountMessageKeys.UnreadSquadChatMessages))
             {
-                SmartFoxConnection.LoggedInUser.UnreadSquadChatMessages = data.GetInt("unreadSquadChatMessages");
+                SmartFoxConnection.LoggedInUser.UnreadSquadChatMessages = data.GetInt(AccountMessageKeys.UnreadSquadChatMessages);
             }
         }
         catch (WireKindException ex)

@@ -13,6 +13,9 @@ public sealed class AccountFeature(AccountOptions? options = null) : IServerFeat
     public AccountOptions Options { get; } = options ?? new AccountOptions();
 
     /// <inheritdoc />
+    public IReadOnlyList<Type> InstallsAfter { get; } = [typeof(CatalogueFeature)];
+
+    /// <inheritdoc />
     public void Install(GameServer server, ServerRegistry services)
     {
         ArgumentNullException.ThrowIfNull(server);

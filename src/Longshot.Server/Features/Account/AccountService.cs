@@ -3,6 +3,8 @@ using Longshot.Net.Identity;
 using Longshot.Net.Objects;
 using Longshot.Net.Protocol;
 using Longshot.Net.Protocol.Commands;
+using Longshot.Net.Protocol.Messages;
+using Longshot.Net.Protocol.Messages.Account;
 using Longshot.Server.Extensions;
 using Longshot.Server.Features.Catalogue;
 using Longshot.Server.Hosting;
@@ -105,17 +107,17 @@ public sealed class AccountService
             return FormLogin(request);
         }
 
-        if (p.ContainsKey("deviceGuid"))
+        if (p.ContainsKey(AccountMessageKeys.DeviceGuid))
         {
             return DeviceGuidLogin(request);
         }
 
-        if (p.KindOf("socialMedia") is not (WireKind.Int or WireKind.Short or WireKind.Byte))
+        if (p.KindOf(AccountMessageKeys.SocialMedia) is not (WireKind.Int or WireKind.Short or WireKind.Byte))
         {
             return LoginResult.Reject(ErrorCodes.InvalidRequest, "no sign-in road");
         }
 
-        return p.GetInt("socialMedia") switch
+        return p.GetInt(AccountMessageKeys.SocialMedia) switch
         {
             SocialMediaCodes.GooglePlay => GoogleLogin(request),
             // Nothing in that road's login (a user id alone) can be checked, so anyone could claim any id.
@@ -126,8 +128,8 @@ public sealed class AccountService
 
     private LoginResult GoogleLogin(LoginRequest request)
     {
-        var email = Text(request.Parameters, "email", 254);
-        var token = Text(request.Parameters, "token", MaxTokenLength);
+        var email = Text(request.Parameters, AccountMessageKeys.Email, 254);
+        var token = Text(request.Parameters, AccountMessageKeys.Token, MaxTokenLength);
         if (email is null || token is null)
         {
             return LoginResult.Reject(ErrorCodes.InvalidRequest, "the Google road needs an e-mail and a token");
@@ -152,7 +154,7 @@ public sealed class AccountService
         if (!check.Ok)
         {
             // The reason never quotes the token.
-            Server.Log.Info("account.token.refused", ("session", request.Session.Id), ("email", email), ("failure", check.Failure), ("reason", check.Reason));
+            Server.Log.Info("account.token.refused", ("session", request.Session.Id), (AccountMessageKeys.Email, email), ("failure", check.Failure), ("reason", check.Reason));
             return LoginResult.Reject(ErrorCodes.LoginFailed, "the identity token was refused");
         }
 
@@ -173,11 +175,11 @@ public sealed class AccountService
     {
         if (!DeveloperMode)
         {
-            return Refuse(request, "deviceGuid", "Developer sign-in is off on this server.");
+            return Refuse(request, AccountMessageKeys.DeviceGuid, "Developer sign-in is off on this server.");
         }
 
-        var guid = Text(request.Parameters, "deviceGuid", 64);
-        var device = Text(request.Parameters, "uniqueId", MaxDeviceIdLength) ?? string.Empty;
+        var guid = Text(request.Parameters, AccountMessageKeys.DeviceGuid, 64);
+        var device = Text(request.Parameters, AccountMessageKeys.UniqueId, MaxDeviceIdLength) ?? string.Empty;
         if (guid is null || guid.Length == 0)
         {
             return LoginResult.Reject(ErrorCodes.InvalidRequest, "the device GUID is missing");
@@ -201,7 +203,7 @@ public sealed class AccountService
 
         var name = request.UserName.Trim();
         var password = request.Password;
-        var device = Text(request.Parameters, "uniqueId", MaxDeviceIdLength) ?? string.Empty;
+        var device = Text(request.Parameters, AccountMessageKeys.UniqueId, MaxDeviceIdLength) ?? string.Empty;
         if (!IsAcceptableName(name) || password.Length is 0 or > MaxPasswordLength)
         {
             return LoginResult.Reject(ErrorCodes.InvalidCredentials, name);
@@ -278,12 +280,12 @@ public sealed class AccountService
             // A new GUID at every such login: an old one stops working once its successor is out.
             var guid = DeviceGuids.Issue();
             Accounts.BindDeviceGuid(account.Id, DeviceGuids.Digest(guid), guidDevice, now);
-            data.PutText("deviceGuid", guid);
+            data.PutText(AccountMessageKeys.DeviceGuid, guid);
         }
 
         request.Session.Items[AccountIdItem] = account.Id;
         return LoginResult.Accept(data, account.DisplayName, checked((int)account.Id))
-            .WithEncodedEntries("serverData", catalogue.PerLogin(Server.MainGameZone.Sessions.Count + 1), catalogue.Encoded);
+            .WithEncodedEntries(AccountMessageKeys.ServerData, catalogue.PerLogin(Server.MainGameZone.Sessions.Count + 1), catalogue.Encoded);
     }
 
     private LoginResult LoginToSignup(LoginRequest request) =>
@@ -293,21 +295,21 @@ public sealed class AccountService
     {
         if (!DeveloperMode)
         {
-            request.Reply(new WireObject().PutText("errorMessage", "The sign-up zone is closed on this server."));
+            request.Reply(new WireObject().PutText(ReplyKeys.ErrorMessage, "The sign-up zone is closed on this server."));
             return;
         }
 
-        var name = Text(request.Parameters, "username", 256)?.Trim();
-        var password = Text(request.Parameters, "password", 256);
+        var name = Text(request.Parameters, AccountMessageKeys.Username, 256)?.Trim();
+        var password = Text(request.Parameters, AccountMessageKeys.Password, 256);
         if (name is null || !IsAcceptableName(name))
         {
-            request.Reply(new WireObject().PutText("errorMessage", $"A name has 3 to {MaxNameLength} letters, digits, '_', '-' or '.'."));
+            request.Reply(new WireObject().PutText(ReplyKeys.ErrorMessage, $"A name has 3 to {MaxNameLength} letters, digits, '_', '-' or '.'."));
             return;
         }
 
         if (password is null || password.Length is 0 or > MaxPasswordLength)
         {
-            request.Reply(new WireObject().PutText("errorMessage", $"A password has 1 to {MaxPasswordLength} characters."));
+            request.Reply(new WireObject().PutText(ReplyKeys.ErrorMessage, $"A password has 1 to {MaxPasswordLength} characters."));
             return;
         }
 
@@ -316,12 +318,12 @@ public sealed class AccountService
             var account = Accounts.CreateFormAccount(name, hash, Server.Clock.UtcNowMilliseconds);
             if (account is null)
             {
-                request.Reply(new WireObject().PutText("errorMessage", "That name is taken."));
+                request.Reply(new WireObject().PutText(ReplyKeys.ErrorMessage, "That name is taken."));
                 return;
             }
 
             Server.Log.Info("account.created", ("account", account.Id), ("road", "form"));
-            request.Reply(new WireObject().PutBool("success", true));
+            request.Reply(new WireObject().PutBool(ReplyKeys.Success, true));
         });
     }
 
@@ -334,7 +336,7 @@ public sealed class AccountService
         }
 
         Accounts.TouchLogin(id, Server.Clock.UtcNowMilliseconds);
-        request.Reply(new WireObject().PutBool("success", true));
+        request.Reply(new WireObject().PutBool(ReplyKeys.Success, true));
     }
 
     private LoginResult Refuse(LoginRequest request, string road, string why)

@@ -1,7 +1,9 @@
 using Longshot.Net.Objects;
 using Longshot.Net.Protocol.Commands;
+using Longshot.Net.Protocol.Messages.Profile;
 using Longshot.Server.Extensions;
 using Longshot.Server.Features.Catalogue;
+using Longshot.Server.Features.Profile;
 using Longshot.Server.Hosting;
 
 namespace Longshot.Server.Features.Adverts;
@@ -19,6 +21,9 @@ public sealed class AdvertFeature(AdvertOptions? options = null) : IServerFeatur
 {
     /// <summary>The options it installs with.</summary>
     public AdvertOptions Options { get; } = options ?? new AdvertOptions();
+
+    /// <inheritdoc />
+    public IReadOnlyList<Type> Requires { get; } = [typeof(ProfileFeature)];
 
     /// <inheritdoc />
     public void Install(GameServer server, ServerRegistry services)
@@ -72,6 +77,6 @@ public sealed class AdvertFeature(AdvertOptions? options = null) : IServerFeatur
             transaction.Commit();
         }
 
-        request.Session.Send(ProfileCommands.DiamondsUpdate, new WireObject().PutInt("diamonds", (int)diamonds));
+        request.Session.Send(ProfileCommands.DiamondsUpdate, new DiamondsUpdate((int)diamonds).ToWire());
     }
 }

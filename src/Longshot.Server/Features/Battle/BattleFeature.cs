@@ -16,6 +16,9 @@ public sealed class BattleFeature(BattleOptions? options = null) : IServerFeatur
     public BattleOptions Options { get; } = options ?? new BattleOptions();
 
     /// <inheritdoc />
+    public IReadOnlyList<Type> Requires { get; } = [typeof(CatalogueFeature), typeof(ProfileFeature)];
+
+    /// <inheritdoc />
     /// <exception cref="InvalidOperationException">No catalogue is installed or no maps folder is found.</exception>
     public void Install(GameServer server, ServerRegistry services)
     {

@@ -1,4 +1,5 @@
 using Longshot.Net.Objects;
+using Longshot.Net.Protocol.Keys;
 using Longshot.Server.Hosting;
 using Longshot.Server.Network;
 
@@ -14,7 +15,7 @@ public sealed class CatalogueService
 {
     // The keys each login's reply sets afresh; the file's own values of them never go out.
     private static readonly string[] PerLoginKeys =
-        ["versionMajor", "versionMinor", "usersOnline", "nextDayStart", "nextWeekStart", "nextMonthStart", "serverRestartTimestamp"];
+        [CatalogueKeys.VersionMajor, CatalogueKeys.VersionMinor, CatalogueKeys.UsersOnline, CatalogueKeys.NextDayStart, CatalogueKeys.NextWeekStart, CatalogueKeys.NextMonthStart, CatalogueKeys.ServerRestartTimestamp];
 
     private readonly WireObject _static;
 
@@ -51,8 +52,8 @@ public sealed class CatalogueService
     /// <summary>An announced restart, UTC milliseconds; none when no restart is announced.</summary>
     public long? RestartAt { get; set; }
 
-    /// <summary>The catalogue's advert reward ("rewardViewAd"), in diamonds; 0 when it names none.</summary>
-    public int RewardViewAd => _static.KindOf("rewardViewAd") is WireKind.Int or WireKind.Short or WireKind.Byte ? _static.GetInt("rewardViewAd") : 0;
+    /// <summary>The catalogue's advert reward (CatalogueKeys.RewardViewAd), in diamonds; 0 when it names none.</summary>
+    public int RewardViewAd => _static.KindOf(CatalogueKeys.RewardViewAd) is WireKind.Int or WireKind.Short or WireKind.Byte ? _static.GetInt(CatalogueKeys.RewardViewAd) : 0;
 
     /// <summary>How many top-level keys the static catalogue has.</summary>
     public int StaticKeyCount => _static.Count;
@@ -65,7 +66,7 @@ public sealed class CatalogueService
     }
 
     /// <summary>The whole "serverData" of a login made now, as one object.</summary>
-    /// <param name="usersOnline">Players signed in, the one logging in included.</param>
+    /// <param name=CatalogueKeys.UsersOnline>Players signed in, the one logging in included.</param>
     public WireObject Build(int usersOnline)
     {
         // The static part is shared, not copied: the encoder only reads it.
@@ -87,20 +88,20 @@ public sealed class CatalogueService
     /// The keys of "serverData" that a login made now sets afresh: version, players online, the
     /// next day, week and month, an announced restart. With <see cref="Encoded"/> they make the whole.
     /// </summary>
-    /// <param name="usersOnline">Players signed in, the one logging in included.</param>
+    /// <param name=CatalogueKeys.UsersOnline>Players signed in, the one logging in included.</param>
     public WireObject PerLogin(int usersOnline)
     {
         var now = Server.Clock.UtcNowMilliseconds;
         var data = new WireObject(8);
-        data.PutInt("versionMajor", VersionMajor)
-            .PutInt("versionMinor", VersionMinor)
-            .PutInt("usersOnline", usersOnline)
-            .PutLong("nextDayStart", ServerCalendar.NextDayStart(now))
-            .PutLong("nextWeekStart", ServerCalendar.NextWeekStart(now))
-            .PutLong("nextMonthStart", ServerCalendar.NextMonthStart(now));
+        data.PutInt(CatalogueKeys.VersionMajor, VersionMajor)
+            .PutInt(CatalogueKeys.VersionMinor, VersionMinor)
+            .PutInt(CatalogueKeys.UsersOnline, usersOnline)
+            .PutLong(CatalogueKeys.NextDayStart, ServerCalendar.NextDayStart(now))
+            .PutLong(CatalogueKeys.NextWeekStart, ServerCalendar.NextWeekStart(now))
+            .PutLong(CatalogueKeys.NextMonthStart, ServerCalendar.NextMonthStart(now));
         if (RestartAt is { } restart && restart > now)
         {
-            data.PutLong("serverRestartTimestamp", restart);
+            data.PutLong(CatalogueKeys.ServerRestartTimestamp, restart);
         }
 
         return data;

@@ -1,4 +1,5 @@
 using Longshot.Net.Objects;
+using Longshot.Net.Protocol.Messages.Session;
 using Longshot.Net.Timing;
 using Longshot.Server.Persistence;
 
@@ -72,7 +73,7 @@ public sealed class SystemMessageStore
                 AND starts_at <= $now AND (ends_at = 0 OR ends_at > $now)
             ORDER BY rowid
             """,
-            static r => new WireObject(4).PutText("id", r.GetString(0)).PutInt("repeatType", r.GetInt32(1)).PutInt("repeatTimes", r.GetInt32(2)).PutText("message", r.GetString(3)),
+            static r => new SystemMessageEntry(r.GetString(0), r.GetInt32(1), r.GetInt32(2), r.GetString(3)).ToWire(),
             ("$language", language), ("$default", DefaultLanguage), ("$now", _clock.UtcNowMilliseconds)))
         {
             list.AddObject(message);

@@ -1,5 +1,6 @@
 using Longshot.Net.Objects;
 using Longshot.Net.Protocol.Commands;
+using Longshot.Net.Protocol.Messages.Session;
 using Longshot.Server.Extensions;
 using Longshot.Server.Hosting;
 
@@ -28,9 +29,7 @@ public sealed class SystemMessagesFeature(int defaultLanguage = 0) : IServerFeat
     private void GetSystemMessages(RequestContext request, SystemMessageStore store)
     {
         // A missing or malformed language is the default one, not a refusal: the menu goes on either way.
-        var language = request.Parameters.KindOf("language") is WireKind.Int or WireKind.Short or WireKind.Byte
-            ? request.Parameters.GetInt("language")
-            : DefaultLanguage;
-        request.Reply(new WireObject(1).PutArray("messages", store.Current(language)));
+        var language = GetSystemMessagesRequest.TryRead(request.Parameters, out var asked) ? asked.Language : DefaultLanguage;
+        request.Reply(new WireObject(1).PutArray(SessionMessageKeys.Messages, store.Current(language)));
     }
 }

@@ -1,3 +1,4 @@
+using Longshot.Server.Features.Account;
 using Longshot.Server.Hosting;
 
 namespace Longshot.Server.Features.Presence;
@@ -15,6 +16,9 @@ namespace Longshot.Server.Features.Presence;
 public sealed class SessionFeature(SessionFeatureOptions? options = null) : IServerFeature
 {
     public SessionFeatureOptions Options { get; } = options ?? new SessionFeatureOptions();
+
+    /// <inheritdoc />
+    public IReadOnlyList<Type> InstallsAfter { get; } = [typeof(AccountFeature)];
 
     /// <inheritdoc />
     public void Install(GameServer server, ServerRegistry services)

@@ -1,5 +1,7 @@
 using Longshot.Net.Objects;
 using Longshot.Net.Protocol.Commands;
+using Longshot.Net.Protocol.Messages;
+using Longshot.Net.Protocol.Messages.Session;
 using Longshot.Server.Extensions;
 using Longshot.Server.Hosting;
 using Longshot.Server.Zones;
@@ -53,7 +55,7 @@ public sealed class SessionWatch
             _server.Log.Warn("server.restart.due", ("timestamp", ServerRestartTimestamp));
             _options.RestartDue?.Invoke(_server);
         });
-        _server.SendToAll(SessionCommands.ServerRestartAlert, new WireObject().PutLong("serverRestartTimestamp", ServerRestartTimestamp), _server.MainGameZone);
+        _server.SendToAll(SessionCommands.ServerRestartAlert, new ServerRestartAlert(ServerRestartTimestamp).ToWire(), _server.MainGameZone);
         _server.Log.Warn("server.restart.announced", ("timestamp", ServerRestartTimestamp), ("seconds", (long)notice.TotalSeconds));
     }
 
@@ -70,7 +72,7 @@ public sealed class SessionWatch
         zone.Extensions.Add(SessionCommands.AnnounceServerRestart, AnnounceRestartRequest);
     }
 
-    private static WireObject Success(bool success) => new WireObject().PutBool("success", success);
+    private static WireObject Success(bool success) => new WireObject().PutBool(ReplyKeys.Success, success);
 
     private LoginResult Login(LoginRequest request, LoginHandler decide) =>
         decide(request).Then(result => Decided(request, result));
@@ -120,7 +122,7 @@ public sealed class SessionWatch
         }
 
         UsersOnlinePushed = count;
-        _server.SendToAll(SessionCommands.UsersOnlineUpdate, new WireObject().PutInt("usersOnline", count), _server.MainGameZone);
+        _server.SendToAll(SessionCommands.UsersOnlineUpdate, new UsersOnlineUpdate(count).ToWire(), _server.MainGameZone);
     }
 
     private void ForgetDeviceGuid(RequestContext request)
@@ -146,9 +148,7 @@ public sealed class SessionWatch
         }
 
         var parameters = request.Parameters;
-        var seconds = parameters.KindOf("secondsToRestart") is WireKind.Byte or WireKind.Short or WireKind.Int or WireKind.Long
-            ? parameters.GetLong("secondsToRestart")
-            : -1;
+        var seconds = AnnounceServerRestartRequest.TryRead(parameters, out var announced) ? announced.SecondsToRestart : -1;
         if (seconds < _options.MinRestartNotice.TotalSeconds || seconds > _options.MaxRestartNotice.TotalSeconds)
         {
             request.Fail();
@@ -156,6 +156,6 @@ public sealed class SessionWatch
         }
 
         AnnounceRestart(TimeSpan.FromSeconds(seconds));
-        request.Reply(new WireObject().PutBool("success", true).PutLong("serverRestartTimestamp", ServerRestartTimestamp));
+        request.Reply(new AnnounceServerRestartReply(true, ServerRestartTimestamp).ToWire());
     }
 }

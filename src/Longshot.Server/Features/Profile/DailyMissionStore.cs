@@ -1,4 +1,5 @@
 using Longshot.Net.Objects;
+using Longshot.Net.Protocol.Keys;
 using Longshot.Net.Timing;
 using Longshot.Server.Persistence;
 
@@ -34,9 +35,9 @@ public sealed class DailyMissionStore
         foreach (var mission in _db.Query(
             "SELECT mission_id, mission_type, map_id, req_amount, progress, reward_type, reward, completed FROM profile_missions WHERE account_id = $id ORDER BY position",
             static r => new WireObject(8)
-                .PutInt("id", r.GetInt32(0)).PutInt("missionType", r.GetInt32(1)).PutInt("mapId", r.GetInt32(2))
-                .PutInt("reqAmount", r.GetInt32(3)).PutInt("progress", r.GetInt32(4)).PutInt("rewardType", r.GetInt32(5))
-                .PutInt("reward", r.GetInt32(6)).PutBool("completed", r.GetInt32(7) != 0),
+                .PutInt(MissionEntryKeys.Id, r.GetInt32(0)).PutInt(MissionEntryKeys.MissionType, r.GetInt32(1)).PutInt(MissionEntryKeys.MapId, r.GetInt32(2))
+                .PutInt(MissionEntryKeys.ReqAmount, r.GetInt32(3)).PutInt(MissionEntryKeys.Progress, r.GetInt32(4)).PutInt(MissionEntryKeys.RewardType, r.GetInt32(5))
+                .PutInt(MissionEntryKeys.Reward, r.GetInt32(6)).PutBool(MissionEntryKeys.Completed, r.GetInt32(7) != 0),
             ("$id", accountId)))
         {
             list.AddObject(mission);

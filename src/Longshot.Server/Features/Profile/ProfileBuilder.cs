@@ -1,135 +1,69 @@
-using System.Globalization;
 using Longshot.Net.Objects;
 using Longshot.Net.Protocol;
+using Longshot.Net.Protocol.Keys;
 
 namespace Longshot.Server.Features.Profile;
 
 /// <summary>
-/// Builds the profile objects the client reads: the signed-in player's own profile (every key the
-/// client's profile parser reads) and another player's public profile. What the own profile hands
-/// over (popups, unlocked items, gifts, event rewards) is delivered once: it leaves the store with
-/// the profile that carries it.
+/// Builds the profile objects the client reads: the signed-in player's own profile, made of the
+/// sections the server's features added (<see cref="ProfileSections"/>), and another player's
+/// public profile. What the own profile hands over (popups, unlocked items, gifts, event rewards)
+/// is delivered once: it leaves the store with the profile that carries it.
 /// </summary>
-/// <remarks>
-/// Squads, friends and event rankings keep their own records elsewhere; until their
-/// features fill them the profile carries their keys as "none yet" (0, false, empty lists).
-/// </remarks>
 public sealed class ProfileBuilder
 {
-
-    // The own profile's plain keys and the profile columns they come from, in the parser's order.
-    private static readonly (string Key, string Column, Kind Kind)[] OwnScalars =
-    [
-        ("isAdmin", "is_admin", Kind.Bool),
-        ("debuggerOn", "debugger_on", Kind.Bool),
-        ("name", "name", Kind.Text),
-        ("changedUsername", "changed_username", Kind.Bool),
-        ("acceptedLicense", "accepted_license", Kind.Bool),
-        ("tutorialDone", "tutorial_done", Kind.Bool),
-        ("tutorialStage", "tutorial_stage", Kind.Int),
-        ("dailyRewardsClaimed", "daily_rewards_claimed", Kind.Int),
-        ("lateDailyRewardClaims", "late_daily_reward_claims", Kind.Int),
-        ("notifications", "notifications", Kind.Int),
-        ("canClaimDailyReward", "can_claim_daily_reward", Kind.Bool),
-        ("canClaimDailyDiamondsSubscription", "can_claim_daily_diamonds_subscription", Kind.Bool),
-        ("canSpinWheel", "free_wheel_spins", Kind.Int),
-        ("isDiamondsSubscriptionActive", "is_diamonds_subscription_active", Kind.Bool),
-        ("chatBanExpireDate", "chat_ban_expire_date", Kind.Long),
-        ("flagIcon", "flag_icon", Kind.Int),
-        ("avatarIcon", "avatar_icon", Kind.Int),
-        ("avatarFrame", "avatar_frame", Kind.Int),
-        ("personalBonusScore", "personal_bonus_score", Kind.Int),
-        ("energy", "energy", Kind.Int),
-        ("score", "score", Kind.Long),
-        ("league", "league", Kind.Int),
-        ("lastLeague", "last_league", Kind.Int),
-        ("leftSquadLeague", "left_squad_league", Kind.Int),
-        ("achievementsObtained", "achievements_obtained", Kind.Int),
-        ("unclaimedAchievements", "unclaimed_achievements", Kind.Bool),
-        ("money", "money", Kind.Int),
-        ("diamonds", "diamonds", Kind.Int),
-        ("badges", "badges", Kind.Int),
-        ("rank", "player_rank", Kind.Int),
-        ("rankProgress", "rank_progress", Kind.Long),
-        ("level", "player_level", Kind.Int),
-        ("experience", "experience", Kind.Int),
-        ("goldLegendCups", "gold_legend_cups", Kind.Int),
-        ("silverLegendCups", "silver_legend_cups", Kind.Int),
-        ("bronzeLegendCups", "bronze_legend_cups", Kind.Int),
-        ("goldSquadCups", "gold_squad_cups", Kind.Int),
-        ("silverSquadCups", "silver_squad_cups", Kind.Int),
-        ("bronzeSquadCups", "bronze_squad_cups", Kind.Int),
-        ("vipStatus", "vip_status", Kind.Int),
-        ("vipProgress", "vip_progress", Kind.Int),
-        ("lastPurchasedMoneyAmount", "last_purchased_money_amount", Kind.Int),
-        ("lastPurchasedMoneyDate", "last_purchased_money_date", Kind.Long),
-        ("lastPurchasedRubiesAmount", "last_purchased_rubies_amount", Kind.Int),
-        ("lastPurchasedRubiesDate", "last_purchased_rubies_date", Kind.Long),
-        ("boosterAdrenaline", "booster_adrenaline", Kind.Int),
-        ("boosterOneShotKill", "booster_one_shot_kill", Kind.Int),
-        ("boosterTracker", "booster_tracker", Kind.Int),
-        ("freeMessages", "free_messages", Kind.Int),
-        ("eliteMissionProgress", "elite_mission_progress", Kind.Int),
-        ("repeatDeclineTimeout", "repeat_decline_timeout", Kind.Long),
-    ];
-
     // Another player's public keys, currencies and lootboxes apart.
-    private static readonly (string Key, string Column, Kind Kind)[] PublicScalars =
+    private static readonly ProfileColumn[] PublicScalars =
     [
-        ("name", "name", Kind.Text),
-        ("flagIcon", "flag_icon", Kind.Int),
-        ("avatarIcon", "avatar_icon", Kind.Int),
-        ("avatarFrame", "avatar_frame", Kind.Int),
-        ("level", "player_level", Kind.Int),
-        ("vipStatus", "vip_status", Kind.Int),
-        ("rank", "player_rank", Kind.Int),
-        ("rankProgress", "rank_progress", Kind.Long),
-        ("score", "score", Kind.Long),
-        ("battles", "battles", Kind.Int),
-        ("battlesTeam", "battles_team", Kind.Int),
-        ("battlesDuel", "battles_duel", Kind.Int),
-        ("wins", "wins", Kind.Int),
-        ("winsTeam", "wins_team", Kind.Int),
-        ("winsDuel", "wins_duel", Kind.Int),
-        ("goldCups", "gold_legend_cups", Kind.Int),
-        ("silverCups", "silver_legend_cups", Kind.Int),
-        ("bronzeCups", "bronze_legend_cups", Kind.Int),
-        ("goldCupsSquad", "gold_squad_cups", Kind.Int),
-        ("silverCupsSquad", "silver_squad_cups", Kind.Int),
-        ("bronzeCupsSquad", "bronze_squad_cups", Kind.Int),
-        ("medals", "duel_tournament_medals", Kind.Int),
-        ("duelTournamentCups", "duel_tournament_cups", Kind.Int),
-        ("baseAssaultGoldCups", "base_assault_gold_cups", Kind.Int),
-        ("baseAssaultSilverCups", "base_assault_silver_cups", Kind.Int),
-        ("baseAssaultBronzeCups", "base_assault_bronze_cups", Kind.Int),
-        ("legendMedal", "legend_medal", Kind.Int),
-        ("legendMedalScoreBonus", "legend_medal_score_bonus", Kind.Int),
-        ("kills", "kills", Kind.Int),
-        ("killsHeadshots", "kills_headshots", Kind.Int),
-        ("hitsTaken", "hits_taken", Kind.Int),
-        ("deaths", "deaths", Kind.Int),
-        ("shots", "shots", Kind.Int),
-        ("shotsHits", "shots_hits", Kind.Int),
-        ("lastLoggedOut", "last_logged_out", Kind.Long),
-        ("achievementsObtained", "achievements_obtained", Kind.Int),
-        ("profileViews", "profile_views", Kind.Int),
+        new(PublicProfileKeys.Name, "name", ProfileColumnKind.Text),
+        new(PublicProfileKeys.FlagIcon, "flag_icon", ProfileColumnKind.Int),
+        new(PublicProfileKeys.AvatarIcon, "avatar_icon", ProfileColumnKind.Int),
+        new(PublicProfileKeys.AvatarFrame, "avatar_frame", ProfileColumnKind.Int),
+        new(PublicProfileKeys.Level, "player_level", ProfileColumnKind.Int),
+        new(PublicProfileKeys.VipStatus, "vip_status", ProfileColumnKind.Int),
+        new(PublicProfileKeys.Rank, "player_rank", ProfileColumnKind.Int),
+        new(PublicProfileKeys.RankProgress, "rank_progress", ProfileColumnKind.Long),
+        new(PublicProfileKeys.Score, "score", ProfileColumnKind.Long),
+        new(PublicProfileKeys.Battles, "battles", ProfileColumnKind.Int),
+        new(PublicProfileKeys.BattlesTeam, "battles_team", ProfileColumnKind.Int),
+        new(PublicProfileKeys.BattlesDuel, "battles_duel", ProfileColumnKind.Int),
+        new(PublicProfileKeys.Wins, "wins", ProfileColumnKind.Int),
+        new(PublicProfileKeys.WinsTeam, "wins_team", ProfileColumnKind.Int),
+        new(PublicProfileKeys.WinsDuel, "wins_duel", ProfileColumnKind.Int),
+        new(PublicProfileKeys.GoldCups, "gold_legend_cups", ProfileColumnKind.Int),
+        new(PublicProfileKeys.SilverCups, "silver_legend_cups", ProfileColumnKind.Int),
+        new(PublicProfileKeys.BronzeCups, "bronze_legend_cups", ProfileColumnKind.Int),
+        new(PublicProfileKeys.GoldCupsSquad, "gold_squad_cups", ProfileColumnKind.Int),
+        new(PublicProfileKeys.SilverCupsSquad, "silver_squad_cups", ProfileColumnKind.Int),
+        new(PublicProfileKeys.BronzeCupsSquad, "bronze_squad_cups", ProfileColumnKind.Int),
+        new(PublicProfileKeys.Medals, "duel_tournament_medals", ProfileColumnKind.Int),
+        new(PublicProfileKeys.DuelTournamentCups, "duel_tournament_cups", ProfileColumnKind.Int),
+        new(PublicProfileKeys.BaseAssaultGoldCups, "base_assault_gold_cups", ProfileColumnKind.Int),
+        new(PublicProfileKeys.BaseAssaultSilverCups, "base_assault_silver_cups", ProfileColumnKind.Int),
+        new(PublicProfileKeys.BaseAssaultBronzeCups, "base_assault_bronze_cups", ProfileColumnKind.Int),
+        new(PublicProfileKeys.LegendMedal, "legend_medal", ProfileColumnKind.Int),
+        new(PublicProfileKeys.LegendMedalScoreBonus, "legend_medal_score_bonus", ProfileColumnKind.Int),
+        new(PublicProfileKeys.Kills, "kills", ProfileColumnKind.Int),
+        new(PublicProfileKeys.KillsHeadshots, "kills_headshots", ProfileColumnKind.Int),
+        new(PublicProfileKeys.HitsTaken, "hits_taken", ProfileColumnKind.Int),
+        new(PublicProfileKeys.Deaths, "deaths", ProfileColumnKind.Int),
+        new(PublicProfileKeys.Shots, "shots", ProfileColumnKind.Int),
+        new(PublicProfileKeys.ShotsHits, "shots_hits", ProfileColumnKind.Int),
+        new(PublicProfileKeys.LastLoggedOut, "last_logged_out", ProfileColumnKind.Long),
+        new(PublicProfileKeys.AchievementsObtained, "achievements_obtained", ProfileColumnKind.Int),
+        new(PublicProfileKeys.ProfileViews, "profile_views", ProfileColumnKind.Int),
     ];
 
     private readonly ProfileStore _store;
+    private readonly ProfileSections _sections;
 
-    /// <summary>A builder over a store.</summary>
-    public ProfileBuilder(ProfileStore store)
+    /// <summary>A builder over a store whose own profiles are made of the given sections.</summary>
+    public ProfileBuilder(ProfileStore store, ProfileSections sections)
     {
         ArgumentNullException.ThrowIfNull(store);
+        ArgumentNullException.ThrowIfNull(sections);
         _store = store;
-    }
-
-    private enum Kind
-    {
-        Int,
-        Long,
-        Bool,
-        Text,
+        _sections = sections;
     }
 
     /// <summary>
@@ -144,103 +78,13 @@ public sealed class ProfileBuilder
             return null;
         }
 
-        var profile = new WireObject(96).PutInt("id", accountId);
-        PutScalars(profile, row, OwnScalars);
-        if (_store.Options.SecretKeyOf?.Invoke(accountId) is { Length: > 0 } secretKey)
+        var source = new ProfileSource(accountId, row, _store, _store.TakeDeliveries(accountId));
+        var profile = new WireObject(96);
+        foreach (var section in _sections.All)
         {
-            profile.PutText("secretKey", secretKey);
+            section.Write(source, profile);
         }
 
-        if (row["settings"] is string settings)
-        {
-            profile.PutObject("settings", WireObject.FromJson(settings));
-        }
-
-        // Squad standing: none until the squads keep it.
-        profile.PutInt("squad", 0).PutText("squadName", string.Empty).PutInt("squadRank", 0).PutInt("squadLevel", 0).PutInt("squadBonusScore", 0)
-            .PutInt("squadLeague", 0).PutInt("squadLastLeague", 0).PutInt("squadMembers", 0).PutBool("newSquadInvites", false);
-
-        profile.PutObject("eventRanking", Ranking(row, "event_rank", "event_score"))
-            .PutArray("claimedEventRewards", new WireArray())
-            .PutArray("claimedSquadEventRewards", new WireArray())
-            .PutObject("squadEventRanking", Ranking(row, "squad_event_rank", "squad_event_score"))
-            .PutObject("baseAssaultEventRanking", Ranking(row, "base_assault_event_rank", "base_assault_event_score"));
-
-        var deliveries = _store.TakeDeliveries(accountId);
-        var received = new WireObject();
-        foreach (var kind in Enum.GetValues<ReceivedRewardKind>())
-        {
-            received.PutArray(ProfileStore.RewardKey(kind), Delivered(deliveries, ProfileStore.RewardKey(kind)));
-        }
-
-        profile.PutObject("receivedEventRewards", received);
-
-        // Always sent, so the client's list is replaced and a popup is shown once.
-        var popups = new WireArray();
-        foreach (var delivery in deliveries)
-        {
-            if (delivery.Kind == ProfileStore.PopupKind)
-            {
-                popups.AddText(delivery.Payload);
-            }
-        }
-
-        profile.PutArray("popups", popups);
-        profile.PutObject("cups", new WireObject()
-            .PutInt("baseAssaultGoldCups", Int(row, "base_assault_gold_cups"))
-            .PutInt("baseAssaultSilverCups", Int(row, "base_assault_silver_cups"))
-            .PutInt("baseAssaultBronzeCups", Int(row, "base_assault_bronze_cups"))
-            .PutInt("medals", Int(row, "duel_tournament_medals"))
-            .PutInt("duelTournamentCups", Int(row, "duel_tournament_cups")));
-
-        var lootboxes = new WireArray();
-        foreach (var box in _store.ReadRows("profile_lootboxes", accountId))
-        {
-            lootboxes.AddObject(new WireObject().PutInt("id", Int(box, "lootbox_id")).PutInt("count", Int(box, "count")).PutInt("purchases", Int(box, "purchases")));
-        }
-
-        profile.PutArray("lootboxes", lootboxes);
-        profile.PutArray("weapons", Weapons(accountId));
-        var armor = new WireArray();
-        foreach (var piece in _store.ReadRows("profile_armor", accountId))
-        {
-            armor.AddObject(new WireObject()
-                .PutInt("armorSlot", Int(piece, "slot")).PutInt("armorId", Int(piece, "armor_id")).PutBool("active", Bool(piece, "active"))
-                .PutInt("upgArmor", Int(piece, "upg_armor")).PutInt("upgCamouflage", Int(piece, "upg_camouflage"))
-                .PutInt("upgBattery", Int(piece, "upg_battery")).PutInt("upgSearching", Int(piece, "upg_searching"))
-                .PutBool("upgradeDeliveryInProgress", Bool(piece, "upgrade_in_progress"))
-                .PutInt("deliveredUpgradeType", Int(piece, "delivered_upgrade_type"))
-                .PutLong("deliveredUpgradeDate", Long(piece, "delivered_upgrade_date")));
-        }
-
-        profile.PutArray("armor", armor);
-        var accessories = new WireArray();
-        foreach (var stack in _store.ReadRows("profile_accessories", accountId))
-        {
-            accessories.AddObject(new WireObject()
-                .PutInt("accessorySlot", Int(stack, "slot")).PutInt("accessoryId", Int(stack, "accessory_id"))
-                .PutBool("active", Bool(stack, "active")).PutInt("count", Int(stack, "count")));
-        }
-
-        profile.PutArray("accessories", accessories);
-        var unlocked = Delivered(deliveries, ProfileStore.UnlockedItemKind);
-        if (unlocked.Count > 0)
-        {
-            profile.PutArray("unlockedItems", unlocked);
-        }
-
-        profile.PutArray("dailyMissions", _store.Missions.Read(accountId));
-
-        // The Duel Tournament's own keys: not signed up until the tournament keeps it.
-        profile.PutBool("signedUpToDuelTournament", false).PutInt("curRound", 0).PutInt("topCount", 0).PutBool("eliminated", false);
-
-        profile.PutArray("squadRequests", new WireArray())
-            .PutArray("squadInvites", new WireArray())
-            .PutArray("avatars", Ints(_store.ReadLooks(accountId, emblems: false)))
-            .PutArray("emblems", Ints(_store.ReadLooks(accountId, emblems: true)))
-            .PutArray("purchasedPromos", new WireArray())
-            .PutArray("friends", new WireArray())
-            .PutArray("gifts", Delivered(deliveries, ProfileStore.GiftKind));
         return profile;
     }
 
@@ -257,20 +101,20 @@ public sealed class ProfileBuilder
             return null;
         }
 
-        var profile = new WireObject(72).PutInt("id", accountId);
-        PutScalars(profile, row, PublicScalars);
+        var profile = new WireObject(72).PutInt(PublicProfileKeys.Id, accountId);
+        ProfileColumn.PutAll(profile, new ProfileSource(accountId, row, _store, []), PublicScalars);
         if (withCurrencies)
         {
             var boxes = _store.ReadRows("profile_lootboxes", accountId);
-            profile.PutInt("money", Int(row, "money")).PutInt("diamonds", Int(row, "diamonds")).PutInt("badges", Int(row, "badges"))
-                .PutInt("lootboxChampion", LootboxCount(boxes, _store.Options.ChampionLootboxId))
-                .PutInt("lootboxInfinity", LootboxCount(boxes, _store.Options.InfinityLootboxId));
+            profile.PutInt(PublicProfileKeys.Money, Int(row, "money")).PutInt(PublicProfileKeys.Diamonds, Int(row, "diamonds")).PutInt(PublicProfileKeys.Badges, Int(row, "badges"))
+                .PutInt(PublicProfileKeys.LootboxChampion, LootboxCount(boxes, _store.Options.ChampionLootboxId))
+                .PutInt(PublicProfileKeys.LootboxInfinity, LootboxCount(boxes, _store.Options.InfinityLootboxId));
         }
 
-        profile.PutInt("varoviChampionshipMedals", 0).PutInt("varoviChampionshipCups", 0)
-            .PutBool("online", online)
-            .PutInt("squad", 0).PutInt("squadLevel", 0).PutInt("squadRank", 0)
-            .PutArray("weapons", Weapons(accountId));
+        profile.PutInt(PublicProfileKeys.VaroviChampionshipMedals, 0).PutInt(PublicProfileKeys.VaroviChampionshipCups, 0)
+            .PutBool(PublicProfileKeys.Online, online)
+            .PutInt(PublicProfileKeys.Squad, 0).PutInt(PublicProfileKeys.SquadLevel, 0).PutInt(PublicProfileKeys.SquadRank, 0)
+            .PutArray(PublicProfileKeys.Weapons, Weapons(_store, accountId));
 
         var worn = new Dictionary<int, Dictionary<string, object?>>();
         foreach (var piece in _store.ReadRows("profile_armor", accountId))
@@ -281,48 +125,48 @@ public sealed class ProfileBuilder
             }
         }
 
-        var helmet = new WireObject().PutInt("id", -1).PutInt("hitsTaken", 0).PutInt("level", 0);
+        var helmet = new WireObject().PutInt(EquippedHelmetKeys.Id, -1).PutInt(EquippedHelmetKeys.HitsTaken, 0).PutInt(EquippedHelmetKeys.Level, 0);
         if (worn.TryGetValue(ArmorSlots.Head, out var head))
         {
             var level = Int(head, "upg_armor") + Int(head, "upg_camouflage") + Int(head, "upg_battery") + Int(head, "upg_searching") - 3;
-            helmet.PutInt("id", Int(head, "armor_id")).PutInt("level", level);
+            helmet.PutInt(EquippedHelmetKeys.Id, Int(head, "armor_id")).PutInt(EquippedHelmetKeys.Level, level);
         }
 
-        profile.PutObject("equippedHelmet", helmet)
-            .PutInt("equippedFace", WornId(worn, ArmorSlots.Face))
-            .PutInt("equippedBody", WornId(worn, ArmorSlots.Body))
-            .PutInt("equippedArms", WornId(worn, ArmorSlots.Arms))
-            .PutInt("equippedLegs", WornId(worn, ArmorSlots.Legs))
-            .PutArray("squadRequests", new WireArray())
-            .PutArray("squadInvites", new WireArray())
-            .PutArray("squadHistory", new WireArray())
-            .PutArray("playerBattles", new WireArray());
+        profile.PutObject(PublicProfileKeys.EquippedHelmet, helmet)
+            .PutInt(PublicProfileKeys.EquippedFace, WornId(worn, ArmorSlots.Face))
+            .PutInt(PublicProfileKeys.EquippedBody, WornId(worn, ArmorSlots.Body))
+            .PutInt(PublicProfileKeys.EquippedArms, WornId(worn, ArmorSlots.Arms))
+            .PutInt(PublicProfileKeys.EquippedLegs, WornId(worn, ArmorSlots.Legs))
+            .PutArray(PublicProfileKeys.SquadRequests, new WireArray())
+            .PutArray(PublicProfileKeys.SquadInvites, new WireArray())
+            .PutArray(PublicProfileKeys.SquadHistory, new WireArray())
+            .PutArray(PublicProfileKeys.PlayerBattles, new WireArray());
         return profile;
     }
 
-    private WireArray Weapons(int accountId)
+    internal static WireArray Weapons(ProfileStore store, int accountId)
     {
         var weapons = new WireArray();
-        foreach (var rifle in _store.ReadRows("profile_weapons", accountId))
+        foreach (var rifle in store.ReadRows("profile_weapons", accountId))
         {
             weapons.AddObject(new WireObject(24)
-                .PutInt("weaponId", Int(rifle, "weapon_id")).PutBool("isReward", Bool(rifle, "is_reward"))
-                .PutBool("isRented", Bool(rifle, "is_rented")).PutInt("rentBattles", Int(rifle, "rent_battles"))
-                .PutBool("active", Bool(rifle, "active")).PutInt("activeCharm", Int(rifle, "active_charm"))
-                .PutInt("activeBullets", Int(rifle, "active_bullets")).PutInt("activeCamouflage", Int(rifle, "active_camouflage"))
-                .PutInt("damage", Int(rifle, "lvl_damage")).PutInt("fireRate", Int(rifle, "lvl_fire_rate"))
-                .PutInt("accuracy", Int(rifle, "lvl_accuracy")).PutInt("zoom", Int(rifle, "lvl_zoom")).PutInt("clipSize", Int(rifle, "lvl_clip_size"))
-                .PutInt("battles", Int(rifle, "battles")).PutInt("wins", Int(rifle, "wins")).PutInt("shots", Int(rifle, "shots"))
-                .PutInt("shotsHits", Int(rifle, "shots_hits")).PutInt("headshots", Int(rifle, "headshots")).PutInt("kills", Int(rifle, "kills"))
-                .PutBool("upgradeDeliveryInProgress", Bool(rifle, "upgrade_in_progress"))
-                .PutInt("deliveredUpgradeType", Int(rifle, "delivered_upgrade_type"))
-                .PutLong("deliveredUpgradeDate", Long(rifle, "delivered_upgrade_date")));
+                .PutInt(WeaponEntryKeys.WeaponId, Int(rifle, "weapon_id")).PutBool(WeaponEntryKeys.IsReward, Bool(rifle, "is_reward"))
+                .PutBool(WeaponEntryKeys.IsRented, Bool(rifle, "is_rented")).PutInt(WeaponEntryKeys.RentBattles, Int(rifle, "rent_battles"))
+                .PutBool(WeaponEntryKeys.Active, Bool(rifle, "active")).PutInt(WeaponEntryKeys.ActiveCharm, Int(rifle, "active_charm"))
+                .PutInt(WeaponEntryKeys.ActiveBullets, Int(rifle, "active_bullets")).PutInt(WeaponEntryKeys.ActiveCamouflage, Int(rifle, "active_camouflage"))
+                .PutInt(WeaponEntryKeys.Damage, Int(rifle, "lvl_damage")).PutInt(WeaponEntryKeys.FireRate, Int(rifle, "lvl_fire_rate"))
+                .PutInt(WeaponEntryKeys.Accuracy, Int(rifle, "lvl_accuracy")).PutInt(WeaponEntryKeys.Zoom, Int(rifle, "lvl_zoom")).PutInt(WeaponEntryKeys.ClipSize, Int(rifle, "lvl_clip_size"))
+                .PutInt(WeaponEntryKeys.Battles, Int(rifle, "battles")).PutInt(WeaponEntryKeys.Wins, Int(rifle, "wins")).PutInt(WeaponEntryKeys.Shots, Int(rifle, "shots"))
+                .PutInt(WeaponEntryKeys.ShotsHits, Int(rifle, "shots_hits")).PutInt(WeaponEntryKeys.Headshots, Int(rifle, "headshots")).PutInt(WeaponEntryKeys.Kills, Int(rifle, "kills"))
+                .PutBool(WeaponEntryKeys.UpgradeDeliveryInProgress, Bool(rifle, "upgrade_in_progress"))
+                .PutInt(WeaponEntryKeys.DeliveredUpgradeType, Int(rifle, "delivered_upgrade_type"))
+                .PutLong(WeaponEntryKeys.DeliveredUpgradeDate, Long(rifle, "delivered_upgrade_date")));
         }
 
         return weapons;
     }
 
-    private static WireArray Delivered(List<ProfileDelivery> deliveries, string kind)
+    internal static WireArray Delivered(List<ProfileDelivery> deliveries, string kind)
     {
         var array = new WireArray();
         foreach (var delivery in deliveries)
@@ -336,32 +180,7 @@ public sealed class ProfileBuilder
         return array;
     }
 
-    private static void PutScalars(WireObject profile, Dictionary<string, object?> row, (string Key, string Column, Kind Kind)[] table)
-    {
-        foreach (var (key, column, kind) in table)
-        {
-            switch (kind)
-            {
-                case Kind.Int:
-                    profile.PutInt(key, Int(row, column));
-                    break;
-                case Kind.Long:
-                    profile.PutLong(key, Long(row, column));
-                    break;
-                case Kind.Bool:
-                    profile.PutBool(key, Bool(row, column));
-                    break;
-                case Kind.Text:
-                    profile.PutText(key, row[column] as string ?? string.Empty);
-                    break;
-            }
-        }
-    }
-
-    private static WireObject Ranking(Dictionary<string, object?> row, string rank, string score) =>
-        new WireObject().PutInt("rank", Int(row, rank)).PutLong("score", Long(row, score));
-
-    private static WireArray Ints(List<int> values)
+    internal static WireArray Ints(List<int> values)
     {
         var array = new WireArray(values.Count);
         foreach (var value in values)
@@ -388,10 +207,9 @@ public sealed class ProfileBuilder
     private static int WornId(Dictionary<int, Dictionary<string, object?>> worn, int slot) =>
         worn.TryGetValue(slot, out var piece) ? Int(piece, "armor_id") : -1;
 
-    private static long Long(Dictionary<string, object?> row, string column) =>
-        row[column] is { } value ? Convert.ToInt64(value, CultureInfo.InvariantCulture) : 0;
+    private static long Long(Dictionary<string, object?> row, string column) => ProfileSource.LongOf(row, column);
 
-    private static int Int(Dictionary<string, object?> row, string column) => (int)Math.Clamp(Long(row, column), int.MinValue, int.MaxValue);
+    private static int Int(Dictionary<string, object?> row, string column) => ProfileSource.IntOf(row, column);
 
-    private static bool Bool(Dictionary<string, object?> row, string column) => Long(row, column) != 0;
+    private static bool Bool(Dictionary<string, object?> row, string column) => ProfileSource.BoolOf(row, column);
 }

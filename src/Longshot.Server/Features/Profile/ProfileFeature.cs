@@ -1,6 +1,9 @@
 using Longshot.Net.Objects;
 using Longshot.Net.Protocol.Commands;
+using Longshot.Net.Protocol.Messages;
+using Longshot.Net.Protocol.Messages.Profile;
 using Longshot.Server.Extensions;
+using Longshot.Server.Features.Profile.Sections;
 using Longshot.Server.Hosting;
 using Longshot.Server.Sessions;
 
@@ -50,6 +53,10 @@ public sealed class ProfileFeature : IServerFeature
         return new ProfileStore(server.Database, server.Clock, Options);
     }
 
+    // The sections this feature writes itself, in the order they go out.
+    internal static IProfileSection[] OwnSections() =>
+        [new AccountSection(), new EconomySection(), new SocialSection(), new EventSection(), new MissionSection()];
+
     /// <inheritdoc />
     public void Install(GameServer server, ServerRegistry services)
     {
@@ -57,7 +64,14 @@ public sealed class ProfileFeature : IServerFeature
         ArgumentNullException.ThrowIfNull(services);
         var store = CreateStore(server);
         services.Add(store);
-        var builder = new ProfileBuilder(store);
+        var sections = new ProfileSections(services);
+        foreach (var section in OwnSections())
+        {
+            sections.Add(section);
+        }
+
+        services.Add(sections);
+        var builder = new ProfileBuilder(store, sections);
         var zone = server.MainGameZone;
         zone.Extensions.Add(ProfileCommands.GetProfileInfo, request => GetProfileInfo(request, store, builder));
         zone.Extensions.Add(ProfileCommands.GetOtherUserInfo, request => GetOtherUserInfo(request, store, builder));
@@ -78,19 +92,19 @@ public sealed class ProfileFeature : IServerFeature
             return;
         }
 
-        request.Reply(profile.PutBool("success", true));
+        request.Reply(profile.PutBool(ReplyKeys.Success, true));
     }
 
     private static void GetOtherUserInfo(RequestContext request, ProfileStore store, ProfileBuilder builder)
     {
         var requester = request.Session.UserId;
-        if (request.Parameters.KindOf("userId") is not (WireKind.Int or WireKind.Short or WireKind.Byte))
+        if (!GetOtherUserInfoRequest.TryRead(request.Parameters, out var asked))
         {
             Refuse(request, "no userId");
             return;
         }
 
-        var target = request.Parameters.GetInt("userId");
+        var target = asked.UserId;
         if (!store.EnsureProfile(requester) || !store.EnsureProfile(target))
         {
             Refuse(request, "no such account");
@@ -111,7 +125,7 @@ public sealed class ProfileFeature : IServerFeature
             return;
         }
 
-        request.Reply(profile.PutBool("success", true));
+        request.Reply(profile.PutBool(ReplyKeys.Success, true));
     }
 
     // Sent without waiting for a reply; the stored block comes back with the next profile.
@@ -134,13 +148,13 @@ public sealed class ProfileFeature : IServerFeature
     private static void SetNotifications(RequestContext request, ProfileStore store)
     {
         var accountId = request.Session.UserId;
-        if (request.Parameters.KindOf("notifications") is not (WireKind.Int or WireKind.Short or WireKind.Byte) || !store.EnsureProfile(accountId))
+        if (!SetNotificationsRequest.TryRead(request.Parameters, out var mask) || !store.EnsureProfile(accountId))
         {
             request.Server.Log.Warn("profile.notifications.refused", ("session", request.Session.Id));
             return;
         }
 
-        store.StoreNotifications(accountId, request.Parameters.GetInt("notifications"));
+        store.StoreNotifications(accountId, mask.Notifications);
     }
 
     // Each completion is reported once: the positions leave the store with the reply. Elite and
@@ -160,7 +174,7 @@ public sealed class ProfileFeature : IServerFeature
             missions.AddInt(position);
         }
 
-        request.Reply(new WireObject(3).PutArray("missions", missions).PutBool("eliteMissionComplete", false).PutBool("majorMissionComplete", false));
+        request.Reply(new WireObject(3).PutArray(ProfileMessageKeys.Missions, missions).PutBool(ProfileMessageKeys.EliteMissionComplete, false).PutBool(ProfileMessageKeys.MajorMissionComplete, false));
     }
 
     private static bool IsOnline(GameServer server, int accountId)
@@ -200,15 +214,15 @@ public sealed class ProfileFeature : IServerFeature
     private static void UpdateTutorialStage(RequestContext request, ProfileStore store)
     {
         var accountId = request.Session.UserId;
-        if (request.Parameters.KindOf("tutorialStage") is not (WireKind.Int or WireKind.Short or WireKind.Byte)
-            || request.Parameters.GetInt("tutorialStage") is < 0 or > MaxTutorialStage
+        if (!UpdateTutorialStageRequest.TryRead(request.Parameters, out var reached)
+            || reached.TutorialStage is < 0 or > MaxTutorialStage
             || !store.EnsureProfile(accountId))
         {
             request.Server.Log.Warn("profile.tutorial.refused", ("session", request.Session.Id), ("reason", "no stage, or one out of range"));
             return;
         }
 
-        store.AdvanceTutorialStage(accountId, request.Parameters.GetInt("tutorialStage"));
+        store.AdvanceTutorialStage(accountId, reached.TutorialStage);
     }
 
     private static void Refuse(RequestContext request, string reason)

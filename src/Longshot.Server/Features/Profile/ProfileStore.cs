@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text.Json;
 using Longshot.Net.Objects;
 using Longshot.Net.Protocol;
+using Longshot.Net.Protocol.Keys;
 using Longshot.Net.Timing;
 using Longshot.Server.Persistence;
 using Microsoft.Data.Sqlite;
@@ -169,7 +170,7 @@ public sealed class ProfileStore
     public void QueueGift(int accountId, string giverName, int money, int rubies)
     {
         ArgumentNullException.ThrowIfNull(giverName);
-        var gift = new WireObject().PutText("giverName", giverName).PutInt("money", money).PutInt("rubies", rubies);
+        var gift = new WireObject().PutText(GiftEntryKeys.GiverName, giverName).PutInt(GiftEntryKeys.Money, money).PutInt(GiftEntryKeys.Rubies, rubies);
         Queue(accountId, GiftKind, gift.ToJson(typed: true));
     }
 
@@ -306,10 +307,10 @@ public sealed class ProfileStore
 
     internal static string RewardKey(ReceivedRewardKind kind) => kind switch
     {
-        ReceivedRewardKind.Legend => "legend",
-        ReceivedRewardKind.SquadBattle => "squadBattle",
-        ReceivedRewardKind.BaseAssault => "baseAssault",
-        ReceivedRewardKind.DuelTournament => "duelTournament",
+        ReceivedRewardKind.Legend => EventProfileKeys.Legend,
+        ReceivedRewardKind.SquadBattle => EventProfileKeys.SquadBattle,
+        ReceivedRewardKind.BaseAssault => EventProfileKeys.BaseAssault,
+        ReceivedRewardKind.DuelTournament => EventProfileKeys.DuelTournament,
         _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, "Not an event with rewards."),
     };
 

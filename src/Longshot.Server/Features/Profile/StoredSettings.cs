@@ -1,4 +1,5 @@
 using Longshot.Net.Objects;
+using Longshot.Net.Protocol.Keys;
 
 namespace Longshot.Server.Features.Profile;
 
@@ -18,22 +19,22 @@ public static class StoredSettings
 
     private static readonly (string Key, Kind Kind, double Min, double Max)[] Known =
     [
-        ("chatRegion", Kind.Int, 0, 1000),
-        ("language", Kind.Int, 0, 1000),
-        ("volumeMusic", Kind.Float, 0, 1),
-        ("volumeSound", Kind.Float, 0, 1),
-        ("volumeAmbient", Kind.Float, 0, 1),
-        ("fpsLimit", Kind.Bool, 0, 0),
-        ("graphicsQuality", Kind.Int, 0, 10),
-        ("aimingZoom", Kind.Float, 0.01, 100),
-        ("aimingNoZoom", Kind.Float, 0.01, 100),
-        ("maxZoom", Kind.Int, 1, 100),
-        ("twoFingerZoom", Kind.Bool, 0, 0),
-        ("killMessages", Kind.Bool, 0, 0),
-        ("scoringMessages", Kind.Bool, 0, 0),
-        ("blood", Kind.Bool, 0, 0),
-        ("buttonsOnTop", Kind.Bool, 0, 0),
-        ("verticalZoomSlider", Kind.Bool, 0, 0),
+        (SettingsKeys.ChatRegion, Kind.Int, 0, 1000),
+        (SettingsKeys.Language, Kind.Int, 0, 1000),
+        (SettingsKeys.VolumeMusic, Kind.Float, 0, 1),
+        (SettingsKeys.VolumeSound, Kind.Float, 0, 1),
+        (SettingsKeys.VolumeAmbient, Kind.Float, 0, 1),
+        (SettingsKeys.FpsLimit, Kind.Bool, 0, 0),
+        (SettingsKeys.GraphicsQuality, Kind.Int, 0, 10),
+        (SettingsKeys.AimingZoom, Kind.Float, 0.01, 100),
+        (SettingsKeys.AimingNoZoom, Kind.Float, 0.01, 100),
+        (SettingsKeys.MaxZoom, Kind.Int, 1, 100),
+        (SettingsKeys.TwoFingerZoom, Kind.Bool, 0, 0),
+        (SettingsKeys.KillMessages, Kind.Bool, 0, 0),
+        (SettingsKeys.ScoringMessages, Kind.Bool, 0, 0),
+        (SettingsKeys.Blood, Kind.Bool, 0, 0),
+        (SettingsKeys.ButtonsOnTop, Kind.Bool, 0, 0),
+        (SettingsKeys.VerticalZoomSlider, Kind.Bool, 0, 0),
     ];
 
     /// <summary>The settings names this server keeps.</summary>

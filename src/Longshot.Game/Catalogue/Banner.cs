@@ -1,8 +1,8 @@
-using Longshot.Game.Catalogue;
 using Longshot.Game.Common;
 using Longshot.Net.Objects;
+using Longshot.Net.Protocol.Keys;
 
-namespace Longshot.Game.Menu;
+namespace Longshot.Game.Catalogue;
 
 /// <summary>A promotional banner of the catalogue: its popup and icon resources, repeat rule, promos and expiry.</summary>
 public sealed class Banner
@@ -15,13 +15,13 @@ public sealed class Banner
     {
         ArgumentNullException.ThrowIfNull(banner);
         ArgumentNullException.ThrowIfNull(clock);
-        Id = CatalogueRead.IntOr0(banner, "id");
-        Name = CatalogueRead.TextOrEmpty(banner, "name");
-        Type = (RepeatType)CatalogueRead.IntOr0(banner, "repeatType");
-        _promos.AddRange(CatalogueRead.PackedInts(banner, "promos"));
-        AmountToBuyToHidePopup = CatalogueRead.IntOr0(banner, "amountToBuyToHidePopup");
-        AmountToBuyToHideIcon = CatalogueRead.IntOr0(banner, "amountToBuyToHideIcon");
-        DelayBeforeClosing = CatalogueRead.IntOr0(banner, "delayBeforeClosing");
+        Id = CatalogueRead.IntOr0(banner, LooksCatalogueKeys.Id);
+        Name = CatalogueRead.TextOrEmpty(banner, LooksCatalogueKeys.Name);
+        Type = (RepeatType)CatalogueRead.IntOr0(banner, LooksCatalogueKeys.RepeatType);
+        _promos.AddRange(CatalogueRead.PackedInts(banner, LooksCatalogueKeys.Promos));
+        AmountToBuyToHidePopup = CatalogueRead.IntOr0(banner, LooksCatalogueKeys.AmountToBuyToHidePopup);
+        AmountToBuyToHideIcon = CatalogueRead.IntOr0(banner, LooksCatalogueKeys.AmountToBuyToHideIcon);
+        DelayBeforeClosing = CatalogueRead.IntOr0(banner, LooksCatalogueKeys.DelayBeforeClosing);
         expireTimestamp = OfferExpiry.Read(banner, clock);
     }
 

@@ -1,9 +1,8 @@
 using Longshot.Engine.Core;
-using Longshot.Game.Account;
 using Longshot.Net.Objects;
 using Longshot.Net.Protocol.Messages.Battle;
 
-namespace Longshot.Game.Battle;
+namespace Longshot.Game.Account;
 
 /// <summary>What the player earned in the last battle, kept in the account until the menu has shown it.</summary>
 public sealed class BattleStats

@@ -1,0 +1,47 @@
+using System.Diagnostics.CodeAnalysis;
+using Longshot.Net.Objects;
+using Longshot.Net.Protocol.Commands;
+
+namespace Longshot.Net.Protocol.Messages.Economy;
+
+/// <summary>Request (client to server) of <see cref="EconomyCommands.UnequipAccessory"/>: takes an accessory off a rifle.</summary>
+/// <param name="WeaponId">"weaponId": the rifle.</param>
+/// <param name="AccessorySlot">"accessorySlot": the slot.</param>
+public sealed record UnequipAccessoryRequest(int WeaponId, int AccessorySlot)
+{
+    /// <summary>Writes the message's keys into <paramref name="payload"/>.</summary>
+    /// <returns><paramref name="payload"/>, for chaining.</returns>
+    public WireObject Write(WireObject payload)
+    {
+        ArgumentNullException.ThrowIfNull(payload);
+        return payload
+            .PutInt(EconomyMessageKeys.WeaponId, WeaponId)
+            .PutInt(EconomyMessageKeys.AccessorySlot, AccessorySlot);
+    }
+
+    /// <summary>The message as a new payload.</summary>
+    public WireObject ToWire() => Write(new WireObject(2));
+
+    /// <summary>Reads the message; a missing key reads as the wire's default for its kind (0, false, empty).</summary>
+    /// <exception cref="WireKindException">A key holds another kind.</exception>
+    public static UnequipAccessoryRequest Read(WireObject payload)
+    {
+        ArgumentNullException.ThrowIfNull(payload);
+        return new UnequipAccessoryRequest(payload.GetInt(EconomyMessageKeys.WeaponId), payload.GetInt(EconomyMessageKeys.AccessorySlot));
+    }
+
+    /// <summary>Reads the message; false when a key is missing or holds another kind.</summary>
+    public static bool TryRead(WireObject payload, [NotNullWhen(true)] out UnequipAccessoryRequest? message)
+    {
+        ArgumentNullException.ThrowIfNull(payload);
+        if (!(MessageRead.TryInt(payload, EconomyMessageKeys.WeaponId, out var weaponId)
+            && MessageRead.TryInt(payload, EconomyMessageKeys.AccessorySlot, out var accessorySlot)))
+        {
+            message = null;
+            return false;
+        }
+
+        message = new UnequipAccessoryRequest(weaponId, accessorySlot);
+        return true;
+    }
+}

@@ -1,0 +1,44 @@
+using System.Diagnostics.CodeAnalysis;
+using Longshot.Net.Objects;
+using Longshot.Net.Protocol.Commands;
+
+namespace Longshot.Net.Protocol.Messages.Profile;
+
+/// <summary>Request (client to server) of <see cref="ProfileCommands.GetOtherUserInfo"/>: asks for another player's public profile.</summary>
+/// <param name="UserId">"userId": the player.</param>
+public sealed record GetOtherUserInfoRequest(int UserId)
+{
+    /// <summary>Writes the message's keys into <paramref name="payload"/>.</summary>
+    /// <returns><paramref name="payload"/>, for chaining.</returns>
+    public WireObject Write(WireObject payload)
+    {
+        ArgumentNullException.ThrowIfNull(payload);
+        return payload
+            .PutInt(ProfileMessageKeys.UserId, UserId);
+    }
+
+    /// <summary>The message as a new payload.</summary>
+    public WireObject ToWire() => Write(new WireObject(1));
+
+    /// <summary>Reads the message; a missing key reads as the wire's default for its kind (0, false, empty).</summary>
+    /// <exception cref="WireKindException">A key holds another kind.</exception>
+    public static GetOtherUserInfoRequest Read(WireObject payload)
+    {
+        ArgumentNullException.ThrowIfNull(payload);
+        return new GetOtherUserInfoRequest(payload.GetInt(ProfileMessageKeys.UserId));
+    }
+
+    /// <summary>Reads the message; false when a key is missing or holds another kind.</summary>
+    public static bool TryRead(WireObject payload, [NotNullWhen(true)] out GetOtherUserInfoRequest? message)
+    {
+        ArgumentNullException.ThrowIfNull(payload);
+        if (!(MessageRead.TryInt(payload, ProfileMessageKeys.UserId, out var userId)))
+        {
+            message = null;
+            return false;
+        }
+
+        message = new GetOtherUserInfoRequest(userId);
+        return true;
+    }
+}

@@ -1,0 +1,37 @@
+using Longshot.Server.Hosting;
+
+namespace Longshot.Server.Features.Profile;
+
+/// <summary>
+/// The sections one server's own profiles are made of, in the order they go out. The profile
+/// feature registers it with its own sections; a feature that requires the profile feature adds its
+/// own while it installs.
+/// </summary>
+public sealed class ProfileSections
+{
+    private readonly List<IProfileSection> _sections = [];
+    private readonly ServerRegistry _services;
+
+    internal ProfileSections(ServerRegistry services) => _services = services;
+
+    /// <summary>The sections, in the order they are written.</summary>
+    public IReadOnlyList<IProfileSection> All => _sections;
+
+    /// <summary>Adds a section after those added before.</summary>
+    /// <exception cref="InvalidOperationException">The server runs already, or the section was added before.</exception>
+    public void Add(IProfileSection section)
+    {
+        ArgumentNullException.ThrowIfNull(section);
+        if (_services.IsClosed)
+        {
+            throw new InvalidOperationException("The server runs: its profile sections are set.");
+        }
+
+        if (_sections.Contains(section))
+        {
+            throw new InvalidOperationException($"The profile section {section.GetType().Name} is added twice.");
+        }
+
+        _sections.Add(section);
+    }
+}
