@@ -56,12 +56,10 @@ public sealed partial class MainMenuServerConnector
         // Cleared first, so a callback that asks for the profile again keeps its own one-shot.
         var once = profileInfoCallback;
         profileInfoCallback = null;
-        if (Services is { } services && ProfileReplyStep.Take(services.Account, data, out var error) == ProfileReplyOutcome.Unreadable)
+        if (Services is not null && Link.TakeProfileReply(data) == ProfileReplyOutcome.Unreadable)
         {
             // The account is as it was; the callbacks would show it as freshly loaded, so they
-            // do not run, and the player hears that the profile could not be loaded.
-            Context.Log.Error($"The profile cannot be read: {error}");
-            services.ShowProfileUnreadable?.Invoke(error);
+            // do not run, and the link has told the player that the profile could not be loaded.
             return;
         }
 

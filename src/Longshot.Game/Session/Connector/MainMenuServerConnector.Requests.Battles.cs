@@ -14,7 +14,7 @@ public sealed partial class MainMenuServerConnector
     /// <summary>"getInviteablePlayers"; the reply goes to <paramref name="callback"/>.</summary>
     public void GetInviteablePlayers(Action<WireObject>? callback)
     {
-        getInviteablePlayersCallback = callback;
+        Expect(BattleCommands.GetInviteablePlayers, callback);
         Send(BattleCommands.GetInviteablePlayers, new WireObject());
     }
 
@@ -51,7 +51,7 @@ public sealed partial class MainMenuServerConnector
     /// <summary>"getGameRoomData"; the reply goes to <paramref name="callback"/>.</summary>
     public void GetGameRoomData(Action<WireObject>? callback)
     {
-        getGameRoomDataCallback = callback;
+        Expect(BattleCommands.GetGameRoomData, callback);
         Send(BattleCommands.GetGameRoomData, new WireObject());
     }
 

@@ -10,28 +10,28 @@ public sealed partial class MainMenuServerConnector
     /// <summary>"purchaseShopItem"; the reply goes to <paramref name="callback"/>.</summary>
     public void PurchaseShopItem(int shopItemGroup, int shopItemId, Action<WireObject>? callback)
     {
-        purchaseShopItemCallback = callback;
+        Expect(EconomyCommands.PurchaseShopItem, callback);
         Send(EconomyCommands.PurchaseShopItem, new WireObject().PutInt("shopItemGroup", shopItemGroup).PutInt("shopItemId", shopItemId));
     }
 
     /// <summary>"purchaseDiamondsSubscription"; the reply goes to <paramref name="callback"/>.</summary>
     public void PurchaseDiamondsSubscription(Action<WireObject>? callback)
     {
-        purchaseDiamondsSubscriptionCallback = callback;
+        Expect(EconomyCommands.PurchaseDiamondsSubscription, callback);
         Send(EconomyCommands.PurchaseDiamondsSubscription, new WireObject());
     }
 
     /// <summary>"purchaseWeapon"; the reply goes to <paramref name="callback"/>.</summary>
     public void PurchaseWeapon(int weaponId, Action<WireObject>? callback)
     {
-        purchaseWeaponCallback = callback;
+        Expect(EconomyCommands.PurchaseWeapon, callback);
         Send(EconomyCommands.PurchaseWeapon, new WireObject().PutInt("weaponId", weaponId));
     }
 
     /// <summary>"purchaseWeaponUpgrade"; the reply goes to <paramref name="callback"/>.</summary>
     public void PurchaseWeaponUpgrade(int weaponId, Constants.WeaponUpgrade upgradeType, Action<WireObject>? callback)
     {
-        purchaseWeaponUpgradeCallback = callback;
+        Expect(EconomyCommands.PurchaseWeaponUpgrade, callback);
         Send(EconomyCommands.PurchaseWeaponUpgrade, new WireObject().PutInt("weaponId", weaponId).PutInt("upgradeType", (int)upgradeType));
     }
 
@@ -44,14 +44,14 @@ public sealed partial class MainMenuServerConnector
     /// <summary>"purchaseArmor" for a slot; the reply goes to <paramref name="callback"/>.</summary>
     public void PurchaseArmor(Constants.ArmorSlot slot, int armorId, Action<WireObject>? callback)
     {
-        purchaseArmorCallback = callback;
+        Expect(EconomyCommands.PurchaseArmor, callback);
         Send(EconomyCommands.PurchaseArmor, new WireObject().PutInt("armorSlot", (int)slot).PutInt("armorId", armorId));
     }
 
     /// <summary>"purchaseArmorUpgrade"; the reply goes to <paramref name="callback"/>.</summary>
     public void PurchaseArmorUpgrade(int armorId, Constants.ArmorUpgrade upgradeType, Action<WireObject>? callback)
     {
-        purchaseArmorUpgradeCallback = callback;
+        Expect(EconomyCommands.PurchaseArmorUpgrade, callback);
         Send(EconomyCommands.PurchaseArmorUpgrade, new WireObject().PutInt("armorId", armorId).PutInt("upgradeType", (int)upgradeType));
     }
 
@@ -65,7 +65,7 @@ public sealed partial class MainMenuServerConnector
     /// <summary>"purchaseAccessory" for a slot; the reply goes to <paramref name="callback"/>.</summary>
     public void PurchaseAccessory(Constants.AccessorySlot slot, int accessoryId, Action<WireObject>? callback)
     {
-        purchaseAccessoryCallback = callback;
+        Expect(EconomyCommands.PurchaseAccessory, callback);
         Send(EconomyCommands.PurchaseAccessory, new WireObject().PutInt("accessorySlot", (int)slot).PutInt("accessoryId", accessoryId));
     }
 

@@ -9,14 +9,14 @@ public sealed partial class MainMenuServerConnector
     /// <summary>"getPlayerRankings"; the reply goes to <paramref name="callback"/>.</summary>
     public void GetPlayerRankings(Action<WireObject>? callback)
     {
-        getPlayerRankingsCallback = callback;
+        Expect(EventCommands.GetPlayerRankings, callback);
         Send(EventCommands.GetPlayerRankings, new WireObject());
     }
 
     /// <summary>"getFriendRankings"; the reply goes to <paramref name="callback"/>.</summary>
     public void GetFriendRankings(Action<WireObject>? callback)
     {
-        getFriendRankingsCallback = callback;
+        Expect(EventCommands.GetFriendRankings, callback);
         Send(EventCommands.GetFriendRankings, new WireObject());
     }
 
@@ -29,7 +29,7 @@ public sealed partial class MainMenuServerConnector
     /// <summary>"claimEventScoreReward"; the reply goes to <paramref name="callback"/>.</summary>
     public void ClaimEventScoreReward(int rewardId, Action<WireObject>? callback)
     {
-        claimEventScoreRewardCallback = callback;
+        Expect(EventCommands.ClaimEventScoreReward, callback);
         Send(EventCommands.ClaimEventScoreReward, new WireObject().PutInt("rewardId", rewardId));
     }
 
@@ -42,7 +42,7 @@ public sealed partial class MainMenuServerConnector
     /// <summary>"claimSquadEventScoreReward"; the reply goes to <paramref name="callback"/>.</summary>
     public void ClaimSquadEventScoreReward(int rewardId, Action<WireObject>? callback)
     {
-        claimSquadEventScoreRewardCallback = callback;
+        Expect(EventCommands.ClaimSquadEventScoreReward, callback);
         Send(EventCommands.ClaimSquadEventScoreReward, new WireObject().PutInt("rewardId", rewardId));
     }
 }

@@ -25,56 +25,56 @@ public sealed partial class MainMenuServerConnector
     /// <summary>"spinWheel"; the reply goes to <paramref name="callback"/>.</summary>
     public void SpinWheel(Action<WireObject>? callback)
     {
-        spinWheelCallback = callback;
+        Expect(ProfileCommands.SpinWheel, callback);
         Send(ProfileCommands.SpinWheel, new WireObject());
     }
 
     /// <summary>"getCompletedDailyMissions"; the reply goes to <paramref name="callback"/>.</summary>
     public void GetCompletedDailyMissions(Action<WireObject>? callback)
     {
-        getCompletedDailyMissionsCallback = callback;
+        Expect(ProfileCommands.GetCompletedDailyMissions, callback);
         Send(ProfileCommands.GetCompletedDailyMissions, new WireObject());
     }
 
     /// <summary>"getAchievements" of a player; the reply goes to <paramref name="callback"/>.</summary>
     public void GetAchievements(int userId, Action<WireObject>? callback)
     {
-        getAchievementsCallback = callback;
+        Expect(ProfileCommands.GetAchievements, callback);
         Send(ProfileCommands.GetAchievements, new WireObject().PutInt("userId", userId));
     }
 
     /// <summary>"claimAchievementReward"; the reply goes to <paramref name="callback"/>.</summary>
     public void ClaimAchievementReward(int achievementId, Action<WireObject>? callback)
     {
-        claimAchievementRewardCallback = callback;
+        Expect(ProfileCommands.ClaimAchievementReward, callback);
         Send(ProfileCommands.ClaimAchievementReward, new WireObject().PutInt("achievementId", achievementId));
     }
 
     /// <summary>"getVipRewards"; the reply goes to <paramref name="callback"/>.</summary>
     public void GetVipRewards(Action<WireObject>? callback)
     {
-        getVipRewardsCallback = callback;
+        Expect(ProfileCommands.GetVipRewards, callback);
         Send(ProfileCommands.GetVipRewards, new WireObject());
     }
 
     /// <summary>"claimVipReward"; the reply goes to <paramref name="callback"/>.</summary>
     public void ClaimVipReward(int vipRewardId, Action<WireObject>? callback)
     {
-        claimVipRewardCallback = callback;
+        Expect(ProfileCommands.ClaimVipReward, callback);
         Send(ProfileCommands.ClaimVipReward, new WireObject().PutInt("vipRewardId", vipRewardId));
     }
 
     /// <summary>"giveGift" of money and rubies to a player; the reply goes to <paramref name="callback"/>.</summary>
     public void GiveGift(int recepientId, int money, int rubies, Action<WireObject>? callback)
     {
-        giveGiftCallback = callback;
+        Expect(ProfileCommands.GiveGift, callback);
         Send(ProfileCommands.GiveGift, new WireObject().PutInt("recepientId", recepientId).PutInt("money", money).PutInt("rubies", rubies));
     }
 
     /// <summary>"getSecondsToEnergyRecharge"; the reply goes to <paramref name="callback"/>.</summary>
     public void GetSecondsToEnergyRecharge(Action<WireObject>? callback)
     {
-        getSecondsToEnergyRechargeCallback = callback;
+        Expect(ProfileCommands.GetSecondsToEnergyRecharge, callback);
         Send(ProfileCommands.GetSecondsToEnergyRecharge, new WireObject());
     }
 

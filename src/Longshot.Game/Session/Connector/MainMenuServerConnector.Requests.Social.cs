@@ -9,7 +9,7 @@ public sealed partial class MainMenuServerConnector
     /// <summary>"getOtherUserInfo" of a player; the reply goes to <paramref name="callback"/>.</summary>
     public void GetUserInfo(int userId, Action<WireObject>? callback)
     {
-        otherUserInfoCallback = callback;
+        Expect(ProfileCommands.GetOtherUserInfo, callback);
         Send(ProfileCommands.GetOtherUserInfo, new WireObject().PutInt("userId", userId));
     }
 
@@ -17,14 +17,14 @@ public sealed partial class MainMenuServerConnector
     public void EditProfile(string newName, int newAvatar, Action<WireObject>? callback)
     {
         ArgumentNullException.ThrowIfNull(newName);
-        editProfileCallback = callback;
+        Expect(SocialCommands.EditProfile, callback);
         Send(SocialCommands.EditProfile, new WireObject().PutText("newUsername", newName).PutInt("newAvatar", newAvatar));
     }
 
     /// <summary>"changeFriendStatus"; the reply goes to <paramref name="callback"/>.</summary>
     public void ChangeFriendStatus(int otherUserId, bool isFriend, Action<WireObject>? callback)
     {
-        changeFriendStatusCallback = callback;
+        Expect(SocialCommands.ChangeFriendStatus, callback);
         Send(SocialCommands.ChangeFriendStatus, new WireObject().PutInt("otherUserId", otherUserId).PutBool("isFriend", isFriend));
     }
 
@@ -32,7 +32,7 @@ public sealed partial class MainMenuServerConnector
     public void CreateSquad(string name, int squadType, int squadIcon, Action<WireObject>? callback)
     {
         ArgumentNullException.ThrowIfNull(name);
-        createSquadCallback = callback;
+        Expect(SocialCommands.CreateSquad, callback);
         Send(SocialCommands.CreateSquad, new WireObject().PutText("squadName", name).PutInt("squadType", squadType).PutInt("squadIcon", squadIcon));
     }
 
@@ -41,7 +41,7 @@ public sealed partial class MainMenuServerConnector
     {
         ArgumentNullException.ThrowIfNull(newName);
         ArgumentNullException.ThrowIfNull(newDescription);
-        editSquadCallback = callback;
+        Expect(SocialCommands.EditSquad, callback);
         Send(SocialCommands.EditSquad, new WireObject()
             .PutInt("squadId", squadId)
             .PutText("newName", newName)
@@ -54,21 +54,21 @@ public sealed partial class MainMenuServerConnector
     /// <summary>"joinSquad"; the reply goes to <paramref name="callback"/>.</summary>
     public void JoinSquad(int id, Action<WireObject>? callback)
     {
-        joinSquadCallback = callback;
+        Expect(SocialCommands.JoinSquad, callback);
         Send(SocialCommands.JoinSquad, new WireObject().PutInt("squadId", id));
     }
 
     /// <summary>"requestJoinSquad"; the reply goes to <paramref name="callback"/>.</summary>
     public void RequestJoinSquad(int id, Action<WireObject>? callback)
     {
-        requestJoinSquadCallback = callback;
+        Expect(SocialCommands.RequestJoinSquad, callback);
         Send(SocialCommands.RequestJoinSquad, new WireObject().PutInt("squadId", id));
     }
 
     /// <summary>"acceptInvite" of a squad; the reply goes to <paramref name="callback"/>.</summary>
     public void AcceptInvite(int squadId, Action<WireObject>? callback)
     {
-        acceptInviteCallback = callback;
+        Expect(SocialCommands.AcceptInvite, callback);
         Send(SocialCommands.AcceptInvite, new WireObject().PutInt("squadId", squadId));
     }
 
@@ -79,49 +79,49 @@ public sealed partial class MainMenuServerConnector
     /// <summary>"leaveSquad"; the reply goes to <paramref name="callback"/>.</summary>
     public void LeaveSquad(Action<WireObject>? callback)
     {
-        leaveSquadCallback = callback;
+        Expect(SocialCommands.LeaveSquad, callback);
         Send(SocialCommands.LeaveSquad, new WireObject());
     }
 
     /// <summary>"upgradeSquad" with the money spent; the reply goes to <paramref name="callback"/>.</summary>
     public void UpgradeSquad(int squadId, int moneySpent, Action<WireObject>? callback)
     {
-        upgradeSquadCallback = callback;
+        Expect(SocialCommands.UpgradeSquad, callback);
         Send(SocialCommands.UpgradeSquad, new WireObject().PutInt("squadId", squadId).PutInt("amount", moneySpent));
     }
 
     /// <summary>"acceptJoinRequest"; the reply goes to <paramref name="callback"/>.</summary>
     public void AcceptJoinRequest(int squadId, int userId, Action<WireObject>? callback)
     {
-        acceptJoinRequestCallback = callback;
+        Expect(SocialCommands.AcceptJoinRequest, callback);
         Send(SocialCommands.AcceptJoinRequest, new WireObject().PutInt("squadId", squadId).PutInt("userId", userId));
     }
 
     /// <summary>"rejectJoinRequest"; the reply goes to <paramref name="callback"/>.</summary>
     public void RejectJoinRequest(int squadId, int userId, Action<WireObject>? callback)
     {
-        rejectJoinRequestCallback = callback;
+        Expect(SocialCommands.RejectJoinRequest, callback);
         Send(SocialCommands.RejectJoinRequest, new WireObject().PutInt("squadId", squadId).PutInt("userId", userId));
     }
 
     /// <summary>"sendInvite" to a player; the reply goes to <paramref name="callback"/>.</summary>
     public void SendInvite(int squadId, int userId, Action<WireObject>? callback)
     {
-        sendInviteCallback = callback;
+        Expect(SocialCommands.SendInvite, callback);
         Send(SocialCommands.SendInvite, new WireObject().PutInt("squadId", squadId).PutInt("userId", userId));
     }
 
     /// <summary>"changeSquadMemberRank"; the reply goes to <paramref name="callback"/>.</summary>
     public void ChangeSquadMemberRank(int userId, int newRank, Action<WireObject>? callback)
     {
-        changeSquadMemberRankCallback = callback;
+        Expect(SocialCommands.ChangeSquadMemberRank, callback);
         Send(SocialCommands.ChangeSquadMemberRank, new WireObject().PutInt("userId", userId).PutInt("rank", newRank));
     }
 
     /// <summary>"kickSquadMember"; the reply goes to <paramref name="callback"/>.</summary>
     public void KickSquadMember(int userId, Action<WireObject>? callback)
     {
-        kickSquadMemberCallback = callback;
+        Expect(SocialCommands.KickSquadMember, callback);
         Send(SocialCommands.KickSquadMember, new WireObject().PutInt("userId", userId));
     }
 
@@ -129,35 +129,35 @@ public sealed partial class MainMenuServerConnector
     public void GetSquadList(bool onlyOpen, string searchString, Action<WireObject>? callback)
     {
         ArgumentNullException.ThrowIfNull(searchString);
-        getSquadListCallback = callback;
+        Expect(SocialCommands.GetSquadList, callback);
         Send(SocialCommands.GetSquadList, new WireObject().PutBool("onlyOpen", onlyOpen).PutText("searchString", searchString));
     }
 
     /// <summary>"getSquadInfo"; the reply goes to <paramref name="callback"/>.</summary>
     public void GetSquadInfo(int squadId, Action<WireObject>? callback)
     {
-        getSquadInfoCallback = callback;
+        Expect(SocialCommands.GetSquadInfo, callback);
         Send(SocialCommands.GetSquadInfo, new WireObject().PutInt("squadId", squadId));
     }
 
     /// <summary>"getSquadMembers"; the reply goes to <paramref name="callback"/>.</summary>
     public void GetSquadMembers(int squadId, Action<WireObject>? callback)
     {
-        getSquadMembersCallback = callback;
+        Expect(SocialCommands.GetSquadMembers, callback);
         Send(SocialCommands.GetSquadMembers, new WireObject().PutInt("squadId", squadId));
     }
 
     /// <summary>"chatEnter" of a chat room; the reply goes to <paramref name="callback"/>.</summary>
     public void ChatEnter(int chatRoom, Action<WireObject>? callback)
     {
-        chatEnterCallback = callback;
+        Expect(SocialCommands.ChatEnter, callback);
         Send(SocialCommands.ChatEnter, new WireObject().PutInt("chatRoom", chatRoom));
     }
 
     /// <summary>"chatLeave" of a chat room; the reply goes to <paramref name="callback"/>.</summary>
     public void ChatLeave(int chatRoom, Action<WireObject>? callback)
     {
-        chatLeaveCallback = callback;
+        Expect(SocialCommands.ChatLeave, callback);
         Send(SocialCommands.ChatLeave, new WireObject().PutInt("chatRoom", chatRoom));
     }
 
