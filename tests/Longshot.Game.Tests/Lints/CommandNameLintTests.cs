@@ -19,7 +19,7 @@ public class CommandNameLintTests
         ("src/Longshot.Game/Account/LoggedInUserData.Profile.cs", "repeatDeclineTimeout", "the profile's key of that name"),
         ("src/Longshot.Server/Features/Profile/ProfileBuilder.cs", "repeatDeclineTimeout", "the profile's key of that name"),
         ("src/Longshot.Server/Features/Battle/BattleKeys.cs", "oneShot", "the hit report's key of that name"),
-        ("src/Longshot.Game/Session/Connector/MainMenuServerConnector.Requests.Profile.cs", "viewAd", "the energy recovery's key of that name"),
+        ("src/Longshot.Game/Session/Connector/MainMenuServerConnector.Profile.cs", "viewAd", "the energy recovery's key of that name"),
     ];
 
     private static readonly SyntaxKind[] StringTokens =

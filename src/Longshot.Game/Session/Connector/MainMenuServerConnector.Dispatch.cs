@@ -1,5 +1,4 @@
 using Longshot.Net.Objects;
-using Longshot.Net.Protocol.Commands;
 
 namespace Longshot.Game.Session.Connector;
 
@@ -23,62 +22,6 @@ public sealed partial class MainMenuServerConnector
         if (_routes.TryGetValue(command, out var route))
         {
             route(data);
-        }
-    }
-
-    private void OnUsersOnlineUpdate(WireObject data)
-    {
-        OwnStep(SessionCommands.UsersOnlineUpdate, () =>
-        {
-            if (Services?.Account is { } account)
-            {
-                account.ServerData.UsersOnline = data.GetInt("usersOnline");
-            }
-        });
-        usersOnlineUpdateCallback?.Invoke(data);
-    }
-
-    private void OnVipStatusUpdate(WireObject data)
-    {
-        OwnStep(ProfileCommands.VipStatusUpdate, () =>
-        {
-            if (Services?.Account.LoggedInUser is { } user)
-            {
-                user.VipStatus = data.GetInt("vipStatus");
-                user.VipProgress = data.GetInt("vipProgress");
-            }
-        });
-        vipStatusUpdateCallback?.Invoke(data);
-    }
-
-    private void OnProfileInfo(WireObject data)
-    {
-        // Cleared first, so a callback that asks for the profile again keeps its own one-shot.
-        var once = profileInfoCallback;
-        profileInfoCallback = null;
-        if (Services is not null && Link.TakeProfileReply(data) == ProfileReplyOutcome.Unreadable)
-        {
-            // The account is as it was; the callbacks would show it as freshly loaded, so they
-            // do not run, and the link has told the player that the profile could not be loaded.
-            return;
-        }
-
-        mainMenuProfileInfoCallback?.Invoke();
-        once?.Invoke();
-    }
-
-    private void OnServerRestartAlert(WireObject data)
-    {
-        var read = OwnStep(SessionCommands.ServerRestartAlert, () =>
-        {
-            if (Services?.Account is { } account)
-            {
-                account.ServerData.ServerRestartTimestamp = data.GetLong("serverRestartTimestamp");
-            }
-        });
-        if (read)
-        {
-            Services?.ShowServerRestartNotice?.Invoke();
         }
     }
 

@@ -4,9 +4,37 @@ using Longshot.Net.Protocol.Commands;
 
 namespace Longshot.Game.Session.Connector;
 
-// Requests of the armoury and the shop.
+// The menu connector's part for the armoury and the shop: the callback fields, the typed requests and the routes
+// of its commands, side by side.
 public sealed partial class MainMenuServerConnector
 {
+    /// <summary>Takes "weaponUpgradeDelivered"; several features add subscribers.</summary>
+    public Action<WireObject>? weaponUpgradeDeliveredCallback;
+
+    /// <summary>Takes "armorUpgradeDelivered"; several features add subscribers.</summary>
+    public Action<WireObject>? armorUpgradeDeliveredCallback;
+
+    /// <summary>Hears every reply of "purchaseShopItem"; a typed request given a callback gets its own reply before this field hears it.</summary>
+    public Action<WireObject>? purchaseShopItemCallback;
+
+    /// <summary>Hears every reply of "purchaseDiamondsSubscription"; a typed request given a callback gets its own reply before this field hears it.</summary>
+    public Action<WireObject>? purchaseDiamondsSubscriptionCallback;
+
+    /// <summary>Hears every reply of "purchaseWeapon"; a typed request given a callback gets its own reply before this field hears it.</summary>
+    public Action<WireObject>? purchaseWeaponCallback;
+
+    /// <summary>Hears every reply of "purchaseWeaponUpgrade"; a typed request given a callback gets its own reply before this field hears it.</summary>
+    public Action<WireObject>? purchaseWeaponUpgradeCallback;
+
+    /// <summary>Hears every reply of "purchaseArmor"; a typed request given a callback gets its own reply before this field hears it.</summary>
+    public Action<WireObject>? purchaseArmorCallback;
+
+    /// <summary>Hears every reply of "purchaseArmorUpgrade"; a typed request given a callback gets its own reply before this field hears it.</summary>
+    public Action<WireObject>? purchaseArmorUpgradeCallback;
+
+    /// <summary>Hears every reply of "purchaseAccessory"; a typed request given a callback gets its own reply before this field hears it.</summary>
+    public Action<WireObject>? purchaseAccessoryCallback;
+
     /// <summary>"purchaseShopItem"; the reply goes to <paramref name="callback"/>.</summary>
     public void PurchaseShopItem(int shopItemGroup, int shopItemId, Action<WireObject>? callback)
     {
@@ -79,4 +107,18 @@ public sealed partial class MainMenuServerConnector
 
     /// <summary>"viewAd" after an advert watched to the end, without waiting for a reply; the reward arrives as a currency push.</summary>
     public void ViewAd() => Send(EconomyCommands.ViewAd, new WireObject());
+
+    private void EconomyRoutes(Dictionary<string, Action<WireObject>> routes)
+    {
+        routes[EconomyCommands.SkipWeaponUpgradeDelay] = _ => Context.Log.Error("Skip weapon delay");
+        routes[EconomyCommands.WeaponUpgradeDelivered] = data => weaponUpgradeDeliveredCallback?.Invoke(data);
+        routes[EconomyCommands.ArmorUpgradeDelivered] = data => armorUpgradeDeliveredCallback?.Invoke(data);
+        routes[EconomyCommands.PurchaseShopItem] = data => purchaseShopItemCallback?.Invoke(data);
+        routes[EconomyCommands.PurchaseDiamondsSubscription] = data => purchaseDiamondsSubscriptionCallback?.Invoke(data);
+        routes[EconomyCommands.PurchaseWeapon] = data => purchaseWeaponCallback?.Invoke(data);
+        routes[EconomyCommands.PurchaseWeaponUpgrade] = data => purchaseWeaponUpgradeCallback?.Invoke(data);
+        routes[EconomyCommands.PurchaseArmor] = data => purchaseArmorCallback?.Invoke(data);
+        routes[EconomyCommands.PurchaseArmorUpgrade] = data => purchaseArmorUpgradeCallback?.Invoke(data);
+        routes[EconomyCommands.PurchaseAccessory] = data => purchaseAccessoryCallback?.Invoke(data);
+    }
 }

@@ -3,9 +3,85 @@ using Longshot.Net.Protocol.Commands;
 
 namespace Longshot.Game.Session.Connector;
 
-// Requests of players, friends, squads and chat.
+// The menu connector's part for players, friends, squads and chat: the callback fields, the typed requests and the routes
+// of its commands, side by side.
 public sealed partial class MainMenuServerConnector
 {
+    /// <summary>Takes "newSquadChatMessage".</summary>
+    public Action<WireObject>? newSquadChatMessageCallback;
+
+    /// <summary>Takes "chatNewMessage".</summary>
+    public Action<WireObject>? chatNewMessageCallback;
+
+    /// <summary>Takes "updateChatMembers".</summary>
+    public Action<WireObject>? chatMembersUpdateCallback;
+
+    /// <summary>Hears every reply of "getOtherUserInfo"; a typed request given a callback gets its own reply before this field hears it.</summary>
+    public Action<WireObject>? otherUserInfoCallback;
+
+    /// <summary>Hears every reply of "editProfile"; a typed request given a callback gets its own reply before this field hears it.</summary>
+    public Action<WireObject>? editProfileCallback;
+
+    /// <summary>Hears every reply of "changeFriendStatus"; a typed request given a callback gets its own reply before this field hears it.</summary>
+    public Action<WireObject>? changeFriendStatusCallback;
+
+    /// <summary>Hears every reply of "createSquad"; a typed request given a callback gets its own reply before this field hears it.</summary>
+    public Action<WireObject>? createSquadCallback;
+
+    /// <summary>Hears every reply of "editSquad"; a typed request given a callback gets its own reply before this field hears it.</summary>
+    public Action<WireObject>? editSquadCallback;
+
+    /// <summary>Hears every reply of "joinSquad"; a typed request given a callback gets its own reply before this field hears it.</summary>
+    public Action<WireObject>? joinSquadCallback;
+
+    /// <summary>Hears every reply of "requestJoinSquad"; a typed request given a callback gets its own reply before this field hears it.</summary>
+    public Action<WireObject>? requestJoinSquadCallback;
+
+    /// <summary>Hears every reply of "acceptInvite"; a typed request given a callback gets its own reply before this field hears it.</summary>
+    public Action<WireObject>? acceptInviteCallback;
+
+    /// <summary>Hears every reply of "leaveSquad"; a typed request given a callback gets its own reply before this field hears it.</summary>
+    public Action<WireObject>? leaveSquadCallback;
+
+    /// <summary>Hears every reply of "upgradeSquad"; a typed request given a callback gets its own reply before this field hears it.</summary>
+    public Action<WireObject>? upgradeSquadCallback;
+
+    /// <summary>Hears every reply of "acceptJoinRequest"; a typed request given a callback gets its own reply before this field hears it.</summary>
+    public Action<WireObject>? acceptJoinRequestCallback;
+
+    /// <summary>Hears every reply of "rejectJoinRequest"; a typed request given a callback gets its own reply before this field hears it.</summary>
+    public Action<WireObject>? rejectJoinRequestCallback;
+
+    /// <summary>Hears every reply of "sendInvite"; a typed request given a callback gets its own reply before this field hears it.</summary>
+    public Action<WireObject>? sendInviteCallback;
+
+    /// <summary>Hears every reply of "changeSquadMemberRank"; a typed request given a callback gets its own reply before this field hears it.</summary>
+    public Action<WireObject>? changeSquadMemberRankCallback;
+
+    /// <summary>Hears every reply of "kickSquadMember"; a typed request given a callback gets its own reply before this field hears it.</summary>
+    public Action<WireObject>? kickSquadMemberCallback;
+
+    /// <summary>Hears every reply of "getSquadList"; a typed request given a callback gets its own reply before this field hears it.</summary>
+    public Action<WireObject>? getSquadListCallback;
+
+    /// <summary>Hears every reply of "getSquadInfo"; a typed request given a callback gets its own reply before this field hears it.</summary>
+    public Action<WireObject>? getSquadInfoCallback;
+
+    /// <summary>Hears every reply of "getSquadMembers"; a typed request given a callback gets its own reply before this field hears it.</summary>
+    public Action<WireObject>? getSquadMembersCallback;
+
+    /// <summary>Hears every reply of "chatEnter"; a typed request given a callback gets its own reply before this field hears it.</summary>
+    public Action<WireObject>? chatEnterCallback;
+
+    /// <summary>Hears every reply of "chatLeave"; a typed request given a callback gets its own reply before this field hears it.</summary>
+    public Action<WireObject>? chatLeaveCallback;
+
+    public void SetChatNewMessageCallback(Action<WireObject>? callback) => chatNewMessageCallback = callback;
+
+    public void SetChatMembersUpdateCallback(Action<WireObject>? callback) => chatMembersUpdateCallback = callback;
+
+    public void SetNewSquadChatMessageCallback(Action<WireObject>? callback) => newSquadChatMessageCallback = callback;
+
     /// <summary>"getOtherUserInfo" of a player; the reply goes to <paramref name="callback"/>.</summary>
     public void GetUserInfo(int userId, Action<WireObject>? callback)
     {
@@ -166,5 +242,32 @@ public sealed partial class MainMenuServerConnector
     {
         ArgumentNullException.ThrowIfNull(message);
         Send(SocialCommands.ChatSendMessage, new WireObject().PutText("message", message).PutInt("chatRoom", chatRoom));
+    }
+
+    private void SocialRoutes(Dictionary<string, Action<WireObject>> routes)
+    {
+        routes[SocialCommands.NewSquadChatMessage] = data => newSquadChatMessageCallback?.Invoke(data);
+        routes[SocialCommands.ChatNewMessage] = data => chatNewMessageCallback?.Invoke(data);
+        routes[SocialCommands.UpdateChatMembers] = data => chatMembersUpdateCallback?.Invoke(data);
+        routes[ProfileCommands.GetOtherUserInfo] = data => otherUserInfoCallback?.Invoke(data);
+        routes[SocialCommands.EditProfile] = data => editProfileCallback?.Invoke(data);
+        routes[SocialCommands.ChangeFriendStatus] = data => changeFriendStatusCallback?.Invoke(data);
+        routes[SocialCommands.CreateSquad] = data => createSquadCallback?.Invoke(data);
+        routes[SocialCommands.EditSquad] = data => editSquadCallback?.Invoke(data);
+        routes[SocialCommands.JoinSquad] = data => joinSquadCallback?.Invoke(data);
+        routes[SocialCommands.RequestJoinSquad] = data => requestJoinSquadCallback?.Invoke(data);
+        routes[SocialCommands.AcceptInvite] = data => acceptInviteCallback?.Invoke(data);
+        routes[SocialCommands.LeaveSquad] = data => leaveSquadCallback?.Invoke(data);
+        routes[SocialCommands.UpgradeSquad] = data => upgradeSquadCallback?.Invoke(data);
+        routes[SocialCommands.AcceptJoinRequest] = data => acceptJoinRequestCallback?.Invoke(data);
+        routes[SocialCommands.RejectJoinRequest] = data => rejectJoinRequestCallback?.Invoke(data);
+        routes[SocialCommands.SendInvite] = data => sendInviteCallback?.Invoke(data);
+        routes[SocialCommands.ChangeSquadMemberRank] = data => changeSquadMemberRankCallback?.Invoke(data);
+        routes[SocialCommands.KickSquadMember] = data => kickSquadMemberCallback?.Invoke(data);
+        routes[SocialCommands.GetSquadList] = data => getSquadListCallback?.Invoke(data);
+        routes[SocialCommands.GetSquadInfo] = data => getSquadInfoCallback?.Invoke(data);
+        routes[SocialCommands.GetSquadMembers] = data => getSquadMembersCallback?.Invoke(data);
+        routes[SocialCommands.ChatEnter] = data => chatEnterCallback?.Invoke(data);
+        routes[SocialCommands.ChatLeave] = data => chatLeaveCallback?.Invoke(data);
     }
 }

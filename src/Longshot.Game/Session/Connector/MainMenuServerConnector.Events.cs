@@ -3,9 +3,28 @@ using Longshot.Net.Protocol.Commands;
 
 namespace Longshot.Game.Session.Connector;
 
-// Requests of rankings and events.
+// The menu connector's part for rankings and events: the callback fields, the typed requests and the routes
+// of its commands, side by side.
 public sealed partial class MainMenuServerConnector
 {
+    /// <summary>Takes the reply of "getEventRankings" (current or previous event).</summary>
+    public Action<WireObject>? getEventRankingsCallback;
+
+    /// <summary>Takes the reply of "getSquadEventRankings" (current or previous event).</summary>
+    public Action<WireObject>? getSquadEventRankingsCallback;
+
+    /// <summary>Hears every reply of "getPlayerRankings"; a typed request given a callback gets its own reply before this field hears it.</summary>
+    public Action<WireObject>? getPlayerRankingsCallback;
+
+    /// <summary>Hears every reply of "getFriendRankings"; a typed request given a callback gets its own reply before this field hears it.</summary>
+    public Action<WireObject>? getFriendRankingsCallback;
+
+    /// <summary>Hears every reply of "claimEventScoreReward"; a typed request given a callback gets its own reply before this field hears it.</summary>
+    public Action<WireObject>? claimEventScoreRewardCallback;
+
+    /// <summary>Hears every reply of "claimSquadEventScoreReward"; a typed request given a callback gets its own reply before this field hears it.</summary>
+    public Action<WireObject>? claimSquadEventScoreRewardCallback;
+
     /// <summary>"getPlayerRankings"; the reply goes to <paramref name="callback"/>.</summary>
     public void GetPlayerRankings(Action<WireObject>? callback)
     {
@@ -44,5 +63,15 @@ public sealed partial class MainMenuServerConnector
     {
         Expect(EventCommands.ClaimSquadEventScoreReward, callback);
         Send(EventCommands.ClaimSquadEventScoreReward, new WireObject().PutInt("rewardId", rewardId));
+    }
+
+    private void EventsRoutes(Dictionary<string, Action<WireObject>> routes)
+    {
+        routes[EventCommands.GetEventRankings] = data => getEventRankingsCallback?.Invoke(data);
+        routes[EventCommands.GetSquadEventRankings] = data => getSquadEventRankingsCallback?.Invoke(data);
+        routes[EventCommands.GetPlayerRankings] = data => getPlayerRankingsCallback?.Invoke(data);
+        routes[EventCommands.GetFriendRankings] = data => getFriendRankingsCallback?.Invoke(data);
+        routes[EventCommands.ClaimEventScoreReward] = data => claimEventScoreRewardCallback?.Invoke(data);
+        routes[EventCommands.ClaimSquadEventScoreReward] = data => claimSquadEventScoreRewardCallback?.Invoke(data);
     }
 }
