@@ -23,10 +23,10 @@ public sealed partial class GameplayServerConnector
     /// <summary>The game's server link, which this connector's scene enters while it talks to the server.</summary>
     public ServerLink Link => GameState.Of(Context).Link;
 
-    // Routes: the battle's one switch hears every command. Connection: loss, reconnect, re-login and the lag.
+    // Routes: every command the battle hears goes to its dispatch. Connection: loss, reconnect, re-login and the lag.
     private void EnterLink(bool routes, bool connection)
     {
-        var hadRoutes = _scene is { Unrouted: not null };
+        var hadRoutes = _scene is { Routes.Count: > 0 };
         var hadConnection = _scene is { ConnectionLost: not null };
         LeaveLink();
         routes |= hadRoutes;
@@ -34,7 +34,6 @@ public sealed partial class GameplayServerConnector
         _scene = new LinkScene
         {
             Name = Node.Scene.Name,
-            Unrouted = routes ? Dispatch : null,
             ConnectionLost = connection ? OnConnectionLost : null,
             ReconnectFailed = connection ? () => connectionErrorCallback?.Invoke() : null,
             ClientReplaced = connection ? fresh => _sfs = fresh : null,
@@ -42,6 +41,14 @@ public sealed partial class GameplayServerConnector
             Relogged = connection ? _ => OnRelogged() : null,
             Lag = connection ? OnPingPong : null,
         };
+        if (routes)
+        {
+            foreach (var command in RoutedCommands())
+            {
+                _scene.Route(command, data => Dispatch(command, data));
+            }
+        }
+
         Link.Enter(_scene);
     }
 

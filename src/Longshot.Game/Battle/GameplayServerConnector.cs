@@ -30,15 +30,14 @@ public sealed partial class GameplayServerConnector : Component
     public const string AuthorizationScene = ReloginRule.AuthorizationScene;
 
     private readonly Dictionary<string, Action<WireObject>?> _responses = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Func<Action<WireObject>?>> _fields;
     private GameClient? _sfs;
     private LinkScene? _scene;
     private bool _leftAtStart;
     private bool _authorizationDue;
 
     /// <summary>Creates the connector; it adopts the client when it starts.</summary>
-    public GameplayServerConnector()
-    {
-    }
+    public GameplayServerConnector() => _fields = Fields();
 
     /// <summary>The battle scene's connector: the first of its type in the scene, looked up once and cached.</summary>
     public static GameplayServerConnector? Instance => EngineContext.Current.Scenes.Instance<GameplayServerConnector>();
@@ -88,6 +87,10 @@ public sealed partial class GameplayServerConnector : Component
     {
         ArgumentException.ThrowIfNullOrEmpty(command);
         _responses[command] = callback;
+        if (_scene is { Routes.Count: > 0 } scene)
+        {
+            scene.Route(command, data => Dispatch(command, data));
+        }
     }
 
     public void SetConnectionLostCallback(Action<ConnectionLostEvent?>? callback) => connectionLostCallback = callback;

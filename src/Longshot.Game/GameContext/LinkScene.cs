@@ -18,9 +18,6 @@ public sealed class LinkScene
     /// <summary>The route table: command to handler. A connector may add routes while it is entered.</summary>
     public IReadOnlyDictionary<string, Action<WireObject>> Routes => _routes;
 
-    /// <summary>Hears every command that has no route in the table; for a scene whose routing is one switch.</summary>
-    public Action<string, WireObject>? Unrouted { get; init; }
-
     /// <summary>Called when the connection is lost; the event is none when a focus change found it down.</summary>
     public Action<ConnectionLostEvent?>? ConnectionLost { get; init; }
 

@@ -209,18 +209,9 @@ public sealed class ServerLink
         foreach (var scene in _scenes.ToArray())
         {
             // A handler may end the scene; what left is not called.
-            if (!_scenes.Contains(scene))
-            {
-                continue;
-            }
-
-            if (scene.Routes.TryGetValue(command, out var route))
+            if (_scenes.Contains(scene) && scene.Routes.TryGetValue(command, out var route))
             {
                 route(data);
-            }
-            else
-            {
-                scene.Unrouted?.Invoke(command, data);
             }
         }
     }
