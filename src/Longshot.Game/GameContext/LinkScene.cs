@@ -45,6 +45,9 @@ public sealed class LinkScene
     /// <summary>Called with each round trip the lag monitor reports, in milliseconds.</summary>
     public Action<int>? Lag { get; init; }
 
+    /// <summary>True while the scene is entered in a link.</summary>
+    public bool Entered { get; internal set; }
+
     /// <summary>Adds or replaces the handler of a command.</summary>
     public void Route(string command, Action<WireObject> handler)
     {

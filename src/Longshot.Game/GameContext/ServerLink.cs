@@ -23,6 +23,7 @@ public sealed class ServerLink
     private readonly EngineContext _context;
     private readonly IAccountHolder _ownAccount;
     private readonly List<LinkScene> _scenes = [];
+    private LinkScene[] _routing = [];
     private readonly Dictionary<string, Queue<Waiter>> _waiting = new(StringComparer.Ordinal);
     private readonly Action<ExtensionResponseEvent> _onResponse;
     private readonly Action<ConnectionLostEvent> _onConnectionLost;
@@ -103,6 +104,8 @@ public sealed class ServerLink
         ArgumentNullException.ThrowIfNull(scene);
         _scenes.Remove(scene);
         _scenes.Add(scene);
+        scene.Entered = true;
+        _routing = [.. _scenes];
         if (_client is { } client)
         {
             // The link stopped listening when the last scene left.
@@ -118,7 +121,13 @@ public sealed class ServerLink
     public void Leave(LinkScene scene)
     {
         ArgumentNullException.ThrowIfNull(scene);
-        _scenes.Remove(scene);
+        if (!_scenes.Remove(scene))
+        {
+            return;
+        }
+
+        scene.Entered = false;
+        _routing = [.. _scenes];
         if (_scenes.Count == 0 && _client is { } client)
         {
             Unlisten(client);
@@ -160,9 +169,9 @@ public sealed class ServerLink
             return false;
         }
 
-        if (_waiting.TryGetValue(command, out var queue) && queue.Count > 0)
+        if (_waiting.TryGetValue(command, out var queue))
         {
-            // Its reply takes a turn among the requesters' replies.
+            // A command whose replies are matched: this reply takes its turn among the requesters'.
             queue.Enqueue(new Waiter(null, null));
         }
 
@@ -171,13 +180,14 @@ public sealed class ServerLink
 
     /// <summary>
     /// Sends a request to the zone whose reply goes to <paramref name="reply"/>, and then to the
-    /// routes. The requester is forgotten when <paramref name="owner"/> leaves or the connection drops.
+    /// routes; with none, the reply only takes its turn. From the first request of a command on,
+    /// every send of it takes a turn. The requester is forgotten when <paramref name="owner"/>
+    /// leaves or the connection drops.
     /// </summary>
-    public bool Request(string command, WireObject parameters, Action<WireObject> reply, LinkScene? owner = null)
+    public bool Request(string command, WireObject parameters, Action<WireObject>? reply, LinkScene? owner = null)
     {
         ArgumentException.ThrowIfNullOrEmpty(command);
         ArgumentNullException.ThrowIfNull(parameters);
-        ArgumentNullException.ThrowIfNull(reply);
         if (_client is not { } client)
         {
             return false;
@@ -206,10 +216,10 @@ public sealed class ServerLink
             waiter.Reply?.Invoke(data);
         }
 
-        foreach (var scene in _scenes.ToArray())
+        // The scenes as they were when the message came in; a handler may end one, and what left is not called.
+        foreach (var scene in _routing)
         {
-            // A handler may end the scene; what left is not called.
-            if (_scenes.Contains(scene) && scene.Routes.TryGetValue(command, out var route))
+            if (scene.Entered && scene.Routes.TryGetValue(command, out var route))
             {
                 route(data);
             }
@@ -343,7 +353,14 @@ public sealed class ServerLink
         client.Off(_onRoomJoin);
     }
 
-    private void ForgetWaiters() => _waiting.Clear();
+    // The commands stay matched: a later send of one still takes its turn.
+    private void ForgetWaiters()
+    {
+        foreach (var queue in _waiting.Values)
+        {
+            queue.Clear();
+        }
+    }
 
     private void OnConnection(ConnectionEvent e)
     {

@@ -37,7 +37,7 @@ public sealed partial class MainMenuServerConnector : Component
     private MenuConnectorServices? _services;
     private GameClient? _sfs;
     private bool _authorizationDue;
-    private (string Command, Action<WireObject> Reply)? _expected;
+    private (string Command, Action<WireObject>? Reply)? _expected;
 
     /// <summary>Creates the connector; it adopts the client when it is created in the scene.</summary>
     public MainMenuServerConnector()
@@ -223,8 +223,9 @@ public sealed partial class MainMenuServerConnector : Component
         link.Enter(_scene);
     }
 
-    // The next send of the command takes its reply in the requester's own callback.
-    private void Expect(string command, Action<WireObject>? reply) => _expected = reply is null ? null : (command, reply);
+    // The next send of the command is a typed request: its reply goes to the requester's own
+    // callback, when it gave one, and takes its turn among the command's replies either way.
+    private void Expect(string command, Action<WireObject>? reply) => _expected = (command, reply);
 
     // The typed requests use the held client as it is; without one they are dropped.
     private void Send(string command, WireObject parameters)

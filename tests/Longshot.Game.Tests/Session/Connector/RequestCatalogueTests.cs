@@ -147,15 +147,19 @@ public sealed class RequestCatalogueTests
         await using var rig = await MenuRig.StartAsync();
         var own = new List<int>();
         var listener = new List<int>();
-        rig.Connector.getSquadInfoCallback += o => listener.Add(o.GetObject("asked")!.GetInt("squadId"));
+        int Asked(WireObject o) => o.GetObject("asked")!.GetInt("squadId");
+        rig.Connector.getSquadInfoCallback += o => listener.Add(Asked(o));
+        rig.Connector.GetSquadInfo(1, o => own.Add(Asked(o)));
+        rig.StepUntil(() => listener.Count == 1, "the first reply");
 
-        rig.Connector.GetSquadInfo(1, o => own.Add(o.GetObject("asked")!.GetInt("squadId")));
-        rig.Connector.GetSquadInfo(2, null);
-        rig.Connector.GetSquadInfo(3, o => own.Add(o.GetObject("asked")!.GetInt("squadId")));
-        rig.StepUntil(() => listener.Count == 3, "three replies");
+        // Nobody waits now; a plain send and a typed one without a callback still take their turns.
+        rig.Connector.SendCommandWithoutCallback("getSquadInfo", new WireObject().PutInt("squadId", 2));
+        rig.Connector.GetSquadInfo(3, null);
+        rig.Connector.GetSquadInfo(4, o => own.Add(Asked(o)));
+        rig.StepUntil(() => listener.Count == 4, "four replies");
 
-        Assert.Equal([1, 3], own);
-        Assert.Equal([1, 2, 3], listener);
+        Assert.Equal([1, 4], own);
+        Assert.Equal([1, 2, 3, 4], listener);
     }
 
     [Fact]
