@@ -1,14 +1,9 @@
 using System.Security.Cryptography;
 using System.Text;
-using Longshot.Engine.Audio;
 using Longshot.Engine.Content;
 using Longshot.Engine.Hosting;
 using Longshot.Engine.Platform;
 using Longshot.Engine.Prefs;
-using Longshot.Engine.Tweens;
-using Longshot.Engine.Ui;
-using Longshot.Game.Art;
-using Longshot.Game.Common;
 using Longshot.Game.GameContext;
 using Longshot.Game.Scenes;
 using Longshot.Game.Session.Patcher;
@@ -98,14 +93,6 @@ internal sealed class GameLaunch : IDisposable
     {
         var context = host.Context;
         var log = context.Log;
-        UiSystem.Install(host);
-        // The profile's volumes go to its buses, so the bank is there before the first profile.
-        SoundBank.Install(host);
-        // Menus fade, move and pose with tweens; installing again is harmless.
-        Tweener.Install(host);
-        AuthorizationScene.Register(context);
-        PatcherScene.Register(context);
-
         Directory.CreateDirectory(userData);
         // Two windows on one machine sign in as two accounts; each account keeps its own preferences.
         var playerFolder = options.Account is { } account
@@ -113,56 +100,40 @@ internal sealed class GameLaunch : IDisposable
             : userData;
         Directory.CreateDirectory(playerFolder);
 
-        var services = GameServices.Of(context);
-        services.KeepLogOn = options.Verbose;
-        services.Preferences = Keep(FileKeyValueStore.OpenPreferences(playerFolder, log, context.WallClock));
-        services.SecureStore = Keep(FileKeyValueStore.OpenSecure(playerFolder, log, context.WallClock));
-        // The menu's connector takes the stores as they are now, so it is wired after them.
-        MainMenuScene.Register(context);
-        MenuShowroomScene.Register(context);
         var device = new DeviceIdentity(userData, log);
-        services.DeviceUniqueId = device.UniqueId;
-        services.DeviceModel = device.Model;
-        if (content is not null && Directory.Exists(content))
+        var http = Own(new HttpClientFetcher(TimeSpan.FromSeconds(10)));
+        var authority = Own(LocalIdentityAuthority.OpenOrCreate(userData));
+        var clock = context.WallClock;
+        var chooser = new LocalAccountChooser(email => authority.Issue(email, clock.UtcNowMs), log, Path.Combine(userData, LocalAccountChooser.AccountsFileName));
+        var services = GameComposition.Install(host, new GamePlatform
         {
-            services.Localiser = GameLanguages.Load(content, log);
-            if (options.Language is { } language)
-            {
-                services.Localiser.SetLanguage(language);
-            }
+            Preferences = Keep(FileKeyValueStore.OpenPreferences(playerFolder, log, clock)),
+            SecureStore = Keep(FileKeyValueStore.OpenSecure(playerFolder, log, clock)),
+            DeviceUniqueId = device.UniqueId,
+            DeviceModel = device.Model,
+            AccountChooser = chooser,
+            Identity = options.Account is { } email ? new ChosenAccountProvider(chooser, email) : chooser,
+            ContentRoot = content,
+            Language = options.Language,
+            Http = http,
+            // The button press on the update panel is the player's consent.
+            LinkOpener = new AddressOpener((_, answer) => answer(true), log),
+            KeepLogOn = options.Verbose,
+            Parts = GameParts.Program,
+        });
 
-            var library = new ContentLibrary(content, log);
-            // Pictures the project has no files for (icons, emblems) are drawn by the generators.
-            GeneratedArt.Register(library);
-            context.Set(library);
-            services.Assets = new ConfigAssetStore(library, log);
-            var packages = Path.Combine(content, "packages");
-            if (Directory.Exists(packages))
-            {
-                var patcher = Own(new PatcherContent(new PackageStore(Path.Combine(userData, PackageStore.DefaultFolderName), log), new FolderPackageSource(packages), log, library, services.Localiser));
-                patcher.MountInstalled();
-                context.Set(patcher);
-            }
+        var packages = content is null ? null : Path.Combine(content, "packages");
+        if (packages is not null && Directory.Exists(packages) && context.Find<ContentLibrary>() is { } library)
+        {
+            var patcher = Own(new PatcherContent(new PackageStore(Path.Combine(userData, PackageStore.DefaultFolderName), log), new FolderPackageSource(packages), log, library, services.Localiser));
+            patcher.MountInstalled();
+            context.Set(patcher);
         }
 
-        RegisterBattles(host, content);
         if (options.BattleMapId is { } battleMap)
         {
             BattleAutostart.Install(context, battleMap);
         }
-
-        var http = new HttpClientFetcher(TimeSpan.FromSeconds(10));
-        _owned.Add(http);
-        services.Http = http;
-        // The button press on the update panel is the player's consent.
-        services.AddressOpener = new AddressOpener((_, answer) => answer(true), log);
-
-        var authority = LocalIdentityAuthority.OpenOrCreate(userData);
-        _owned.Add(authority);
-        var clock = context.WallClock;
-        var chooser = new LocalAccountChooser(email => authority.Issue(email, clock.UtcNowMs), log, Path.Combine(userData, LocalAccountChooser.AccountsFileName));
-        services.AccountChooser = chooser;
-        services.GoogleSignIn = options.Account is { } email ? new ChosenAccountProvider(chooser, email) : chooser;
 
         var settings = services.Asset<ServerSettings>(ServerSettings.ResourcePath);
         if (options.ServerHost is { } serverHost)
@@ -239,26 +210,6 @@ internal sealed class GameLaunch : IDisposable
 
     private static void UseServer(ServerSettings settings, int port) =>
         settings.InitialServer = new GameServerRecord { IP = LocalHost, Port = port, SettingsJSONAddress = settings.InitialServer.SettingsJSONAddress };
-
-    // Every map of the content is a battle scene; without readable maps the game still signs in, and says why battles cannot open.
-    private static void RegisterBattles(EngineHost host, string? content)
-    {
-        var maps = content is null ? null : Path.Combine(content, "maps");
-        if (maps is null || !Directory.Exists(maps))
-        {
-            host.Context.Log.Warning($"No maps folder{(maps is null ? "" : " at " + maps)}; battles cannot open.");
-            return;
-        }
-
-        try
-        {
-            BattleScene.RegisterAll(host, maps);
-        }
-        catch (Net.Content.MapDescriptorException e)
-        {
-            host.Context.Log.Warning($"The map descriptors cannot be used; battles cannot open.{Environment.NewLine}{e.Message}");
-        }
-    }
 
     private IKeyValueStore Keep(IKeyValueStore store)
     {

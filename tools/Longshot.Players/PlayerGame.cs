@@ -38,33 +38,23 @@ internal sealed class PlayerGame : IDisposable
         var log = context.Log;
         log.Sink = entry => monitor.GameLog(this, entry);
 
-        var services = GameServices.Of(context);
-        services.Preferences = new MemoryKeyValueStore();
-        services.SecureStore = new MemoryKeyValueStore();
-        services.DeviceModel = "headless player";
-        // The log stays on after the sign-in: the run watches every game's warnings and errors.
-        services.KeepLogOn = true;
-        services.DeviceUniqueId = $"players-{index:D5}";
-        services.Localiser = GameLanguages.Load(content, log);
-        // Each game loads its own content: a library is not shared between threads.
-        var library = new ContentLibrary(content, log);
-        GeneratedArt.Register(library);
-        services.Assets = new ConfigAssetStore(library, log);
         var chooser = new LocalAccountChooser(e => server.Authority.Issue(e, context.WallClock.UtcNowMs), log);
-        services.AccountChooser = chooser;
-        services.GoogleSignIn = new ScriptedAccount(chooser, email);
         var transport = server.Transport(monitor);
         _roundTrip = e => monitor.RoundTrip(e.LagValue);
-        services.NewClient = () => new GameClient(new GameClientOptions { Transport = transport });
-        services.SetAsset(ServerSettings.ResourcePath, new ServerSettings { InitialServer = new Longshot.Game.SO.Server { IP = server.Host, Port = server.Port } });
+        GameComposition.Install(_host, new GamePlatform
+        {
+            DeviceModel = "headless player",
+            DeviceUniqueId = $"players-{index:D5}",
+            // The log stays on after the sign-in: the run watches every game's warnings and errors.
+            KeepLogOn = true,
+            ContentRoot = content,
+            AccountChooser = chooser,
+            Identity = new ScriptedAccount(chooser, email),
+            NewClient = () => new GameClient(new GameClientOptions { Transport = transport }),
+            Server = (server.Host, server.Port),
+        });
         using (_host.Enter())
         {
-            context.Set(library);
-            UiSystem.Install(_host);
-            Tweener.Install(_host);
-            AuthorizationScene.Register(context);
-            MainMenuScene.Register(context);
-            BattleScene.RegisterAll(_host, Path.Combine(content, "maps"));
             context.Scenes.Load(AuthorizationScene.Name);
         }
 

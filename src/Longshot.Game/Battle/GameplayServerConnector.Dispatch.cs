@@ -73,39 +73,7 @@ public sealed partial class GameplayServerConnector
             return;
         }
 
-        var field = command switch
-        {
-            RoomCommands.GameReady => GameReadyCallback,
-            RoomCommands.UpdateTimer => UpdateTimerCallback,
-            RoomCommands.WaitOtherPlayersTimer => WaitOtherPlayersTimerCallback,
-            RoomCommands.NewPlayerStats => NewPlayerStatsCallback,
-            RoomCommands.RemovePlayerStats => RemovePlayerStatsCallback,
-            RoomCommands.SetPlayerStats => SetPlayerStatsCallback,
-            RoomCommands.UpdatePlayerStats => UpdatePlayerStatsCallback,
-            RoomCommands.UpdateMapPlayers => UpdateMapPlayersCallback,
-            BattleCommands.ThermalVision => ThermalVisionCallback,
-            RoomCommands.TakeDamage => TakeDamageCallback,
-            RoomCommands.PlayerKilled => PlayerKilledCallback,
-            RoomCommands.OneShot => OneShotCallback,
-            RoomCommands.FirstBlood => FirstBloodCallback,
-            RoomCommands.Headshot => HeadshotCallback,
-            RoomCommands.HeadshotKill => HeadshotKillCallback,
-            RoomCommands.Assist => AssistCallback,
-            RoomCommands.KillStreak => KillStreakCallback,
-            RoomCommands.VengeanceKill => VengeanceKillCallback,
-            RoomCommands.QuickKill => QuickKillCallback,
-            RoomCommands.Respawn => RespawnCallback,
-            RoomCommands.PowerupSpawned => PowerupSpawnedCallback,
-            RoomCommands.PowerupDespawned => PowerupDespawnedCallback,
-            RoomCommands.PowerupRemoved => PowerupRemovedCallback,
-            RoomCommands.GameEnd => GameEndCallback,
-            RoomCommands.WaitingForReplay => WaitingForReplayCallback,
-            RoomCommands.UpdateWaitForReplayTimer => UpdateWaitForReplayTimerCallback,
-            RoomCommands.PlayerWantsReplay => PlayerWantsReplayCallback,
-            RoomCommands.StartReplay => StartReplayCallback,
-            RoomCommands.Leave => LeaveCallback,
-            _ => null,
-        };
+        var field = _fields.TryGetValue(command, out var read) ? read() : null;
         if (field is not null)
         {
             field(data);
@@ -117,4 +85,42 @@ public sealed partial class GameplayServerConnector
             SmartFoxConnection.LoggedInUser.CurrentGameRoomData.Players.Clear();
         }
     }
+
+    // The fixed dispatch: the field each command of the battle calls, read when its message arrives.
+    private Dictionary<string, Func<Action<WireObject>?>> Fields() => new(StringComparer.Ordinal)
+    {
+        [RoomCommands.GameReady] = () => GameReadyCallback,
+        [RoomCommands.UpdateTimer] = () => UpdateTimerCallback,
+        [RoomCommands.WaitOtherPlayersTimer] = () => WaitOtherPlayersTimerCallback,
+        [RoomCommands.NewPlayerStats] = () => NewPlayerStatsCallback,
+        [RoomCommands.RemovePlayerStats] = () => RemovePlayerStatsCallback,
+        [RoomCommands.SetPlayerStats] = () => SetPlayerStatsCallback,
+        [RoomCommands.UpdatePlayerStats] = () => UpdatePlayerStatsCallback,
+        [RoomCommands.UpdateMapPlayers] = () => UpdateMapPlayersCallback,
+        [BattleCommands.ThermalVision] = () => ThermalVisionCallback,
+        [RoomCommands.TakeDamage] = () => TakeDamageCallback,
+        [RoomCommands.PlayerKilled] = () => PlayerKilledCallback,
+        [RoomCommands.OneShot] = () => OneShotCallback,
+        [RoomCommands.FirstBlood] = () => FirstBloodCallback,
+        [RoomCommands.Headshot] = () => HeadshotCallback,
+        [RoomCommands.HeadshotKill] = () => HeadshotKillCallback,
+        [RoomCommands.Assist] = () => AssistCallback,
+        [RoomCommands.KillStreak] = () => KillStreakCallback,
+        [RoomCommands.VengeanceKill] = () => VengeanceKillCallback,
+        [RoomCommands.QuickKill] = () => QuickKillCallback,
+        [RoomCommands.Respawn] = () => RespawnCallback,
+        [RoomCommands.PowerupSpawned] = () => PowerupSpawnedCallback,
+        [RoomCommands.PowerupDespawned] = () => PowerupDespawnedCallback,
+        [RoomCommands.PowerupRemoved] = () => PowerupRemovedCallback,
+        [RoomCommands.GameEnd] = () => GameEndCallback,
+        [RoomCommands.WaitingForReplay] = () => WaitingForReplayCallback,
+        [RoomCommands.UpdateWaitForReplayTimer] = () => UpdateWaitForReplayTimerCallback,
+        [RoomCommands.PlayerWantsReplay] = () => PlayerWantsReplayCallback,
+        [RoomCommands.StartReplay] = () => StartReplayCallback,
+        [RoomCommands.Leave] = () => LeaveCallback,
+    };
+
+    // Every command the battle hears: the fixed dispatch's, the per-command table's, and the two it handles itself.
+    private IEnumerable<string> RoutedCommands() =>
+        _fields.Keys.Concat(_responses.Keys).Append(BattleCommands.CreateOrFindGame).Append(BattleCommands.PlayerLeftGameRoom);
 }

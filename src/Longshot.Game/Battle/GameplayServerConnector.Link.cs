@@ -1,5 +1,6 @@
 using Longshot.Engine.Pool;
 using Longshot.Game.Catalogue;
+using Longshot.Game.GameContext;
 using Longshot.Game.Session;
 using Longshot.Game.Session.Connector;
 using Longshot.Game.Session.SignIn;
@@ -9,9 +10,9 @@ using Longshot.Net.Protocol.Messages.Battle;
 
 namespace Longshot.Game.Battle;
 
-// The connection: loss, reconnect and the re-login, which always ends in the menu; and the
-// tutorial's road into battle. What the battle needs of the rest of the game goes through the
-// connectors' shared services, in this file only.
+// The battle's place on the game's server link: its routes, and what it does when the connection
+// is lost or the re-login, which always ends in the menu, succeeds; and the tutorial's road into
+// battle. The link itself reconnects, logs in again and applies the login's steps.
 public sealed partial class GameplayServerConnector
 {
     /// <summary>The catalogue map the tutorial's road leads to.</summary>
@@ -20,24 +21,45 @@ public sealed partial class GameplayServerConnector
     /// <summary>The menu scene a successful re-login loads.</summary>
     public const string MainMenuScene = AuthorizationController.MainMenuScene;
 
-    private MenuConnectorServices? Services => MenuConnectorServices.Find(Context);
+    /// <summary>The game's server link, which this connector's scene enters while it talks to the server.</summary>
+    public ServerLink Link => GameState.Of(Context).Link;
 
-    private void ListenToConnection(GameClient client)
+    // Routes: every command the battle hears goes to its dispatch. Connection: loss, reconnect, re-login and the lag.
+    private void EnterLink(bool routes, bool connection)
     {
-        client.On(_onConnectionLost);
-        client.On(_onConnection);
-        client.On(_onLogin);
-        client.On(_onLoginError);
-        client.On(_onPingPong);
+        var hadRoutes = _scene is { Routes.Count: > 0 };
+        var hadConnection = _scene is { ConnectionLost: not null };
+        LeaveLink();
+        routes |= hadRoutes;
+        connection |= hadConnection;
+        _scene = new LinkScene
+        {
+            Name = Node.Scene.Name,
+            ConnectionLost = connection ? OnConnectionLost : null,
+            ReconnectFailed = connection ? () => connectionErrorCallback?.Invoke() : null,
+            ClientReplaced = connection ? fresh => _sfs = fresh : null,
+            BeforeRelogin = connection ? _ => ObjectPool.Of(Context).ReturnAll() : null,
+            Relogged = connection ? _ => OnRelogged() : null,
+            Lag = connection ? OnPingPong : null,
+        };
+        if (routes)
+        {
+            foreach (var command in RoutedCommands())
+            {
+                _scene.Route(command, data => Dispatch(command, data));
+            }
+        }
+
+        Link.Enter(_scene);
     }
 
-    private void UnlistenToConnection(GameClient client)
+    private void LeaveLink()
     {
-        client.Off(_onConnectionLost);
-        client.Off(_onConnection);
-        client.Off(_onLogin);
-        client.Off(_onLoginError);
-        client.Off(_onPingPong);
+        if (_scene is { } scene)
+        {
+            _scene = null;
+            Link.Leave(scene);
+        }
     }
 
     private void OnConnectionLost(ConnectionLostEvent? e)
@@ -46,49 +68,12 @@ public sealed partial class GameplayServerConnector
         connectionLostCallback?.Invoke(e);
     }
 
-    private void OnConnection(ConnectionEvent e)
+    private void OnRelogged()
     {
-        if (_sfs is not { } client || Services is not { } services)
-        {
-            return;
-        }
-
-        if (e.Success)
-        {
-            services.SendRelogin(client);
-            return;
-        }
-
-        Context.Log.Warning($"The reconnect failed: {e.Error}");
-        connectionErrorCallback?.Invoke();
-        var fresh = FailedReconnect.Replace(services, client);
-        _sfs = fresh;
-        fresh.On(_onResponse);
-        fresh.On(_onConnectionLost);
-        fresh.On(_onConnection);
-        fresh.On(_onLogin);
-        fresh.On(_onLoginError);
-    }
-
-    private void OnLogin(LoginEvent e)
-    {
-        var pool = ObjectPool.Of(Context);
-        pool.ReturnAll();
-        if (Services is { } services && !ReloginSteps.Apply(_sfs!, e, services.Account, out var error))
-        {
-            Context.Log.Error($"The re-login's catalogue cannot be read: {error}");
-        }
-
-        pool.ReturnAll();
+        ObjectPool.Of(Context).ReturnAll();
         // The room did not survive the drop: the battle is abandoned and the menu takes over.
         Context.Scenes.LoadAsync(MainMenuScene);
     }
-
-    // The one credential rule of every re-login: the sign-in judges the stored credentials, not the battle.
-    private void OnLoginError(LoginErrorEvent e) =>
-        ReloginRule.OnReloginRefused(_sfs!, Services is { } services ? services.Account.ResetAccount : ResetAccount, Context, e);
-
-    private static void ResetAccount() => SmartFoxConnection.LoggedInUser = new Account.LoggedInUserData();
 
     private void OnTutorialGameFound(WireObject reply)
     {

@@ -108,20 +108,15 @@ public sealed partial class GameplayServerConnector
     /// <summary>Connects the adopted client to the active server (or, without one, where it was connected); the result arrives as its connection event.</summary>
     public void AttemptConnect()
     {
-        if (_sfs is not { } client)
+        if (_sfs is null)
         {
             return;
         }
 
-        var address = Services?.ActiveServer?.Invoke() ?? _lastAddress;
-        if (address is not { } target)
+        if (!Link.Reconnect())
         {
-            Context.Log.Error("No server address to reconnect to.");
             connectionErrorCallback?.Invoke();
-            return;
         }
-
-        client.Connect(target.Host, target.Port);
     }
 
     /// <summary>Drops the connection at once (an administrator's control).</summary>

@@ -30,27 +30,14 @@ public sealed partial class GameplayServerConnector : Component
     public const string AuthorizationScene = ReloginRule.AuthorizationScene;
 
     private readonly Dictionary<string, Action<WireObject>?> _responses = new(StringComparer.Ordinal);
-    private readonly Action<ExtensionResponseEvent> _onResponse;
-    private readonly Action<ConnectionLostEvent> _onConnectionLost;
-    private readonly Action<ConnectionEvent> _onConnection;
-    private readonly Action<LoginEvent> _onLogin;
-    private readonly Action<LoginErrorEvent> _onLoginError;
-    private readonly Action<PingPongEvent> _onPingPong;
+    private readonly Dictionary<string, Func<Action<WireObject>?>> _fields;
     private GameClient? _sfs;
+    private LinkScene? _scene;
     private bool _leftAtStart;
     private bool _authorizationDue;
-    private (string Host, int Port)? _lastAddress;
 
     /// <summary>Creates the connector; it adopts the client when it starts.</summary>
-    public GameplayServerConnector()
-    {
-        _onResponse = e => Dispatch(e.Command, e.Parameters);
-        _onConnectionLost = e => OnConnectionLost(e);
-        _onConnection = OnConnection;
-        _onLogin = OnLogin;
-        _onLoginError = OnLoginError;
-        _onPingPong = e => OnPingPong(e.LagValue);
-    }
+    public GameplayServerConnector() => _fields = Fields();
 
     /// <summary>The battle scene's connector: the first of its type in the scene, looked up once and cached.</summary>
     public static GameplayServerConnector? Instance => EngineContext.Current.Scenes.Instance<GameplayServerConnector>();
@@ -100,6 +87,10 @@ public sealed partial class GameplayServerConnector : Component
     {
         ArgumentException.ThrowIfNullOrEmpty(command);
         _responses[command] = callback;
+        if (_scene is { Routes.Count: > 0 } scene)
+        {
+            scene.Route(command, data => Dispatch(command, data));
+        }
     }
 
     public void SetConnectionLostCallback(Action<ConnectionLostEvent?>? callback) => connectionLostCallback = callback;
@@ -155,7 +146,7 @@ public sealed partial class GameplayServerConnector : Component
             Adopt(clearListeners: true);
             if (IsInGameRoom)
             {
-                _sfs!.On(_onResponse);
+                EnterLink(routes: true, connection: true);
                 PlayerEnter();
             }
             else
@@ -170,7 +161,7 @@ public sealed partial class GameplayServerConnector : Component
         {
             if (Adopt(clearListeners: true))
             {
-                _sfs!.On(_onResponse);
+                EnterLink(routes: true, connection: false);
             }
 
             return;
@@ -178,7 +169,7 @@ public sealed partial class GameplayServerConnector : Component
 
         if (Adopt(clearListeners: false))
         {
-            ListenToConnection(_sfs!);
+            EnterLink(routes: _scene is not null, connection: true);
         }
     }
 
@@ -186,9 +177,9 @@ public sealed partial class GameplayServerConnector : Component
     protected override void OnUpdate()
     {
         // Battles without server logic leave the queue alone: nothing in them answers the server.
-        if (_sfs is { } client && DebugSettings.StandardGameLogicActive && SmartFoxConnection.LoggedInUser.RunningServerSideLogic)
+        if (_sfs is not null && DebugSettings.StandardGameLogicActive && SmartFoxConnection.LoggedInUser.RunningServerSideLogic)
         {
-            client.DispatchEvents();
+            Link.Drain();
         }
     }
 
@@ -197,7 +188,14 @@ public sealed partial class GameplayServerConnector : Component
     {
         if (!ShouldContactServer && SmartFoxConnection.IsInitialized && SmartFoxConnection.Connection is { IsConnected: false })
         {
-            OnConnectionLost(null);
+            if (_scene is { ConnectionLost: not null })
+            {
+                Link.ReportConnectionLost(null);
+            }
+            else
+            {
+                OnConnectionLost(null);
+            }
         }
     }
 
@@ -213,12 +211,8 @@ public sealed partial class GameplayServerConnector : Component
     /// <inheritdoc />
     protected override void OnDestroyed()
     {
-        // The next scene's connector adopts the same client; nothing of this one may still listen.
-        if (_sfs is { } client)
-        {
-            client.Off(_onResponse);
-            UnlistenToConnection(client);
-        }
+        // The next scene's connector adopts the same client; nothing of this one may still be called.
+        LeaveLink();
     }
 
     /// <summary>The lag monitor's report: at or above the threshold the bad-connection indicator shows, below it hides.</summary>
@@ -240,16 +234,12 @@ public sealed partial class GameplayServerConnector : Component
             _sfs = SmartFoxConnection.Connection;
         }
 
-        if (_sfs is { Host: { Length: > 0 } host })
+        if (!Link.Adopt(clearListeners))
         {
-            _lastAddress = (host, _sfs.Port);
+            return false;
         }
 
-        if (clearListeners)
-        {
-            _sfs!.ClearListeners();
-        }
-
+        _sfs = Link.Client ?? _sfs;
         return _sfs is not null;
     }
 

@@ -350,10 +350,8 @@ public sealed partial class OnlineGameManager
             return;
         }
 
-        if (!GameState.Current.TryTakeProfile(profile, out var error))
-        {
-            Context.Log.Error($"The profile in battle cannot be read: {error}");
-        }
+        // The menu's road: the account stays as it was, the error is logged and the player told.
+        GameState.Current.Link.TakePushedProfile(profile);
     }
 
     // The scoring family: a message for the local participant only.

@@ -31,7 +31,11 @@ public sealed class GameState : IAccountHolder
 
         AccountServices = context.Get<AccountServices>();
         LoggedInUser = new LoggedInUserData(AccountServices);
+        Link = new ServerLink(context, this);
     }
+
+    /// <summary>The game's one end of the server connection, kept across scenes.</summary>
+    public ServerLink Link { get; }
 
     /// <summary>The server client; none before the first successful connection.</summary>
     public GameClient? Connection { get; set; }

@@ -35,6 +35,24 @@ public sealed class BattleConnectorTests
         Assert.Equal(["room-x"], found);
     }
 
+    [Fact]
+    public async Task A_pushed_profile_that_cannot_be_read_takes_the_menus_road()
+    {
+        await using var rig = await BattleRig.StartAsync();
+        var account = rig.User;
+        rig.Host.Log.Expect("The profile cannot be read");
+
+        await rig.PushAndStepAsync(BattleCommands.UpdateProfile, new WireObject().PutObject("profile", Account.AccountFixture.Profile(userId: 10).PutText("gifts", "none")));
+
+        Assert.Same(account, rig.User);
+        Assert.Single(rig.UnreadableProfiles);
+        Assert.Contains(rig.Host.Context.Log.Recent(), e => e.Message.Contains("The profile cannot be read", StringComparison.Ordinal));
+
+        await rig.PushAndStepAsync(BattleCommands.UpdateProfile, new WireObject().PutObject("profile", Account.AccountFixture.Profile(userId: 11)));
+        Assert.Equal(11, rig.User.UserId);
+        Assert.Single(rig.UnreadableProfiles);
+    }
+
     [Theory]
     [InlineData(400, true)]
     [InlineData(399, false)]

@@ -71,6 +71,9 @@ internal sealed class BattleRig : IAsyncDisposable
 
     public MemoryKeyValueStore Secure { get; } = new();
 
+    /// <summary>The reasons of the profiles the player was told could not be read.</summary>
+    public List<string> UnreadableProfiles { get; } = [];
+
     public GameClient Client => _client;
 
     public volatile bool RefuseLogins;
@@ -300,6 +303,7 @@ internal sealed class BattleRig : IAsyncDisposable
         Preferences = Preferences,
         SecureStore = Secure,
         ActiveServer = () => ("127.0.0.1", Server.Port),
+        ShowProfileUnreadable = UnreadableProfiles.Add,
     };
 
     // The game's own account holder, counting the resets a refused re-login makes.

@@ -22,10 +22,14 @@ internal sealed class SignInScene : IDisposable
         // No server stands behind this scene: every connection it makes fails, and says so.
         Host.Log.Expect("No server in this test.");
         Driver = new UiDriver(Host);
-        Services = GameServices.Of(Host.Context);
+        // The terms only: the sign-in's assets are the ones each test gives it.
+        Services = GameComposition.Install(Host.Host, new GamePlatform
+        {
+            Identity = google,
+            NewClient = () => new GameClient(new GameClientOptions { Transport = Transport }),
+            Parts = GameParts.SignIn,
+        });
         Services.Localiser = GameLanguages.Load(RepoContent.Folder, Host.Context.Log);
-        Services.GoogleSignIn = google ?? new UnavailableIdentityProvider("Google");
-        Services.NewClient = () => new GameClient(new GameClientOptions { Transport = Transport });
         Settings = settings ?? new ServerSettings { InitialServer = new ServerRecord { IP = "127.0.0.1", Port = 9933 } };
         Services.SetAsset(ServerSettings.ResourcePath, Settings);
         configure?.Invoke(Services);
@@ -57,7 +61,6 @@ internal sealed class SignInScene : IDisposable
     public void Load()
     {
         using var scope = Host.Enter();
-        AuthorizationScene.Register(Host.Context);
         Host.Context.Scenes.Load(AuthorizationScene.Name);
     }
 

@@ -7,6 +7,7 @@ using Longshot.Game.Menu.Navigation;
 using Longshot.Game.Scenes;
 using Longshot.Game.Session.Connector;
 using Longshot.Net.Objects;
+using Longshot.Net.Protocol.Commands;
 using Longshot.Server.Features.Presence;
 using Xunit;
 using Longshot.Testing.Net;
@@ -243,7 +244,13 @@ public sealed class MainMenuTests
 
         // A reply that is not a whole profile is refused, not shown half read.
         var torn = new WireObject().PutBool("success", true).PutText("name", user.Username).PutInt("level", user.Level);
-        game.Read(() => { game.Connector.otherUserInfoCallback?.Invoke(torn); return 0; });
+        game.Read(() =>
+        {
+            // The card's own request takes the torn reply, which arrives ahead of the server's.
+            MainMenuController.Instance!.ShowOwnPublicCard();
+            game.Connector.Link.Route(ProfileCommands.GetOtherUserInfo, torn);
+            return 0;
+        });
         Assert.Equal(game.Text(MainMenuTerms.RequestFailed), game.Driver.TextOf("ReplyText"));
 
         game.Driver.Tap("RefreshButton");

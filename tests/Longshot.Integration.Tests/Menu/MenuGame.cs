@@ -42,39 +42,29 @@ internal sealed class MenuGame : IDisposable
         // Before the connection is stored, the sign-in scene's own client is the one to wait on.
         _lockstep = new Lockstep(Host, () => State.Connection ?? AuthorizationController.Instance?.Client, () => $"The scene is {Scene}.");
         Host.Wall.UtcNowMs = server.Now;
-        var log = Host.Context.Log;
-        var chooser = new LocalAccountChooser(e => server.Token(e), log);
-        Services = GameServices.Of(Host.Context);
-        Services.Preferences = Preferences;
-        Services.SecureStore = Secure;
-        Services.DeviceModel = "test device";
-        Services.Localiser = GameLanguages.Load(RepoContent.Folder, log);
-        var library = new ContentLibrary(RepoContent.Folder, log);
-        GeneratedArt.Register(library);
-        Services.Assets = new ConfigAssetStore(library, log);
-        Services.AccountChooser = chooser;
+        var chooser = new LocalAccountChooser(e => server.Token(e), Host.Context.Log);
         Provider = new ChosenProvider(chooser, email);
-        Services.GoogleSignIn = Provider;
-        Services.KeepLogOn = true;
-        Services.NewClient = () =>
+        Services = GameComposition.Install(Host.Host, new GamePlatform
         {
-            var client = clientClock is null ? new GameClient() : new GameClient(new GameClientOptions { Clock = clientClock });
-            client.Track();
-            return client;
-        };
-        Services.SetAsset(ServerSettings.ResourcePath, new ServerSettings { InitialServer = new Longshot.Game.SO.Server { IP = "127.0.0.1", Port = server.Port } });
+            Preferences = Preferences,
+            SecureStore = Secure,
+            DeviceModel = "test device",
+            ContentRoot = RepoContent.Folder,
+            AccountChooser = chooser,
+            Identity = Provider,
+            KeepLogOn = true,
+            NewClient = () =>
+            {
+                var client = clientClock is null ? new GameClient() : new GameClient(new GameClientOptions { Clock = clientClock });
+                client.Track();
+                return client;
+            },
+            Server = ("127.0.0.1", server.Port),
+            // A test game has battles only when it asks for them.
+            Parts = battles ? GameParts.Standard : GameParts.Menu,
+        });
         using (Host.Enter())
         {
-            Host.Context.Set(library);
-            // The menu's soldier poses and turns back with tweens, as the program installs them.
-            Tweener.Install(Host.Host);
-            AuthorizationScene.Register(Host.Context);
-            MainMenuScene.Register(Host.Context);
-            if (battles)
-            {
-                BattleScene.RegisterAll(Host.Host, RepoContent.Directory("maps"));
-            }
-
             Host.Context.Scenes.Load(AuthorizationScene.Name);
         }
     }

@@ -42,18 +42,19 @@ internal sealed class SessionClient : IDisposable
             Chooser.AddAccount(account);
         }
 
-        Services = GameServices.Of(Host.Context);
-        Services.Preferences = Stores.Preferences;
-        Services.SecureStore = Stores.Secure;
-        Services.DeviceUniqueId = Stores.DeviceId;
-        Services.DeviceModel = "test device";
-        Services.Localiser = GameLanguages.Load(RepoContent.Folder, Host.Context.Log);
-        Services.Assets = new ConfigAssetStore(new ContentLibrary(RepoContent.Folder, Host.Context.Log), Host.Context.Log);
-        Services.GoogleSignIn = Chooser;
-        Services.AccountChooser = Chooser;
-        Services.KeepLogOn = true;
-        Services.NewClient = () => server.NewClient(transport);
-        Services.SetAsset(ServerSettings.ResourcePath, new ServerSettings { InitialServer = new Longshot.Game.SO.Server { IP = "127.0.0.1", Port = server.Port } });
+        Services = GameComposition.Install(Host.Host, new GamePlatform
+        {
+            Preferences = Stores.Preferences,
+            SecureStore = Stores.Secure,
+            DeviceUniqueId = Stores.DeviceId,
+            DeviceModel = "test device",
+            ContentRoot = RepoContent.Folder,
+            AccountChooser = Chooser,
+            KeepLogOn = true,
+            NewClient = () => server.NewClient(transport),
+            Server = ("127.0.0.1", server.Port),
+            Parts = GameParts.SignIn,
+        });
         if (version is not null)
         {
             Services.SetAsset(ClientVersion.ResourcePath, version);
@@ -67,7 +68,6 @@ internal sealed class SessionClient : IDisposable
         configure?.Invoke(Services);
         using (Host.Enter())
         {
-            AuthorizationScene.Register(Host.Context);
             Host.Context.Scenes.Load(AuthorizationScene.Name);
         }
     }

@@ -3,8 +3,8 @@ using Longshot.Net.Client;
 namespace Longshot.Game.Session.Connector;
 
 /// <summary>
-/// What a scene's connector does when its reconnect attempt fails: a client whose attempt failed
-/// is not tried again, so a fresh one takes its place in the holder. The menu and the battle do the same.
+/// What the server link does when a reconnect attempt fails: a client whose attempt failed is not
+/// tried again, so a fresh one takes its place in the holder, in the menu and the battle alike.
 /// </summary>
 public static class FailedReconnect
 {

@@ -1,7 +1,4 @@
 using Longshot.Net.Objects;
-using Longshot.Net.Protocol.Commands;
-using Longshot.Net.Protocol.Messages.Profile;
-using Longshot.Net.Protocol.Messages.Session;
 
 namespace Longshot.Game.Session.Connector;
 
@@ -25,65 +22,6 @@ public sealed partial class MainMenuServerConnector
         if (_routes.TryGetValue(command, out var route))
         {
             route(data);
-        }
-    }
-
-    private void OnUsersOnlineUpdate(WireObject data)
-    {
-        OwnStep(SessionCommands.UsersOnlineUpdate, () =>
-        {
-            if (Services?.Account is { } account)
-            {
-                account.ServerData.UsersOnline = UsersOnlineUpdate.Read(data).UsersOnline;
-            }
-        });
-        usersOnlineUpdateCallback?.Invoke(data);
-    }
-
-    private void OnVipStatusUpdate(WireObject data)
-    {
-        OwnStep(ProfileCommands.VipStatusUpdate, () =>
-        {
-            if (Services?.Account.LoggedInUser is { } user)
-            {
-                var update = VipStatusUpdate.Read(data);
-                user.VipStatus = update.VipStatus;
-                user.VipProgress = update.VipProgress;
-            }
-        });
-        vipStatusUpdateCallback?.Invoke(data);
-    }
-
-    private void OnProfileInfo(WireObject data)
-    {
-        // Cleared first, so a callback that asks for the profile again keeps its own one-shot.
-        var once = profileInfoCallback;
-        profileInfoCallback = null;
-        if (Services is { } services && ProfileReplyStep.Take(services.Account, data, out var error) == ProfileReplyOutcome.Unreadable)
-        {
-            // The account is as it was; the callbacks would show it as freshly loaded, so they
-            // do not run, and the player hears that the profile could not be loaded.
-            Context.Log.Error($"The profile cannot be read: {error}");
-            services.ShowProfileUnreadable?.Invoke(error);
-            return;
-        }
-
-        mainMenuProfileInfoCallback?.Invoke();
-        once?.Invoke();
-    }
-
-    private void OnServerRestartAlert(WireObject data)
-    {
-        var read = OwnStep(SessionCommands.ServerRestartAlert, () =>
-        {
-            if (Services?.Account is { } account)
-            {
-                account.ServerData.ServerRestartTimestamp = ServerRestartAlert.Read(data).ServerRestartTimestamp;
-            }
-        });
-        if (read)
-        {
-            Services?.ShowServerRestartNotice?.Invoke();
         }
     }
 

@@ -1,4 +1,5 @@
 using Longshot.Engine.Core;
+using Longshot.Game.GameContext;
 using Longshot.Net.Client;
 using Longshot.Net.Objects;
 using Longshot.Net.Protocol.Commands;
@@ -6,15 +7,17 @@ using Longshot.Net.Protocol.Commands;
 namespace Longshot.Game.Session.Connector;
 
 /// <summary>
-/// The menu scene's end of the server link. It adopts the game's one client, drains its events once
-/// a frame, keeps the session alive, reports a lost connection, reconnects and logs in again when
-/// asked, logs out, and routes every reply and push to the callback a menu feature installed.
+/// The menu scene's end of the game's server link. It has the link adopt the game's one client and
+/// drain it once a frame, keeps the session alive, reports a lost connection, asks the link to
+/// reconnect, logs out, and routes every reply and push to the callback a menu feature installed.
 /// </summary>
 /// <remarks>
-/// Routing: a non-empty entry of the per-command table wins; otherwise the command's route in the
-/// one route table runs the connector's own step, if any, and calls the command's callback field. Callback fields are plain delegate
-/// fields: assigning replaces the subscribers, <c>+=</c> adds one, <c>-=</c> removes one.
-/// Everything runs on the main thread, inside the frame's drain.
+/// Routing: a typed request that was given a callback gets its own reply in it. Then a non-empty
+/// entry of the per-command table wins; otherwise the command's route in the route table runs the
+/// connector's own step, if any, and calls the command's callback field. Callback fields are plain
+/// delegate fields: assigning replaces the subscribers, <c>+=</c> adds one, <c>-=</c> removes one.
+/// The routes are the link's while the scene lives and dropped with it. Everything runs on the main
+/// thread, inside the frame's drain.
 /// </remarks>
 public sealed partial class MainMenuServerConnector : Component
 {
@@ -30,32 +33,35 @@ public sealed partial class MainMenuServerConnector : Component
 
     private readonly Dictionary<string, Action<WireObject>?> _responses = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Action<WireObject>> _routes;
-    private readonly Action<LogoutEvent> _onLogout;
-    private readonly Action<ExtensionResponseEvent> _onResponse;
-    private readonly Action<ConnectionLostEvent> _onConnectionLost;
-    private readonly Action<ConnectionEvent> _onConnection;
-    private readonly Action<LoginEvent> _onLogin;
-    private readonly Action<LoginErrorEvent> _onLoginError;
-    private readonly Action<PingPongEvent> _onPingPong;
-    private readonly Action<RoomJoinEvent> _onRoomJoin;
+    private readonly LinkScene _scene;
     private MenuConnectorServices? _services;
     private GameClient? _sfs;
-    private (string Host, int Port)? _lastAddress;
     private bool _authorizationDue;
+    private (string Command, Action<WireObject>? Reply)? _expected;
 
     /// <summary>Creates the connector; it adopts the client when it is created in the scene.</summary>
     public MainMenuServerConnector()
     {
-        _onLogout = _ => OnLogout();
-        _onResponse = e => Dispatch(e.Command, e.Parameters);
-        _onConnectionLost = e => OnConnectionLost(e);
-        _onConnection = OnConnection;
-        _onLogin = OnLogin;
-        _onLoginError = OnLoginError;
-        _onPingPong = e => pingValue = e.LagValue;
-        _onRoomJoin = OnRoomJoin;
         _routes = Routes();
+        _scene = new LinkScene
+        {
+            Name = "MainMenu",
+            ConnectionLost = e => connectionLostCallback?.Invoke(e),
+            ReconnectFailed = () => connectionErrorCallback?.Invoke(),
+            ClientReplaced = fresh => _sfs = fresh,
+            Relogged = e => loggedInCallback?.Invoke(e),
+            LoggedOut = _ => OnLogout(),
+            RoomJoined = OnRoomJoin,
+            Lag = lag => pingValue = lag,
+        };
+        foreach (var command in _routes.Keys)
+        {
+            _scene.Route(command, data => Dispatch(command, data));
+        }
     }
+
+    /// <summary>The game's server link, which this connector's scene has entered.</summary>
+    public ServerLink Link => GameState.Of(Context).Link;
 
     /// <summary>The menu scene's connector: the first of its type in the scene, looked up once and cached.</summary>
     public static MainMenuServerConnector? Instance => EngineContext.Current.Scenes.Instance<MainMenuServerConnector>();
@@ -108,6 +114,7 @@ public sealed partial class MainMenuServerConnector : Component
     {
         ArgumentException.ThrowIfNullOrEmpty(response);
         _responses[response] = callback;
+        _scene.Route(response, data => Dispatch(response, data));
     }
 
     /// <summary>Empties the table entry of a command; the fixed dispatch handles it again.</summary>
@@ -120,20 +127,15 @@ public sealed partial class MainMenuServerConnector : Component
     /// <summary>Connects the held client to the active server; the result arrives as its connection event.</summary>
     public void AttemptConnect()
     {
-        if (_sfs is not { } client)
+        if (_sfs is null)
         {
             return;
         }
 
-        if ((Services?.ActiveServer?.Invoke() ?? _lastAddress) is not { } address)
+        if (!Link.Reconnect())
         {
-            Context.Log.Error("No server address to reconnect to.");
             connectionErrorCallback?.Invoke();
-            return;
         }
-
-        _lastAddress = address;
-        client.Connect(address.Host, address.Port);
     }
 
     /// <summary>
@@ -166,12 +168,12 @@ public sealed partial class MainMenuServerConnector : Component
             ReloginRule.LoadAuthorization(Context);
         }
 
-        if (_sfs is not { } client)
+        if (_sfs is null)
         {
             return;
         }
 
-        client.DispatchEvents();
+        Link.Drain();
         if (Time.Time > pingTimestamp)
         {
             SendCommandWithoutCallback(SessionCommands.Ping);
@@ -184,17 +186,17 @@ public sealed partial class MainMenuServerConnector : Component
     {
         if (_sfs is { IsConnected: false })
         {
-            OnConnectionLost(null);
+            Link.ReportConnectionLost(null);
         }
     }
 
     /// <inheritdoc />
     protected override void OnDestroyed()
     {
-        // The next scene's connector adopts the same client; nothing of this one may still listen.
-        if (_sfs is { } client)
+        // The next scene's connector adopts the same client; nothing of this one may still be called.
+        if (_sfs is not null)
         {
-            Unlisten(client);
+            Link.Leave(_scene);
         }
     }
 
@@ -214,74 +216,36 @@ public sealed partial class MainMenuServerConnector : Component
             return;
         }
 
-        _sfs = client;
-        if (!string.IsNullOrEmpty(client.Host))
-        {
-            _lastAddress = (client.Host, client.Port);
-        }
-
-        client.ClearListeners();
+        var link = Link;
+        link.Adopt(clearOthers: true);
+        _sfs = link.Client ?? client;
         roomJoinedCallback = null;
-        Listen(client);
+        link.Enter(_scene);
     }
 
-    private void Listen(GameClient client)
-    {
-        client.On(_onLogout);
-        client.On(_onResponse);
-        client.On(_onConnectionLost);
-        client.On(_onConnection);
-        client.On(_onLogin);
-        client.On(_onLoginError);
-        client.On(_onPingPong);
-        client.On(_onRoomJoin);
-    }
-
-    private void Unlisten(GameClient client)
-    {
-        client.Off(_onLogout);
-        client.Off(_onResponse);
-        client.Off(_onConnectionLost);
-        client.Off(_onConnection);
-        client.Off(_onLogin);
-        client.Off(_onLoginError);
-        client.Off(_onPingPong);
-        client.Off(_onRoomJoin);
-    }
+    // The next send of the command is a typed request: its reply goes to the requester's own
+    // callback, when it gave one, and takes its turn among the command's replies either way.
+    private void Expect(string command, Action<WireObject>? reply) => _expected = (command, reply);
 
     // The typed requests use the held client as it is; without one they are dropped.
-    private void Send(string command, WireObject parameters) => _sfs?.Send(command, parameters);
-
-    private void OnConnectionLost(ConnectionLostEvent? e) => connectionLostCallback?.Invoke(e);
-
-    private void OnConnection(ConnectionEvent e)
+    private void Send(string command, WireObject parameters)
     {
-        var services = Services!;
-        var client = _sfs!;
-        if (e.Success)
+        var expected = _expected;
+        _expected = null;
+        if (_sfs is null)
         {
-            services.SendRelogin(client);
             return;
         }
 
-        Context.Log.Warning($"The reconnect failed: {e.Error}");
-        connectionErrorCallback?.Invoke();
-        var fresh = FailedReconnect.Replace(services, client);
-        _sfs = fresh;
-        Listen(fresh);
-    }
-
-    private void OnLogin(LoginEvent e)
-    {
-        if (!ReloginSteps.Apply(_sfs!, e, Services!.Account, out var error))
+        if (expected is { } e && string.Equals(e.Command, command, StringComparison.Ordinal))
         {
-            Context.Log.Error($"The re-login's catalogue cannot be read: {error}");
+            Link.Request(command, parameters, e.Reply, _scene);
         }
-
-        loggedInCallback?.Invoke(e);
+        else
+        {
+            Link.Send(command, parameters);
+        }
     }
-
-    private void OnLoginError(LoginErrorEvent e) => ReloginRule.OnReloginRefused(_sfs!, Services!.Account.ResetAccount, Context, e);
 
     private void OnRoomJoin(RoomJoinEvent e)
     {

@@ -6,10 +6,11 @@ using Longshot.Net.Protocol;
 namespace Longshot.Game.Session.Connector;
 
 /// <summary>
-/// What the menu connector takes from the rest of the game: the one server client and its holder,
-/// the account holder that replies are swapped into, the device stores and the menu's notices. The game puts one in its context
-/// (<c>context.Set(new MenuConnectorServices { ... })</c>); the connector looks it up there when it
-/// is created, so several games in one process each have their own.
+/// What the server link and the scenes' connectors take from the rest of the game: the one server
+/// client and its holder, the account holder that replies are swapped into, the device stores and
+/// the menu's notices. The game puts one in its context
+/// (<c>context.Set(new MenuConnectorServices { ... })</c>); the link and the connectors look it up
+/// there, so several games in one process each have their own.
 /// </summary>
 public sealed class MenuConnectorServices
 {

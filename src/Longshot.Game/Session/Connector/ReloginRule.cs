@@ -4,8 +4,8 @@ using Longshot.Net.Client;
 namespace Longshot.Game.Session.Connector;
 
 /// <summary>
-/// What a scene's connector does when the server refuses its re-login after a reconnect. The menu
-/// and the battle follow this one rule, so a refused re-login ends the same way wherever it happens.
+/// What the server link does when the server refuses its re-login after a reconnect: one rule, so a
+/// refused re-login ends the same way in the menu and in the battle.
 /// </summary>
 /// <remarks>
 /// The rule: the client is let go (listeners removed, disconnected), the account is replaced by a
@@ -21,7 +21,7 @@ public static class ReloginRule
     /// <summary>The sign-in scene.</summary>
     public const string AuthorizationScene = "Authorization";
 
-    /// <summary>Applies the rule. Call it from the connector's login error listener.</summary>
+    /// <summary>Applies the rule. The link calls it from its login error listener.</summary>
     /// <param name="client">The client whose re-login was refused.</param>
     /// <param name="resetAccount">Replaces the signed-in account by a fresh record.</param>
     /// <param name="context">The game whose sign-in scene opens.</param>

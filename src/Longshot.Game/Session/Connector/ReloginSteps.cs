@@ -9,10 +9,10 @@ using Longshot.Net.Protocol.Messages.Account;
 namespace Longshot.Game.Session.Connector;
 
 /// <summary>
-/// The re-login that the menu and battle connectors make after they reconnect: the same login
-/// request as the sign-in's, and on its login event the steps below. Its catalogue step is the one
-/// the sign-in's login reply takes too. There is no version gate, no device GUID handling and no
-/// profile request here; each connector adds its own next step.
+/// The re-login that the server link makes after a reconnect, in the menu or the battle: the same
+/// login request as the sign-in's, and on its login event the steps below. Its catalogue step is
+/// the one the sign-in's login reply takes too. There is no version gate, no device GUID handling
+/// and no profile request here; each scene's connector adds its own next step.
 /// </summary>
 public static class ReloginSteps
 {

@@ -66,16 +66,19 @@ public sealed class ConnectorRoutingTests
     {
         await using var rig = await MenuRig.StartAsync();
         var connector = rig.Connector;
+        var requester = 0;
         var field = 0;
         var entry = 0;
-        connector.GetPlayerRankings(_ => field++);
-        rig.StepUntil(() => field == 1, "the typed reply");
+        connector.getPlayerRankingsCallback += _ => field++;
+        connector.GetPlayerRankings(_ => requester++);
+        rig.StepUntil(() => requester == 1 && field == 1, "the typed reply");
 
         connector.SendCommandAndWaitForResponse("getPlayerRankings", _ => entry++);
-        connector.GetPlayerRankings(_ => field++);
+        connector.GetPlayerRankings(_ => requester++);
         rig.StepUntil(() => entry == 2, "both replies in the table entry");
 
-        Assert.Equal(1, field);
+        // The requester still has its own reply; the entry is ahead of the field for every one.
+        Assert.Equal((2, 1), (requester, field));
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using Longshot.Engine.Core;
 using Longshot.Engine.Prefs;
 using Longshot.Game.Catalogue;
+using Longshot.Game.GameContext;
 using Longshot.Game.Session.Connector;
 using Longshot.Net.Client;
 using Longshot.Net.Objects;
@@ -63,6 +64,8 @@ internal sealed class MenuRig : IAsyncDisposable
     public ServerData ServerData => Account.ServerData;
 
     public MainMenuServerConnector Connector { get; private set; } = null!;
+
+    public ServerLink Link => GameState.Of(Host.Context).Link;
 
     /// <summary>The holder's client: the one the connector was given, or the one it made since.</summary>
     public GameClient Client => _client;
@@ -235,7 +238,7 @@ internal sealed class MenuRig : IAsyncDisposable
                 reply(new WireObject().PutBool("success", ProfileSucceeds).PutText("username", "tester"));
                 return;
             default:
-                reply(new WireObject().PutBool("success", true).PutText("answers", command));
+                reply(new WireObject().PutBool("success", true).PutText("answers", command).PutObject("asked", parameters));
                 return;
         }
     }

@@ -111,18 +111,55 @@ public sealed class RequestCatalogueTests
         Assert.True(expected.ContentEquals(sent), $"{method} sent {sent.ToJson(typed: true)}, not {expected.ToJson(typed: true)}");
     }
 
-    [Fact]
-    public async Task A_second_request_of_a_command_replaces_the_first_callback_and_takes_both_replies()
+    // Two screens ask the same command at once (two squads' info, two players' cards).
+    public static TheoryData<string, Action<MainMenuServerConnector, int, Action<WireObject>>, Func<MainMenuServerConnector, Action<WireObject>?>, Action<MainMenuServerConnector, Action<WireObject>>, string> SameCommandTwice => new()
+    {
+        { "getSquadInfo", (c, id, r) => c.GetSquadInfo(id, r), c => c.getSquadInfoCallback, (c, l) => c.getSquadInfoCallback += l, "squadId" },
+        { "getOtherUserInfo", (c, id, r) => c.GetUserInfo(id, r), c => c.otherUserInfoCallback, (c, l) => c.otherUserInfoCallback += l, "userId" },
+    };
+
+    [Theory]
+    [MemberData(nameof(SameCommandTwice))]
+    public async Task Two_requests_of_one_command_each_get_their_own_reply_while_a_listener_hears_both(
+        string command, Action<MainMenuServerConnector, int, Action<WireObject>> ask, Func<MainMenuServerConnector, Action<WireObject>?> field,
+        Action<MainMenuServerConnector, Action<WireObject>> listen, string key)
     {
         await using var rig = await MenuRig.StartAsync();
-        var first = 0;
-        var second = 0;
+        var first = new List<int>();
+        var second = new List<int>();
+        var everyReply = new List<int>();
+        listen(rig.Connector, o => everyReply.Add(o.GetObject("asked")!.GetInt(key)));
 
-        rig.Connector.GetFriendRankings(_ => first++);
-        rig.Connector.GetFriendRankings(_ => second++);
-        rig.StepUntil(() => second == 2, "both replies");
+        ask(rig.Connector, 3, o => first.Add(o.GetObject("asked")!.GetInt(key)));
+        ask(rig.Connector, 4, o => second.Add(o.GetObject("asked")!.GetInt(key)));
+        rig.StepUntil(() => everyReply.Count == 2, $"both replies of {command}");
 
-        Assert.Equal(0, first);
+        Assert.Equal([3], first);
+        Assert.Equal([4], second);
+        Assert.Equal([3, 4], everyReply);
+        Assert.NotNull(field(rig.Connector));
+        Assert.Equal(0, rig.Link.Waiting(command));
+    }
+
+    [Fact]
+    public async Task A_request_without_a_callback_keeps_its_turn_among_the_requesters()
+    {
+        await using var rig = await MenuRig.StartAsync();
+        var own = new List<int>();
+        var listener = new List<int>();
+        int Asked(WireObject o) => o.GetObject("asked")!.GetInt("squadId");
+        rig.Connector.getSquadInfoCallback += o => listener.Add(Asked(o));
+        rig.Connector.GetSquadInfo(1, o => own.Add(Asked(o)));
+        rig.StepUntil(() => listener.Count == 1, "the first reply");
+
+        // Nobody waits now; a plain send and a typed one without a callback still take their turns.
+        rig.Connector.SendCommandWithoutCallback("getSquadInfo", new WireObject().PutInt("squadId", 2));
+        rig.Connector.GetSquadInfo(3, null);
+        rig.Connector.GetSquadInfo(4, o => own.Add(Asked(o)));
+        rig.StepUntil(() => listener.Count == 4, "four replies");
+
+        Assert.Equal([1, 4], own);
+        Assert.Equal([1, 2, 3, 4], listener);
     }
 
     [Fact]

@@ -5,34 +5,62 @@ using Longshot.Net.Protocol.Messages.Economy;
 
 namespace Longshot.Game.Session.Connector;
 
-// Requests of the armoury and the shop.
+// The menu connector's part for the armoury and the shop: the callback fields, the typed requests and the routes
+// of its commands, side by side.
 public sealed partial class MainMenuServerConnector
 {
+    /// <summary>Takes "weaponUpgradeDelivered"; several features add subscribers.</summary>
+    public Action<WireObject>? weaponUpgradeDeliveredCallback;
+
+    /// <summary>Takes "armorUpgradeDelivered"; several features add subscribers.</summary>
+    public Action<WireObject>? armorUpgradeDeliveredCallback;
+
+    /// <summary>Hears every reply of "purchaseShopItem"; a typed request given a callback gets its own reply before this field hears it.</summary>
+    public Action<WireObject>? purchaseShopItemCallback;
+
+    /// <summary>Hears every reply of "purchaseDiamondsSubscription"; a typed request given a callback gets its own reply before this field hears it.</summary>
+    public Action<WireObject>? purchaseDiamondsSubscriptionCallback;
+
+    /// <summary>Hears every reply of "purchaseWeapon"; a typed request given a callback gets its own reply before this field hears it.</summary>
+    public Action<WireObject>? purchaseWeaponCallback;
+
+    /// <summary>Hears every reply of "purchaseWeaponUpgrade"; a typed request given a callback gets its own reply before this field hears it.</summary>
+    public Action<WireObject>? purchaseWeaponUpgradeCallback;
+
+    /// <summary>Hears every reply of "purchaseArmor"; a typed request given a callback gets its own reply before this field hears it.</summary>
+    public Action<WireObject>? purchaseArmorCallback;
+
+    /// <summary>Hears every reply of "purchaseArmorUpgrade"; a typed request given a callback gets its own reply before this field hears it.</summary>
+    public Action<WireObject>? purchaseArmorUpgradeCallback;
+
+    /// <summary>Hears every reply of "purchaseAccessory"; a typed request given a callback gets its own reply before this field hears it.</summary>
+    public Action<WireObject>? purchaseAccessoryCallback;
+
     /// <summary>"purchaseShopItem"; the reply goes to <paramref name="callback"/>.</summary>
     public void PurchaseShopItem(int shopItemGroup, int shopItemId, Action<WireObject>? callback)
     {
-        purchaseShopItemCallback = callback;
+        Expect(EconomyCommands.PurchaseShopItem, callback);
         Send(EconomyCommands.PurchaseShopItem, new PurchaseShopItemRequest(shopItemGroup, shopItemId).ToWire());
     }
 
     /// <summary>"purchaseDiamondsSubscription"; the reply goes to <paramref name="callback"/>.</summary>
     public void PurchaseDiamondsSubscription(Action<WireObject>? callback)
     {
-        purchaseDiamondsSubscriptionCallback = callback;
+        Expect(EconomyCommands.PurchaseDiamondsSubscription, callback);
         Send(EconomyCommands.PurchaseDiamondsSubscription, new WireObject());
     }
 
     /// <summary>"purchaseWeapon"; the reply goes to <paramref name="callback"/>.</summary>
     public void PurchaseWeapon(int weaponId, Action<WireObject>? callback)
     {
-        purchaseWeaponCallback = callback;
+        Expect(EconomyCommands.PurchaseWeapon, callback);
         Send(EconomyCommands.PurchaseWeapon, new PurchaseWeaponRequest(weaponId).ToWire());
     }
 
     /// <summary>"purchaseWeaponUpgrade"; the reply goes to <paramref name="callback"/>.</summary>
     public void PurchaseWeaponUpgrade(int weaponId, Constants.WeaponUpgrade upgradeType, Action<WireObject>? callback)
     {
-        purchaseWeaponUpgradeCallback = callback;
+        Expect(EconomyCommands.PurchaseWeaponUpgrade, callback);
         Send(EconomyCommands.PurchaseWeaponUpgrade, new PurchaseWeaponUpgradeRequest(weaponId, (int)upgradeType).ToWire());
     }
 
@@ -45,14 +73,14 @@ public sealed partial class MainMenuServerConnector
     /// <summary>"purchaseArmor" for a slot; the reply goes to <paramref name="callback"/>.</summary>
     public void PurchaseArmor(Constants.ArmorSlot slot, int armorId, Action<WireObject>? callback)
     {
-        purchaseArmorCallback = callback;
+        Expect(EconomyCommands.PurchaseArmor, callback);
         Send(EconomyCommands.PurchaseArmor, new PurchaseArmorRequest((int)slot, armorId).ToWire());
     }
 
     /// <summary>"purchaseArmorUpgrade"; the reply goes to <paramref name="callback"/>.</summary>
     public void PurchaseArmorUpgrade(int armorId, Constants.ArmorUpgrade upgradeType, Action<WireObject>? callback)
     {
-        purchaseArmorUpgradeCallback = callback;
+        Expect(EconomyCommands.PurchaseArmorUpgrade, callback);
         Send(EconomyCommands.PurchaseArmorUpgrade, new PurchaseArmorUpgradeRequest(armorId, (int)upgradeType).ToWire());
     }
 
@@ -66,7 +94,7 @@ public sealed partial class MainMenuServerConnector
     /// <summary>"purchaseAccessory" for a slot; the reply goes to <paramref name="callback"/>.</summary>
     public void PurchaseAccessory(Constants.AccessorySlot slot, int accessoryId, Action<WireObject>? callback)
     {
-        purchaseAccessoryCallback = callback;
+        Expect(EconomyCommands.PurchaseAccessory, callback);
         Send(EconomyCommands.PurchaseAccessory, new PurchaseAccessoryRequest((int)slot, accessoryId).ToWire());
     }
 
@@ -80,4 +108,18 @@ public sealed partial class MainMenuServerConnector
 
     /// <summary>"viewAd" after an advert watched to the end, without waiting for a reply; the reward arrives as a currency push.</summary>
     public void ViewAd() => Send(EconomyCommands.ViewAd, new WireObject());
+
+    private void EconomyRoutes(Dictionary<string, Action<WireObject>> routes)
+    {
+        routes[EconomyCommands.SkipWeaponUpgradeDelay] = _ => Context.Log.Error("Skip weapon delay");
+        routes[EconomyCommands.WeaponUpgradeDelivered] = data => weaponUpgradeDeliveredCallback?.Invoke(data);
+        routes[EconomyCommands.ArmorUpgradeDelivered] = data => armorUpgradeDeliveredCallback?.Invoke(data);
+        routes[EconomyCommands.PurchaseShopItem] = data => purchaseShopItemCallback?.Invoke(data);
+        routes[EconomyCommands.PurchaseDiamondsSubscription] = data => purchaseDiamondsSubscriptionCallback?.Invoke(data);
+        routes[EconomyCommands.PurchaseWeapon] = data => purchaseWeaponCallback?.Invoke(data);
+        routes[EconomyCommands.PurchaseWeaponUpgrade] = data => purchaseWeaponUpgradeCallback?.Invoke(data);
+        routes[EconomyCommands.PurchaseArmor] = data => purchaseArmorCallback?.Invoke(data);
+        routes[EconomyCommands.PurchaseArmorUpgrade] = data => purchaseArmorUpgradeCallback?.Invoke(data);
+        routes[EconomyCommands.PurchaseAccessory] = data => purchaseAccessoryCallback?.Invoke(data);
+    }
 }
