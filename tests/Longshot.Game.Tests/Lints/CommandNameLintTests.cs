@@ -3,6 +3,7 @@ using Longshot.Net.Protocol.Commands;
 using Longshot.Testing;
 using Microsoft.CodeAnalysis;
 using Microsoft.CodeAnalysis.CSharp;
+using Microsoft.CodeAnalysis.CSharp.Syntax;
 using Xunit;
 
 namespace Longshot.Game.Tests.Lints;
@@ -15,36 +16,26 @@ public class CommandNameLintTests
     private const string CommandsFolder = "src/Longshot.Net/Protocol/Commands/";
     private const string ProtocolFolder = "src/Longshot.Net/Protocol/";
 
-    // Converted on the battle branch: its payload keys move to the protocol there.
-    private static readonly string[] KeyScanPendingBattle =
-    [
-        "src/Longshot.Game/Battle/",
-        "src/Longshot.Server/Features/Battle/",
-        "src/Longshot.Game/Scenes/Battle",
-        "src/Longshot.Game/Account/BattleStats.cs",
-        "src/Longshot.Game/Session/Connector/MainMenuServerConnector.Requests.Battles.cs",
-        "src/Longshot.Game/Menu/Battles/BattleStarter.cs",
-    ];
-
     private const string ProfileColumn = "a profile column of that name in the server's database";
-    private const string LogField = "a field name of a log line";
     private const string RoomPlayer = "a room player's key; the room messages bring its table";
 
     // Literals that equal a payload key but are not one: each says where and why.
     private static readonly (string File, string[] Texts, string Why)[] AllowedKeys =
     [
         ("src/Longshot.Server/Features/Profile/ProfileBuilder.cs", ["name", "score", "battles", "wins", "kills", "deaths", "shots", "money", "diamonds", "badges", "active", "headshots", "count"], ProfileColumn),
+        ("src/Longshot.Server/Features/Battle/ProfileLoadouts.cs", ["active", "name"], ProfileColumn),
         ("src/Longshot.Server/Features/Profile/Sections/AccountSection.cs", ["name", "notifications", "settings"], ProfileColumn),
         ("src/Longshot.Server/Features/Profile/Sections/EconomySection.cs", ["energy", "money", "diamonds", "badges", "experience", "count", "purchases", "active"], ProfileColumn),
         ("src/Longshot.Server/Features/Profile/Sections/EventSection.cs", ["score", "league"], ProfileColumn),
-        ("src/Longshot.Server/Rooms/RoomRegistry.cs", ["id"], LogField),
-        ("src/Longshot.Server/Hosting/RequestDispatcher.cs", ["userId"], LogField),
         ("src/Longshot.Server/Logging/LogRedaction.cs", ["password", "token"], "a log field whose value is never written"),
+        ("src/Longshot.Game/Battle/Weapon/AS_Bullet.cs", ["scene"], "the tag of the map's solid scenery"),
         ("src/Longshot.Server/Maps/MapRegistry.cs", ["maps"], "the content folder of the maps"),
+        ("src/Longshot.Game/GameContext/GameComposition.cs", ["maps"], "the content folder of the maps"),
+        ("src/Longshot.Server/Features/Battle/BattleFeature.cs", ["maps"], "the content folder of the maps"),
         ("src/Longshot.Net/Content/MapDescriptorReader.cs", ["*"], "a field of a map descriptor file, not of a payload"),
-        ("src/Longshot.Game/Catalogue/Reward.cs", ["money", "diamonds", "boosters", "avatar", "medals", "badges", "squadScore"], "a reward type's name in a reward's text form"),
-        ("src/Longshot.Game/Catalogue/CatalogueInventory.cs", ["avatar"], "the owner's kind in a lint message"),
-        ("src/Longshot.Game/Menu/Widgets/ReceivedItemDisplay.cs", ["avatar"], "the kind a placeholder icon names"),
+        ("src/Longshot.Game/Catalogue/Reward.cs", ["money", "diamonds", "boosters", "avatar", "medals", "badges", "squadScore", "weapon"], "a reward type's name in a reward's text form"),
+        ("src/Longshot.Game/Catalogue/CatalogueInventory.cs", ["avatar", "weapon", "map"], "the owner's kind in a lint message"),
+        ("src/Longshot.Game/Menu/Widgets/ReceivedItemDisplay.cs", ["avatar", "weapon"], "the kind a placeholder icon names"),
         ("src/Longshot.Game/Common/Utils.cs", ["name", "squadName"], RoomPlayer),
         ("src/Longshot.Game/Menu/Model/MainMenuCharacterModel.cs", ["weaponId", "camouflage"], RoomPlayer),
         ("src/Longshot.Game/Art/", ["*"], "a picture's or an icon's name in the art sets"),
@@ -112,7 +103,7 @@ public class CommandNameLintTests
 
         var found = new List<string>();
         var allowedSeen = new HashSet<(string, string)>();
-        foreach (var file in files.Where(f => !f.StartsWith(ProtocolFolder, StringComparison.Ordinal) && !KeyScanPendingBattle.Any(p => f.StartsWith(p, StringComparison.Ordinal))))
+        foreach (var file in files.Where(f => !f.StartsWith(ProtocolFolder, StringComparison.Ordinal)))
         {
             foreach (var (line, text) in Literals(File.ReadAllText(Path.Combine(root, file))))
             {
@@ -137,7 +128,7 @@ public class CommandNameLintTests
     }
 
     [Fact]
-    public void The_scan_sees_literals_in_code_and_not_in_comments()
+    public void The_scan_sees_literals_in_code_and_not_in_comments_or_log_field_names()
     {
         const string source = """
             // "ping" in a comment
@@ -150,11 +141,12 @@ public class CommandNameLintTests
                     switch (c.Name) { case "profileUpdate": break; }
                     var raw = \"\"\"usersOnlineUpdate\"\"\";
                     var text = $"ping {c}";
+                    log.Info("sent", ("getProfileInfo", 1));
                 }
             }
             """;
 
-        Assert.Equal([(7, "getProfileInfo"), (8, "profileUpdate"), (9, "usersOnlineUpdate")], Literals(source.Replace("\\\"", "\"", StringComparison.Ordinal)));
+        Assert.Equal([(7, "getProfileInfo"), (8, "profileUpdate"), (9, "usersOnlineUpdate"), (11, "sent")], Literals(source.Replace("\\\"", "\"", StringComparison.Ordinal)));
     }
 
     [Fact]
@@ -215,9 +207,21 @@ public class CommandNameLintTests
                 .Where(f => f.IsLiteral && f.FieldType == typeof(string))
                 .Select(f => ((string)f.GetRawConstantValue()!, $"{t.Name}.{f.Name}")));
 
+    private static readonly string[] LogMethods = ["Trace", "Debug", "Info", "Warning", "Error"];
+
     private static List<(int Line, string Text)> Literals(string source) =>
         CSharpSyntaxTree.ParseText(source).GetRoot().DescendantTokens()
-            .Where(t => StringTokens.Contains(t.Kind()))
+            .Where(t => StringTokens.Contains(t.Kind()) && !IsLogFieldName(t))
             .Select(t => (t.GetLocation().GetLineSpan().StartLinePosition.Line + 1, t.ValueText))
             .ToList();
+
+    // The server's structured log takes its fields as ("name", value) pairs; a field's name is the
+    // log's own vocabulary, not a payload key, even where the two are spelled alike.
+    private static bool IsLogFieldName(SyntaxToken token) =>
+        token.Parent is LiteralExpressionSyntax { Parent: ArgumentSyntax { Parent: TupleExpressionSyntax tuple } first }
+        && tuple.Arguments.Count == 2
+        && tuple.Arguments[0] == first
+        && tuple.Parent is ArgumentSyntax { Parent: ArgumentListSyntax { Parent: InvocationExpressionSyntax call } }
+        && call.Expression is MemberAccessExpressionSyntax member
+        && LogMethods.Contains(member.Name.Identifier.ValueText);
 }

@@ -1,6 +1,8 @@
 using Longshot.Game.Catalogue;
 using Longshot.Net.Objects;
 using Longshot.Net.Protocol.Commands;
+using Longshot.Net.Protocol.Messages.Battle;
+using Longshot.Net.Protocol.Messages.Room;
 
 namespace Longshot.Game.Session.Connector;
 
@@ -61,7 +63,7 @@ public sealed partial class MainMenuServerConnector
 
     /// <summary>"createOrFindGame"; the caller installs <see cref="CreateFindGameCallback"/> first.</summary>
     public void CreateOrFindGame(int mapId, Constants.GameType gameType) =>
-        Send(BattleCommands.CreateOrFindGame, new WireObject().PutInt("mapId", mapId).PutInt("gameType", (int)gameType));
+        Send(BattleCommands.CreateOrFindGame, new CreateOrFindGameRequest(mapId, (int)gameType).ToWire());
 
     /// <summary>"getInviteablePlayers"; the reply goes to <paramref name="callback"/>.</summary>
     public void GetInviteablePlayers(Action<WireObject>? callback)
@@ -86,10 +88,10 @@ public sealed partial class MainMenuServerConnector
     public void DeclineInvitation() => Send(BattleCommands.DeclineInvitation, new WireObject());
 
     /// <summary>"changeGameType" of the lobby; the answer goes to <see cref="ChangeGameTypeCallback"/>.</summary>
-    public void ChangeGameType(Constants.GameType newType) => Send(BattleCommands.ChangeGameType, new WireObject().PutInt("gameType", (int)newType));
+    public void ChangeGameType(Constants.GameType newType) => Send(BattleCommands.ChangeGameType, new GameTypeChange((int)newType).ToWire());
 
     /// <summary>"changeGameMap" of the lobby; the answer goes to <see cref="ChangeGameMapCallback"/>.</summary>
-    public void ChangeGameMap(int mapId) => Send(BattleCommands.ChangeGameMap, new WireObject().PutInt("map", mapId));
+    public void ChangeGameMap(int mapId) => Send(BattleCommands.ChangeGameMap, new GameMapChange(mapId).ToWire());
 
     /// <summary>"joinGame".</summary>
     public void JoinGame() => Send(BattleCommands.JoinGame, new WireObject());
@@ -108,7 +110,7 @@ public sealed partial class MainMenuServerConnector
     }
 
     private void InviteToGame(int invitedPlayer, Constants.GameType gameType, int mapId) =>
-        Send(BattleCommands.InviteToGame, new WireObject().PutInt("gameType", (int)gameType).PutInt("map", mapId).PutInt("invitedUserId", invitedPlayer));
+        Send(BattleCommands.InviteToGame, new GameInvite((int)gameType, mapId, invitedPlayer).ToWire());
 
     private void BattlesRoutes(Dictionary<string, Action<WireObject>> routes)
     {

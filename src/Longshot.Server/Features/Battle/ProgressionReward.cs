@@ -1,4 +1,5 @@
 using Longshot.Net.Objects;
+using Longshot.Net.Protocol.Keys;
 
 namespace Longshot.Server.Features.Battle;
 
@@ -12,7 +13,7 @@ public sealed record ProgressionReward(int Money, int Diamonds, int Tokens, int 
     public static ProgressionReward From(WireObject entry)
     {
         ArgumentNullException.ThrowIfNull(entry);
-        return new ProgressionReward(Int(entry, "money"), Int(entry, "diamonds"), Int(entry, "tokens"), Int(entry, "boosters"), Int(entry, "spins"));
+        return new ProgressionReward(Int(entry, RewardCatalogueKeys.Money), Int(entry, RewardCatalogueKeys.Diamonds), Int(entry, RewardCatalogueKeys.Tokens), Int(entry, RewardCatalogueKeys.Boosters), Int(entry, RewardCatalogueKeys.Spins));
     }
 
     /// <summary>The two rewards together.</summary>
