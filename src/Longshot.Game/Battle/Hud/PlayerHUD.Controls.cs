@@ -16,6 +16,7 @@ using Longshot.Game.Session;
 using Longshot.Game.SO;
 using Longshot.Net.Protocol.Commands;
 using static Longshot.Game.Catalogue.Constants;
+using Longshot.Game.Battle.Hud.Controls;
 
 namespace Longshot.Game.Battle.Hud;
 

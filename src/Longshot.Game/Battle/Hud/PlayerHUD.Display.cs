@@ -12,6 +12,9 @@ using Longshot.Game.Battle.Weapon;
 using Longshot.Game.Catalogue;
 using Longshot.Game.Economy.Missions;
 using Longshot.Game.Session;
+using Longshot.Game.Battle.Hud.Display;
+using Longshot.Game.Battle.Hud.Messages;
+using Longshot.Game.Battle.Hud.Scoreboards;
 
 namespace Longshot.Game.Battle.Hud;
 

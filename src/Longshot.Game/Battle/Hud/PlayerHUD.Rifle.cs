@@ -4,6 +4,7 @@ using Longshot.Game.Battle.Abilities;
 using Longshot.Game.Battle.Weapon;
 using Longshot.Game.Menu.Model;
 using Longshot.Game.Session;
+using Longshot.Game.Battle.Hud.Rifle;
 
 namespace Longshot.Game.Battle.Hud;
 

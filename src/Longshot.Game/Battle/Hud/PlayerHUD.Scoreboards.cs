@@ -12,6 +12,7 @@ using Longshot.Game.GameContext;
 using Longshot.Game.Menu.Widgets;
 using Longshot.Game.Session;
 using Longshot.Game.SO;
+using Longshot.Game.Battle.Hud.Scoreboards;
 
 namespace Longshot.Game.Battle.Hud;
 

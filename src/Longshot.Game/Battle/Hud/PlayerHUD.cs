@@ -22,6 +22,7 @@ using Longshot.Game.Menu.Dialogs;
 using Longshot.Game.Session;
 using Longshot.Game.Session.SignIn;
 using Longshot.Game.SO;
+using Longshot.Game.Battle.Hud.RoundFlow;
 
 namespace Longshot.Game.Battle.Hud;
 

@@ -6,15 +6,15 @@ using Longshot.Game.Battle.Abilities;
 using Longshot.Game.Battle.Hud;
 using Longshot.Game.GameContext;
 
-namespace Longshot.Game.Scenes;
+namespace Longshot.Game.Battle.Hud.Abilities;
 
 // The paid respawn, low in the middle where the respawn panel stands, with the booster stock beside it.
-public static partial class BattleHud
+public static class AbilitiesBuilder
 {
     /// <summary>The term of the paid-respawn button's caption.</summary>
     public const string RespawnNowTerm = "Ingame/respawn_now";
 
-    static partial void BuildAbilities(Node root, PlayerHUD hud)
+    public static void Build(Node root, PlayerHUD hud)
     {
         // Inside the respawn panel's slot when there is one: the panel shows and hides it with itself.
         var slot = hud.RespawnForDiamondsSlot;

@@ -3,7 +3,7 @@ using Longshot.Engine.Tweens;
 using Longshot.Engine.Ui;
 using Longshot.Engine.Ui.Widgets;
 
-namespace Longshot.Game.Battle.Hud;
+namespace Longshot.Game.Battle.Hud.Controls;
 
 /// <summary>A bar that fades in and out as it is shown and hidden.</summary>
 public sealed class AnimatedProgressBar : Component

@@ -4,7 +4,7 @@ using Longshot.Engine.Ui.Widgets;
 using Longshot.Game.Battle.Abilities;
 using Longshot.Game.Battle.Weapon;
 
-namespace Longshot.Game.Battle.Hud;
+namespace Longshot.Game.Battle.Hud.Controls;
 
 /// <summary>
 /// The desktop keys of the battle controls, each pressing its button as a tap would (so a hidden

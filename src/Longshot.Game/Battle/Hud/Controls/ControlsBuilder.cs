@@ -7,14 +7,16 @@ using Longshot.Engine.Ui.Text;
 using Longshot.Engine.Ui.Widgets;
 using Longshot.Game.Battle.Abilities;
 using Longshot.Game.Battle.Hud;
+using Longshot.Game.Scenes;
 using Longshot.Game.Battle.Weapon;
 using Longshot.Game.GameContext;
+using Longshot.Game.Battle.Hud.Rifle;
 
-namespace Longshot.Game.Scenes;
+namespace Longshot.Game.Battle.Hud.Controls;
 
 // The battle controls: boosters and thermal vision down the left, shoot, reload and zoom on the
 // right, the zoom sliders, the scope's graphics, the thermal overlay and the administrator's buttons.
-public static partial class BattleHud
+public static class ControlsBuilder
 {
     /// <summary>Side of a booster, thermal or jammer button.</summary>
     public const float AbilityButtonSize = 120f;
@@ -29,7 +31,7 @@ public static partial class BattleHud
 
     private static readonly Rgba ButtonColour = new(0.12f, 0.13f, 0.15f, 0.7f);
 
-    static partial void BuildControls(Node root, PlayerHUD hud)
+    public static void Build(Node root, PlayerHUD hud)
     {
         var services = GameServices.Of(EngineContext.Current);
         string T(string term) => services.Text(term);

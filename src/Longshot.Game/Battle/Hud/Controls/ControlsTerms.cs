@@ -1,4 +1,4 @@
-namespace Longshot.Game.Battle.Hud;
+namespace Longshot.Game.Battle.Hud.Controls;
 
 /// <summary>The terms of the battle controls' captions and messages.</summary>
 public static class ControlsTerms

@@ -1,6 +1,6 @@
 using Longshot.Engine.Core;
 
-namespace Longshot.Game.Battle.Hud;
+namespace Longshot.Game.Battle.Hud.Display;
 
 /// <summary>One damage direction on screen and the seconds it has left.</summary>
 public sealed class DamageIndicatorEntry(Node indicator, float timer)

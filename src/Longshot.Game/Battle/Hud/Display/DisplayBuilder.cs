@@ -6,12 +6,14 @@ using Longshot.Engine.Ui.Text;
 using Longshot.Engine.Ui.Widgets;
 using Longshot.Game.Battle.Hud;
 using Longshot.Game.Menu.Widgets;
+using Longshot.Game.Battle.Hud.Messages;
+using Longshot.Game.Battle.Hud.Scoreboards;
 
-namespace Longshot.Game.Scenes;
+namespace Longshot.Game.Battle.Hud.Display;
 
 // The indicators: health, ammunition, reload time, damage directions, the kill feed, the short
 // messages and the round-over lists.
-public static partial class BattleHud
+public static class DisplayBuilder
 {
     /// <summary>How far from the crosshair a damage direction sits.</summary>
     public const float IndicatorRadius = 230f;
@@ -20,7 +22,7 @@ public static partial class BattleHud
     private static readonly Rgba GrenadeColour = new(1f, 0.55f, 0.1f, 0.9f);
     private static readonly Rgba MortarColour = new(0.95f, 0.85f, 0.2f, 0.9f);
 
-    static partial void BuildDisplay(Node root, PlayerHUD hud)
+    public static void Build(Node root, PlayerHUD hud)
     {
         var templates = new Node("IndicatorTemplates", root);
         UiRect.Of(templates);

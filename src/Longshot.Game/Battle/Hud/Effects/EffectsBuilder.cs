@@ -4,12 +4,12 @@ using Longshot.Engine.Ui.Widgets;
 using Longshot.Game.Battle.Effects;
 using Longshot.Game.Battle.Hud;
 
-namespace Longshot.Game.Scenes;
+namespace Longshot.Game.Battle.Hud.Effects;
 
 // The screen effects of the battle canvas: the blood splash, the low-health overlay, and the holder of the zoom controls.
-public static partial class BattleHud
+public static class EffectsBuilder
 {
-    static partial void BuildEffects(Node root, PlayerHUD hud)
+    public static void Build(Node root, PlayerHUD hud)
     {
         // Under every other widget, and never in the way of a tap.
         var low = Overlay(root, "PlayerDamaged", ScreenPictures.LowHealth());

@@ -8,9 +8,9 @@ using Longshot.Game.Battle.Hud;
 using Longshot.Game.Battle.Look;
 using Longshot.Game.GameContext;
 
-namespace Longshot.Game.Scenes;
+namespace Longshot.Game.Battle.Hud.Look;
 
-public static partial class BattleHud
+public static class LookBuilder
 {
     /// <summary>Distance from the radial slider's centre to its handle, in canvas units.</summary>
     public const float RadialSliderRadius = 150f;
@@ -18,7 +18,7 @@ public static partial class BattleHud
     private const int RadialTrackDots = 9;
 
     // The two zoom sliders on the right; the device preference picks which one shows.
-    static partial void BuildLook(Node root, PlayerHUD hud)
+    public static void Build(Node root, PlayerHUD hud)
     {
         var radial = UiKit.Box(root, "RadialZoomSlider");
         radial.Place(new Vector2(1f, 0.5f), new Vector2(2f * RadialSliderRadius, 2f * RadialSliderRadius), new Vector2(-220f, 120f));

@@ -1,7 +1,7 @@
 using Longshot.Engine.Core;
 using Longshot.Engine.Pool;
 
-namespace Longshot.Game.Battle.Hud;
+namespace Longshot.Game.Battle.Hud.Messages;
 
 /// <summary>On every pooled feed message: the pooled objects spawned inside it, which go back with it.</summary>
 public sealed class IngameMessageEntry : Component

@@ -1,8 +1,9 @@
 using Longshot.Engine.Core;
 using Longshot.Engine.Pool;
 using Longshot.Engine.Ui.Widgets;
+using Longshot.Game.Battle.Hud.Scoreboards;
 
-namespace Longshot.Game.Battle.Hud;
+namespace Longshot.Game.Battle.Hud.Messages;
 
 /// <summary>
 /// The kill feed: at most <see cref="MaxMessages"/> "killer - victim" messages, oldest first, each

@@ -1,4 +1,4 @@
-namespace Longshot.Game.Battle.Hud;
+namespace Longshot.Game.Battle.Hud.Messages;
 
 /// <summary>A timed text message: the short messages of the battle interface and the scoring messages.</summary>
 public sealed class MessageEntry

@@ -1,6 +1,6 @@
 using Longshot.Engine.Core;
 
-namespace Longshot.Game.Battle.Hud;
+namespace Longshot.Game.Battle.Hud.Messages;
 
 /// <summary>The battle scene's plain text messages, oldest first, each living <see cref="messageStoreTime"/> seconds; the interface draws the list.</summary>
 public sealed class MessageManager : Component

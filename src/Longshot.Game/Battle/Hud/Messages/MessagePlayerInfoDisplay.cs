@@ -2,8 +2,9 @@ using Longshot.Engine.Core;
 using Longshot.Engine.Ui.Text;
 using Longshot.Engine.Ui.Widgets;
 using Longshot.Game.Catalogue;
+using Longshot.Game.Battle.Hud.Scoreboards;
 
-namespace Longshot.Game.Battle.Hud;
+namespace Longshot.Game.Battle.Hud.Messages;
 
 /// <summary>One side of a kill message: the participant's avatar, name and team.</summary>
 public sealed class MessagePlayerInfoDisplay : Component

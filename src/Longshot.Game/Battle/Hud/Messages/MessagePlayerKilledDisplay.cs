@@ -1,6 +1,6 @@
 using Longshot.Engine.Core;
 
-namespace Longshot.Game.Battle.Hud;
+namespace Longshot.Game.Battle.Hud.Messages;
 
 /// <summary>A kill message of the feed: who killed whom.</summary>
 public sealed class MessagePlayerKilledDisplay : Component

@@ -2,7 +2,7 @@ using Longshot.Engine.Core;
 using Longshot.Engine.Hosting;
 using Longshot.Engine.Ui;
 
-namespace Longshot.Game.Battle.Hud;
+namespace Longshot.Game.Battle.Hud.Rifle;
 
 /// <summary>The reload button's press: the interface plays it into the reload minigame. The reload key, R, presses it too.</summary>
 public sealed class ActionButton_Reload : Component, IPressTarget

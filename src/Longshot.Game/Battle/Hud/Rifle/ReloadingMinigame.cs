@@ -3,7 +3,7 @@ using Longshot.Engine.Core;
 using Longshot.Engine.Ui.Widgets;
 using Longshot.Game.Battle.Weapon;
 
-namespace Longshot.Game.Battle.Hud;
+namespace Longshot.Game.Battle.Hud.Rifle;
 
 /// <summary>
 /// The reload's timing minigame on its panel: a marker sweeps the track from -100 to 100 once,

@@ -3,9 +3,9 @@ using Longshot.Engine.Core;
 using Longshot.Engine.Ui;
 using Longshot.Game.Battle.Hud;
 
-namespace Longshot.Game.Scenes;
+namespace Longshot.Game.Battle.Hud.Rifle;
 
-public static partial class BattleHud
+public static class RifleBuilder
 {
     /// <summary>The reload minigame's safe zone colour.</summary>
     public static readonly Rgba SafeZoneColour = Rgba.FromBytes(70, 200, 90);
@@ -14,7 +14,7 @@ public static partial class BattleHud
     public static readonly Rgba ReloadMarkerColour = Rgba.FromBytes(255, 214, 60);
 
     // The scope display under every other widget, and the reload minigame above the action buttons.
-    static partial void BuildRifle(Node root, PlayerHUD hud)
+    public static void Build(Node root, PlayerHUD hud)
     {
         var scope = UiKit.Box(root, "GunScopeDisplayContainer");
         scope.Node.SetFirstSibling();

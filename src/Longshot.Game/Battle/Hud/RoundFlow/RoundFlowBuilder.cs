@@ -11,12 +11,12 @@ using Longshot.Game.Menu.Dialogs;
 using Longshot.Game.Menu.Widgets;
 using static Longshot.Game.Menu.Widgets.HubStyle;
 
-namespace Longshot.Game.Scenes;
+namespace Longshot.Game.Battle.Hud.RoundFlow;
 
 // The round's panels: the wait for the players, the battle's finish, the respawn countdown, the
 // round's end with the replay vote, and the modal layer (leave question, connection loss,
 // loading) that the interface moves over every other area once the scene is whole.
-public static partial class BattleHud
+public static class RoundFlowBuilder
 {
     /// <summary>Size of the card of the leave question and of the connection-loss panel.</summary>
     public static readonly Vector2 FlowCardSize = new(130 * Grid, 50 * Grid);
@@ -26,7 +26,7 @@ public static partial class BattleHud
 
     private const float FlowCaptionSize = 36f;
 
-    static partial void BuildFlow(Node root, PlayerHUD hud)
+    public static void Build(Node root, PlayerHUD hud)
     {
         var services = GameServices.Of(EngineContext.Current);
         Func<string, string> t = services.Text;

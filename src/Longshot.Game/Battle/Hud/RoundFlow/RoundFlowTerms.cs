@@ -1,4 +1,4 @@
-namespace Longshot.Game.Battle.Hud;
+namespace Longshot.Game.Battle.Hud.RoundFlow;
 
 /// <summary>The localisation terms of the battle's round panels.</summary>
 public static class RoundFlowTerms

@@ -12,7 +12,7 @@ using Longshot.Game.GameContext;
 using Longshot.Game.Menu.Widgets;
 using Longshot.Game.Session;
 
-namespace Longshot.Game.Battle.Hud;
+namespace Longshot.Game.Battle.Hud.Scoreboards;
 
 /// <summary>
 /// One scoreboard row: a participant's marks, avatar, rank, name, score, kills and deaths; the row

@@ -6,7 +6,7 @@ using Longshot.Engine.Ui.Widgets;
 using Longshot.Game.Art;
 using Longshot.Game.GameContext;
 
-namespace Longshot.Game.Battle.Hud;
+namespace Longshot.Game.Battle.Hud.Scoreboards;
 
 /// <summary>The colours of the scoreboards and the feed, and the pictures they put on their rows.</summary>
 public static class ScoreboardStyle

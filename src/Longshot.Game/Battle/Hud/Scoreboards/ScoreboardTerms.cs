@@ -1,4 +1,4 @@
-namespace Longshot.Game.Battle.Hud;
+namespace Longshot.Game.Battle.Hud.Scoreboards;
 
 /// <summary>The terms of the scoreboards, the winner display and the battle indicators.</summary>
 public static class ScoreboardTerms

@@ -8,10 +8,10 @@ using Longshot.Game.Battle.Hud;
 using Longshot.Game.GameContext;
 using Longshot.Game.Menu.Widgets;
 
-namespace Longshot.Game.Scenes;
+namespace Longshot.Game.Battle.Hud.Scoreboards;
 
 // The single and team scoreboards, their rows, the winner panel, the winner strip and the scoreboard button.
-public static partial class BattleHud
+public static class ScoreboardsBuilder
 {
     private const float RowHeight = 60f;
     private const float KillerRowHeight = 100f;
@@ -20,7 +20,7 @@ public static partial class BattleHud
 
     private static readonly Rgba Veil = new(0, 0, 0, 0.55f);
 
-    static partial void BuildScoreboards(Node root, PlayerHUD hud)
+    public static void Build(Node root, PlayerHUD hud)
     {
         var services = GameServices.Of(root.Scene.Context);
         RegisterRowTemplates(root.Scene.Context);

@@ -7,7 +7,7 @@ using Longshot.Game.Battle.Hud;
 using Longshot.Net.Protocol.Commands;
 using Xunit;
 
-namespace Longshot.Game.Tests.Battle.Hud;
+namespace Longshot.Game.Tests.Battle.Hud.Controls;
 
 public sealed class BattleControlsTests
 {

@@ -6,8 +6,9 @@ using Longshot.Game.Scenes;
 using Longshot.Net.Objects;
 using Longshot.Net.Protocol.Commands;
 using Xunit;
+using Longshot.Game.Battle.Hud.Scoreboards;
 
-namespace Longshot.Game.Tests.Battle.Hud;
+namespace Longshot.Game.Tests.Battle.Hud.Display;
 
 public sealed class IndicatorTests
 {

@@ -3,7 +3,7 @@ using Longshot.Net.Objects;
 using Xunit;
 using static Longshot.Game.Catalogue.Constants;
 
-namespace Longshot.Game.Tests.Battle.Hud;
+namespace Longshot.Game.Tests.Battle.Hud.Display;
 
 public sealed class RoundOverListsTests
 {

@@ -5,8 +5,9 @@ using Longshot.Game.Battle.Hud;
 using Longshot.Net.Objects;
 using Longshot.Net.Protocol.Commands;
 using Xunit;
+using Longshot.Game.Battle.Hud.Messages;
 
-namespace Longshot.Game.Tests.Battle.Hud;
+namespace Longshot.Game.Tests.Battle.Hud.Messages;
 
 public sealed class FeedTests
 {

@@ -9,8 +9,9 @@ using Longshot.Game.Session;
 using Longshot.Net.Objects;
 using Longshot.Net.Protocol.Commands;
 using Xunit;
+using Longshot.Game.Battle.Hud.RoundFlow;
 
-namespace Longshot.Game.Tests.Battle.Hud;
+namespace Longshot.Game.Tests.Battle.Hud.RoundFlow;
 
 /// <summary>The local player's round in the battle interface, driven by the pushes of a scripted room.</summary>
 public sealed class RoundFlowTests

@@ -8,8 +8,9 @@ using Longshot.Net.Objects;
 using Longshot.Net.Protocol.Commands;
 using Longshot.Testing.Ui;
 using Xunit;
+using Longshot.Game.Battle.Hud.Scoreboards;
 
-namespace Longshot.Game.Tests.Battle.Hud;
+namespace Longshot.Game.Tests.Battle.Hud.Scoreboards;
 
 public sealed class ScoreboardTests
 {
