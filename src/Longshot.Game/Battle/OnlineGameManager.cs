@@ -7,6 +7,7 @@ using Longshot.Game.GameContext;
 using Longshot.Game.Session;
 using Longshot.Game.SO;
 using Longshot.Net.Protocol.Commands;
+using Longshot.Game.Battle.Rules;
 
 namespace Longshot.Game.Battle;
 
@@ -118,7 +119,8 @@ public sealed partial class OnlineGameManager : Component
             }
         }
 
-        if (GameplayServerConnector.ShouldContactServer)
+        var rules = BattleRules.Of(Node);
+        if (rules.ContactsServer)
         {
             SmartFoxConnection.LoggedInUser.HasCurrentGamePlayerId = false;
             serverConnector = scene.FirstOf<GameplayServerConnector>(includeInactive: true);
@@ -127,7 +129,7 @@ public sealed partial class OnlineGameManager : Component
                 InstallHandlers(connector);
             }
         }
-        else if (!SmartFoxConnection.LoggedInUser.TutorialActive && DebugSettings.Asset.EnemyPositionsTest)
+        else if (!rules.IsTutorial && rules.PositionsTest)
         {
             InitializeEnemyPositioningTest();
             InitializePowerupsPositioningTest();

@@ -3,6 +3,7 @@ using Longshot.Game.Battle.Hud;
 using Longshot.Game.Catalogue;
 using Longshot.Game.Session;
 using Longshot.Game.SO;
+using Longshot.Game.Battle.Rules;
 
 namespace Longshot.Game.Battle;
 
@@ -35,7 +36,7 @@ public sealed class TimerManager : Component
     protected override void OnCreated()
     {
         // Online only the server starts the round.
-        if (GameplayServerConnector.ShouldContactServer)
+        if (BattleRules.Of(Node).ContactsServer)
         {
             GameReady = false;
         }
@@ -47,7 +48,8 @@ public sealed class TimerManager : Component
     /// <inheritdoc />
     protected override void OnUpdate()
     {
-        if (!DebugSettings.StandardGameLogicActive || !GameReady || GameplayServerConnector.ShouldContactServer)
+        var rules = BattleRules.Of(Node);
+        if (!rules.RunsClock || !GameReady)
         {
             return;
         }
@@ -71,7 +73,7 @@ public sealed class TimerManager : Component
 
         curTime = 0f;
         // Under server logic without contact (the battle tutorial) the clock only stops.
-        if (!user.RunningServerSideLogic)
+        if (rules.EndsRoundOnClock)
         {
             PlayerHUD.Instance?.OnRoundOver();
         }

@@ -6,6 +6,7 @@ using Longshot.Game.Catalogue;
 using Longshot.Game.Offline;
 using Longshot.Game.Session;
 using Longshot.Game.SO;
+using Longshot.Game.Battle.Rules;
 
 namespace Longshot.Game.Battle.Abilities;
 
@@ -40,9 +41,9 @@ public sealed partial class AbilitiesManager : Component
 
     // The boosters cost charges and reach the server only in a normal battle: not in the
     // positioning test, not in the tutorial.
-    private static bool StandardLogic => DebugSettings.StandardGameLogicActive && !SmartFoxConnection.LoggedInUser.TutorialActive;
+    private bool StandardLogic => BattleRules.Of(Node).UsesAccountStock;
 
-    private static bool TutorialActive => SmartFoxConnection.LoggedInUser.TutorialActive;
+    private bool InTutorial => BattleRules.Of(Node).IsTutorial;
 
     public void InitLocalPlayerData()
     {
@@ -87,10 +88,10 @@ public sealed partial class AbilitiesManager : Component
     public void UseAdrenalineForPlayer(PlayerData user)
     {
         ArgumentNullException.ThrowIfNull(user);
-        var account = SmartFoxConnection.LoggedInUser;
+        var rules = BattleRules.Of(Node);
         if (!user.usedAdrenaline)
         {
-            if (!account.RunningServerSideLogic)
+            if (rules.DecidesHitsLocally)
             {
                 user.damageManager?.DoubleMaximumHp();
             }
@@ -98,7 +99,7 @@ public sealed partial class AbilitiesManager : Component
             user.usedAdrenaline = true;
         }
 
-        if (!account.RunningServerSideLogic || account.TutorialActive)
+        if (rules.DecidesHitsLocally || rules.IsTutorial)
         {
             user.damageManager?.RestoreHpFully();
         }
@@ -121,7 +122,7 @@ public sealed partial class AbilitiesManager : Component
         if (SmartFoxConnection.LoggedInUser.BoosterAdrenaline > 0)
         {
             ActivateAdrenaline();
-            _awaitingHeal = GameplayServerConnector.ShouldContactServer;
+            _awaitingHeal = BattleRules.Of(Node).ContactsServer;
             playerHUD?.UpdateAbilitiesDisplay();
         }
         else
@@ -167,13 +168,13 @@ public sealed partial class AbilitiesManager : Component
     /// <summary>The rifle fired the armed shot: automatic one-shot kill arms the next.</summary>
     public void OnOneshotClear()
     {
-        var tutorialRearms = TutorialActive && TutorialController.Instance is { currentStage: > TutorialStage.UseAdrenaline };
+        var tutorialRearms = InTutorial && TutorialController.Instance is { currentStage: > TutorialStage.UseAdrenaline };
         if (!OneshotAuto && !tutorialRearms)
         {
             return;
         }
 
-        if (TutorialActive || SmartFoxConnection.LoggedInUser.BoosterOneShotKill > 0)
+        if (InTutorial || SmartFoxConnection.LoggedInUser.BoosterOneShotKill > 0)
         {
             ActivateOneShotKill();
             playerHUD?.UpdateAbilitiesDisplay();
@@ -234,12 +235,12 @@ public sealed partial class AbilitiesManager : Component
     /// <summary>The tracker ran out: automatic tracker starts the next while charges remain.</summary>
     public void OnTrackerTimeout()
     {
-        if (!TrackerAuto && !TutorialActive)
+        if (!TrackerAuto && !InTutorial)
         {
             return;
         }
 
-        if (TutorialActive || SmartFoxConnection.LoggedInUser.BoosterTracker > 0)
+        if (InTutorial || SmartFoxConnection.LoggedInUser.BoosterTracker > 0)
         {
             ActivateTracker();
             playerHUD?.UpdateAbilitiesDisplay();
@@ -350,7 +351,7 @@ public sealed partial class AbilitiesManager : Component
 
     private void Send(int boosterType)
     {
-        if (GameplayServerConnector.ShouldContactServer)
+        if (BattleRules.Of(Node).ContactsServer)
         {
             serverConnector?.UseBooster(boosterType);
         }

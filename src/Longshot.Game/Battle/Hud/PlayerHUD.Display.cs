@@ -15,6 +15,7 @@ using Longshot.Game.Session;
 using Longshot.Game.Battle.Hud.Display;
 using Longshot.Game.Battle.Hud.Messages;
 using Longshot.Game.Battle.Hud.Scoreboards;
+using Longshot.Game.Battle.Rules;
 
 namespace Longshot.Game.Battle.Hud;
 
@@ -158,7 +159,7 @@ public sealed partial class PlayerHUD
     /// <summary>Red while five seconds or fewer are left, white otherwise.</summary>
     public void DisplayRoundTimerColour()
     {
-        if (RoundTimerText is { } text && TimerManager.Instance is { } timer && !SmartFoxConnection.LoggedInUser.TutorialActive)
+        if (RoundTimerText is { } text && TimerManager.Instance is { } timer && !Rules.IsTutorial)
         {
             var colour = MathF.Ceiling(timer.curTime) <= 5f ? ScoreboardStyle.TeamRed : Rgba.White;
             text.Colour = colour.WithAlpha(text.Colour.A);

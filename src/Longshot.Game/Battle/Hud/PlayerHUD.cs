@@ -23,6 +23,7 @@ using Longshot.Game.Session;
 using Longshot.Game.Session.SignIn;
 using Longshot.Game.SO;
 using Longshot.Game.Battle.Hud.RoundFlow;
+using Longshot.Game.Battle.Rules;
 
 namespace Longshot.Game.Battle.Hud;
 
@@ -65,6 +66,9 @@ public sealed partial class PlayerHUD : Component
 
     /// <summary>A training map: no respawn countdown, and the round's end returns straight to the menu.</summary>
     public bool IsTraining { get; set; }
+
+    // The battle's rules, picked when its scene was built.
+    private IBattleAuthority Rules => BattleRules.Of(Node);
 
     /// <summary>The round may start; true until a battle that waits for its players says otherwise.</summary>
     public bool GameReady { get; set; } = true;
@@ -198,7 +202,7 @@ public sealed partial class PlayerHUD : Component
         var user = SmartFoxConnection.LoggedInUser;
         var waits = user.IsInBaseAssaultGameRoom
             || user.CurrentGameType is Constants.GameType.Duel or Constants.GameType.Party or Constants.GameType.TeamParty;
-        if (GameplayServerConnector.ShouldContactServer && waits && !user.JoiningGameInProgress && !user.TutorialActive)
+        if (Rules.ContactsServer && waits && !user.JoiningGameInProgress)
         {
             GameReady = false;
         }
@@ -221,7 +225,7 @@ public sealed partial class PlayerHUD : Component
         SetupZoomSliderDisplay();
 
         var battery = user.GetThermalVisionBattery();
-        var keepsThermal = battery != 0 && (!user.TutorialActive || user.TutorialStage == 3);
+        var keepsThermal = battery != 0 && (!Rules.IsTutorial || user.TutorialStage == 3);
         if (keepsThermal && ThermoController is { } thermo)
         {
             thermo.battery = battery;
@@ -230,7 +234,7 @@ public sealed partial class PlayerHUD : Component
         }
 
         ShowThermalButton(keepsThermal);
-        if (!user.TutorialActive)
+        if (!Rules.IsTutorial)
         {
             InitUIForDuelTournament();
             if (services.Preferences.GetInt(ButtonsOnTopKey, 0) == 1)
@@ -260,7 +264,7 @@ public sealed partial class PlayerHUD : Component
         oneShotAccessoryEquipped = user.HasAbility(Constants.AbilityType.OneShotKill);
         UpdateAbilitiesDisplay();
 
-        if (DebugSettings.StandardGameLogicActive && !user.TutorialActive && serverConnector is { } connector)
+        if (Rules.UsesAccountStock && serverConnector is { } connector)
         {
             connector.SetConnectionLostCallback(_ => OnConnectionLost());
             connector.SetConnectionErrorCallback(OnConnectionError);
@@ -458,7 +462,7 @@ public sealed partial class PlayerHUD : Component
         DisplayRemainingAccessories();
         RoundOverPanel?.SetActive(true);
         DisplayDailyMissionProgress();
-        if (DebugSettings.StandardGameLogicActive)
+        if (!Rules.PositionsTest)
         {
             StartWinnerDisplay();
         }
@@ -625,7 +629,7 @@ public sealed partial class PlayerHUD : Component
         }
 
         leavingToMainMenu = true;
-        if (GameplayServerConnector.ShouldContactServer)
+        if (Rules.ContactsServer)
         {
             GameplayServerConnector.Instance?.Leave();
         }
@@ -763,7 +767,7 @@ public sealed partial class PlayerHUD : Component
 
     private void CountRespawn()
     {
-        if (Player is null || IsTraining || SmartFoxConnection.LoggedInUser.TutorialActive || curRespawnTimer <= 0f)
+        if (Player is null || IsTraining || Rules.IsTutorial || curRespawnTimer <= 0f)
         {
             return;
         }
@@ -778,7 +782,7 @@ public sealed partial class PlayerHUD : Component
         curRespawnTimer = 0f;
         ShowRespawnSeconds();
         // Under server logic the server brings the player back: its push, or the paid respawn's answer.
-        if (!SmartFoxConnection.LoggedInUser.RunningServerSideLogic)
+        if (!Rules.RespawnWaitsForPush)
         {
             Respawn();
         }

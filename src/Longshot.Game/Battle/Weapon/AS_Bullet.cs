@@ -11,6 +11,7 @@ using Longshot.Game.Scenes;
 using Longshot.Game.Session;
 using Longshot.Game.SO;
 using Longshot.Game.Battle.Scoring;
+using Longshot.Game.Battle.Rules;
 
 namespace Longshot.Game.Battle.Weapon;
 
@@ -233,7 +234,7 @@ public sealed class AS_Bullet : Component, IPooled, IHitBullet
             destroyed = true;
         }
 
-        if (destroyed && serverConnector is { } connector && GameplayServerConnector.ShouldContactServer)
+        if (destroyed && serverConnector is { } connector && BattleRules.Of(Node).ContactsServer)
         {
             connector.PlayerHitEnemy(enemyIdHit, enemyPartHit, spawnId, OneShot, Zooming);
         }
@@ -243,14 +244,15 @@ public sealed class AS_Bullet : Component, IPooled, IHitBullet
     private void TakePowerup(IShotPowerup powerup, Node node)
     {
         var owner = ownerPlayer ?? new PlayerData(string.Empty, -1);
-        if (!DebugSettings.StandardGameLogicActive)
+        var rules = BattleRules.Of(Node);
+        if (rules.PositionsTest)
         {
             Context.Find<Tweener>()?.RotateBy(node, new Vector3(1440f, 0f, 0f), 1f);
             return;
         }
 
         var user = SmartFoxConnection.LoggedInUser;
-        if (user.RunningServerSideLogic)
+        if (!rules.DecidesHitsLocally)
         {
             powerup.PerformClientSideUpdate(owner);
             user.TrackIngameDailyMissionProgress(Constants.DailyMissionType.CollectPowerups, 1);

@@ -8,6 +8,7 @@ using Longshot.Game.Catalogue;
 using Longshot.Game.Scenes;
 using Longshot.Game.Session;
 using Longshot.Game.Battle.Abilities;
+using Longshot.Game.Battle.Rules;
 
 namespace Longshot.Game.Battle.Weapon;
 
@@ -51,7 +52,7 @@ public partial class Gun
         ShootAnimation();
         timefire = (float)Time.Time;
         CountRound();
-        if (GameplayServerConnector.Instance is { } connector && GameplayServerConnector.ShouldContactServer)
+        if (GameplayServerConnector.Instance is { } connector && BattleRules.Of(Node).ContactsServer)
         {
             connector.PlayerFire();
         }

@@ -4,6 +4,7 @@ using Longshot.Engine.Rendering;
 using Longshot.Game.Battle.Hud;
 using Longshot.Game.Session;
 using Longshot.Game.Battle.Scoring;
+using Longshot.Game.Battle.Rules;
 
 namespace Longshot.Game.Battle.Weapon;
 
@@ -334,7 +335,7 @@ public partial class Gun : Component
 
         if (NormalCamera is { } camera)
         {
-            if (SmartFoxConnection.LoggedInUser.TutorialActive)
+            if (BattleRules.Of(Node).IsTutorial)
             {
                 DetectEnemy(camera.Node.Forward);
             }

@@ -12,6 +12,7 @@ using Longshot.Game.GameContext;
 using Longshot.Game.SO;
 using Longshot.Game.Scenes;
 using Longshot.Game.Session;
+using Longshot.Game.Battle.Rules;
 
 namespace Longshot.Game.Battle.Weapon;
 
@@ -112,7 +113,7 @@ public sealed class GunHanddle : Component
     protected override void OnStart()
     {
         var user = SmartFoxConnection.LoggedInUser;
-        Owner = DebugSettings.StandardGameLogicActive && !user.TutorialActive && ScoreManager.Instance is { } scores
+        Owner = BattleRules.Of(Node).UsesAccountStock && ScoreManager.Instance is { } scores
             ? scores.GetLocalPlayerData()
             : AbilitiesManager.Instance?.localPlayer;
         var maxZoom = GameServices.Of(Context).Preferences.GetInt(Gun.MaxZoomPreference, Gun.DefaultMaxZoomPreference);
