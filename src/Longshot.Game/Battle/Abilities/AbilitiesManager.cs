@@ -7,6 +7,7 @@ using Longshot.Game.Offline;
 using Longshot.Game.Session;
 using Longshot.Game.SO;
 using Longshot.Game.Battle.Rules;
+using Longshot.Game.Battle.Weapon;
 
 namespace Longshot.Game.Battle.Abilities;
 
@@ -165,6 +166,15 @@ public sealed partial class AbilitiesManager : Component
         user.oneShotKillActive = true;
     }
 
+    // The armed shot is spent once its shot is fired; the rest of the shot is not the boosters' business.
+    private void OnShotFired(ShotResult shot)
+    {
+        if (shot.OneShot)
+        {
+            OnOneshotClear();
+        }
+    }
+
     /// <summary>The rifle fired the armed shot: automatic one-shot kill arms the next.</summary>
     public void OnOneshotClear()
     {
@@ -309,6 +319,15 @@ public sealed partial class AbilitiesManager : Component
     public bool IsOneShotKillActive() => localPlayer?.oneShotKillActive ?? false;
 
     public int GetTrackerTimerSeconds() => (int)MathF.Ceiling(curTrackerTimer);
+
+    /// <inheritdoc />
+    protected override void OnStart()
+    {
+        if (Node.Scene.FirstOf<GunHanddle>(includeInactive: true) is { } holder)
+        {
+            holder.ShotFired += OnShotFired;
+        }
+    }
 
     /// <inheritdoc />
     protected override void OnCreated()

@@ -81,4 +81,7 @@ public sealed partial class PlayerHUD
 
     /// <summary>The shot's flash in the scope.</summary>
     public void HandleShootUI() => gunScopeDisplayComponent?.DisplayOnShotImage();
+
+    // The rifle fired: the scope shows its shot.
+    private void OnShotFired(ShotResult shot) => HandleShootUI();
 }

@@ -218,6 +218,11 @@ public sealed partial class PlayerHUD : Component
         var user = SmartFoxConnection.LoggedInUser;
         var services = GameServices.Of(Context);
         OverlayRoot?.SetLastSibling();
+        if (scene.FirstOf<GunHanddle>(includeInactive: true) is { } holder)
+        {
+            holder.ShotFired += OnShotFired;
+        }
+
         DisplayAdminButtons();
         VerticalZoomSliderOn = services.Preferences.GetInt(VerticalZoomSliderKey, 0) == 1;
         Player = scene.Find(OnlineGameManager.PlayerObjectName);
