@@ -4,6 +4,7 @@ using Longshot.Game.Catalogue;
 using Longshot.Net.Objects;
 using Longshot.Game.Session;
 using Longshot.Net.Protocol.Commands;
+using Longshot.Game.Battle.State;
 
 namespace Longshot.Game.Battle;
 
@@ -13,11 +14,7 @@ public sealed partial class OnlineGameManager
     /// <summary>"gameReady": the round starts.</summary>
     public void GameReady()
     {
-        if (playerHUD is { } hud)
-        {
-            hud.GameReady = true;
-        }
-
+        Round.MoveTo(RoundPhase.Running);
         if (timerManager is { } timer)
         {
             timer.GameReady = true;
@@ -36,6 +33,8 @@ public sealed partial class OnlineGameManager
         {
             GameReady();
         }
+
+        Round.SetTimeLeft(timerManager?.curTime ?? Round.TimeLeft);
     }
 
     /// <summary>"waitOtherPlayersTimer": the wait for the other players, in whole seconds rounded up.</summary>
@@ -83,7 +82,7 @@ public sealed partial class OnlineGameManager
             local.VengeanceTarget = -1;
         }
 
-        playerHUD?.OnRoundOver();
+        Round.MoveTo(RoundPhase.Over);
         if (user.CurrentGameType != Constants.GameType.Duel && data.KindOf("battleStats") == WireKind.Object && data.GetObject("battleStats") is { } stats)
         {
             user.BattleStats.LoadFromSFS(stats);
@@ -96,7 +95,7 @@ public sealed partial class OnlineGameManager
     {
         if (SmartFoxConnection.LoggedInUser.TutorialDone)
         {
-            playerHUD?.SetReplayVisibility(true);
+            Round.MoveTo(RoundPhase.ReplayOffered);
         }
     }
 
@@ -115,7 +114,7 @@ public sealed partial class OnlineGameManager
             player.WantsReplay = true;
         }
 
-        playerHUD?.UpdateScoreboard();
+        Round.ScoresUpdated();
     }
 
     /// <summary>"startReplay": bodies go back and come again with the next pushes; the round runs again.</summary>
@@ -138,6 +137,7 @@ public sealed partial class OnlineGameManager
         }
 
         playerHUD?.StartReplay();
+        Round.MoveTo(RoundPhase.Running);
     }
 
     /// <summary>"leave": back to the menu now.</summary>

@@ -4,6 +4,7 @@ using Longshot.Game.Catalogue;
 using Longshot.Game.Session;
 using Longshot.Game.SO;
 using Longshot.Game.Battle.Rules;
+using Longshot.Game.Battle.State;
 
 namespace Longshot.Game.Battle;
 
@@ -66,6 +67,7 @@ public sealed class TimerManager : Component
         }
 
         curTime -= Time.DeltaTime;
+        onlineGameManager?.Round.SetTimeLeft(curTime);
         if (curTime > 0f)
         {
             return;
@@ -73,7 +75,16 @@ public sealed class TimerManager : Component
 
         curTime = 0f;
         // Under server logic without contact (the battle tutorial) the clock only stops.
-        if (rules.EndsRoundOnClock)
+        if (!rules.EndsRoundOnClock)
+        {
+            return;
+        }
+
+        if (onlineGameManager is { } session)
+        {
+            session.Round.MoveTo(RoundPhase.Over);
+        }
+        else
         {
             PlayerHUD.Instance?.OnRoundOver();
         }

@@ -24,6 +24,7 @@ using Longshot.Game.Session.SignIn;
 using Longshot.Game.SO;
 using Longshot.Game.Battle.Hud.RoundFlow;
 using Longshot.Game.Battle.Rules;
+using Longshot.Game.Battle.State;
 
 namespace Longshot.Game.Battle.Hud;
 
@@ -66,6 +67,9 @@ public sealed partial class PlayerHUD : Component
 
     /// <summary>A training map: no respawn countdown, and the round's end returns straight to the menu.</summary>
     public bool IsTraining { get; set; }
+
+    /// <summary>The round this interface shows; none until the battle session hands it over.</summary>
+    public BattleRound? Round { get; private set; }
 
     // The battle's rules, picked when its scene was built.
     private IBattleAuthority Rules => BattleRules.Of(Node);
@@ -670,6 +674,44 @@ public sealed partial class PlayerHUD : Component
     }
 
     public void SetReplayVisibility(bool visible) => ObjectReplay?.SetActive(visible);
+
+    /// <summary>Shows <paramref name="round"/> from now on: its start, its end, the replay offer and the scores' changes.</summary>
+    public void Observe(BattleRound round)
+    {
+        ArgumentNullException.ThrowIfNull(round);
+        if (Round == round)
+        {
+            return;
+        }
+
+        if (Round is { } old)
+        {
+            old.PhaseChanged -= OnRoundPhase;
+            old.ScoresChanged -= OnRoundScores;
+        }
+
+        Round = round;
+        round.PhaseChanged += OnRoundPhase;
+        round.ScoresChanged += OnRoundScores;
+    }
+
+    private void OnRoundPhase(BattleRound round)
+    {
+        switch (round.Phase)
+        {
+            case RoundPhase.Running:
+                GameReady = true;
+                break;
+            case RoundPhase.Over:
+                OnRoundOver();
+                break;
+            case RoundPhase.ReplayOffered:
+                SetReplayVisibility(true);
+                break;
+        }
+    }
+
+    private void OnRoundScores(BattleRound round) => UpdateScoreboard();
 
     public bool IsRoundOver() => roundOver;
 
