@@ -119,7 +119,7 @@ internal sealed class ShotRig : IAsyncDisposable
     /// <summary>Turns the player's view toward a point.</summary>
     public void Aim(Vector3 point) => In(() => Camera.Node.LookAt(point));
 
-    /// <summary>A tap on the shoot control, then frames enough for the bullet's physics step.</summary>
+    /// <summary>A tap on the shoot control, then a few frames for what the shot sent to leave.</summary>
     public void Tap(int frames = 3)
     {
         In(() => Holder.Shoot());
