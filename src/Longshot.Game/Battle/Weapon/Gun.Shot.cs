@@ -87,6 +87,7 @@ public partial class Gun
     {
         var pool = ObjectPool.Of(Context);
         var node = pool.Spawn(AS_Bullet.PoolTemplate, shot.Muzzle, Angles.LookRotation(shot.Toward, Vector3.UnitY));
+        node.Get<AS_Bullet>()?.Show(_cast, shot, NormalCamera?.Node.Position ?? shot.Muzzle);
         node.Rotation = Angles.LookRotation(shot.Direction, Vector3.UnitY);
         if (!string.IsNullOrEmpty(MuzzleFX) && MuzzlePoint is { } muzzle && pool.Has(MuzzleFX))
         {

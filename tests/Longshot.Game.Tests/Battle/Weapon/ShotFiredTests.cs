@@ -28,6 +28,10 @@ public sealed class ShotFiredTests
         // Decided before any physics step: the head zone has its hit in the frame of the shot.
         Assert.Same(ShotRig.HeadOf(rig.Enemy).Node, rig.In(() => rig.Enemy.Node.Get<Longshot.Game.Battle.Bodies.DamageManager>()!.hitobject));
         Assert.True(rig.In(() => hud.gunScopeDisplayComponent?.onShotImage?.Active) ?? false, "the scope's shot flash");
+        // The visible bullet carries the shot it shows and decides nothing of its own.
+        var bullet = rig.In(() => rig.Host.Context.Scenes.Active.AllOf<AS_Bullet>().Single(b => b.Node.Active));
+        Assert.Equal((true, ShotRig.EnemyIndex, 1, ShotRig.EnemySlot, true, Gun.OneShotDamage),
+            rig.In(() => (bullet.destroyed, bullet.enemyIdHit, bullet.enemyPartHit, bullet.spawnIdHit, bullet.OneShot, bullet.Damage)));
         rig.Wait(1f);
         rig.Settle();
 
