@@ -18,7 +18,7 @@ using Longshot.Net.Protocol.Commands;
 namespace Longshot.Benchmarks;
 
 /// <summary>
-/// One shot of the local rifle: the bullet's hit ray down a file of 16 participant bodies (the
+/// One shot of the local rifle: its one hit ray down a file of 16 participant bodies (the
 /// battle's soldiers with their six hit zones; the ray meets every head), the sort and walk of its hits, and the "playerHitEnemy"
 /// report built and encoded as the client sends it (the reused envelope, one frame). The report
 /// alone is measured beside it: the goal is that the shot allocates nothing beyond its report.
@@ -31,7 +31,10 @@ public class ShotBench
     private readonly FrameCodec _codec = new();
     private readonly WireObject _envelope = new();
     private EngineHost _host = null!;
-    private AS_Bullet _bullet = null!;
+    private readonly ShotCast _cast = new();
+    private Node _rifle = null!;
+    private Vector3 _eye;
+    private ShotResult _shot;
 
     [GlobalSetup]
     public void Setup()
@@ -63,15 +66,13 @@ public class ShotBench
             // Level with the first head, down the file.
             var head = _host.Context.Scenes.Active.Find("Body0")!.FindAllInChildren<Hit_Body>().Single(z => z.Suffix == 1).Node.Get<SphereShape>()!.WorldCenter;
             eye = new Vector3(head.X, head.Y, 0f);
-            var node = pool.Spawn(AS_Bullet.PoolTemplate, eye, Angles.LookRotation(-Vector3.UnitZ, Vector3.UnitY));
-            _bullet = node.Get<AS_Bullet>()!;
-            _bullet.originPoint = eye;
-            _bullet.originDirection = -Vector3.UnitZ;
+            _eye = eye;
+            _rifle = _host.Context.Scenes.Active.Find("Ground")!;
         }
 
-        if (Shot() is not { Length: > 0 } || _bullet.castHits.Count < Bodies || (_bullet.enemyIdHit, _bullet.enemyPartHit, _bullet.spawnIdHit) != (0, 1, 100))
+        if (Shot() is not { Length: > 0 } || _cast.castHits.Count < Bodies || (_shot.EnemyId, _shot.EnemyPart, _shot.SpawnId) != (0, 1, 100))
         {
-            throw new InvalidOperationException($"The shot does not pass the file of bodies into the first head: {_bullet.castHits.Count} hits, {_bullet.enemyIdHit}/{_bullet.enemyPartHit}/{_bullet.spawnIdHit}.");
+            throw new InvalidOperationException($"The shot does not pass the file of bodies into the first head: {_cast.castHits.Count} hits, {_shot.EnemyId}/{_shot.EnemyPart}/{_shot.SpawnId}.");
         }
     }
 
@@ -82,8 +83,8 @@ public class ShotBench
     public byte[] Shot()
     {
         using var scope = _host.Enter();
-        _bullet.RayShot();
-        return Encode(GameplayServerConnector.HitReport(_bullet.enemyIdHit, _bullet.enemyPartHit, _bullet.spawnIdHit, _bullet.OneShot, _bullet.Zooming));
+        _shot = _cast.Cast(_rifle, _eye, -Vector3.UnitZ, _eye);
+        return Encode(GameplayServerConnector.HitReport(_shot.EnemyId, _shot.EnemyPart, _shot.SpawnId, _shot.OneShot, _shot.Zooming));
     }
 
     [Benchmark(Baseline = true, Description = "the report alone, built and encoded")]

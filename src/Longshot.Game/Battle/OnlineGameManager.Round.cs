@@ -5,6 +5,7 @@ using Longshot.Net.Objects;
 using Longshot.Game.Session;
 using Longshot.Net.Protocol.Commands;
 using Longshot.Net.Protocol.Messages.Battle;
+using Longshot.Game.Battle.State;
 
 namespace Longshot.Game.Battle;
 
@@ -14,11 +15,7 @@ public sealed partial class OnlineGameManager
     /// <summary>"gameReady": the round starts.</summary>
     public void GameReady()
     {
-        if (playerHUD is { } hud)
-        {
-            hud.GameReady = true;
-        }
-
+        Round.MoveTo(RoundPhase.Running);
         if (timerManager is { } timer)
         {
             timer.GameReady = true;
@@ -38,6 +35,8 @@ public sealed partial class OnlineGameManager
         {
             GameReady();
         }
+
+        Round.SetTimeLeft(timerManager?.curTime ?? Round.TimeLeft);
     }
 
     /// <summary>"waitOtherPlayersTimer": the wait for the other players, in whole seconds rounded up.</summary>
@@ -85,7 +84,7 @@ public sealed partial class OnlineGameManager
             local.VengeanceTarget = -1;
         }
 
-        playerHUD?.OnRoundOver();
+        Round.MoveTo(RoundPhase.Over);
         if (user.CurrentGameType != Constants.GameType.Duel && RoundEnd.TryRead(data, out var end) && end.Statistics is { } stats)
         {
             user.BattleStats.Load(stats);
@@ -98,7 +97,7 @@ public sealed partial class OnlineGameManager
     {
         if (SmartFoxConnection.LoggedInUser.TutorialDone)
         {
-            playerHUD?.SetReplayVisibility(true);
+            Round.MoveTo(RoundPhase.ReplayOffered);
         }
     }
 
@@ -117,7 +116,7 @@ public sealed partial class OnlineGameManager
             player.WantsReplay = true;
         }
 
-        playerHUD?.UpdateScoreboard();
+        Round.ScoresUpdated();
     }
 
     /// <summary>"startReplay": bodies go back and come again with the next pushes; the round runs again.</summary>
@@ -140,6 +139,7 @@ public sealed partial class OnlineGameManager
         }
 
         playerHUD?.StartReplay();
+        Round.MoveTo(RoundPhase.Running);
     }
 
     /// <summary>"leave": back to the menu now.</summary>

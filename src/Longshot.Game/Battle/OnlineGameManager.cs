@@ -8,6 +8,8 @@ using Longshot.Game.Session;
 using Longshot.Game.SO;
 using Longshot.Net.Protocol.Commands;
 using Longshot.Net.Protocol.Messages.Battle;
+using Longshot.Game.Battle.Rules;
+using Longshot.Game.Battle.State;
 
 namespace Longshot.Game.Battle;
 
@@ -65,8 +67,13 @@ public sealed partial class OnlineGameManager : Component
 
     public Node[] DummyTargets { get; private set; } = [];
 
+    private BattleRound? _round;
+
     /// <summary>The participant records, in arrival order.</summary>
     public List<PlayerInGame> Players { get; } = [];
+
+    /// <summary>The round's state (phase, clock, participants, scores), fed by the session and observed by the interface.</summary>
+    public BattleRound Round => _round ??= new BattleRound(Players);
 
     /// <summary>The body of every other participant on the map, enemies and allies.</summary>
     public Dictionary<int, EnemyAdvanced> OtherPlayers { get; } = [];
@@ -102,6 +109,7 @@ public sealed partial class OnlineGameManager : Component
         Player = scene.Find(PlayerObjectName);
         damageManager = Player?.Get<DamageManager>();
         playerHUD = scene.FirstOf<PlayerHUD>(includeInactive: true);
+        playerHUD?.Observe(Round);
         timerManager = scene.FirstOf<TimerManager>(includeInactive: true);
         PlayerTarget = scene.FindWithTag(PlayerObjectName);
         DummyTargets = [.. scene.FindAllWithTag(DummyTargetTag)];
@@ -119,7 +127,8 @@ public sealed partial class OnlineGameManager : Component
             }
         }
 
-        if (GameplayServerConnector.ShouldContactServer)
+        var rules = BattleRules.Of(Node);
+        if (rules.ContactsServer)
         {
             SmartFoxConnection.LoggedInUser.HasCurrentGamePlayerId = false;
             serverConnector = scene.FirstOf<GameplayServerConnector>(includeInactive: true);
@@ -128,7 +137,7 @@ public sealed partial class OnlineGameManager : Component
                 InstallHandlers(connector);
             }
         }
-        else if (!SmartFoxConnection.LoggedInUser.TutorialActive && DebugSettings.Asset.EnemyPositionsTest)
+        else if (!rules.IsTutorial && rules.PositionsTest)
         {
             InitializeEnemyPositioningTest();
             InitializePowerupsPositioningTest();

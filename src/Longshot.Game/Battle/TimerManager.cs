@@ -3,6 +3,8 @@ using Longshot.Game.Battle.Hud;
 using Longshot.Game.Catalogue;
 using Longshot.Game.Session;
 using Longshot.Game.SO;
+using Longshot.Game.Battle.Rules;
+using Longshot.Game.Battle.State;
 
 namespace Longshot.Game.Battle;
 
@@ -35,7 +37,7 @@ public sealed class TimerManager : Component
     protected override void OnCreated()
     {
         // Online only the server starts the round.
-        if (GameplayServerConnector.ShouldContactServer)
+        if (BattleRules.Of(Node).ContactsServer)
         {
             GameReady = false;
         }
@@ -47,7 +49,8 @@ public sealed class TimerManager : Component
     /// <inheritdoc />
     protected override void OnUpdate()
     {
-        if (!DebugSettings.StandardGameLogicActive || !GameReady || GameplayServerConnector.ShouldContactServer)
+        var rules = BattleRules.Of(Node);
+        if (!rules.RunsClock || !GameReady)
         {
             return;
         }
@@ -64,6 +67,7 @@ public sealed class TimerManager : Component
         }
 
         curTime -= Time.DeltaTime;
+        onlineGameManager?.Round.SetTimeLeft(curTime);
         if (curTime > 0f)
         {
             return;
@@ -71,7 +75,16 @@ public sealed class TimerManager : Component
 
         curTime = 0f;
         // Under server logic without contact (the battle tutorial) the clock only stops.
-        if (!user.RunningServerSideLogic)
+        if (!rules.EndsRoundOnClock)
+        {
+            return;
+        }
+
+        if (onlineGameManager is { } session)
+        {
+            session.Round.MoveTo(RoundPhase.Over);
+        }
+        else
         {
             PlayerHUD.Instance?.OnRoundOver();
         }

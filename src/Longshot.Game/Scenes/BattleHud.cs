@@ -3,14 +3,23 @@ using Longshot.Engine.Core;
 using Longshot.Engine.Rendering;
 using Longshot.Engine.Ui;
 using Longshot.Game.Battle.Hud;
+using Longshot.Game.Battle.Hud.Abilities;
+using Longshot.Game.Battle.Hud.Controls;
+using Longshot.Game.Battle.Hud.Display;
+using Longshot.Game.Battle.Hud.Effects;
+using Longshot.Game.Battle.Hud.Look;
+using Longshot.Game.Battle.Hud.Rifle;
+using Longshot.Game.Battle.Hud.RoundFlow;
+using Longshot.Game.Battle.Hud.Scoreboards;
+using Longshot.Game.Battle.Hud.Scoring;
 
 namespace Longshot.Game.Scenes;
 
 /// <summary>
-/// The battle canvas: the interface component and its widgets. Each area of the interface builds
-/// its own widgets onto the one root; an area not built yet adds nothing.
+/// The battle canvas: the interface component and its widgets. Each panel's builder, beside the panel
+/// in its own folder, lays its widgets onto the one root; this puts them together and orders what covers what.
 /// </summary>
-public static partial class BattleHud
+public static class BattleHud
 {
     /// <summary>Builds the battle canvas and its interface component on the scene being built.</summary>
     public static PlayerHUD Build(Scene scene)
@@ -35,15 +44,15 @@ public static partial class BattleHud
         bad.Node.SetActive(false);
         hud.BadConnectionIndicator = bad.Node;
 
-        BuildFlow(root, hud);
-        BuildDisplay(root, hud);
-        BuildScoreboards(root, hud);
-        BuildControls(root, hud);
-        BuildScoring(root, hud);
-        BuildAbilities(root, hud);
-        BuildLook(root, hud);
-        BuildRifle(root, hud);
-        BuildEffects(root, hud);
+        RoundFlowBuilder.Build(root, hud);
+        DisplayBuilder.Build(root, hud);
+        ScoreboardsBuilder.Build(root, hud);
+        ControlsBuilder.Build(root, hud);
+        ScoringBuilder.Build(root, hud);
+        AbilitiesBuilder.Build(root, hud);
+        LookBuilder.Build(root, hud);
+        RifleBuilder.Build(root, hud);
+        EffectsBuilder.Build(root, hud);
 
         // What covers the battle goes over the controls: the round-over shade, the scoreboards and
         // the winner, then the round's own panels; the flow's dialogs stay on top of everything.
@@ -62,22 +71,4 @@ public static partial class BattleHud
         "RoundOverPanel", "ScoreboardPanel", "TeamScoreboardPanel", "WinnerAboveScoreboard", "WinnerAppearObject",
         "PanelWaitingForOtherPlayers", "PanelBattleFinished", "RespawnPanel",
     ];
-
-    static partial void BuildFlow(Node root, PlayerHUD hud);
-
-    static partial void BuildDisplay(Node root, PlayerHUD hud);
-
-    static partial void BuildScoreboards(Node root, PlayerHUD hud);
-
-    static partial void BuildControls(Node root, PlayerHUD hud);
-
-    static partial void BuildScoring(Node root, PlayerHUD hud);
-
-    static partial void BuildAbilities(Node root, PlayerHUD hud);
-
-    static partial void BuildLook(Node root, PlayerHUD hud);
-
-    static partial void BuildRifle(Node root, PlayerHUD hud);
-
-    static partial void BuildEffects(Node root, PlayerHUD hud);
 }

@@ -3,6 +3,7 @@ using Longshot.Game.Battle.Bodies;
 using Longshot.Game.Battle.Scoring;
 using Longshot.Game.Session;
 using Longshot.Game.SO;
+using Longshot.Game.Battle.Rules;
 
 namespace Longshot.Game.Scenes;
 
@@ -17,7 +18,7 @@ public static partial class BattleScene
         var scores = new Node(nameof(ScoreManager), scene).Add<ScoreManager>();
         // The positioning test and the tutorial make their own entry; otherwise the scene does,
         // before anything asks the table for its local player.
-        if (DebugSettings.StandardGameLogicActive && !SmartFoxConnection.LoggedInUser.TutorialActive)
+        if (BattleRules.Of(scores.Node).UsesAccountStock)
         {
             scores.AddPlayer(LocalPlayerEntryName, scene.Find(MapSceneBuilder.PlayerName)?.Get<DamageManager>());
         }

@@ -9,7 +9,10 @@ using Longshot.Engine.Ui.Text;
 using Longshot.Game.Battle;
 using Longshot.Game.Battle.Bodies;
 using Longshot.Game.Battle.Hud;
+using Longshot.Game.Battle.Rules;
 using Longshot.Game.Battle.Weapon;
+using Longshot.Game.Session;
+using Longshot.Game.SO;
 using Longshot.Net.Content;
 
 namespace Longshot.Game.Scenes;
@@ -73,6 +76,8 @@ public static partial class BattleScene
     public static void Decorate(Scene scene)
     {
         ArgumentNullException.ThrowIfNull(scene);
+        // The rules first: everything below asks them from the moment it is made.
+        BattleRules.Install(scene, BattleRules.Choose(SmartFoxConnection.LoggedInUser, DebugSettings.Asset.EnemyPositionsTest));
         if (scene.Find(MapSceneBuilder.PlayerName) is { } player)
         {
             DamageManager.ForPlayer(player);

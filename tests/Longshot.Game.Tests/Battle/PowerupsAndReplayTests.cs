@@ -5,6 +5,7 @@ using Longshot.Game.Battle.Hud;
 using Longshot.Net.Objects;
 using Longshot.Net.Protocol.Commands;
 using Xunit;
+using Longshot.Game.Battle.Hud.Scoreboards;
 
 namespace Longshot.Game.Tests.Battle;
 

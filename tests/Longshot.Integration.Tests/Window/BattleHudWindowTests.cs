@@ -9,6 +9,7 @@ using Longshot.Testing;
 using Longshot.Testing.Net;
 using Longshot.Testing.Window;
 using Xunit;
+using Longshot.Game.Battle.Hud.Scoreboards;
 
 namespace Longshot.Integration.Tests.Window;
 

@@ -6,6 +6,7 @@ using Longshot.Game.Scenes;
 using Longshot.Testing;
 using Longshot.Testing.Window;
 using Xunit;
+using Longshot.Game.Battle.Hud.RoundFlow;
 
 namespace Longshot.Integration.Tests.Window;
 
@@ -55,9 +56,9 @@ public sealed class RoundFlowWindowTests : IDisposable
         var image = PngImage.Load(png);
         Assert.Equal((1280, 720), (image.Width, image.Height));
         // The card in the middle, the accent yes button right of centre at its foot, the veil over the map's corners.
-        var card = BattleHud.FlowCardSize;
+        var card = RoundFlowBuilder.FlowCardSize;
         Pixels.Near(image, 640, Px((1080 - card.Y) / 2) + 8, HubStyle.Card, "the question's card", tolerance: 6);
-        var button = BattleHud.FlowButtonSize;
+        var button = RoundFlowBuilder.FlowButtonSize;
         var yes = (X: 640 + Px((button.X / 2) + HubStyle.Gap), Y: Px(((1080 + card.Y) / 2) - (4 * HubStyle.Grid) - (button.Y / 2)));
         Pixels.Near(image, yes.X - Px((button.X / 2) - (2 * HubStyle.Grid)), yes.Y, HubStyle.Accent, "the yes button", tolerance: 10);
         Assert.True(image[8, 8].R < 60 && image[8, 8].B < 80, $"the map's sky is not veiled: {image[8, 8]}");

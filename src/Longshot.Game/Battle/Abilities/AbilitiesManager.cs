@@ -6,6 +6,8 @@ using Longshot.Game.Catalogue;
 using Longshot.Game.Offline;
 using Longshot.Game.Session;
 using Longshot.Game.SO;
+using Longshot.Game.Battle.Rules;
+using Longshot.Game.Battle.Weapon;
 
 namespace Longshot.Game.Battle.Abilities;
 
@@ -40,9 +42,9 @@ public sealed partial class AbilitiesManager : Component
 
     // The boosters cost charges and reach the server only in a normal battle: not in the
     // positioning test, not in the tutorial.
-    private static bool StandardLogic => DebugSettings.StandardGameLogicActive && !SmartFoxConnection.LoggedInUser.TutorialActive;
+    private bool StandardLogic => BattleRules.Of(Node).UsesAccountStock;
 
-    private static bool TutorialActive => SmartFoxConnection.LoggedInUser.TutorialActive;
+    private bool InTutorial => BattleRules.Of(Node).IsTutorial;
 
     public void InitLocalPlayerData()
     {
@@ -87,10 +89,10 @@ public sealed partial class AbilitiesManager : Component
     public void UseAdrenalineForPlayer(PlayerData user)
     {
         ArgumentNullException.ThrowIfNull(user);
-        var account = SmartFoxConnection.LoggedInUser;
+        var rules = BattleRules.Of(Node);
         if (!user.usedAdrenaline)
         {
-            if (!account.RunningServerSideLogic)
+            if (rules.DecidesHitsLocally)
             {
                 user.damageManager?.DoubleMaximumHp();
             }
@@ -98,7 +100,7 @@ public sealed partial class AbilitiesManager : Component
             user.usedAdrenaline = true;
         }
 
-        if (!account.RunningServerSideLogic || account.TutorialActive)
+        if (rules.DecidesHitsLocally || rules.IsTutorial)
         {
             user.damageManager?.RestoreHpFully();
         }
@@ -121,7 +123,7 @@ public sealed partial class AbilitiesManager : Component
         if (SmartFoxConnection.LoggedInUser.BoosterAdrenaline > 0)
         {
             ActivateAdrenaline();
-            _awaitingHeal = GameplayServerConnector.ShouldContactServer;
+            _awaitingHeal = BattleRules.Of(Node).ContactsServer;
             playerHUD?.UpdateAbilitiesDisplay();
         }
         else
@@ -164,16 +166,25 @@ public sealed partial class AbilitiesManager : Component
         user.oneShotKillActive = true;
     }
 
+    // The armed shot is spent once its shot is fired; the rest of the shot is not the boosters' business.
+    private void OnShotFired(ShotResult shot)
+    {
+        if (shot.OneShot)
+        {
+            OnOneshotClear();
+        }
+    }
+
     /// <summary>The rifle fired the armed shot: automatic one-shot kill arms the next.</summary>
     public void OnOneshotClear()
     {
-        var tutorialRearms = TutorialActive && TutorialController.Instance is { currentStage: > TutorialStage.UseAdrenaline };
+        var tutorialRearms = InTutorial && TutorialController.Instance is { currentStage: > TutorialStage.UseAdrenaline };
         if (!OneshotAuto && !tutorialRearms)
         {
             return;
         }
 
-        if (TutorialActive || SmartFoxConnection.LoggedInUser.BoosterOneShotKill > 0)
+        if (InTutorial || SmartFoxConnection.LoggedInUser.BoosterOneShotKill > 0)
         {
             ActivateOneShotKill();
             playerHUD?.UpdateAbilitiesDisplay();
@@ -234,12 +245,12 @@ public sealed partial class AbilitiesManager : Component
     /// <summary>The tracker ran out: automatic tracker starts the next while charges remain.</summary>
     public void OnTrackerTimeout()
     {
-        if (!TrackerAuto && !TutorialActive)
+        if (!TrackerAuto && !InTutorial)
         {
             return;
         }
 
-        if (TutorialActive || SmartFoxConnection.LoggedInUser.BoosterTracker > 0)
+        if (InTutorial || SmartFoxConnection.LoggedInUser.BoosterTracker > 0)
         {
             ActivateTracker();
             playerHUD?.UpdateAbilitiesDisplay();
@@ -310,6 +321,15 @@ public sealed partial class AbilitiesManager : Component
     public int GetTrackerTimerSeconds() => (int)MathF.Ceiling(curTrackerTimer);
 
     /// <inheritdoc />
+    protected override void OnStart()
+    {
+        if (Node.Scene.FirstOf<GunHanddle>(includeInactive: true) is { } holder)
+        {
+            holder.ShotFired += OnShotFired;
+        }
+    }
+
+    /// <inheritdoc />
     protected override void OnCreated()
     {
         var scene = Node.Scene;
@@ -350,7 +370,7 @@ public sealed partial class AbilitiesManager : Component
 
     private void Send(int boosterType)
     {
-        if (GameplayServerConnector.ShouldContactServer)
+        if (BattleRules.Of(Node).ContactsServer)
         {
             serverConnector?.UseBooster(boosterType);
         }

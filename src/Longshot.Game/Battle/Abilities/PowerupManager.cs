@@ -3,6 +3,7 @@ using Longshot.Engine.Pool;
 using Longshot.Game.Battle.Scoring;
 using Longshot.Game.Session;
 using Longshot.Game.SO;
+using Longshot.Game.Battle.Rules;
 
 namespace Longshot.Game.Battle.Abilities;
 
@@ -127,7 +128,7 @@ public sealed class PowerupManager : Component
     /// <inheritdoc />
     protected override void OnUpdate()
     {
-        if (SmartFoxConnection.LoggedInUser.RunningServerSideLogic || !DebugSettings.StandardGameLogicActive || activePowerups >= maxPowerups)
+        if (!BattleRules.Of(Node).SpawnsPowerupsLocally || activePowerups >= maxPowerups)
         {
             return;
         }

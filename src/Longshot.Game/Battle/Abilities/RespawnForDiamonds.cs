@@ -5,6 +5,7 @@ using Longshot.Engine.Ui.Text;
 using Longshot.Game.Battle.Hud;
 using Longshot.Game.GameContext;
 using Longshot.Game.Session;
+using Longshot.Game.Battle.Rules;
 using static Longshot.Game.Catalogue.Constants;
 
 namespace Longshot.Game.Battle.Abilities;
@@ -64,7 +65,7 @@ public sealed class RespawnForDiamonds : Component
             SmartFoxConnection.LoggedInUser.Diamonds -= SmartFoxConnection.ServerData.CostRespawn;
         }
 
-        if (GameplayServerConnector.ShouldContactServer)
+        if (BattleRules.Of(Node).ContactsServer)
         {
             _requested = true;
             serverConnector?.Respawn();

@@ -7,6 +7,7 @@ using Longshot.Engine.Ui.Widgets;
 using Longshot.Game.Battle.Hud;
 using Longshot.Game.Session;
 using Longshot.Game.SO;
+using Longshot.Game.Battle.Rules;
 
 namespace Longshot.Game.Battle.Abilities;
 
@@ -217,7 +218,7 @@ public sealed partial class ThermoVisionController : Component
         {
             InstantTurnOn();
             playerHUD?.UpdateThermalVisionButton();
-            if (GameplayServerConnector.ShouldContactServer)
+            if (BattleRules.Of(Node).ContactsServer)
             {
                 GameplayServerConnector.Instance?.ToggleThermalVision();
             }
@@ -269,7 +270,7 @@ public sealed partial class ThermoVisionController : Component
         if (isTVEnabled)
         {
             var user = SmartFoxConnection.LoggedInUser;
-            if (DebugSettings.StandardGameLogicActive && !user.TutorialActive)
+            if (BattleRules.Of(Node).UsesAccountStock)
             {
                 battery -= Time.DeltaTime;
                 if (battery <= 0f)

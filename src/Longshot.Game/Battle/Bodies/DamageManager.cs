@@ -6,6 +6,7 @@ using Longshot.Game.Catalogue;
 using Longshot.Game.GameContext;
 using Longshot.Game.Session;
 using Longshot.Game.SO;
+using Longshot.Game.Battle.Rules;
 
 namespace Longshot.Game.Battle.Bodies;
 
@@ -94,12 +95,13 @@ public class DamageManager : Component, IPooled
     /// <inheritdoc />
     protected override void OnUpdate()
     {
-        if (!DebugSettings.StandardGameLogicActive)
+        var rules = BattleRules.Of(Node);
+        if (rules.PositionsTest)
         {
             return;
         }
 
-        if (hp <= 0 && !IsPlayer && !SmartFoxConnection.LoggedInUser.RunningServerSideLogic && enemyComponent is { Enabled: true })
+        if (hp <= 0 && !IsPlayer && rules.DecidesHitsLocally && enemyComponent is { Enabled: true })
         {
             Dead(deadsuffix);
         }
@@ -153,7 +155,7 @@ public class DamageManager : Component, IPooled
     /// <summary>Damage on a body part; true when the component is now dead. Nothing happens in the positioning test.</summary>
     public virtual bool ApplyDamage(int damage, Vector3 velosity, Node? hit, float distance, int suffix)
     {
-        if (!DebugSettings.StandardGameLogicActive)
+        if (BattleRules.Of(Node).PositionsTest)
         {
             return false;
         }
@@ -171,7 +173,7 @@ public class DamageManager : Component, IPooled
     public virtual void Dead(int suffix)
     {
         var user = SmartFoxConnection.LoggedInUser;
-        if (!IsPlayer && !user.RunningServerSideLogic)
+        if (!IsPlayer && BattleRules.Of(Node).DecidesHitsLocally)
         {
             AfterDead(suffix);
         }

@@ -9,6 +9,7 @@ using Longshot.Game.Battle.Scoring;
 using Longshot.Game.Offline;
 using Longshot.Game.Session;
 using Longshot.Game.SO;
+using Longshot.Game.Battle.Rules;
 
 namespace Longshot.Game.Battle.Bodies;
 
@@ -199,7 +200,7 @@ public partial class EnemyAdvanced
             mark.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, TrackerSpin * Angles.Deg2Rad * dt) * mark.Rotation;
         }
 
-        if (DebugSettings.Asset.EnemyPositionsTest)
+        if (BattleRules.Of(Node).PositionsTest)
         {
             ProcessPoseSwitching();
         }

@@ -8,6 +8,7 @@ using Longshot.Game.Battle.Hud;
 using Longshot.Game.Catalogue;
 using Longshot.Game.Session;
 using Longshot.Game.SO;
+using Longshot.Game.Battle.Rules;
 using static Longshot.Game.Catalogue.Constants;
 
 namespace Longshot.Game.Battle.Bodies;
@@ -381,7 +382,8 @@ public partial class EnemyAdvanced : Component, IPooled
     protected override void OnUpdate()
     {
         var user = SmartFoxConnection.LoggedInUser;
-        if (!DebugSettings.StandardGameLogicActive || user.TutorialActive)
+        var rules = BattleRules.Of(Node);
+        if (rules.PositionsTest || rules.IsTutorial)
         {
             MinimalGameLogicUpdate();
             return;
@@ -414,7 +416,7 @@ public partial class EnemyAdvanced : Component, IPooled
             Face(dt);
         }
 
-        if (!user.RunningServerSideLogic)
+        if (rules.DecidesHitsLocally)
         {
             ClientSideBotLogic();
         }

@@ -4,6 +4,7 @@ using Longshot.Game.Battle.Scoring;
 using Longshot.Game.Catalogue;
 using Longshot.Game.Offline;
 using Longshot.Game.Session;
+using Longshot.Game.Battle.Rules;
 
 namespace Longshot.Game.Battle.Bodies;
 
@@ -39,15 +40,15 @@ public class Hit_Body : AS_BulletHiter
     public override void OnHit(RayHit hit, IHitBullet bullet)
     {
         ArgumentNullException.ThrowIfNull(bullet);
-        var user = SmartFoxConnection.LoggedInUser;
+        var rules = BattleRules.Of(Node);
         Strike(bullet, botZone: false);
         if (enemy is { } body)
         {
-            if (user.TutorialActive)
+            if (rules.IsTutorial)
             {
                 TutorialHit(body, bullet);
             }
-            else if (!user.RunningServerSideLogic)
+            else if (rules.DecidesHitsLocally)
             {
                 body.HurtAnimation(Suffix);
             }
@@ -83,12 +84,13 @@ public class Hit_Body : AS_BulletHiter
     private void Strike(IHitBullet bullet, bool botZone)
     {
         var user = SmartFoxConnection.LoggedInUser;
-        if (user.TutorialActive || damageManage is not { } health)
+        var rules = BattleRules.Of(Node);
+        if (rules.IsTutorial || damageManage is not { } health)
         {
             return;
         }
 
-        if (!user.RunningServerSideLogic)
+        if (rules.DecidesHitsLocally)
         {
             var part = user.HasAbility(Constants.AbilityType.AlwaysHeadshot) ? 1 : Suffix;
             var oneShotKill = user.HasAbility(Constants.AbilityType.OneShotKill);

@@ -4,6 +4,7 @@ using Longshot.Engine.Pool;
 using Longshot.Engine.Rendering;
 using Longshot.Game.Battle.Bodies;
 using Longshot.Game.Session;
+using Longshot.Game.Battle.Rules;
 
 namespace Longshot.Game.Battle.Bullets;
 
@@ -47,7 +48,7 @@ public sealed class EnemyBullet : Component, IPooled
         }
 
         hit.Node.Get<AS_BulletHiter>()?.OnHitGenericObject(hit, Node);
-        if (!SmartFoxConnection.LoggedInUser.RunningServerSideLogic && hit.Node.Tag != OnlineGameManager.DummyTargetTag)
+        if (BattleRules.Of(Node).DecidesHitsLocally && hit.Node.Tag != OnlineGameManager.DummyTargetTag)
         {
             BotBulletFlight.MarkGround(Node, hit);
         }

@@ -7,6 +7,7 @@ using Longshot.Game.Battle.Abilities;
 using Longshot.Game.Battle.Bodies;
 using Longshot.Game.Battle.Scoring;
 using Longshot.Game.Session;
+using Longshot.Game.Battle.Rules;
 
 namespace Longshot.Game.Battle.Bullets;
 
@@ -62,7 +63,7 @@ public sealed class EnemyBulletDummy : Component, IPooled
         var zone = target.FindInChildren<Hit_Body>();
         zone?.OnHitGenericObject(hit, Node);
         var powerup = target.Get<Powerup>();
-        if (!SmartFoxConnection.LoggedInUser.RunningServerSideLogic)
+        if (BattleRules.Of(Node).DecidesHitsLocally)
         {
             Strike(target, zone, powerup);
         }

@@ -16,6 +16,8 @@ using Longshot.Game.Session;
 using Longshot.Game.SO;
 using Longshot.Net.Protocol.Commands;
 using static Longshot.Game.Catalogue.Constants;
+using Longshot.Game.Battle.Hud.Controls;
+using Longshot.Game.Battle.Rules;
 
 namespace Longshot.Game.Battle.Hud;
 
@@ -133,7 +135,7 @@ public sealed partial class PlayerHUD
 
     public UiVisual? thermalNoiseImage { get; set; }
 
-    private static bool InTutorial => SmartFoxConnection.LoggedInUser.TutorialActive;
+    private bool InTutorial => Rules.IsTutorial;
 
     private static TutorialStage Stage => TutorialController.Instance?.currentStage ?? TutorialStage.IntroMessage1;
 
@@ -272,7 +274,7 @@ public sealed partial class PlayerHUD
     public void UpdateAbilitiesDisplay()
     {
         var user = SmartFoxConnection.LoggedInUser;
-        if (DebugSettings.StandardGameLogicActive && !user.TutorialActive)
+        if (Rules.UsesAccountStock)
         {
             ShowCharges(AbilityAdrenalineButton, AbilityAdrenalineText, user.BoosterAdrenaline);
             ShowCharges(AbilityOneShotKillButton, AbilityOneShotKillText, user.BoosterOneShotKill);
@@ -283,7 +285,7 @@ public sealed partial class PlayerHUD
         SetText(AbilityAdrenalineText, "-");
         SetText(AbilityOneShotKillText, "-");
         SetText(AbilityTrackerText, "-");
-        var test = !DebugSettings.StandardGameLogicActive;
+        var test = Rules.PositionsTest;
         var stage = Stage;
         SetInteractable(AbilityAdrenalineButton, test || stage >= TutorialStage.UseAdrenaline);
         SetInteractable(AbilityOneShotKillButton, test || stage >= TutorialStage.UseOneshot);
@@ -338,7 +340,7 @@ public sealed partial class PlayerHUD
             return;
         }
 
-        if (!DebugSettings.StandardGameLogicActive)
+        if (Rules.PositionsTest)
         {
             thermal.Toggle();
         }
@@ -369,7 +371,7 @@ public sealed partial class PlayerHUD
     {
         var thermal = ThermoController ?? ThermoVisionController.Instance;
         var battery = thermal?.battery ?? 0f;
-        SetText(ThermalVisionBatteryText, DebugSettings.StandardGameLogicActive && !InTutorial
+        SetText(ThermalVisionBatteryText, Rules.UsesAccountStock
             ? ((int)MathF.Ceiling(battery)).ToString(CultureInfo.InvariantCulture)
             : "-");
         if (ThermalVisionBatteryBar is { } bar && thermal is not null)
@@ -567,7 +569,7 @@ public sealed partial class PlayerHUD
 
     private void ReportThermalSwitch()
     {
-        if (GameplayServerConnector.ShouldContactServer)
+        if (Rules.ContactsServer)
         {
             GameplayServerConnector.Instance?.ToggleThermalVision();
         }

@@ -12,6 +12,10 @@ using Longshot.Game.Battle.Weapon;
 using Longshot.Game.Catalogue;
 using Longshot.Game.Economy.Missions;
 using Longshot.Game.Session;
+using Longshot.Game.Battle.Hud.Display;
+using Longshot.Game.Battle.Hud.Messages;
+using Longshot.Game.Battle.Hud.Scoreboards;
+using Longshot.Game.Battle.Rules;
 
 namespace Longshot.Game.Battle.Hud;
 
@@ -155,7 +159,7 @@ public sealed partial class PlayerHUD
     /// <summary>Red while five seconds or fewer are left, white otherwise.</summary>
     public void DisplayRoundTimerColour()
     {
-        if (RoundTimerText is { } text && TimerManager.Instance is { } timer && !SmartFoxConnection.LoggedInUser.TutorialActive)
+        if (RoundTimerText is { } text && TimerManager.Instance is { } timer && !Rules.IsTutorial)
         {
             var colour = MathF.Ceiling(timer.curTime) <= 5f ? ScoreboardStyle.TeamRed : Rgba.White;
             text.Colour = colour.WithAlpha(text.Colour.A);

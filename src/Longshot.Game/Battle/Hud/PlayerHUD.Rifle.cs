@@ -4,6 +4,7 @@ using Longshot.Game.Battle.Abilities;
 using Longshot.Game.Battle.Weapon;
 using Longshot.Game.Menu.Model;
 using Longshot.Game.Session;
+using Longshot.Game.Battle.Hud.Rifle;
 
 namespace Longshot.Game.Battle.Hud;
 
@@ -80,4 +81,7 @@ public sealed partial class PlayerHUD
 
     /// <summary>The shot's flash in the scope.</summary>
     public void HandleShootUI() => gunScopeDisplayComponent?.DisplayOnShotImage();
+
+    // The rifle fired: the scope shows its shot.
+    private void OnShotFired(ShotResult shot) => HandleShootUI();
 }

@@ -12,6 +12,8 @@ using Longshot.Game.GameContext;
 using Longshot.Game.Menu.Widgets;
 using Longshot.Game.Session;
 using Longshot.Game.SO;
+using Longshot.Game.Battle.Hud.Scoreboards;
+using Longshot.Game.Battle.Rules;
 
 namespace Longshot.Game.Battle.Hud;
 
@@ -123,7 +125,7 @@ public sealed partial class PlayerHUD
     {
         // An interface built without its scoreboards (a test stage, a bare scene) has no rows to keep.
         var pool = ObjectPool.Of(Context);
-        if (!DebugSettings.StandardGameLogicActive || !pool.Has(ScoreboardEntryTemplate))
+        if (Rules.PositionsTest || !pool.Has(ScoreboardEntryTemplate))
         {
             return;
         }
@@ -152,7 +154,7 @@ public sealed partial class PlayerHUD
 
         pool.ReturnAll(ScoreboardEntryTemplate);
         pool.ReturnAll(ScoreboardEntryKillerTemplate);
-        if (!user.RunningServerSideLogic)
+        if (Rules.DecidesHitsLocally)
         {
             if (ScoreManager.Instance is { } scores)
             {
@@ -188,7 +190,7 @@ public sealed partial class PlayerHUD
     /// </summary>
     public void DisplayWinner()
     {
-        if (_winnerShown || !DebugSettings.StandardGameLogicActive)
+        if (_winnerShown || Rules.PositionsTest)
         {
             return;
         }
@@ -297,7 +299,7 @@ public sealed partial class PlayerHUD
         var user = SmartFoxConnection.LoggedInUser;
         var services = GameServices.Of(Context);
         var image = avatar?.avatarImage ?? picture;
-        if (!user.RunningServerSideLogic)
+        if (Rules.DecidesHitsLocally)
         {
             var top = ScoreManager.Instance?.GetSortedScoreList() is { Count: > 0 } list ? list[0] : null;
             HubStyle.SetText(name, top?.name ?? string.Empty);

@@ -8,7 +8,7 @@ public sealed partial class PlayerHUD
     public void UpdateScoringMessageList() { }
 
     /// <summary>The respawn panel's paid-respawn control.</summary>
-    public Abilities.RespawnForDiamonds? RespawnForDiamondsComponent { get; set; }
+    public Battle.Abilities.RespawnForDiamonds? RespawnForDiamondsComponent { get; set; }
 
     // The respawn panel opened: the price and the stock as they are now.
     partial void UpdatePaidRespawn() => RespawnForDiamondsComponent?.UpdateInterface();

@@ -22,6 +22,9 @@ using Longshot.Game.Menu.Dialogs;
 using Longshot.Game.Session;
 using Longshot.Game.Session.SignIn;
 using Longshot.Game.SO;
+using Longshot.Game.Battle.Hud.RoundFlow;
+using Longshot.Game.Battle.Rules;
+using Longshot.Game.Battle.State;
 
 namespace Longshot.Game.Battle.Hud;
 
@@ -64,6 +67,12 @@ public sealed partial class PlayerHUD : Component
 
     /// <summary>A training map: no respawn countdown, and the round's end returns straight to the menu.</summary>
     public bool IsTraining { get; set; }
+
+    /// <summary>The round this interface shows; none until the battle session hands it over.</summary>
+    public BattleRound? Round { get; private set; }
+
+    // The battle's rules, picked when its scene was built.
+    private IBattleAuthority Rules => BattleRules.Of(Node);
 
     /// <summary>The round may start; true until a battle that waits for its players says otherwise.</summary>
     public bool GameReady { get; set; } = true;
@@ -197,7 +206,7 @@ public sealed partial class PlayerHUD : Component
         var user = SmartFoxConnection.LoggedInUser;
         var waits = user.IsInBaseAssaultGameRoom
             || user.CurrentGameType is Constants.GameType.Duel or Constants.GameType.Party or Constants.GameType.TeamParty;
-        if (GameplayServerConnector.ShouldContactServer && waits && !user.JoiningGameInProgress && !user.TutorialActive)
+        if (Rules.ContactsServer && waits && !user.JoiningGameInProgress)
         {
             GameReady = false;
         }
@@ -213,6 +222,11 @@ public sealed partial class PlayerHUD : Component
         var user = SmartFoxConnection.LoggedInUser;
         var services = GameServices.Of(Context);
         OverlayRoot?.SetLastSibling();
+        if (scene.FirstOf<GunHanddle>(includeInactive: true) is { } holder)
+        {
+            holder.ShotFired += OnShotFired;
+        }
+
         DisplayAdminButtons();
         VerticalZoomSliderOn = services.Preferences.GetInt(VerticalZoomSliderKey, 0) == 1;
         Player = scene.Find(OnlineGameManager.PlayerObjectName);
@@ -220,7 +234,7 @@ public sealed partial class PlayerHUD : Component
         SetupZoomSliderDisplay();
 
         var battery = user.GetThermalVisionBattery();
-        var keepsThermal = battery != 0 && (!user.TutorialActive || user.TutorialStage == 3);
+        var keepsThermal = battery != 0 && (!Rules.IsTutorial || user.TutorialStage == 3);
         if (keepsThermal && ThermoController is { } thermo)
         {
             thermo.battery = battery;
@@ -229,7 +243,7 @@ public sealed partial class PlayerHUD : Component
         }
 
         ShowThermalButton(keepsThermal);
-        if (!user.TutorialActive)
+        if (!Rules.IsTutorial)
         {
             InitUIForDuelTournament();
             if (services.Preferences.GetInt(ButtonsOnTopKey, 0) == 1)
@@ -259,7 +273,7 @@ public sealed partial class PlayerHUD : Component
         oneShotAccessoryEquipped = user.HasAbility(Constants.AbilityType.OneShotKill);
         UpdateAbilitiesDisplay();
 
-        if (DebugSettings.StandardGameLogicActive && !user.TutorialActive && serverConnector is { } connector)
+        if (Rules.UsesAccountStock && serverConnector is { } connector)
         {
             connector.SetConnectionLostCallback(_ => OnConnectionLost());
             connector.SetConnectionErrorCallback(OnConnectionError);
@@ -457,7 +471,7 @@ public sealed partial class PlayerHUD : Component
         DisplayRemainingAccessories();
         RoundOverPanel?.SetActive(true);
         DisplayDailyMissionProgress();
-        if (DebugSettings.StandardGameLogicActive)
+        if (!Rules.PositionsTest)
         {
             StartWinnerDisplay();
         }
@@ -624,7 +638,7 @@ public sealed partial class PlayerHUD : Component
         }
 
         leavingToMainMenu = true;
-        if (GameplayServerConnector.ShouldContactServer)
+        if (Rules.ContactsServer)
         {
             GameplayServerConnector.Instance?.Leave();
         }
@@ -660,6 +674,44 @@ public sealed partial class PlayerHUD : Component
     }
 
     public void SetReplayVisibility(bool visible) => ObjectReplay?.SetActive(visible);
+
+    /// <summary>Shows <paramref name="round"/> from now on: its start, its end, the replay offer and the scores' changes.</summary>
+    public void Observe(BattleRound round)
+    {
+        ArgumentNullException.ThrowIfNull(round);
+        if (Round == round)
+        {
+            return;
+        }
+
+        if (Round is { } old)
+        {
+            old.PhaseChanged -= OnRoundPhase;
+            old.ScoresChanged -= OnRoundScores;
+        }
+
+        Round = round;
+        round.PhaseChanged += OnRoundPhase;
+        round.ScoresChanged += OnRoundScores;
+    }
+
+    private void OnRoundPhase(BattleRound round)
+    {
+        switch (round.Phase)
+        {
+            case RoundPhase.Running:
+                GameReady = true;
+                break;
+            case RoundPhase.Over:
+                OnRoundOver();
+                break;
+            case RoundPhase.ReplayOffered:
+                SetReplayVisibility(true);
+                break;
+        }
+    }
+
+    private void OnRoundScores(BattleRound round) => UpdateScoreboard();
 
     public bool IsRoundOver() => roundOver;
 
@@ -762,7 +814,7 @@ public sealed partial class PlayerHUD : Component
 
     private void CountRespawn()
     {
-        if (Player is null || IsTraining || SmartFoxConnection.LoggedInUser.TutorialActive || curRespawnTimer <= 0f)
+        if (Player is null || IsTraining || Rules.IsTutorial || curRespawnTimer <= 0f)
         {
             return;
         }
@@ -777,7 +829,7 @@ public sealed partial class PlayerHUD : Component
         curRespawnTimer = 0f;
         ShowRespawnSeconds();
         // Under server logic the server brings the player back: its push, or the paid respawn's answer.
-        if (!SmartFoxConnection.LoggedInUser.RunningServerSideLogic)
+        if (!Rules.RespawnWaitsForPush)
         {
             Respawn();
         }

@@ -9,6 +9,7 @@ using Longshot.Game.Battle.Hud;
 using Longshot.Game.GameContext;
 using Longshot.Game.Session;
 using Longshot.Game.SO;
+using Longshot.Game.Battle.Rules;
 using static Longshot.Game.Catalogue.Constants;
 
 namespace Longshot.Game.Battle.Scoring;
@@ -235,7 +236,7 @@ public sealed partial class ScoreManager : Component
         }
 
         playerHUD = scene.FirstOf<PlayerHUD>(includeInactive: true);
-        if (!DebugSettings.StandardGameLogicActive || SmartFoxConnection.LoggedInUser.TutorialActive)
+        if (!BattleRules.Of(Node).UsesAccountStock)
         {
             AddPlayer("Test player");
         }

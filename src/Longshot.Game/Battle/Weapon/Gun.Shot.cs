@@ -8,12 +8,17 @@ using Longshot.Game.Catalogue;
 using Longshot.Game.Scenes;
 using Longshot.Game.Session;
 using Longshot.Game.Battle.Abilities;
+using Longshot.Game.Battle.Rules;
 
 namespace Longshot.Game.Battle.Weapon;
 
 public partial class Gun
 {
-    private readonly RayHit[] _aimHits = new RayHit[32];
+    private readonly ShotCast _cast = new();
+    private GunHanddle? _holder;
+
+    /// <summary>The rifle's hit-scan, reused shot after shot.</summary>
+    public ShotCast Cast => _cast;
 
     /// <summary>Fires along the aiming camera's forward direction.</summary>
     public void Shoot()
@@ -26,7 +31,8 @@ public partial class Gun
 
     /// <summary>
     /// One shot along <paramref name="forwardVector"/>: dropped (never queued) unless the rifle is
-    /// selected, the fire interval has passed, it is ready and a round is chambered.
+    /// selected, the fire interval has passed, it is ready and a round is chambered. The shot's
+    /// one ray decides what it hits; the holder then tells its listeners once.
     /// </summary>
     public virtual void Shoot(Vector3 forwardVector)
     {
@@ -40,70 +46,52 @@ public partial class Gun
             Context.Find<SoundBank>()?.Play(soundGroupFire);
         }
 
-        PlayerHUD.Instance?.HandleShootUI();
-
-        for (var i = 0; i < BulletNum && Bullets; i++)
+        var shot = CastShot(forwardVector);
+        for (var i = 0; i < BulletNum && Bullets && shot.Cast; i++)
         {
-            SpawnBullet(forwardVector, first: i == 0);
+            SpawnBullet(shot);
         }
 
         Kick += KickPower;
         ShootAnimation();
         timefire = (float)Time.Time;
         CountRound();
-        if (GameplayServerConnector.Instance is { } connector && GameplayServerConnector.ShouldContactServer)
-        {
-            connector.PlayerFire();
-        }
+        (_holder ??= Node.FindInParents<GunHanddle>())?.RaiseShotFired(shot);
     }
 
-    private void SpawnBullet(Vector3 forwardVector, bool first)
+    private ShotResult CastShot(Vector3 forwardVector)
     {
-        if (NormalCamera is not { } camera)
+        var muzzle = MuzzlePoint?.Position ?? NormalCamera?.Node.Position ?? Node.Position;
+        if (!Bullets || BulletNum < 1 || NormalCamera is not { } camera)
         {
-            return;
-        }
-
-        var centre = camera.Node.Position;
-        var spawn = MuzzlePoint?.Position ?? centre;
-        var rotation = camera.Node.Rotation;
-        // The visible bullet flies from the muzzle toward what the centre ray meets.
-        var count = PhysicsWorld.Of(Context).RayCastAll(centre, camera.Node.Forward, _aimHits, AS_Bullet.RayLength, BattleLayers.ShotMask, includeTriggers: true);
-        for (var h = 0; h < count; h++)
-        {
-            var toward = _aimHits[h].Point - spawn;
-            if (toward.LengthSquared() > 1e-8f)
-            {
-                rotation = Angles.LookRotation(toward, Vector3.UnitY);
-            }
-        }
-
-        Array.Clear(_aimHits, 0, count);
-        var pool = ObjectPool.Of(Context);
-        var node = pool.Spawn(AS_Bullet.PoolTemplate, spawn, rotation);
-        if (node.Get<AS_Bullet>() is not { } bullet)
-        {
-            return;
-        }
-
-        bullet.originPoint = centre;
-        bullet.originDirection = forwardVector;
-        node.Rotation = Angles.LookRotation(forwardVector, Vector3.UnitY);
-        if (!string.IsNullOrEmpty(MuzzleFX) && MuzzlePoint is { } muzzle && pool.Has(MuzzleFX))
-        {
-            pool.Spawn(MuzzleFX, muzzle.Position, muzzle.Rotation);
+            return new ShotResult(false, muzzle, forwardVector, forwardVector, -1, -1, -1, false, Zooming, false, default);
         }
 
         var owner = Owner;
-        bullet.ownerPlayer = owner;
-        bullet.Damage = Damage;
-        bullet.Zooming = Zooming;
-        if (first && owner is { oneShotKillActive: true })
+        _cast.ownerPlayer = owner;
+        _cast.Damage = Damage;
+        _cast.Zooming = Zooming;
+        _cast.OneShot = false;
+        if (owner is { oneShotKillActive: true })
         {
             owner.oneShotKillActive = false;
-            bullet.OneShot = true;
-            bullet.Damage = OneShotDamage;
-            AbilitiesManager.Instance?.OnOneshotClear();
+            _cast.OneShot = true;
+            _cast.Damage = OneShotDamage;
+        }
+
+        return _cast.Cast(Node, camera.Node.Position, forwardVector, muzzle);
+    }
+
+    // The visible bullet only: it flies toward what the ray met and decides nothing.
+    private void SpawnBullet(in ShotResult shot)
+    {
+        var pool = ObjectPool.Of(Context);
+        var node = pool.Spawn(AS_Bullet.PoolTemplate, shot.Muzzle, Angles.LookRotation(shot.Toward, Vector3.UnitY));
+        node.Get<AS_Bullet>()?.Show(_cast, shot, NormalCamera?.Node.Position ?? shot.Muzzle);
+        node.Rotation = Angles.LookRotation(shot.Direction, Vector3.UnitY);
+        if (!string.IsNullOrEmpty(MuzzleFX) && MuzzlePoint is { } muzzle && pool.Has(MuzzleFX))
+        {
+            pool.Spawn(MuzzleFX, muzzle.Position, muzzle.Rotation);
         }
     }
 

@@ -4,6 +4,7 @@ using Longshot.Engine.Rendering;
 using Longshot.Game.Battle.Hud;
 using Longshot.Game.Session;
 using Longshot.Game.Battle.Scoring;
+using Longshot.Game.Battle.Rules;
 
 namespace Longshot.Game.Battle.Weapon;
 
@@ -27,7 +28,7 @@ public partial class Gun : Component
     /// <summary>The rifle is the selected one; nothing runs while false.</summary>
     public bool Active { get; set; } = true;
 
-    /// <summary>A shot spawns bullets only while set; the bullet is always the pooled "AS_Bullet".</summary>
+    /// <summary>A shot casts its ray and spawns its visible bullets only while set; the bullet is always the pooled "AS_Bullet".</summary>
     public bool Bullets { get; set; }
 
     /// <summary>Where bullets start; the screen-centre point when absent.</summary>
@@ -334,7 +335,7 @@ public partial class Gun : Component
 
         if (NormalCamera is { } camera)
         {
-            if (SmartFoxConnection.LoggedInUser.TutorialActive)
+            if (BattleRules.Of(Node).IsTutorial)
             {
                 DetectEnemy(camera.Node.Forward);
             }

@@ -12,6 +12,7 @@ using Longshot.Game.GameContext;
 using Longshot.Game.SO;
 using Longshot.Game.Scenes;
 using Longshot.Game.Session;
+using Longshot.Game.Battle.Rules;
 
 namespace Longshot.Game.Battle.Weapon;
 
@@ -45,6 +46,13 @@ public sealed class GunHanddle : Component
     /// <summary>The shooter the rifles' bullets carry: the local score entry in a normal battle, else the boosters' own entry.</summary>
     public PlayerData? Owner { get; private set; }
 
+    /// <summary>
+    /// A carried rifle fired: raised once per shot with what its one ray did. The shot reporter
+    /// listens from the holder's making, so the server hears of a shot before anything the shot
+    /// sets off (the interface's scope flash, the one-shot booster re-armed).
+    /// </summary>
+    public event Action<ShotResult>? ShotFired;
+
     /// <summary>The battle scene's holder: the first of its type in the scene, looked up once and cached.</summary>
     public static GunHanddle? Instance => EngineContext.Current.Scenes.Instance<GunHanddle>();
 
@@ -69,6 +77,7 @@ public sealed class GunHanddle : Component
         var holder = player.GetOrAdd<GunHanddle>();
         holder.FPScamera = camera;
         holder.GunContainer = container;
+        player.GetOrAdd<ShotReporter>().Listen(holder);
         return holder;
     }
 
@@ -108,11 +117,14 @@ public sealed class GunHanddle : Component
 
     public void OffsetAdjust(Vector2 delta) => CurrentGun?.OffsetAdjust(delta);
 
+    /// <summary>Tells the listeners of one shot.</summary>
+    public void RaiseShotFired(in ShotResult shot) => ShotFired?.Invoke(shot);
+
     /// <inheritdoc />
     protected override void OnStart()
     {
         var user = SmartFoxConnection.LoggedInUser;
-        Owner = DebugSettings.StandardGameLogicActive && !user.TutorialActive && ScoreManager.Instance is { } scores
+        Owner = BattleRules.Of(Node).UsesAccountStock && ScoreManager.Instance is { } scores
             ? scores.GetLocalPlayerData()
             : AbilitiesManager.Instance?.localPlayer;
         var maxZoom = GameServices.Of(Context).Preferences.GetInt(Gun.MaxZoomPreference, Gun.DefaultMaxZoomPreference);

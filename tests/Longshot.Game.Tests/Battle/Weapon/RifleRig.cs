@@ -9,6 +9,7 @@ using Longshot.Game.Battle.Weapon;
 using Longshot.Game.GameContext;
 using Longshot.Game.Scenes;
 using Longshot.Game.Tests.Art;
+using Longshot.Game.Battle.Hud.Rifle;
 
 namespace Longshot.Game.Tests.Battle.Weapon;
 

@@ -7,6 +7,7 @@ using Longshot.Engine.Rendering;
 using Longshot.Game.Account;
 using Longshot.Game.Art;
 using Longshot.Game.Battle;
+using Longshot.Game.Battle.Abilities;
 using Longshot.Game.Battle.Bodies;
 using Longshot.Game.Battle.Weapon;
 using Longshot.Game.Catalogue;
@@ -45,7 +46,9 @@ internal sealed class ShotRig : IAsyncDisposable
     public static readonly Vector3 WallPoint = new(6f, 1.6f, -15f);
 
     private static readonly string[] Recorded =
-        [RoomCommands.PlayerEnter, RoomCommands.PlayerFire, RoomCommands.PlayerHitEnemy, RoomCommands.PowerupHit, Marker];
+        [RoomCommands.PlayerEnter, RoomCommands.PlayerFire, RoomCommands.PlayerHitEnemy, RoomCommands.PowerupHit, RoomCommands.UseBooster, Marker];
+
+    private bool _withInterface;
 
     private ShotRig(TestServer server, GameClient client)
     {
@@ -85,12 +88,16 @@ internal sealed class ShotRig : IAsyncDisposable
     public TutorialStage Stage => In(() => TutorialController.Instance!.currentStage);
 
     /// <summary>Opens the range with the shipped catalogue's rifle <paramref name="weaponId"/> as the active one.</summary>
-    /// <remarks>In the <paramref name="tutorial"/> the range has the tutorial's stage keeper, at the stage that asks to find an enemy.</remarks>
-    public static async Task<ShotRig> StartAsync(int weaponId = 1, ServerData? catalogue = null, bool tutorial = false)
+    /// <remarks>
+    /// In the <paramref name="tutorial"/> the range has the tutorial's stage keeper, at the stage that asks to find an enemy.
+    /// <paramref name="withInterface"/> adds the battle interface and the boosters, the rifle's other listeners.
+    /// </remarks>
+    public static async Task<ShotRig> StartAsync(int weaponId = 1, ServerData? catalogue = null, bool tutorial = false, bool withInterface = false)
     {
         var server = await TestServer.StartAsync();
         var client = server.ConnectAndLogin(TestTransport.Memory);
         var rig = new ShotRig(server, client);
+        rig._withInterface = withInterface;
         await rig.OpenAsync(weaponId, catalogue ?? ArtHost.Shipped, tutorial);
         // A freshly raised rifle holds its first round for one fire interval.
         rig.Wait(rig.In(() => rig.Gun.FireSpeed) + 0.1f);
@@ -112,7 +119,7 @@ internal sealed class ShotRig : IAsyncDisposable
     /// <summary>Turns the player's view toward a point.</summary>
     public void Aim(Vector3 point) => In(() => Camera.Node.LookAt(point));
 
-    /// <summary>A tap on the shoot control, then frames enough for the bullet's physics step.</summary>
+    /// <summary>A tap on the shoot control, then a few frames for what the shot sent to leave.</summary>
     public void Tap(int frames = 3)
     {
         In(() => Holder.Shoot());
@@ -159,6 +166,11 @@ internal sealed class ShotRig : IAsyncDisposable
         var context = Host.Context;
         ObjectPool.Install(Host.Host);
         PhysicsWorld.Install(Host.Host);
+        if (_withInterface)
+        {
+            BattleScene.InstallServices(Host.Host);
+        }
+
         var services = GameServices.Of(context);
         services.SetAsset(DebugSettings.ResourcePath, new DebugSettings());
         var content = new ContentLibrary(RepoContent.Folder, context.Log);
@@ -190,6 +202,12 @@ internal sealed class ShotRig : IAsyncDisposable
     private void Build(Scene scene)
     {
         _ = new Node(nameof(GameplayServerConnector), scene).Add<GameplayServerConnector>();
+        if (_withInterface)
+        {
+            BattleHud.Build(scene);
+            _ = new Node(nameof(AbilitiesManager), scene).Add<AbilitiesManager>();
+        }
+
         Solid(new Node("Ground", scene) { Position = new Vector3(0f, -0.5f, -50f) }, new Vector3(200f, 1f, 200f));
         Solid(new Node("Wall", scene) { Position = WallPoint, Layer = BattleLayers.Cover, Tag = "scene" }, new Vector3(2f, 4f, 0.5f));
 

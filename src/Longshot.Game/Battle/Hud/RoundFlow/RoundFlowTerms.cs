@@ -1,0 +1,33 @@
+namespace Longshot.Game.Battle.Hud.RoundFlow;
+
+/// <summary>The localisation terms of the battle's round panels.</summary>
+public static class RoundFlowTerms
+{
+    /// <summary>The question before leaving the battle.</summary>
+    public const string ConfirmLeaveBattle = "Ingame/confirm_leave_battle";
+
+    public const string WaitingOtherPlayers = "Ingame/waiting_other_players";
+
+    public const string BattleFinished = "Ingame/battle_finished";
+
+    public const string RespawnIn = "Ingame/respawn_in";
+
+    public const string RoundOver = "Ingame/round_over";
+
+    public const string Replay = "Ingame/btn_replay";
+
+    public const string Finish = "Ingame/btn_finish";
+
+    /// <summary>The caption of the replay countdown.</summary>
+    public const string ReplayTimer = "Ingame/replay_timer";
+
+    public const string ConnectionLost = "Ingame/connection_lost";
+
+    public const string ReconnectAttempt = "Ingame/reconnect_attempt";
+
+    public const string ConnectionProblems = "Ingame/connection_problems";
+
+    public const string Reconnect = "Ingame/btn_reconnect";
+
+    public const string Leave = "Ingame/btn_leave";
+}
