@@ -87,7 +87,6 @@ public sealed partial class OnlineGameManager
         if (user.CurrentGameType != Constants.GameType.Duel && data.KindOf("battleStats") == WireKind.Object && data.GetObject("battleStats") is { } stats)
         {
             user.BattleStats.LoadFromSFS(stats);
-            user.BattleStats.ShouldBeShown = true;
         }
     }
 

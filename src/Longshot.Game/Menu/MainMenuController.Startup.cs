@@ -96,7 +96,7 @@ public sealed partial class MainMenuController
                 RunReturnFromBattle();
             }
 
-            ShowBattleStatsIfDue();
+            ShowBattleResults(MenuSession.Of(Context).TakeReturn());
 
             if (user.CurrentGameType is Constants.GameType.Duel or Constants.GameType.Party or Constants.GameType.TeamParty)
             {

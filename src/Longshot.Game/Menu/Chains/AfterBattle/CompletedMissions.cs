@@ -1,6 +1,6 @@
 using Longshot.Net.Objects;
 
-namespace Longshot.Game.Menu;
+namespace Longshot.Game.Menu.Chains.AfterBattle;
 
 /// <summary>The reply of "getCompletedDailyMissions": the positions of the completed missions and the elite and major flags.</summary>
 public sealed record CompletedMissions(IReadOnlyList<int> Missions, bool Elite, bool Major)
