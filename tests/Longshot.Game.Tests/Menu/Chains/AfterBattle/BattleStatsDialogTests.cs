@@ -127,6 +127,29 @@ public sealed class BattleStatsDialogTests : IDisposable
     }
 
     [Fact]
+    public void A_battles_return_shows_its_results_only_while_the_account_that_played_them_is_signed_in()
+    {
+        Account(rank: 1, progress: 0, score: 60, ranks: [1000]);
+        var state = GameState.Of(_host.Context);
+        var results = state.LoggedInUser.BattleStats;
+        bool Shows(BattleReturn back)
+        {
+            using (_host.Enter())
+            {
+                _dialog.Node.SetActive(false);
+                BattleReturnChain.ShowResults(back);
+                return _dialog.IsShowing;
+            }
+        }
+
+        Assert.False(Shows(new BattleReturn(null)));
+        Assert.True(Shows(new BattleReturn(results)));
+        // A sign-out since the battle: the next account must not see them.
+        state.ResetAccount();
+        Assert.False(Shows(new BattleReturn(results)));
+    }
+
+    [Fact]
     public void Closing_hides_the_dialog_and_replaces_the_shown_record_by_a_fresh_snapshot()
     {
         Account(rank: 1, progress: 900, score: 1350, ranks: [1000, 2000]);
