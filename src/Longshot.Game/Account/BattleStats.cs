@@ -25,9 +25,6 @@ public sealed class BattleStats
     /// <summary>True until the battle's results have been loaded.</summary>
     public bool isEmpty { get; set; } = true;
 
-    /// <summary>The menu shows the results dialog at its next start.</summary>
-    public bool ShouldBeShown { get; set; }
-
     /// <summary>The rank before the battle: the menu announces every rank above it.</summary>
     public int OldRank { get; set; }
 

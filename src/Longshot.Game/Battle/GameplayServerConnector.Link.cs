@@ -72,6 +72,7 @@ public sealed partial class GameplayServerConnector
     {
         ObjectPool.Of(Context).ReturnAll();
         // The room did not survive the drop: the battle is abandoned and the menu takes over.
+        Menu.MenuSession.Of(Context).Hand(BattleReturn.Of(SmartFoxConnection.LoggedInUser));
         Context.Scenes.LoadAsync(MainMenuScene);
     }
 

@@ -88,7 +88,6 @@ public sealed partial class OnlineGameManager
         if (user.CurrentGameType != Constants.GameType.Duel && RoundEnd.TryRead(data, out var end) && end.Statistics is { } stats)
         {
             user.BattleStats.Load(stats);
-            user.BattleStats.ShouldBeShown = true;
         }
     }
 

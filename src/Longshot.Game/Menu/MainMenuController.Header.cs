@@ -159,7 +159,7 @@ public sealed partial class MainMenuController
     /// <summary>Dresses the soldier from the account, as its armour and rifle stand now.</summary>
     public void UpdateCharacterModel() => CharacterModel?.BuildCharacterModelFromLocalUser();
 
-    private void RefreshHeader()
+    internal void RefreshHeader()
     {
         UpdateCurrentUserInfo();
         UpdateResourcesDisplay();

@@ -4,6 +4,7 @@ using Longshot.Engine.Ui.Widgets;
 using Longshot.Game.Catalogue;
 using Longshot.Game.Common;
 using Longshot.Game.GameContext;
+using Longshot.Game.Menu.Chains.AfterBattle;
 using Longshot.Game.Menu.Navigation;
 using Longshot.Game.Session;
 using Longshot.Game.Session.Connector;
@@ -97,11 +98,11 @@ public sealed partial class MainMenuController
                 RunReturnFromBattle();
             }
 
-            ShowBattleStatsIfDue();
+            ShowBattleResults(MenuSession.Of(Context).TakeReturn());
 
             if (user.CurrentGameType is Constants.GameType.Duel or Constants.GameType.Party or Constants.GameType.TeamParty)
             {
-                ReopenLobby(user.CurrentGameType);
+                LobbyAfterBattle.Reopen(this, user.CurrentGameType);
             }
 
             InitChatRegion();
@@ -156,20 +157,6 @@ public sealed partial class MainMenuController
         _secondPhaseDone = true;
         SmartFoxConnection.LoggedInUser.CurrentGameKillerId = -1;
     }
-
-    private void ReopenLobby(Constants.GameType gameType) =>
-        Connector?.GetGameRoomData(reply =>
-        {
-            var lobby = gameType == Constants.GameType.Duel ? mmSwitcher?.duelGameRoomPanel : mmSwitcher?.partyGameRoomPanel;
-            if (reply.GetBool(ReplyKeys.Success) && lobby is not null)
-            {
-                mmSwitcher!.OpenPanel(lobby);
-            }
-            else if (!reply.GetBool(ReplyKeys.Success))
-            {
-                SmartFoxConnection.LoggedInUser.CurrentGameType = Constants.GameType.Deathmatch;
-            }
-        });
 
     // Once per device: the chat starts in the room of the interface's language.
     private void InitChatRegion()

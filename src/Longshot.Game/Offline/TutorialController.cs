@@ -49,6 +49,7 @@ public class TutorialController : Component
         user.TutorialDone = true;
         user.TutorialActive = false;
         GameServices.Of(Context).Analytics.ReportEvent("TutorialSkipped");
+        Menu.MenuSession.Of(Context).Hand(Battle.BattleReturn.Of(user));
         Context.Scenes.LoadAsync(AuthorizationController.MainMenuScene);
     }
 

@@ -16,7 +16,7 @@ public sealed class WireArray : IReadOnlyList<WireValue>
     // turns it into values of its own.
     private object _items;
     private int _count;
-    private WireKind _kind;
+    private readonly WireKind _kind;
 
     /// <summary>Creates an empty array.</summary>
     public WireArray()

@@ -153,14 +153,14 @@ public sealed class BattleSessionTests
         await rig.PushAndStepAsync(RoomCommands.GameEnd, new WireObject().PutObject("battleStats", stats));
         Assert.True(rig.Hud.roundOver);
         Assert.Empty(rig.Manager.OtherPlayers);
-        Assert.Equal((false, true, 120, 2, 90, true, true), (rig.User.BattleStats.isEmpty, rig.User.BattleStats.ShouldBeShown, rig.User.BattleStats.Score,
+        Assert.Equal((false, 120, 2, 90, true, true), (rig.User.BattleStats.isEmpty, rig.User.BattleStats.Score,
             rig.User.BattleStats.Kills, rig.User.BattleStats.Accuracy, rig.User.BattleStats.BonusLeader, rig.User.BattleStats.BonusSharpshooter));
 
         await rig.PushAndStepAsync(RoomCommands.LeaveTimed, new WireObject().PutInt("timerLeave", 3000));
         rig.Host.Step(170);
         Assert.Equal(BattleRig.Map.Scene, rig.SceneName);
         rig.StepUntil(() => rig.SceneName == Game.Scenes.MainMenuScene.Name, "the menu after the leave countdown");
-        Assert.True(rig.Host.Context.State<Longshot.Game.Menu.MenuSession>().ReturningFromBattle);
+        Assert.Same(rig.User.BattleStats, Longshot.Game.Menu.MenuSession.Of(rig.Host.Context).PendingReturn?.Results);
         Assert.Empty(rig.Client.Rooms);
     }
 
@@ -170,7 +170,7 @@ public sealed class BattleSessionTests
         await using var rig = await BattleRig.StartAsync(gameType: Game.Catalogue.Constants.GameType.Duel);
         await rig.PushAndStepAsync(RoomCommands.GameEnd, new WireObject().PutObject("battleStats", new WireObject().PutInt("score", 5)));
         Assert.True(rig.User.BattleStats.isEmpty);
-        Assert.False(rig.User.BattleStats.ShouldBeShown);
+        Assert.Null(BattleReturn.Of(rig.User).Results);
     }
 
     [Fact]

@@ -157,7 +157,6 @@ public sealed partial class BattleOnServerTests
         Assert.False(a.Read(() => PlayerHUD.Instance!.roundOver));
         await Advance(server, 6000);
         a.RunUntil(() => a.Read(() => PlayerHUD.Instance!.roundOver), "the round's end");
-        Assert.True(a.User.BattleStats.ShouldBeShown);
         Assert.False(a.User.BattleStats.isEmpty);
         Assert.Empty(Manager(a).OtherPlayers);
 
@@ -167,7 +166,7 @@ public sealed partial class BattleOnServerTests
         a.RunUntil(() => a.Driver.TextOf("UserNameDisplay").Length > 0, "the menu's header");
         // The menu shows the round's results once, from the statistics the battle wrote.
         a.RunUntil(() => a.Driver.IsShown("BattleStatsDialog"), "the round's results in the menu");
-        Assert.False(a.User.BattleStats.ShouldBeShown);
+        Assert.Null(a.Read(() => MenuSession.Of(a.Host.Context).PendingReturn));
     }
 
     [Fact]

@@ -2,6 +2,7 @@ using Longshot.Game.Account;
 using Longshot.Game.Battle;
 using Longshot.Game.Battle.Hud;
 using Longshot.Game.Menu;
+using Longshot.Game.Menu.Chains.AfterBattle;
 using Longshot.Game.Menu.Dialogs;
 using Longshot.Game.Scenes;
 using Longshot.Integration.Tests.Menu;

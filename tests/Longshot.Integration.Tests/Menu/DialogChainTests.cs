@@ -1,3 +1,4 @@
+using Longshot.Game.Battle;
 using Longshot.Game.Economy;
 using Longshot.Game.Menu;
 using Longshot.Game.Menu.Messages;
@@ -66,7 +67,8 @@ public sealed class DialogChainTests
         game.Read(() =>
         {
             var stats = game.User.BattleStats;
-            (stats.OldRank, stats.OldLevel, stats.ShouldBeShown) = (3, 3, true);
+            (stats.OldRank, stats.OldLevel) = (3, 3);
+            MenuSession.Of(game.Host.Context).Hand(new BattleReturn(stats));
             game.Host.Context.Scenes.Load(MainMenuScene.Name);
             return 0;
         });
@@ -96,6 +98,15 @@ public sealed class DialogChainTests
 
         Assert.True(MenuDialogs.NoneShowing(game));
         Assert.True(game.User.BattleStats.isEmpty, "the shown record made way for a fresh one");
+
+        // The return is read once: the menu built again takes the profile reply's road, which asks for the missions at once.
+        game.Read(() =>
+        {
+            game.Host.Context.Scenes.Load(MainMenuScene.Name);
+            return 0;
+        });
+        game.RunUntil(() => game.Driver.IsShown("MissionCompleteDialog"), "the missions of the next profile reply");
+        Assert.False(game.Driver.IsShown("BattleStatsDialog"));
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Longshot.Testing;
 using Xunit;
 
 namespace Longshot.Integration.Tests.Window;
@@ -7,12 +8,19 @@ namespace Longshot.Integration.Tests.Window;
 internal static class AppProcess
 {
     /// <summary>
-    /// Runs the program with <paramref name="args"/> and returns its exit code and output. With a
-    /// <paramref name="dataHome"/>, the program keeps its accounts, keys and server database there
-    /// instead of the user's data folder.
+    /// Runs the program with <paramref name="args"/> and returns its exit code and output. The
+    /// program keeps its accounts, keys and server database in <paramref name="dataHome"/>, or
+    /// without one in a fresh folder of its own for this run: never in the user's data folder,
+    /// which runs side by side would share.
     /// </summary>
     public static (int Code, string Output) Run(string? dataHome, params string[] args)
     {
+        if (dataHome is null)
+        {
+            using var own = new TempFolder();
+            return Run(own.Path, args);
+        }
+
         // The test project references the program, so its build sits next to this assembly.
         var dll = Path.Combine(AppContext.BaseDirectory, "Longshot.dll");
         Assert.True(File.Exists(dll), $"The program was not built next to the tests: {dll}");
@@ -32,7 +40,7 @@ internal static class AppProcess
         }
 
         start.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
-        if (dataHome is not null) start.Environment["XDG_DATA_HOME"] = dataHome;
+        start.Environment["XDG_DATA_HOME"] = dataHome;
         using var process = Process.Start(start)!;
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();

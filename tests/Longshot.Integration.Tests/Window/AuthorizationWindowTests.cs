@@ -11,8 +11,7 @@ namespace Longshot.Integration.Tests.Window;
 /// The program as a player starts it the first time: its own server inside, the scene
 /// "Authorization" on the account chooser, drawn in a real window.
 /// </summary>
-// One window at a time: programs that open windows side by side on a loaded machine only add contention.
-[Collection(RaylibWindowCollection.Name)]
+[Collection(ProgramWindowCollection.Name)]
 public sealed class AuthorizationWindowTests : IDisposable
 {
     // The window is 1280 × 720, two thirds of the 1920 × 1080 reference.

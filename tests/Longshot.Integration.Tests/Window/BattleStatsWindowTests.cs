@@ -1,7 +1,7 @@
 using System.Globalization;
 using Longshot.Engine.Rendering;
 using Longshot.Game.Battle.Hud;
-using Longshot.Game.Menu.Dialogs;
+using Longshot.Game.Menu.Chains.AfterBattle;
 using Longshot.Game.Menu.Widgets;
 using Longshot.Game.Scenes;
 using Longshot.Integration.Tests.Battle;

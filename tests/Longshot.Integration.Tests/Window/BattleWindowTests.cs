@@ -12,8 +12,7 @@ namespace Longshot.Integration.Tests.Window;
 /// The program with <c>--account EMAIL --battle 7</c>: signed in, through the menu's start into
 /// Old Fort, with the participants the server put there standing on their spawn points.
 /// </summary>
-// One window at a time: programs that open windows side by side on a loaded machine only add contention.
-[Collection(RaylibWindowCollection.Name)]
+[Collection(ProgramWindowCollection.Name)]
 public sealed class BattleWindowTests : IDisposable
 {
     private const int Width = 1280;
@@ -41,9 +40,11 @@ public sealed class BattleWindowTests : IDisposable
         var image = PngImage.Load(png);
         Assert.Equal((Width, Height), (image.Width, image.Height));
 
-        // The map: its sky above the horizon, and no menu colour anywhere in the corners.
-        Pixels.Near(image, 40, 20, MapSceneBuilder.ToRgba(map.Sky), "the sky", tolerance: 12);
-        Pixels.Near(image, Width - 40, 20, MapSceneBuilder.ToRgba(map.Sky), "the sky on the right", tolerance: 12);
+        // The map: its sky above the horizon, and no menu colour anywhere in the corners. The sky is
+        // read clear of the screen's rim, where a bot's early hit splashes blood and a slow machine's
+        // lag lights the bad-connection mark: both are the battle's own answer to the wall clock.
+        Pixels.Near(image, 380, 200, MapSceneBuilder.ToRgba(map.Sky), "the sky", tolerance: 12);
+        Pixels.Near(image, Width - 400, 200, MapSceneBuilder.ToRgba(map.Sky), "the sky on the right", tolerance: 12);
         Assert.False(Pixels.Close(image[8, Height - 8], AuthorizationScene.Background, 4), "the menu's background is still showing");
 
         // Each body is a soldier in olive camouflage; look for it where the camera sees each enemy spawn point.

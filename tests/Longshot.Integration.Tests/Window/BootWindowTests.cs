@@ -10,8 +10,7 @@ using Xunit;
 namespace Longshot.Integration.Tests.Window;
 
 /// <summary>Runs the built program in a real window, as a player would start it, and reads its screenshot.</summary>
-// One window at a time: programs that open windows side by side on a loaded machine only add contention.
-[Collection(RaylibWindowCollection.Name)]
+[Collection(ProgramWindowCollection.Name)]
 public sealed class BootWindowTests
 {
     private static (int Code, string Output) RunApp(params string[] args) => AppProcess.Run(null, args);

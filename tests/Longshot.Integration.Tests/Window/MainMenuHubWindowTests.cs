@@ -15,11 +15,7 @@ namespace Longshot.Integration.Tests.Window;
 /// main panel in Russian and in English, seen in pixels and read back from what the program says
 /// it shows, and every shown text of the hub fitting its box in all four languages.
 /// </summary>
-/// <remarks>
-/// It runs in the window collection, one window at a time: under one virtual display a program
-/// that opened its window while the in-process window was opening has crashed at start.
-/// </remarks>
-[Collection(RaylibWindowCollection.Name)]
+[Collection(ProgramWindowCollection.Name)]
 public sealed class MainMenuHubWindowTests : IDisposable
 {
     // The window is 1280 × 720, two thirds of the 1920 × 1080 reference.

@@ -12,8 +12,7 @@ namespace Longshot.Integration.Tests.Window;
 /// The program signed in with a given account: its own server inside, past the sign-in, on the
 /// menu with the account's header, drawn in a real window.
 /// </summary>
-// One window at a time: programs that open windows side by side on a loaded machine only add contention.
-[Collection(RaylibWindowCollection.Name)]
+[Collection(ProgramWindowCollection.Name)]
 public sealed class MainMenuWindowTests : IDisposable
 {
     // The window is 1280 × 720, two thirds of the 1920 × 1080 reference.

@@ -5,8 +5,7 @@ using Xunit;
 namespace Longshot.Integration.Tests.Window;
 
 /// <summary>The program on the menu showroom: the dressed soldier in the menu's light beside the menu's widgets, in a real window.</summary>
-// One window at a time: programs that open windows side by side on a loaded machine only add contention.
-[Collection(RaylibWindowCollection.Name)]
+[Collection(ProgramWindowCollection.Name)]
 public sealed class MenuShowroomWindowTests : IDisposable
 {
     private readonly string _dataHome = Path.Combine(Path.GetTempPath(), "longshot-showroom-" + Guid.NewGuid().ToString("N"));

@@ -15,7 +15,7 @@ namespace Longshot.Integration.Tests.Window;
 /// back key's leave question over everything, in the player's language, seen in pixels and read
 /// back from what the program says it shows.
 /// </summary>
-[Collection(RaylibWindowCollection.Name)]
+[Collection(ProgramWindowCollection.Name)]
 public sealed class RoundFlowWindowTests : IDisposable
 {
     // The window is 1280 × 720, two thirds of the 1920 × 1080 reference.

@@ -18,12 +18,27 @@ public static class FreePort
     private const int First = 20_000;
     private const int Last = 32_000;
 
-    /// <summary>A TCP and UDP port free on 127.0.0.1 now, outside the range servers on port 0 are given.</summary>
+    // Ports already handed out in this process: two programs started side by side must never be given
+    // the same one, or the second would join the first one's server.
+    private static readonly HashSet<int> Given = [];
+
+    /// <summary>
+    /// A TCP and UDP port free on 127.0.0.1 now, outside the range servers on port 0 are given, and
+    /// never one this process was given before.
+    /// </summary>
     public static int Loopback()
     {
         for (var attempt = 0; ; attempt++)
         {
             var port = Random.Shared.Next(First, Last);
+            lock (Given)
+            {
+                if (!Given.Add(port))
+                {
+                    continue;
+                }
+            }
+
             try
             {
                 var listener = new TcpListener(IPAddress.Loopback, port);

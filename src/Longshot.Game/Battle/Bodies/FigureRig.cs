@@ -13,7 +13,7 @@ public sealed class FigureRig : Component
     /// <summary>Slots per renderer whose dressed materials a look keeps.</summary>
     public const int KeptSlots = 8;
 
-    private SurfaceMaterial?[] _dressed = new SurfaceMaterial?[5 * KeptSlots];
+    private readonly SurfaceMaterial?[] _dressed = new SurfaceMaterial?[5 * KeptSlots];
 
     /// <summary>The model root under the figure's node: move or turn it to pose the whole body.</summary>
     public Node Model { get; internal set; } = null!;

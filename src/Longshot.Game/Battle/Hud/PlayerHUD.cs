@@ -628,7 +628,7 @@ public sealed partial class PlayerHUD : Component
 
     /// <summary>
     /// Back to the menu, once: the room is left (online), the loading panel shows, every pooled
-    /// object goes back, the killer is forgotten, and the menu loads knowing it follows a battle.
+    /// object goes back, the killer is forgotten, and the menu loads with the battle's return.
     /// </summary>
     public void ToMainMenu()
     {
@@ -657,7 +657,7 @@ public sealed partial class PlayerHUD : Component
         ObjectPool.Of(Context).ReturnAll();
         SmartFoxConnection.LoggedInUser.CurrentGameKillerId = -1;
         Context.Find<SoundBank>()?.StopAll(DeathSound);
-        Context.State<MenuSession>().ReturningFromBattle = true;
+        MenuSession.Of(Context).Hand(BattleReturn.Of(SmartFoxConnection.LoggedInUser));
         if (Context.Scenes.Has(AuthorizationController.MainMenuScene))
         {
             Context.Scenes.LoadAsync(AuthorizationController.MainMenuScene);

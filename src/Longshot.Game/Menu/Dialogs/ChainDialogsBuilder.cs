@@ -4,6 +4,7 @@ using Longshot.Engine.Ui;
 using Longshot.Engine.Ui.Text;
 using Longshot.Game.Economy.Missions;
 using Longshot.Game.Economy.Progression;
+using Longshot.Game.Menu.Chains.AfterBattle;
 using Longshot.Game.Menu.Messages;
 using Longshot.Game.Menu.Navigation;
 using Longshot.Game.Menu.Widgets;

@@ -210,6 +210,8 @@ public sealed class RoundFlowTests
         rig.In(hud.Reconnect);
         rig.StepUntil(() => rig.SceneName == MainMenuScene.Name, "the menu after the re-login");
         Assert.Equal(1, rig.Relogins);
+        // The abandoned battle still hands the menu its return: a round that never ended, so no results.
+        Assert.Equal(new BattleReturn(null), Game.Menu.MenuSession.Of(rig.Host.Context).PendingReturn);
     }
 
     private static (bool Lost, bool Attempt, bool Problems) Messages(PlayerHUD hud) =>

@@ -10,7 +10,7 @@ using Longshot.Game.Economy.Progression;
 using Longshot.Game.GameContext;
 using Longshot.Game.Session;
 
-namespace Longshot.Game.Menu.Dialogs;
+namespace Longshot.Game.Menu.Chains.AfterBattle;
 
 /// <summary>
 /// The battle's results after the return to the menu: the numbers, the four medals and the rank
@@ -19,6 +19,8 @@ namespace Longshot.Game.Menu.Dialogs;
 /// </summary>
 public sealed class BattleStatsDialogController : Component
 {
+    private BattleStats? _shown;
+
     /// <summary>How long the bar takes to fill over one rank.</summary>
     public const float RankStepSeconds = 2f;
 
@@ -86,10 +88,16 @@ public sealed class BattleStatsDialogController : Component
     /// <summary>The rank the progress animation is on; 0 before it starts.</summary>
     public int AnimatedRank { get; private set; }
 
+    // The results on screen; before any, the account's record.
+    private BattleStats Shown => _shown ?? SmartFoxConnection.LoggedInUser.BattleStats;
+
     /// <summary>Fills the dialog from the account's battle record, shows it and starts the rank progress.</summary>
-    public void DisplayBattleStats()
+    public void DisplayBattleStats() => DisplayBattleStats(SmartFoxConnection.LoggedInUser.BattleStats);
+
+    /// <summary>Fills the dialog from a battle's results, shows it and starts the rank progress; the chain goes on from these results.</summary>
+    public void DisplayBattleStats(BattleStats stats)
     {
-        var stats = SmartFoxConnection.LoggedInUser.BattleStats;
+        _shown = stats ?? throw new ArgumentNullException(nameof(stats));
         Node.SetActive(true);
         Show(TextScore, stats.Score);
         Show(TextExperience, stats.Experience);
@@ -110,7 +118,6 @@ public sealed class BattleStatsDialogController : Component
         DisplayMedalStatus(MedalSharpshooter, stats.BonusSharpshooter);
         DisplayMedalStatus(MedalProfessional, stats.BonusProfessional);
         DisplayRankProgress(DisplayLevelUps);
-        stats.ShouldBeShown = false;
     }
 
     /// <summary>Colours one medal; a won medal's icon lights up.</summary>
@@ -141,7 +148,7 @@ public sealed class BattleStatsDialogController : Component
     public void DisplayRankProgress(Action callback)
     {
         ArgumentNullException.ThrowIfNull(callback);
-        var stats = SmartFoxConnection.LoggedInUser.BattleStats;
+        var stats = Shown;
         onClose = () =>
         {
             if (MainMenuController.Instance is { } hub)
@@ -193,7 +200,7 @@ public sealed class BattleStatsDialogController : Component
     public void DisplayLevelUps()
     {
         var user = SmartFoxConnection.LoggedInUser;
-        var curLevel = user.BattleStats.OldLevel;
+        var curLevel = Shown.OldLevel;
         var endLevel = user.Level;
         user.BattleStats = new BattleStats(user);
         if (MainMenuController.Instance is not { } hub)

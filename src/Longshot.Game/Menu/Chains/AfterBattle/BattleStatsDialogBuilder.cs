@@ -4,10 +4,11 @@ using Longshot.Engine.Ui;
 using Longshot.Engine.Ui.Text;
 using Longshot.Engine.Ui.Widgets;
 using Longshot.Game.Art;
+using Longshot.Game.Menu.Dialogs;
 using Longshot.Game.Menu.Widgets;
 using static Longshot.Game.Menu.Widgets.HubStyle;
 
-namespace Longshot.Game.Menu.Dialogs;
+namespace Longshot.Game.Menu.Chains.AfterBattle;
 
 /// <summary>
 /// Builds the battle results dialog: the numbers in two columns on the left, the four medals on

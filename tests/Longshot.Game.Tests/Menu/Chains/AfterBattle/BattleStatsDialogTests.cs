@@ -7,14 +7,14 @@ using Longshot.Game.Art;
 using Longshot.Game.Battle;
 using Longshot.Game.Common;
 using Longshot.Game.GameContext;
-using Longshot.Game.Menu.Dialogs;
+using Longshot.Game.Menu.Chains.AfterBattle;
 using Longshot.Game.Session;
 using Longshot.Net.Objects;
 using Longshot.Testing;
 using Longshot.Testing.Ui;
 using Xunit;
 
-namespace Longshot.Game.Tests.Menu;
+namespace Longshot.Game.Tests.Menu.Chains.AfterBattle;
 
 /// <summary>The results dialog on its own: the numbers, the medals and the rank progress over the ranks gained.</summary>
 public sealed class BattleStatsDialogTests : IDisposable
@@ -53,13 +53,12 @@ public sealed class BattleStatsDialogTests : IDisposable
         user.BattleStats = new BattleStats(user);
         user.BattleStats.LoadFromSFS(new WireObject().PutInt("score", score).PutInt("experience", 7).PutInt("money", 1234).PutInt("rubies", 2).PutInt("energy", 1)
             .PutInt("shots", shots).PutInt("shotsHits", hits).PutInt("kills", 5).PutInt("killsHeadshots", 3).PutInt("deaths", 4).PutBool("victory", victory));
-        user.BattleStats.ShouldBeShown = true;
     }
 
-    private void Display()
+    private void Display(BattleStats? results = null)
     {
         using var scope = _host.Enter();
-        _dialog.DisplayBattleStats();
+        _dialog.DisplayBattleStats(results ?? SmartFoxConnection.LoggedInUser.BattleStats);
     }
 
     private (int Rank, float Fill, string Missing) Progress() => (_dialog.AnimatedRank, _dialog.ScoreProgressBar!.FillAmount, _driver.TextOf("BattleStatsProgress"));
@@ -67,14 +66,16 @@ public sealed class BattleStatsDialogTests : IDisposable
     private void Seconds(float seconds) => _host.Step((int)(seconds * Fps));
 
     [Fact]
-    public void The_numbers_and_medals_show_the_record_and_the_record_is_no_longer_due()
+    public void The_numbers_and_medals_show_the_results_handed_to_the_dialog()
     {
         Account(rank: 1, progress: 0, score: 60, shots: 10, hits: 9, victory: true, 1000, 2000);
-        Display();
+        var user = GameState.Of(_host.Context).LoggedInUser;
+        var results = user.BattleStats;
+        user.BattleStats = new BattleStats(user);
+        Display(results);
 
         Assert.Equal(["60", "7", "1234", "2", "1", "10", "90%", "5", "3", "4"],
             new[] { "Score", "Experience", "Money", "Rubies", "Energy", "Shots", "Accuracy", "Kills", "Headshots", "Deaths" }.Select(n => _driver.TextOf("BattleStats" + n + "Value")));
-        Assert.False(GameState.Of(_host.Context).LoggedInUser.BattleStats.ShouldBeShown);
         Assert.Equal([_dialog.MedalTitleActive, _dialog.MedalInactive, _dialog.MedalTitleActive, _dialog.MedalInactive],
             new[] { _dialog.MedalLeader, _dialog.MedalPunisher, _dialog.MedalSharpshooter, _dialog.MedalProfessional }.Select(m => m.Title!.Colour));
         Assert.Equal(_dialog.MedalInactive, _dialog.MedalPunisher.Description!.Colour);
@@ -124,6 +125,29 @@ public sealed class BattleStatsDialogTests : IDisposable
         Display();
         Seconds(3 * BattleStatsDialogController.RankStepSeconds);
         Assert.Equal((2, 1f, "0"), Progress());
+    }
+
+    [Fact]
+    public void A_battles_return_shows_its_results_only_while_the_account_that_played_them_is_signed_in()
+    {
+        Account(rank: 1, progress: 0, score: 60, ranks: [1000]);
+        var state = GameState.Of(_host.Context);
+        var results = state.LoggedInUser.BattleStats;
+        bool Shows(BattleReturn back)
+        {
+            using (_host.Enter())
+            {
+                _dialog.Node.SetActive(false);
+                BattleReturnChain.ShowResults(back);
+                return _dialog.IsShowing;
+            }
+        }
+
+        Assert.False(Shows(new BattleReturn(null)));
+        Assert.True(Shows(new BattleReturn(results)));
+        // A sign-out since the battle: the next account must not see them.
+        state.ResetAccount();
+        Assert.False(Shows(new BattleReturn(results)));
     }
 
     [Fact]

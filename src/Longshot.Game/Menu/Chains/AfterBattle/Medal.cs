@@ -1,7 +1,7 @@
 using Longshot.Engine.Ui.Text;
 using Longshot.Engine.Ui.Widgets;
 
-namespace Longshot.Game.Menu.Dialogs;
+namespace Longshot.Game.Menu.Chains.AfterBattle;
 
 /// <summary>One medal of the battle results: its title, icon and description, coloured by whether it was won.</summary>
 public sealed class Medal

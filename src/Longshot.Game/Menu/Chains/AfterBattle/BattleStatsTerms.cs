@@ -1,4 +1,4 @@
-namespace Longshot.Game.Menu.Dialogs;
+namespace Longshot.Game.Menu.Chains.AfterBattle;
 
 /// <summary>The localisation terms of the battle results dialog.</summary>
 public static class BattleStatsTerms

@@ -1,7 +1,7 @@
 using Longshot.Net.Objects;
 using Longshot.Net.Protocol.Messages.Profile;
 
-namespace Longshot.Game.Menu;
+namespace Longshot.Game.Menu.Chains.AfterBattle;
 
 /// <summary>The reply of "getCompletedDailyMissions": the positions of the completed missions and the elite and major flags.</summary>
 public sealed record CompletedMissions(IReadOnlyList<int> Missions, bool Elite, bool Major)
