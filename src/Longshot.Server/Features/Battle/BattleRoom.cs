@@ -541,7 +541,7 @@ public sealed class BattleRoom
             // The round is on the accounts, whole, before any client hears of its end.
             _service.Record(results);
         }
-        catch (Exception e) when (e is Microsoft.Data.Sqlite.SqliteException or InvalidOperationException)
+        catch (Exception e) when (e is System.Data.Common.DbException or InvalidOperationException)
         {
             _service.Server.Log.Error("battle.results.failed", e, ("room", Room.Name));
             results.Clear();
@@ -1110,7 +1110,7 @@ public sealed class BattleRoom
             p.PickedDiamonds += diamonds;
             p.PickedEnergy += energy;
         }
-        catch (Exception e) when (e is Microsoft.Data.Sqlite.SqliteException or InvalidOperationException)
+        catch (Exception e) when (e is System.Data.Common.DbException or InvalidOperationException)
         {
             _service.Server.Log.Error("battle.pickup.failed", e, ("room", Room.Name), ("user", p.UserId));
         }

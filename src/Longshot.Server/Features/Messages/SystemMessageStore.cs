@@ -70,8 +70,8 @@ public sealed class SystemMessageStore
             SELECT id, repeat_type, repeat_times, message FROM system_messages m
             WHERE (language = $language OR (language = $default AND NOT EXISTS (SELECT 1 FROM system_messages o WHERE o.id = m.id AND o.language = $language)))
                 AND starts_at <= $now AND (ends_at = 0 OR ends_at > $now)
-            ORDER BY rowid
-            """,
+            ORDER BY
+            """ + " " + _db.Dialect.InsertionOrder,
             static r => new WireObject(4).PutText("id", r.GetString(0)).PutInt("repeatType", r.GetInt32(1)).PutInt("repeatTimes", r.GetInt32(2)).PutText("message", r.GetString(3)),
             ("$language", language), ("$default", DefaultLanguage), ("$now", _clock.UtcNowMilliseconds)))
         {
