@@ -53,10 +53,10 @@ internal sealed class PlayerGame : IDisposable
         var chooser = new LocalAccountChooser(e => server.Authority.Issue(e, context.WallClock.UtcNowMs), log);
         services.AccountChooser = chooser;
         services.GoogleSignIn = new ScriptedAccount(chooser, email);
-        var transport = server.Transport(monitor);
+        var transport = server.Transport(monitor, index);
         _roundTrip = e => monitor.RoundTrip(e.LagValue);
         services.NewClient = () => new GameClient(new GameClientOptions { Transport = transport });
-        services.SetAsset(ServerSettings.ResourcePath, new ServerSettings { InitialServer = new Longshot.Game.SO.Server { IP = server.Host, Port = server.Port } });
+        services.SetAsset(ServerSettings.ResourcePath, new ServerSettings { InitialServer = new Longshot.Game.SO.Server { IP = server.Host, Port = server.PortOf(index) } });
         using (_host.Enter())
         {
             context.Set(library);

@@ -19,20 +19,18 @@ public sealed class PostgresServerBus : ServerBus
     private readonly string _connectionString;
     private readonly CancellationTokenSource _stop = new();
     private readonly Task _listening;
-    private readonly TaskCompletionSource _ready = new(TaskCreationOptions.RunContinuationsAsynchronously);
 
-    /// <summary>Starts listening; <see cref="Ready"/> completes once it does.</summary>
+    /// <summary>Listens before it returns, so a server that has started hears every message from then on.</summary>
+    /// <exception cref="NpgsqlException">The database cannot be reached.</exception>
     public PostgresServerBus(ServerDatabase database, Action<Action> post, ServerLog log)
         : base(post, log)
     {
         ArgumentNullException.ThrowIfNull(database);
         _database = database;
         _connectionString = database.ConnectionString ?? throw new ArgumentException("The database is not PostgreSQL.", nameof(database));
-        _listening = Task.Run(ListenAsync);
+        var first = Listen(CancellationToken.None).AsTask().GetAwaiter().GetResult();
+        _listening = Task.Run(() => ListenAsync(first));
     }
-
-    /// <summary>Completes when the bus first listens (it may keep trying while the database is unreachable).</summary>
-    public Task Ready => _ready.Task;
 
     /// <inheritdoc />
     protected override void Send(string envelope) =>
@@ -59,23 +57,37 @@ public sealed class PostgresServerBus : ServerBus
         _stop.Dispose();
     }
 
-    private async Task ListenAsync()
+    private async ValueTask<NpgsqlConnection> Listen(CancellationToken token)
+    {
+        var connection = new NpgsqlConnection(_connectionString);
+        try
+        {
+            await connection.OpenAsync(token).ConfigureAwait(false);
+            connection.Notification += (_, e) => Receive(e.Payload);
+            await using (var command = new NpgsqlCommand("LISTEN " + Channel, connection))
+            {
+                await command.ExecuteNonQueryAsync(token).ConfigureAwait(false);
+            }
+
+            Log.Info("bus.listening", ("server", ServerId));
+            return connection;
+        }
+        catch
+        {
+            await connection.DisposeAsync().ConfigureAwait(false);
+            throw;
+        }
+    }
+
+    private async Task ListenAsync(NpgsqlConnection? first)
     {
         var token = _stop.Token;
         while (!token.IsCancellationRequested)
         {
             try
             {
-                await using var connection = new NpgsqlConnection(_connectionString);
-                await connection.OpenAsync(token).ConfigureAwait(false);
-                connection.Notification += (_, e) => Receive(e.Payload);
-                await using (var command = new NpgsqlCommand("LISTEN " + Channel, connection))
-                {
-                    await command.ExecuteNonQueryAsync(token).ConfigureAwait(false);
-                }
-
-                _ready.TrySetResult();
-                Log.Info("bus.listening", ("server", ServerId));
+                await using var connection = first ?? await Listen(token).ConfigureAwait(false);
+                first = null;
                 while (!token.IsCancellationRequested)
                 {
                     await connection.WaitAsync(token).ConfigureAwait(false);
@@ -87,6 +99,7 @@ public sealed class PostgresServerBus : ServerBus
             }
             catch (Exception e) when (e is NpgsqlException or IOException or InvalidOperationException)
             {
+                first = null;
                 Log.Warn("bus.lost", ("server", ServerId), ("detail", e.Message));
                 try
                 {

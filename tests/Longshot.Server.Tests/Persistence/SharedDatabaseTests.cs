@@ -2,6 +2,7 @@ using Longshot.Net.Client;
 using Longshot.Server.Features.Battle;
 using Longshot.Server.Features.Presence;
 using Longshot.Server.Features.Profile;
+using Longshot.Server.Hosting;
 using Longshot.Server.Logging;
 using Longshot.Server.Persistence;
 using Longshot.Server.Zones;
@@ -61,12 +62,26 @@ public sealed class SharedDatabaseTests
         Assert.Single(stores[0].ReadRows("profile_weapons", accountId));
     }
 
-    [SkippableFact]
-    public async Task A_sign_in_on_the_second_server_ends_the_older_session_on_the_first()
+    // SQLite: two servers of one process on one file, hearing each other through one hub.
+    [SkippableTheory]
+    [MemberData(nameof(TestDatabases.Kinds), MemberType = typeof(TestDatabases))]
+    public async Task A_sign_in_on_the_second_server_ends_the_older_session_on_the_first(string kind)
     {
-        var connection = TestDatabases.NewPostgres();
-        await using var first = await StartAsync(connection);
-        await using var second = await StartAsync(connection);
+        using var folder = new TempFolder();
+        Func<ServerOptions, ServerOptions> shared;
+        if (kind == TestDatabases.Postgres)
+        {
+            var connection = TestDatabases.NewPostgres();
+            shared = o => o with { Database = connection };
+        }
+        else
+        {
+            var hub = new ServerBusHub();
+            shared = o => o with { DataDirectory = folder.Path, BusHub = hub };
+        }
+
+        await using var first = await StartAsync(shared);
+        await using var second = await StartAsync(shared);
         var older = first.ConnectAndLogin(TestTransport.Memory, "alice");
         var bystander = first.ConnectAndLogin(TestTransport.Memory, "bob");
         var heard = new EventRecorder(bystander);
@@ -84,8 +99,8 @@ public sealed class SharedDatabaseTests
     public async Task The_players_online_are_counted_across_the_servers_and_a_silent_server_is_forgotten()
     {
         var connection = TestDatabases.NewPostgres();
-        await using var first = await StartAsync(connection);
-        await using var second = await StartAsync(connection);
+        await using var first = await StartAsync(o => o with { Database = connection });
+        await using var second = await StartAsync(o => o with { Database = connection });
         var watcher = first.ConnectAndLogin(TestTransport.Memory, "alice");
         first.Clock!.Advance(TimeSpan.FromSeconds(3));
         Assert.Equal(1, watcher.WaitForResponse("usersOnlineUpdate").Parameters.GetInt("usersOnline"));
@@ -114,7 +129,7 @@ public sealed class SharedDatabaseTests
     private static LoginResult Accounts(LoginRequest request) =>
         LoginResult.Accept(userId: request.UserName switch { "alice" => 7, "bob" => 8, "carol" => 9, _ => 1 });
 
-    private static Task<TestServer> StartAsync(string connection) => TestServer.StartAsync(
+    private static Task<TestServer> StartAsync(Func<ServerOptions, ServerOptions> database) => TestServer.StartAsync(
         s => s.MainGameZone.LoginHandler = Accounts,
-        o => o with { Database = connection, Features = [new SessionFeature()] });
+        o => database(o) with { Features = [new SessionFeature()] });
 }
