@@ -65,7 +65,7 @@ public sealed class SharedDatabaseTests
     // SQLite: two servers of one process on one file, hearing each other through one hub.
     [SkippableTheory]
     [MemberData(nameof(TestDatabases.Kinds), MemberType = typeof(TestDatabases))]
-    public async Task A_sign_in_on_the_second_server_ends_the_older_session_on_the_first(string kind)
+    public async Task A_sign_in_on_the_second_server_ends_the_older_session_on_the_first_and_a_profile_change_reaches_its_player_there(string kind)
     {
         using var folder = new TempFolder();
         Func<ServerOptions, ServerOptions> shared;
@@ -93,6 +93,10 @@ public sealed class SharedDatabaseTests
         bystander.WaitForResponse("ping");
         Assert.DoesNotContain(heard.OfType<ExtensionResponseEvent>(), e => e.Command == "otherDeviceLogin");
         Assert.Contains(first.Log.OfEvent("login.other.device"), e => e.Field("elsewhere") == "True");
+
+        // A gift or a squad's decision made on the second server: bob's client on the first asks again.
+        Assert.Equal(0, await second.Server.InvokeAsync(() => ProfileUpdates.Notify(second.Server, 8)));
+        bystander.WaitForResponse("profileUpdate");
     }
 
     [SkippableFact]

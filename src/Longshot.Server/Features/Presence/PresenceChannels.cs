@@ -12,6 +12,12 @@ public static class PresenceChannels
         static accountId => new WireObject().PutInt("accountId", accountId),
         static o => o.GetInt("accountId"));
 
+    /// <summary>An account's profile changed on the sending server: its sessions elsewhere hear "profileUpdate".</summary>
+    public static ServerChannel<int> ProfileChanged { get; } = new(
+        "profileChanged",
+        static accountId => new WireObject().PutInt("accountId", accountId),
+        static o => o.GetInt("accountId"));
+
     /// <summary>How many players the sending server has online; sent when it changes and at every share interval.</summary>
     public static ServerChannel<OnlineCount> UsersOnline { get; } = new(
         "usersOnline",

@@ -75,6 +75,7 @@ public sealed class SessionWatch
         zone.Extensions.Add(SessionCommands.AnnounceServerRestart, AnnounceRestartRequest);
         _server.Bus.Subscribe(PresenceChannels.SignedIn, SignedInElsewhere);
         _server.Bus.Subscribe(PresenceChannels.UsersOnline, PeerCount);
+        _server.Bus.Subscribe(PresenceChannels.ProfileChanged, accountId => ProfileUpdates.NotifyHere(_server, accountId));
         if (_options.UsersOnlineShareInterval > TimeSpan.Zero)
         {
             // A server that starts later, or missed a change, hears every count within an interval.
