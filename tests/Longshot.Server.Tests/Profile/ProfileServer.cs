@@ -10,6 +10,7 @@ using Longshot.Server.Hosting;
 using Longshot.Server.Zones;
 using Longshot.Testing;
 using Longshot.Testing.Net;
+using Longshot.Testing.Postgres;
 
 namespace Longshot.Server.Tests.Profile;
 
@@ -34,8 +35,9 @@ internal sealed class ProfileServer : IAsyncDisposable
 
     public ProfileStore Store => Feature.CreateStore(Server);
 
-    public static async Task<ProfileServer> StartAsync(ProfileOptions? options = null)
+    public static async Task<ProfileServer> StartAsync(ProfileOptions? options = null, string kind = TestDatabases.Sqlite)
     {
+        var database = new ServerOptions().On(kind).Database;
         var feature = new ProfileFeature(options ?? new ProfileOptions());
         var test = await TestServer.StartAsync(
             server => server.MainGameZone.LoginHandler = request =>
@@ -47,7 +49,7 @@ internal sealed class ProfileServer : IAsyncDisposable
 
                 return TestServer.AccountLogin(request);
             },
-            options => options with { Features = [feature] });
+            options => options with { Database = database, Features = [feature] });
         return new ProfileServer(test, feature);
     }
 

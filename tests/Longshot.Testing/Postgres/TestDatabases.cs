@@ -40,7 +40,10 @@ public static class TestDatabases
             ? ServerDatabase.OpenPostgres(NewPostgres(), log, migrations)
             : ServerDatabase.Open(folder.Path, log, migrations);
 
-    /// <summary>Server options on a fresh database of the kind (SQLite stays in the options' data folder).</summary>
+    /// <summary>
+    /// Server options on a fresh database of the kind (SQLite stays in the options' data folder).
+    /// Each call makes a new PostgreSQL database, so a test that restarts its server keeps the text.
+    /// </summary>
     public static ServerOptions On(this ServerOptions options, string kind)
     {
         ArgumentNullException.ThrowIfNull(options);
