@@ -125,6 +125,25 @@ public sealed class SharedDatabaseTests
         Assert.Equal(1, await first.Server.InvokeAsync(() => SessionWatch.Of(first.Server)!.UsersOnline));
     }
 
+    [SkippableFact]
+    public void A_connection_the_database_dropped_fails_one_statement_and_is_opened_again_for_the_next()
+    {
+        var connection = TestDatabases.NewPostgres();
+        using var db = ServerDatabase.OpenPostgres(connection, new ServerLog(new ManualWireClock(), [new MemoryLogSink()]));
+        var backend = db.Scalar<int>("SELECT pg_backend_pid()");
+        using (var admin = new Npgsql.NpgsqlConnection(ThrowawayPostgres.Shared!.AdminConnectionString))
+        {
+            admin.Open();
+            using var kill = new Npgsql.NpgsqlCommand("SELECT pg_terminate_backend(@pid)", admin);
+            kill.Parameters.AddWithValue("pid", backend);
+            kill.ExecuteNonQuery();
+        }
+
+        Assert.ThrowsAny<System.Data.Common.DbException>(() => db.Scalar<long>("SELECT count(*) FROM accounts"));
+        Assert.Equal(0L, db.Scalar<long>("SELECT count(*) FROM accounts"));
+        Assert.NotEqual(backend, db.Scalar<int>("SELECT pg_backend_pid()"));
+    }
+
     private static BattleResult Round(int accountId, ProfileStore store) =>
         new(accountId, 1, false, false, false, 1, store.Options.StartingKit.WeaponId, 5, 10, 3, 0, 0, 0, 0, 0, 0, 0, 0, 0);
 
