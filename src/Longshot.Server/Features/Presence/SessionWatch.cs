@@ -16,6 +16,7 @@ public sealed class SessionWatch
     private readonly SessionFeatureOptions _options;
     private readonly Dictionary<string, (int Count, long HeardAt)> _peers = new(StringComparer.Ordinal);
     private int _usersOnlineShared = -1;
+    private long _usersOnlineSharedAt = long.MinValue;
     private ScheduledWork? _usersOnlinePush;
     private ScheduledWork? _restartDue;
 
@@ -163,12 +164,15 @@ public sealed class SessionWatch
     private void ShareUsersOnline(bool always)
     {
         var local = LocalUsersOnline;
-        if (!always && local == _usersOnlineShared)
+        var now = _server.Clock.UtcNowMilliseconds;
+        // A clock moved by many intervals at once catches up on them in one pass: one share says it all.
+        if (always ? now == _usersOnlineSharedAt : local == _usersOnlineShared)
         {
             return;
         }
 
         _usersOnlineShared = local;
+        _usersOnlineSharedAt = now;
         try
         {
             _server.Bus.Publish(PresenceChannels.UsersOnline, new OnlineCount(_server.Bus.ServerId, local));
