@@ -75,16 +75,22 @@ public sealed class ThrowawayPostgres : IDisposable
         }
 
         NpgsqlConnection.ClearAllPools();
-        Run("pg_ctl", ["-D", DataFolder(_folder), "-m", "immediate", "-w", "stop"], throwOnFailure: false);
+
+        // The test host is ended soon after its last test, sooner than the server stops and its
+        // folder is deleted, so a detached shell of its own does both; a folder left all the same
+        // goes at the next run's start.
+        var stop = (_asOwner ? "runuser -u " + Owner + " -- " : "") + "\"$1\" -D \"$2\" -m immediate -w stop >/dev/null 2>&1; rm -rf \"$3\"";
         try
         {
+            using var cleanup = Process.Start(new ProcessStartInfo("setsid", ["-f", "sh", "-c", stop, "sh", Path.Combine(_bin, "pg_ctl"), DataFolder(_folder), _folder])
+            {
+                UseShellExecute = false,
+            });
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            Run("pg_ctl", ["-D", DataFolder(_folder), "-m", "immediate", "-w", "stop"], throwOnFailure: false);
             Directory.Delete(_folder, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-        catch (UnauthorizedAccessException)
-        {
         }
     }
 
@@ -116,9 +122,44 @@ public sealed class ThrowawayPostgres : IDisposable
             return null;
         }
 
+        RemoveOrphans(bin);
         var server = Start(bin);
         AppDomain.CurrentDomain.ProcessExit += (_, _) => server.Dispose();
         return server;
+    }
+
+    // A run that was killed leaves its server behind; the next run stops it and removes its folder.
+    private static void RemoveOrphans(string bin)
+    {
+        foreach (var folder in Directory.GetDirectories(Path.GetTempPath(), "longshot-pg-*"))
+        {
+            var owner = Path.Combine(folder, "owner.pid");
+            if (File.Exists(owner) && int.TryParse(File.ReadAllText(owner), NumberStyles.None, CultureInfo.InvariantCulture, out var pid) && IsRunning(pid))
+            {
+                continue;
+            }
+
+            // A folder being made has no owner file for a moment; it is left alone.
+            if (!File.Exists(owner) && Directory.GetLastWriteTimeUtc(folder) > DateTime.UtcNow.AddMinutes(-10))
+            {
+                continue;
+            }
+
+            new ThrowawayPostgres(bin, folder, Environment.UserName == "root", 0).Dispose();
+        }
+    }
+
+    private static bool IsRunning(int pid)
+    {
+        try
+        {
+            using var process = Process.GetProcessById(pid);
+            return !process.HasExited;
+        }
+        catch (ArgumentException)
+        {
+            return false;
+        }
     }
 
     private static ThrowawayPostgres Start(string bin)
@@ -128,6 +169,7 @@ public sealed class ThrowawayPostgres : IDisposable
         Directory.CreateDirectory(folder);
         var port = FreePort.Loopback();
         var server = new ThrowawayPostgres(bin, folder, asOwner, port);
+        File.WriteAllText(Path.Combine(folder, "owner.pid"), Environment.ProcessId.ToString(CultureInfo.InvariantCulture));
         try
         {
             if (asOwner)
