@@ -31,8 +31,14 @@ internal static class Program
             await Console.Error.WriteLineAsync($"Cannot listen on {options.BindAddress}:{options.Port}: {e.Message}");
             return 1;
         }
+        catch (System.Data.Common.DbException e) when (options.Database is { } database)
+        {
+            await Console.Error.WriteLineAsync($"Cannot open the database {Persistence.PostgresDialect.Masked(database)}: {e.Message}");
+            return 1;
+        }
 
         Console.WriteLine($"Longshot server listening on {server.EndPoint}. Press Ctrl+C to stop.");
+        Console.WriteLine($"Database: {server.Database.Path}");
         if (Features.Account.AccountService.Of(server) is { IdentityKeyFolders.Count: > 0 } account)
         {
             // Without the key no Google sign-in passes, so say where it is read before anyone tries.

@@ -39,7 +39,7 @@ internal sealed class PlayerGame : IDisposable
         log.Sink = entry => monitor.GameLog(this, entry);
 
         var chooser = new LocalAccountChooser(e => server.Authority.Issue(e, context.WallClock.UtcNowMs), log);
-        var transport = server.Transport(monitor);
+        var transport = server.Transport(monitor, index);
         _roundTrip = e => monitor.RoundTrip(e.LagValue);
         GameComposition.Install(_host, new GamePlatform
         {
@@ -51,7 +51,7 @@ internal sealed class PlayerGame : IDisposable
             AccountChooser = chooser,
             Identity = new ScriptedAccount(chooser, email),
             NewClient = () => new GameClient(new GameClientOptions { Transport = transport }),
-            Server = (server.Host, server.Port),
+            Server = (server.Host, server.PortOf(index)),
         });
         using (_host.Enter())
         {

@@ -12,6 +12,8 @@ namespace Longshot.Players;
 /// <summary>
 /// The server the players meet on: a running one named by address, or one embedded in the run,
 /// on a data folder of its own, which a fault can stop and restart on the same folder and port.
+/// With a PostgreSQL database the run may embed several servers on it; player i plays on server
+/// i modulo their number.
 /// The identity authority that signs the players' sign-ins lives here too: the embedded server
 /// trusts its public half; a remote one must have been given the same key.
 /// </summary>
@@ -22,8 +24,8 @@ internal sealed class PlayerServer : IAsyncDisposable
     private readonly string _dataFolder;
     private readonly bool _ownsData;
     private readonly ILogSink _log;
-    private GameServer? _server;
-    private int _port;
+    private readonly GameServer?[] _servers;
+    private readonly int[] _ports;
 
     private PlayerServer(PlayersOptions options, string content, string dataFolder, bool ownsData, LocalIdentityAuthority authority, ILogSink log)
     {
@@ -33,16 +35,24 @@ internal sealed class PlayerServer : IAsyncDisposable
         _ownsData = ownsData;
         Authority = authority;
         _log = log;
+        _servers = new GameServer?[options.ServerHost is null ? options.Servers : 1];
+        _ports = new int[_servers.Length];
     }
 
     public LocalIdentityAuthority Authority { get; }
 
     public string Host => _options.ServerHost ?? "127.0.0.1";
 
-    public int Port => _options.ServerHost is null ? _port : _options.ServerPort;
+    public int Port => PortOf(0);
 
-    /// <summary>The embedded server as it runs now; none when the players play on a remote one.</summary>
-    public GameServer? Embedded => _server;
+    /// <summary>The embedded server as it runs now (the first, when there are several); none when the players play on a remote one.</summary>
+    public GameServer? Embedded => _servers[0];
+
+    /// <summary>The embedded servers as they run now.</summary>
+    public IReadOnlyList<GameServer?> Servers => _servers;
+
+    /// <summary>The port of the server player <paramref name="player"/> plays on.</summary>
+    public int PortOf(int player) => _options.ServerHost is null ? _ports[player % _ports.Length] : _options.ServerPort;
 
     /// <summary>How many times the embedded server was restarted.</summary>
     public int Restarts { get; private set; }
@@ -57,41 +67,54 @@ internal sealed class PlayerServer : IAsyncDisposable
         var server = new PlayerServer(options, content, data, ownsData, LocalIdentityAuthority.OpenOrCreate(identityFolder), log);
         if (options.ServerHost is null)
         {
-            await server.StartEmbeddedAsync(port: 0).ConfigureAwait(false);
+            for (var i = 0; i < server._servers.Length; i++)
+            {
+                await server.StartEmbeddedAsync(i, port: 0).ConfigureAwait(false);
+            }
         }
 
         return server;
     }
 
     /// <summary>A transport to the server: the socket, or memory with the run's lag when it asks for one.</summary>
-    public IClientTransport Transport(RunMonitor monitor)
+    public IClientTransport Transport(RunMonitor monitor, int player = 0)
     {
         IClientTransport inner = _options.InMemory
-            ? new CurrentServerTransport(this)
+            ? new CurrentServerTransport(this, player % _servers.Length)
             : TcpTransport.Instance;
         return new CountingTransport(_options.LagMilliseconds > 0 ? new LaggedTransport(inner, TimeSpan.FromMilliseconds(_options.LagMilliseconds)) : inner, monitor);
     }
 
-    /// <summary>Stops the embedded server, which closes every session, and starts it again on the same folder and port.</summary>
+    /// <summary>Stops the embedded servers, which closes every session, and starts them again on the same data and ports.</summary>
     public async Task RestartAsync()
     {
-        if (_server is not { } running)
+        if (_servers[0] is null)
         {
             return;
         }
 
-        _server = null;
-        await running.StopAsync().ConfigureAwait(false);
-        await StartEmbeddedAsync(_port).ConfigureAwait(false);
+        for (var i = 0; i < _servers.Length; i++)
+        {
+            if (_servers[i] is { } running)
+            {
+                _servers[i] = null;
+                await running.StopAsync().ConfigureAwait(false);
+                await StartEmbeddedAsync(i, _ports[i]).ConfigureAwait(false);
+            }
+        }
+
         Restarts++;
     }
 
     public async ValueTask DisposeAsync()
     {
-        if (_server is { } running)
+        for (var i = 0; i < _servers.Length; i++)
         {
-            _server = null;
-            await running.StopAsync().ConfigureAwait(false);
+            if (_servers[i] is { } running)
+            {
+                _servers[i] = null;
+                await running.StopAsync().ConfigureAwait(false);
+            }
         }
 
         Authority.Dispose();
@@ -108,7 +131,7 @@ internal sealed class PlayerServer : IAsyncDisposable
         }
     }
 
-    private async Task StartEmbeddedAsync(int port)
+    private async Task StartEmbeddedAsync(int index, int port)
     {
         var features = ServerFeatures.Standard(
             new CatalogueFeature(new CatalogueOptions { ContentDirectory = _content }),
@@ -123,7 +146,8 @@ internal sealed class PlayerServer : IAsyncDisposable
         var server = new GameServer(new ServerOptions
         {
             Port = port,
-            DataDirectory = Path.Combine(_dataFolder, "server"),
+            DataDirectory = Path.Combine(_dataFolder, index == 0 ? "server" : "server" + index.ToString(System.Globalization.CultureInfo.InvariantCulture)),
+            Database = _options.Database,
             LogSinks = [_log],
             Features = features,
             // Every player of the run comes from this machine's one address.
@@ -131,20 +155,20 @@ internal sealed class PlayerServer : IAsyncDisposable
             MaxSessions = Math.Max(1000, _options.Players * 2),
         });
         await server.StartAsync().ConfigureAwait(false);
-        _server = server;
-        _port = server.Port;
+        _servers[index] = server;
+        _ports[index] = server.Port;
     }
 
     // The in-memory road always reaches the server that runs now, also after a restart.
-    private sealed class CurrentServerTransport(PlayerServer owner) : IClientTransport
+    private sealed class CurrentServerTransport(PlayerServer owner, int index) : IClientTransport
     {
         public Task<Stream> ConnectAsync(string host, int port, CancellationToken cancellationToken) =>
-            owner._server is { } server
+            owner._servers[index] is { } server
                 ? server.CreateMemoryTransport().ConnectAsync(host, port, cancellationToken)
                 : Task.FromException<Stream>(new IOException("The server is restarting."));
 
         public IDatagramChannel OpenDatagramChannel(string host, int port, Action<ReadOnlyMemory<byte>> onDatagram) =>
-            owner._server is { } server
+            owner._servers[index] is { } server
                 ? server.CreateMemoryTransport().OpenDatagramChannel(host, port, onDatagram)
                 : throw new IOException("The server is restarting.");
     }

@@ -19,6 +19,10 @@ internal sealed record PlayersOptions
           --lag MS                  the games reach the embedded server in memory, each way delayed MS
           --content PATH            the game's content folder (default: the one beside the program)
           --data PATH               the embedded server's data folder (default: a new temporary one)
+          --database TEXT           the embedded servers keep their accounts in this PostgreSQL
+                                    database (a connection text; default: SQLite in the data folder)
+          --servers N               embed N servers on that one database, the players spread over
+                                    them in turn (default 1; more than one needs --database)
           --quiet                   no progress lines, only the summary
           --game-logs               every game's log on the error stream, each line with its player
 
@@ -52,6 +56,12 @@ internal sealed record PlayersOptions
     public string? Content { get; init; }
 
     public string? DataFolder { get; init; }
+
+    /// <summary>The PostgreSQL connection text the embedded servers share; none for SQLite.</summary>
+    public string? Database { get; init; }
+
+    /// <summary>How many embedded servers the players spread over.</summary>
+    public int Servers { get; init; } = 1;
 
     public bool Quiet { get; init; }
 
@@ -89,6 +99,8 @@ internal sealed record PlayersOptions
                     "--lag" => options with { LagMilliseconds = Math.Max(0, Int(Next())) },
                     "--content" => options with { Content = Next() },
                     "--data" => options with { DataFolder = Next() },
+                    "--database" => options with { Database = Next() },
+                    "--servers" => options with { Servers = Positive(name, Int(Next())) },
                     "--quiet" => options with { Quiet = true },
                     "--game-logs" => options with { EchoGameLogs = true },
                     _ => throw new FormatException($"Unknown option {name}."),
@@ -101,9 +113,16 @@ internal sealed record PlayersOptions
             }
         }
 
-        if (options.ServerHost is not null && (options.KillServerEverySeconds is not null || options.LagMilliseconds > 0 || options.RoundSeconds is not null))
+        if (options.ServerHost is not null && (options.KillServerEverySeconds is not null || options.LagMilliseconds > 0 || options.RoundSeconds is not null
+            || options.Database is not null || options.Servers > 1))
         {
-            error = "--kill-server-every, --lag and --round-seconds act on the embedded server, so they cannot go with --server.";
+            error = "--kill-server-every, --lag, --round-seconds, --database and --servers act on the embedded server, so they cannot go with --server.";
+            return false;
+        }
+
+        if (options.Servers > 1 && options.Database is null)
+        {
+            error = "--servers above 1 needs --database: the servers share their accounts through PostgreSQL.";
             return false;
         }
 

@@ -35,7 +35,9 @@ internal sealed class PlayersRun(PlayersOptions options, TextWriter output)
         await using var server = await PlayerServer.StartAsync(options, content, serverLog).ConfigureAwait(false);
         await output.WriteLineAsync(server.Embedded is null
             ? $"{options.Players} players on {server.Host}:{server.Port}."
-            : $"{options.Players} players on the embedded server (port {server.Port}{(options.InMemory ? $", in memory with {options.LagMilliseconds} ms of lag each way" : "")}).").ConfigureAwait(false);
+            : server.Servers.Count > 1
+                ? $"{options.Players} players on {server.Servers.Count} embedded servers on one PostgreSQL database (ports {string.Join(", ", server.Servers.Select(s => s!.Port))})."
+                : $"{options.Players} players on the embedded server (port {server.Port}{(options.InMemory ? $", in memory with {options.LagMilliseconds} ms of lag each way" : "")}{(options.Database is null ? "" : ", on PostgreSQL")}).").ConfigureAwait(false);
 
         // Fresh accounts for every run, so a run's books start from a new account's.
         var run = Guid.NewGuid().ToString("N")[..8];

@@ -6,15 +6,19 @@ using Longshot.Server.Features.Catalogue;
 
 namespace Longshot.Server.Hosting;
 
-// The options of the standalone server: --port, --data, --bind, --identity-key.
+// The options of the standalone server: --port, --data, --bind, --identity-key, --database.
 internal static class CommandLine
 {
     public const int DefaultPort = 9933;
 
+    // Where the PostgreSQL connection text may come from instead, so its password need not be on
+    // a command line that other users of the machine can read.
+    public const string DatabaseVariable = "LONGSHOT_DATABASE";
+
     public const string Usage = """
         Longshot game server.
 
-        Usage: Longshot.Server [--port N] [--data FOLDER] [--bind ADDRESS] [--identity-key FOLDER]
+        Usage: Longshot.Server [--port N] [--data FOLDER] [--bind ADDRESS] [--identity-key FOLDER] [--database TEXT]
 
           --port N         TCP and UDP port (default 9933; 0 takes any free port)
           --data FOLDER    folder of the database (default ./server-data)
@@ -23,13 +27,18 @@ internal static class CommandLine
                            folder of the identity service's public key (identity-public.key) that
                            signs players in (default: the data folder, then this user's
                            ~/.local/share/Longshot, where the game keeps it)
+          --database TEXT  keep the accounts in PostgreSQL, shared with every server that names
+                           the same database: "Host=...;Database=...;Username=...;Password=..."
+                           (default: the LONGSHOT_DATABASE variable, else SQLite in the data folder)
           --help           this text
         """;
 
     // Null with an error text when the arguments make no sense; null without one for --help.
-    public static ServerOptions? Parse(IReadOnlyList<string> args, out string? error)
+    // The connection text is never part of an error: it may hold a password.
+    public static ServerOptions? Parse(IReadOnlyList<string> args, out string? error, Func<string, string?>? environment = null)
     {
         error = null;
+        var database = (environment ?? Environment.GetEnvironmentVariable)(DatabaseVariable);
         var options = new ServerOptions { Port = DefaultPort, DataDirectory = "server-data" };
         for (var i = 0; i < args.Count; i++)
         {
@@ -40,7 +49,7 @@ internal static class CommandLine
             }
 
             // A mistyped option is named as unknown, not as one missing its value.
-            if (arg is not ("--port" or "--data" or "--bind" or "--identity-key"))
+            if (arg is not ("--port" or "--data" or "--bind" or "--identity-key" or "--database"))
             {
                 error = $"Unknown option {arg}.";
                 return null;
@@ -63,6 +72,9 @@ internal static class CommandLine
                     }
 
                     options = options with { Port = port };
+                    break;
+                case "--database":
+                    database = value;
                     break;
                 case "--data":
                     options = options with { DataDirectory = value };
@@ -91,6 +103,30 @@ internal static class CommandLine
             }
         }
 
-        return options;
+        if (string.IsNullOrWhiteSpace(database))
+        {
+            return options;
+        }
+
+        if (!IsConnectionText(database))
+        {
+            error = "--database (or " + DatabaseVariable + ") takes a PostgreSQL connection text such as \"Host=localhost;Database=longshot;Username=longshot\"; the one given does not read as one.";
+            return null;
+        }
+
+        return options with { Database = database };
+    }
+
+    private static bool IsConnectionText(string text)
+    {
+        try
+        {
+            var builder = new Npgsql.NpgsqlConnectionStringBuilder(text);
+            return !string.IsNullOrEmpty(builder.Host);
+        }
+        catch (ArgumentException)
+        {
+            return false;
+        }
     }
 }

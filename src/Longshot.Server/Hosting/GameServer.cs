@@ -36,6 +36,7 @@ public sealed class GameServer : IAsyncDisposable
     private TcpListener? _listener;
     private UdpEndpoint? _udp;
     private ServerDatabase? _database;
+    private ServerBus? _bus;
     private Task _acceptLoop = Task.CompletedTask;
     private int _lastSessionId;
     private int _state;
@@ -101,6 +102,10 @@ public sealed class GameServer : IAsyncDisposable
     /// <exception cref="InvalidOperationException">The server is not running.</exception>
     public ServerDatabase Database => _database ?? throw new InvalidOperationException("The database opens when the server starts.");
 
+    /// <summary>What this server says to and hears from the other servers of its database; open while the database is.</summary>
+    /// <exception cref="InvalidOperationException">The server is not running.</exception>
+    public ServerBus Bus => _bus ?? throw new InvalidOperationException("The bus opens when the server starts.");
+
     /// <summary>True from a successful start until stop begins.</summary>
     public bool IsRunning => Volatile.Read(ref _state) == 1;
 
@@ -141,7 +146,12 @@ public sealed class GameServer : IAsyncDisposable
         try
         {
             cancellationToken.ThrowIfCancellationRequested();
-            _database = ServerDatabase.Open(Options.DataDirectory, Log);
+            _database = Options.Database is { } connectionString
+                ? ServerDatabase.OpenPostgres(connectionString, Log)
+                : ServerDatabase.Open(Options.DataDirectory, Log);
+            _bus = _database.ConnectionString is not null
+                ? new PostgresServerBus(_database, Post, Log)
+                : new InProcessServerBus(Options.BusHub ?? new ServerBusHub(), Post, Log);
             foreach (var feature in FeatureOrder.Sort(Options.Features))
             {
                 Services.Install(feature, this);
@@ -166,6 +176,8 @@ public sealed class GameServer : IAsyncDisposable
         {
             _listener?.Stop();
             _udp?.Dispose();
+            _bus?.Dispose();
+            _bus = null;
             _database?.Dispose();
             _database = null;
             Volatile.Write(ref _state, 3);
@@ -206,6 +218,8 @@ public sealed class GameServer : IAsyncDisposable
         // The sessions' ends were posted as their connections closed; let them run.
         await InvokeAsync(() => 0).ConfigureAwait(false);
         Loop.Stop();
+        _bus?.Dispose();
+        _bus = null;
         _database?.Dispose();
         _database = null;
         Clock.Moved -= Loop.Wake;

@@ -18,6 +18,19 @@ public sealed record ServerOptions
     /// <summary>The folder of the database file; created when missing.</summary>
     public string DataDirectory { get; init; } = "server-data";
 
+    /// <summary>
+    /// A PostgreSQL connection text: the server keeps its accounts there, shared with the other
+    /// servers that name the same database, instead of in the data folder's SQLite file. A secret:
+    /// it is never logged. None for SQLite.
+    /// </summary>
+    public string? Database { get; init; }
+
+    /// <summary>
+    /// Where servers of this process that share a SQLite file hear each other; none for a server
+    /// on its own. Servers on PostgreSQL hear each other through the database instead.
+    /// </summary>
+    public Persistence.ServerBusHub? BusHub { get; init; }
+
     /// <summary>The server's clock: dates it sends, timed work, rate limits.</summary>
     public IWireClock Clock { get; init; } = SystemWireClock.Instance;
 

@@ -1,12 +1,17 @@
+using System.Data;
+using System.Data.Common;
 using System.Globalization;
 using Longshot.Server.Logging;
 using Microsoft.Data.Sqlite;
+using Npgsql;
 
 namespace Longshot.Server.Persistence;
 
 /// <summary>
-/// The server's SQLite database: one file in the data folder, brought to the latest schema when
-/// it opens. Statements take their values as parameters only; the SQL text is always fixed.
+/// The server's database: by default one SQLite file in the data folder, or a PostgreSQL database
+/// that several servers share. It is brought to the latest schema when it opens. Statements take
+/// their values as parameters only (written <c>$name</c>); the SQL text is always fixed. What the
+/// two databases do differently lives in <see cref="Dialect"/>.
 /// </summary>
 /// <remarks>The server uses it from its logic thread only, so one connection serves.</remarks>
 public sealed class ServerDatabase : IDisposable
@@ -14,22 +19,34 @@ public sealed class ServerDatabase : IDisposable
     /// <summary>The name of the database file in the data folder.</summary>
     public const string FileName = "longshot.db";
 
-    private readonly SqliteConnection _connection;
+    private readonly DbConnection _connection;
+    private DbTransaction? _transaction;
 
-    private ServerDatabase(SqliteConnection connection, string path)
+    private ServerDatabase(DbConnection connection, SqlDialect dialect, string path, string? connectionString)
     {
         _connection = connection;
+        Dialect = dialect;
         Path = path;
+        ConnectionString = connectionString;
     }
 
-    /// <summary>The database file.</summary>
+    /// <summary>The database file; for PostgreSQL, where the database is, without its password.</summary>
     public string Path { get; }
 
+    /// <summary>What this database does differently from the other kind.</summary>
+    public SqlDialect Dialect { get; }
+
+    /// <summary>The PostgreSQL connection text (secret: never log it); none for SQLite.</summary>
+    public string? ConnectionString { get; }
+
+    /// <summary>Whether a transaction is open.</summary>
+    public bool InTransaction => _transaction is not null;
+
     /// <summary>The schema version of the open database.</summary>
-    public int SchemaVersion => ReadVersion(_connection);
+    public int SchemaVersion => Dialect.ReadVersion(_connection);
 
     /// <summary>
-    /// Opens (or creates) the database in a data folder and runs the steps it lacks.
+    /// Opens (or creates) the SQLite database in a data folder and runs the steps it lacks.
     /// </summary>
     /// <exception cref="InvalidOperationException">The file has a schema newer than this server knows.</exception>
     public static ServerDatabase Open(string dataDirectory, ServerLog log, IReadOnlyList<SchemaMigration>? migrations = null)
@@ -43,9 +60,33 @@ public sealed class ServerDatabase : IDisposable
         try
         {
             connection.Open();
-            Run(connection, "PRAGMA journal_mode = WAL; PRAGMA foreign_keys = ON; PRAGMA busy_timeout = 5000;");
-            Migrate(connection, migrations ?? SchemaMigrations.All, log);
-            return new ServerDatabase(connection, path);
+            SqlDialect.Run(connection, "PRAGMA journal_mode = WAL; PRAGMA foreign_keys = ON; PRAGMA busy_timeout = 5000;");
+            SqliteDialect.Instance.Migrate(connection, migrations ?? SchemaMigrations.All, log);
+            return new ServerDatabase(connection, SqliteDialect.Instance, path, null);
+        }
+        catch
+        {
+            connection.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>
+    /// Opens a PostgreSQL database that this and other servers share, and runs the steps it lacks
+    /// (one server at a time).
+    /// </summary>
+    /// <exception cref="InvalidOperationException">The database has a schema newer than this server knows.</exception>
+    /// <exception cref="DbException">The database cannot be reached.</exception>
+    public static ServerDatabase OpenPostgres(string connectionString, ServerLog log, IReadOnlyList<SchemaMigration>? migrations = null)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(connectionString);
+        ArgumentNullException.ThrowIfNull(log);
+        var connection = new NpgsqlConnection(connectionString);
+        try
+        {
+            connection.Open();
+            PostgresDialect.Instance.Migrate(connection, migrations ?? SchemaMigrations.All, log);
+            return new ServerDatabase(connection, PostgresDialect.Instance, PostgresDialect.Masked(connectionString), connectionString);
         }
         catch
         {
@@ -70,7 +111,7 @@ public sealed class ServerDatabase : IDisposable
     }
 
     /// <summary>Runs a query and maps each row.</summary>
-    public List<T> Query<T>(string sql, Func<SqliteDataReader, T> map, params ReadOnlySpan<(string Name, object? Value)> parameters)
+    public List<T> Query<T>(string sql, Func<DbDataReader, T> map, params ReadOnlySpan<(string Name, object? Value)> parameters)
     {
         ArgumentNullException.ThrowIfNull(map);
         using var command = Command(sql, parameters);
@@ -84,67 +125,77 @@ public sealed class ServerDatabase : IDisposable
         return rows;
     }
 
-    /// <summary>Starts a transaction; statements run inside it until it is committed or disposed.</summary>
-    public SqliteTransaction BeginTransaction() => _connection.BeginTransaction();
+    /// <summary>
+    /// Starts a transaction; statements run inside it until it is committed or disposed. Inside an
+    /// open transaction it joins that one: the outer one commits (or rolls back) the whole.
+    /// </summary>
+    public StoreTransaction BeginTransaction()
+    {
+        if (_transaction is not null)
+        {
+            return new StoreTransaction(this, null);
+        }
+
+        EnsureOpen();
+        _transaction = _connection.BeginTransaction();
+        return new StoreTransaction(this, _transaction);
+    }
+
+    /// <summary>Whether the error is a unique key refusing a duplicate, in this database's terms.</summary>
+    public bool IsUniqueViolation(Exception error) => error is DbException db && Dialect.IsUniqueViolation(db);
 
     /// <summary>Closes the database.</summary>
-    public void Dispose() => _connection.Dispose();
+    public void Dispose()
+    {
+        _transaction?.Dispose();
+        _transaction = null;
+        _connection.Dispose();
+    }
 
-    private SqliteCommand Command(string sql, ReadOnlySpan<(string Name, object? Value)> parameters)
+    internal void Ended(DbTransaction transaction)
+    {
+        if (ReferenceEquals(_transaction, transaction))
+        {
+            _transaction = null;
+        }
+    }
+
+    // A connection the database dropped (a restart of PostgreSQL) is opened again for the next
+    // statement; one lost inside a transaction fails that transaction, as it must.
+    private void EnsureOpen()
+    {
+        if (_connection.State is ConnectionState.Open)
+        {
+            return;
+        }
+
+        if (_connection.State is not ConnectionState.Closed)
+        {
+            _connection.Close();
+        }
+
+        _connection.Open();
+    }
+
+    private DbCommand Command(string sql, ReadOnlySpan<(string Name, object? Value)> parameters)
     {
         ArgumentException.ThrowIfNullOrEmpty(sql);
+        if (_transaction is null)
+        {
+            EnsureOpen();
+        }
+
         var command = _connection.CreateCommand();
-        command.CommandText = sql;
+        command.CommandText = Dialect.Statement(sql);
+        command.Transaction = _transaction;
         foreach (var (name, value) in parameters)
         {
-            command.Parameters.AddWithValue(name, value ?? DBNull.Value);
+            var parameter = command.CreateParameter();
+            parameter.ParameterName = Dialect.ParameterName(name);
+            parameter.Value = value ?? DBNull.Value;
+            command.Parameters.Add(parameter);
         }
 
         return command;
-    }
-
-    private static void Migrate(SqliteConnection connection, IReadOnlyList<SchemaMigration> migrations, ServerLog log)
-    {
-        var current = ReadVersion(connection);
-        var latest = migrations.Count == 0 ? 0 : migrations.Max(m => m.Version);
-        if (current > latest)
-        {
-            throw new InvalidOperationException($"The database has schema version {current}; this server knows up to {latest}.");
-        }
-
-        foreach (var migration in migrations.OrderBy(m => m.Version))
-        {
-            if (migration.Version <= current)
-            {
-                continue;
-            }
-
-            using var transaction = connection.BeginTransaction();
-            using (var command = connection.CreateCommand())
-            {
-                command.Transaction = transaction;
-                // The version is our own constant, not input; PRAGMA takes no parameters.
-                command.CommandText = migration.Sql + $"\nPRAGMA user_version = {migration.Version.ToString(CultureInfo.InvariantCulture)};";
-                command.ExecuteNonQuery();
-            }
-
-            transaction.Commit();
-            log.Info("database.migrated", ("version", migration.Version), ("step", migration.Name));
-            current = migration.Version;
-        }
-    }
-
-    private static int ReadVersion(SqliteConnection connection)
-    {
-        using var command = connection.CreateCommand();
-        command.CommandText = "PRAGMA user_version;";
-        return Convert.ToInt32(command.ExecuteScalar(), CultureInfo.InvariantCulture);
-    }
-
-    private static void Run(SqliteConnection connection, string sql)
-    {
-        using var command = connection.CreateCommand();
-        command.CommandText = sql;
-        command.ExecuteNonQuery();
     }
 }

@@ -23,6 +23,9 @@ public sealed class PlayersOptionsTests
     [InlineData("--drop-connections", "120")]
     [InlineData("--frobnicate", "1")]
     [InlineData("--players")]
+    [InlineData("--servers", "0")]
+    [InlineData("--servers", "2")]
+    [InlineData("--server", "h:1", "--database", "Host=db")]
     public void A_bad_argument_is_refused_with_its_reason(params string[] args)
     {
         Assert.False(PlayersOptions.TryParse(args, out _, out var error));

@@ -1,5 +1,6 @@
 using Longshot.Players;
 using Longshot.Testing;
+using Longshot.Testing.Postgres;
 using Xunit;
 
 namespace Longshot.Integration.Tests.Players;
@@ -32,6 +33,20 @@ public sealed class PlayersRunTests
         var code = await run.RunAsync();
 
         Assert.True(code == 0, output.ToString());
+        Assert.Equal(16, run.Monitor.Rounds);
+        Assert.All(run.Monitor.Ledgers, l => Assert.Equal(2, l.Rounds));
+    }
+
+    [SkippableFact]
+    public async Task Two_servers_on_one_postgres_database_each_serve_half_and_every_account_adds_up()
+    {
+        var output = new StringWriter();
+        var run = new PlayersRun(Short with { Servers = 2, Database = TestDatabases.NewPostgres() }, output);
+
+        var code = await run.RunAsync();
+
+        Assert.True(code == 0, output.ToString());
+        Assert.Contains("on 2 embedded servers on one PostgreSQL database", output.ToString(), StringComparison.Ordinal);
         Assert.Equal(16, run.Monitor.Rounds);
         Assert.All(run.Monitor.Ledgers, l => Assert.Equal(2, l.Rounds));
     }

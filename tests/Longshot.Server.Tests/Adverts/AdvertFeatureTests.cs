@@ -5,6 +5,7 @@ using Longshot.Server.Features.Catalogue;
 using Longshot.Server.Features.Profile;
 using Longshot.Server.Zones;
 using Longshot.Testing.Net;
+using Longshot.Testing.Postgres;
 using Xunit;
 
 namespace Longshot.Server.Tests.Adverts;
@@ -12,9 +13,11 @@ namespace Longshot.Server.Tests.Adverts;
 /// <summary>"viewAd" pays the catalogue's advert reward in diamonds, up to a cap per account and server day.</summary>
 public sealed class AdvertFeatureTests
 {
-    [Fact]
-    public async Task Adverts_pay_diamonds_until_the_daily_cap_and_again_the_next_server_day()
+    [SkippableTheory]
+    [MemberData(nameof(TestDatabases.Kinds), MemberType = typeof(TestDatabases))]
+    public async Task Adverts_pay_diamonds_until_the_daily_cap_and_again_the_next_server_day(string kind)
     {
+        TestDatabases.SkipUnlessAvailable(kind);
         await using var test = await TestServer.StartAsync(
             server => server.MainGameZone.LoginHandler = request =>
             {
@@ -23,7 +26,7 @@ public sealed class AdvertFeatureTests
                     ?? db.Scalar<long>("INSERT INTO accounts (user_name, created_at) VALUES ($name, 0) RETURNING id", ("$name", request.UserName));
                 return LoginResult.Accept(userId: (int)id);
             },
-            options => options with { Features = [new CatalogueFeature(), new ProfileFeature(), new AdvertFeature(new AdvertOptions { DailyCap = 2 })] });
+            options => options.On(kind) with { Features = [new CatalogueFeature(), new ProfileFeature(), new AdvertFeature(new AdvertOptions { DailyCap = 2 })] });
         var reward = CatalogueService.Of(test.Server)!.RewardViewAd;
         Assert.True(reward > 0);
         var client = test.ConnectAndLogin(TestTransport.Memory, "ada");

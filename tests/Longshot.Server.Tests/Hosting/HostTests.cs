@@ -109,6 +109,29 @@ public class HostTests
     }
 
     [Theory]
+    [InlineData(new string[0], null, null)]
+    [InlineData(new string[0], "Host=db;Database=longshot;Username=game;Password=hunter2", "Host=db;Database=longshot;Username=game;Password=hunter2")]
+    [InlineData(new[] { "--database", "Host=a;Username=u;Password=hunter2" }, "Host=b;Username=u;Password=hunter2", "Host=a;Username=u;Password=hunter2")]
+    [InlineData(new[] { "--database", "Host=a;Username=u;Password=hunter2" }, null, "Host=a;Username=u;Password=hunter2")]
+    public void The_database_comes_from_the_command_line_before_the_environment(string[] args, string? variable, string? expected)
+    {
+        var options = CommandLine.Parse(args, out var error, name => name == "LONGSHOT_DATABASE" ? variable : null);
+
+        Assert.Null(error);
+        Assert.Equal(expected, options!.Database);
+    }
+
+    [Theory]
+    [InlineData("Host=db.example;Port=5433;Database=longshot;Username=game;Password=hunter2", "postgresql://game@db.example:5433/longshot")]
+    [InlineData("Host=db;Password=hunter2;Bogus Key=1", "postgresql://(unreadable connection text)")]
+    public void A_connection_text_is_shown_without_its_password(string connection, string shown)
+    {
+        Assert.Equal(shown, Longshot.Server.Persistence.PostgresDialect.Masked(connection));
+        Assert.Null(CommandLine.Parse(["--database", "Password=hunter2;Bogus Key=1"], out var error, _ => null));
+        Assert.DoesNotContain("hunter2", error, StringComparison.Ordinal);
+    }
+
+    [Theory]
     [InlineData("--port takes", "--port", "70000")]
     [InlineData("--port takes", "--port", "-1")]
     [InlineData("--bind takes", "--bind", "localhost")]

@@ -4,6 +4,7 @@ using Longshot.Game.Account;
 using Longshot.Net.Objects;
 using Longshot.Server.Features.Profile;
 using Longshot.Testing.Net;
+using Longshot.Testing.Postgres;
 using Xunit;
 using static Longshot.Game.Catalogue.Constants;
 
@@ -41,10 +42,12 @@ public sealed class ProfileFeatureTests
         "equippedArms", "equippedLegs", "squadRequests", "squadInvites", "squadHistory", "playerBattles",
     ];
 
-    [Fact]
-    public async Task A_new_account_s_profile_crosses_the_wire_whole_and_the_client_holds_a_correct_copy()
+    [SkippableTheory]
+    [MemberData(nameof(TestDatabases.Kinds), MemberType = typeof(TestDatabases))]
+    public async Task A_new_account_s_profile_crosses_the_wire_whole_and_the_client_holds_a_correct_copy(string kind)
     {
-        await using var server = await ProfileServer.StartAsync();
+        TestDatabases.SkipUnlessAvailable(kind);
+        await using var server = await ProfileServer.StartAsync(kind: kind);
         var client = server.SignIn("ada");
 
         var reply = ProfileServer.Ask(client, "getProfileInfo");
@@ -311,7 +314,7 @@ public sealed class ProfileFeatureTests
     public async Task A_feature_adds_its_own_section_to_the_profile_and_none_can_be_added_once_the_server_runs()
     {
         // Listed before the profile feature it requires: the server still installs it after.
-        await using var server = await ProfileServer.StartAsync(null, new BadgeFeature());
+        await using var server = await ProfileServer.StartAsync(null, TestDatabases.Sqlite, new BadgeFeature());
         var client = server.SignIn("ada");
 
         var reply = ProfileServer.Ask(client, "getProfileInfo");

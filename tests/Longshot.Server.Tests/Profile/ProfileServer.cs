@@ -11,6 +11,7 @@ using Longshot.Server.Hosting;
 using Longshot.Server.Zones;
 using Longshot.Testing;
 using Longshot.Testing.Net;
+using Longshot.Testing.Postgres;
 
 namespace Longshot.Server.Tests.Profile;
 
@@ -35,9 +36,10 @@ internal sealed class ProfileServer : IAsyncDisposable
 
     public ProfileStore Store => Feature.CreateStore(Server);
 
-    /// <summary>Starts a server with the profile feature and, after it in the list, <paramref name="more"/> features.</summary>
-    public static async Task<ProfileServer> StartAsync(ProfileOptions? options = null, params IServerFeature[] more)
+    /// <summary>Starts a server with the profile feature and, after it in the list, <paramref name="more"/> features, on the given kind of database.</summary>
+    public static async Task<ProfileServer> StartAsync(ProfileOptions? options = null, string kind = TestDatabases.Sqlite, params IServerFeature[] more)
     {
+        var database = new ServerOptions().On(kind).Database;
         var feature = new ProfileFeature(options ?? new ProfileOptions());
         var test = await TestServer.StartAsync(
             server => server.MainGameZone.LoginHandler = request =>
@@ -49,7 +51,7 @@ internal sealed class ProfileServer : IAsyncDisposable
 
                 return TestServer.AccountLogin(request);
             },
-            options => options with { Features = [.. more, feature] });
+            options => options with { Database = database, Features = [.. more, feature] });
         return new ProfileServer(test, feature);
     }
 

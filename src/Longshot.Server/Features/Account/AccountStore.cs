@@ -1,5 +1,5 @@
+using System.Data.Common;
 using Longshot.Server.Persistence;
-using Microsoft.Data.Sqlite;
 
 namespace Longshot.Server.Features.Account;
 
@@ -46,7 +46,7 @@ public sealed class AccountStore(ServerDatabase database)
                 ("$name", userName), ("$hash", passwordHash), ("$now", nowMs));
             return FindById(id);
         }
-        catch (SqliteException e) when (e.SqliteErrorCode == 19)
+        catch (DbException e) when (database.IsUniqueViolation(e))
         {
             // A unique constraint: someone has the name.
             return null;
@@ -109,7 +109,7 @@ public sealed class AccountStore(ServerDatabase database)
         return rows.Count == 0 ? null : rows[0];
     }
 
-    private static AccountRecord Read(SqliteDataReader r) => new(
+    private static AccountRecord Read(DbDataReader r) => new(
         r.GetInt64(0),
         r.IsDBNull(1) ? null : r.GetString(1),
         r.IsDBNull(2) ? null : r.GetString(2),

@@ -56,6 +56,14 @@ public sealed class AdvertFeature(AdvertOptions? options = null) : IServerFeatur
         long diamonds;
         using (var transaction = db.BeginTransaction())
         {
+            // The account's row is locked first, so two servers paying the same account's adverts
+            // at once count them one after the other.
+            if (db.Scalar<long?>("SELECT 1 FROM profiles WHERE account_id = $id" + db.Dialect.ForUpdate, ("$id", accountId)) is null)
+            {
+                server.Log.Warn("advert.refused", ("session", request.Session.Id), ("reason", "no profile for the account"));
+                return;
+            }
+
             var views = ViewsToday(server, accountId, server.Clock.UtcNowMilliseconds);
             if (views >= options.DailyCap)
             {
@@ -64,7 +72,7 @@ public sealed class AdvertFeature(AdvertOptions? options = null) : IServerFeatur
             }
 
             db.Execute(
-                "INSERT INTO advert_views (account_id, day_start, views) VALUES ($id, $day, 1) ON CONFLICT (account_id, day_start) DO UPDATE SET views = views + 1",
+                "INSERT INTO advert_views (account_id, day_start, views) VALUES ($id, $day, 1) ON CONFLICT (account_id, day_start) DO UPDATE SET views = advert_views.views + 1",
                 ("$id", accountId),
                 ("$day", day));
             if (db.Execute("UPDATE profiles SET diamonds = diamonds + $reward WHERE account_id = $id", ("$reward", reward), ("$id", accountId)) != 1)

@@ -71,8 +71,8 @@ public sealed class SystemMessageStore
             SELECT id, repeat_type, repeat_times, message FROM system_messages m
             WHERE (language = $language OR (language = $default AND NOT EXISTS (SELECT 1 FROM system_messages o WHERE o.id = m.id AND o.language = $language)))
                 AND starts_at <= $now AND (ends_at = 0 OR ends_at > $now)
-            ORDER BY rowid
-            """,
+            ORDER BY
+            """ + " " + _db.Dialect.InsertionOrder,
             static r => new SystemMessageEntry(r.GetString(0), r.GetInt32(1), r.GetInt32(2), r.GetString(3)).ToWire(),
             ("$language", language), ("$default", DefaultLanguage), ("$now", _clock.UtcNowMilliseconds)))
         {

@@ -12,10 +12,10 @@ namespace Longshot.Server.Features.Presence;
 public static class ProfileUpdates
 {
     /// <summary>
-    /// Pushes "profileUpdate" to every session of the account in "MainGameZone". Runs on the logic
-    /// thread, like every handler.
+    /// Pushes "profileUpdate" to every session of the account in "MainGameZone", here and (through
+    /// the bus) on the other servers of the database. Runs on the logic thread, like every handler.
     /// </summary>
-    /// <returns>The number of sessions told; 0 when the account is not online.</returns>
+    /// <returns>The number of this server's sessions told; 0 when the account is not online here.</returns>
     public static int Notify(GameServer server, int accountId)
     {
         ArgumentNullException.ThrowIfNull(server);
@@ -24,6 +24,13 @@ public static class ProfileUpdates
             return 0;
         }
 
+        server.Bus.Publish(PresenceChannels.ProfileChanged, accountId);
+        return NotifyHere(server, accountId);
+    }
+
+    // The sessions of this server only: what another server's change reaches.
+    internal static int NotifyHere(GameServer server, int accountId)
+    {
         var told = 0;
         WireObject? empty = null;
         foreach (var session in server.MainGameZone.Sessions)

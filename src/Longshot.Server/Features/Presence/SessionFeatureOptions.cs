@@ -24,6 +24,13 @@ public sealed record SessionFeatureOptions
     /// </summary>
     public TimeSpan UsersOnlineDelay { get; init; } = TimeSpan.FromSeconds(3);
 
+    /// <summary>
+    /// How often a server tells the other servers of its database its count of players online,
+    /// besides each change; a server not heard for three intervals counts nobody. Zero shares
+    /// changes only and never forgets a server.
+    /// </summary>
+    public TimeSpan UsersOnlineShareInterval { get; init; } = TimeSpan.FromSeconds(10);
+
     /// <summary>The shortest notice an administrator may give of a restart.</summary>
     public TimeSpan MinRestartNotice { get; init; } = TimeSpan.FromSeconds(10);
 

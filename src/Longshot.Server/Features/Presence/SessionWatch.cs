@@ -16,6 +16,9 @@ public sealed class SessionWatch
 {
     private readonly GameServer _server;
     private readonly SessionFeatureOptions _options;
+    private readonly Dictionary<string, (int Count, long HeardAt)> _peers = new(StringComparer.Ordinal);
+    private int _usersOnlineShared = -1;
+    private long _usersOnlineSharedAt = long.MinValue;
     private ScheduledWork? _usersOnlinePush;
     private ScheduledWork? _restartDue;
 
@@ -28,8 +31,11 @@ public sealed class SessionWatch
     /// <summary>The count of players online that was last pushed; -1 before the first push.</summary>
     public int UsersOnlinePushed { get; private set; } = -1;
 
-    /// <summary>The players logged in to "MainGameZone" now.</summary>
-    public int UsersOnline => _server.MainGameZone.Sessions.Count;
+    /// <summary>The players logged in to "MainGameZone" now: this server's and those the other servers of its database last told.</summary>
+    public int UsersOnline => LocalUsersOnline + PeersOnline();
+
+    /// <summary>The players logged in to this server's "MainGameZone" now.</summary>
+    public int LocalUsersOnline => _server.MainGameZone.Sessions.Count;
 
     /// <summary>When the announced restart is due, in UTC milliseconds; -1 when none is announced.</summary>
     public long ServerRestartTimestamp { get; private set; } = -1;
@@ -70,6 +76,14 @@ public sealed class SessionWatch
         zone.Extensions.Add(SessionCommands.Ping, r => r.Reply(Success(true)));
         zone.Extensions.Add(SessionCommands.ForgetDeviceGuid, ForgetDeviceGuid);
         zone.Extensions.Add(SessionCommands.AnnounceServerRestart, AnnounceRestartRequest);
+        _server.Bus.Subscribe(PresenceChannels.SignedIn, SignedInElsewhere);
+        _server.Bus.Subscribe(PresenceChannels.UsersOnline, PeerCount);
+        _server.Bus.Subscribe(PresenceChannels.ProfileChanged, accountId => ProfileUpdates.NotifyHere(_server, accountId));
+        if (_options.UsersOnlineShareInterval > TimeSpan.Zero)
+        {
+            // A server that starts later, or missed a change, hears every count within an interval.
+            _server.Scheduler.Every(_options.UsersOnlineShareInterval, () => ShareUsersOnline(always: true));
+        }
     }
 
     private static WireObject Success(bool success) => new WireObject().PutBool(ReplyKeys.Success, success);
@@ -88,19 +102,88 @@ public sealed class SessionWatch
         // is a session of its own.
         if (result.UserId is { } accountId)
         {
-            foreach (var other in request.Zone.Sessions)
+            EndOlderSessions(accountId, request.Session);
+            try
             {
-                if (other.UserId == accountId && !ReferenceEquals(other, request.Session))
-                {
-                    other.Send(SessionCommands.OtherDeviceLogin, new WireObject());
-                    _server.Log.Info("login.other.device", ("account", accountId), ("older", other.Id), ("newer", request.Session.Id));
-                }
+                _server.Bus.Publish(PresenceChannels.SignedIn, accountId);
+            }
+            catch (System.Data.Common.DbException e)
+            {
+                // The sign-in stands; an older session elsewhere lives on until it leaves.
+                _server.Log.Warn("login.other.device.unsent", ("account", accountId), ("detail", e.Message));
             }
         }
 
         // The session joins the zone only after this handler returns; the count is taken later.
         CountChanged();
         return result;
+    }
+
+    private void EndOlderSessions(int accountId, Sessions.Session? newer)
+    {
+        foreach (var other in _server.MainGameZone.Sessions)
+        {
+            if (other.UserId == accountId && !ReferenceEquals(other, newer))
+            {
+                other.Send(SessionCommands.OtherDeviceLogin, new WireObject());
+                _server.Log.Info("login.other.device", ("account", accountId), ("older", other.Id), ("newer", newer?.Id ?? 0), ("elsewhere", newer is null));
+            }
+        }
+    }
+
+    private void SignedInElsewhere(int accountId) => EndOlderSessions(accountId, null);
+
+    private void PeerCount(OnlineCount count)
+    {
+        _peers[count.Server] = (Math.Max(0, count.Count), _server.Clock.UtcNowMilliseconds);
+        CountChanged();
+    }
+
+    private int PeersOnline()
+    {
+        if (_peers.Count == 0)
+        {
+            return 0;
+        }
+
+        // A server that stopped saying anything has stopped serving anyone.
+        var oldest = _server.Clock.UtcNowMilliseconds - (long)(_options.UsersOnlineShareInterval.TotalMilliseconds * 3);
+        var total = 0;
+        foreach (var (server, peer) in _peers.ToList())
+        {
+            if (_options.UsersOnlineShareInterval > TimeSpan.Zero && peer.HeardAt < oldest)
+            {
+                _peers.Remove(server);
+                continue;
+            }
+
+            total += peer.Count;
+        }
+
+        return total;
+    }
+
+    private void ShareUsersOnline(bool always)
+    {
+        var local = LocalUsersOnline;
+        var now = _server.Clock.UtcNowMilliseconds;
+        // A clock moved by many intervals at once catches up on them in one pass: one share says it all.
+        if (always ? now == _usersOnlineSharedAt : local == _usersOnlineShared)
+        {
+            return;
+        }
+
+        _usersOnlineShared = local;
+        _usersOnlineSharedAt = now;
+        try
+        {
+            _server.Bus.Publish(PresenceChannels.UsersOnline, new OnlineCount(_server.Bus.ServerId, local));
+        }
+        catch (System.Data.Common.DbException e)
+        {
+            // The count is shared again at the next interval; the players here are not kept waiting.
+            _server.Log.Warn("users.online.share.failed", ("detail", e.Message));
+        }
     }
 
     private void CountChanged()
@@ -115,6 +198,7 @@ public sealed class SessionWatch
 
     private void PushUsersOnline()
     {
+        ShareUsersOnline(always: false);
         var count = UsersOnline;
         if (count == UsersOnlinePushed)
         {

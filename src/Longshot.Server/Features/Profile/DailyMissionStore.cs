@@ -99,22 +99,26 @@ public sealed class DailyMissionStore
     public List<int> TakeCompleted(int accountId)
     {
         EnsureToday(accountId);
+        // One statement, so each completion is reported once whichever server asks.
         var positions = _db.Query(
-            "SELECT position FROM profile_missions WHERE account_id = $id AND unreported = 1 ORDER BY position",
+            "UPDATE profile_missions SET unreported = 0 WHERE account_id = $id AND unreported = 1 RETURNING position",
             static r => r.GetInt32(0), ("$id", accountId));
-        if (positions.Count > 0)
-        {
-            _db.Execute("UPDATE profile_missions SET unreported = 0 WHERE account_id = $id", ("$id", accountId));
-        }
-
+        positions.Sort();
         return positions;
     }
 
     private void EnsureToday(int accountId)
     {
         var today = Today;
-        var day = _db.Scalar<long?>("SELECT MIN(day) FROM profile_missions WHERE account_id = $id", ("$id", accountId));
-        if (day == today || _db.Scalar<long?>("SELECT 1 FROM profiles WHERE account_id = $id", ("$id", accountId)) is null)
+        if (_db.Scalar<long?>("SELECT MIN(day) FROM profile_missions WHERE account_id = $id", ("$id", accountId)) == today)
+        {
+            return;
+        }
+
+        // The profile row's lock keeps two servers from handing out the same day twice.
+        using var transaction = _db.BeginTransaction();
+        if (_db.Scalar<long?>("SELECT 1 FROM profiles WHERE account_id = $id" + _db.Dialect.ForUpdate, ("$id", accountId)) is null
+            || _db.Scalar<long?>("SELECT MIN(day) FROM profile_missions WHERE account_id = $id", ("$id", accountId)) == today)
         {
             return;
         }
@@ -132,5 +136,7 @@ public sealed class DailyMissionStore
                 ("$id", accountId), ("$position", i), ("$day", today), ("$mission", i + 1), ("$type", t.MissionType),
                 ("$map", t.MapId < 0 ? -1 : t.MapId), ("$goal", Math.Max(1, t.GoalAmount)), ("$rewardType", t.RewardType), ("$reward", t.Reward));
         }
+
+        transaction.Commit();
     }
 }

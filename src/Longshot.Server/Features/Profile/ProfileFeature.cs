@@ -196,7 +196,7 @@ public sealed class ProfileFeature : IServerFeature
         {
             store.RecordLogout(session.UserId);
         }
-        catch (Exception e) when (e is InvalidOperationException or Microsoft.Data.Sqlite.SqliteException)
+        catch (Exception e) when (e is InvalidOperationException or System.Data.Common.DbException)
         {
             server.Log.Error("profile.logout.failed", e, ("session", session.Id));
         }

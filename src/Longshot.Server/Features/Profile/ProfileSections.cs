@@ -10,9 +10,24 @@ namespace Longshot.Server.Features.Profile;
 public sealed class ProfileSections
 {
     private readonly List<IProfileSection> _sections = [];
-    private readonly ServerRegistry _services;
+    private readonly ServerRegistry? _services;
 
-    internal ProfileSections(ServerRegistry services) => _services = services;
+    internal ProfileSections(ServerRegistry? services) => _services = services;
+
+    /// <summary>
+    /// The profile feature's own sections alone, outside any server: for tools that build a
+    /// profile straight from a store.
+    /// </summary>
+    public static ProfileSections Own()
+    {
+        var sections = new ProfileSections(null);
+        foreach (var section in ProfileFeature.OwnSections())
+        {
+            sections.Add(section);
+        }
+
+        return sections;
+    }
 
     /// <summary>The sections, in the order they are written.</summary>
     public IReadOnlyList<IProfileSection> All => _sections;
@@ -22,7 +37,7 @@ public sealed class ProfileSections
     public void Add(IProfileSection section)
     {
         ArgumentNullException.ThrowIfNull(section);
-        if (_services.IsClosed)
+        if (_services is { IsClosed: true })
         {
             throw new InvalidOperationException("The server runs: its profile sections are set.");
         }

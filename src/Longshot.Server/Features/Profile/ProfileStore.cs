@@ -1,3 +1,4 @@
+using System.Data.Common;
 using System.Globalization;
 using System.Text.Json;
 using Longshot.Net.Objects;
@@ -5,7 +6,6 @@ using Longshot.Net.Protocol;
 using Longshot.Net.Protocol.Keys;
 using Longshot.Net.Timing;
 using Longshot.Server.Persistence;
-using Microsoft.Data.Sqlite;
 
 namespace Longshot.Server.Features.Profile;
 
@@ -73,13 +73,20 @@ public sealed class ProfileStore
         var accountName = _db.Scalar<string?>("SELECT user_name FROM accounts WHERE id = $id", ("$id", accountId));
         var name = string.IsNullOrWhiteSpace(accountName) ? "Player" + accountId.ToString(CultureInfo.InvariantCulture) : accountName;
         using var transaction = _db.BeginTransaction();
-        _db.Execute(
+        // Another server may give the same account its profile at the same moment (a sign-in on
+        // two at once); the second insert then waits for the first and leaves its kit alone.
+        if (_db.Execute(
             """
             INSERT INTO profiles (account_id, name, notifications, energy, money, diamonds, booster_adrenaline, booster_one_shot_kill, booster_tracker, created_at)
             VALUES ($id, $name, $notifications, $energy, $money, $diamonds, $boosters, $boosters, $boosters, $now)
+            ON CONFLICT (account_id) DO NOTHING
             """,
             ("$id", accountId), ("$name", name), ("$notifications", kit.Notifications), ("$energy", kit.Energy), ("$money", kit.Money),
-            ("$diamonds", kit.Diamonds), ("$boosters", kit.Boosters), ("$now", _clock.UtcNowMilliseconds));
+            ("$diamonds", kit.Diamonds), ("$boosters", kit.Boosters), ("$now", _clock.UtcNowMilliseconds)) == 0)
+        {
+            return true;
+        }
+
         _db.Execute("INSERT INTO profile_weapons (account_id, weapon_id, active) VALUES ($id, $weapon, 1)", ("$id", accountId), ("$weapon", kit.WeaponId));
         foreach (var (slot, armorId) in new[] { (ArmorSlots.Body, kit.BodyArmorId), (ArmorSlots.Arms, kit.ArmsArmorId), (ArmorSlots.Legs, kit.LegsArmorId) })
         {
@@ -112,7 +119,7 @@ public sealed class ProfileStore
 
     /// <summary>The tutorial's stage the account has reached; a stage already passed is kept.</summary>
     public bool AdvanceTutorialStage(int accountId, int stage) =>
-        _db.Execute("UPDATE profiles SET tutorial_stage = MAX(tutorial_stage, $stage) WHERE account_id = $id", ("$stage", stage), ("$id", accountId)) == 1;
+        _db.Execute("UPDATE profiles SET tutorial_stage = CASE WHEN tutorial_stage > $stage THEN tutorial_stage ELSE $stage END WHERE account_id = $id", ("$stage", stage), ("$id", accountId)) == 1;
 
     /// <summary>The stored settings block; none before the client has stored any.</summary>
     public WireObject? LoadSettings(int accountId) =>
@@ -123,8 +130,13 @@ public sealed class ProfileStore
     {
         ArgumentNullException.ThrowIfNull(request);
         var refused = new List<string>();
-        var merged = StoredSettings.Merge(LoadSettings(accountId), request, refused);
+        using var transaction = _db.BeginTransaction();
+        var stored = _db.Scalar<string?>("SELECT settings FROM profiles WHERE account_id = $id" + _db.Dialect.ForUpdate, ("$id", accountId)) is { } json
+            ? WireObject.FromJson(json)
+            : null;
+        var merged = StoredSettings.Merge(stored, request, refused);
         _db.Execute("UPDATE profiles SET settings = $settings WHERE account_id = $id", ("$settings", merged.ToJson(typed: true)), ("$id", accountId));
+        transaction.Commit();
         return refused;
     }
 
@@ -225,7 +237,7 @@ public sealed class ProfileStore
         foreach (var r in results)
         {
             var before = _db.Query(
-                "SELECT player_rank, rank_progress, player_level, experience FROM profiles WHERE account_id = $id",
+                "SELECT player_rank, rank_progress, player_level, experience FROM profiles WHERE account_id = $id" + _db.Dialect.ForUpdate,
                 static row => (Rank: row.GetInt32(0), Progress: row.GetInt64(1), Level: row.GetInt32(2), Experience: row.GetInt64(3)),
                 ("$id", r.AccountId));
             if (before.Count == 0)
@@ -326,9 +338,9 @@ public sealed class ProfileStore
         // Table names come from this class's own constants, never from input.
         var sql = table switch
         {
-            "profile_weapons" => "SELECT * FROM profile_weapons WHERE account_id = $id ORDER BY rowid",
-            "profile_armor" => "SELECT * FROM profile_armor WHERE account_id = $id ORDER BY rowid",
-            "profile_accessories" => "SELECT * FROM profile_accessories WHERE account_id = $id ORDER BY rowid",
+            "profile_weapons" => "SELECT * FROM profile_weapons WHERE account_id = $id ORDER BY " + _db.Dialect.InsertionOrder,
+            "profile_armor" => "SELECT * FROM profile_armor WHERE account_id = $id ORDER BY " + _db.Dialect.InsertionOrder,
+            "profile_accessories" => "SELECT * FROM profile_accessories WHERE account_id = $id ORDER BY " + _db.Dialect.InsertionOrder,
             "profile_lootboxes" => "SELECT * FROM profile_lootboxes WHERE account_id = $id ORDER BY lootbox_id",
             _ => throw new ArgumentOutOfRangeException(nameof(table), table, "Not a profile table."),
         };
@@ -344,13 +356,14 @@ public sealed class ProfileStore
     /// <summary>Takes what waits for the profile being built: the rows are gone once read.</summary>
     internal List<ProfileDelivery> TakeDeliveries(int accountId)
     {
-        var pending = PendingDeliveries(accountId);
-        if (pending.Count > 0)
-        {
-            _db.Execute("DELETE FROM profile_deliveries WHERE account_id = $id AND id <= $last", ("$id", accountId), ("$last", pending[^1].Id));
-        }
-
-        return pending;
+        // Taken in one statement, so two servers building the same account's profile at once hand
+        // each delivery over once.
+        var taken = _db.Query(
+            "DELETE FROM profile_deliveries WHERE account_id = $id RETURNING id, kind, payload",
+            static r => new ProfileDelivery(r.GetInt64(0), r.GetString(1), r.GetString(2)),
+            ("$id", accountId));
+        taken.Sort(static (a, b) => a.Id.CompareTo(b.Id));
+        return taken;
     }
 
     private void Queue(int accountId, string kind, string payload)
@@ -363,7 +376,7 @@ public sealed class ProfileStore
         _db.Execute("INSERT INTO profile_deliveries (account_id, kind, payload) VALUES ($id, $kind, $payload)", ("$id", accountId), ("$kind", kind), ("$payload", payload));
     }
 
-    private static Dictionary<string, object?> ReadRow(SqliteDataReader reader)
+    private static Dictionary<string, object?> ReadRow(DbDataReader reader)
     {
         var row = new Dictionary<string, object?>(reader.FieldCount, StringComparer.Ordinal);
         for (var i = 0; i < reader.FieldCount; i++)

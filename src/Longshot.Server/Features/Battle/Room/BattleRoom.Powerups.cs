@@ -74,7 +74,7 @@ public sealed partial class BattleRoom
             p.PickedDiamonds += diamonds;
             p.PickedEnergy += energy;
         }
-        catch (Exception e) when (e is Microsoft.Data.Sqlite.SqliteException or InvalidOperationException)
+        catch (Exception e) when (e is System.Data.Common.DbException or InvalidOperationException)
         {
             _service.Server.Log.Error("battle.pickup.failed", e, ("room", Room.Name), ("user", p.UserId));
         }

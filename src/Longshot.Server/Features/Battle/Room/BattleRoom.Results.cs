@@ -24,7 +24,7 @@ public sealed partial class BattleRoom
             // The round is on the accounts, whole, before any client hears of its end.
             _service.Record(results);
         }
-        catch (Exception e) when (e is Microsoft.Data.Sqlite.SqliteException or InvalidOperationException)
+        catch (Exception e) when (e is System.Data.Common.DbException or InvalidOperationException)
         {
             _service.Server.Log.Error("battle.results.failed", e, ("room", Room.Name));
             results.Clear();
