@@ -7,7 +7,8 @@ namespace Longshot.Net.Tests.Protocol;
 
 // Every message record reads back what it writes, and refuses a payload that lacks a key or holds
 // one of another kind, without throwing from TryRead; Read throws the wire's kind fault on a key of
-// another kind (a missing one reads as the wire's documented default there).
+// another kind (a missing one reads as the wire's documented default there). The battle's and the
+// room's messages name which keys they need and are held to that in their own table.
 public sealed class MessageRecordTests
 {
     public static TheoryData<Type> Records()
@@ -62,6 +63,7 @@ public sealed class MessageRecordTests
     private static List<Type> RecordTypes() =>
         [.. typeof(PurchaseWeaponRequest).Assembly.GetTypes()
             .Where(t => t.Namespace?.StartsWith("Longshot.Net.Protocol.Messages.", StringComparison.Ordinal) == true && t.GetMethod("ToWire") is not null)
+            .Where(t => t.Namespace is not ("Longshot.Net.Protocol.Messages.Battle" or "Longshot.Net.Protocol.Messages.Room"))
             .OrderBy(t => t.FullName, StringComparer.Ordinal)];
 
     private static object? TryRead(Type type, WireObject payload)
