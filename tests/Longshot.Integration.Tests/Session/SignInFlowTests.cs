@@ -330,6 +330,45 @@ public sealed class SignInFlowTests
     }
 
     [Fact]
+    public async Task A_player_who_waits_at_the_chooser_after_a_log_out_still_signs_in()
+    {
+        await using var server = await SessionServer.StartAsync();
+        using var game = new SessionClient(server);
+        game.RunUntil(() => game.Driver.IsShown("AccountChooserPanel"), "the account chooser");
+        // Nothing to scroll in an empty list, so no scrollbar.
+        Assert.False(game.Driver.IsShown("AccountChooserPanel/Accounts/Scrollbar Vertical"));
+        game.ChooseOnScreen(Ann);
+        game.RunUntilStage(SignInStage.SignedIn);
+        var client = game.State.Connection!;
+        var sessions = await server.OnLogic(() => server.Server.Sessions.Count);
+
+        // The log out keeps the line and forgets the stored account, so the chooser asks again.
+        client.Logout();
+        game.RunUntil(() => client.Zone is null, "the logout");
+        game.Stores.Preferences.DeleteKey(PrefKeys.AccountEmail);
+        game.Stores.Secure.DeleteKey(PrefKeys.AccountSocialMediaToken);
+        using (game.Host.Enter())
+        {
+            game.Controller.Restart();
+        }
+
+        game.RunUntil(() => game.Driver.IsShown("AccountChooserPanel"), "the account chooser after the log out");
+        server.Clock.Advance(TimeSpan.FromSeconds(30));
+        game.RunUntil(() => !client.IsConnected, "the server closing the line nobody logged in on");
+        game.Host.Step(3);
+        Assert.Equal(SignInStage.SigningIn, game.Stage);
+        Assert.True(game.Driver.IsShown("AccountChooserPanel"));
+
+        game.ChooseOnScreen(Ann);
+        game.RunUntilStage(SignInStage.SignedIn);
+
+        Assert.Same(client, game.State.Connection);
+        Assert.True(client.IsConnected);
+        Assert.Equal(sessions, await server.OnLogic(() => server.Server.Sessions.Count));
+        Assert.Equal(2, server.Requests("startSession"));
+    }
+
+    [Fact]
     public async Task An_unreachable_server_shows_the_unable_to_connect_panel_and_try_again_starts_over()
     {
         await using var server = await SessionServer.StartAsync();
