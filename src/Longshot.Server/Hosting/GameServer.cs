@@ -534,7 +534,7 @@ public sealed class GameServer : IAsyncDisposable
             return;
         }
 
-        if (kind == MessageKind.Request && EnvelopeReader.TryReadCommandName(message, out var command, out var roomId))
+        if (kind == MessageKind.Request && EnvelopeReader.TryReadCommandName(message, out var command, out var roomId) && !PushNames.Contains(command))
         {
             // Through the logic thread, so the refusal keeps its place among the session's replies.
             Loop.Post(() =>

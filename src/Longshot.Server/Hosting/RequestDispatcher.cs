@@ -296,7 +296,7 @@ internal sealed class RequestDispatcher(GameServer server)
             if (room is null || !session.RoomList.Contains(room))
             {
                 Log.Warn("request.refused", ("session", session.Id), ("command", command), ("reason", "not in that room"));
-                session.Send(command, Failure());
+                Refuse(session, command, null);
                 return;
             }
         }
@@ -304,7 +304,7 @@ internal sealed class RequestDispatcher(GameServer server)
         if (session.Zone is not { } zone)
         {
             Log.Warn("request.refused", ("session", session.Id), ("command", command), ("reason", "not logged in"));
-            session.Send(command, Failure());
+            Refuse(session, command, null);
             return;
         }
 
@@ -312,7 +312,7 @@ internal sealed class RequestDispatcher(GameServer server)
         if (!registry.TryGet(command, out var handler))
         {
             Log.Warn("request.unknown", ("session", session.Id), ("user", session.UserName), ("command", command), ("room", room?.Name));
-            session.Send(command, Failure(), room);
+            Refuse(session, command, room);
             return;
         }
 
@@ -332,6 +332,15 @@ internal sealed class RequestDispatcher(GameServer server)
     }
 
     private static WireObject Failure() => new WireObject().PutBool("success", false);
+
+    // A refusal is a failure under the command's own name, except for a name the client hears as a push.
+    private static void Refuse(Session session, string command, Rooms.Room? room)
+    {
+        if (!PushNames.Contains(command))
+        {
+            session.Send(command, Failure(), room);
+        }
+    }
 
     private static void LoginError(Session session, string zone, short code, params string[] parameters) =>
         session.SendMessage(Envelopes.LoginError(zone, code, parameters));
