@@ -6,7 +6,7 @@ using Longshot.Server.Features.Catalogue;
 
 namespace Longshot.Server.Hosting;
 
-// The options of the standalone server: --port, --data, --bind, --identity-key.
+// The options of the standalone server: --port, --data, --bind, --identity-key, and the session limits.
 internal static class CommandLine
 {
     public const int DefaultPort = 9933;
@@ -15,6 +15,7 @@ internal static class CommandLine
         Longshot game server.
 
         Usage: Longshot.Server [--port N] [--data FOLDER] [--bind ADDRESS] [--identity-key FOLDER]
+                               [--max-sessions-per-address N] [--idle-timeout SECONDS]
 
           --port N         TCP and UDP port (default 9933; 0 takes any free port)
           --data FOLDER    folder of the database (default ./server-data)
@@ -23,6 +24,12 @@ internal static class CommandLine
                            folder of the identity service's public key (identity-public.key) that
                            signs players in (default: the data folder, then this user's
                            ~/.local/share/Longshot, where the game keeps it)
+          --max-sessions-per-address N
+                           players one address may have signed in at once (default 64; 0 for
+                           no limit); this machine's own connections are not counted
+          --idle-timeout SECONDS
+                           a signed-in player who sends nothing for this long is disconnected
+                           (default 600; 0 never)
           --help           this text
         """;
 
@@ -40,7 +47,7 @@ internal static class CommandLine
             }
 
             // A mistyped option is named as unknown, not as one missing its value.
-            if (arg is not ("--port" or "--data" or "--bind" or "--identity-key"))
+            if (arg is not ("--port" or "--data" or "--bind" or "--identity-key" or "--max-sessions-per-address" or "--idle-timeout"))
             {
                 error = $"Unknown option {arg}.";
                 return null;
@@ -63,6 +70,24 @@ internal static class CommandLine
                     }
 
                     options = options with { Port = port };
+                    break;
+                case "--max-sessions-per-address":
+                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var perAddress))
+                    {
+                        error = $"--max-sessions-per-address takes a whole number (0 for no limit), not {value}.";
+                        return null;
+                    }
+
+                    options = options with { MaxSessionsPerAddress = perAddress };
+                    break;
+                case "--idle-timeout":
+                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var seconds))
+                    {
+                        error = $"--idle-timeout takes a number of seconds (0 never), not {value}.";
+                        return null;
+                    }
+
+                    options = options with { IdleTimeout = TimeSpan.FromSeconds(seconds) };
                     break;
                 case "--data":
                     options = options with { DataDirectory = value };

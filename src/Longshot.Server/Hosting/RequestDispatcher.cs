@@ -160,6 +160,12 @@ internal sealed class RequestDispatcher(GameServer server)
             return;
         }
 
+        if (server.AddressHasItsFill(session))
+        {
+            RefuseFullAddress(session, zone, userName);
+            return;
+        }
+
         LoginResult result;
         try
         {
@@ -209,6 +215,13 @@ internal sealed class RequestDispatcher(GameServer server)
         {
             Log.Info("login.refused", ("session", session.Id), ("zone", zone.Name), ("user", userName), ("code", result.ErrorCode));
             LoginError(session, zone.Name, result.ErrorCode, [.. result.ErrorParameters]);
+            return;
+        }
+
+        // Others from the address may have logged in while this one was being checked.
+        if (server.AddressHasItsFill(session))
+        {
+            RefuseFullAddress(session, zone, userName);
             return;
         }
 
@@ -340,6 +353,12 @@ internal sealed class RequestDispatcher(GameServer server)
         {
             session.Send(command, Failure(), room);
         }
+    }
+
+    private void RefuseFullAddress(Session session, Zone zone, string userName)
+    {
+        Log.Warn("login.refused", ("session", session.Id), ("zone", zone.Name), ("user", userName), ("code", ErrorCodes.ZoneFull), ("reason", "too many sessions from one address"));
+        LoginError(session, zone.Name, ErrorCodes.ZoneFull, "Too many players are signed in from this address.");
     }
 
     private static void LoginError(Session session, string zone, short code, params string[] parameters) =>
