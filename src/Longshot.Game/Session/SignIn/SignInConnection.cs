@@ -12,6 +12,10 @@ internal sealed class SignInConnection(AuthorizationController controller)
     private GameClient? _listening;
     private GameClient? _disposeAfterDrain;
 
+    // The login went out on a line held over from the last scene, which the server may be closing
+    // for having waited too long without one; such a loss connects again once, without a word.
+    private bool _loginOverHeldLine;
+
     /// <summary>Connects the stored client, logs in with one already connected, or makes a new client and connects it.</summary>
     public void Connect()
     {
@@ -28,11 +32,13 @@ internal sealed class SignInConnection(AuthorizationController controller)
             }
             else
             {
+                _loginOverHeldLine = true;
                 c.LoginThroughSocialMedia();
             }
         }
         else
         {
+            _loginOverHeldLine = false;
             if (c.Client is not null && !ReferenceEquals(c.Client, stored))
             {
                 c.Client.Dispose();
@@ -175,6 +181,13 @@ internal sealed class SignInConnection(AuthorizationController controller)
             // A line held over from a log out is closed by the server while the player is still
             // choosing; nothing needed it yet, and the login after the choice connects again.
             c.Context.Log.Info($"Sign-in: the idle connection was closed ({e.Reason}: {e.Detail}); the login connects again.");
+            return;
+        }
+
+        if (_loginOverHeldLine && c.Stage == SignInStage.LoggingIn)
+        {
+            c.Context.Log.Info($"Sign-in: the held connection closed under the login ({e.Reason}: {e.Detail}); connecting again.");
+            c.ConnectToServer();
             return;
         }
 
