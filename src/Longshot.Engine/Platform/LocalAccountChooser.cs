@@ -67,6 +67,8 @@ public sealed class LocalAccountChooser : IIdentityProvider
     {
         ArgumentNullException.ThrowIfNull(completion);
         Complete(SignInResult.Not(SignInStatus.Cancelled, "A new sign-in replaced this one."));
+        // Another window of this user may have added an account since this one last looked.
+        Load();
         _pending = completion;
     }
 
@@ -130,6 +132,8 @@ public sealed class LocalAccountChooser : IIdentityProvider
         try
         {
             var list = JsonSerializer.Deserialize<string[]>(File.ReadAllBytes(_file)) ?? [];
+            // The file is the list; what this chooser knew is replaced only once it reads whole.
+            _accounts.Clear();
             foreach (var email in list)
             {
                 if (IsPlausibleEmail(email) && !_accounts.Contains(email, StringComparer.OrdinalIgnoreCase) && _accounts.Count < MaxAccounts)
@@ -138,7 +142,7 @@ public sealed class LocalAccountChooser : IIdentityProvider
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
         {
-            _log.Warning($"Local sign-in: the account list {_file} is unreadable ({e.Message}); starting with none.");
+            _log.Warning($"Local sign-in: the account list {_file} is unreadable ({e.Message}); keeping the {_accounts.Count} known.");
         }
     }
 

@@ -204,9 +204,12 @@ public sealed class IconRepository : Component
     public UiSprite GetVipStatusIcon(int vipStatus) =>
         vipStatus >= 0 && vipStatus < VipIcons.Count ? VipIcons[vipStatus] : Unknown($"VIP status {vipStatus}", $"there are {VipIcons.Count} VIP icons");
 
-    /// <summary>The flag of a flag id, which is its position in the list; an empty sprite for an id outside the list.</summary>
+    /// <summary>
+    /// The flag of a flag id as the account and the server's lists carry it, counted from 1 (flag 1
+    /// is the first of the list); an empty sprite for an id outside the list.
+    /// </summary>
     public UiSprite GetFlagIcon(int flagId) =>
-        flagId >= 0 && flagId < FlagIcons.Count ? FlagIcons[flagId] : Unknown($"flag {flagId}", $"flag ids run from 0 to {FlagIcons.Count - 1}");
+        flagId >= 1 && flagId <= FlagIcons.Count ? FlagIcons[flagId - 1] : Unknown($"flag {flagId}", $"flag ids run from 1 to {FlagIcons.Count}");
 
     /// <summary>The emblem of a squad level, clamped to the last one; none below level 1, where no emblem shows.</summary>
     public UiSprite? GetSquadLevelEmblemIcon(int squadLevel) =>

@@ -70,9 +70,9 @@ public sealed partial class MainMenuController
         SetText(squadNameText, user.Squad > 0 ? RichText.Escape("[" + user.SquadName + "]") : string.Empty);
         if (IconRepository.Instance is { } icons)
         {
-            if (Flag is not null && user.Flag >= 1 && user.Flag <= icons.FlagIcons.Count)
+            if (Flag is not null)
             {
-                Flag.Sprite = icons.FlagIcons[user.Flag - 1];
+                Flag.Sprite = icons.GetFlagIcon(user.Flag);
             }
 
             if (Rank is not null)

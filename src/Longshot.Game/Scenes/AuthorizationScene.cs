@@ -182,6 +182,7 @@ public static class AuthorizationScene
         var list = UiKit.ScrollView(node, "Accounts", withScrollbar: true);
         list.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(width, (rows * AccountChooserPanel.RowHeight) + ((rows - 1) * 8) + 24), new Vector2(0, 80));
         list.Inertia = false;
+        list.HideScrollbarsThatFit = true;
         list.Node.Get<SpriteImage>()!.Colour = Background;
         var content = list.Content!.Node;
         var stack = content.Add<StackLayout>();

@@ -6,7 +6,7 @@ using Longshot.Server.Features.Catalogue;
 
 namespace Longshot.Server.Hosting;
 
-// The options of the standalone server: --port, --data, --bind, --identity-key, --database.
+// The options of the standalone server: --port, --data, --bind, --identity-key, --database, and the session limits.
 internal static class CommandLine
 {
     public const int DefaultPort = 9933;
@@ -19,6 +19,7 @@ internal static class CommandLine
         Longshot game server.
 
         Usage: Longshot.Server [--port N] [--data FOLDER] [--bind ADDRESS] [--identity-key FOLDER] [--database TEXT]
+                               [--max-sessions-per-address N] [--idle-timeout SECONDS]
 
           --port N         TCP and UDP port (default 9933; 0 takes any free port)
           --data FOLDER    folder of the database (default ./server-data)
@@ -30,6 +31,12 @@ internal static class CommandLine
           --database TEXT  keep the accounts in PostgreSQL, shared with every server that names
                            the same database: "Host=...;Database=...;Username=...;Password=..."
                            (default: the LONGSHOT_DATABASE variable, else SQLite in the data folder)
+          --max-sessions-per-address N
+                           players one address may have signed in at once (default 64; 0 for
+                           no limit); this machine's own connections are not counted
+          --idle-timeout SECONDS
+                           a signed-in player who sends nothing for this long is disconnected
+                           (default 600; 0 never)
           --help           this text
         """;
 
@@ -49,7 +56,7 @@ internal static class CommandLine
             }
 
             // A mistyped option is named as unknown, not as one missing its value.
-            if (arg is not ("--port" or "--data" or "--bind" or "--identity-key" or "--database"))
+            if (arg is not ("--port" or "--data" or "--bind" or "--identity-key" or "--database" or "--max-sessions-per-address" or "--idle-timeout"))
             {
                 error = $"Unknown option {arg}.";
                 return null;
@@ -75,6 +82,24 @@ internal static class CommandLine
                     break;
                 case "--database":
                     database = value;
+                    break;
+                case "--max-sessions-per-address":
+                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var perAddress))
+                    {
+                        error = $"--max-sessions-per-address takes a whole number (0 for no limit), not {value}.";
+                        return null;
+                    }
+
+                    options = options with { MaxSessionsPerAddress = perAddress };
+                    break;
+                case "--idle-timeout":
+                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var seconds))
+                    {
+                        error = $"--idle-timeout takes a number of seconds (0 never), not {value}.";
+                        return null;
+                    }
+
+                    options = options with { IdleTimeout = TimeSpan.FromSeconds(seconds) };
                     break;
                 case "--data":
                     options = options with { DataDirectory = value };

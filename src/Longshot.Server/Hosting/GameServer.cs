@@ -167,6 +167,11 @@ public sealed class GameServer : IAsyncDisposable
                 ScheduleStallSweep();
             }
 
+            if (Options.IdleTimeout > TimeSpan.Zero)
+            {
+                ScheduleIdleSweep();
+            }
+
             _udp?.Start();
             _acceptLoop = Task.Run(AcceptLoopAsync, CancellationToken.None);
             Log.Info("server.started", ("address", Options.BindAddress), ("port", Port), ("udp", _udp is not null), ("data", _database.Path));
@@ -284,7 +289,7 @@ public sealed class GameServer : IAsyncDisposable
 
     // A new connection, from a socket or a memory pipe, on a network thread. addressKey groups the
     // connections that count as one address.
-    internal void Accept(Stream stream, string remoteAddress, string addressKey)
+    internal void Accept(Stream stream, string remoteAddress, string addressKey, bool local = false)
     {
         if (!IsRunning)
         {
@@ -304,6 +309,8 @@ public sealed class GameServer : IAsyncDisposable
             new RequestRateLimiter(Options.RequestsPerSecond, Options.RequestBurst, Clock.UtcNowMilliseconds))
         {
             AddressKey = addressKey,
+            IsLocal = local,
+            LastHeardAt = Clock.UtcNowMilliseconds,
         };
         if (!TryHoldPending(session))
         {
@@ -341,6 +348,54 @@ public sealed class GameServer : IAsyncDisposable
                 Log.Info("session.kicked", ("session", session.Id), ("reason", "no login in time"));
                 session.Kick("No login in time.");
             }
+        });
+    }
+
+    // Whether the session's address already holds its fill of logged-in sessions.
+    internal bool AddressHasItsFill(Session session)
+    {
+        var limit = Options.MaxSessionsPerAddress;
+        if (limit <= 0 || (session.IsLocal && !Options.LimitLocalSessions))
+        {
+            return false;
+        }
+
+        var held = 0;
+        foreach (var other in _sessions.Values)
+        {
+            if (other.IsLoggedIn && !ReferenceEquals(other, session) && other.AddressKey == session.AddressKey && ++held >= limit)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    // On the logic thread: closes logged-in sessions that sent nothing for the idle timeout, then
+    // looks again a while later (rescheduled, like the stall sweep).
+    private void ScheduleIdleSweep()
+    {
+        var timeout = (long)Options.IdleTimeout.TotalMilliseconds;
+        var interval = TimeSpan.FromMilliseconds(Math.Clamp(timeout / 4, 10, 30_000));
+        Scheduler.After(interval, () =>
+        {
+            if (!IsRunning)
+            {
+                return;
+            }
+
+            var now = Clock.UtcNowMilliseconds;
+            foreach (var session in _sessions.Values)
+            {
+                if (session.IsLoggedIn && now - session.LastHeardAt > timeout)
+                {
+                    Log.Info("session.kicked", ("session", session.Id), ("user", session.UserName), ("reason", "idle"), ("seconds", (now - session.LastHeardAt) / 1000));
+                    session.Kick("Nothing heard for too long.");
+                }
+            }
+
+            ScheduleIdleSweep();
         });
     }
 
@@ -448,6 +503,7 @@ public sealed class GameServer : IAsyncDisposable
             return;
         }
 
+        session.LastHeardAt = Clock.UtcNowMilliseconds;
         if (!session.Limiter.TryTake(Clock.UtcNowMilliseconds, out var refused))
         {
             Refuse(session, message, kind, refused);
@@ -549,7 +605,7 @@ public sealed class GameServer : IAsyncDisposable
             return;
         }
 
-        if (kind == MessageKind.Request && EnvelopeReader.TryReadCommandName(message, out var command, out var roomId))
+        if (kind == MessageKind.Request && EnvelopeReader.TryReadCommandName(message, out var command, out var roomId) && !PushNames.Contains(command))
         {
             // Through the logic thread, so the refusal keeps its place among the session's replies.
             Loop.Post(() =>
@@ -613,7 +669,8 @@ public sealed class GameServer : IAsyncDisposable
             }
 
             socket.NoDelay = true;
-            Accept(new NetworkStream(socket, ownsSocket: true), socket.RemoteEndPoint?.ToString() ?? "unknown", AddressKeyOf(socket.RemoteEndPoint));
+            Accept(new NetworkStream(socket, ownsSocket: true), socket.RemoteEndPoint?.ToString() ?? "unknown", AddressKeyOf(socket.RemoteEndPoint),
+                socket.RemoteEndPoint is IPEndPoint { Address: var remote } && IPAddress.IsLoopback(remote));
         }
     }
 }

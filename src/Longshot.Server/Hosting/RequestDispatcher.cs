@@ -161,6 +161,12 @@ internal sealed class RequestDispatcher(GameServer server)
             return;
         }
 
+        if (server.AddressHasItsFill(session))
+        {
+            RefuseFullAddress(session, zone, userName);
+            return;
+        }
+
         LoginResult result;
         try
         {
@@ -210,6 +216,13 @@ internal sealed class RequestDispatcher(GameServer server)
         {
             Log.Info("login.refused", ("session", session.Id), ("zone", zone.Name), ("user", userName), ("code", result.ErrorCode));
             LoginError(session, zone.Name, result.ErrorCode, [.. result.ErrorParameters]);
+            return;
+        }
+
+        // Others from the address may have logged in while this one was being checked.
+        if (server.AddressHasItsFill(session))
+        {
+            RefuseFullAddress(session, zone, userName);
             return;
         }
 
@@ -297,7 +310,7 @@ internal sealed class RequestDispatcher(GameServer server)
             if (room is null || !session.RoomList.Contains(room))
             {
                 Log.Warn("request.refused", ("session", session.Id), ("command", command), ("reason", "not in that room"));
-                session.Send(command, Failure());
+                Refuse(session, command, null);
                 return;
             }
         }
@@ -305,7 +318,7 @@ internal sealed class RequestDispatcher(GameServer server)
         if (session.Zone is not { } zone)
         {
             Log.Warn("request.refused", ("session", session.Id), ("command", command), ("reason", "not logged in"));
-            session.Send(command, Failure());
+            Refuse(session, command, null);
             return;
         }
 
@@ -313,7 +326,7 @@ internal sealed class RequestDispatcher(GameServer server)
         if (!registry.TryGet(command, out var handler))
         {
             Log.Warn("request.unknown", ("session", session.Id), ("user", session.UserName), ("command", command), ("room", room?.Name));
-            session.Send(command, Failure(), room);
+            Refuse(session, command, room);
             return;
         }
 
@@ -333,6 +346,21 @@ internal sealed class RequestDispatcher(GameServer server)
     }
 
     private static WireObject Failure() => new WireObject().PutBool(ReplyKeys.Success, false);
+
+    // A refusal is a failure under the command's own name, except for a name the client hears as a push.
+    private static void Refuse(Session session, string command, Rooms.Room? room)
+    {
+        if (!PushNames.Contains(command))
+        {
+            session.Send(command, Failure(), room);
+        }
+    }
+
+    private void RefuseFullAddress(Session session, Zone zone, string userName)
+    {
+        Log.Warn("login.refused", ("session", session.Id), ("zone", zone.Name), ("user", userName), ("code", ErrorCodes.ZoneFull), ("reason", "too many sessions from one address"));
+        LoginError(session, zone.Name, ErrorCodes.ZoneFull, "Too many players are signed in from this address.");
+    }
 
     private static void LoginError(Session session, string zone, short code, params string[] parameters) =>
         session.SendMessage(Envelopes.LoginError(zone, code, parameters));

@@ -69,6 +69,24 @@ public sealed record ServerOptions
     public TimeSpan LoginTimeout { get; init; } = TimeSpan.FromSeconds(15);
 
     /// <summary>
+    /// How many logged-in sessions one address may hold at once; the next login from it is refused
+    /// ("zone full"). A household or a café shares one address, so this is generous. Connections from
+    /// this machine (loopback, in-process) are not counted unless <see cref="LimitLocalSessions"/>:
+    /// they are the stand-in's own players, tools and tests. 0 for no limit.
+    /// </summary>
+    public int MaxSessionsPerAddress { get; init; } = 64;
+
+    /// <summary>Whether connections from this machine count against <see cref="MaxSessionsPerAddress"/> too.</summary>
+    public bool LimitLocalSessions { get; init; }
+
+    /// <summary>
+    /// How long a logged-in session may send nothing at all before it is closed; zero keeps it
+    /// forever. The game pings at least every four minutes in the menu and far more often in a
+    /// battle, so a session silent for this long is gone without a goodbye.
+    /// </summary>
+    public TimeSpan IdleTimeout { get; init; } = TimeSpan.FromMinutes(10);
+
+    /// <summary>
     /// How long a frame may take to arrive once its first byte has; a connection that stalls in the
     /// middle of a frame for longer is closed. Zero waits forever.
     /// </summary>

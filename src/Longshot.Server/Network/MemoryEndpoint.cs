@@ -14,7 +14,7 @@ internal sealed class MemoryEndpoint(GameServer server) : IMemoryEndpoint
         }
 
         var (client, serverSide) = DuplexPipeStream.CreatePair();
-        server.Accept(serverSide, "memory", "memory");
+        server.Accept(serverSide, "memory", "memory", local: true);
         return client;
     }
 

@@ -15,6 +15,8 @@ namespace Longshot.Server.Sessions;
 /// <remarks>Its state belongs to the logic thread. <see cref="Send"/> and <see cref="Kick"/> may be called from any thread.</remarks>
 public sealed class Session
 {
+    private long _lastHeardAt;
+
     private readonly GameServer _server;
     private readonly List<Room> _rooms = [];
 
@@ -70,6 +72,16 @@ public sealed class Session
 
     // The connections of one address share this key (see GameServer.AddressKeyOf).
     internal string AddressKey { get; init; } = string.Empty;
+
+    // From this machine (loopback or in-process): not held to the per-address login limit by default.
+    internal bool IsLocal { get; init; }
+
+    // When anything last arrived from it, in the server clock's milliseconds; written on network threads.
+    internal long LastHeardAt
+    {
+        get => Interlocked.Read(ref _lastHeardAt);
+        set => Interlocked.Exchange(ref _lastHeardAt, value);
+    }
 
     // True while it counts against its address's connections without a login.
     internal bool HoldsPending { get; set; }

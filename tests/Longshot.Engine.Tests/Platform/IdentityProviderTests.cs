@@ -82,6 +82,27 @@ public sealed class IdentityProviderTests : IDisposable
     }
 
     [Fact]
+    public void An_account_another_window_added_is_listed_when_the_chooser_opens_again()
+    {
+        var first = Chooser();
+        first.AddAccount("a@example.org");
+        var second = Chooser();
+        second.AddAccount("b@example.org");
+        Assert.Equal(["a@example.org"], first.Accounts);
+
+        first.SignIn(_results.Add);
+
+        Assert.Equal(["a@example.org", "b@example.org"], first.Accounts);
+        Assert.True(first.Choose("b@example.org"));
+        Assert.Equal("b@example.org", Assert.Single(_results).Email);
+
+        // A list that cannot be read keeps what the chooser knew.
+        File.WriteAllText(_dir.File(LocalAccountChooser.AccountsFileName), "{ torn");
+        first.SignIn(_results.Add);
+        Assert.Equal(["a@example.org", "b@example.org"], first.Accounts);
+    }
+
+    [Fact]
     public void A_failing_identity_service_fails_the_sign_in()
     {
         var chooser = Chooser(_ => throw new IOException("key file gone"));

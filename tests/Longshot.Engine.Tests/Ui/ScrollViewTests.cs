@@ -151,6 +151,28 @@ public sealed class ScrollViewTests
         Assert.Equal(1500, view.Content!.AnchoredPosition.Y, 1);
     }
 
+    [Theory]
+    [InlineData(false, 0, true)]
+    [InlineData(true, 0, false)]
+    [InlineData(true, 5, false)]
+    [InlineData(true, 6, true)]
+    public void A_scrollbar_that_fits_hides_when_asked(bool hide, int rows, bool shown)
+    {
+        using var s = Column(rows, v => v.HideScrollbarsThatFit = hide);
+        var view = s.Driver.Find<ScrollView>("Scroll");
+        s.Step();
+        Assert.Equal(shown, s.Driver.IsShown("Scroll/Scrollbar Vertical"));
+
+        // Rows added later bring the bar back.
+        using (s.Enter())
+        {
+            for (var i = rows; i < 10; i++) AddRow(view.Content!.Node, i);
+        }
+
+        s.Step(2);
+        Assert.True(s.Driver.IsShown("Scroll/Scrollbar Vertical"));
+    }
+
     [Fact]
     public void A_horizontal_view_leaves_vertical_drags_to_the_view_around_it()
     {

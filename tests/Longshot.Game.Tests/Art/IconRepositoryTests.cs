@@ -111,18 +111,18 @@ public sealed class IconRepositoryTests : IDisposable
         using var scope = _game.Test.Enter();
         _game.Test.Log.Expect("VIP icons").Expect("flag ids run from");
 
-        // VIP status s at position s, status 0 included; a flag id is its position; squad emblems clamp to the last level.
+        // VIP status s at position s, status 0 included; flag ids count from 1 as the account's do; squad emblems clamp to the last level.
         Assert.Same(_icons.VipIcons[0], _icons.GetVipStatusIcon(0));
         Assert.Same(_icons.VipIcons[^1], _icons.GetVipStatusIcon(_icons.VipIcons.Count - 1));
-        Assert.Same(_icons.FlagIcons[0], _icons.GetFlagIcon(0));
-        Assert.Same(_icons.FlagIcons[1], _icons.GetFlagIcon(1));
-        Assert.Same(_icons.FlagIcons[^1], _icons.GetFlagIcon(_icons.FlagIcons.Count - 1));
+        Assert.Same(_icons.FlagIcons[0], _icons.GetFlagIcon(1));
+        Assert.Same(_icons.FlagIcons[1], _icons.GetFlagIcon(2));
+        Assert.Same(_icons.FlagIcons[^1], _icons.GetFlagIcon(_icons.FlagIcons.Count));
         Assert.Same(_icons.SquadLevelEmblemIcons[0], _icons.GetSquadLevelEmblemIcon(1));
         Assert.Same(_icons.SquadLevelEmblemIcons[^1], _icons.GetSquadLevelEmblemIcon(99));
         Assert.Null(_icons.GetSquadLevelEmblemIcon(0));
         Assert.Empty(_game.Errors);
 
-        UiSprite[] outside = [_icons.GetVipStatusIcon(_icons.VipIcons.Count), _icons.GetVipStatusIcon(-1), _icons.GetFlagIcon(-1), _icons.GetFlagIcon(_icons.FlagIcons.Count)];
+        UiSprite[] outside = [_icons.GetVipStatusIcon(_icons.VipIcons.Count), _icons.GetVipStatusIcon(-1), _icons.GetFlagIcon(0), _icons.GetFlagIcon(_icons.FlagIcons.Count + 1)];
         Assert.All(outside, s => Assert.Null(s.Texture));
         Assert.Equal(4, _game.Errors.Count);
     }

@@ -106,8 +106,11 @@ public sealed class DialogChainTests : IDisposable
         Assert.Equal(1, finished);
         Assert.True(user.CheckedUnlockedItems);
 
+        Longshot.Testing.Battle.BodyStage.UseShippedCatalogue(_host.Context);
+        _host.Log.Expect("Unlocked item of type 9 and id 1 is not in the catalogue");
         user.UnlockedItems = new WireArray()
             .AddObject(new WireObject().PutInt("type", 0).PutInt("id", 1))
+            .AddObject(new WireObject().PutInt("type", 9).PutInt("id", 1))
             .AddObject(new WireObject().PutInt("type", 2).PutInt("id", 1));
         _popups.DisplayUnlockedItems();
         var popup = _popups.unlockedItemPopup!;
@@ -121,5 +124,30 @@ public sealed class DialogChainTests : IDisposable
         // A later profile that brings nothing new shows nothing again.
         _popups.DisplayUnlockedItems();
         Assert.False(popup.Node.Active);
+    }
+
+    [Fact]
+    public void An_unknown_unlocked_item_shows_nothing_of_the_item_before_it_and_is_logged_once()
+    {
+        using var scope = _host.Enter();
+        Longshot.Testing.Battle.BodyStage.UseShippedCatalogue(_host.Context);
+        _host.Log.Expect("Unlocked item of type 7 and id 3 is not in the catalogue").Expect("no content library is set up");
+        var popup = _popups.unlockedItemPopup!;
+        var root = popup.Node;
+        popup.itemImage = new Node("Image", root).Add<Longshot.Engine.Ui.Widgets.SpriteImage>();
+        popup.itemName = Longshot.Engine.Ui.UiKit.Label(root, "Name", string.Empty, 20f, Longshot.Engine.Ui.UiAlign.MiddleCenter);
+        popup.itemDescription = Longshot.Engine.Ui.UiKit.Label(root, "Description", string.Empty, 20f, Longshot.Engine.Ui.UiAlign.MiddleCenter);
+        var known = new WireObject().PutInt("type", 0).PutInt("id", 1);
+        var unknown = new WireObject().PutInt("type", 7).PutInt("id", 3);
+
+        popup.DisplayItem(known);
+        Assert.NotEmpty(popup.itemName.Text);
+        Assert.True(popup.CanShow(known));
+        Assert.False(popup.CanShow(unknown));
+        popup.DisplayItem(unknown);
+
+        Assert.Equal((string.Empty, string.Empty), (popup.itemName.Text, popup.itemDescription.Text));
+        Assert.Null(popup.itemImage.Sprite);
+        Assert.Single(_host.Context.Log.Recent(), e => e.Message.Contains("type 7 and id 3", StringComparison.Ordinal));
     }
 }

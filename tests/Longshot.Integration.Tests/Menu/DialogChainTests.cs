@@ -18,6 +18,9 @@ public sealed class DialogChainTests
     private const string Ann = "ann@example.com";
     private const long Day = 86_400_000;
 
+    // The server's text shows as written, markup and all.
+    private const string Welcome = "<b>Welcome</b> back & <color=red>enjoy";
+
     [Fact]
     public async Task After_sign_in_the_event_rewards_then_the_unlocks_then_the_system_messages_show_in_that_order()
     {
@@ -30,16 +33,19 @@ public sealed class DialogChainTests
             store.QueueEventReward(userId, ReceivedRewardKind.BaseAssault, Rewards(900));
             store.QueueEventReward(userId, ReceivedRewardKind.Legend, Rewards(800));
             store.QueueUnlockedItem(userId, new WireObject().PutInt("type", 0).PutInt("id", 2));
-            Messages(server).Put("welcome", 0, 0, 1, "Welcome back");
+            // A kind of item this catalogue does not have gets no popup of its own.
+            store.QueueUnlockedItem(userId, new WireObject().PutInt("type", 9).PutInt("id", 2));
+            Messages(server).Put("welcome", 0, 0, 1, Welcome);
         });
 
         using var game = new MenuGame(server, Ann);
+        game.Host.Log.Expect("Unlocked item of type 9 and id 2 is not in the catalogue");
         game.RunToMenu();
         var legend = game.Text(HubTerms.EventRewardsLegend);
         var shown = Enumerable.Range(0, 5).Select(_ => game.CloseNext()).ToList();
 
         Assert.Equal(
-            [("EventRewardsDialog", legend), ("EventRewardsDialog", legend), ("EventRewardsDialog", game.Text(HubTerms.EventRewardsBaseAssault)), ("PopupUnlockedItem", shown[3].Text), ("SimpleMessageDialog", "Welcome back")],
+            [("EventRewardsDialog", legend), ("EventRewardsDialog", legend), ("EventRewardsDialog", game.Text(HubTerms.EventRewardsBaseAssault)), ("PopupUnlockedItem", shown[3].Text), ("SimpleMessageDialog", Welcome)],
             shown);
         game.RunUntil(() => MenuDialogs.Passes(game) == 1, "the end of the messages");
         Assert.True(MenuDialogs.NoneShowing(game));

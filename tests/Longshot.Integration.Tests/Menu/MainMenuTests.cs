@@ -43,6 +43,8 @@ public sealed class MainMenuTests
         Assert.Equal("VIP " + user.VipStatus.ToString(CultureInfo.InvariantCulture), d.TextOf("VipRank"));
         Assert.NotNull(d.Find<SpriteImage>("Rank").Sprite?.Texture);
         Assert.NotNull(d.Find<SpriteImage>("Flag").Sprite?.Texture);
+        // The account's flag counts from 1: flag 1 is the first of the list.
+        Assert.Same(game.Read(() => Longshot.Game.Art.IconRepository.Instance!.FlagIcons[user.Flag - 1]), d.Find<SpriteImage>("Flag").Sprite);
         Assert.NotNull(d.Find<SpriteImage>("AvatarImage").Sprite?.Texture);
         Assert.NotNull(d.Find<SpriteImage>("MoneyIcon").Sprite?.Texture);
         Assert.False(d.IsShown("UsersOnlineDisplay"), "the players online are for administrators");

@@ -9,6 +9,7 @@ using Longshot.Net.Identity;
 using Longshot.Net.Objects;
 using Longshot.Server.Features.Account;
 using Longshot.Server.Zones;
+using Longshot.Testing;
 using Longshot.Testing.Net;
 using Xunit;
 
@@ -326,6 +327,88 @@ public sealed class SignInFlowTests
 
         Assert.Same(client, game.State.Connection);
         Assert.Equal(sessions, await server.OnLogic(() => server.Server.Sessions.Count));
+        Assert.Equal(2, server.Requests("startSession"));
+    }
+
+    [Fact]
+    public async Task A_player_who_waits_at_the_chooser_after_a_log_out_still_signs_in()
+    {
+        await using var server = await SessionServer.StartAsync();
+        using var game = new SessionClient(server);
+        game.RunUntil(() => game.Driver.IsShown("AccountChooserPanel"), "the account chooser");
+        // Nothing to scroll in an empty list, so no scrollbar.
+        Assert.False(game.Driver.IsShown("AccountChooserPanel/Accounts/Scrollbar Vertical"));
+        game.ChooseOnScreen(Ann);
+        game.RunUntilStage(SignInStage.SignedIn);
+        var client = game.State.Connection!;
+        var sessions = await server.OnLogic(() => server.Server.Sessions.Count);
+
+        // The log out keeps the line and forgets the stored account, so the chooser asks again.
+        client.Logout();
+        game.RunUntil(() => client.Zone is null, "the logout");
+        game.Stores.Preferences.DeleteKey(PrefKeys.AccountEmail);
+        game.Stores.Secure.DeleteKey(PrefKeys.AccountSocialMediaToken);
+        using (game.Host.Enter())
+        {
+            game.Controller.Restart();
+        }
+
+        game.RunUntil(() => game.Driver.IsShown("AccountChooserPanel"), "the account chooser after the log out");
+        server.Clock.Advance(TimeSpan.FromSeconds(30));
+        game.RunUntil(() => !client.IsConnected, "the server closing the line nobody logged in on");
+        game.Host.Step(3);
+        Assert.Equal(SignInStage.SigningIn, game.Stage);
+        Assert.True(game.Driver.IsShown("AccountChooserPanel"));
+
+        game.ChooseOnScreen(Ann);
+        game.RunUntilStage(SignInStage.SignedIn);
+
+        Assert.Same(client, game.State.Connection);
+        Assert.True(client.IsConnected);
+        Assert.Equal(sessions, await server.OnLogic(() => server.Server.Sessions.Count));
+        Assert.Equal(2, server.Requests("startSession"));
+    }
+
+    [Fact]
+    public async Task A_login_the_server_cuts_off_on_a_line_held_too_long_connects_again_and_signs_in()
+    {
+        await using var server = await SessionServer.StartAsync();
+        using var game = new SessionClient(server);
+        game.ChooseOnScreen(Ann);
+        game.RunUntilStage(SignInStage.SignedIn);
+        var client = game.State.Connection!;
+        client.Logout();
+        game.RunUntil(() => client.Zone is null, "the logout");
+        game.Stores.Preferences.DeleteKey(PrefKeys.AccountEmail);
+        game.Stores.Secure.DeleteKey(PrefKeys.AccountSocialMediaToken);
+
+        // The first login is still being checked when the line's login deadline runs out.
+        using var gate = new ManualResetEventSlim();
+        var logins = 0;
+        await server.WrapLogin(inner => request => Interlocked.Increment(ref logins) == 1
+            ? LoginResult.After(() => gate.Wait(TimeSpan.FromSeconds(30)), _ => inner(request))
+            : inner(request));
+        try
+        {
+            using (game.Host.Enter())
+            {
+                game.Controller.Restart();
+            }
+
+            game.ChooseOnScreen(Ann);
+            game.RunUntil(() => Volatile.Read(ref logins) == 1, "the first login at the server");
+            server.Clock.Advance(TimeSpan.FromSeconds(30));
+            Bounded.Eventually(() => server.Log.OfEvent("session.kicked").Count > 0, "the login deadline");
+        }
+        finally
+        {
+            gate.Set();
+        }
+
+        game.RunUntilStage(SignInStage.SignedIn);
+
+        Assert.Equal(2, Volatile.Read(ref logins));
+        Assert.Same(client, game.State.Connection);
         Assert.Equal(2, server.Requests("startSession"));
     }
 

@@ -96,6 +96,19 @@ public class HostTests
         Assert.Equal(IPAddress.Parse(bind), options.BindAddress);
     }
 
+    [Theory]
+    [InlineData(new string[0], 64, 600)]
+    [InlineData(new[] { "--max-sessions-per-address", "500", "--idle-timeout", "0" }, 500, 0)]
+    public void The_command_line_sets_the_session_limits(string[] args, int perAddress, int idleSeconds)
+    {
+        var options = CommandLine.Parse(args, out var error);
+
+        Assert.Null(error);
+        Assert.Equal(perAddress, options!.MaxSessionsPerAddress);
+        Assert.Equal(TimeSpan.FromSeconds(idleSeconds), options.IdleTimeout);
+        Assert.False(options.LimitLocalSessions);
+    }
+
     [Fact]
     public void The_command_line_names_the_identity_key_folder()
     {
@@ -139,6 +152,8 @@ public class HostTests
     [InlineData("Unknown option --bogus.", "--bogus")]
     [InlineData("Unknown option --prot.", "--prot", "9933")]
     [InlineData("--port needs a value.", "--port")]
+    [InlineData("--max-sessions-per-address takes", "--max-sessions-per-address", "-1")]
+    [InlineData("--idle-timeout takes", "--idle-timeout", "ten")]
     [InlineData("--identity-key needs a value.", "--identity-key")]
     public void A_bad_command_line_is_explained(string explanation, params string[] args)
     {

@@ -1,6 +1,8 @@
 using Longshot.Net.Client;
 using Longshot.Net.Objects;
+using Longshot.Net.Protocol;
 using Longshot.Net.Transport;
+using Longshot.Server.Zones;
 using Longshot.Testing.Net;
 using Xunit;
 
@@ -88,5 +90,61 @@ public class LimitTests
 
         Assert.Equal(DisconnectReason.Kicked, lost.Reason);
         Assert.True(player.IsConnected);
+    }
+
+    [Fact]
+    public async Task A_signed_in_session_that_sends_nothing_is_closed_after_the_idle_timeout_and_a_pinging_one_stays()
+    {
+        await using var server = await TestServer.StartAsync(
+            s => s.MainGameZone.Extensions.Add("ping", r => r.Reply(new WireObject().PutBool("success", true))),
+            o => o with { IdleTimeout = TimeSpan.FromMinutes(10) });
+        var silent = server.ConnectAndLogin(TestTransport.Memory, "silent");
+        var pinging = server.ConnectAndLogin(TestTransport.Memory, "pinging");
+        // A connection without a login is the login timeout's, not this one's.
+        var waiting = server.Connect(TestTransport.Memory);
+
+        for (var minute = 0; minute < 12; minute++)
+        {
+            server.Clock!.Advance(TimeSpan.FromMinutes(1));
+            pinging.Send("ping");
+            pinging.WaitForResponse("ping");
+        }
+
+        var lost = silent.WaitFor<ConnectionLostEvent>();
+        Assert.Equal(DisconnectReason.Kicked, lost.Reason);
+        Assert.True(pinging.IsConnected);
+        Assert.Contains(server.Log.OfEvent("session.kicked"), e => e.Field("reason") == "idle" && e.Field("user") == "silent");
+        Assert.DoesNotContain(server.Log.OfEvent("session.kicked"), e => e.Field("reason") == "idle" && e.Field("user") != "silent");
+        GC.KeepAlive(waiting);
+    }
+
+    [Theory]
+    [InlineData(true, 0, true)]
+    [InlineData(true, 2, false)]
+    [InlineData(false, 2, true)]
+    public async Task The_per_address_limit_refuses_the_next_login_and_spares_this_machine_unless_told(bool limitLocal, int limit, bool thirdAdmitted)
+    {
+        await using var server = await TestServer.StartAsync(configure: o => o with { MaxSessionsPerAddress = limit, LimitLocalSessions = limitLocal });
+        var first = server.ConnectAndLogin(TestTransport.Memory, "first");
+        server.ConnectAndLogin(TestTransport.Memory, "second");
+
+        var third = server.Connect(TestTransport.Memory);
+        third.Login(ZoneNames.MainGame, "third");
+        var answer = third.WaitFor<ClientEvent>(e => e is LoginEvent or LoginErrorEvent);
+
+        Assert.Equal(thirdAdmitted, answer is LoginEvent);
+        if (!thirdAdmitted)
+        {
+            var refusal = Assert.IsType<LoginErrorEvent>(answer);
+            Assert.Equal(ErrorCodes.ZoneFull, refusal.Code);
+            Assert.Contains(refusal.Parameters, p => p.Contains("from this address", StringComparison.Ordinal));
+            Assert.Contains(server.Log.OfEvent("login.refused"), e => e.Field("reason") == "too many sessions from one address");
+
+            // A place freed by a logout is taken by the next login.
+            first.Logout();
+            first.WaitFor<LogoutEvent>();
+            third.Login(ZoneNames.MainGame, "third");
+            Assert.IsType<LoginEvent>(third.WaitFor<ClientEvent>(e => e is LoginEvent or LoginErrorEvent));
+        }
     }
 }

@@ -90,6 +90,27 @@ public class ZoneAndExtensionTests
         Assert.Equal("noSuchCommand", entry.Field("command"));
     }
 
+    [Theory]
+    [InlineData("changeGameType")]
+    [InlineData("changeGameMap")]
+    [InlineData("acceptGameInvitation")]
+    [InlineData("declineInvitation")]
+    [InlineData("withdrawInvitation")]
+    public async Task An_unknown_command_that_is_also_a_push_name_gets_no_answer(string command)
+    {
+        await using var server = await TestServer.StartAsync();
+        var client = server.ConnectAndLogin(TestTransport.Memory);
+
+        client.Send(command, new WireObject().PutInt("gameType", 1));
+        client.Send("noSuchCommand", new WireObject());
+
+        // One connection keeps the server's order: what came before the plain refusal is all it sent.
+        var responses = client.ResponsesUntil("noSuchCommand");
+        Assert.Equal(["noSuchCommand"], responses.Select(r => r.Command));
+        Assert.False(responses[0].Parameters.GetBool("success"));
+        Assert.Equal([command, "noSuchCommand"], server.Log.OfEvent("request.unknown").Select(e => e.Field("command")));
+    }
+
     [Fact]
     public async Task A_handler_that_throws_is_answered_with_failure_and_the_server_carries_on()
     {

@@ -58,6 +58,8 @@ public sealed class TestServer : IAsyncDisposable
             Features = [],
             Clock = clock ?? (Longshot.Net.Timing.IWireClock)Longshot.Net.Timing.SystemWireClock.Instance,
             RequestsPerSecond = 0,
+            // Tests move the manual clock by hours and days between two requests.
+            IdleTimeout = TimeSpan.Zero,
         };
         GameServer Create(int port)
         {

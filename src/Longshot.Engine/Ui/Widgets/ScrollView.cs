@@ -48,6 +48,9 @@ public sealed class ScrollView : UiPart, IDragTarget, IWheelTarget
     /// <summary>The share of gliding speed kept after one second.</summary>
     public float DecelerationRate { get; set; } = 0.135f;
 
+    /// <summary>Whether a scrollbar is hidden while its axis has nothing to scroll (the content fits the view).</summary>
+    public bool HideScrollbarsThatFit { get; set; }
+
     /// <summary>Canvas units moved per wheel step.</summary>
     public float WheelSensitivity { get; set; } = 40f;
 
@@ -331,11 +334,13 @@ public sealed class ScrollView : UiPart, IDragTarget, IWheelTarget
             {
                 hb.Size = size.X > 0 ? Math.Clamp(view.X / size.X, 0f, 1f) : 1f;
                 hb.SetValueWithoutNotify(norm.X);
+                if (HideScrollbarsThatFit) hb.Node.SetActive(size.X > view.X + 0.5f);
             }
             if (_vBar is { IsDestroyed: false } vb)
             {
                 vb.Size = size.Y > 0 ? Math.Clamp(view.Y / size.Y, 0f, 1f) : 1f;
                 vb.SetValueWithoutNotify(norm.Y);
+                if (HideScrollbarsThatFit) vb.Node.SetActive(size.Y > view.Y + 0.5f);
             }
             Scrolled?.Invoke(norm);
         }

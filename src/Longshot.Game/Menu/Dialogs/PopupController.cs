@@ -62,7 +62,7 @@ public sealed class PopupController : Component
         {
             for (var i = 0; i < unlocked.Count; i++)
             {
-                if (unlocked.KindAt(i) == WireKind.Object && unlocked.GetObject(i) is { } entry)
+                if (unlocked.KindAt(i) == WireKind.Object && unlocked.GetObject(i) is { } entry && popup.CanShow(entry))
                 {
                     dialogChain.AddDialog(popup, () => popup.DisplayItem(entry));
                 }

@@ -23,40 +23,28 @@ public sealed class PopupUnlockedItem : DismissableDialog
 
     public Label? itemDescription { get; set; }
 
-    /// <summary>Fills the popup for one unlocked item {"type", "id"}; an unknown type or id keeps the previous item's picture and texts.</summary>
+    private readonly HashSet<(int Type, int Id)> _reported = [];
+
+    /// <summary>Whether the catalogue knows the unlocked item {"type", "id"}; an unknown one is logged once and gets no popup.</summary>
+    public bool CanShow(WireObject item)
+    {
+        ArgumentNullException.ThrowIfNull(item);
+        return Describe(item) is not null;
+    }
+
+    /// <summary>Fills the popup for one unlocked item {"type", "id"}; an unknown type or id leaves it empty, never showing another item's picture or texts.</summary>
     public void DisplayItem(WireObject item)
     {
         ArgumentNullException.ThrowIfNull(item);
-        var catalogue = SmartFoxConnection.ServerData;
-        var type = item.GetInt(UnlockedItemEntryKeys.Type);
-        var id = item.GetInt(UnlockedItemEntryKeys.Id);
-        Rarity? rarity = null;
-        switch (type)
+        var shown = Describe(item);
+        if (shown is not { } d)
         {
-            case 0 when catalogue.Weapons.GetValueOrDefault(id) is { } weapon:
-                Show(weapon.ResourceArmouryImage, T(weapon.NameTerm), T(weapon.DescriptionTerm).Replace(", ", "\n", StringComparison.Ordinal), UnlockedItemTerms.DescWeapons);
-                rarity = weapon.Rarity;
-                break;
-            case 1 when catalogue.ArmorItems.GetValueOrDefault(ArmorSlot.Head)?.GetValueOrDefault(id) is { } helmet:
-                var abilities = T(UnlockedItemTerms.ArmorArmor) + ": " + Number(helmet.Armor) + "\n"
-                    + T(UnlockedItemTerms.ArmorCamouflage) + ": " + Number(helmet.Camouflage) + "\n"
-                    + T(UnlockedItemTerms.ArmorBattery) + ": " + Number(helmet.Battery) + "\n"
-                    + T(UnlockedItemTerms.ArmorScanning) + ": " + Number(helmet.Searching);
-                Show(helmet.ResourceArmouryImage, T(helmet.NameTerm), abilities, UnlockedItemTerms.DescArmor);
-                rarity = helmet.Rarity;
-                break;
-            case 2 or 3 or 4 when catalogue.Accessories.GetValueOrDefault((AccessorySlot)(type - 2))?.GetValueOrDefault(id) is { } accessory:
-                var (nameTerm, descTerm) = type switch
-                {
-                    2 => (UnlockedItemTerms.Charms, UnlockedItemTerms.DescCharms),
-                    3 => (UnlockedItemTerms.Bullets, UnlockedItemTerms.DescBullets),
-                    _ => (UnlockedItemTerms.Camouflage, UnlockedItemTerms.DescCamouflage),
-                };
-                Show(accessory.ResourceIcon, GameServices.Of(Context).Text(nameTerm, T(accessory.NameTerm)), T(accessory.DescriptionTerm), descTerm);
-                rarity = accessory.Rarity;
-                break;
+            Clear();
+            return;
         }
 
+        Show(d.Picture, d.Name, d.Abilities, d.DescriptionTerm);
+        var rarity = d.Rarity;
         var label = rarity switch
         {
             Rarity.Legendary => T(UnlockedItemTerms.Legendary) + " ",
@@ -64,13 +52,60 @@ public sealed class PopupUnlockedItem : DismissableDialog
             Rarity.Rare => T(UnlockedItemTerms.Rare) + " ",
             _ => string.Empty,
         };
-        if (label.Length > 0 && rarity is { } r && UIColors.Instance is { } colours)
+        if (label.Length > 0 && UIColors.Instance is { } colours)
         {
-            label = "<color=#" + colours.GetTextColorByRarity(r).ToHex()[1..7] + ">" + label + "</color>";
+            label = "<color=#" + colours.GetTextColorByRarity(rarity).ToHex()[1..7] + ">" + label + "</color>";
         }
 
         var unlocked = GameServices.Of(Context).Text(UnlockedItemTerms.Unlocked, label);
         SetText(itemUnlockedText, unlocked.Length > 0 ? char.ToUpperInvariant(unlocked[0]) + unlocked[1..] : unlocked);
+    }
+
+    // The picture, texts and rarity of a known item; none for a type or id the catalogue lacks.
+    private (CatalogueResource Picture, string Name, string Abilities, string DescriptionTerm, Rarity Rarity)? Describe(WireObject item)
+    {
+        var catalogue = SmartFoxConnection.ServerData;
+        var type = item.KindOf(UnlockedItemEntryKeys.Type) is WireKind.Byte or WireKind.Short or WireKind.Int ? item.GetInt(UnlockedItemEntryKeys.Type) : -1;
+        var id = item.KindOf(UnlockedItemEntryKeys.Id) is WireKind.Byte or WireKind.Short or WireKind.Int ? item.GetInt(UnlockedItemEntryKeys.Id) : -1;
+        switch (type)
+        {
+            case 0 when catalogue.Weapons.GetValueOrDefault(id) is { } weapon:
+                return (weapon.ResourceArmouryImage, T(weapon.NameTerm), T(weapon.DescriptionTerm).Replace(", ", "\n", StringComparison.Ordinal), UnlockedItemTerms.DescWeapons, weapon.Rarity);
+            case 1 when catalogue.ArmorItems.GetValueOrDefault(ArmorSlot.Head)?.GetValueOrDefault(id) is { } helmet:
+                var abilities = T(UnlockedItemTerms.ArmorArmor) + ": " + Number(helmet.Armor) + "\n"
+                    + T(UnlockedItemTerms.ArmorCamouflage) + ": " + Number(helmet.Camouflage) + "\n"
+                    + T(UnlockedItemTerms.ArmorBattery) + ": " + Number(helmet.Battery) + "\n"
+                    + T(UnlockedItemTerms.ArmorScanning) + ": " + Number(helmet.Searching);
+                return (helmet.ResourceArmouryImage, T(helmet.NameTerm), abilities, UnlockedItemTerms.DescArmor, helmet.Rarity);
+            case 2 or 3 or 4 when catalogue.Accessories.GetValueOrDefault((AccessorySlot)(type - 2))?.GetValueOrDefault(id) is { } accessory:
+                var (nameTerm, descTerm) = type switch
+                {
+                    2 => (UnlockedItemTerms.Charms, UnlockedItemTerms.DescCharms),
+                    3 => (UnlockedItemTerms.Bullets, UnlockedItemTerms.DescBullets),
+                    _ => (UnlockedItemTerms.Camouflage, UnlockedItemTerms.DescCamouflage),
+                };
+                return (accessory.ResourceIcon, GameServices.Of(Context).Text(nameTerm, T(accessory.NameTerm)), T(accessory.DescriptionTerm), descTerm, accessory.Rarity);
+        }
+
+        if (_reported.Add((type, id)))
+        {
+            Context.Log.Warning($"Unlocked item of type {type} and id {id} is not in the catalogue; no popup shows it.");
+        }
+
+        return null;
+    }
+
+    private void Clear()
+    {
+        if (itemImage is not null)
+        {
+            itemImage.Sprite = null;
+        }
+
+        SetText(itemName, string.Empty);
+        SetText(itemAbilities, string.Empty);
+        SetText(itemDescription, string.Empty);
+        SetText(itemUnlockedText, string.Empty);
     }
 
     private void Show(CatalogueResource picture, string name, string abilities, string descriptionTerm)

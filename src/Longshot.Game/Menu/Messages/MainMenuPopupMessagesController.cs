@@ -1,4 +1,5 @@
 using Longshot.Engine.Core;
+using Longshot.Engine.Ui.Text;
 using Longshot.Game.Common;
 using Longshot.Game.GameContext;
 using Longshot.Game.Session;
@@ -142,7 +143,8 @@ public sealed class MainMenuPopupMessagesController : Component
                 return;
             }
 
-            hub.DisplaySimpleMessage(message.Message, () =>
+            // The server's announcement is outside text: it shows as written, never as markup.
+            hub.DisplaySimpleMessage(RichText.Escape(message.Message), () =>
             {
                 CountShowing(message);
                 Walk(pass, messages, next);

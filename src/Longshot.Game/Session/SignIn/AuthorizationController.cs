@@ -227,6 +227,7 @@ public sealed class AuthorizationController : Component
     protected override void OnStart()
     {
         Services.Screen.KeepAwake = true;
+        Connection.HoldStored();
         if (DebugAccount)
         {
             PrepareToLogin();

@@ -12,6 +12,10 @@ internal sealed class SignInConnection(AuthorizationController controller)
     private GameClient? _listening;
     private GameClient? _disposeAfterDrain;
 
+    // The login went out on a line held over from the last scene, which the server may be closing
+    // for having waited too long without one; such a loss connects again once, without a word.
+    private bool _loginOverHeldLine;
+
     /// <summary>Connects the stored client, logs in with one already connected, or makes a new client and connects it.</summary>
     public void Connect()
     {
@@ -28,11 +32,13 @@ internal sealed class SignInConnection(AuthorizationController controller)
             }
             else
             {
+                _loginOverHeldLine = true;
                 c.LoginThroughSocialMedia();
             }
         }
         else
         {
+            _loginOverHeldLine = false;
             if (c.Client is not null && !ReferenceEquals(c.Client, stored))
             {
                 c.Client.Dispose();
@@ -58,6 +64,23 @@ internal sealed class SignInConnection(AuthorizationController controller)
         }
 
         Listen(c.Client);
+    }
+
+    /// <summary>
+    /// Listens to a line held over from the last scene (a log out keeps it) from the first frame,
+    /// so its end is heard while the player is still choosing rather than at the login after.
+    /// </summary>
+    public void HoldStored()
+    {
+        var c = controller;
+        if (c.Client is not null || SmartFoxConnection.Connection is not { } stored)
+        {
+            return;
+        }
+
+        c.Client = stored;
+        AuthorizationController.PrepareErrorTexts(stored);
+        Listen(stored);
     }
 
     /// <summary>Drains the client's events, then lets go of a client whose connection failed.</summary>
@@ -115,6 +138,12 @@ internal sealed class SignInConnection(AuthorizationController controller)
             return;
         }
 
+        if (NotNeededYet(c.Stage))
+        {
+            // The login after the player's choice goes out on it.
+            return;
+        }
+
         var services = c.Services;
         if (!services.Preferences.HasKey(PrefKeys.FirstTimeLaunch))
         {
@@ -140,9 +169,28 @@ internal sealed class SignInConnection(AuthorizationController controller)
         }
     }
 
+    // Before the identity is known and the settings read, nothing goes over the line.
+    private static bool NotNeededYet(SignInStage stage) =>
+        stage is SignInStage.Idle or SignInStage.SigningIn or SignInStage.WaitingToRetry or SignInStage.ReadingSettings;
+
     private void OnConnectionLost(ConnectionLostEvent e)
     {
         var c = controller;
+        if (NotNeededYet(c.Stage))
+        {
+            // A line held over from a log out is closed by the server while the player is still
+            // choosing; nothing needed it yet, and the login after the choice connects again.
+            c.Context.Log.Info($"Sign-in: the idle connection was closed ({e.Reason}: {e.Detail}); the login connects again.");
+            return;
+        }
+
+        if (_loginOverHeldLine && c.Stage == SignInStage.LoggingIn)
+        {
+            c.Context.Log.Info($"Sign-in: the held connection closed under the login ({e.Reason}: {e.Detail}); connecting again.");
+            c.ConnectToServer();
+            return;
+        }
+
         c.Context.Log.Warning($"Sign-in: the connection was lost ({e.Reason}: {e.Detail}).");
         c.Stop(SessionTerms.ConnectionLost, e.Detail);
     }
