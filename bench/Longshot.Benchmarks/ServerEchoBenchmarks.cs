@@ -13,7 +13,7 @@ namespace Longshot.Benchmarks;
 [MemoryDiagnoser]
 public class ServerEchoBenchmarks
 {
-    private const int RoundTripsPerInvoke = 64 * 250;
+    internal const int RoundTripsPerInvoke = 64 * 250;
 
     private RawFramedEchoServer _echo = null!;
     private GameServer _server = null!;
@@ -25,12 +25,15 @@ public class ServerEchoBenchmarks
     [Params(64)]
     public int Clients { get; set; }
 
+    [Params(false, true)]
+    public bool WriteOnLogicThread { get; set; }
+
     [GlobalSetup]
     public void Setup()
     {
         ThreadPool.SetMinThreads(Math.Max(Environment.ProcessorCount, Clients * 2), Math.Max(Environment.ProcessorCount, Clients * 2));
         _data = Path.Combine(Path.GetTempPath(), "longshot-bench-" + Guid.NewGuid().ToString("N"));
-        _server = new GameServer(new ServerOptions { DataDirectory = _data, LogSinks = [], Features = [], RequestsPerSecond = 0, MaxSessions = 10_000, MaxPendingSessionsPerAddress = 0 });
+        _server = new GameServer(new ServerOptions { DataDirectory = _data, LogSinks = [], Features = [], RequestsPerSecond = 0, MaxSessions = 10_000, MaxPendingSessionsPerAddress = 0, WriteOnLogicThread = WriteOnLogicThread });
         _server.MainGameZone.LoginHandler = _ => LoginResult.Accept();
         _server.MainGameZone.Extensions.Add("echo", r => r.Reply(new WireObject().PutBool("success", true).PutInt("n", r.Parameters.GetInt("n"))));
         _server.StartAsync().GetAwaiter().GetResult();

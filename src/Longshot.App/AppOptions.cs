@@ -27,7 +27,8 @@ internal sealed record AppOptions
           --battle MAPID     with --account: after the sign-in, start a battle on that catalogue map from the menu
           --scene NAME       the scene to open, in any case: Patcher (the content check, default),
                              Authorization (sign in over what is installed), a map scene to preview, or boot
-          --verbose          print informational log lines too, not only warnings and errors
+          --verbose          print informational log lines too, not only warnings and errors; with --frames,
+                             also what the frames took (time a frame, processor cores) at the end
           --help             show this text
         """;
 

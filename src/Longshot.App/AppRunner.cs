@@ -85,10 +85,10 @@ internal static class AppRunner
                     if (!RunUntilScene(host, scene, TimeSpan.FromSeconds(options.TimeoutSeconds), pace)) return SceneTimedOut;
                     keys?.Start();
                     // The keys are all pressed before the frames are counted, so the picture shows what they did.
-                    return RunFrames(host, (options.Frames ?? 1) + (2 * options.Press.Count), options.Screenshot, options.Texts);
+                    return RunFrames(host, (options.Frames ?? 1) + (2 * options.Press.Count), options.Screenshot, options.Texts, options.Verbose);
                 }
 
-                if (options.Frames is { } frames) return RunFrames(host, frames, options.Screenshot, options.Texts);
+                if (options.Frames is { } frames) return RunFrames(host, frames, options.Screenshot, options.Texts, options.Verbose);
                 if (options.Headless) RunPaced(host, options.FramesPerSecond);
                 else host.Run();
                 return Ok;
@@ -147,13 +147,26 @@ internal static class AppRunner
         return true;
     }
 
-    private static int RunFrames(EngineHost host, int frames, string? screenshot, string? texts)
+    private static int RunFrames(EngineHost host, int frames, string? screenshot, string? texts, bool report = false)
     {
+        var watch = Stopwatch.StartNew();
+        var cpuAtStart = Environment.CpuUsage.TotalTime;
+        var stepped = 0;
         for (var i = 0; i < frames; i++)
         {
             if (host.Backend.Window.ShouldClose || host.Context.QuitRequested) break;
             if (screenshot is not null && i == frames - 1) host.ScreenshotNextFrame(screenshot);
             host.Step();
+            stepped++;
+        }
+        if (report && stepped > 0)
+        {
+            // What a frame costs once the scene is up: wall time a frame (the pacing's floor
+            // included) and the whole process's processor time, in cores.
+            var seconds = watch.Elapsed.TotalSeconds;
+            var cores = (Environment.CpuUsage.TotalTime - cpuAtStart).TotalSeconds / seconds;
+            Console.Error.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                $"frames: {stepped} in {seconds:F2} s, {seconds * 1000 / stepped:F1} ms a frame, {cores:F2} cores"));
         }
         if (texts is not null) ShownTexts.Write(host, texts);
         host.Quit();

@@ -17,6 +17,12 @@ public sealed record RaylibOptions
     /// <summary>Ask for 4× multisampling; the window opens without it when the driver refuses.</summary>
     public bool Multisample { get; init; } = true;
 
+    /// <summary>
+    /// Keep the multisampling when the frames are drawn in software (a rasteriser on the
+    /// processor), where it halves the frame rate; by default such a window opens without it.
+    /// </summary>
+    public bool MultisampleInSoftware { get; init; }
+
     /// <summary>Open the window hidden (tests that only read back pixels).</summary>
     public bool Hidden { get; init; }
 

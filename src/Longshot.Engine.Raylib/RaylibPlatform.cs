@@ -47,7 +47,10 @@ public static class RaylibPlatform
         var flags = (ConfigFlags)0;
         if (options.Resizable) flags |= ConfigFlags.ResizableWindow;
         if (options.Hidden) flags |= ConfigFlags.HiddenWindow;
-        var multisampled = options.Multisample && TryInit(options, flags | ConfigFlags.Msaa4xHint);
+        // Four samples a pixel cost a rasteriser on the processor about as much as the rest of the
+        // frame together, so a window drawn in software goes without them and keeps its rate.
+        var multisample = options.Multisample && (options.MultisampleInSoftware || !SoftwareGl.Expected());
+        var multisampled = multisample && TryInit(options, flags | ConfigFlags.Msaa4xHint);
         if (!multisampled && !TryInit(options, flags))
             throw new InvalidOperationException("The window could not be opened. " + RaylibLog.TakePendingText());
 

@@ -19,6 +19,12 @@ public sealed record GameClientOptions
     /// <summary>How long a connection attempt may take, up to the server's greeting. Real time, not the clock's.</summary>
     public TimeSpan ConnectTimeout { get; init; } = TimeSpan.FromSeconds(10);
 
+    /// <summary>
+    /// A request sent while nothing else is being written goes out on the caller's thread when the
+    /// socket takes it at once, instead of waking the connection's write loop for it.
+    /// </summary>
+    public bool WriteOnCallerThread { get; init; } = true;
+
     /// <summary>How many greetings the datagram set-up sends before it gives up.</summary>
     public int UdpAttempts { get; init; } = 3;
 

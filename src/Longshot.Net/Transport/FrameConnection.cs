@@ -20,7 +20,16 @@ public sealed class FrameConnection
     private readonly FrameCodec _codec;
     private readonly IFrameSink _sink;
     private readonly long _maxQueuedBytes;
-    private readonly Channel<byte[]> _outbox = Channel.CreateUnbounded<byte[]>(new UnboundedChannelOptions { SingleReader = true });
+    // What waits to be written, and who writes it: whoever holds the write side (a sender on its
+    // own thread, or the write loop) writes the queue in order; everyone else only queues.
+    private readonly Lock _gate = new();
+    private readonly Queue<byte[]> _outbox = new();
+    private readonly Channel<bool> _wake = Channel.CreateBounded<bool>(new BoundedChannelOptions(1) { FullMode = BoundedChannelFullMode.DropWrite, SingleReader = true });
+    private readonly byte[] _pending = new byte[CoalesceBytes];
+    private readonly Socket? _socket;
+    private bool _writing;
+    private bool _handedOver;
+    private ReadOnlyMemory<byte> _unsent;
     private readonly CancellationTokenSource _stop = new();
     private readonly TaskCompletionSource _completion = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private readonly IWireClock? _clock;
@@ -39,7 +48,11 @@ public sealed class FrameConnection
     /// <param name="farewell">When given, builds a last frame to send before closing over malformed input, so the peer learns why.</param>
     /// <param name="maxQueuedBytes">The most bytes waiting to be sent; a peer that stops reading past it is closed.</param>
     /// <param name="clock">When given, times partial frames (see <see cref="PartialFrameSince"/>).</param>
-    public FrameConnection(Stream stream, FrameCodec codec, IFrameSink sink, Func<string, byte[]?>? farewell = null, long maxQueuedBytes = 64L * 1024 * 1024, IWireClock? clock = null)
+    /// <param name="writeOnSenderThread">
+    /// Over a socket, a frame sent while nothing else is being written goes out on the sender's
+    /// thread, as far as the socket takes it without waiting; false leaves every write to the write loop.
+    /// </param>
+    public FrameConnection(Stream stream, FrameCodec codec, IFrameSink sink, Func<string, byte[]?>? farewell = null, long maxQueuedBytes = 64L * 1024 * 1024, IWireClock? clock = null, bool writeOnSenderThread = true)
     {
         _stream = stream;
         _codec = codec;
@@ -47,6 +60,7 @@ public sealed class FrameConnection
         _farewell = farewell;
         _maxQueuedBytes = maxQueuedBytes;
         _clock = clock;
+        _socket = writeOnSenderThread ? (stream as NetworkStream)?.Socket : null;
     }
 
     /// <summary>The codec of the connection.</summary>
@@ -67,6 +81,13 @@ public sealed class FrameConnection
     /// <summary>Starts the read and write loops.</summary>
     public void Start()
     {
+        if (_socket is not null)
+        {
+            // Only the sender's own writes see this: they take what the socket's buffer can hold
+            // now and leave the rest to the write loop. The loops' waits are unaffected.
+            _socket.Blocking = false;
+        }
+
         _writeLoop = Task.Run(WriteLoopAsync);
         _readLoop = Task.Run(ReadLoopAsync);
         _ = Task.WhenAll(_writeLoop, _readLoop).ContinueWith(_ => _completion.TrySetResult(), TaskScheduler.Default);
@@ -94,7 +115,34 @@ public sealed class FrameConnection
             return false;
         }
 
-        return _outbox.Writer.TryWrite(frame);
+        lock (_gate)
+        {
+            if (IsClosed)
+            {
+                return false;
+            }
+
+            _outbox.Enqueue(frame);
+            if (_writing)
+            {
+                return true;
+            }
+
+            // An idle connection over a socket writes on the sender's thread: no wake-up of the
+            // write loop, no thread switch before the bytes leave.
+            _writing = _socket is not null;
+        }
+
+        if (_socket is null)
+        {
+            Wake();
+        }
+        else
+        {
+            WriteNow();
+        }
+
+        return true;
     }
 
     /// <summary>Closes the connection; the sink hears it once. With <paramref name="flush"/>, frames already queued still go out (within a bound) before the stream closes.</summary>
@@ -105,7 +153,16 @@ public sealed class FrameConnection
             return;
         }
 
-        _outbox.Writer.TryComplete();
+        if (!flush)
+        {
+            lock (_gate)
+            {
+                _outbox.Clear();
+            }
+        }
+
+        // The write loop ends once what is queued is written (or dropped, without flush).
+        Wake();
         if (flush)
         {
             _ = Task.Run(async () =>
@@ -219,48 +276,180 @@ public sealed class FrameConnection
         }
     }
 
-    private async Task WriteLoopAsync()
+    private void Wake() => _wake.Writer.TryWrite(true);
+
+    // Takes queued frames, as many as fit the coalescing buffer (or one larger frame), and counts
+    // them out of the queue. Under the gate; false when the queue is empty.
+    private bool TakeFrames(out ReadOnlyMemory<byte> chunk)
     {
-        var pending = new byte[CoalesceBytes];
-        var fill = 0;
-        var reader = _outbox.Reader;
-        try
+        if (!_outbox.TryDequeue(out var first))
         {
-            // No token here: a wait that can be cancelled allocates each time, and Close completes
-            // the outbox before it cancels anything, which ends this wait as well.
-            while (await reader.WaitToReadAsync().ConfigureAwait(false))
+            chunk = default;
+            return false;
+        }
+
+        Interlocked.Add(ref _queuedBytes, -first.Length);
+        if (first.Length >= _pending.Length || !_outbox.TryPeek(out var next) || first.Length + next.Length > _pending.Length)
+        {
+            chunk = first;
+            return true;
+        }
+
+        first.CopyTo(_pending, 0);
+        var fill = first.Length;
+        while (_outbox.TryPeek(out next) && fill + next.Length <= _pending.Length)
+        {
+            _outbox.Dequeue();
+            Interlocked.Add(ref _queuedBytes, -next.Length);
+            next.CopyTo(_pending, fill);
+            fill += next.Length;
+        }
+
+        chunk = _pending.AsMemory(0, fill);
+        return true;
+    }
+
+    // On a sender's thread that holds the write side: writes what the socket takes without
+    // waiting. What it cannot take now goes to the write loop, which holds the write side from
+    // then on, so frames leave in the order they were queued.
+    private void WriteNow()
+    {
+        while (true)
+        {
+            ReadOnlyMemory<byte> chunk;
+            lock (_gate)
             {
-                while (reader.TryRead(out var frame))
+                if (!TakeFrames(out chunk))
                 {
-                    Interlocked.Add(ref _queuedBytes, -frame.Length);
-                    if (fill + frame.Length > pending.Length && fill > 0)
+                    _writing = false;
+                    break;
+                }
+            }
+
+            var sent = 0;
+            var error = SocketError.Success;
+            try
+            {
+                while (sent < chunk.Length)
+                {
+                    var n = _socket!.Send(chunk.Span[sent..], SocketFlags.None, out error);
+                    if (error != SocketError.Success || n <= 0)
                     {
-                        await _stream.WriteAsync(pending.AsMemory(0, fill), _stop.Token).ConfigureAwait(false);
-                        fill = 0;
+                        break;
                     }
 
-                    if (frame.Length >= pending.Length)
+                    sent += n;
+                }
+            }
+            catch (ObjectDisposedException)
+            {
+                error = SocketError.Shutdown;
+            }
+
+            if (sent == chunk.Length)
+            {
+                continue;
+            }
+
+            if (error is SocketError.WouldBlock or SocketError.Success)
+            {
+                _unsent = chunk[sent..];
+                lock (_gate)
+                {
+                    _handedOver = true;
+                }
+
+                Wake();
+                return;
+            }
+
+            lock (_gate)
+            {
+                _writing = false;
+            }
+
+            Close(DisconnectReason.NetworkError, new SocketException((int)error).Message, flush: false);
+            return;
+        }
+
+        if (IsClosed)
+        {
+            // A close while this thread wrote left the write loop waiting for the write side.
+            Wake();
+        }
+    }
+
+    private async Task WriteLoopAsync()
+    {
+        var reader = _wake.Reader;
+        try
+        {
+            // No token here: a wait that can be cancelled allocates each time, and Close wakes
+            // this wait as well.
+            while (await reader.WaitToReadAsync().ConfigureAwait(false))
+            {
+                reader.TryRead(out _);
+                lock (_gate)
+                {
+                    if (_handedOver)
                     {
-                        await _stream.WriteAsync(frame, _stop.Token).ConfigureAwait(false);
+                        _handedOver = false;
+                    }
+                    else if (_writing)
+                    {
+                        // A sender writes; it wakes this loop again when it hands over or sees a close.
+                        continue;
+                    }
+                    else if (_outbox.Count == 0)
+                    {
+                        if (IsClosed)
+                        {
+                            return;
+                        }
+
+                        continue;
                     }
                     else
                     {
-                        frame.CopyTo(pending, fill);
-                        fill += frame.Length;
+                        _writing = true;
                     }
                 }
 
-                if (fill > 0)
+                if (!_unsent.IsEmpty)
                 {
-                    await _stream.WriteAsync(pending.AsMemory(0, fill), _stop.Token).ConfigureAwait(false);
-                    fill = 0;
+                    await _stream.WriteAsync(_unsent, _stop.Token).ConfigureAwait(false);
+                    _unsent = default;
+                }
+
+                while (true)
+                {
+                    ReadOnlyMemory<byte> chunk;
+                    lock (_gate)
+                    {
+                        if (!TakeFrames(out chunk))
+                        {
+                            _writing = false;
+                            break;
+                        }
+                    }
+
+                    await _stream.WriteAsync(chunk, _stop.Token).ConfigureAwait(false);
                 }
 
                 await _stream.FlushAsync(_stop.Token).ConfigureAwait(false);
+                if (IsClosed)
+                {
+                    Wake();
+                }
             }
         }
         catch (Exception e) when (e is IOException or SocketException or ObjectDisposedException or OperationCanceledException or InvalidOperationException)
         {
+            lock (_gate)
+            {
+                _writing = false;
+            }
+
             Close(DisconnectReason.NetworkError, e.Message, flush: false);
         }
     }

@@ -323,7 +323,7 @@ public sealed class GameServer : IAsyncDisposable
         {
             Log.Warn("message.malformed", ("session", id), ("detail", detail));
             return OutboundCodec.Encode(Envelopes.Goodbye(DisconnectReason.ProtocolError, $"Malformed data: {detail}"));
-        }, Options.MaxQueuedResponseBytes, Clock);
+        }, Options.MaxQueuedResponseBytes, Clock, Options.WriteOnLogicThread);
         session.Connection = connection;
         _sessions[id] = session;
         connection.Start();

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics;
 using Longshot.Server.Logging;
 
 namespace Longshot.Server.Hosting;
@@ -10,6 +11,10 @@ internal sealed class ServerLoop
     private const int MaxIdleWaitMilliseconds = 60_000;
     private const int SpinsBeforeSleep = 30;
 
+    // About as long as the spin lasts: work that came sooner after a sleep began would have been
+    // found by spinning.
+    private static readonly long SpinWindow = Stopwatch.Frequency / 20_000;
+
     private readonly ConcurrentQueue<Action> _work = new();
     private readonly AutoResetEvent _signal = new(false);
     private readonly ServerLog _log;
@@ -17,6 +22,7 @@ internal sealed class ServerLoop
     private ServerScheduler? _scheduler;
     private volatile bool _stopping;
     private int _sleeping;
+    private bool _spinPaysOff = true;
 
     public ServerLoop(ServerLog log)
     {
@@ -103,17 +109,30 @@ internal sealed class ServerLoop
             }
 
             // A busy server posts again within microseconds; looking a few times before sleeping
-            // saves a sleep and a wake (two context switches) for each of those requests.
-            if (SpinForWork())
+            // saves a sleep and a wake (two context switches) for each of those requests. A server
+            // that mostly waits would only burn the spin, so it spins again only once a sleep has
+            // shown that work comes that soon.
+            if (_spinPaysOff)
             {
-                continue;
+                if (SpinForWork())
+                {
+                    continue;
+                }
+
+                _spinPaysOff = false;
             }
 
             // Said before the last look at the queue, so work posted after that look signals.
             Interlocked.Exchange(ref _sleeping, 1);
             if (_work.IsEmpty && !_stopping)
             {
-                _signal.WaitOne(wait < 0 ? MaxIdleWaitMilliseconds : (int)Math.Min(wait, MaxIdleWaitMilliseconds));
+                var sleptAt = Stopwatch.GetTimestamp();
+                _spinPaysOff = _signal.WaitOne(wait < 0 ? MaxIdleWaitMilliseconds : (int)Math.Min(wait, MaxIdleWaitMilliseconds))
+                    && Stopwatch.GetTimestamp() - sleptAt < SpinWindow;
+            }
+            else
+            {
+                _spinPaysOff = true;
             }
 
             Volatile.Write(ref _sleeping, 0);

@@ -1,0 +1,107 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace Longshot.Benchmarks;
+
+// Side by side on a busy machine: every variant is set up once in this process, then the rounds
+// take turns (in a new order each round), so load that comes and goes from outside falls on all of
+// them alike. Prints each variant's median time per operation and its ratio to the first one.
+//   dotnet run -c Release --project bench/Longshot.Benchmarks -- --interleaved echo|client|all [rounds]
+internal static class Interleaved
+{
+    private sealed record Variant(string Name, int OperationsPerRound, Action Round, Action Cleanup);
+
+    public static int Run(string[] args)
+    {
+        var which = args.Length > 0 ? args[0] : "all";
+        var rounds = args.Length > 1 && int.TryParse(args[1], CultureInfo.InvariantCulture, out var r) ? r : 15;
+        if (which is "echo" or "all")
+        {
+            Measure("server echo, 64 clients", rounds, EchoVariants());
+        }
+
+        if (which is "client" or "all")
+        {
+            Measure("client library round trips, 64 clients", rounds, ClientVariants(64));
+            Measure("client library round trips, 1 client", rounds, ClientVariants(1));
+        }
+
+        return which is "echo" or "client" or "all" ? 0 : 2;
+    }
+
+    private static IEnumerable<Func<Variant>> EchoVariants()
+    {
+        ServerEchoBenchmarks? handOver = null;
+        yield return () =>
+        {
+            handOver = new ServerEchoBenchmarks { Clients = 64, WriteOnLogicThread = false };
+            handOver.Setup();
+            return new Variant("raw framed echo", ServerEchoBenchmarks.RoundTripsPerInvoke, handOver.RawFramedEcho, () => { });
+        };
+        yield return () => new Variant("game server, replies by the write loops", ServerEchoBenchmarks.RoundTripsPerInvoke, handOver!.GameServerRequests, handOver!.Cleanup);
+        yield return () =>
+        {
+            var direct = new ServerEchoBenchmarks { Clients = 64, WriteOnLogicThread = true };
+            direct.Setup();
+            return new Variant("game server, replies on the logic thread", ServerEchoBenchmarks.RoundTripsPerInvoke, direct.GameServerRequests, direct.Cleanup);
+        };
+    }
+
+    private static IEnumerable<Func<Variant>> ClientVariants(int clients)
+    {
+        NetRoundTripBenchmarks? handOver = null;
+        yield return () =>
+        {
+            handOver = new NetRoundTripBenchmarks { Clients = clients, WriteOnCallerThread = false };
+            handOver.Setup();
+            return new Variant("raw blocking client", NetRoundTripBenchmarks.RoundTripsPerInvoke, handOver.RawRoundTrips, () => { });
+        };
+        yield return () => new Variant("library, sends by the write loop", NetRoundTripBenchmarks.RoundTripsPerInvoke, handOver!.RoundTrips, handOver!.Cleanup);
+        yield return () =>
+        {
+            var direct = new NetRoundTripBenchmarks { Clients = clients, WriteOnCallerThread = true };
+            direct.Setup();
+            return new Variant("library, sends on the caller's thread", NetRoundTripBenchmarks.RoundTripsPerInvoke, direct.RoundTrips, direct.Cleanup);
+        };
+    }
+
+    private static void Measure(string title, int rounds, IEnumerable<Func<Variant>> makers)
+    {
+        var variants = makers.Select(make => make()).ToList();
+        var times = variants.Select(_ => new List<double>()).ToList();
+        var order = Enumerable.Range(0, variants.Count).ToArray();
+        var random = new Random(1);
+        for (var round = 0; round < rounds; round++)
+        {
+            random.Shuffle(order);
+            foreach (var i in order)
+            {
+                var clock = Stopwatch.StartNew();
+                variants[i].Round();
+                times[i].Add(clock.Elapsed.TotalMilliseconds * 1000 / variants[i].OperationsPerRound);
+            }
+        }
+
+        Console.WriteLine($"## {title}: {rounds} rounds, median us per operation (ratio of throughput to the first)");
+        var baseline = Median(times[0]);
+        for (var i = 0; i < variants.Count; i++)
+        {
+            var median = Median(times[i]);
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"   {variants[i].Name,-44} {median,8:F2} us  (p25 {Percentile(times[i], 0.25):F2}, p75 {Percentile(times[i], 0.75):F2})  {baseline / median:F2}x"));
+        }
+
+        foreach (var variant in variants)
+        {
+            variant.Cleanup();
+        }
+    }
+
+    private static double Median(List<double> values) => Percentile(values, 0.5);
+
+    private static double Percentile(List<double> values, double p)
+    {
+        var sorted = values.Order().ToList();
+        return sorted[(int)Math.Round(p * (sorted.Count - 1))];
+    }
+}

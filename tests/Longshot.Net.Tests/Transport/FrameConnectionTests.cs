@@ -1,0 +1,142 @@
+using System.Collections.Concurrent;
+using System.Net;
+using System.Net.Sockets;
+using Longshot.Net.Codec;
+using Longshot.Net.Objects;
+using Longshot.Net.Transport;
+using Longshot.Testing;
+using Xunit;
+
+namespace Longshot.Net.Tests.Transport;
+
+// Over real loopback sockets: senders on their own threads write while the socket takes it and
+// hand the rest to the write loop, so a peer that reads late is where order and loss would show.
+public class FrameConnectionTests
+{
+    private const int Threads = 8;
+    private const int FramesEach = 600;
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task Frames_from_many_threads_arrive_whole_and_in_each_threads_order_even_when_the_peer_reads_late(bool closeAfterSending)
+    {
+        using var pair = SocketPair.Open();
+        var codec = new FrameCodec(new CodecLimits { MaxFrameBytes = 4 * 1024 * 1024, CompressionThreshold = int.MaxValue });
+        var sender = new FrameConnection(new NetworkStream(pair.Left, ownsSocket: true), codec, new Collector());
+        var received = new Collector();
+        var receiver = new FrameConnection(new NetworkStream(pair.Right, ownsSocket: true), codec, received);
+        sender.Start();
+
+        // Large frames now and then overflow the socket's buffers while nobody reads, so most of
+        // the sending happens on the write loop, interleaved with senders that find it busy.
+        var threads = Enumerable.Range(0, Threads).Select(t => new Thread(() =>
+        {
+            for (var n = 0; n < FramesEach; n++)
+            {
+                var frame = new WireObject().PutInt("t", t).PutInt("n", n).PutByteArray("pad", new byte[n % 50 == 7 ? 300_000 : n % 13]);
+                Assert.True(sender.Send(frame));
+            }
+        })).ToArray();
+        foreach (var thread in threads)
+        {
+            thread.Start();
+        }
+
+        foreach (var thread in threads)
+        {
+            thread.Join();
+        }
+
+        if (closeAfterSending)
+        {
+            sender.Close(DisconnectReason.ClientRequest, "done", flush: true);
+            Assert.False(sender.Send(new WireObject().PutInt("t", -1)));
+        }
+
+        receiver.Start();
+        Bounded.Eventually(() => received.Frames.Count >= Threads * FramesEach, "every frame", TimeSpan.FromSeconds(60), state: () => $"{received.Frames.Count} frames");
+
+        var byThread = received.Frames.GroupBy(f => f.GetInt("t")).ToDictionary(g => g.Key, g => g.Select(f => f.GetInt("n")).ToList());
+        Assert.Equal(Enumerable.Range(0, Threads), byThread.Keys.Order());
+        foreach (var (_, numbers) in byThread)
+        {
+            Assert.Equal(Enumerable.Range(0, FramesEach), numbers);
+        }
+
+        if (closeAfterSending)
+        {
+            // The peer hears the end of the stream only after the last frame.
+            Bounded.Eventually(() => received.Closed.Task.IsCompleted, "the close after the frames");
+            Assert.Equal(Threads * FramesEach, received.Frames.Count);
+            await sender.Completion.WaitAsync(TimeSpan.FromSeconds(15));
+        }
+        else
+        {
+            sender.Close(DisconnectReason.ClientRequest, "done", flush: false);
+        }
+
+        receiver.Close(DisconnectReason.ClientRequest, "done", flush: false);
+    }
+
+    [Fact]
+    public async Task A_peer_that_stops_reading_is_closed_once_its_queue_is_full_and_the_sender_is_never_blocked()
+    {
+        using var pair = SocketPair.Open();
+        var codec = new FrameCodec(new CodecLimits { MaxFrameBytes = 4 * 1024 * 1024, CompressionThreshold = int.MaxValue });
+        var heard = new Collector();
+        var sender = new FrameConnection(new NetworkStream(pair.Left, ownsSocket: true), codec, heard, maxQueuedBytes: 4 * 1024 * 1024);
+        sender.Start();
+        var frame = codec.Encode(new WireObject().PutByteArray("pad", new byte[256 * 1024]));
+        var sent = 0;
+        while (sender.Send(frame))
+        {
+            sent++;
+            Assert.True(sent < 10_000, "the queue never filled");
+        }
+
+        Assert.Equal(DisconnectReason.NetworkError, await heard.Closed.Task.WaitAsync(TimeSpan.FromSeconds(15)));
+        await sender.Completion.WaitAsync(TimeSpan.FromSeconds(15));
+    }
+
+    private sealed class Collector : IFrameSink
+    {
+        public ConcurrentQueue<WireObject> Frames { get; } = new();
+
+        public TaskCompletionSource<DisconnectReason> Closed { get; } = new(TaskCreationOptions.RunContinuationsAsynchronously);
+
+        public void OnFrame(FrameConnection connection, WireObject message) => Frames.Enqueue(message);
+
+        public void OnClosed(FrameConnection connection, DisconnectReason reason, string detail) => Closed.TrySetResult(reason);
+    }
+
+    private sealed class SocketPair : IDisposable
+    {
+        private SocketPair(Socket left, Socket right)
+        {
+            Left = left;
+            Right = right;
+        }
+
+        public Socket Left { get; }
+
+        public Socket Right { get; }
+
+        public static SocketPair Open()
+        {
+            using var listener = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+            listener.Bind(new IPEndPoint(IPAddress.Loopback, 0));
+            listener.Listen(1);
+            var left = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp) { NoDelay = true };
+            left.Connect(listener.LocalEndPoint!);
+            var right = listener.Accept();
+            return new SocketPair(left, right);
+        }
+
+        public void Dispose()
+        {
+            Left.Dispose();
+            Right.Dispose();
+        }
+    }
+}
