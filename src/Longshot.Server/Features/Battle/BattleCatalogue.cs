@@ -12,7 +12,7 @@ public sealed class BattleCatalogue
     public const int SlotFace = 0, SlotBody = 1, SlotHead = 2, SlotArms = 3, SlotLegs = 4;
 
     /// <summary>Ability types the battle applies.</summary>
-    public const int AbilityBonusDamage = 7, AbilityBonusSpeed = 9, AbilityFreeRespawn = 13, AbilityBonusArmor = 21, AbilityAutoEnergy = 30, AbilityThermalJammer = 31;
+    public const int AbilityBonusClip = 0, AbilityBonusDamage = 7, AbilityBonusSpeed = 9, AbilityFreeRespawn = 13, AbilityBonusArmor = 21, AbilityInfiniteAmmo = 25, AbilityAutoEnergy = 30, AbilityThermalJammer = 31;
 
     private static readonly string[] ArmorKeys = ["armorFace", "armorBody", "armorHead", "armorArms", "armorLegs"];
     private static readonly string[] AccessoryKeys = ["accessoriesCharm", "accessoriesBullets", "accessoriesCamouflage"];
@@ -70,7 +70,13 @@ public sealed class BattleCatalogue
         foreach (var w in Objects(catalogue.GetArray("weapons")))
         {
             rifles[w.GetInt("weaponId")] = new RifleDefinition(w.GetInt("weaponId"), w.GetInt("rank"), w.GetInt("damage"), w.GetInt("damageUpgrade"),
-                w.GetFloat("fireSpeed"), w.GetFloat("fireSpeedUpgrade"), Abilities(w));
+                w.GetFloat("fireSpeed"), w.GetFloat("fireSpeedUpgrade"), Abilities(w))
+            {
+                ClipSize = w.ContainsKey("clipSize") ? w.GetInt("clipSize") : 30,
+                ClipSizeUpgrade = w.ContainsKey("clipSizeUpgrade") ? w.GetInt("clipSizeUpgrade") : 0,
+                ReloadSpeed = w.ContainsKey("reloadSpeed") ? w.GetFloat("reloadSpeed") : 1f,
+                ReloadSpeedUpgrade = w.ContainsKey("reloadSpeedUpgrade") ? w.GetFloat("reloadSpeedUpgrade") : 0f,
+            };
         }
 
         var armor = new List<IReadOnlyDictionary<int, ArmorDefinition>>();

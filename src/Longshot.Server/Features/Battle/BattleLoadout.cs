@@ -25,6 +25,8 @@ public sealed class BattleLoadout
 
     public int FireRateLevel { get; init; } = 1;
 
+    public int ClipSizeLevel { get; init; } = 1;
+
     /// <summary>Worn armour id per slot (face, body, head, arms, legs); -1 for none.</summary>
     public int[] ArmorIds { get; init; } = [-1, -1, -1, -1, -1];
 
@@ -42,6 +44,15 @@ public sealed class BattleLoadout
 
     /// <summary>The least time between two shots.</summary>
     public int FireIntervalMilliseconds { get; private set; }
+
+    /// <summary>Rounds in a full magazine, the chambered one included; at least 1.</summary>
+    public int ClipSize { get; private set; } = 1;
+
+    /// <summary>The magazine never runs dry.</summary>
+    public bool InfiniteAmmo { get; private set; }
+
+    /// <summary>The reload's speed factor (1 plays the reload at its own length).</summary>
+    public float ReloadSpeed { get; private set; } = 1f;
 
     /// <summary>Maximum health: the total armour.</summary>
     public int MaxHealth { get; private set; }
@@ -71,6 +82,9 @@ public sealed class BattleLoadout
         Damage = (int)MathF.Floor(stat * (100 + damageBonus) / 100f);
         var seconds = rifle is null ? 1f : (rifle.FireSpeed - rifle.FireSpeedUpgrade * (FireRateLevel - 1)) / ((speedBonus + 100) / 100f);
         FireIntervalMilliseconds = Math.Max(0, (int)(seconds * 1000));
+        ClipSize = Math.Max(1, (rifle is null ? 30 : rifle.ClipSize + rifle.ClipSizeUpgrade * (ClipSizeLevel - 1)) + AbilityTotal(catalogue, rifle, BattleCatalogue.AbilityBonusClip));
+        InfiniteAmmo = AbilityTotal(catalogue, rifle, BattleCatalogue.AbilityInfiniteAmmo) > 0;
+        ReloadSpeed = rifle is null ? 1f : Math.Max(0.01f, (rifle.ReloadSpeed + rifle.ReloadSpeedUpgrade * (FireRateLevel - 1)) * ((speedBonus + 100) / 100f));
         var armor = 0;
         var camouflage = 0;
         foreach (var slot in new[] { BattleCatalogue.SlotBody, BattleCatalogue.SlotHead, BattleCatalogue.SlotArms, BattleCatalogue.SlotLegs, BattleCatalogue.SlotFace })

@@ -14,6 +14,7 @@ public sealed class BattleParticipant
         BotNameId = botNameId;
         Team = team;
         Health = loadout.MaxHealth;
+        RoundsLeft = loadout.ClipSize;
     }
 
     /// <summary>The battle id in the room.</summary>
@@ -103,6 +104,25 @@ public sealed class BattleParticipant
     /// <summary>When its last shot was taken, on the server's clock; long.MinValue before the first.</summary>
     internal long LastShotAt { get; set; } = long.MinValue;
 
+    /// <summary>When its next shot is due by the fire interval; long.MinValue when it may fire at once.</summary>
+    internal long NextShotDueAt { get; set; } = long.MinValue;
+
+    /// <summary>Rounds in its magazine as the server counts them from its shots.</summary>
+    internal int RoundsLeft { get; set; }
+
+    /// <summary>When the reload of its empty magazine is done; 0 while it is not reloading.</summary>
+    internal long ReloadedAt { get; set; }
+
+    /// <summary>A shot taken whose report has not come yet: the one a hit or a power-up claim may come from.</summary>
+    internal bool ShotInFlight { get; set; }
+
+    /// <summary>
+    /// A claim came before its shot's "playerFire" (which goes by datagram, the claim by stream,
+    /// so either may come first, and the datagram may be lost) and passed the gate for it: the
+    /// shot, when it comes, is that claim's and not a new one.
+    /// </summary>
+    internal bool FireAhead { get; set; }
+
     internal long LastKillAt { get; set; } = long.MinValue;
 
     internal long DiedAt { get; set; }
@@ -122,7 +142,17 @@ public sealed class BattleParticipant
         TrackerUntil = 0;
         LastShotAt = LastKillAt = LastPowerupHitAt = long.MinValue;
         Health = Loadout.MaxHealth;
+        ReloadRifle();
         Damagers.Clear();
+    }
+
+    /// <summary>A new life or round: the rifle is ready with a full magazine, as the game resets it.</summary>
+    internal void ReloadRifle()
+    {
+        RoundsLeft = Loadout.ClipSize;
+        ReloadedAt = 0;
+        NextShotDueAt = long.MinValue;
+        ShotInFlight = FireAhead = false;
     }
 
     /// <summary>Who damaged it in its current life.</summary>

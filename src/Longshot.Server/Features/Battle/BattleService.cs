@@ -40,8 +40,8 @@ public sealed class BattleService
         _options = options;
         _seed = options.RandomSeed ?? Random.Shared.Next();
         _roomHandlers.Add(PlayerEnter, request => RoomOf(request)?.Enter(request));
-        // The hit report that follows a shot carries what the server needs; the shot itself is not counted twice.
-        _roomHandlers.Add(PlayerFire, static _ => { });
+        // The shot opens the fire gate and spends a round; the hit report that follows it is what counts.
+        _roomHandlers.Add(PlayerFire, request => RoomOf(request)?.Fire(request));
         _roomHandlers.Add(PlayerHitEnemy, request => RoomOf(request)?.Hit(request));
         _roomHandlers.Add(RoomCommands.Respawn, request => RoomOf(request)?.Respawn(request));
         _roomHandlers.Add(ReloadPlayerStats, request => RoomOf(request)?.Reload(request));

@@ -14,7 +14,7 @@ internal static class ProfileLoadouts
         }
 
         var weaponId = -1;
-        int damageLevel = 1, fireRateLevel = 1;
+        int damageLevel = 1, fireRateLevel = 1, clipSizeLevel = 1;
         int[] accessories = [-1, -1, -1];
         foreach (var weapon in store.ReadRows("profile_weapons", accountId))
         {
@@ -26,6 +26,7 @@ internal static class ProfileLoadouts
             weaponId = Int(weapon, "weapon_id");
             damageLevel = Math.Max(1, Int(weapon, "lvl_damage"));
             fireRateLevel = Math.Max(1, Int(weapon, "lvl_fire_rate"));
+            clipSizeLevel = Math.Max(1, Int(weapon, "lvl_clip_size"));
             accessories = [Int(weapon, "active_charm"), Int(weapon, "active_bullets"), Int(weapon, "active_camouflage")];
             break;
         }
@@ -71,6 +72,7 @@ internal static class ProfileLoadouts
             WeaponId = weaponId,
             WeaponLevel = damageLevel,
             FireRateLevel = fireRateLevel,
+            ClipSizeLevel = clipSizeLevel,
             ArmorIds = armorIds,
             ArmorLevels = armorLevels,
             CamouflageLevels = camouflageLevels,
