@@ -165,6 +165,26 @@ public sealed class BattleAbilityTests
         Assert.Equal(1, a.Client.WaitForResponse("gameEnd").Parameters.GetObject("battleStats")!.GetInt("rubies"));
     }
 
+    [Fact]
+    public async Task An_energy_power_up_tops_the_account_up_to_the_maximum_and_never_past_it()
+    {
+        var rules = BattleServer.QuietBots with { PowerupWeights = [0, 0, 0, 0, 1, 0, 0], PowerupMaxOnMap = 1, PowerupEnergy = 3 };
+        await using var server = await BattleServer.StartAsync(rules, editCatalogue: c => c.PutInt("maxEnergy", 30));
+        var (a, _) = await BattleCombatTests.TwoInOneRoom(server);
+
+        foreach (var (before, after) in new[] { (29, 30), (30, 30) })
+        {
+            await server.Execute(a.Client, $"UPDATE profiles SET energy = {before} WHERE account_id = $id");
+            await server.Advance(rules.PowerupSpawnMaxMilliseconds);
+            var slot = a.Client.WaitForResponse("powerupSpawned").Parameters.GetInt("spawnId");
+            a.Send("powerupHit", new WireObject().PutInt("spawnId", slot));
+            a.Client.WaitForResponse("powerupRemoved");
+            Assert.Equal(after, await server.EnergyOf(a.Client));
+        }
+
+        Assert.Equal(1, (await server.Participant(a, a.Id)).PickedEnergy);
+    }
+
     private static async Task KillWithOneShot(BattleServer server, BattlePlayer shooter, int targetId, int slot)
     {
         shooter.Send("useBooster", new WireObject().PutInt("boosterType", 2));

@@ -47,6 +47,27 @@ public sealed class BattleEntryTests
     }
 
     [Fact]
+    public async Task A_paid_seat_never_taken_gives_its_energy_back_and_a_taken_one_keeps_it_spent()
+    {
+        await using var server = await BattleServer.StartAsync(editCatalogue: c => SetMapCost(c, 7, 2));
+        var ada = server.SignIn("ada");
+        var bob = server.SignIn("bob");
+        await server.SetAccount(ada, level: 1, energy: 5);
+        await server.SetAccount(bob, level: 1, energy: 5);
+
+        Assert.NotEqual(string.Empty, BattleServer.CreateOrFind(ada, 7, 0).GetText("openRoom"));
+        BattleServer.Enter(bob);
+        Assert.Equal((3, 3), (await server.EnergyOf(ada), await server.EnergyOf(bob)));
+
+        await server.Advance(60_000);
+        Assert.Equal((5, 3), (await server.EnergyOf(ada), await server.EnergyOf(bob)));
+
+        // Given back once: nothing more comes later.
+        await server.Advance(60_000);
+        Assert.Equal(5, await server.EnergyOf(ada));
+    }
+
+    [Fact]
     public async Task The_newcomer_gets_the_whole_room_with_bots_on_the_map_s_spawn_slots()
     {
         await using var server = await BattleServer.StartAsync();

@@ -42,6 +42,9 @@ public sealed class BattleCatalogue
     /// <summary>Damage multiplier of a hit on an arm or a leg.</summary>
     public double LimbMultiplier { get; private init; } = 1;
 
+    /// <summary>The most energy an account holds by regeneration and pickups ("maxEnergy"); no limit when the catalogue gives none.</summary>
+    public int MaxEnergy { get; private init; } = int.MaxValue;
+
     /// <summary>The catalogue's respawn wait in seconds.</summary>
     public int RespawnSeconds { get; private init; }
 
@@ -114,6 +117,7 @@ public sealed class BattleCatalogue
             BodyMultiplier = catalogue.GetDouble("damageMultBody"),
             LimbMultiplier = catalogue.GetDouble("damageMultLimb"),
             RespawnSeconds = catalogue.GetInt("timerRespawn"),
+            MaxEnergy = catalogue.GetInt("maxEnergy") is > 0 and var max ? max : int.MaxValue,
             RankCount = catalogue.GetArray("playerRanks")?.Count ?? 0,
             CostRespawn = catalogue.GetInt("costRespawn"),
             Progression = new ProgressionTables(

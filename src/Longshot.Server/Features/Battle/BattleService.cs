@@ -157,8 +157,10 @@ public sealed class BattleService
         }
 
         var (map, slots) = found!.Value;
+        var paid = 0;
         if (!loadout!.FreeEnergy && map.EnergyCost > 0)
         {
+            paid = map.EnergyCost;
             if (!_store.TrySpendEnergy(user, map.EnergyCost, out var left))
             {
                 Server.Log.Info("battle.refused", ("session", request.Session.Id), ("command", request.Command), ("map", mapId), ("reason", "not enough energy"));
@@ -176,7 +178,7 @@ public sealed class BattleService
             room.StartTicking();
         }
 
-        room.Admit(user);
+        room.Admit(user, paid);
         request.Reply(new CreateOrFindGameReply(room.Room.Name, gameType, true).ToWire());
     }
 
@@ -186,7 +188,35 @@ public sealed class BattleService
 
     internal bool SpendDiamonds(int userId, int amount) => userId > 0 && _store.TrySpendDiamonds(userId, amount);
 
-    internal void AddPickup(int userId, int money, int diamonds, int energy) => _store.AddPickup(userId, money, diamonds, energy);
+    // Energy from a power-up tops the account up to the catalogue's maximum, never past it (an
+    // account already above it, from a purchase, keeps what it has); it returns what it added.
+    internal int AddPickup(int userId, int money, int diamonds, int energy)
+    {
+        if (energy > 0)
+        {
+            var current = _store.ReadProfileRow(userId) is { } row && row.TryGetValue("energy", out var value) && value is not null
+                ? Convert.ToInt32(value, CultureInfo.InvariantCulture)
+                : 0;
+            energy = Math.Clamp(Catalogue.MaxEnergy - current, 0, energy);
+        }
+
+        _store.AddPickup(userId, money, diamonds, energy);
+        return energy;
+    }
+
+    // The energy of a seat never taken goes back whole: it was paid, not spent.
+    internal void ReturnEnergy(int userId, int energy)
+    {
+        try
+        {
+            _store.AddPickup(userId, 0, 0, energy);
+            Server.Log.Info("battle.seat.refunded", ("user", userId), ("energy", energy));
+        }
+        catch (Exception e) when (e is Microsoft.Data.Sqlite.SqliteException or InvalidOperationException)
+        {
+            Server.Log.Error("battle.seat.refund.failed", e, ("user", userId), ("energy", energy));
+        }
+    }
 
     // The flag lives only in the server's database; nothing a client sends sets it.
     internal bool IsAdmin(int userId) => userId > 0 && _store.IsAdmin(userId);

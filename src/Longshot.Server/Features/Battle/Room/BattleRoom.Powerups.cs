@@ -86,10 +86,9 @@ public sealed partial class BattleRoom
     {
         try
         {
-            _service.AddPickup(p.UserId, money, diamonds, energy);
+            p.PickedEnergy += _service.AddPickup(p.UserId, money, diamonds, energy);
             p.PickedMoney += money;
             p.PickedDiamonds += diamonds;
-            p.PickedEnergy += energy;
         }
         catch (Exception e) when (e is Microsoft.Data.Sqlite.SqliteException or InvalidOperationException)
         {

@@ -34,6 +34,7 @@ public sealed partial class BattleRoom
     private readonly Random _random;
     private readonly List<BattleParticipant> _participants = [];
     private readonly HashSet<int> _admitted = [];
+    private readonly Dictionary<int, int> _paidSeats = [];
     private readonly Func<Session, bool> _hasEntered;
     private readonly List<BattleParticipant> _targets = [];
     private readonly HashSet<int> _intended;
@@ -158,10 +159,16 @@ public sealed partial class BattleRoom
         }
     }
 
-    internal void Admit(int userId)
+    /// <summary>Gives an account a seat; <paramref name="paidEnergy"/> is what the seat cost, returned if it is never taken.</summary>
+    internal void Admit(int userId, int paidEnergy = 0)
     {
         _admitted.Add(userId);
-        // A seat that is paid for and never taken is given back, and a room nobody came to goes.
+        if (paidEnergy > 0)
+        {
+            _paidSeats[userId] = _paidSeats.GetValueOrDefault(userId) + paidEnergy;
+        }
+
+        // A seat that is paid for and never taken is given back with its energy, and a room nobody came to goes.
         _service.Server.Scheduler.After(TimeSpan.FromMilliseconds(Rules.EntryTimeoutMilliseconds), () =>
         {
             if (Phase == BattlePhase.Closed || _participants.Any(p => p.UserId == userId) || Room.Members.Any(m => m.UserId == userId))
@@ -170,6 +177,11 @@ public sealed partial class BattleRoom
             }
 
             _admitted.Remove(userId);
+            if (_paidSeats.Remove(userId, out var paid))
+            {
+                _service.ReturnEnergy(userId, paid);
+            }
+
             CloseWhenEmpty();
         });
     }
@@ -211,6 +223,7 @@ public sealed partial class BattleRoom
         PlaceAtSpawn(player);
         _participants.Add(player);
         _admitted.Remove(session.UserId);
+        _paidSeats.Remove(session.UserId);
 
         Push(NewPlayerStats, ParticipantWire.Stats(player).ToWire(), except: session);
         Send(session, SetPlayerStats, ParticipantWire.StatsList(_participants).ToWire());
