@@ -12,7 +12,7 @@ public sealed class BattleCatalogue
     public const int SlotFace = 0, SlotBody = 1, SlotHead = 2, SlotArms = 3, SlotLegs = 4;
 
     /// <summary>Ability types the battle applies.</summary>
-    public const int AbilityBonusClip = 0, AbilityBonusDamage = 7, AbilityBonusSpeed = 9, AbilityFreeRespawn = 13, AbilityBonusArmor = 21, AbilityInfiniteAmmo = 25, AbilityAutoEnergy = 30, AbilityThermalJammer = 31;
+    public const int AbilityBonusClip = 0, AbilityBonusBattery = 5, AbilityBonusDamage = 7, AbilityBonusSpeed = 9, AbilityFreeRespawn = 13, AbilityBonusArmor = 21, AbilityInfiniteAmmo = 25, AbilityAutoEnergy = 30, AbilityThermalJammer = 31;
 
     private static readonly string[] ArmorKeys = ["armorFace", "armorBody", "armorHead", "armorArms", "armorLegs"];
     private static readonly string[] AccessoryKeys = ["accessoriesCharm", "accessoriesBullets", "accessoriesCamouflage"];
@@ -89,7 +89,11 @@ public sealed class BattleCatalogue
             foreach (var a in Objects(catalogue.GetArray(key)))
             {
                 slot[a.GetInt("armorId")] = new ArmorDefinition(a.GetInt("armorId"), a.GetInt("rank"), a.GetInt("armor"), a.GetInt("armorUpgrade"),
-                    a.GetInt("camouflage"), a.GetInt("camouflageUpgrade"));
+                    a.GetInt("camouflage"), a.GetInt("camouflageUpgrade"))
+                {
+                    Battery = a.GetInt("battery"),
+                    BatteryUpgrade = a.GetInt("batteryUpgrade"),
+                };
             }
 
             armor.Add(slot);

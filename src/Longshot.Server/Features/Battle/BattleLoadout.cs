@@ -33,6 +33,9 @@ public sealed class BattleLoadout
     /// <summary>Armour level per slot.</summary>
     public int[] ArmorLevels { get; init; } = [1, 1, 1, 1, 1];
 
+    /// <summary>Battery level per slot (only the helmet's counts).</summary>
+    public int[] BatteryLevels { get; init; } = [1, 1, 1, 1, 1];
+
     /// <summary>Camouflage level per slot.</summary>
     public int[] CamouflageLevels { get; init; } = [1, 1, 1, 1, 1];
 
@@ -53,6 +56,9 @@ public sealed class BattleLoadout
 
     /// <summary>The reload's speed factor (1 plays the reload at its own length).</summary>
     public float ReloadSpeed { get; private set; } = 1f;
+
+    /// <summary>Milliseconds of thermal vision a battle's battery holds: none without a helmet.</summary>
+    public int ThermalBatteryMilliseconds { get; private set; }
 
     /// <summary>Maximum health: the total armour.</summary>
     public int MaxHealth { get; private set; }
@@ -103,6 +109,10 @@ public sealed class BattleLoadout
         }
 
         MaxHealth = Math.Max(1, (int)((armorBonus + 100f) * armor / 100f));
+        var helmet = BattleCatalogue.SlotHead;
+        ThermalBatteryMilliseconds = ArmorIds[helmet] >= 0 && catalogue.Armor[helmet].TryGetValue(ArmorIds[helmet], out var worn)
+            ? (int)MathF.Floor((AbilityTotal(catalogue, rifle, BattleCatalogue.AbilityBonusBattery) + 100f) * (worn.Battery + worn.BatteryUpgrade * (BatteryLevels[helmet] - 1)) / 100f) * 1000
+            : 0;
         Camouflage = camouflage;
         FreeEnergy = rifle?.Abilities.Any(a => a.Type == BattleCatalogue.AbilityAutoEnergy) ?? false;
         FreeRespawn = AbilityTotal(catalogue, rifle, BattleCatalogue.AbilityFreeRespawn) > 0;

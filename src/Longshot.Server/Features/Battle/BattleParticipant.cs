@@ -15,6 +15,7 @@ public sealed class BattleParticipant
         Team = team;
         Health = loadout.MaxHealth;
         RoundsLeft = loadout.ClipSize;
+        ThermalBatteryLeft = loadout.ThermalBatteryMilliseconds;
     }
 
     /// <summary>The battle id in the room.</summary>
@@ -90,6 +91,12 @@ public sealed class BattleParticipant
     /// <summary>Thermal vision is on, as the player last reported it.</summary>
     public bool ThermalVisionOn { get; internal set; }
 
+    /// <summary>The thermal battery left when thermal vision was last turned off, in milliseconds; it does not recharge in a battle.</summary>
+    internal long ThermalBatteryLeft { get; set; }
+
+    /// <summary>When thermal vision was last turned on, on the server's clock.</summary>
+    internal long ThermalOnSince { get; set; }
+
     /// <summary>The thermal jammer has been used in this battle.</summary>
     public bool UsedJammer { get; internal set; }
 
@@ -142,6 +149,8 @@ public sealed class BattleParticipant
         TrackerUntil = 0;
         LastShotAt = LastKillAt = LastPowerupHitAt = long.MinValue;
         Health = Loadout.MaxHealth;
+        ThermalVisionOn = false;
+        ThermalBatteryLeft = Loadout.ThermalBatteryMilliseconds;
         ReloadRifle();
         Damagers.Clear();
     }

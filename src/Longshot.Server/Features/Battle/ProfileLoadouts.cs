@@ -49,6 +49,7 @@ internal static class ProfileLoadouts
         int[] armorIds = [-1, -1, -1, -1, -1];
         int[] armorLevels = [1, 1, 1, 1, 1];
         int[] camouflageLevels = [1, 1, 1, 1, 1];
+        int[] batteryLevels = [1, 1, 1, 1, 1];
         foreach (var piece in store.ReadRows("profile_armor", accountId))
         {
             var slot = Int(piece, "slot");
@@ -60,6 +61,7 @@ internal static class ProfileLoadouts
             armorIds[slot] = Int(piece, "armor_id");
             armorLevels[slot] = Math.Max(1, Int(piece, "upg_armor"));
             camouflageLevels[slot] = Math.Max(1, Int(piece, "upg_camouflage"));
+            batteryLevels[slot] = Math.Max(1, Int(piece, "upg_battery"));
         }
 
         return new BattleLoadout
@@ -76,6 +78,7 @@ internal static class ProfileLoadouts
             ArmorIds = armorIds,
             ArmorLevels = armorLevels,
             CamouflageLevels = camouflageLevels,
+            BatteryLevels = batteryLevels,
             AccessoryIds = accessories,
         }.Compute(catalogue);
     }

@@ -223,7 +223,7 @@ public sealed partial class BattleRoom
     internal void UseThermalJammer(RequestContext request)
     {
         var player = Find(request.Session);
-        if (player is null || Phase != BattlePhase.Running || !player.Loadout.ThermalJammer || player.UsedJammer)
+        if (player is null || !player.IsAlive || Phase != BattlePhase.Running || !player.Loadout.ThermalJammer || player.UsedJammer)
         {
             Refuse(request, "no jammer now");
             return;
@@ -257,7 +257,30 @@ public sealed partial class BattleRoom
             return;
         }
 
-        player.ThermalVisionOn = !player.ThermalVisionOn;
+        // The battery drains while thermal vision is on and is not recharged in the battle; the
+        // game turns it off by itself when it runs out, without a word, so an empty one is off.
+        var now = Now;
+        if (player.ThermalVisionOn)
+        {
+            player.ThermalBatteryLeft = Math.Max(0, player.ThermalBatteryLeft - (now - player.ThermalOnSince));
+            if (player.ThermalBatteryLeft > 0)
+            {
+                player.ThermalVisionOn = false;
+                _service.Server.Log.Debug("battle.thermal", ("room", Room.Name), ("id", player.Id), ("on", false));
+                return;
+            }
+
+            player.ThermalVisionOn = false;
+        }
+
+        if (player.ThermalBatteryLeft <= 0)
+        {
+            Refuse(request, "no thermal battery");
+            return;
+        }
+
+        player.ThermalVisionOn = true;
+        player.ThermalOnSince = now;
         _service.Server.Log.Debug("battle.thermal", ("room", Room.Name), ("id", player.Id), ("on", player.ThermalVisionOn));
     }
 
