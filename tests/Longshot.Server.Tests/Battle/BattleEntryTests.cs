@@ -244,6 +244,32 @@ public sealed class BattleEntryTests
     }
 
     [Fact]
+    public async Task A_session_plays_one_battle_at_a_time()
+    {
+        await using var server = await BattleServer.StartAsync();
+        var ada = server.SignIn("ada");
+        var first = BattleServer.Enter(ada);
+        var open = await server.RoomOf(first);
+        int Playing() => server.Server.InvokeAsync(() => server.Battles.Rooms.Count(r => r.Participants.Any(p => p.UserId == ada.UserId))).Result;
+
+        // Joining a room made for it, staying in the first, and entering there is refused.
+        var locked = await server.Server.InvokeAsync(() => server.Battles.OpenLocked(7, 0, "pw", [ada.UserId]));
+        ada.JoinRoom(locked.Room.Name, "pw", leaveOtherRooms: false);
+        ada.WaitFor<RoomJoinEvent>(e => e.Room.Name == locked.Room.Name);
+        ada.Send("playerEnter", null, ada.LatestRoom);
+        // The first room answers after the entry was handled: a refused entry left nothing behind.
+        ada.Send("reloadPlayerStats", null, ada.Rooms.First(r => r.Name == first.RoomName));
+        ada.WaitForResponse("setPlayerStats");
+        Assert.Empty(await server.Server.InvokeAsync(() => locked.Participants.ToList()));
+        Assert.Equal(1, Playing());
+
+        // Asking for another game leaves the first battle first.
+        Assert.NotEqual(string.Empty, BattleServer.CreateOrFind(ada, 7, 0).GetText("openRoom"));
+        Assert.Equal(0, Playing());
+        Assert.DoesNotContain(await server.Server.InvokeAsync(() => open.Room.Members.ToList()), m => m.UserId == ada.UserId);
+    }
+
+    [Fact]
     public async Task A_room_made_for_several_players_counts_down_until_they_are_all_in()
     {
         await using var server = await BattleServer.StartAsync();

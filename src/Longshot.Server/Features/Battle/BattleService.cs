@@ -109,13 +109,29 @@ public sealed class BattleService
     /// The menu is back after a battle: any battle room the session is still in is left, as the
     /// room's own leave does it. No reply is sent; a session in no battle changes nothing.
     /// </summary>
-    internal void LeaveGame(RequestContext request)
+    internal void LeaveGame(RequestContext request) => LeaveBattles(request.Session);
+
+    /// <summary>True when the account plays in a battle room other than <paramref name="except"/>, on any session.</summary>
+    internal bool PlaysElsewhere(int userId, BattleRoom except)
     {
-        foreach (var room in request.Session.RoomList.ToArray())
+        foreach (var room in _rooms.Values)
+        {
+            if (!ReferenceEquals(room, except) && room.Participants.Any(p => p.UserId == userId))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private void LeaveBattles(Sessions.Session session)
+    {
+        foreach (var room in session.RoomList.ToArray())
         {
             if (_rooms.ContainsKey(room))
             {
-                Server.Rooms.Leave(request.Session, room);
+                Server.Rooms.Leave(session, room);
             }
         }
     }
@@ -156,6 +172,9 @@ public sealed class BattleService
             return;
         }
 
+        // One battle at a time: asking for another leaves the one the session is in, so a
+        // session never fires in two rounds at once or collects two rounds' rewards.
+        LeaveBattles(request.Session);
         var (map, slots) = found!.Value;
         var paid = 0;
         if (!loadout!.FreeEnergy && map.EnergyCost > 0)

@@ -206,6 +206,12 @@ public sealed partial class BattleRoom
             return;
         }
 
+        if (_service.PlaysElsewhere(session.UserId, this))
+        {
+            Refuse(request, "already a participant of another battle");
+            return;
+        }
+
         if (_service.ReadLoadout(session.UserId) is not { } loadout)
         {
             Refuse(request, "no account for the session");
