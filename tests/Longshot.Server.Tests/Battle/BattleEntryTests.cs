@@ -184,6 +184,7 @@ public sealed class BattleEntryTests
             BotHitChanceBase = chance,
             BotHitChancePerRank = 0,
             BotHitChanceMax = chance,
+            ReloadIntervalMilliseconds = 0,
         };
         await using var server = await BattleServer.StartAsync(rules);
         var ada = server.SignIn("ada");
@@ -267,6 +268,35 @@ public sealed class BattleEntryTests
         Assert.NotEqual(string.Empty, BattleServer.CreateOrFind(ada, 7, 0).GetText("openRoom"));
         Assert.Equal(0, Playing());
         Assert.DoesNotContain(await server.Server.InvokeAsync(() => open.Room.Members.ToList()), m => m.UserId == ada.UserId);
+    }
+
+    [Theory]
+    [InlineData("reloadPlayerStats", "setPlayerStats", "reloadPowerups", "powerupsOnMap")]
+    [InlineData("reloadPowerups", "powerupsOnMap", "reloadPlayerStats", "setPlayerStats")]
+    public async Task A_list_asked_for_in_a_loop_is_sent_once_an_interval_and_never_lost(string ask, string reply, string other, string otherReply)
+    {
+        await using var server = await BattleServer.StartAsync(BattleServer.QuietBots with { ReloadIntervalMilliseconds = 500 });
+        var ada = server.SignIn("ada");
+        BattleServer.Enter(ada);
+        // The other list, throttled apart, tells what came before it.
+        int Before() => ada.ResponsesUntil(otherReply).Count(e => e.Command == reply);
+
+        for (var i = 0; i < 5; i++)
+        {
+            ada.Send(ask, null, ada.LatestRoom);
+        }
+
+        ada.Send(other, null, ada.LatestRoom);
+        Assert.Equal(1, Before());
+
+        // The ones asked too soon are answered once, when the interval is over, and then no more.
+        await server.Advance(500);
+        ada.WaitForResponse(reply);
+        ada.Send(other, null, ada.LatestRoom);
+        Assert.Equal(0, Before());
+        await server.Advance(500);
+        ada.Send(other, null, ada.LatestRoom);
+        Assert.Equal(0, Before());
     }
 
     [Fact]

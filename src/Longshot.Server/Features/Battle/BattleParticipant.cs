@@ -134,6 +134,16 @@ public sealed class BattleParticipant
 
     internal long DiedAt { get; set; }
 
+    /// <summary>When the next participant list and power-up list may be sent to it at once.</summary>
+    internal long NextStatsListAt { get; set; }
+
+    internal long NextPowerupListAt { get; set; }
+
+    /// <summary>A list asked for too soon waits to be sent.</summary>
+    internal bool StatsListWaiting { get; set; }
+
+    internal bool PowerupListWaiting { get; set; }
+
     /// <summary>A one-shot kill booster is armed for its next shot.</summary>
     internal bool OneShotArmed { get; set; }
 

@@ -161,6 +161,12 @@ public sealed record BattleRules
     /// <summary>How long a tracker (booster or power-up) marks the enemies.</summary>
     public int TrackerMilliseconds { get; init; } = 15_000;
 
+    /// <summary>
+    /// The least time between two answers to one participant's "reloadPlayerStats" (and, apart,
+    /// its "reloadPowerups"); one asked sooner is answered when the time is over. 0 answers at once.
+    /// </summary>
+    public int ReloadIntervalMilliseconds { get; init; } = 500;
+
     /// <summary>How long a thermal jammer blinds the opponents' thermal vision.</summary>
     public int ThermalJammerMilliseconds { get; init; } = 10_000;
 

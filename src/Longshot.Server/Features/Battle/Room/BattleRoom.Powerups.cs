@@ -73,13 +73,13 @@ public sealed partial class BattleRoom
 
     internal void ReloadPowerups(RequestContext request)
     {
-        if (Find(request.Session) is null)
+        if (Find(request.Session) is not { } player)
         {
             Refuse(request, "not a participant");
             return;
         }
 
-        Send(request.Session, PowerupsOnMap, _powerups.List().ToWire());
+        SendList(player, powerups: true);
     }
 
     private void Pickup(BattleParticipant p, int money, int diamonds, int energy)

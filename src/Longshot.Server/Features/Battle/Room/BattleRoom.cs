@@ -262,13 +262,72 @@ public sealed partial class BattleRoom
 
     internal void Reload(RequestContext request)
     {
-        if (Find(request.Session) is null)
+        if (Find(request.Session) is not { } player)
         {
             Refuse(request, "not a participant");
             return;
         }
 
-        Send(request.Session, SetPlayerStats, ParticipantWire.StatsList(_participants).ToWire());
+        SendList(player, powerups: false);
+    }
+
+    // A list asked for again too soon is sent once the interval is over, and only once however
+    // often it was asked for meanwhile: a loop of requests costs one list an interval, and the
+    // game, which waits for its answer before it asks again, never goes without one.
+    private void SendList(BattleParticipant player, bool powerups)
+    {
+        var now = Now;
+        var dueAt = powerups ? player.NextPowerupListAt : player.NextStatsListAt;
+        if (now >= dueAt)
+        {
+            SendListNow(player, powerups, now);
+            return;
+        }
+
+        if (powerups ? player.PowerupListWaiting : player.StatsListWaiting)
+        {
+            return;
+        }
+
+        if (powerups)
+        {
+            player.PowerupListWaiting = true;
+        }
+        else
+        {
+            player.StatsListWaiting = true;
+        }
+
+        _service.Server.Scheduler.After(TimeSpan.FromMilliseconds(dueAt - now), () =>
+        {
+            if (powerups)
+            {
+                player.PowerupListWaiting = false;
+            }
+            else
+            {
+                player.StatsListWaiting = false;
+            }
+
+            if (Phase != BattlePhase.Closed && player.Session is not null && _participants.Contains(player))
+            {
+                SendListNow(player, powerups, Now);
+            }
+        });
+    }
+
+    private void SendListNow(BattleParticipant player, bool powerups, long now)
+    {
+        if (powerups)
+        {
+            player.NextPowerupListAt = now + Rules.ReloadIntervalMilliseconds;
+            Send(player.Session!, PowerupsOnMap, _powerups.List().ToWire());
+        }
+        else
+        {
+            player.NextStatsListAt = now + Rules.ReloadIntervalMilliseconds;
+            Send(player.Session!, SetPlayerStats, ParticipantWire.StatsList(_participants).ToWire());
+        }
     }
 
     // ---- round ---------------------------------------------------------------------------------
