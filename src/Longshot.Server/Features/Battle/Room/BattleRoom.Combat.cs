@@ -148,10 +148,11 @@ public sealed partial class BattleRoom
             return;
         }
 
-        if (TryFire(shooter, Now) is { } refusal)
+        // A shot the gate refuses is not logged here: the report that follows it is the claim,
+        // and a false claim is counted and logged once a room.
+        if (TryFire(shooter, Now) is not null)
         {
             shooter.ShotInFlight = false;
-            Refuse(request, refusal);
         }
     }
 
