@@ -52,7 +52,10 @@ public sealed class MapRegistry
             m.MapId,
             Slots(m.Enemies),
             Slots(m.Allied),
-            m.Powerups.Count)));
+            m.Powerups.Count)
+        {
+            Sight = MapSight.Of(m),
+        }));
     }
 
     /// <summary>The slots of a scene, or false when the server knows no such scene.</summary>

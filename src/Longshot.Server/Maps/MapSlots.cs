@@ -6,4 +6,8 @@ namespace Longshot.Server.Maps;
 /// <param name="Enemies">The enemy spawn slots, by spawn id.</param>
 /// <param name="Allied">The allied spawn slots, by slot number.</param>
 /// <param name="PowerupSlots">How many power-up slots there are (spawn ids 0 .. count - 1).</param>
-public sealed record MapSlots(string Scene, int MapId, IReadOnlyList<SpawnSlot> Enemies, IReadOnlyList<SpawnSlot> Allied, int PowerupSlots);
+public sealed record MapSlots(string Scene, int MapId, IReadOnlyList<SpawnSlot> Enemies, IReadOnlyList<SpawnSlot> Allied, int PowerupSlots)
+{
+    /// <summary>The sight lines of the map's geometry; open (everything in sight) when none was read.</summary>
+    public MapSight Sight { get; init; } = MapSight.Open;
+}

@@ -165,6 +165,60 @@ public sealed class BattleAbilityTests
         Assert.Equal(1, a.Client.WaitForResponse("gameEnd").Parameters.GetObject("battleStats")!.GetInt("rubies"));
     }
 
+    [Fact]
+    public async Task An_energy_power_up_tops_the_account_up_to_the_maximum_and_never_past_it()
+    {
+        var rules = BattleServer.QuietBots with { PowerupWeights = [0, 0, 0, 0, 1, 0, 0], PowerupMaxOnMap = 1, PowerupEnergy = 3 };
+        await using var server = await BattleServer.StartAsync(rules, editCatalogue: c => c.PutInt("maxEnergy", 30));
+        var (a, _) = await BattleCombatTests.TwoInOneRoom(server);
+
+        foreach (var (before, after) in new[] { (29, 30), (30, 30) })
+        {
+            await server.Execute(a.Client, $"UPDATE profiles SET energy = {before} WHERE account_id = $id");
+            await server.Advance(rules.PowerupSpawnMaxMilliseconds);
+            var slot = a.Client.WaitForResponse("powerupSpawned").Parameters.GetInt("spawnId");
+            a.Send("powerupHit", new WireObject().PutInt("spawnId", slot));
+            a.Client.WaitForResponse("powerupRemoved");
+            Assert.Equal(after, await server.EnergyOf(a.Client));
+        }
+
+        Assert.Equal(1, (await server.Participant(a, a.Id)).PickedEnergy);
+    }
+
+    [Fact]
+    public async Task Thermal_vision_runs_on_the_helmet_s_battery_and_the_jammer_needs_a_living_player()
+    {
+        await using var server = await BattleServer.StartAsync();
+        var ada = server.SignIn("ada");
+        var bob = server.SignIn("bob");
+        // Ada wears no helmet; Bob the first one (25 s of battery) and has the jammer's camouflage.
+        await server.Execute(ada, "DELETE FROM profile_armor WHERE account_id = $id AND slot = 2");
+        await server.Execute(bob, "DELETE FROM profile_armor WHERE account_id = $id AND slot = 2");
+        await server.Execute(bob, "INSERT INTO profile_armor (account_id, slot, armor_id, active) VALUES ($id, 2, 1, 1)");
+        await server.Execute(bob, "INSERT INTO profile_accessories (account_id, slot, accessory_id, active, count) VALUES ($id, 2, 4, 1, 1)");
+        await server.Execute(bob, "UPDATE profile_weapons SET active_camouflage = 4 WHERE account_id = $id AND active = 1");
+        var a = BattleServer.Enter(ada);
+        var b = BattleServer.Enter(bob);
+        async Task<bool> On(BattlePlayer p) => (await server.Participant(p, p.Id)).ThermalVisionOn;
+
+        a.Send("toggleThermalVision");
+        Assert.False(await On(a));
+
+        (long Wait, bool On)[] steps = [(0, true), (20_000, false), (0, true), (6_000, false), (0, false)];
+        foreach (var (wait, on) in steps)
+        {
+            await server.Advance(wait);
+            b.Send("toggleThermalVision");
+            Assert.Equal(on, await On(b));
+        }
+
+        var body = await server.Participant(b, b.Id);
+        await server.Server.InvokeAsync(() => body.Health = 0);
+        b.Send("useThermalJammer");
+        Assert.DoesNotContain(a.Probe(), e => e.Command == "thermalJammerActivated");
+        Assert.False(body.UsedJammer);
+    }
+
     private static async Task KillWithOneShot(BattleServer server, BattlePlayer shooter, int targetId, int slot)
     {
         shooter.Send("useBooster", new WireObject().PutInt("boosterType", 2));

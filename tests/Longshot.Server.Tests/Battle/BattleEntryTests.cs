@@ -47,6 +47,27 @@ public sealed class BattleEntryTests
     }
 
     [Fact]
+    public async Task A_paid_seat_never_taken_gives_its_energy_back_and_a_taken_one_keeps_it_spent()
+    {
+        await using var server = await BattleServer.StartAsync(editCatalogue: c => SetMapCost(c, 7, 2));
+        var ada = server.SignIn("ada");
+        var bob = server.SignIn("bob");
+        await server.SetAccount(ada, level: 1, energy: 5);
+        await server.SetAccount(bob, level: 1, energy: 5);
+
+        Assert.NotEqual(string.Empty, BattleServer.CreateOrFind(ada, 7, 0).GetText("openRoom"));
+        BattleServer.Enter(bob);
+        Assert.Equal((3, 3), (await server.EnergyOf(ada), await server.EnergyOf(bob)));
+
+        await server.Advance(60_000);
+        Assert.Equal((5, 3), (await server.EnergyOf(ada), await server.EnergyOf(bob)));
+
+        // Given back once: nothing more comes later.
+        await server.Advance(60_000);
+        Assert.Equal(5, await server.EnergyOf(ada));
+    }
+
+    [Fact]
     public async Task The_newcomer_gets_the_whole_room_with_bots_on_the_map_s_spawn_slots()
     {
         await using var server = await BattleServer.StartAsync();
@@ -163,6 +184,7 @@ public sealed class BattleEntryTests
             BotHitChanceBase = chance,
             BotHitChancePerRank = 0,
             BotHitChanceMax = chance,
+            ReloadIntervalMilliseconds = 0,
         };
         await using var server = await BattleServer.StartAsync(rules);
         var ada = server.SignIn("ada");
@@ -220,6 +242,61 @@ public sealed class BattleEntryTests
         ada.WaitFor<RoomJoinEvent>();
         ada.Send("playerEnter", null, ada.LatestRoom);
         Assert.Contains(BattleServer.Objects(ada.WaitForResponse("setPlayerStats").Parameters.GetArray("stats")!), s => s.GetInt("userId") == ada.UserId);
+    }
+
+    [Fact]
+    public async Task A_session_plays_one_battle_at_a_time()
+    {
+        await using var server = await BattleServer.StartAsync();
+        var ada = server.SignIn("ada");
+        var first = BattleServer.Enter(ada);
+        var open = await server.RoomOf(first);
+        int Playing() => server.Server.InvokeAsync(() => server.Battles.Rooms.Count(r => r.Participants.Any(p => p.UserId == ada.UserId))).Result;
+
+        // Joining a room made for it, staying in the first, and entering there is refused.
+        var locked = await server.Server.InvokeAsync(() => server.Battles.OpenLocked(7, 0, "pw", [ada.UserId]));
+        ada.JoinRoom(locked.Room.Name, "pw", leaveOtherRooms: false);
+        ada.WaitFor<RoomJoinEvent>(e => e.Room.Name == locked.Room.Name);
+        ada.Send("playerEnter", null, ada.LatestRoom);
+        // The first room answers after the entry was handled: a refused entry left nothing behind.
+        ada.Send("reloadPlayerStats", null, ada.Rooms.First(r => r.Name == first.RoomName));
+        ada.WaitForResponse("setPlayerStats");
+        Assert.Empty(await server.Server.InvokeAsync(() => locked.Participants.ToList()));
+        Assert.Equal(1, Playing());
+
+        // Asking for another game leaves the first battle first.
+        Assert.NotEqual(string.Empty, BattleServer.CreateOrFind(ada, 7, 0).GetText("openRoom"));
+        Assert.Equal(0, Playing());
+        Assert.DoesNotContain(await server.Server.InvokeAsync(() => open.Room.Members.ToList()), m => m.UserId == ada.UserId);
+    }
+
+    [Theory]
+    [InlineData("reloadPlayerStats", "setPlayerStats", "reloadPowerups", "powerupsOnMap")]
+    [InlineData("reloadPowerups", "powerupsOnMap", "reloadPlayerStats", "setPlayerStats")]
+    public async Task A_list_asked_for_in_a_loop_is_sent_once_an_interval_and_never_lost(string ask, string reply, string other, string otherReply)
+    {
+        await using var server = await BattleServer.StartAsync(BattleServer.QuietBots with { ReloadIntervalMilliseconds = 500 });
+        var ada = server.SignIn("ada");
+        BattleServer.Enter(ada);
+        // The other list, throttled apart, tells what came before it.
+        int Before() => ada.ResponsesUntil(otherReply).Count(e => e.Command == reply);
+
+        for (var i = 0; i < 5; i++)
+        {
+            ada.Send(ask, null, ada.LatestRoom);
+        }
+
+        ada.Send(other, null, ada.LatestRoom);
+        Assert.Equal(1, Before());
+
+        // The ones asked too soon are answered once, when the interval is over, and then no more.
+        await server.Advance(500);
+        ada.WaitForResponse(reply);
+        ada.Send(other, null, ada.LatestRoom);
+        Assert.Equal(0, Before());
+        await server.Advance(500);
+        ada.Send(other, null, ada.LatestRoom);
+        Assert.Equal(0, Before());
     }
 
     [Fact]

@@ -18,6 +18,9 @@ internal sealed record BattlePlayer(GameClient Client, string RoomName, int Id)
         Client.WaitForResponse("setPlayerStats");
     }
 
+    /// <summary>The rifle's shot ("playerFire"), which the game sends before the bullet's report.</summary>
+    public void Fire() => Send("playerFire");
+
     public void Hit(int enemyId, int part, int spawnId, bool oneShot = false) =>
         Send("playerHitEnemy", new WireObject().PutInt("enemyId", enemyId).PutInt("enemyPart", part).PutInt("spawnId", spawnId)
             .PutBool("oneShot", oneShot).PutBool("zooming", true));

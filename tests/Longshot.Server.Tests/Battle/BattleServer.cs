@@ -26,8 +26,11 @@ internal sealed class BattleServer : IAsyncDisposable
         _catalogueFolder = catalogueFolder;
     }
 
-    /// <summary>Bots that never get round to shooting, so a test's hits are the only ones.</summary>
-    public static BattleRules QuietBots { get; } = new() { BotShotIntervalMilliseconds = 1_000_000_000, BotShotJitterMilliseconds = 0 };
+    /// <summary>
+    /// Bots that never get round to shooting, so a test's hits are the only ones; and the lists
+    /// answered at once, since the tests ask for one after each request to know it was handled.
+    /// </summary>
+    public static BattleRules QuietBots { get; } = new() { BotShotIntervalMilliseconds = 1_000_000_000, BotShotJitterMilliseconds = 0, ReloadIntervalMilliseconds = 0 };
 
     public TestServer Test { get; }
 

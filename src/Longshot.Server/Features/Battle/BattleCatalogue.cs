@@ -12,7 +12,7 @@ public sealed class BattleCatalogue
     public const int SlotFace = 0, SlotBody = 1, SlotHead = 2, SlotArms = 3, SlotLegs = 4;
 
     /// <summary>Ability types the battle applies.</summary>
-    public const int AbilityBonusDamage = 7, AbilityBonusSpeed = 9, AbilityFreeRespawn = 13, AbilityBonusArmor = 21, AbilityAutoEnergy = 30, AbilityThermalJammer = 31;
+    public const int AbilityBonusClip = 0, AbilityBonusBattery = 5, AbilityBonusDamage = 7, AbilityBonusSpeed = 9, AbilityFreeRespawn = 13, AbilityBonusArmor = 21, AbilityInfiniteAmmo = 25, AbilityAutoEnergy = 30, AbilityThermalJammer = 31;
 
     private static readonly string[] ArmorKeys = ["armorFace", "armorBody", "armorHead", "armorArms", "armorLegs"];
     private static readonly string[] AccessoryKeys = ["accessoriesCharm", "accessoriesBullets", "accessoriesCamouflage"];
@@ -42,6 +42,9 @@ public sealed class BattleCatalogue
     /// <summary>Damage multiplier of a hit on an arm or a leg.</summary>
     public double LimbMultiplier { get; private init; } = 1;
 
+    /// <summary>The most energy an account holds by regeneration and pickups ("maxEnergy"); no limit when the catalogue gives none.</summary>
+    public int MaxEnergy { get; private init; } = int.MaxValue;
+
     /// <summary>The catalogue's respawn wait in seconds.</summary>
     public int RespawnSeconds { get; private init; }
 
@@ -70,7 +73,13 @@ public sealed class BattleCatalogue
         foreach (var w in Objects(catalogue.GetArray("weapons")))
         {
             rifles[w.GetInt("weaponId")] = new RifleDefinition(w.GetInt("weaponId"), w.GetInt("rank"), w.GetInt("damage"), w.GetInt("damageUpgrade"),
-                w.GetFloat("fireSpeed"), w.GetFloat("fireSpeedUpgrade"), Abilities(w));
+                w.GetFloat("fireSpeed"), w.GetFloat("fireSpeedUpgrade"), Abilities(w))
+            {
+                ClipSize = w.ContainsKey("clipSize") ? w.GetInt("clipSize") : 30,
+                ClipSizeUpgrade = w.ContainsKey("clipSizeUpgrade") ? w.GetInt("clipSizeUpgrade") : 0,
+                ReloadSpeed = w.ContainsKey("reloadSpeed") ? w.GetFloat("reloadSpeed") : 1f,
+                ReloadSpeedUpgrade = w.ContainsKey("reloadSpeedUpgrade") ? w.GetFloat("reloadSpeedUpgrade") : 0f,
+            };
         }
 
         var armor = new List<IReadOnlyDictionary<int, ArmorDefinition>>();
@@ -80,7 +89,11 @@ public sealed class BattleCatalogue
             foreach (var a in Objects(catalogue.GetArray(key)))
             {
                 slot[a.GetInt("armorId")] = new ArmorDefinition(a.GetInt("armorId"), a.GetInt("rank"), a.GetInt("armor"), a.GetInt("armorUpgrade"),
-                    a.GetInt("camouflage"), a.GetInt("camouflageUpgrade"));
+                    a.GetInt("camouflage"), a.GetInt("camouflageUpgrade"))
+                {
+                    Battery = a.GetInt("battery"),
+                    BatteryUpgrade = a.GetInt("batteryUpgrade"),
+                };
             }
 
             armor.Add(slot);
@@ -108,6 +121,7 @@ public sealed class BattleCatalogue
             BodyMultiplier = catalogue.GetDouble("damageMultBody"),
             LimbMultiplier = catalogue.GetDouble("damageMultLimb"),
             RespawnSeconds = catalogue.GetInt("timerRespawn"),
+            MaxEnergy = catalogue.GetInt("maxEnergy") is > 0 and var max ? max : int.MaxValue,
             RankCount = catalogue.GetArray("playerRanks")?.Count ?? 0,
             CostRespawn = catalogue.GetInt("costRespawn"),
             Progression = new ProgressionTables(

@@ -25,11 +25,16 @@ public sealed class BattleLoadout
 
     public int FireRateLevel { get; init; } = 1;
 
+    public int ClipSizeLevel { get; init; } = 1;
+
     /// <summary>Worn armour id per slot (face, body, head, arms, legs); -1 for none.</summary>
     public int[] ArmorIds { get; init; } = [-1, -1, -1, -1, -1];
 
     /// <summary>Armour level per slot.</summary>
     public int[] ArmorLevels { get; init; } = [1, 1, 1, 1, 1];
+
+    /// <summary>Battery level per slot (only the helmet's counts).</summary>
+    public int[] BatteryLevels { get; init; } = [1, 1, 1, 1, 1];
 
     /// <summary>Camouflage level per slot.</summary>
     public int[] CamouflageLevels { get; init; } = [1, 1, 1, 1, 1];
@@ -42,6 +47,18 @@ public sealed class BattleLoadout
 
     /// <summary>The least time between two shots.</summary>
     public int FireIntervalMilliseconds { get; private set; }
+
+    /// <summary>Rounds in a full magazine, the chambered one included; at least 1.</summary>
+    public int ClipSize { get; private set; } = 1;
+
+    /// <summary>The magazine never runs dry.</summary>
+    public bool InfiniteAmmo { get; private set; }
+
+    /// <summary>The reload's speed factor (1 plays the reload at its own length).</summary>
+    public float ReloadSpeed { get; private set; } = 1f;
+
+    /// <summary>Milliseconds of thermal vision a battle's battery holds: none without a helmet.</summary>
+    public int ThermalBatteryMilliseconds { get; private set; }
 
     /// <summary>Maximum health: the total armour.</summary>
     public int MaxHealth { get; private set; }
@@ -71,6 +88,9 @@ public sealed class BattleLoadout
         Damage = (int)MathF.Floor(stat * (100 + damageBonus) / 100f);
         var seconds = rifle is null ? 1f : (rifle.FireSpeed - rifle.FireSpeedUpgrade * (FireRateLevel - 1)) / ((speedBonus + 100) / 100f);
         FireIntervalMilliseconds = Math.Max(0, (int)(seconds * 1000));
+        ClipSize = Math.Max(1, (rifle is null ? 30 : rifle.ClipSize + rifle.ClipSizeUpgrade * (ClipSizeLevel - 1)) + AbilityTotal(catalogue, rifle, BattleCatalogue.AbilityBonusClip));
+        InfiniteAmmo = AbilityTotal(catalogue, rifle, BattleCatalogue.AbilityInfiniteAmmo) > 0;
+        ReloadSpeed = rifle is null ? 1f : Math.Max(0.01f, (rifle.ReloadSpeed + rifle.ReloadSpeedUpgrade * (FireRateLevel - 1)) * ((speedBonus + 100) / 100f));
         var armor = 0;
         var camouflage = 0;
         foreach (var slot in new[] { BattleCatalogue.SlotBody, BattleCatalogue.SlotHead, BattleCatalogue.SlotArms, BattleCatalogue.SlotLegs, BattleCatalogue.SlotFace })
@@ -89,6 +109,10 @@ public sealed class BattleLoadout
         }
 
         MaxHealth = Math.Max(1, (int)((armorBonus + 100f) * armor / 100f));
+        var helmet = BattleCatalogue.SlotHead;
+        ThermalBatteryMilliseconds = ArmorIds[helmet] >= 0 && catalogue.Armor[helmet].TryGetValue(ArmorIds[helmet], out var worn)
+            ? (int)MathF.Floor((AbilityTotal(catalogue, rifle, BattleCatalogue.AbilityBonusBattery) + 100f) * (worn.Battery + worn.BatteryUpgrade * (BatteryLevels[helmet] - 1)) / 100f) * 1000
+            : 0;
         Camouflage = camouflage;
         FreeEnergy = rifle?.Abilities.Any(a => a.Type == BattleCatalogue.AbilityAutoEnergy) ?? false;
         FreeRespawn = AbilityTotal(catalogue, rifle, BattleCatalogue.AbilityFreeRespawn) > 0;

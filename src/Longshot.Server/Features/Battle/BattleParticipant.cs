@@ -14,6 +14,8 @@ public sealed class BattleParticipant
         BotNameId = botNameId;
         Team = team;
         Health = loadout.MaxHealth;
+        RoundsLeft = loadout.ClipSize;
+        ThermalBatteryLeft = loadout.ThermalBatteryMilliseconds;
     }
 
     /// <summary>The battle id in the room.</summary>
@@ -89,6 +91,12 @@ public sealed class BattleParticipant
     /// <summary>Thermal vision is on, as the player last reported it.</summary>
     public bool ThermalVisionOn { get; internal set; }
 
+    /// <summary>The thermal battery left when thermal vision was last turned off, in milliseconds; it does not recharge in a battle.</summary>
+    internal long ThermalBatteryLeft { get; set; }
+
+    /// <summary>When thermal vision was last turned on, on the server's clock.</summary>
+    internal long ThermalOnSince { get; set; }
+
     /// <summary>The thermal jammer has been used in this battle.</summary>
     public bool UsedJammer { get; internal set; }
 
@@ -103,9 +111,38 @@ public sealed class BattleParticipant
     /// <summary>When its last shot was taken, on the server's clock; long.MinValue before the first.</summary>
     internal long LastShotAt { get; set; } = long.MinValue;
 
+    /// <summary>When its next shot is due by the fire interval; long.MinValue when it may fire at once.</summary>
+    internal long NextShotDueAt { get; set; } = long.MinValue;
+
+    /// <summary>Rounds in its magazine as the server counts them from its shots.</summary>
+    internal int RoundsLeft { get; set; }
+
+    /// <summary>When the reload of its empty magazine is done; 0 while it is not reloading.</summary>
+    internal long ReloadedAt { get; set; }
+
+    /// <summary>A shot taken whose report has not come yet: the one a hit or a power-up claim may come from.</summary>
+    internal bool ShotInFlight { get; set; }
+
+    /// <summary>
+    /// A claim came before its shot's "playerFire" (which goes by datagram, the claim by stream,
+    /// so either may come first, and the datagram may be lost) and passed the gate for it: the
+    /// shot, when it comes, is that claim's and not a new one.
+    /// </summary>
+    internal bool FireAhead { get; set; }
+
     internal long LastKillAt { get; set; } = long.MinValue;
 
     internal long DiedAt { get; set; }
+
+    /// <summary>When the next participant list and power-up list may be sent to it at once.</summary>
+    internal long NextStatsListAt { get; set; }
+
+    internal long NextPowerupListAt { get; set; }
+
+    /// <summary>A list asked for too soon waits to be sent.</summary>
+    internal bool StatsListWaiting { get; set; }
+
+    internal bool PowerupListWaiting { get; set; }
 
     /// <summary>A one-shot kill booster is armed for its next shot.</summary>
     internal bool OneShotArmed { get; set; }
@@ -122,7 +159,19 @@ public sealed class BattleParticipant
         TrackerUntil = 0;
         LastShotAt = LastKillAt = LastPowerupHitAt = long.MinValue;
         Health = Loadout.MaxHealth;
+        ThermalVisionOn = false;
+        ThermalBatteryLeft = Loadout.ThermalBatteryMilliseconds;
+        ReloadRifle();
         Damagers.Clear();
+    }
+
+    /// <summary>A new life or round: the rifle is ready with a full magazine, as the game resets it.</summary>
+    internal void ReloadRifle()
+    {
+        RoundsLeft = Loadout.ClipSize;
+        ReloadedAt = 0;
+        NextShotDueAt = long.MinValue;
+        ShotInFlight = FireAhead = false;
     }
 
     /// <summary>Who damaged it in its current life.</summary>

@@ -29,11 +29,21 @@ public sealed record BattleRules
     public int? RespawnMilliseconds { get; init; }
 
     /// <summary>
-    /// How much earlier than the rifle's fire interval a second hit report may come and still be
-    /// taken: the reports of two shots fired a whole interval apart can reach the server closer
-    /// together than that.
+    /// How much earlier than due a shot ("playerFire") may come and still be taken: two shots fired
+    /// a whole interval apart can reach the server closer together than that. An early shot
+    /// borrows from the next interval (the next is due an interval after this one was due), so the
+    /// tolerance absorbs jitter and never lets a steady faster rate through.
     /// </summary>
     public int FireIntervalToleranceMilliseconds { get; init; } = 100;
+
+    /// <summary>How far a shot reaches, in metres: the length of the bullet's hit ray.</summary>
+    public float ShotRangeMetres { get; init; } = 2500f;
+
+    /// <summary>
+    /// The shortest reload at reload speed 1, in milliseconds: the reload played at the doubled
+    /// speed of a won reload mini-game, less a margin. A faster rifle divides it by its speed.
+    /// </summary>
+    public int ReloadMilliseconds { get; init; } = 1100;
 
     /// <summary>The damage of a shot that carries an armed one-shot kill: more than any health.</summary>
     public int OneShotDamage { get; init; } = 10_000;
@@ -150,6 +160,12 @@ public sealed record BattleRules
 
     /// <summary>How long a tracker (booster or power-up) marks the enemies.</summary>
     public int TrackerMilliseconds { get; init; } = 15_000;
+
+    /// <summary>
+    /// The least time between two answers to one participant's "reloadPlayerStats" (and, apart,
+    /// its "reloadPowerups"); one asked sooner is answered when the time is over. 0 answers at once.
+    /// </summary>
+    public int ReloadIntervalMilliseconds { get; init; } = 500;
 
     /// <summary>How long a thermal jammer blinds the opponents' thermal vision.</summary>
     public int ThermalJammerMilliseconds { get; init; } = 10_000;

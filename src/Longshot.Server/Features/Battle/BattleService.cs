@@ -40,8 +40,8 @@ public sealed class BattleService
         _options = options;
         _seed = options.RandomSeed ?? Random.Shared.Next();
         _roomHandlers.Add(PlayerEnter, request => RoomOf(request)?.Enter(request));
-        // The hit report that follows a shot carries what the server needs; the shot itself is not counted twice.
-        _roomHandlers.Add(PlayerFire, static _ => { });
+        // The shot opens the fire gate and spends a round; the hit report that follows it is what counts.
+        _roomHandlers.Add(PlayerFire, request => RoomOf(request)?.Fire(request));
         _roomHandlers.Add(PlayerHitEnemy, request => RoomOf(request)?.Hit(request));
         _roomHandlers.Add(RoomCommands.Respawn, request => RoomOf(request)?.Respawn(request));
         _roomHandlers.Add(ReloadPlayerStats, request => RoomOf(request)?.Reload(request));
@@ -109,13 +109,29 @@ public sealed class BattleService
     /// The menu is back after a battle: any battle room the session is still in is left, as the
     /// room's own leave does it. No reply is sent; a session in no battle changes nothing.
     /// </summary>
-    internal void LeaveGame(RequestContext request)
+    internal void LeaveGame(RequestContext request) => LeaveBattles(request.Session);
+
+    /// <summary>True when the account plays in a battle room other than <paramref name="except"/>, on any session.</summary>
+    internal bool PlaysElsewhere(int userId, BattleRoom except)
     {
-        foreach (var room in request.Session.RoomList.ToArray())
+        foreach (var room in _rooms.Values)
+        {
+            if (!ReferenceEquals(room, except) && room.Participants.Any(p => p.UserId == userId))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private void LeaveBattles(Sessions.Session session)
+    {
+        foreach (var room in session.RoomList.ToArray())
         {
             if (_rooms.ContainsKey(room))
             {
-                Server.Rooms.Leave(request.Session, room);
+                Server.Rooms.Leave(session, room);
             }
         }
     }
@@ -156,9 +172,14 @@ public sealed class BattleService
             return;
         }
 
+        // One battle at a time: asking for another leaves the one the session is in, so a
+        // session never fires in two rounds at once or collects two rounds' rewards.
+        LeaveBattles(request.Session);
         var (map, slots) = found!.Value;
+        var paid = 0;
         if (!loadout!.FreeEnergy && map.EnergyCost > 0)
         {
+            paid = map.EnergyCost;
             if (!_store.TrySpendEnergy(user, map.EnergyCost, out var left))
             {
                 Server.Log.Info("battle.refused", ("session", request.Session.Id), ("command", request.Command), ("map", mapId), ("reason", "not enough energy"));
@@ -176,7 +197,7 @@ public sealed class BattleService
             room.StartTicking();
         }
 
-        room.Admit(user);
+        room.Admit(user, paid);
         request.Reply(new CreateOrFindGameReply(room.Room.Name, gameType, true).ToWire());
     }
 
@@ -186,7 +207,35 @@ public sealed class BattleService
 
     internal bool SpendDiamonds(int userId, int amount) => userId > 0 && _store.TrySpendDiamonds(userId, amount);
 
-    internal void AddPickup(int userId, int money, int diamonds, int energy) => _store.AddPickup(userId, money, diamonds, energy);
+    // Energy from a power-up tops the account up to the catalogue's maximum, never past it (an
+    // account already above it, from a purchase, keeps what it has); it returns what it added.
+    internal int AddPickup(int userId, int money, int diamonds, int energy)
+    {
+        if (energy > 0)
+        {
+            var current = _store.ReadProfileRow(userId) is { } row && row.TryGetValue("energy", out var value) && value is not null
+                ? Convert.ToInt32(value, CultureInfo.InvariantCulture)
+                : 0;
+            energy = Math.Clamp(Catalogue.MaxEnergy - current, 0, energy);
+        }
+
+        _store.AddPickup(userId, money, diamonds, energy);
+        return energy;
+    }
+
+    // The energy of a seat never taken goes back whole: it was paid, not spent.
+    internal void ReturnEnergy(int userId, int energy)
+    {
+        try
+        {
+            _store.AddPickup(userId, 0, 0, energy);
+            Server.Log.Info("battle.seat.refunded", ("user", userId), ("energy", energy));
+        }
+        catch (Exception e) when (e is Microsoft.Data.Sqlite.SqliteException or InvalidOperationException)
+        {
+            Server.Log.Error("battle.seat.refund.failed", e, ("user", userId), ("energy", energy));
+        }
+    }
 
     // The flag lives only in the server's database; nothing a client sends sets it.
     internal bool IsAdmin(int userId) => userId > 0 && _store.IsAdmin(userId);

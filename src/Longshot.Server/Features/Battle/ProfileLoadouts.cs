@@ -14,7 +14,7 @@ internal static class ProfileLoadouts
         }
 
         var weaponId = -1;
-        int damageLevel = 1, fireRateLevel = 1;
+        int damageLevel = 1, fireRateLevel = 1, clipSizeLevel = 1;
         int[] accessories = [-1, -1, -1];
         foreach (var weapon in store.ReadRows("profile_weapons", accountId))
         {
@@ -26,6 +26,7 @@ internal static class ProfileLoadouts
             weaponId = Int(weapon, "weapon_id");
             damageLevel = Math.Max(1, Int(weapon, "lvl_damage"));
             fireRateLevel = Math.Max(1, Int(weapon, "lvl_fire_rate"));
+            clipSizeLevel = Math.Max(1, Int(weapon, "lvl_clip_size"));
             accessories = [Int(weapon, "active_charm"), Int(weapon, "active_bullets"), Int(weapon, "active_camouflage")];
             break;
         }
@@ -48,6 +49,7 @@ internal static class ProfileLoadouts
         int[] armorIds = [-1, -1, -1, -1, -1];
         int[] armorLevels = [1, 1, 1, 1, 1];
         int[] camouflageLevels = [1, 1, 1, 1, 1];
+        int[] batteryLevels = [1, 1, 1, 1, 1];
         foreach (var piece in store.ReadRows("profile_armor", accountId))
         {
             var slot = Int(piece, "slot");
@@ -59,6 +61,7 @@ internal static class ProfileLoadouts
             armorIds[slot] = Int(piece, "armor_id");
             armorLevels[slot] = Math.Max(1, Int(piece, "upg_armor"));
             camouflageLevels[slot] = Math.Max(1, Int(piece, "upg_camouflage"));
+            batteryLevels[slot] = Math.Max(1, Int(piece, "upg_battery"));
         }
 
         return new BattleLoadout
@@ -71,9 +74,11 @@ internal static class ProfileLoadouts
             WeaponId = weaponId,
             WeaponLevel = damageLevel,
             FireRateLevel = fireRateLevel,
+            ClipSizeLevel = clipSizeLevel,
             ArmorIds = armorIds,
             ArmorLevels = armorLevels,
             CamouflageLevels = camouflageLevels,
+            BatteryLevels = batteryLevels,
             AccessoryIds = accessories,
         }.Compute(catalogue);
     }

@@ -77,12 +77,14 @@ public sealed partial class BattleRoom
 
         var (enemyId, part, spawnId, claimsOneShot) = (report.EnemyId, report.EnemyPart, report.SpawnId, report.OneShot);
         var now = Now;
-        if (shooter.LastShotAt != long.MinValue && now - shooter.LastShotAt < shooter.Loadout.FireIntervalMilliseconds - Rules.FireIntervalToleranceMilliseconds)
+        // Every report comes from one shot the gate took: none comes from a shot it refused (inside
+        // the fire interval, with an empty magazine, during a reload).
+        if (!ClaimShot(shooter, request, now))
         {
-            Refuse(request, "inside the fire interval");
             return;
         }
 
+        shooter.ShotInFlight = false;
         if (enemyId == -1)
         {
             // A bullet that hit no participant: a shot that missed. An armed one-shot is spent on it.
@@ -104,6 +106,15 @@ public sealed partial class BattleRoom
             return;
         }
 
+        if (!_slots.Sight.SeesBody(target.SpawnId, target.Pose, Rules.ShotRangeMetres))
+        {
+            // The shot was taken, and missed: nothing on the map lets it reach that body.
+            shooter.LastShotAt = now;
+            shooter.Shots++;
+            FalseClaim(request, "the target is out of sight or out of range");
+            return;
+        }
+
         shooter.LastShotAt = now;
         shooter.Shots++;
         shooter.Hits++;
@@ -121,11 +132,99 @@ public sealed partial class BattleRoom
         Damage(shooter, target, part, damage, now);
     }
 
+    // The fire gate and the magazine, from the shots the game reports.
+    internal void Fire(RequestContext request)
+    {
+        var shooter = Find(request.Session);
+        if (shooter is null || !shooter.IsAlive || Phase != BattlePhase.Running)
+        {
+            Refuse(request, "not in play");
+            return;
+        }
+
+        if (shooter.FireAhead)
+        {
+            shooter.FireAhead = false;
+            return;
+        }
+
+        // A shot the gate refuses is not logged here: the report that follows it is the claim,
+        // and a false claim is counted and logged once a room.
+        if (TryFire(shooter, Now) is not null)
+        {
+            shooter.ShotInFlight = false;
+        }
+    }
+
+    // The shot a claim comes from: the one in flight, or, when its "playerFire" has not come, one
+    // the gate takes now for it.
+    private bool ClaimShot(BattleParticipant shooter, RequestContext request, long now)
+    {
+        if (shooter.ShotInFlight)
+        {
+            return true;
+        }
+
+        if (TryFire(shooter, now) is { } refusal)
+        {
+            FalseClaim(request, refusal);
+            return false;
+        }
+
+        shooter.FireAhead = true;
+        return true;
+    }
+
+    // A shot a little early is taken but borrows from the next interval: the next one is due an
+    // interval after this one was due, not after it came, so the tolerance only absorbs the
+    // network's jitter and a steady rate above the rifle's soon meets the gate.
+    private string? TryFire(BattleParticipant p, long now)
+    {
+        var tolerance = Rules.FireIntervalToleranceMilliseconds;
+        if (p.ReloadedAt != 0 && now >= p.ReloadedAt - tolerance)
+        {
+            // The game's reload may end with the mini-game's bonus rounds; the count allows them.
+            p.RoundsLeft = p.Loadout.ClipSize + Math.Max(1, p.Loadout.ClipSize / 4);
+            p.ReloadedAt = 0;
+        }
+
+        if (p.ReloadedAt != 0 || p.RoundsLeft <= 0)
+        {
+            return "the magazine is empty";
+        }
+
+        if (p.NextShotDueAt != long.MinValue && now < p.NextShotDueAt - tolerance)
+        {
+            return "inside the fire interval";
+        }
+
+        p.NextShotDueAt = Math.Max(now, p.NextShotDueAt) + p.Loadout.FireIntervalMilliseconds;
+        if (!p.Loadout.InfiniteAmmo && --p.RoundsLeft == 0)
+        {
+            p.ReloadedAt = Math.Max(1, now + (long)(Rules.ReloadMilliseconds / p.Loadout.ReloadSpeed));
+        }
+
+        p.ShotInFlight = true;
+        return null;
+    }
+
+    /// <summary>Hit and power-up claims the room found false (no shot, out of sight, out of range), each taken as a miss.</summary>
+    public int FalseClaims { get; private set; }
+
+    // Counted every time and logged once a room, so a client that claims in a loop cannot flood the log.
+    private void FalseClaim(RequestContext request, string reason)
+    {
+        if (FalseClaims++ == 0)
+        {
+            _service.Server.Log.Warn("battle.claim.false", ("room", Room.Name), ("session", request.Session.Id), ("command", request.Command), ("reason", reason));
+        }
+    }
+
     // Once a battle, with the ability: the opponents' thermal vision is jammed for a while.
     internal void UseThermalJammer(RequestContext request)
     {
         var player = Find(request.Session);
-        if (player is null || Phase != BattlePhase.Running || !player.Loadout.ThermalJammer || player.UsedJammer)
+        if (player is null || !player.IsAlive || Phase != BattlePhase.Running || !player.Loadout.ThermalJammer || player.UsedJammer)
         {
             Refuse(request, "no jammer now");
             return;
@@ -159,7 +258,30 @@ public sealed partial class BattleRoom
             return;
         }
 
-        player.ThermalVisionOn = !player.ThermalVisionOn;
+        // The battery drains while thermal vision is on and is not recharged in the battle; the
+        // game turns it off by itself when it runs out, without a word, so an empty one is off.
+        var now = Now;
+        if (player.ThermalVisionOn)
+        {
+            player.ThermalBatteryLeft = Math.Max(0, player.ThermalBatteryLeft - (now - player.ThermalOnSince));
+            if (player.ThermalBatteryLeft > 0)
+            {
+                player.ThermalVisionOn = false;
+                _service.Server.Log.Debug("battle.thermal", ("room", Room.Name), ("id", player.Id), ("on", false));
+                return;
+            }
+
+            player.ThermalVisionOn = false;
+        }
+
+        if (player.ThermalBatteryLeft <= 0)
+        {
+            Refuse(request, "no thermal battery");
+            return;
+        }
+
+        player.ThermalVisionOn = true;
+        player.ThermalOnSince = now;
         _service.Server.Log.Debug("battle.thermal", ("room", Room.Name), ("id", player.Id), ("on", player.ThermalVisionOn));
     }
 
@@ -197,6 +319,7 @@ public sealed partial class BattleRoom
     private void Revive(BattleParticipant p)
     {
         p.Health = p.Loadout.MaxHealth;
+        p.ReloadRifle();
         p.Damagers.Clear();
         PlaceAtSpawn(p);
         if (p.IsBot)

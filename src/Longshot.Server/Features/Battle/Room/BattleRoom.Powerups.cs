@@ -14,8 +14,25 @@ public sealed partial class BattleRoom
         var spawnId = PowerupHitReport.TryRead(request.Parameters, out var report) ? report.SpawnId : int.MinValue;
         var now = Now;
         if (shooter is null || !shooter.IsAlive || Phase != BattlePhase.Running
-            || (shooter.LastPowerupHitAt != long.MinValue && now - shooter.LastPowerupHitAt < shooter.Loadout.FireIntervalMilliseconds - Rules.FireIntervalToleranceMilliseconds)
-            || !_powerups.TryTake(spawnId, out var type))
+            || (shooter.LastPowerupHitAt != long.MinValue && now - shooter.LastPowerupHitAt < shooter.Loadout.FireIntervalMilliseconds - Rules.FireIntervalToleranceMilliseconds))
+        {
+            Refuse(request, "no power-up to take");
+            return;
+        }
+
+        // It comes from the shot in flight, and that shot could reach the slot from the shooter's place.
+        if (!_slots.Sight.SeesPowerup(spawnId, Rules.ShotRangeMetres))
+        {
+            FalseClaim(request, "no shot could reach the power-up");
+            return;
+        }
+
+        if (!ClaimShot(shooter, request, now))
+        {
+            return;
+        }
+
+        if (!_powerups.TryTake(spawnId, out var type))
         {
             Refuse(request, "no power-up to take");
             return;
@@ -56,23 +73,22 @@ public sealed partial class BattleRoom
 
     internal void ReloadPowerups(RequestContext request)
     {
-        if (Find(request.Session) is null)
+        if (Find(request.Session) is not { } player)
         {
             Refuse(request, "not a participant");
             return;
         }
 
-        Send(request.Session, PowerupsOnMap, _powerups.List().ToWire());
+        SendList(player, powerups: true);
     }
 
     private void Pickup(BattleParticipant p, int money, int diamonds, int energy)
     {
         try
         {
-            _service.AddPickup(p.UserId, money, diamonds, energy);
+            p.PickedEnergy += _service.AddPickup(p.UserId, money, diamonds, energy);
             p.PickedMoney += money;
             p.PickedDiamonds += diamonds;
-            p.PickedEnergy += energy;
         }
         catch (Exception e) when (e is System.Data.Common.DbException or InvalidOperationException)
         {

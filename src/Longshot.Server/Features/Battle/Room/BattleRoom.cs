@@ -34,6 +34,7 @@ public sealed partial class BattleRoom
     private readonly Random _random;
     private readonly List<BattleParticipant> _participants = [];
     private readonly HashSet<int> _admitted = [];
+    private readonly Dictionary<int, int> _paidSeats = [];
     private readonly Func<Session, bool> _hasEntered;
     private readonly List<BattleParticipant> _targets = [];
     private readonly HashSet<int> _intended;
@@ -158,10 +159,16 @@ public sealed partial class BattleRoom
         }
     }
 
-    internal void Admit(int userId)
+    /// <summary>Gives an account a seat; <paramref name="paidEnergy"/> is what the seat cost, returned if it is never taken.</summary>
+    internal void Admit(int userId, int paidEnergy = 0)
     {
         _admitted.Add(userId);
-        // A seat that is paid for and never taken is given back, and a room nobody came to goes.
+        if (paidEnergy > 0)
+        {
+            _paidSeats[userId] = _paidSeats.GetValueOrDefault(userId) + paidEnergy;
+        }
+
+        // A seat that is paid for and never taken is given back with its energy, and a room nobody came to goes.
         _service.Server.Scheduler.After(TimeSpan.FromMilliseconds(Rules.EntryTimeoutMilliseconds), () =>
         {
             if (Phase == BattlePhase.Closed || _participants.Any(p => p.UserId == userId) || Room.Members.Any(m => m.UserId == userId))
@@ -170,6 +177,11 @@ public sealed partial class BattleRoom
             }
 
             _admitted.Remove(userId);
+            if (_paidSeats.Remove(userId, out var paid))
+            {
+                _service.ReturnEnergy(userId, paid);
+            }
+
             CloseWhenEmpty();
         });
     }
@@ -194,6 +206,12 @@ public sealed partial class BattleRoom
             return;
         }
 
+        if (_service.PlaysElsewhere(session.UserId, this))
+        {
+            Refuse(request, "already a participant of another battle");
+            return;
+        }
+
         if (_service.ReadLoadout(session.UserId) is not { } loadout)
         {
             Refuse(request, "no account for the session");
@@ -211,6 +229,7 @@ public sealed partial class BattleRoom
         PlaceAtSpawn(player);
         _participants.Add(player);
         _admitted.Remove(session.UserId);
+        _paidSeats.Remove(session.UserId);
 
         Push(NewPlayerStats, ParticipantWire.Stats(player).ToWire(), except: session);
         Send(session, SetPlayerStats, ParticipantWire.StatsList(_participants).ToWire());
@@ -243,13 +262,72 @@ public sealed partial class BattleRoom
 
     internal void Reload(RequestContext request)
     {
-        if (Find(request.Session) is null)
+        if (Find(request.Session) is not { } player)
         {
             Refuse(request, "not a participant");
             return;
         }
 
-        Send(request.Session, SetPlayerStats, ParticipantWire.StatsList(_participants).ToWire());
+        SendList(player, powerups: false);
+    }
+
+    // A list asked for again too soon is sent once the interval is over, and only once however
+    // often it was asked for meanwhile: a loop of requests costs one list an interval, and the
+    // game, which waits for its answer before it asks again, never goes without one.
+    private void SendList(BattleParticipant player, bool powerups)
+    {
+        var now = Now;
+        var dueAt = powerups ? player.NextPowerupListAt : player.NextStatsListAt;
+        if (now >= dueAt)
+        {
+            SendListNow(player, powerups, now);
+            return;
+        }
+
+        if (powerups ? player.PowerupListWaiting : player.StatsListWaiting)
+        {
+            return;
+        }
+
+        if (powerups)
+        {
+            player.PowerupListWaiting = true;
+        }
+        else
+        {
+            player.StatsListWaiting = true;
+        }
+
+        _service.Server.Scheduler.After(TimeSpan.FromMilliseconds(dueAt - now), () =>
+        {
+            if (powerups)
+            {
+                player.PowerupListWaiting = false;
+            }
+            else
+            {
+                player.StatsListWaiting = false;
+            }
+
+            if (Phase != BattlePhase.Closed && player.Session is not null && _participants.Contains(player))
+            {
+                SendListNow(player, powerups, Now);
+            }
+        });
+    }
+
+    private void SendListNow(BattleParticipant player, bool powerups, long now)
+    {
+        if (powerups)
+        {
+            player.NextPowerupListAt = now + Rules.ReloadIntervalMilliseconds;
+            Send(player.Session!, PowerupsOnMap, _powerups.List().ToWire());
+        }
+        else
+        {
+            player.NextStatsListAt = now + Rules.ReloadIntervalMilliseconds;
+            Send(player.Session!, SetPlayerStats, ParticipantWire.StatsList(_participants).ToWire());
+        }
     }
 
     // ---- round ---------------------------------------------------------------------------------
