@@ -209,19 +209,8 @@ public sealed class BattleService
 
     // Energy from a power-up tops the account up to the catalogue's maximum, never past it (an
     // account already above it, from a purchase, keeps what it has); it returns what it added.
-    internal int AddPickup(int userId, int money, int diamonds, int energy)
-    {
-        if (energy > 0)
-        {
-            var current = _store.ReadProfileRow(userId) is { } row && row.TryGetValue("energy", out var value) && value is not null
-                ? Convert.ToInt32(value, CultureInfo.InvariantCulture)
-                : 0;
-            energy = Math.Clamp(Catalogue.MaxEnergy - current, 0, energy);
-        }
-
-        _store.AddPickup(userId, money, diamonds, energy);
-        return energy;
-    }
+    internal int AddPickup(int userId, int money, int diamonds, int energy) =>
+        _store.AddPickup(userId, money, diamonds, energy, Catalogue.MaxEnergy);
 
     // The energy of a seat never taken goes back whole: it was paid, not spent.
     internal void ReturnEnergy(int userId, int energy)
@@ -231,7 +220,7 @@ public sealed class BattleService
             _store.AddPickup(userId, 0, 0, energy);
             Server.Log.Info("battle.seat.refunded", ("user", userId), ("energy", energy));
         }
-        catch (Exception e) when (e is Microsoft.Data.Sqlite.SqliteException or InvalidOperationException)
+        catch (Exception e) when (e is System.Data.Common.DbException or InvalidOperationException)
         {
             Server.Log.Error("battle.seat.refund.failed", e, ("user", userId), ("energy", energy));
         }

@@ -302,6 +302,27 @@ public sealed class ProfileStore
             ("$money", money), ("$diamonds", diamonds), ("$energy", energy), ("$id", accountId));
     }
 
+    /// <summary>
+    /// Adds a power-up's money and diamonds, and its energy up to <paramref name="energyCap"/> and
+    /// never past it (an account already above the cap keeps what it has), with the row locked, so
+    /// two servers adding at once cannot both top it up. Returns the energy it added.
+    /// </summary>
+    public int AddPickup(int accountId, int money, int diamonds, int energy, int energyCap)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(energy);
+        using var transaction = _db.BeginTransaction();
+        var current = _db.Scalar<long?>("SELECT energy FROM profiles WHERE account_id = $id" + _db.Dialect.ForUpdate, ("$id", accountId));
+        if (current is null)
+        {
+            return 0;
+        }
+
+        var added = (int)Math.Clamp(energyCap - current.Value, 0, energy);
+        AddPickup(accountId, money, diamonds, added);
+        transaction.Commit();
+        return added;
+    }
+
     /// <summary>Spends one charge of a battle booster (1 adrenaline, 2 one-shot kill, 3 tracker); false when none is left.</summary>
     public bool TrySpendBooster(int accountId, int boosterType)
     {
