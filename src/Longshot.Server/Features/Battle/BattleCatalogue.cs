@@ -1,4 +1,5 @@
 using Longshot.Net.Objects;
+using Longshot.Net.Protocol.Keys;
 
 namespace Longshot.Server.Features.Battle;
 
@@ -14,8 +15,8 @@ public sealed class BattleCatalogue
     /// <summary>Ability types the battle applies.</summary>
     public const int AbilityBonusClip = 0, AbilityBonusBattery = 5, AbilityBonusDamage = 7, AbilityBonusSpeed = 9, AbilityFreeRespawn = 13, AbilityBonusArmor = 21, AbilityInfiniteAmmo = 25, AbilityAutoEnergy = 30, AbilityThermalJammer = 31;
 
-    private static readonly string[] ArmorKeys = ["armorFace", "armorBody", "armorHead", "armorArms", "armorLegs"];
-    private static readonly string[] AccessoryKeys = ["accessoriesCharm", "accessoriesBullets", "accessoriesCamouflage"];
+    private static readonly string[] ArmorKeys = [CatalogueKeys.ArmorFace, CatalogueKeys.ArmorBody, CatalogueKeys.ArmorHead, CatalogueKeys.ArmorArms, CatalogueKeys.ArmorLegs];
+    private static readonly string[] AccessoryKeys = [CatalogueKeys.AccessoriesCharm, CatalogueKeys.AccessoriesBullets, CatalogueKeys.AccessoriesCamouflage];
 
     private BattleCatalogue()
     {
@@ -63,22 +64,22 @@ public sealed class BattleCatalogue
     {
         ArgumentNullException.ThrowIfNull(catalogue);
         var maps = new Dictionary<int, BattleMap>();
-        foreach (var map in Objects(catalogue.GetArray("maps")))
+        foreach (var map in Objects(catalogue.GetArray(CatalogueKeys.Maps)))
         {
-            maps[map.GetInt("mapId")] = new BattleMap(map.GetInt("mapId"), map.GetText("scene"), map.GetInt("level"),
-                map.GetInt("energyCost"), map.GetInt("gameLength"), map.GetInt("maxPlayers"));
+            maps[map.GetInt(MapCatalogueKeys.MapId)] = new BattleMap(map.GetInt(MapCatalogueKeys.MapId), map.GetText(MapCatalogueKeys.Scene), map.GetInt(MapCatalogueKeys.Level),
+                map.GetInt(MapCatalogueKeys.EnergyCost), map.GetInt(MapCatalogueKeys.GameLength), map.GetInt(MapCatalogueKeys.MaxPlayers));
         }
 
         var rifles = new Dictionary<int, RifleDefinition>();
-        foreach (var w in Objects(catalogue.GetArray("weapons")))
+        foreach (var w in Objects(catalogue.GetArray(CatalogueKeys.Weapons)))
         {
-            rifles[w.GetInt("weaponId")] = new RifleDefinition(w.GetInt("weaponId"), w.GetInt("rank"), w.GetInt("damage"), w.GetInt("damageUpgrade"),
-                w.GetFloat("fireSpeed"), w.GetFloat("fireSpeedUpgrade"), Abilities(w))
+            rifles[w.GetInt(EquipmentCatalogueKeys.WeaponId)] = new RifleDefinition(w.GetInt(EquipmentCatalogueKeys.WeaponId), w.GetInt(EquipmentCatalogueKeys.Rank), w.GetInt(EquipmentCatalogueKeys.Damage), w.GetInt(EquipmentCatalogueKeys.DamageUpgrade),
+                w.GetFloat(EquipmentCatalogueKeys.FireSpeed), w.GetFloat(EquipmentCatalogueKeys.FireSpeedUpgrade), Abilities(w))
             {
-                ClipSize = w.ContainsKey("clipSize") ? w.GetInt("clipSize") : 30,
-                ClipSizeUpgrade = w.ContainsKey("clipSizeUpgrade") ? w.GetInt("clipSizeUpgrade") : 0,
-                ReloadSpeed = w.ContainsKey("reloadSpeed") ? w.GetFloat("reloadSpeed") : 1f,
-                ReloadSpeedUpgrade = w.ContainsKey("reloadSpeedUpgrade") ? w.GetFloat("reloadSpeedUpgrade") : 0f,
+                ClipSize = w.ContainsKey(EquipmentCatalogueKeys.ClipSize) ? w.GetInt(EquipmentCatalogueKeys.ClipSize) : 30,
+                ClipSizeUpgrade = w.ContainsKey(EquipmentCatalogueKeys.ClipSizeUpgrade) ? w.GetInt(EquipmentCatalogueKeys.ClipSizeUpgrade) : 0,
+                ReloadSpeed = w.ContainsKey(EquipmentCatalogueKeys.ReloadSpeed) ? w.GetFloat(EquipmentCatalogueKeys.ReloadSpeed) : 1f,
+                ReloadSpeedUpgrade = w.ContainsKey(EquipmentCatalogueKeys.ReloadSpeedUpgrade) ? w.GetFloat(EquipmentCatalogueKeys.ReloadSpeedUpgrade) : 0f,
             };
         }
 
@@ -88,11 +89,11 @@ public sealed class BattleCatalogue
             var slot = new Dictionary<int, ArmorDefinition>();
             foreach (var a in Objects(catalogue.GetArray(key)))
             {
-                slot[a.GetInt("armorId")] = new ArmorDefinition(a.GetInt("armorId"), a.GetInt("rank"), a.GetInt("armor"), a.GetInt("armorUpgrade"),
-                    a.GetInt("camouflage"), a.GetInt("camouflageUpgrade"))
+                slot[a.GetInt(EquipmentCatalogueKeys.ArmorId)] = new ArmorDefinition(a.GetInt(EquipmentCatalogueKeys.ArmorId), a.GetInt(EquipmentCatalogueKeys.Rank), a.GetInt(EquipmentCatalogueKeys.Armor), a.GetInt(EquipmentCatalogueKeys.ArmorUpgrade),
+                    a.GetInt(EquipmentCatalogueKeys.Camouflage), a.GetInt(EquipmentCatalogueKeys.CamouflageUpgrade))
                 {
-                    Battery = a.GetInt("battery"),
-                    BatteryUpgrade = a.GetInt("batteryUpgrade"),
+                    Battery = a.GetInt(EquipmentCatalogueKeys.Battery),
+                    BatteryUpgrade = a.GetInt(EquipmentCatalogueKeys.BatteryUpgrade),
                 };
             }
 
@@ -105,7 +106,7 @@ public sealed class BattleCatalogue
             var slot = new Dictionary<int, IReadOnlyList<(int, int)>>();
             foreach (var a in Objects(catalogue.GetArray(key)))
             {
-                slot[a.GetInt("accessoryId")] = Abilities(a);
+                slot[a.GetInt(EquipmentCatalogueKeys.AccessoryId)] = Abilities(a);
             }
 
             accessories.Add(slot);
@@ -117,20 +118,20 @@ public sealed class BattleCatalogue
             Rifles = rifles,
             Armor = armor,
             AccessoryAbilities = accessories,
-            HeadMultiplier = catalogue.GetDouble("damageMultHead"),
-            BodyMultiplier = catalogue.GetDouble("damageMultBody"),
-            LimbMultiplier = catalogue.GetDouble("damageMultLimb"),
-            RespawnSeconds = catalogue.GetInt("timerRespawn"),
-            MaxEnergy = catalogue.GetInt("maxEnergy") is > 0 and var max ? max : int.MaxValue,
-            RankCount = catalogue.GetArray("playerRanks")?.Count ?? 0,
-            CostRespawn = catalogue.GetInt("costRespawn"),
+            HeadMultiplier = catalogue.GetDouble(CatalogueKeys.DamageMultHead),
+            BodyMultiplier = catalogue.GetDouble(CatalogueKeys.DamageMultBody),
+            LimbMultiplier = catalogue.GetDouble(CatalogueKeys.DamageMultLimb),
+            RespawnSeconds = catalogue.GetInt(CatalogueKeys.TimerRespawn),
+            MaxEnergy = catalogue.GetInt(CatalogueKeys.MaxEnergy) is > 0 and var max ? max : int.MaxValue,
+            RankCount = catalogue.GetArray(CatalogueKeys.PlayerRanks)?.Count ?? 0,
+            CostRespawn = catalogue.GetInt(CatalogueKeys.CostRespawn),
             Progression = new ProgressionTables(
-                Longs(catalogue.GetArray("playerRanks")),
-                catalogue.GetInt("playerRankExtra"),
-                catalogue.GetInt("playerRankExtraRewardRubies"),
-                [.. Objects(catalogue.GetArray("rankRewards")).Select(ProgressionReward.From)],
-                [.. Longs(catalogue.GetArray("experienceLevels"))],
-                [.. Objects(catalogue.GetArray("levelRewards")).Select(ProgressionReward.From)]),
+                Longs(catalogue.GetArray(CatalogueKeys.PlayerRanks)),
+                catalogue.GetInt(CatalogueKeys.PlayerRankExtra),
+                catalogue.GetInt(CatalogueKeys.PlayerRankExtraRewardRubies),
+                [.. Objects(catalogue.GetArray(CatalogueKeys.RankRewards)).Select(ProgressionReward.From)],
+                [.. Longs(catalogue.GetArray(CatalogueKeys.ExperienceLevels))],
+                [.. Objects(catalogue.GetArray(CatalogueKeys.LevelRewards)).Select(ProgressionReward.From)]),
         };
     }
 
@@ -173,9 +174,9 @@ public sealed class BattleCatalogue
     private static List<(int, int)> Abilities(WireObject item)
     {
         var list = new List<(int, int)>();
-        foreach (var ability in Objects(item.GetArray("abilities")))
+        foreach (var ability in Objects(item.GetArray(EquipmentCatalogueKeys.Abilities)))
         {
-            list.Add((ability.GetInt("type"), ability.GetInt("value")));
+            list.Add((ability.GetInt(EquipmentCatalogueKeys.Type), ability.GetInt(EquipmentCatalogueKeys.Value)));
         }
 
         return list;
