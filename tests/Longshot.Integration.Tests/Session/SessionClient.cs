@@ -5,8 +5,10 @@ using Longshot.Game.Catalogue;
 using Longshot.Game.Common;
 using Longshot.Game.GameContext;
 using Longshot.Game.Scenes;
+using Longshot.Game.Session;
 using Longshot.Game.Session.SignIn;
 using Longshot.Game.SO;
+using Longshot.Net.Client;
 using Longshot.Testing;
 using Longshot.Testing.Net;
 using Longshot.Testing.Ui;
@@ -122,6 +124,25 @@ internal sealed class SessionClient : IDisposable
 
         Driver.Type("NewEmail", email);
         Driver.Tap("AddAccountButton");
+    }
+
+    /// <summary>
+    /// Logs the signed-in client out and waits for the server to hear it; the line stays open.
+    /// With <paramref name="forgetAccount"/> the stored account goes too, as a log out from the
+    /// menu does, so the next start asks the chooser again. Returns the client that logged out.
+    /// </summary>
+    public GameClient LogOut(bool forgetAccount = false)
+    {
+        var client = State.Connection ?? throw new InvalidOperationException("No client to log out.");
+        client.Logout();
+        RunUntil(() => client.Zone is null, "the logout");
+        if (forgetAccount)
+        {
+            Stores.Preferences.DeleteKey(PrefKeys.AccountEmail);
+            Stores.Secure.DeleteKey(PrefKeys.AccountSocialMediaToken);
+        }
+
+        return client;
     }
 
     public string Text(string term) => Services.Text(term);

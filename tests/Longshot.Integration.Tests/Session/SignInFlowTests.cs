@@ -265,9 +265,7 @@ public sealed class SignInFlowTests
         game.RunUntilStage(SignInStage.SignedIn);
         var before = Fingerprint(game.Catalogue);
         var maps = game.Catalogue.Maps;
-        var client = game.State.Connection!;
-        client.Logout();
-        game.RunUntil(() => client.Zone is null, "the logout");
+        var client = game.LogOut();
         await server.WrapLogin(inner => request => inner(request).Then(result =>
         {
             if (!result.Accepted)
@@ -310,9 +308,7 @@ public sealed class SignInFlowTests
         using var game = new SessionClient(server);
         game.ChooseOnScreen(Ann);
         game.RunUntilStage(SignInStage.SignedIn);
-        var client = game.State.Connection!;
-        client.Logout();
-        game.RunUntil(() => client.Zone is null, "the logout");
+        var client = game.LogOut();
         var sessions = await server.OnLogic(() => server.Server.Sessions.Count);
 
         using (game.Host.Enter())
@@ -344,10 +340,7 @@ public sealed class SignInFlowTests
         var sessions = await server.OnLogic(() => server.Server.Sessions.Count);
 
         // The log out keeps the line and forgets the stored account, so the chooser asks again.
-        client.Logout();
-        game.RunUntil(() => client.Zone is null, "the logout");
-        game.Stores.Preferences.DeleteKey(PrefKeys.AccountEmail);
-        game.Stores.Secure.DeleteKey(PrefKeys.AccountSocialMediaToken);
+        game.LogOut(forgetAccount: true);
         using (game.Host.Enter())
         {
             game.Controller.Restart();
@@ -376,11 +369,7 @@ public sealed class SignInFlowTests
         using var game = new SessionClient(server);
         game.ChooseOnScreen(Ann);
         game.RunUntilStage(SignInStage.SignedIn);
-        var client = game.State.Connection!;
-        client.Logout();
-        game.RunUntil(() => client.Zone is null, "the logout");
-        game.Stores.Preferences.DeleteKey(PrefKeys.AccountEmail);
-        game.Stores.Secure.DeleteKey(PrefKeys.AccountSocialMediaToken);
+        var client = game.LogOut(forgetAccount: true);
 
         // The first login is still being checked when the line's login deadline runs out.
         using var gate = new ManualResetEventSlim();
