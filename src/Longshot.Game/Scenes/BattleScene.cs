@@ -11,8 +11,6 @@ using Longshot.Game.Battle.Bodies;
 using Longshot.Game.Battle.Hud;
 using Longshot.Game.Battle.Rules;
 using Longshot.Game.Battle.Weapon;
-using Longshot.Game.Session;
-using Longshot.Game.SO;
 using Longshot.Net.Content;
 
 namespace Longshot.Game.Scenes;
@@ -77,7 +75,7 @@ public static partial class BattleScene
     {
         ArgumentNullException.ThrowIfNull(scene);
         // The rules first: everything below asks them from the moment it is made.
-        BattleRules.Install(scene, BattleRules.Choose(SmartFoxConnection.LoggedInUser, DebugSettings.Asset.EnemyPositionsTest));
+        var rules = BattleRules.Install(scene, BattleRules.Choose()).Authority;
         if (scene.Find(MapSceneBuilder.PlayerName) is { } player)
         {
             DamageManager.ForPlayer(player);
@@ -87,7 +85,7 @@ public static partial class BattleScene
             }
         }
 
-        _ = new Node(nameof(GameplayServerConnector), scene).Add<GameplayServerConnector>();
+        new Node(nameof(GameplayServerConnector), scene).Add<GameplayServerConnector>().Rules = rules;
         var hud = BattleHud.Build(scene);
         DecorateTutorial(scene, hud);
         DecorateScoring(scene);

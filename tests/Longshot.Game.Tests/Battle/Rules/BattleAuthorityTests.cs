@@ -7,15 +7,15 @@ namespace Longshot.Game.Tests.Battle.Rules;
 
 public sealed class BattleAuthorityTests
 {
-    // Contacts, decides hits, respawn waits, local power-ups, runs clock, clock ends round, tutorial, positions test, account stock.
+    // Contacts, server link, decides hits, respawn waits, local power-ups, runs clock, clock ends round, tutorial, positions test, account stock.
     public static TheoryData<string, IBattleAuthority, bool[]> Decisions => new()
     {
-        { "server", new ServerBattleAuthority(), [true, false, true, false, false, false, false, false, true] },
-        { "local", new LocalBattleAuthority(), [false, true, false, true, true, true, false, false, true] },
-        { "tutorial", new TutorialBattleAuthority(), [false, false, true, false, true, false, true, false, false] },
-        { "server, positions test", new ServerBattleAuthority(positionsTest: true), [false, false, true, false, false, false, false, true, false] },
-        { "local, positions test", new LocalBattleAuthority(positionsTest: true), [false, true, false, false, false, true, false, true, false] },
-        { "tutorial, positions test", new TutorialBattleAuthority(positionsTest: true), [false, false, true, false, false, false, true, true, false] },
+        { "server", new ServerBattleAuthority(), [true, true, false, true, false, false, false, false, false, true] },
+        { "local", new LocalBattleAuthority(), [false, false, true, false, true, true, true, false, false, true] },
+        { "tutorial", new TutorialBattleAuthority(), [false, true, false, true, false, true, false, true, false, false] },
+        { "server, positions test", new ServerBattleAuthority(positionsTest: true), [false, false, false, true, false, false, false, false, true, false] },
+        { "local, positions test", new LocalBattleAuthority(positionsTest: true), [false, false, true, false, false, false, true, false, true, false] },
+        { "tutorial, positions test", new TutorialBattleAuthority(positionsTest: true), [false, false, false, true, false, false, false, true, true, false] },
     };
 
     [Theory]
@@ -24,7 +24,7 @@ public sealed class BattleAuthorityTests
     {
         bool[] got =
         [
-            rules.ContactsServer, rules.DecidesHitsLocally, rules.RespawnWaitsForPush, rules.SpawnsPowerupsLocally, rules.RunsClock,
+            rules.ContactsServer, rules.UsesServerLink, rules.DecidesHitsLocally, rules.RespawnWaitsForPush, rules.SpawnsPowerupsLocally, rules.RunsClock,
             rules.EndsRoundOnClock, rules.IsTutorial, rules.PositionsTest, rules.UsesAccountStock,
         ];
         Assert.True(expected.SequenceEqual(got), $"{battle}: expected {string.Join(", ", expected)}, got {string.Join(", ", got)}");
