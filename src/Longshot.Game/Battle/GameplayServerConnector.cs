@@ -49,7 +49,7 @@ public sealed partial class GameplayServerConnector : Component
     /// </summary>
     public IBattleAuthority Rules
     {
-        get => _rules ??= BattleRules.Of(Node);
+        get => _rules ?? BattleRules.Of(Node);
         set
         {
             ArgumentNullException.ThrowIfNull(value);

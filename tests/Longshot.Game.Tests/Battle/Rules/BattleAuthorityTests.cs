@@ -1,5 +1,11 @@
 using Longshot.Engine.Core;
 using Longshot.Game.Account;
+using Longshot.Game.Battle;
+using Longshot.Game.Battle.Abilities;
+using Longshot.Game.Battle.Bodies;
+using Longshot.Game.Battle.Scoring;
+using Longshot.Game.Battle.Weapon;
+using Longshot.Game.Scenes;
 using Longshot.Game.Battle.Rules;
 using Xunit;
 
@@ -59,9 +65,26 @@ public sealed class BattleAuthorityTests
         Assert.True(rig.In(() => BattleRules.Of(kept).IsTutorial));
         Assert.Single(rig.In(() => context.Scenes.Active.AllOf<BattleRules>(includeInactive: true)));
 
+        Assert.All(rig.In(() => Handed(context.Scenes.Active)), r => Assert.True(r.IsTutorial));
+
         rig.In(() => context.Scenes.Load(BattleRig.Map.Scene));
         rig.Host.Step();
         Assert.True(rig.In(() => BattleRules.Of(context).ContactsServer));
         Assert.False(rig.In(() => BattleRules.Of(kept).IsTutorial));
+        var next = rig.In(() => BattleRules.Of(context));
+        Assert.All(rig.In(() => Handed(context.Scenes.Active)), r => Assert.Same(next, r));
     }
+
+    // The rules each part the battle scene builds was handed.
+    private static IBattleAuthority[] Handed(Scene scene) =>
+    [
+        scene.FirstOf<GameplayServerConnector>()!.Rules,
+        scene.FirstOf<TimerManager>()!.Rules,
+        scene.FirstOf<OnlineGameManager>()!.Rules,
+        scene.FirstOf<ScoreManager>()!.Rules,
+        scene.FirstOf<AbilitiesManager>()!.Rules,
+        scene.FirstOf<PowerupManager>()!.Rules,
+        scene.FirstOf<GunHanddle>()!.Rules,
+        scene.Find(MapSceneBuilder.PlayerName)!.Get<DamageManager>()!.Rules,
+    ];
 }
