@@ -57,7 +57,7 @@ public sealed partial class GameplayServerConnector
 
     private void Route(string command, WireObject data)
     {
-        if (SmartFoxConnection.LoggedInUser.TutorialActive)
+        if (Rules.IsTutorial)
         {
             if (command == BattleCommands.CreateOrFindGame)
             {

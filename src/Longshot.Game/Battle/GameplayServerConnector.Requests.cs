@@ -1,6 +1,5 @@
 using Longshot.Game.Catalogue;
 using Longshot.Game.Session;
-using Longshot.Game.SO;
 using Longshot.Net.Objects;
 using Longshot.Net.Protocol.Commands;
 using Longshot.Net.Protocol.Messages.Battle;
@@ -123,21 +122,14 @@ public sealed partial class GameplayServerConnector
     public void _DebugDisconnect() => _sfs?.Disconnect();
 
     /// <summary>
-    /// Whether the battle's mode lets a command out. Online everything; the tutorial only its own
+    /// Whether the battle's rules let a command out. Online everything; the tutorial only its own
     /// stage, finish and road into battle; a battle that runs on the device, or the positioning
     /// test, nothing.
     /// </summary>
-    public static bool MaySend(string command)
-    {
-        if (ShouldContactServer)
-        {
-            return true;
-        }
-
-        var user = SmartFoxConnection.LoggedInUser;
-        return DebugSettings.StandardGameLogicActive && user.RunningServerSideLogic && user.TutorialActive
-            && command is BattleCommands.FinishTutorial or BattleCommands.UpdateTutorialStage or BattleCommands.CreateOrFindGame;
-    }
+    public bool MaySend(string command) =>
+        Rules.ContactsServer
+        || (Rules is { IsTutorial: true, UsesServerLink: true }
+            && command is BattleCommands.FinishTutorial or BattleCommands.UpdateTutorialStage or BattleCommands.CreateOrFindGame);
 
     private void Send(string command, WireObject parameters, bool datagram)
     {

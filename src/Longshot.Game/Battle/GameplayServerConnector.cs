@@ -1,10 +1,10 @@
 using Longshot.Engine.Core;
 using Longshot.Game.Art;
+using Longshot.Game.Battle.Rules;
 using Longshot.Game.Catalogue;
 using Longshot.Game.GameContext;
 using Longshot.Game.Session;
 using Longshot.Game.Session.Connector;
-using Longshot.Game.SO;
 using Longshot.Net.Client;
 using Longshot.Net.Objects;
 
@@ -19,7 +19,7 @@ namespace Longshot.Game.Battle;
 /// <remarks>
 /// Routing: in the tutorial only "createOrFindGame" is heard; otherwise a non-empty entry of the
 /// per-command table wins, then the fixed dispatch calls the command's field. Nothing is sent that
-/// the battle's mode does not allow (see <see cref="MaySend"/>).
+/// the battle's rules do not allow (see <see cref="MaySend"/>).
 /// </remarks>
 public sealed partial class GameplayServerConnector : Component
 {
@@ -35,6 +35,7 @@ public sealed partial class GameplayServerConnector : Component
     private LinkScene? _scene;
     private bool _leftAtStart;
     private bool _authorizationDue;
+    private IBattleAuthority? _rules;
 
     /// <summary>Creates the connector; it adopts the client when it starts.</summary>
     public GameplayServerConnector() => _fields = Fields();
@@ -43,15 +44,16 @@ public sealed partial class GameplayServerConnector : Component
     public static GameplayServerConnector? Instance => EngineContext.Current.Scenes.Instance<GameplayServerConnector>();
 
     /// <summary>
-    /// True exactly when the battle talks to the server: the standard game logic runs, the server
-    /// runs the battle, and it is not the tutorial. Everything that may send tests it first.
+    /// The battle's rules, handed over when the scene is built: they decide whether the battle
+    /// talks to the server at all. A connector on a bare stage finds its scene's.
     /// </summary>
-    public static bool ShouldContactServer
+    public IBattleAuthority Rules
     {
-        get
+        get => _rules ?? BattleRules.Of(Node);
+        set
         {
-            var user = SmartFoxConnection.LoggedInUser;
-            return DebugSettings.StandardGameLogicActive && user.RunningServerSideLogic && !user.TutorialActive;
+            ArgumentNullException.ThrowIfNull(value);
+            _rules = value;
         }
     }
 
@@ -109,10 +111,9 @@ public sealed partial class GameplayServerConnector : Component
             return;
         }
 
-        var user = SmartFoxConnection.LoggedInUser;
-        if (!user.TutorialActive && DebugSettings.StandardGameLogicActive)
+        if (Rules is { IsTutorial: false, PositionsTest: false })
         {
-            ReportStartBattle(user);
+            ReportStartBattle(SmartFoxConnection.LoggedInUser);
         }
 
         var client = SmartFoxConnection.IsInitialized ? SmartFoxConnection.Connection : null;
@@ -134,7 +135,7 @@ public sealed partial class GameplayServerConnector : Component
             return;
         }
 
-        if (ShouldContactServer)
+        if (Rules.ContactsServer)
         {
             if (!SmartFoxConnection.IsInitialized)
             {
@@ -157,7 +158,7 @@ public sealed partial class GameplayServerConnector : Component
             }
         }
 
-        if (SmartFoxConnection.LoggedInUser.TutorialActive)
+        if (Rules.IsTutorial)
         {
             if (Adopt(clearListeners: true))
             {
@@ -176,8 +177,8 @@ public sealed partial class GameplayServerConnector : Component
     /// <inheritdoc />
     protected override void OnUpdate()
     {
-        // Battles without server logic leave the queue alone: nothing in them answers the server.
-        if (_sfs is not null && DebugSettings.StandardGameLogicActive && SmartFoxConnection.LoggedInUser.RunningServerSideLogic)
+        // Battles off the server link leave the queue alone: nothing in them answers the server.
+        if (_sfs is not null && Rules.UsesServerLink)
         {
             Link.Drain();
         }
@@ -186,7 +187,7 @@ public sealed partial class GameplayServerConnector : Component
     /// <inheritdoc />
     protected override void OnFocusChanged(bool focused)
     {
-        if (!ShouldContactServer && SmartFoxConnection.IsInitialized && SmartFoxConnection.Connection is { IsConnected: false })
+        if (!Rules.ContactsServer && SmartFoxConnection.IsInitialized && SmartFoxConnection.Connection is { IsConnected: false })
         {
             if (_scene is { ConnectionLost: not null })
             {
@@ -202,7 +203,7 @@ public sealed partial class GameplayServerConnector : Component
     /// <inheritdoc />
     protected override void OnQuit()
     {
-        if (ShouldContactServer)
+        if (Rules.ContactsServer)
         {
             Leave();
         }

@@ -21,6 +21,19 @@ namespace Longshot.Game.Battle;
 /// </summary>
 public sealed partial class OnlineGameManager : Component
 {
+    private IBattleAuthority? _rules;
+
+    /// <summary>The battle's rules, handed over when the scene is built; one on a bare stage asks its scene's.</summary>
+    public IBattleAuthority Rules
+    {
+        get => _rules ?? BattleRules.Of(Node);
+        set
+        {
+            ArgumentNullException.ThrowIfNull(value);
+            _rules = value;
+        }
+    }
+
     /// <summary>The device preference that switches kill messages (1 on).</summary>
     public const string KillMessagesKey = "KillMessages";
 
@@ -127,7 +140,7 @@ public sealed partial class OnlineGameManager : Component
             }
         }
 
-        var rules = BattleRules.Of(Node);
+        var rules = Rules;
         if (rules.ContactsServer)
         {
             SmartFoxConnection.LoggedInUser.HasCurrentGamePlayerId = false;

@@ -14,6 +14,19 @@ namespace Longshot.Game.Battle;
 /// </summary>
 public sealed class TimerManager : Component
 {
+    private IBattleAuthority? _rules;
+
+    /// <summary>The battle's rules, handed over when the scene is built; one on a bare stage asks its scene's.</summary>
+    public IBattleAuthority Rules
+    {
+        get => _rules ?? BattleRules.Of(Node);
+        set
+        {
+            ArgumentNullException.ThrowIfNull(value);
+            _rules = value;
+        }
+    }
+
     /// <summary>The round's length when the device runs it, in seconds.</summary>
     public const float LocalRoundSeconds = 90f;
 
@@ -37,7 +50,7 @@ public sealed class TimerManager : Component
     protected override void OnCreated()
     {
         // Online only the server starts the round.
-        if (BattleRules.Of(Node).ContactsServer)
+        if (Rules.ContactsServer)
         {
             GameReady = false;
         }
@@ -49,7 +62,7 @@ public sealed class TimerManager : Component
     /// <inheritdoc />
     protected override void OnUpdate()
     {
-        var rules = BattleRules.Of(Node);
+        var rules = Rules;
         if (!rules.RunsClock || !GameReady)
         {
             return;

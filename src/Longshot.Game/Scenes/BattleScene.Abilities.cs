@@ -1,5 +1,6 @@
 using Longshot.Engine.Core;
 using Longshot.Game.Battle.Abilities;
+using Longshot.Game.Battle.Rules;
 
 namespace Longshot.Game.Scenes;
 
@@ -15,13 +16,15 @@ public static partial class BattleScene
         new(Powerup.TemplateNames[(int)PowerupType.POWERUP_TRACKER], 2),
     ];
 
-    static partial void DecorateAbilities(Scene scene)
+    static partial void DecorateAbilities(Scene scene, IBattleAuthority rules)
     {
         PowerupTemplates.Register(scene.Context);
         var abilities = new Node(nameof(AbilitiesManager), scene).Add<AbilitiesManager>();
+        abilities.Rules = rules;
         abilities.InitLocalPlayerData();
 
         var spawner = new Node(nameof(PowerupManager), scene).Add<PowerupManager>();
+        spawner.Rules = rules;
         spawner.powerupList.AddRange(LocalPowerups);
         spawner.RecountFrequency();
     }

@@ -13,12 +13,13 @@ public static partial class BattleScene
     /// <summary>The local player's name in the score table of a normal battle.</summary>
     public const string LocalPlayerEntryName = "Player";
 
-    static partial void DecorateScoring(Scene scene)
+    static partial void DecorateScoring(Scene scene, IBattleAuthority rules)
     {
         var scores = new Node(nameof(ScoreManager), scene).Add<ScoreManager>();
+        scores.Rules = rules;
         // The positioning test and the tutorial make their own entry; otherwise the scene does,
         // before anything asks the table for its local player.
-        if (BattleRules.Of(scores.Node).UsesAccountStock)
+        if (rules.UsesAccountStock)
         {
             scores.AddPlayer(LocalPlayerEntryName, scene.Find(MapSceneBuilder.PlayerName)?.Get<DamageManager>());
         }

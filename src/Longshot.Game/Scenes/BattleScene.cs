@@ -11,8 +11,6 @@ using Longshot.Game.Battle.Bodies;
 using Longshot.Game.Battle.Hud;
 using Longshot.Game.Battle.Rules;
 using Longshot.Game.Battle.Weapon;
-using Longshot.Game.Session;
-using Longshot.Game.SO;
 using Longshot.Net.Content;
 
 namespace Longshot.Game.Scenes;
@@ -76,33 +74,33 @@ public static partial class BattleScene
     public static void Decorate(Scene scene)
     {
         ArgumentNullException.ThrowIfNull(scene);
-        // The rules first: everything below asks them from the moment it is made.
-        BattleRules.Install(scene, BattleRules.Choose(SmartFoxConnection.LoggedInUser, DebugSettings.Asset.EnemyPositionsTest));
+        // The rules first: everything below is handed them, and asks them from the moment it is made.
+        var rules = BattleRules.Install(scene, BattleRules.Choose()).Authority;
         if (scene.Find(MapSceneBuilder.PlayerName) is { } player)
         {
-            DamageManager.ForPlayer(player);
+            DamageManager.ForPlayer(player).Rules = rules;
             if (player.FindChild(MapSceneBuilder.CameraName)?.Get<SceneCamera>() is { } camera)
             {
-                GunHanddle.Build(player, camera);
+                GunHanddle.Build(player, camera).Rules = rules;
             }
         }
 
-        _ = new Node(nameof(GameplayServerConnector), scene).Add<GameplayServerConnector>();
+        new Node(nameof(GameplayServerConnector), scene).Add<GameplayServerConnector>().Rules = rules;
         var hud = BattleHud.Build(scene);
         DecorateTutorial(scene, hud);
-        DecorateScoring(scene);
-        DecorateAbilities(scene);
+        DecorateScoring(scene, rules);
+        DecorateAbilities(scene, rules);
         DecorateLook(scene);
         DecorateRifle(scene);
         DecorateEffects(scene);
-        _ = new Node(nameof(TimerManager), scene).Add<TimerManager>();
-        _ = new Node(nameof(OnlineGameManager), scene).Add<OnlineGameManager>();
+        new Node(nameof(TimerManager), scene).Add<TimerManager>().Rules = rules;
+        new Node(nameof(OnlineGameManager), scene).Add<OnlineGameManager>().Rules = rules;
     }
 
     // Each area of the battle adds its own parts to the scene; an area not built yet adds nothing.
-    static partial void DecorateScoring(Scene scene);
+    static partial void DecorateScoring(Scene scene, IBattleAuthority rules);
 
-    static partial void DecorateAbilities(Scene scene);
+    static partial void DecorateAbilities(Scene scene, IBattleAuthority rules);
 
     static partial void DecorateLook(Scene scene);
 

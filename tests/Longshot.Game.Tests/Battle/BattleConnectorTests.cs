@@ -12,7 +12,7 @@ namespace Longshot.Game.Tests.Battle;
 public sealed class BattleConnectorTests
 {
     [Fact]
-    public async Task A_table_entry_wins_over_the_field_and_the_tutorial_hears_only_its_create_or_find_reply()
+    public async Task A_table_entry_wins_over_the_field()
     {
         await using var rig = await BattleRig.StartAsync();
         var connector = rig.Connector;
@@ -22,13 +22,23 @@ public sealed class BattleConnectorTests
         connector.SetServerResponseCallback(RoomCommands.GameReady, _ => entry++);
         await rig.PushAndStepAsync(RoomCommands.GameReady, new WireObject());
         Assert.Equal((0, 1), (field, entry));
+    }
 
+    [Fact]
+    public async Task The_tutorial_hears_only_its_create_or_find_reply_neither_fields_nor_table_entries()
+    {
+        await using var rig = await BattleRig.StartAsync(BattleMode.Tutorial);
+        var connector = rig.Connector;
         var damage = 0;
         var found = new List<string>();
-        connector.TakeDamageCallback = _ => damage++;
-        connector.CreateFindGameCallback = o => found.Add(o.GetText("openRoom"));
-        rig.User.TutorialActive = true;
+        rig.In(() =>
+        {
+            connector.TakeDamageCallback = _ => damage++;
+            connector.SetServerResponseCallback(RoomCommands.PlayerKilled, _ => damage++);
+            connector.CreateFindGameCallback = o => found.Add(o.GetText("openRoom"));
+        });
         await rig.PushAsync(RoomCommands.TakeDamage, new WireObject().PutInt("targetId", 2));
+        await rig.PushAsync(RoomCommands.PlayerKilled, new WireObject().PutInt("targetId", 2));
         await rig.PushAsync(BattleCommands.CreateOrFindGame, new WireObject().PutText("openRoom", "room-x"));
         rig.StepUntil(() => found.Count == 1, "the create-or-find reply in the tutorial");
         Assert.Equal(0, damage);

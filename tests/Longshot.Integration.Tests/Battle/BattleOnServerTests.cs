@@ -179,19 +179,42 @@ public sealed partial class BattleOnServerTests
         EnterBattle(b);
         var bId = b.User.CurrentGamePlayerId;
         a.RunUntil(() => Manager(a).OtherPlayers.ContainsKey(bId), "B's body in A's battle");
-        var bodyOfB = Manager(a).OtherPlayers[bId];
+        var slotOfB = Manager(a).OtherPlayers[bId].spawnPointId;
 
+        // A stays in the room, but its next battle scene is built to run on the device: the
+        // switch is read when a battle is built, never halfway through one.
         a.User.RunningServerSideLogic = false;
-        Hit(a, bId, 1, bodyOfB.spawnPointId);
-        a.User.RunningServerSideLogic = true;
-        await Advance(server, 2000);
-        var bot = Manager(a).OtherPlayers.Values.First(body => body.isBot);
-        Hit(a, bot.playerIndex, 0, bot.spawnPointId);
-        a.RunUntil(() => bot.damageManager!.hp < bot.damageManager!.maxHp, "the online hit after the local one");
-        b.RunUntil(() => Manager(b).Players.Any(p => p.Id == bot.playerIndex), "B's battle");
+        a.Read(() =>
+        {
+            a.Host.Context.Scenes.Load(ServerBattles.OldFortScene);
+            return 0;
+        });
+        a.RunUntil(() => a.Read(() => GameplayServerConnector.Instance is { Rules.ContactsServer: false, sfs: not null }), "A's battle on the device, started");
+        Hit(a, bId, 1, slotOfB);
 
-        Assert.Equal(bodyOfB.damageManager!.maxHp, bodyOfB.damageManager!.hp);
+        // A miss sent past the battle, on the same ordered channel, counts as A's one shot: once
+        // the server has it, it has taken whatever A's battle sent before (a hit there would have
+        // been the shot, and the miss refused as too soon after it).
+        a.Read(() =>
+        {
+            var client = SmartFoxConnection.Connection!;
+            client.Send(RoomCommands.PlayerHitEnemy, GameplayServerConnector.HitReport(-1, -1, -1, oneShot: false, zooming: false), client.LatestRoom, false);
+            return 0;
+        });
+        server.ShotsOnServer(a, 1);
+
+        var onServer = await server.OnLogic(() => BattleService.Of(server.Server)!.Rooms.SelectMany(r => r.Participants).Single(p => p.UserId == b.User.UserId) is var p
+            ? (p.Health, p.Loadout.MaxHealth)
+            : default);
+        Assert.Equal(onServer.MaxHealth, onServer.Health);
         Assert.Equal(Manager(b).damageManager!.maxHp, Manager(b).damageManager!.hp);
+
+        // The room's own battles still hit: B's shot at a bot lands.
+        await Advance(server, 2000);
+        b.RunUntil(() => Manager(b).OtherPlayers.Values.Any(body => body.isBot && body.Enabled), "a bot in B's battle");
+        var bot = Manager(b).OtherPlayers.Values.First(body => body.isBot && body.Enabled);
+        Hit(b, bot.playerIndex, 0, bot.spawnPointId);
+        b.RunUntil(() => bot.damageManager!.hp < bot.damageManager!.maxHp, "B's online hit");
     }
 
     private static void EnterBattle(MenuGame game) => game.EnterBattle();

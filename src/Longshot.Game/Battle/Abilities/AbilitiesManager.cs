@@ -14,6 +14,19 @@ namespace Longshot.Game.Battle.Abilities;
 /// <summary>The battle scene's boosters: adrenaline, one-shot kill and tracker.</summary>
 public sealed partial class AbilitiesManager : Component
 {
+    private IBattleAuthority? _rules;
+
+    /// <summary>The battle's rules, handed over when the scene is built; one on a bare stage asks its scene's.</summary>
+    public IBattleAuthority Rules
+    {
+        get => _rules ?? BattleRules.Of(Node);
+        set
+        {
+            ArgumentNullException.ThrowIfNull(value);
+            _rules = value;
+        }
+    }
+
     private bool _awaitingHeal;
 
     /// <summary>The scene's first, looked up once and cached.</summary>
@@ -42,9 +55,9 @@ public sealed partial class AbilitiesManager : Component
 
     // The boosters cost charges and reach the server only in a normal battle: not in the
     // positioning test, not in the tutorial.
-    private bool StandardLogic => BattleRules.Of(Node).UsesAccountStock;
+    private bool StandardLogic => Rules.UsesAccountStock;
 
-    private bool InTutorial => BattleRules.Of(Node).IsTutorial;
+    private bool InTutorial => Rules.IsTutorial;
 
     public void InitLocalPlayerData()
     {
@@ -89,7 +102,7 @@ public sealed partial class AbilitiesManager : Component
     public void UseAdrenalineForPlayer(PlayerData user)
     {
         ArgumentNullException.ThrowIfNull(user);
-        var rules = BattleRules.Of(Node);
+        var rules = Rules;
         if (!user.usedAdrenaline)
         {
             if (rules.DecidesHitsLocally)
@@ -123,7 +136,7 @@ public sealed partial class AbilitiesManager : Component
         if (SmartFoxConnection.LoggedInUser.BoosterAdrenaline > 0)
         {
             ActivateAdrenaline();
-            _awaitingHeal = BattleRules.Of(Node).ContactsServer;
+            _awaitingHeal = Rules.ContactsServer;
             playerHUD?.UpdateAbilitiesDisplay();
         }
         else
@@ -370,7 +383,7 @@ public sealed partial class AbilitiesManager : Component
 
     private void Send(int boosterType)
     {
-        if (BattleRules.Of(Node).ContactsServer)
+        if (Rules.ContactsServer)
         {
             serverConnector?.UseBooster(boosterType);
         }

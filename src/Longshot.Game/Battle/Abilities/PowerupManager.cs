@@ -10,6 +10,19 @@ namespace Longshot.Game.Battle.Abilities;
 /// <summary>The power-ups of a battle run on the device: placed on free points, one kind drawn by weight.</summary>
 public sealed class PowerupManager : Component
 {
+    private IBattleAuthority? _rules;
+
+    /// <summary>The battle's rules, handed over when the scene is built; one on a bare stage asks its scene's.</summary>
+    public IBattleAuthority Rules
+    {
+        get => _rules ?? BattleRules.Of(Node);
+        set
+        {
+            ArgumentNullException.ThrowIfNull(value);
+            _rules = value;
+        }
+    }
+
     public Node? powerupSpawnPositionsContainer { get; private set; }
 
     /// <summary>The kinds it may spawn and their weights.</summary>
@@ -128,7 +141,7 @@ public sealed class PowerupManager : Component
     /// <inheritdoc />
     protected override void OnUpdate()
     {
-        if (!BattleRules.Of(Node).SpawnsPowerupsLocally || activePowerups >= maxPowerups)
+        if (!Rules.SpawnsPowerupsLocally || activePowerups >= maxPowerups)
         {
             return;
         }

@@ -19,6 +19,22 @@ namespace Longshot.Game.Battle.Bodies;
 /// </summary>
 public class DamageManager : Component, IPooled
 {
+    private IBattleAuthority? _rules;
+
+    /// <summary>
+    /// The battle's rules: handed to the local player's health when the scene is built. A body's
+    /// health, which the pool carries from battle to battle, asks the battle it is in each time.
+    /// </summary>
+    public IBattleAuthority Rules
+    {
+        get => _rules ?? BattleRules.Of(Node);
+        set
+        {
+            ArgumentNullException.ThrowIfNull(value);
+            _rules = value;
+        }
+    }
+
     /// <summary>The health share at or below which the automatic adrenaline fires.</summary>
     public const float adrenalineThreshold = 0.3f;
 
@@ -95,7 +111,7 @@ public class DamageManager : Component, IPooled
     /// <inheritdoc />
     protected override void OnUpdate()
     {
-        var rules = BattleRules.Of(Node);
+        var rules = Rules;
         if (rules.PositionsTest)
         {
             return;
@@ -155,7 +171,7 @@ public class DamageManager : Component, IPooled
     /// <summary>Damage on a body part; true when the component is now dead. Nothing happens in the positioning test.</summary>
     public virtual bool ApplyDamage(int damage, Vector3 velosity, Node? hit, float distance, int suffix)
     {
-        if (BattleRules.Of(Node).PositionsTest)
+        if (Rules.PositionsTest)
         {
             return false;
         }
@@ -173,7 +189,7 @@ public class DamageManager : Component, IPooled
     public virtual void Dead(int suffix)
     {
         var user = SmartFoxConnection.LoggedInUser;
-        if (!IsPlayer && BattleRules.Of(Node).DecidesHitsLocally)
+        if (!IsPlayer && Rules.DecidesHitsLocally)
         {
             AfterDead(suffix);
         }

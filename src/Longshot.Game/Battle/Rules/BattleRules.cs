@@ -31,6 +31,9 @@ public sealed class BattleRules : Component
         return user.RunningServerSideLogic ? new ServerBattleAuthority(positionsTest) : new LocalBattleAuthority(positionsTest);
     }
 
+    /// <summary>The authority the account's switches call for in the battle about to be built.</summary>
+    public static IBattleAuthority Choose() => Choose(SmartFoxConnection.LoggedInUser, DebugSettings.Asset.EnemyPositionsTest);
+
     /// <summary>Puts <paramref name="authority"/> on <paramref name="scene"/>; a scene that has rules keeps its holder and takes the new authority.</summary>
     public static BattleRules Install(Scene scene, IBattleAuthority authority)
     {
@@ -52,7 +55,7 @@ public sealed class BattleRules : Component
         var scenes = node.Context.Scenes;
         var scene = node.Scene == scenes.Kept ? scenes.Active : node.Scene;
         var found = scene == scenes.Active ? scenes.Instance<BattleRules>() : scene.FirstOf<BattleRules>(includeInactive: true);
-        return found?.Authority ?? Install(scene, Choose(SmartFoxConnection.LoggedInUser, DebugSettings.Asset.EnemyPositionsTest)).Authority;
+        return found?.Authority ?? Install(scene, Choose()).Authority;
     }
 
     /// <summary>The rules of the active battle.</summary>
@@ -61,6 +64,6 @@ public sealed class BattleRules : Component
         ArgumentNullException.ThrowIfNull(context);
         var scenes = context.Scenes;
         return scenes.Instance<BattleRules>()?.Authority
-            ?? Install(scenes.Active, Choose(SmartFoxConnection.LoggedInUser, DebugSettings.Asset.EnemyPositionsTest)).Authority;
+            ?? Install(scenes.Active, Choose()).Authority;
     }
 }

@@ -10,6 +10,12 @@ public interface IBattleAuthority
     /// <summary>The device reports to the server (shots, hits, power-ups, boosters, leaving) and waits for its word.</summary>
     bool ContactsServer { get; }
 
+    /// <summary>
+    /// The battle keeps to the server link: it takes the server's replies and pushes each frame.
+    /// The tutorial does too, to hear its road into battle and to send its own stage and finish.
+    /// </summary>
+    bool UsesServerLink { get; }
+
     /// <summary>The device decides hits, damage, kills and the bots' play itself, and keeps the scores in its own table.</summary>
     bool DecidesHitsLocally { get; }
 

@@ -8,6 +8,9 @@ public sealed class LocalBattleAuthority(bool positionsTest = false) : IBattleAu
     public bool ContactsServer => false;
 
     /// <inheritdoc />
+    public bool UsesServerLink => false;
+
+    /// <inheritdoc />
     public bool DecidesHitsLocally => true;
 
     /// <inheritdoc />

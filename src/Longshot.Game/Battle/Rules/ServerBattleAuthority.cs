@@ -8,6 +8,9 @@ public sealed class ServerBattleAuthority(bool positionsTest = false) : IBattleA
     public bool ContactsServer => !positionsTest;
 
     /// <inheritdoc />
+    public bool UsesServerLink => !positionsTest;
+
+    /// <inheritdoc />
     public bool DecidesHitsLocally => false;
 
     /// <inheritdoc />

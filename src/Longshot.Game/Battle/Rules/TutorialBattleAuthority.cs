@@ -12,6 +12,9 @@ public sealed class TutorialBattleAuthority(bool positionsTest = false) : IBattl
     public bool ContactsServer => false;
 
     /// <inheritdoc />
+    public bool UsesServerLink => !positionsTest;
+
+    /// <inheritdoc />
     public bool DecidesHitsLocally => false;
 
     /// <inheritdoc />

@@ -17,6 +17,19 @@ namespace Longshot.Game.Battle.Scoring;
 /// <summary>The battle scene's score keeper: the scoring messages and the local score table.</summary>
 public sealed partial class ScoreManager : Component
 {
+    private IBattleAuthority? _rules;
+
+    /// <summary>The battle's rules, handed over when the scene is built; one on a bare stage asks its scene's.</summary>
+    public IBattleAuthority Rules
+    {
+        get => _rules ?? BattleRules.Of(Node);
+        set
+        {
+            ArgumentNullException.ThrowIfNull(value);
+            _rules = value;
+        }
+    }
+
     /// <summary>The device preference that switches the scoring messages (1 on).</summary>
     public const string ScoringMessagesKey = "ScoringMessages";
 
@@ -236,7 +249,7 @@ public sealed partial class ScoreManager : Component
         }
 
         playerHUD = scene.FirstOf<PlayerHUD>(includeInactive: true);
-        if (!BattleRules.Of(Node).UsesAccountStock)
+        if (!Rules.UsesAccountStock)
         {
             AddPlayer("Test player");
         }

@@ -23,6 +23,19 @@ namespace Longshot.Game.Battle.Weapon;
 /// </summary>
 public sealed class GunHanddle : Component
 {
+    private IBattleAuthority? _rules;
+
+    /// <summary>The battle's rules, handed over when the scene is built; one on a bare stage asks its scene's.</summary>
+    public IBattleAuthority Rules
+    {
+        get => _rules ?? BattleRules.Of(Node);
+        set
+        {
+            ArgumentNullException.ThrowIfNull(value);
+            _rules = value;
+        }
+    }
+
     /// <summary>The node the rifle models are created under.</summary>
     public const string ContainerName = "GunContainer";
 
@@ -124,7 +137,7 @@ public sealed class GunHanddle : Component
     protected override void OnStart()
     {
         var user = SmartFoxConnection.LoggedInUser;
-        Owner = BattleRules.Of(Node).UsesAccountStock && ScoreManager.Instance is { } scores
+        Owner = Rules.UsesAccountStock && ScoreManager.Instance is { } scores
             ? scores.GetLocalPlayerData()
             : AbilitiesManager.Instance?.localPlayer;
         var maxZoom = GameServices.Of(Context).Preferences.GetInt(Gun.MaxZoomPreference, Gun.DefaultMaxZoomPreference);

@@ -52,7 +52,8 @@ public sealed class ShotReporter : Component
             return;
         }
 
-        var contacts = BattleRules.Of(Node).ContactsServer;
+        // The shots are the holder's, and so are the rules they are reported under.
+        var contacts = (_holder?.Rules ?? BattleRules.Of(Node)).ContactsServer;
         if (contacts)
         {
             connector.PlayerFire();

@@ -1,5 +1,11 @@
 using Longshot.Engine.Core;
 using Longshot.Game.Account;
+using Longshot.Game.Battle;
+using Longshot.Game.Battle.Abilities;
+using Longshot.Game.Battle.Bodies;
+using Longshot.Game.Battle.Scoring;
+using Longshot.Game.Battle.Weapon;
+using Longshot.Game.Scenes;
 using Longshot.Game.Battle.Rules;
 using Xunit;
 
@@ -7,15 +13,15 @@ namespace Longshot.Game.Tests.Battle.Rules;
 
 public sealed class BattleAuthorityTests
 {
-    // Contacts, decides hits, respawn waits, local power-ups, runs clock, clock ends round, tutorial, positions test, account stock.
+    // Contacts, server link, decides hits, respawn waits, local power-ups, runs clock, clock ends round, tutorial, positions test, account stock.
     public static TheoryData<string, IBattleAuthority, bool[]> Decisions => new()
     {
-        { "server", new ServerBattleAuthority(), [true, false, true, false, false, false, false, false, true] },
-        { "local", new LocalBattleAuthority(), [false, true, false, true, true, true, false, false, true] },
-        { "tutorial", new TutorialBattleAuthority(), [false, false, true, false, true, false, true, false, false] },
-        { "server, positions test", new ServerBattleAuthority(positionsTest: true), [false, false, true, false, false, false, false, true, false] },
-        { "local, positions test", new LocalBattleAuthority(positionsTest: true), [false, true, false, false, false, true, false, true, false] },
-        { "tutorial, positions test", new TutorialBattleAuthority(positionsTest: true), [false, false, true, false, false, false, true, true, false] },
+        { "server", new ServerBattleAuthority(), [true, true, false, true, false, false, false, false, false, true] },
+        { "local", new LocalBattleAuthority(), [false, false, true, false, true, true, true, false, false, true] },
+        { "tutorial", new TutorialBattleAuthority(), [false, true, false, true, false, true, false, true, false, false] },
+        { "server, positions test", new ServerBattleAuthority(positionsTest: true), [false, false, false, true, false, false, false, false, true, false] },
+        { "local, positions test", new LocalBattleAuthority(positionsTest: true), [false, false, true, false, false, false, true, false, true, false] },
+        { "tutorial, positions test", new TutorialBattleAuthority(positionsTest: true), [false, false, false, true, false, false, false, true, true, false] },
     };
 
     [Theory]
@@ -24,7 +30,7 @@ public sealed class BattleAuthorityTests
     {
         bool[] got =
         [
-            rules.ContactsServer, rules.DecidesHitsLocally, rules.RespawnWaitsForPush, rules.SpawnsPowerupsLocally, rules.RunsClock,
+            rules.ContactsServer, rules.UsesServerLink, rules.DecidesHitsLocally, rules.RespawnWaitsForPush, rules.SpawnsPowerupsLocally, rules.RunsClock,
             rules.EndsRoundOnClock, rules.IsTutorial, rules.PositionsTest, rules.UsesAccountStock,
         ];
         Assert.True(expected.SequenceEqual(got), $"{battle}: expected {string.Join(", ", expected)}, got {string.Join(", ", got)}");
@@ -59,9 +65,26 @@ public sealed class BattleAuthorityTests
         Assert.True(rig.In(() => BattleRules.Of(kept).IsTutorial));
         Assert.Single(rig.In(() => context.Scenes.Active.AllOf<BattleRules>(includeInactive: true)));
 
+        Assert.All(rig.In(() => Handed(context.Scenes.Active)), r => Assert.True(r.IsTutorial));
+
         rig.In(() => context.Scenes.Load(BattleRig.Map.Scene));
         rig.Host.Step();
         Assert.True(rig.In(() => BattleRules.Of(context).ContactsServer));
         Assert.False(rig.In(() => BattleRules.Of(kept).IsTutorial));
+        var next = rig.In(() => BattleRules.Of(context));
+        Assert.All(rig.In(() => Handed(context.Scenes.Active)), r => Assert.Same(next, r));
     }
+
+    // The rules each part the battle scene builds was handed.
+    private static IBattleAuthority[] Handed(Scene scene) =>
+    [
+        scene.FirstOf<GameplayServerConnector>()!.Rules,
+        scene.FirstOf<TimerManager>()!.Rules,
+        scene.FirstOf<OnlineGameManager>()!.Rules,
+        scene.FirstOf<ScoreManager>()!.Rules,
+        scene.FirstOf<AbilitiesManager>()!.Rules,
+        scene.FirstOf<PowerupManager>()!.Rules,
+        scene.FirstOf<GunHanddle>()!.Rules,
+        scene.Find(MapSceneBuilder.PlayerName)!.Get<DamageManager>()!.Rules,
+    ];
 }
