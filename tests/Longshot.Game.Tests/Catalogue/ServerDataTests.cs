@@ -1,4 +1,6 @@
+using System.Collections;
 using Longshot.Game.Catalogue;
+using Longshot.Game.Catalogue.Sections;
 using Longshot.Net.Objects;
 using Xunit;
 using static Longshot.Game.Catalogue.Constants;
@@ -59,6 +61,8 @@ public sealed class ServerDataTests
         { "a Base Assault event without its end", o => o.GetObject("currentBaseAssaultEvent")!.Remove("endDate"), "\"currentBaseAssaultEvent.endDate\" is missing" },
         { "a cost of another kind", o => o.PutText("costRespawn", "free"), "\"costRespawn\"" },
         { "a login value missing", o => o.Remove("nextWeekStart"), "\"nextWeekStart\" is missing" },
+        { "an emblem without its id", o => Entry(o, "shopEmblems", 0).Remove("id"), "\"shopEmblems[0].id\" is missing" },
+        { "an accessory count of another kind", o => o.PutText("accesoryCharmCount", "3"), "\"accesoryCharmCount\" holds a text" },
     };
 
     [Theory]
@@ -67,7 +71,7 @@ public sealed class ServerDataTests
     {
         var data = ServerData.Parse(ShippedCatalogue.Load(withEvents: true), ShippedCatalogue.Clock());
         var weapons = data.Weapons;
-        var (costs, calendar) = (data.Costs, data.Calendar);
+        var sections = Sections(data);
         var before = (data.Weapons.Count, data.Maps.Count, data.MaxEnergy, data.CostRespawn, data.UsersOnline, data.LoginRewards.Count, data.CurrentEvent);
 
         var broken = ShippedCatalogue.Load(withEvents: true);
@@ -79,8 +83,7 @@ public sealed class ServerDataTests
         Assert.Equal(e.Message, error);
         Assert.Null(none);
         Assert.Same(weapons, data.Weapons);
-        Assert.Same(costs, data.Costs);
-        Assert.Same(calendar, data.Calendar);
+        Assert.All(sections.Zip(Sections(data)), pair => Assert.Same(pair.First, pair.Second));
         Assert.Equal(before, (data.Weapons.Count, data.Maps.Count, data.MaxEnergy, data.CostRespawn, data.UsersOnline, data.LoginRewards.Count, data.CurrentEvent));
     }
 
@@ -122,6 +125,59 @@ public sealed class ServerDataTests
         Assert.True(championship.IsActive);
         Assert.True(first.VaroviOlympicsServerData.IsActive);
     }
+
+    [Fact]
+    public void No_table_of_a_read_catalogue_can_be_changed_through_its_sections()
+    {
+        var data = ServerData.Parse(ShippedCatalogue.Load(withEvents: true), ShippedCatalogue.Clock());
+        var tables = 0;
+        foreach (var section in Sections(data))
+        {
+            foreach (var member in section.GetType().GetProperties())
+            {
+                if (member.GetValue(section) is IEnumerable table and not string)
+                {
+                    AssertReadOnly(table, section.GetType().Name + "." + member.Name);
+                    tables++;
+                }
+            }
+        }
+
+        // Guards the walk itself: a section whose tables were not reached would pass unseen.
+        Assert.True(tables >= 25, $"only {tables} tables were reached");
+    }
+
+    private static void AssertReadOnly(IEnumerable table, string name)
+    {
+        switch (table)
+        {
+            case IDictionary d:
+                Assert.True(d.IsReadOnly, name + " can be changed");
+                foreach (var inner in d.Values.OfType<IEnumerable>().Where(v => v is not string))
+                {
+                    AssertReadOnly(inner, name + "[]");
+                }
+
+                break;
+            case IList l:
+                Assert.True(l.IsReadOnly, name + " can be changed");
+                foreach (var inner in l.OfType<IEnumerable>().Where(v => v is not string))
+                {
+                    AssertReadOnly(inner, name + "[]");
+                }
+
+                break;
+            default:
+                Assert.Fail(name + " is a " + table.GetType().Name + ", not a read-only table");
+                break;
+        }
+    }
+
+    /// <summary>Every section of a catalogue, in member order.</summary>
+    private static object[] Sections(ServerData data) =>
+        [.. typeof(ServerData).GetProperties()
+            .Where(p => p.PropertyType.Namespace == typeof(CatalogueCosts).Namespace)
+            .Select(p => p.GetValue(data)!)];
 
     private static ServerData Next(ServerData data, WireObject serverData)
     {
