@@ -1,4 +1,5 @@
 using Longshot.Net.Objects;
+using Longshot.Testing;
 using Xunit;
 
 namespace Longshot.Game.Tests.Account;
@@ -72,6 +73,9 @@ public sealed class FreshReadTests
         Assert.Equal((7, 5, 1L, 2), (second.Money, second.SquadEmblem, second.Score, second.GoldBaseAssaultCups));
         Assert.NotSame(economy, second.Economy);
         Assert.Equal((100, 4, 900L), (economy.Money, social.SquadEmblem, events.Score));
+
+        // The lists a section holds are its own: nothing outside the read can change them.
+        Assert.Equal(11, ReadOnlyTables.AssertIn([second.Economy, second.Social, second.Events, second.Looks]));
 
         // A push between two profiles changes one value by a new section, never the old one in place.
         var read = second.Economy;

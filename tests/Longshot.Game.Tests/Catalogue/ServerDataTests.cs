@@ -1,7 +1,7 @@
-using System.Collections;
 using Longshot.Game.Catalogue;
 using Longshot.Game.Catalogue.Sections;
 using Longshot.Net.Objects;
+using Longshot.Testing;
 using Xunit;
 using static Longshot.Game.Catalogue.Constants;
 
@@ -130,47 +130,10 @@ public sealed class ServerDataTests
     public void No_table_of_a_read_catalogue_can_be_changed_through_its_sections()
     {
         var data = ServerData.Parse(ShippedCatalogue.Load(withEvents: true), ShippedCatalogue.Clock());
-        var tables = 0;
-        foreach (var section in Sections(data))
-        {
-            foreach (var member in section.GetType().GetProperties())
-            {
-                if (member.GetValue(section) is IEnumerable table and not string)
-                {
-                    AssertReadOnly(table, section.GetType().Name + "." + member.Name);
-                    tables++;
-                }
-            }
-        }
 
         // Guards the walk itself: a section whose tables were not reached would pass unseen.
+        var tables = ReadOnlyTables.AssertIn(Sections(data));
         Assert.True(tables >= 25, $"only {tables} tables were reached");
-    }
-
-    private static void AssertReadOnly(IEnumerable table, string name)
-    {
-        switch (table)
-        {
-            case IDictionary d:
-                Assert.True(d.IsReadOnly, name + " can be changed");
-                foreach (var inner in d.Values.OfType<IEnumerable>().Where(v => v is not string))
-                {
-                    AssertReadOnly(inner, name + "[]");
-                }
-
-                break;
-            case IList l:
-                Assert.True(l.IsReadOnly, name + " can be changed");
-                foreach (var inner in l.OfType<IEnumerable>().Where(v => v is not string))
-                {
-                    AssertReadOnly(inner, name + "[]");
-                }
-
-                break;
-            default:
-                Assert.Fail(name + " is a " + table.GetType().Name + ", not a read-only table");
-                break;
-        }
     }
 
     /// <summary>Every section of a catalogue, in member order.</summary>
