@@ -33,7 +33,6 @@ public class CommandNameLintTests
         ("src/Longshot.Server/Features/Presence/PresenceChannels.cs", ["usersOnline"], "a channel between servers, which no client hears"),
         ("src/Longshot.Server/Maps/MapRegistry.cs", ["maps"], "the content folder of the maps"),
         ("src/Longshot.Game/GameContext/GameComposition.cs", ["maps"], "the content folder of the maps"),
-        ("src/Longshot.Server/Features/Battle/BattleFeature.cs", ["maps"], "the content folder of the maps"),
         ("src/Longshot.Net/Content/MapDescriptorReader.cs", ["*"], "a field of a map descriptor file, not of a payload"),
         ("src/Longshot.Game/Catalogue/Reward.cs", ["money", "diamonds", "boosters", "avatar", "medals", "badges", "squadScore", "weapon"], "a reward type's name in a reward's text form"),
         ("src/Longshot.Game/Catalogue/CatalogueInventory.cs", ["avatar", "weapon", "map"], "the owner's kind in a lint message"),

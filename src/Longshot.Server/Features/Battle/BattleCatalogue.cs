@@ -1,4 +1,5 @@
 using Longshot.Net.Objects;
+using Longshot.Net.Protocol.Keys;
 
 namespace Longshot.Server.Features.Battle;
 
@@ -14,8 +15,8 @@ public sealed class BattleCatalogue
     /// <summary>Ability types the battle applies.</summary>
     public const int AbilityBonusDamage = 7, AbilityBonusSpeed = 9, AbilityFreeRespawn = 13, AbilityBonusArmor = 21, AbilityAutoEnergy = 30, AbilityThermalJammer = 31;
 
-    private static readonly string[] ArmorKeys = ["armorFace", "armorBody", "armorHead", "armorArms", "armorLegs"];
-    private static readonly string[] AccessoryKeys = ["accessoriesCharm", "accessoriesBullets", "accessoriesCamouflage"];
+    private static readonly string[] ArmorKeys = [CatalogueKeys.ArmorFace, CatalogueKeys.ArmorBody, CatalogueKeys.ArmorHead, CatalogueKeys.ArmorArms, CatalogueKeys.ArmorLegs];
+    private static readonly string[] AccessoryKeys = [CatalogueKeys.AccessoriesCharm, CatalogueKeys.AccessoriesBullets, CatalogueKeys.AccessoriesCamouflage];
 
     private BattleCatalogue()
     {
@@ -60,17 +61,17 @@ public sealed class BattleCatalogue
     {
         ArgumentNullException.ThrowIfNull(catalogue);
         var maps = new Dictionary<int, BattleMap>();
-        foreach (var map in Objects(catalogue.GetArray("maps")))
+        foreach (var map in Objects(catalogue.GetArray(CatalogueKeys.Maps)))
         {
-            maps[map.GetInt("mapId")] = new BattleMap(map.GetInt("mapId"), map.GetText("scene"), map.GetInt("level"),
-                map.GetInt("energyCost"), map.GetInt("gameLength"), map.GetInt("maxPlayers"));
+            maps[map.GetInt(MapCatalogueKeys.MapId)] = new BattleMap(map.GetInt(MapCatalogueKeys.MapId), map.GetText(MapCatalogueKeys.Scene), map.GetInt(MapCatalogueKeys.Level),
+                map.GetInt(MapCatalogueKeys.EnergyCost), map.GetInt(MapCatalogueKeys.GameLength), map.GetInt(MapCatalogueKeys.MaxPlayers));
         }
 
         var rifles = new Dictionary<int, RifleDefinition>();
-        foreach (var w in Objects(catalogue.GetArray("weapons")))
+        foreach (var w in Objects(catalogue.GetArray(CatalogueKeys.Weapons)))
         {
-            rifles[w.GetInt("weaponId")] = new RifleDefinition(w.GetInt("weaponId"), w.GetInt("rank"), w.GetInt("damage"), w.GetInt("damageUpgrade"),
-                w.GetFloat("fireSpeed"), w.GetFloat("fireSpeedUpgrade"), Abilities(w));
+            rifles[w.GetInt(EquipmentCatalogueKeys.WeaponId)] = new RifleDefinition(w.GetInt(EquipmentCatalogueKeys.WeaponId), w.GetInt(EquipmentCatalogueKeys.Rank), w.GetInt(EquipmentCatalogueKeys.Damage), w.GetInt(EquipmentCatalogueKeys.DamageUpgrade),
+                w.GetFloat(EquipmentCatalogueKeys.FireSpeed), w.GetFloat(EquipmentCatalogueKeys.FireSpeedUpgrade), Abilities(w));
         }
 
         var armor = new List<IReadOnlyDictionary<int, ArmorDefinition>>();
@@ -79,8 +80,8 @@ public sealed class BattleCatalogue
             var slot = new Dictionary<int, ArmorDefinition>();
             foreach (var a in Objects(catalogue.GetArray(key)))
             {
-                slot[a.GetInt("armorId")] = new ArmorDefinition(a.GetInt("armorId"), a.GetInt("rank"), a.GetInt("armor"), a.GetInt("armorUpgrade"),
-                    a.GetInt("camouflage"), a.GetInt("camouflageUpgrade"));
+                slot[a.GetInt(EquipmentCatalogueKeys.ArmorId)] = new ArmorDefinition(a.GetInt(EquipmentCatalogueKeys.ArmorId), a.GetInt(EquipmentCatalogueKeys.Rank), a.GetInt(EquipmentCatalogueKeys.Armor), a.GetInt(EquipmentCatalogueKeys.ArmorUpgrade),
+                    a.GetInt(EquipmentCatalogueKeys.Camouflage), a.GetInt(EquipmentCatalogueKeys.CamouflageUpgrade));
             }
 
             armor.Add(slot);
@@ -92,7 +93,7 @@ public sealed class BattleCatalogue
             var slot = new Dictionary<int, IReadOnlyList<(int, int)>>();
             foreach (var a in Objects(catalogue.GetArray(key)))
             {
-                slot[a.GetInt("accessoryId")] = Abilities(a);
+                slot[a.GetInt(EquipmentCatalogueKeys.AccessoryId)] = Abilities(a);
             }
 
             accessories.Add(slot);
@@ -104,19 +105,19 @@ public sealed class BattleCatalogue
             Rifles = rifles,
             Armor = armor,
             AccessoryAbilities = accessories,
-            HeadMultiplier = catalogue.GetDouble("damageMultHead"),
-            BodyMultiplier = catalogue.GetDouble("damageMultBody"),
-            LimbMultiplier = catalogue.GetDouble("damageMultLimb"),
-            RespawnSeconds = catalogue.GetInt("timerRespawn"),
-            RankCount = catalogue.GetArray("playerRanks")?.Count ?? 0,
-            CostRespawn = catalogue.GetInt("costRespawn"),
+            HeadMultiplier = catalogue.GetDouble(CatalogueKeys.DamageMultHead),
+            BodyMultiplier = catalogue.GetDouble(CatalogueKeys.DamageMultBody),
+            LimbMultiplier = catalogue.GetDouble(CatalogueKeys.DamageMultLimb),
+            RespawnSeconds = catalogue.GetInt(CatalogueKeys.TimerRespawn),
+            RankCount = catalogue.GetArray(CatalogueKeys.PlayerRanks)?.Count ?? 0,
+            CostRespawn = catalogue.GetInt(CatalogueKeys.CostRespawn),
             Progression = new ProgressionTables(
-                Longs(catalogue.GetArray("playerRanks")),
-                catalogue.GetInt("playerRankExtra"),
-                catalogue.GetInt("playerRankExtraRewardRubies"),
-                [.. Objects(catalogue.GetArray("rankRewards")).Select(ProgressionReward.From)],
-                [.. Longs(catalogue.GetArray("experienceLevels"))],
-                [.. Objects(catalogue.GetArray("levelRewards")).Select(ProgressionReward.From)]),
+                Longs(catalogue.GetArray(CatalogueKeys.PlayerRanks)),
+                catalogue.GetInt(CatalogueKeys.PlayerRankExtra),
+                catalogue.GetInt(CatalogueKeys.PlayerRankExtraRewardRubies),
+                [.. Objects(catalogue.GetArray(CatalogueKeys.RankRewards)).Select(ProgressionReward.From)],
+                [.. Longs(catalogue.GetArray(CatalogueKeys.ExperienceLevels))],
+                [.. Objects(catalogue.GetArray(CatalogueKeys.LevelRewards)).Select(ProgressionReward.From)]),
         };
     }
 
@@ -159,9 +160,9 @@ public sealed class BattleCatalogue
     private static List<(int, int)> Abilities(WireObject item)
     {
         var list = new List<(int, int)>();
-        foreach (var ability in Objects(item.GetArray("abilities")))
+        foreach (var ability in Objects(item.GetArray(EquipmentCatalogueKeys.Abilities)))
         {
-            list.Add((ability.GetInt("type"), ability.GetInt("value")));
+            list.Add((ability.GetInt(EquipmentCatalogueKeys.Type), ability.GetInt(EquipmentCatalogueKeys.Value)));
         }
 
         return list;
