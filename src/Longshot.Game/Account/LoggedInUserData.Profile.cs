@@ -102,6 +102,11 @@ public sealed partial class LoggedInUserData
         Economy = EconomyProfile.Read(o);
         Social = SocialProfile.Read(o);
         Events = EventProfile.Read(o, Events);
+        Looks = OwnedLooks.Read(o);
+        foreach (var (id, count) in Economy.PurchasedPromos)
+        {
+            staged.Notes.Add((LogLevel.Info, "Purchased promo ID " + id.ToString(CultureInfo.InvariantCulture) + " " + count.ToString(CultureInfo.InvariantCulture)));
+        }
 
         // 1: identity and flags.
         UserId = CatalogueRead.IntOr0(o, AccountProfileKeys.Id);
@@ -137,9 +142,7 @@ public sealed partial class LoggedInUserData
         AchievementsObtained = CatalogueRead.IntOr0(o, AccountProfileKeys.AchievementsObtained);
         UnclaimedAchievements = CatalogueRead.BoolOr(o, AccountProfileKeys.UnclaimedAchievements, false);
 
-        // 7: event rewards (the standings are in the event section).
-        CatalogueRead.IntsInto(o, EventProfileKeys.ClaimedEventRewards, ClaimedEventRewards, required: true);
-        CatalogueRead.IntsInto(o, EventProfileKeys.ClaimedSquadEventRewards, ClaimedSquadEventRewards, required: true);
+        // 7: received event rewards (the standings and claimed rewards are in the event section).
         var received = CatalogueRead.Object(o, EventProfileKeys.ReceivedEventRewards);
         try
         {
@@ -158,16 +161,7 @@ public sealed partial class LoggedInUserData
             staged.Popups = ParsePopups(ProfileRead.Texts(o, AccountProfileKeys.Popups), staged.Notes);
         }
 
-        // 10: lootboxes; the maps are empty without the key.
-        if (CatalogueRead.OptionalArray(o, EconomyProfileKeys.Lootboxes) is { } lootboxes)
-        {
-            ReadIdCounts(lootboxes, EconomyProfileKeys.Lootboxes, LootboxEntryKeys.Id, (id, entry) =>
-            {
-                Lootboxes[id] = CatalogueRead.IntOr0(entry, LootboxEntryKeys.Count);
-                LootboxPurchases[id] = CatalogueRead.IntOr0(entry, LootboxEntryKeys.Purchases);
-            });
-        }
-
+        // 10: lootboxes are in the economy section.
         // 12: rifles; with several active entries the last one is the rifle in use.
         var catalogue = Catalogue;
         ActiveWeapon = null;
@@ -251,29 +245,8 @@ public sealed partial class LoggedInUserData
         staged.VaroviChampionship = Services.VaroviChampionship.ReadProfile(o);
         staged.VaroviOlympics = Services.VaroviOlympics.ReadProfile(o);
 
-        // 19: social lists, owned looks, promos, friends, gifts.
-        var requests = CatalogueRead.Array(o, SocialProfileKeys.SquadRequests);
-        var userId = UserId;
-        CatalogueRead.ObjectsInto(requests, SocialProfileKeys.SquadRequests, SquadRequests, r => new SquadRequest
-        {
-            UserId = userId,
-            SquadId = CatalogueRead.IntOr0(r, SocialProfileKeys.SquadId),
-        });
-        CatalogueRead.ObjectsInto(o, SocialProfileKeys.SquadInvites, SquadInvites, static i => new SquadInvite(i));
-        CatalogueRead.IntsInto(o, AccountProfileKeys.Avatars, Avatars, required: true);
-        CatalogueRead.IntsInto(o, AccountProfileKeys.Emblems, Emblems, required: true);
-        if (CatalogueRead.OptionalArray(o, EconomyProfileKeys.PurchasedPromos) is { } promos)
-        {
-            ReadIdCounts(promos, EconomyProfileKeys.PurchasedPromos, PromoEntryKeys.PromoId, (id, entry) =>
-            {
-                var count = CatalogueRead.IntOr0(entry, PromoEntryKeys.Count);
-                staged.Notes.Add((LogLevel.Info, "Purchased promo ID " + id.ToString(CultureInfo.InvariantCulture) + " " + count.ToString(CultureInfo.InvariantCulture)));
-                PurchasedPromos[id] = count;
-            });
-        }
-
-        CatalogueRead.IntsInto(o, SocialProfileKeys.Friends, Friends, required: true);
-        CatalogueRead.ObjectsInto(o, SocialProfileKeys.Gifts, Gifts, static g => new PlayerGift(g));
+        // 19: squad requests and invitations, friends and gifts are in the social section; owned
+        // looks in theirs; purchased promos in the economy section.
     }
 
     private void ReadArmorItems(WireArray armor)
@@ -301,22 +274,6 @@ public sealed partial class LoggedInUserData
             {
                 ActiveAccessories[accessory.Slot] = accessory;
             }
-        });
-    }
-
-    // A repeated id would let one entry silently overwrite another, so it is a fault.
-    private static void ReadIdCounts(WireArray entries, string key, string idKey, Action<int, WireObject> take)
-    {
-        var seen = new HashSet<int>();
-        CatalogueRead.EachObject(entries, key, (entry, _) =>
-        {
-            var id = CatalogueRead.IntOr0(entry, idKey);
-            if (!seen.Add(id))
-            {
-                throw new CatalogueFormatException(idKey, "repeats the id " + id.ToString(CultureInfo.InvariantCulture));
-            }
-
-            take(id, entry);
         });
     }
 
@@ -359,23 +316,12 @@ public sealed partial class LoggedInUserData
     // from keeps its own, whatever the read does.
     private void StartProfileCollections()
     {
-        ClaimedEventRewards = [];
-        ClaimedSquadEventRewards = [];
-        Lootboxes = [];
-        LootboxPurchases = [];
         Weapons = [];
         ArmorItems = [];
         ActiveArmor = [];
         Accessories = [];
         ActiveAccessories = [];
         DailyMissions = [];
-        SquadRequests = [];
-        SquadInvites = [];
-        Avatars = [];
-        Emblems = [];
-        PurchasedPromos = [];
-        Friends = [];
-        Gifts = [];
     }
 
     private void Commit(Staged staged)

@@ -1,3 +1,4 @@
+using Longshot.Game.Catalogue;
 using Longshot.Game.Catalogue.Items;
 using Longshot.Game.Economy;
 using static Longshot.Game.Catalogue.Constants;
@@ -118,7 +119,11 @@ public sealed partial class LoggedInUserData
     public int GetPromoPurchaseCount(int promoId) => PurchasedPromos.GetValueOrDefault(promoId);
 
     /// <summary>Counts one more purchase of a shop offer (the shop calls it for offers with a purchase limit).</summary>
-    public void TrackPromoPurchase(int promoId) => PurchasedPromos[promoId] = GetPromoPurchaseCount(promoId) + 1;
+    public void TrackPromoPurchase(int promoId)
+    {
+        var counts = new Dictionary<int, int>(PurchasedPromos) { [promoId] = GetPromoPurchaseCount(promoId) + 1 };
+        PurchasedPromos = CatalogueRead.Frozen(counts);
+    }
 
     public bool HasArmorEquipped(ArmorSlot slot, int id) => ActiveArmor.TryGetValue(slot, out var piece) && piece.ArmorId == id;
 
@@ -198,9 +203,9 @@ public sealed partial class LoggedInUserData
     public UserArmor? GetArmor(ArmorSlot slot, int armorId) =>
         ArmorItems.TryGetValue(slot, out var list) ? list.Find(a => a.ArmorId == armorId) : null;
 
-    public bool HasSquadRequest(int squadId) => SquadRequests.Exists(r => r.SquadId == squadId);
+    public bool HasSquadRequest(int squadId) => SquadRequests.Any(r => r.SquadId == squadId);
 
-    public bool HasSquadInvite(int squadId) => SquadInvites.Exists(i => i.SquadId == squadId);
+    public bool HasSquadInvite(int squadId) => SquadInvites.Any(i => i.SquadId == squadId);
 
     /// <summary>
     /// The sum of one ability type over the owned accessories equipped on the active rifle and the

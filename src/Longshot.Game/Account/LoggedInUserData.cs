@@ -55,6 +55,9 @@ public sealed partial class LoggedInUserData : IPurchaseStanding
     /// <summary>The event section of the profile; read afresh with each profile, changed only by swapping it whole.</summary>
     public EventProfile Events { get; private set; } = EventProfile.Empty;
 
+    /// <summary>The avatars and emblems owned; read afresh with each profile, changed only by swapping it whole.</summary>
+    public OwnedLooks Looks { get; private set; } = OwnedLooks.Empty;
+
     /// <summary>The catalogue the account's items point into.</summary>
     public ServerData Catalogue => Services.Catalogue;
 
@@ -179,9 +182,9 @@ public sealed partial class LoggedInUserData : IPurchaseStanding
 
     public long EventScore { get => Events.EventScore; set => Events = Events with { EventScore = value }; }
 
-    public List<int> ClaimedEventRewards { get; private set; } = [];
+    public IReadOnlyList<int> ClaimedEventRewards { get => Events.ClaimedEventRewards; private set => Events = Events with { ClaimedEventRewards = value }; }
 
-    public List<int> ClaimedSquadEventRewards { get; private set; } = [];
+    public IReadOnlyList<int> ClaimedSquadEventRewards { get => Events.ClaimedSquadEventRewards; private set => Events = Events with { ClaimedSquadEventRewards = value }; }
 
     public int SquadEventRank { get => Events.SquadEventRank; set => Events = Events with { SquadEventRank = value }; }
 
@@ -199,7 +202,7 @@ public sealed partial class LoggedInUserData : IPurchaseStanding
     public WireArray? ReceivedBaseAssaultEventRewards { get; set; }
 
     /// <summary>The JSON popups of the last profile that carried "popups", in order; each an object.</summary>
-    public List<JsonElement> Popups { get; private set; } = [];
+    public IReadOnlyList<JsonElement> Popups { get; private set; } = [];
 
     public int Energy { get => Economy.Energy; set => Economy = Economy with { Energy = value }; }
 
@@ -240,10 +243,10 @@ public sealed partial class LoggedInUserData : IPurchaseStanding
     public int BoosterTracker { get => Economy.BoosterTracker; set => Economy = Economy with { BoosterTracker = value }; }
 
     /// <summary>Lootbox id to unopened count.</summary>
-    public Dictionary<int, int> Lootboxes { get; private set; } = [];
+    public IReadOnlyDictionary<int, int> Lootboxes { get => Economy.Lootboxes; private set => Economy = Economy with { Lootboxes = value }; }
 
     /// <summary>Lootbox id to times bought.</summary>
-    public Dictionary<int, int> LootboxPurchases { get; private set; } = [];
+    public IReadOnlyDictionary<int, int> LootboxPurchases { get => Economy.LootboxPurchases; private set => Economy = Economy with { LootboxPurchases = value }; }
 
     public List<UserWeapon> Weapons { get; private set; } = [];
 
@@ -284,23 +287,23 @@ public sealed partial class LoggedInUserData : IPurchaseStanding
     public bool CheckedUnlockedItems { get; set; }
 
     /// <summary>The squads the player asked to join.</summary>
-    public List<SquadRequest> SquadRequests { get; private set; } = [];
+    public IReadOnlyList<SquadRequest> SquadRequests { get => Social.SquadRequests; private set => Social = Social with { SquadRequests = value }; }
 
     /// <summary>Invitations received from squads.</summary>
-    public List<SquadInvite> SquadInvites { get; private set; } = [];
+    public IReadOnlyList<SquadInvite> SquadInvites { get => Social.SquadInvites; private set => Social = Social with { SquadInvites = value }; }
 
     /// <summary>Currency gifts waiting to be shown.</summary>
-    public List<PlayerGift> Gifts { get; private set; } = [];
+    public IReadOnlyList<PlayerGift> Gifts { get => Social.Gifts; private set => Social = Social with { Gifts = value }; }
 
-    public List<int> Avatars { get; private set; } = [];
+    public IReadOnlyList<int> Avatars { get => Looks.Avatars; private set => Looks = Looks with { Avatars = value }; }
 
-    public List<int> Emblems { get; private set; } = [];
+    public IReadOnlyList<int> Emblems { get => Looks.Emblems; private set => Looks = Looks with { Emblems = value }; }
 
     /// <summary>Shop offer id to times bought.</summary>
-    public Dictionary<int, int> PurchasedPromos { get; private set; } = [];
+    public IReadOnlyDictionary<int, int> PurchasedPromos { get => Economy.PurchasedPromos; private set => Economy = Economy with { PurchasedPromos = value }; }
 
     /// <summary>User ids of friends.</summary>
-    public List<int> Friends { get; private set; } = [];
+    public IReadOnlyList<int> Friends { get => Social.Friends; private set => Social = Social with { Friends = value }; }
 
     /// <summary>From the login data; the menu shows a marker while it is above 0.</summary>
     public int UnreadSquadChatMessages { get; set; }

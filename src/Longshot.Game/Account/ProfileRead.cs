@@ -13,6 +13,22 @@ namespace Longshot.Game.Account;
 /// </summary>
 internal static class ProfileRead
 {
+    /// <summary>Hands each entry of an id-count list to <paramref name="take"/>; a repeated id would let one entry silently overwrite another, so it is a fault.</summary>
+    public static void IdCounts(WireArray entries, string key, string idKey, Action<int, WireObject> take)
+    {
+        var seen = new HashSet<int>();
+        CatalogueRead.EachObject(entries, key, (entry, _) =>
+        {
+            var id = CatalogueRead.IntOr0(entry, idKey);
+            if (!seen.Add(id))
+            {
+                throw new CatalogueFormatException(idKey, "repeats the id " + id.ToString(CultureInfo.InvariantCulture));
+            }
+
+            take(id, entry);
+        });
+    }
+
     public static ArmorSlot ArmorSlotOf(WireObject o, string key)
     {
         var value = CatalogueRead.IntOr0(o, key);

@@ -1,3 +1,5 @@
+using System.Collections.Frozen;
+using System.Collections.Immutable;
 using System.Globalization;
 using Longshot.Net.Objects;
 
@@ -193,6 +195,13 @@ internal static class CatalogueRead
             }
         }
     }
+
+    /// <summary>The read rows as a list nothing can change.</summary>
+    public static IReadOnlyList<T> Frozen<T>(List<T> rows) => rows.ToImmutableArray();
+
+    /// <summary>The read entries as a dictionary nothing can change.</summary>
+    public static IReadOnlyDictionary<TKey, TValue> Frozen<TKey, TValue>(Dictionary<TKey, TValue> entries)
+        where TKey : notnull => entries.ToFrozenDictionary();
 
     /// <summary>One reward per object element of the array under a required key.</summary>
     public static void RewardsInto(WireObject o, string key, List<Reward> into) => ObjectsInto(o, key, into, static e => new Reward(e));

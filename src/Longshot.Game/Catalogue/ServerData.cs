@@ -28,9 +28,6 @@ namespace Longshot.Game.Catalogue;
 /// </remarks>
 public sealed class ServerData
 {
-    private readonly Dictionary<int, ShopWeapon> _shopWeaponsById = [];
-    private readonly Dictionary<int, SquadLevel> _squadLevelsByLevel = [];
-
     /// <summary>The empty catalogue on the machine's clock.</summary>
     public ServerData()
         : this(LocalClock.System())
@@ -105,96 +102,114 @@ public sealed class ServerData
 
     public int TimerRespawn { get => Costs.TimerRespawn; set => Costs = Costs with { TimerRespawn = value }; }
 
-    /// <summary>Entry n: the value needed to enter personal league n; negative means none.</summary>
-    public List<int> LeagueThresholds { get; } = [];
+    /// <summary>Leagues, ranks, levels, squad levels, VIP stages, achievements and login rewards; read whole with each login.</summary>
+    public CatalogueProgression Progression { get; set; } = CatalogueProgression.Empty;
 
-    public List<int> SquadLeagueThresholds { get; } = [];
+    /// <summary>The running events, the event families' values and today's elite mission; read whole with each login.</summary>
+    public CatalogueEvents Events { get; set; } = CatalogueEvents.Empty;
+
+    /// <summary>The maps; read whole with each login.</summary>
+    public CatalogueMaps MapSection { get; set; } = CatalogueMaps.Empty;
+
+    /// <summary>Avatars and emblems; read whole with each login.</summary>
+    public CatalogueLooks Looks { get; set; } = CatalogueLooks.Empty;
+
+    /// <summary>The shop's offers; read whole with each login.</summary>
+    public CatalogueShop Shop { get; set; } = CatalogueShop.Empty;
+
+    /// <summary>Rifles, armour and accessories; read whole with each login.</summary>
+    public CatalogueItems Items { get; set; } = CatalogueItems.Empty;
+
+    /// <summary>Entry n: the value needed to enter personal league n; negative means none.</summary>
+    public IReadOnlyList<int> LeagueThresholds => Progression.LeagueThresholds;
+
+    public IReadOnlyList<int> SquadLeagueThresholds => Progression.SquadLeagueThresholds;
 
     /// <summary>Entry r - 1: score needed to go from rank r to rank r + 1.</summary>
-    public List<long> PlayerRanks { get; } = [];
+    public IReadOnlyList<long> PlayerRanks => Progression.PlayerRanks;
 
     /// <summary>Entry n: reward for reaching rank n + 2.</summary>
-    public List<LevelReward> RankRewards { get; } = [];
+    public IReadOnlyList<LevelReward> RankRewards => Progression.RankRewards;
 
-    public int PlayerRankExtra { get; set; }
+    public int PlayerRankExtra { get => Progression.PlayerRankExtra; set => Progression = Progression with { PlayerRankExtra = value }; }
 
-    public int PlayerRankExtraRewardRubies { get; set; }
+    public int PlayerRankExtraRewardRubies { get => Progression.PlayerRankExtraRewardRubies; set => Progression = Progression with { PlayerRankExtraRewardRubies = value }; }
 
-    public int PlayerRankExtraRewardTokens { get; set; }
+    public int PlayerRankExtraRewardTokens { get => Progression.PlayerRankExtraRewardTokens; set => Progression = Progression with { PlayerRankExtraRewardTokens = value }; }
 
     /// <summary>Entry l - 1: experience needed to pass level l.</summary>
-    public List<int> ExperienceLevels { get; } = [];
+    public IReadOnlyList<int> ExperienceLevels => Progression.ExperienceLevels;
 
     /// <summary>Entry n: reward for reaching level n + 2.</summary>
-    public List<LevelReward> LevelRewards { get; } = [];
+    public IReadOnlyList<LevelReward> LevelRewards => Progression.LevelRewards;
 
-    public WheelOfFortune? WheelOfFortune { get; set; }
+    public WheelOfFortune? WheelOfFortune { get => Shop.WheelOfFortune; set => Shop = Shop with { WheelOfFortune = value }; }
 
-    public ServerEvent? CurrentEvent { get; set; }
+    public ServerEvent? CurrentEvent { get => Events.CurrentEvent; set => Events = Events with { CurrentEvent = value }; }
 
-    public ServerEvent? CurrentSquadEvent { get; set; }
+    public ServerEvent? CurrentSquadEvent { get => Events.CurrentSquadEvent; set => Events = Events with { CurrentSquadEvent = value }; }
 
-    public BaseAssaultEvent? CurrentBaseAssaultEvent { get; set; }
+    public BaseAssaultEvent? CurrentBaseAssaultEvent { get => Events.CurrentBaseAssaultEvent; set => Events = Events with { CurrentBaseAssaultEvent = value }; }
 
-    public DuelTournamentEvent? CurrentDuelTournamentEvent { get; set; }
+    public DuelTournamentEvent? CurrentDuelTournamentEvent { get => Events.CurrentDuelTournamentEvent; set => Events = Events with { CurrentDuelTournamentEvent = value }; }
 
     /// <summary>The squad levels in array order; look one up with <see cref="GetSquadLevel"/>.</summary>
-    public List<SquadLevel> SquadLevels { get; } = [];
+    public IReadOnlyList<SquadLevel> SquadLevels => Progression.SquadLevels;
 
-    public bool IsTodayEliteMission { get; set; }
+    public bool IsTodayEliteMission { get => Events.IsTodayEliteMission; set => Events = Events with { IsTodayEliteMission = value }; }
 
     /// <summary>None until the first login.</summary>
-    public string? EliteMissionDescription { get; set; }
+    public string? EliteMissionDescription { get => Events.EliteMissionDescription; set => Events = Events with { EliteMissionDescription = value }; }
 
-    public int EliteMissionCount { get; set; }
+    public int EliteMissionCount { get => Events.EliteMissionCount; set => Events = Events with { EliteMissionCount = value }; }
 
-    public int EliteMissionReward { get; set; }
+    public int EliteMissionReward { get => Events.EliteMissionReward; set => Events = Events with { EliteMissionReward = value }; }
 
-    public Dictionary<int, Map> Maps { get; } = [];
+    public IReadOnlyDictionary<int, Map> Maps => MapSection.Maps;
 
-    public Dictionary<int, Avatar> Avatars { get; } = [];
+    public IReadOnlyDictionary<int, Avatar> Avatars => Looks.Avatars;
 
-    public Dictionary<int, Emblem> Emblems { get; } = [];
+    public IReadOnlyDictionary<int, Emblem> Emblems => Looks.Emblems;
 
-    public Dictionary<int, Promo> Promos { get; } = [];
+    public IReadOnlyDictionary<int, Promo> Promos => Shop.Promos;
 
-    public Dictionary<int, Banner> Banners { get; } = [];
+    public IReadOnlyDictionary<int, Banner> Banners => Shop.Banners;
 
-    public Dictionary<int, BoosterPack> Boosters { get; } = [];
+    public IReadOnlyDictionary<int, BoosterPack> Boosters => Shop.Boosters;
 
-    public Dictionary<int, Lootbox> Lootboxes { get; } = [];
+    public IReadOnlyDictionary<int, Lootbox> Lootboxes => Shop.Lootboxes;
 
-    public Dictionary<int, Weapon> Weapons { get; } = [];
+    public IReadOnlyDictionary<int, Weapon> Weapons => Items.Weapons;
 
     /// <summary>The rifle offers in array order; look one up with <see cref="GetShopWeapon"/>.</summary>
-    public List<ShopWeapon> ShopWeapons { get; } = [];
+    public IReadOnlyList<ShopWeapon> ShopWeapons => Items.ShopWeapons;
 
-    public Dictionary<ArmorSlot, Dictionary<int, ArmorItem>> ArmorItems { get; } = [];
+    public IReadOnlyDictionary<ArmorSlot, IReadOnlyDictionary<int, ArmorItem>> ArmorItems => Items.ArmorItems;
 
-    public Dictionary<AccessorySlot, Dictionary<int, Accessory>> Accessories { get; } = [];
+    public IReadOnlyDictionary<AccessorySlot, IReadOnlyDictionary<int, Accessory>> Accessories => Items.Accessories;
 
     /// <summary>Entry v: VIP progress needed to go from VIP v to VIP v + 1.</summary>
-    public List<int> VipStatuses { get; } = [];
+    public IReadOnlyList<int> VipStatuses => Progression.VipStatuses;
 
     /// <summary>One record per achievement stage.</summary>
-    public List<Achievement> Achievements { get; } = [];
+    public IReadOnlyList<Achievement> Achievements => Progression.Achievements;
 
     /// <summary>Achievement id to its number of stages.</summary>
-    public Dictionary<int, int> AchievementsStageCount { get; } = [];
+    public IReadOnlyDictionary<int, int> AchievementsStageCount => Progression.AchievementsStageCount;
 
-    public Dictionary<int, VipReward> VipRewards { get; } = [];
+    public IReadOnlyDictionary<int, VipReward> VipRewards => Progression.VipRewards;
 
-    public List<ShopItemIngameCurrency> ShopIngameCurrency { get; } = [];
+    public IReadOnlyList<ShopItemIngameCurrency> ShopIngameCurrency => Shop.ShopIngameCurrency;
 
-    public List<ShopItem> ShopItems { get; } = [];
+    public IReadOnlyList<ShopItem> ShopItems => Shop.ShopItems;
 
-    public int DailyRubiesSubcription { get; set; }
+    public int DailyRubiesSubcription { get => Shop.DailyRubiesSubcription; set => Shop = Shop with { DailyRubiesSubcription = value }; }
 
     /// <summary>How many pieces one purchase of an accessory of a slot gives.</summary>
-    public Dictionary<AccessorySlot, int> AccessoryPurchaseCount { get; } = [];
+    public IReadOnlyDictionary<AccessorySlot, int> AccessoryPurchaseCount => Items.AccessoryPurchaseCount;
 
     /// <summary>Entry d - 1: the rewards of login day d.</summary>
-    public List<List<DailyReward>> LoginRewards { get; } = [];
+    public IReadOnlyList<IReadOnlyList<DailyReward>> LoginRewards => Progression.LoginRewards;
 
     public float DamageMultHead { get => Costs.DamageMultHead; set => Costs = Costs with { DamageMultHead = value }; }
 
@@ -212,16 +227,16 @@ public sealed class ServerData
     public double NextMonthStart { get => Calendar.NextMonthStart; set => Calendar = Calendar with { NextMonthStart = value }; }
 
     /// <summary>Base Assault's values ("costScouting").</summary>
-    public BaseAssaultServerData BaseAssaultServerData { get; private set; } = new();
+    public BaseAssaultServerData BaseAssaultServerData => Events.BaseAssaultServerData;
 
     /// <summary>The Duel Tournament's values ("costDuelTournamentContinue").</summary>
-    public DuelTournamentServerData DuelTournamentServerData { get; private set; } = new();
+    public DuelTournamentServerData DuelTournamentServerData => Events.DuelTournamentServerData;
 
     /// <summary>The championship block ("varoviChampionship").</summary>
-    public VaroviChampionshipServerData VaroviChampionshipServerData { get; private set; } = new();
+    public VaroviChampionshipServerData VaroviChampionshipServerData => Events.VaroviChampionshipServerData;
 
     /// <summary>The meta-event block ("varoviOlympics", "previousEventChampion").</summary>
-    public VaroviOlympicsServerData VaroviOlympicsServerData { get; private set; } = new();
+    public VaroviOlympicsServerData VaroviOlympicsServerData => Events.VaroviOlympicsServerData;
 
     /// <summary>The window for gifting currency after a purchase, in milliseconds (64-bit).</summary>
     public long HoursToGiftCurrencyMilliseconds => Utils.HoursToMilliseconds(HoursToGiftCurrency);
@@ -288,262 +303,24 @@ public sealed class ServerData
     }
 
     /// <summary>The armoury offer of a rifle, by its id; none means the rifle is not for sale.</summary>
-    public ShopWeapon? GetShopWeapon(int weaponId) => _shopWeaponsById.GetValueOrDefault(weaponId);
+    public ShopWeapon? GetShopWeapon(int weaponId) => Items.ShopWeaponsById.GetValueOrDefault(weaponId);
 
     /// <summary>A squad level's record, by level; none means the level has no bonuses.</summary>
-    public SquadLevel? GetSquadLevel(int squadLevel) => _squadLevelsByLevel.GetValueOrDefault(squadLevel);
+    public SquadLevel? GetSquadLevel(int squadLevel) => Progression.SquadLevelsByLevel.GetValueOrDefault(squadLevel);
 
     /// <summary>The upgrade discount (percent) of a squad level; 0 for a level the catalogue lacks.</summary>
     public int GetSquadUpgradeDiscount(int squadLevel) => GetSquadLevel(squadLevel)?.BonusWeaponUpgradeDiscount ?? 0;
 
-    internal void ReadArmorSlotFromSFS(WireObject serverData, ArmorSlot slot, string fieldName)
-    {
-        var bySlot = new Dictionary<int, ArmorItem>();
-        CatalogueRead.EachObject(serverData, fieldName, (entry, _) =>
-        {
-            var item = new ArmorItem(entry, slot);
-            bySlot[item.ArmorId] = item;
-        });
-
-        ArmorItems[slot] = bySlot;
-    }
-
-    internal void ReadAccessorySlotFromSFS(WireObject serverData, AccessorySlot slot, string fieldName)
-    {
-        var bySlot = new Dictionary<int, Accessory>();
-        CatalogueRead.EachObject(serverData, fieldName, (entry, _) =>
-        {
-            var item = new Accessory(entry, slot);
-            bySlot[item.AccessoryId] = item;
-        });
-
-        Accessories[slot] = bySlot;
-    }
-
-    internal void ReadAchievementsFromSFS(WireObject serverData) =>
-        CatalogueRead.EachObject(serverData, CatalogueKeys.Achievements, (entry, _) => ReadAchievement(entry));
-
     private void Fill(WireObject o, ServerData? previous)
     {
-        // The sections: each is read whole into a new instance.
+        // Each section is read whole into a new instance, so a fault in any leaves this catalogue unused.
         Calendar = CatalogueCalendar.Read(o);
         Costs = CatalogueCosts.Read(o);
-
-        CatalogueRead.IntElementsInto(CatalogueRead.Array(o, CatalogueKeys.LeagueThresholds), CatalogueKeys.LeagueThresholds, LeagueThresholds);
-        if (CatalogueRead.OptionalArray(o, CatalogueKeys.SquadLeagueThresholds) is { } squadThresholds)
-        {
-            CatalogueRead.IntElementsInto(squadThresholds, CatalogueKeys.SquadLeagueThresholds, SquadLeagueThresholds);
-        }
-
-        CatalogueRead.LongElementsInto(CatalogueRead.Array(o, CatalogueKeys.PlayerRanks), CatalogueKeys.PlayerRanks, PlayerRanks);
-        CatalogueRead.ObjectsInto(o, CatalogueKeys.RankRewards, RankRewards, static r => new LevelReward(r));
-        PlayerRankExtra = CatalogueRead.Int(o, CatalogueKeys.PlayerRankExtra);
-        PlayerRankExtraRewardRubies = CatalogueRead.Int(o, CatalogueKeys.PlayerRankExtraRewardRubies);
-        PlayerRankExtraRewardTokens = CatalogueRead.Int(o, CatalogueKeys.PlayerRankExtraRewardTokens);
-
-        CatalogueRead.IntElementsInto(CatalogueRead.Array(o, CatalogueKeys.ExperienceLevels), CatalogueKeys.ExperienceLevels, ExperienceLevels);
-        CatalogueRead.ObjectsInto(o, CatalogueKeys.LevelRewards, LevelRewards, static r => new LevelReward(r));
-
-        WheelOfFortune = CatalogueRead.Nested(o, CatalogueKeys.WheelOfFortune, static w => new WheelOfFortune(w));
-
-        ReadSquadLevels(o);
-
-        IsTodayEliteMission = CatalogueRead.Bool(o, CatalogueKeys.IsTodayEliteMission);
-        EliteMissionDescription = CatalogueRead.Text(o, CatalogueKeys.EliteMissionDescription);
-        EliteMissionCount = CatalogueRead.Int(o, CatalogueKeys.EliteMissionCount);
-        EliteMissionReward = CatalogueRead.Int(o, CatalogueKeys.EliteMissionReward);
-
-        var clock = Clock;
-        CatalogueRead.UniqueInto(o, CatalogueKeys.Maps, Maps, static m => new Map(m), static m => m.MapId);
-        CatalogueRead.UniqueInto(o, CatalogueKeys.ShopAvatars, Avatars, static a => new Avatar(a), static a => a.AvatarId);
-        CatalogueRead.UniqueInto(o, CatalogueKeys.ShopEmblems, Emblems, static e => new Emblem(e), static e => e.EmblemId);
-        CatalogueRead.UniqueInto(o, CatalogueKeys.ShopPromos, Promos, p => new Promo(p, clock), static p => p.PromoId);
-        if (CatalogueRead.Has(o, CatalogueKeys.Banners))
-        {
-            CatalogueRead.UniqueInto(o, CatalogueKeys.Banners, Banners, b => new Banner(b, clock), static b => b.Id);
-        }
-
-        CatalogueRead.UniqueInto(o, CatalogueKeys.ShopBoosterPacks, Boosters, ReadBoosterPack, static b => b.BoosterPackId);
-        if (CatalogueRead.Has(o, CatalogueKeys.Lootboxes))
-        {
-            CatalogueRead.UniqueInto(o, CatalogueKeys.Lootboxes, Lootboxes, l => new Lootbox(l, clock), static l => l.Id);
-        }
-
-        CatalogueRead.IntElementsInto(CatalogueRead.Array(o, CatalogueKeys.VipStatuses), CatalogueKeys.VipStatuses, VipStatuses);
-        ReadAchievementsFromSFS(o);
-        CatalogueRead.UniqueInto(o, CatalogueKeys.VipRewards, VipRewards, static v => new VipReward(v), static v => v.Id);
-
-        CatalogueRead.ObjectsInto(o, CatalogueKeys.ShopIngameCurrency, ShopIngameCurrency, ReadCurrencyPack);
-        CatalogueRead.ObjectsInto(o, CatalogueKeys.ShopItems, ShopItems, ReadShopItem);
-        DailyRubiesSubcription = CatalogueRead.Int(o, CatalogueKeys.SubscriptionDailyRubies);
-
-        CatalogueRead.UniqueInto(o, CatalogueKeys.Weapons, Weapons, static w => new Weapon(w), static w => w.WeaponId);
-        ReadShopWeapons(o);
-
-        ReadArmorSlotFromSFS(o, ArmorSlot.Face, CatalogueKeys.ArmorFace);
-        ReadArmorSlotFromSFS(o, ArmorSlot.Body, CatalogueKeys.ArmorBody);
-        ReadArmorSlotFromSFS(o, ArmorSlot.Head, CatalogueKeys.ArmorHead);
-        ReadArmorSlotFromSFS(o, ArmorSlot.Arms, CatalogueKeys.ArmorArms);
-        ReadArmorSlotFromSFS(o, ArmorSlot.Legs, CatalogueKeys.ArmorLegs);
-        ReadAccessorySlotFromSFS(o, AccessorySlot.Charm, CatalogueKeys.AccessoriesCharm);
-        ReadAccessorySlotFromSFS(o, AccessorySlot.Bullets, CatalogueKeys.AccessoriesBullets);
-        ReadAccessorySlotFromSFS(o, AccessorySlot.Camouflage, CatalogueKeys.AccessoriesCamouflage);
-
-        AccessoryPurchaseCount[AccessorySlot.Charm] = CatalogueRead.Int(o, CatalogueKeys.AccesoryCharmCount);
-        AccessoryPurchaseCount[AccessorySlot.Bullets] = CatalogueRead.Int(o, CatalogueKeys.AccesoryBulletsCount);
-        AccessoryPurchaseCount[AccessorySlot.Camouflage] = CatalogueRead.Int(o, CatalogueKeys.AccesoryCamouflageCount);
-
-        ReadLoginRewards(o);
-
-        CurrentEvent = CatalogueRead.Has(o, CatalogueKeys.CurrentEvent) ? CatalogueRead.Nested(o, CatalogueKeys.CurrentEvent, static e => new ServerEvent(e)) : null;
-        CurrentSquadEvent = CatalogueRead.Has(o, CatalogueKeys.CurrentSquadEvent) ? CatalogueRead.Nested(o, CatalogueKeys.CurrentSquadEvent, static e => new ServerEvent(e)) : null;
-        if (CurrentSquadEvent is not null)
-        {
-            CurrentSquadEvent.IsSquadEvent = true;
-        }
-
-        CurrentBaseAssaultEvent = CatalogueRead.Has(o, CatalogueKeys.CurrentBaseAssaultEvent)
-            ? CatalogueRead.Nested(o, CatalogueKeys.CurrentBaseAssaultEvent, static e => new BaseAssaultEvent(e))
-            : null;
-        var log = Log;
-        CurrentDuelTournamentEvent = CatalogueRead.Has(o, CatalogueKeys.CurrentDuelTournamentEvent)
-            ? CatalogueRead.Nested(o, CatalogueKeys.CurrentDuelTournamentEvent, e => new DuelTournamentEvent(e, clock.WallClock, log))
-            : null;
-
-        BaseAssaultServerData.Initialize(o);
-        DuelTournamentServerData.Initialize(o);
-        VaroviChampionshipServerData = VaroviChampionshipServerData.Read(o, previous?.VaroviChampionshipServerData);
-        VaroviOlympicsServerData = VaroviOlympicsServerData.Read(o, previous?.VaroviOlympicsServerData);
+        Progression = CatalogueProgression.Read(o);
+        Events = CatalogueEvents.Read(o, Clock, Log, previous?.Events);
+        MapSection = CatalogueMaps.Read(o);
+        Looks = CatalogueLooks.Read(o);
+        Shop = CatalogueShop.Read(o, Clock);
+        Items = CatalogueItems.Read(o);
     }
-
-    private void ReadSquadLevels(WireObject o)
-    {
-        CatalogueRead.EachObject(o, CatalogueKeys.SquadLevels, (entry, i) =>
-        {
-            var level = new SquadLevel(entry, i);
-            if (!_squadLevelsByLevel.TryAdd(level.Level, level))
-            {
-                throw new CatalogueFormatException(CatalogueKeys.Level, "repeats the squad level " + level.Level);
-            }
-
-            SquadLevels.Add(level);
-        });
-    }
-
-    private void ReadShopWeapons(WireObject o)
-    {
-        CatalogueRead.EachObject(o, CatalogueKeys.ShopWeapons, (entry, _) =>
-        {
-            var offer = new ShopWeapon(entry);
-            if (!_shopWeaponsById.TryAdd(offer.WeaponId, offer))
-            {
-                throw new CatalogueFormatException(CatalogueKeys.WeaponId, "repeats the offer of rifle " + offer.WeaponId);
-            }
-
-            ShopWeapons.Add(offer);
-        });
-    }
-
-    private void ReadAchievement(WireObject entry)
-    {
-        var id = CatalogueRead.Int(entry, CatalogueKeys.AchievementId);
-        var isVip = CatalogueRead.Bool(entry, CatalogueKeys.IsVip);
-        var name = CatalogueRead.Text(entry, CatalogueKeys.Name);
-        var icon = CatalogueRead.Text(entry, CatalogueKeys.IconName);
-        var stages = CatalogueRead.Array(entry, CatalogueKeys.Stages);
-        for (var s = 0; s < stages.Count; s++)
-        {
-            var stage = CatalogueRead.ObjectAt(stages, s, CatalogueKeys.Stages);
-            var record = new Achievement
-            {
-                AchievementId = id,
-                IsVip = isVip,
-                Name = name,
-                IconName = icon,
-                StageId = s + 1,
-            };
-            try
-            {
-                record.ReqProgress = CatalogueRead.Int(stage, CatalogueKeys.Progress);
-                if (isVip)
-                {
-                    CatalogueRead.RewardsInto(stage, CatalogueKeys.VipRewards, record.VipRewards);
-                }
-                else
-                {
-                    var reward = CatalogueRead.Object(stage, CatalogueKeys.Reward);
-                    try
-                    {
-                        record.RewardType = CatalogueRead.Int(reward, CatalogueKeys.Type);
-                        record.RewardAmount = CatalogueRead.Int(reward, CatalogueKeys.Value);
-                    }
-                    catch (CatalogueFormatException e)
-                    {
-                        throw e.Within(CatalogueKeys.Reward);
-                    }
-                }
-            }
-            catch (CatalogueFormatException e)
-            {
-                throw e.Within(CatalogueKeys.Stages, s);
-            }
-
-            Achievements.Add(record);
-            AchievementsStageCount[id] = AchievementsStageCount.GetValueOrDefault(id) + 1;
-        }
-    }
-
-    private void ReadLoginRewards(WireObject o)
-    {
-        var days = CatalogueRead.Array(o, CatalogueKeys.LoginRewards);
-        for (var d = 0; d < days.Count; d++)
-        {
-            var day = CatalogueRead.ArrayAt(days, d, CatalogueKeys.LoginRewards);
-            var rewards = new List<DailyReward>(day.Count);
-            var dayNumber = LoginRewards.Count + 1;
-            try
-            {
-                CatalogueRead.ObjectsInto(day, string.Empty, rewards, static r => new DailyReward(r));
-            }
-            catch (CatalogueFormatException e)
-            {
-                throw e.Within(CatalogueKeys.LoginRewards, d);
-            }
-
-            foreach (var reward in rewards)
-            {
-                reward.Day = dayNumber;
-            }
-
-            LoginRewards.Add(rewards);
-        }
-    }
-
-    private static BoosterPack ReadBoosterPack(WireObject o) => new()
-    {
-        BoosterPackId = CatalogueRead.Int(o, CatalogueKeys.BoosterId),
-        BoosterType = CatalogueRead.Int(o, CatalogueKeys.BoosterType),
-        Amount = CatalogueRead.Int(o, CatalogueKeys.Amount),
-    };
-
-    private static ShopItemIngameCurrency ReadCurrencyPack(WireObject o) => new()
-    {
-        CurrencyType = CatalogueRead.Int(o, CatalogueKeys.CurrencyType),
-        ShopItemId = CatalogueRead.Int(o, CatalogueKeys.ShopItemId),
-        CurrencyWithoutBonus = CatalogueRead.Int(o, CatalogueKeys.CurrencyWithoutBonus),
-        CurrencyAmount = CatalogueRead.Int(o, CatalogueKeys.CurrencyAmount),
-        BonusPercent = CatalogueRead.Int(o, CatalogueKeys.BonusPercent),
-        Cost = CatalogueRead.Int(o, CatalogueKeys.Cost),
-        Name = CatalogueRead.Text(o, CatalogueKeys.Name),
-        ImageName = CatalogueRead.Text(o, CatalogueKeys.ImageName),
-    };
-
-    private static ShopItem ReadShopItem(WireObject o) => new()
-    {
-        ShopItemGroup = CatalogueRead.Int(o, CatalogueKeys.ShopItemGroup),
-        ShopItemId = CatalogueRead.Int(o, CatalogueKeys.ShopItemId),
-        CurrencyType = CatalogueRead.Int(o, CatalogueKeys.CurrencyType),
-        Cost = CatalogueRead.Int(o, CatalogueKeys.Cost),
-    };
-
 }

@@ -1,3 +1,5 @@
+using System.Collections.Frozen;
+using Longshot.Game.Account;
 using Longshot.Game.Catalogue;
 using Longshot.Net.Objects;
 using Longshot.Net.Protocol.Keys;
@@ -67,13 +69,42 @@ public sealed record EconomyProfile
 
     public int BoosterTracker { get; init; }
 
+    /// <summary>Lootbox id to the number owned; empty when the profile lists none.</summary>
+    public IReadOnlyDictionary<int, int> Lootboxes { get; init; } = FrozenDictionary<int, int>.Empty;
+
+    /// <summary>Lootbox id to the number bought.</summary>
+    public IReadOnlyDictionary<int, int> LootboxPurchases { get; init; } = FrozenDictionary<int, int>.Empty;
+
+    /// <summary>Promo id to the number of times it was bought.</summary>
+    public IReadOnlyDictionary<int, int> PurchasedPromos { get; init; } = FrozenDictionary<int, int>.Empty;
+
     /// <summary>Reads the section's keys of a profile object.</summary>
-    /// <exception cref="CatalogueFormatException">A key holds another kind.</exception>
+    /// <exception cref="CatalogueFormatException">A key holds another kind, or a lootbox or promo id repeats.</exception>
     public static EconomyProfile Read(WireObject o)
     {
         ArgumentNullException.ThrowIfNull(o);
+        var lootboxes = new Dictionary<int, int>();
+        var lootboxPurchases = new Dictionary<int, int>();
+        if (CatalogueRead.OptionalArray(o, EconomyProfileKeys.Lootboxes) is { } owned)
+        {
+            ProfileRead.IdCounts(owned, EconomyProfileKeys.Lootboxes, LootboxEntryKeys.Id, (id, entry) =>
+            {
+                lootboxes[id] = CatalogueRead.IntOr0(entry, LootboxEntryKeys.Count);
+                lootboxPurchases[id] = CatalogueRead.IntOr0(entry, LootboxEntryKeys.Purchases);
+            });
+        }
+
+        var promos = new Dictionary<int, int>();
+        if (CatalogueRead.OptionalArray(o, EconomyProfileKeys.PurchasedPromos) is { } bought)
+        {
+            ProfileRead.IdCounts(bought, EconomyProfileKeys.PurchasedPromos, PromoEntryKeys.PromoId, (id, entry) => promos[id] = CatalogueRead.IntOr0(entry, PromoEntryKeys.Count));
+        }
+
         return new EconomyProfile
         {
+            Lootboxes = CatalogueRead.Frozen(lootboxes),
+            LootboxPurchases = CatalogueRead.Frozen(lootboxPurchases),
+            PurchasedPromos = CatalogueRead.Frozen(promos),
             DailyRewardsClaimed = CatalogueRead.IntOr0(o, EconomyProfileKeys.DailyRewardsClaimed),
             LateDailyRewardClaims = CatalogueRead.IntOr0(o, EconomyProfileKeys.LateDailyRewardClaims),
             CanClaimDailyReward = CatalogueRead.BoolOr(o, EconomyProfileKeys.CanClaimDailyReward, false),

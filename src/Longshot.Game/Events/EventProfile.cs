@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Longshot.Game.Catalogue;
 using Longshot.Net.Objects;
 using Longshot.Net.Protocol.Keys;
@@ -54,6 +55,12 @@ public sealed record EventProfile
 
     public long BaseAssaultEventScore { get; init; }
 
+    /// <summary>The ids of the player event's rewards already claimed.</summary>
+    public IReadOnlyList<int> ClaimedEventRewards { get; init; } = ImmutableArray<int>.Empty;
+
+    /// <summary>The ids of the squad event's rewards already claimed.</summary>
+    public IReadOnlyList<int> ClaimedSquadEventRewards { get; init; } = ImmutableArray<int>.Empty;
+
     /// <summary>
     /// Reads the section's keys of a profile object. A profile without "cups" keeps the base assault
     /// cups of <paramref name="previous"/>.
@@ -81,8 +88,14 @@ public sealed record EventProfile
             }
         }
 
+        var claimed = new List<int>();
+        CatalogueRead.IntsInto(o, EventProfileKeys.ClaimedEventRewards, claimed, required: true);
+        var claimedSquad = new List<int>();
+        CatalogueRead.IntsInto(o, EventProfileKeys.ClaimedSquadEventRewards, claimedSquad, required: true);
         return new EventProfile
         {
+            ClaimedEventRewards = CatalogueRead.Frozen(claimed),
+            ClaimedSquadEventRewards = CatalogueRead.Frozen(claimedSquad),
             Score = CatalogueRead.LongOr0(o, EventProfileKeys.Score),
             League = CatalogueRead.IntOr0(o, EventProfileKeys.League),
             LastLeague = CatalogueRead.IntOr0(o, EventProfileKeys.LastLeague),

@@ -1,3 +1,5 @@
+using System.Collections.Immutable;
+using Longshot.Game.Account;
 using Longshot.Game.Catalogue;
 using Longshot.Net.Objects;
 using Longshot.Net.Protocol.Keys;
@@ -5,7 +7,8 @@ using Longshot.Net.Protocol.Keys;
 namespace Longshot.Game.Social;
 
 /// <summary>
-/// The social section of the signed-in player's profile: squad standing, chat limits and the invitation timeout.
+/// The social section of the signed-in player's profile: squad standing, chat limits, the invitation timeout,
+/// friends, gifts and the squad requests and invitations.
 /// Immutable: a profile read makes a new one, and a change is a copy with the value changed.
 /// </summary>
 public sealed record SocialProfile
@@ -44,13 +47,41 @@ public sealed record SocialProfile
     /// <summary>Until when (UTC milliseconds) the player may not send game invitations; above 0 when a timeout was given.</summary>
     public double RepeatDeclineInvitationTimeout { get; init; }
 
+    /// <summary>The user ids of the player's friends.</summary>
+    public IReadOnlyList<int> Friends { get; init; } = ImmutableArray<int>.Empty;
+
+    /// <summary>The gifts waiting to be opened.</summary>
+    public IReadOnlyList<PlayerGift> Gifts { get; init; } = ImmutableArray<PlayerGift>.Empty;
+
+    /// <summary>The player's own requests to join squads.</summary>
+    public IReadOnlyList<SquadRequest> SquadRequests { get; init; } = ImmutableArray<SquadRequest>.Empty;
+
+    public IReadOnlyList<SquadInvite> SquadInvites { get; init; } = ImmutableArray<SquadInvite>.Empty;
+
     /// <summary>Reads the section's keys of a profile object.</summary>
-    /// <exception cref="CatalogueFormatException">A key holds another kind.</exception>
+    /// <exception cref="CatalogueFormatException">A key holds another kind, or a required list is missing.</exception>
     public static SocialProfile Read(WireObject o)
     {
         ArgumentNullException.ThrowIfNull(o);
+        var userId = CatalogueRead.IntOr0(o, AccountProfileKeys.Id);
+        var requests = new List<SquadRequest>();
+        CatalogueRead.ObjectsInto(CatalogueRead.Array(o, SocialProfileKeys.SquadRequests), SocialProfileKeys.SquadRequests, requests, r => new SquadRequest
+        {
+            UserId = userId,
+            SquadId = CatalogueRead.IntOr0(r, SocialProfileKeys.SquadId),
+        });
+        var invites = new List<SquadInvite>();
+        CatalogueRead.ObjectsInto(o, SocialProfileKeys.SquadInvites, invites, static i => new SquadInvite(i));
+        var friends = new List<int>();
+        CatalogueRead.IntsInto(o, SocialProfileKeys.Friends, friends, required: true);
+        var gifts = new List<PlayerGift>();
+        CatalogueRead.ObjectsInto(o, SocialProfileKeys.Gifts, gifts, static g => new PlayerGift(g));
         return new SocialProfile
         {
+            Friends = CatalogueRead.Frozen(friends),
+            Gifts = CatalogueRead.Frozen(gifts),
+            SquadRequests = CatalogueRead.Frozen(requests),
+            SquadInvites = CatalogueRead.Frozen(invites),
             ChatBanExpireDate = CatalogueRead.LongOr0(o, SocialProfileKeys.ChatBanExpireDate),
             Squad = CatalogueRead.IntOr0(o, SocialProfileKeys.Squad),
             SquadRank = CatalogueRead.IntOr0(o, SocialProfileKeys.SquadRank),

@@ -1,6 +1,7 @@
 using Longshot.Game.Account;
 using Longshot.Game.Catalogue.Items;
 using Longshot.Net.Objects;
+using Longshot.Testing;
 using Xunit;
 using static Longshot.Game.Catalogue.Constants;
 
@@ -275,11 +276,12 @@ public sealed class AccountRulesTests
 
         // Charm 1 of the shipped catalogue grants no FastMission; this one does.
         account.ActiveWeapon!.ActiveCharm = 9;
-        account.Catalogue.Accessories[AccessorySlot.Charm][9] = new Accessory(
+        var charms = account.Catalogue.Accessories[AccessorySlot.Charm].With(9, new Accessory(
             WireObject.FromJson(new AccountFixture().ServerData.GetArray("accessoriesCharm")!.GetObject(0)!.ToJson(typed: true))
                 .PutInt("accessoryId", 9)
                 .PutArray("abilities", new WireArray().AddObject(new WireObject().PutInt("type", (int)AbilityType.FastMission).PutInt("value", 1))),
-            AccessorySlot.Charm);
+            AccessorySlot.Charm));
+        account.Catalogue.Items = account.Catalogue.Items with { Accessories = account.Catalogue.Accessories.With(AccessorySlot.Charm, charms) };
         account.TrackIngameDailyMissionProgress(DailyMissionType.PerformHeadshots, 2);
         Assert.Equal(8, account.EliteMission.Progress);
         account.TrackIngameDailyMissionProgress(DailyMissionType.PerformHeadshots, 2);

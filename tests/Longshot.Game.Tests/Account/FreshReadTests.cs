@@ -1,4 +1,5 @@
 using Longshot.Net.Objects;
+using Longshot.Testing;
 using Xunit;
 
 namespace Longshot.Game.Tests.Account;
@@ -46,14 +47,18 @@ public sealed class FreshReadTests
     [InlineData("money", "economy's key holds text")]
     [InlineData("squadEmblem", "social key holds text")]
     [InlineData("eventRanking", "event standing holds text")]
-    [InlineData("gifts", "list outside the sections holds text")]
+    [InlineData("gifts", "social list holds text")]
+    [InlineData("avatars", "owned looks hold text")]
+    [InlineData("purchasedPromos", "economy's promo counts hold text")]
+    [InlineData("claimedEventRewards", "event's claimed rewards hold text")]
+    [InlineData("weapons", "list outside the sections holds text")]
     public void A_bad_profile_leaves_every_section_as_it_was_and_a_good_one_swaps_them_whole(string key, string fault)
     {
         var fixture = new AccountFixture();
         var first = fixture.Account().InitProfileInfo(AccountFixture.Profile()
             .PutInt("money", 100).PutInt("squadEmblem", 4).PutLong("score", 900)
             .PutObject("cups", new WireObject().PutInt("baseAssaultGoldCups", 2)));
-        var (economy, social, events) = (first.Economy, first.Social, first.Events);
+        var (economy, social, events, looks) = (first.Economy, first.Social, first.Events, first.Looks);
 
         Assert.False(first.TryInitProfileInfo(AccountFixture.Profile().PutInt("money", 7).PutText(key, "x"), out var none, out var error), fault);
         Assert.Null(none);
@@ -61,12 +66,16 @@ public sealed class FreshReadTests
         Assert.Same(economy, first.Economy);
         Assert.Same(social, first.Social);
         Assert.Same(events, first.Events);
+        Assert.Same(looks, first.Looks);
         Assert.Equal((100, 4, 900L, 2), (first.Money, first.SquadEmblem, first.Score, first.GoldBaseAssaultCups));
 
         var second = first.InitProfileInfo(AccountFixture.Profile().PutInt("money", 7).PutInt("squadEmblem", 5).PutLong("score", 1));
         Assert.Equal((7, 5, 1L, 2), (second.Money, second.SquadEmblem, second.Score, second.GoldBaseAssaultCups));
         Assert.NotSame(economy, second.Economy);
         Assert.Equal((100, 4, 900L), (economy.Money, social.SquadEmblem, events.Score));
+
+        // The lists a section holds are its own: nothing outside the read can change them.
+        Assert.Equal(11, ReadOnlyTables.AssertIn([second.Economy, second.Social, second.Events, second.Looks]));
 
         // A push between two profiles changes one value by a new section, never the old one in place.
         var read = second.Economy;

@@ -98,6 +98,19 @@ internal static class MemberValues
             return values.GetValue(values.Length - 1);
         }
 
+        // A read-only table a section exposes gets a list or map of its own with one entry.
+        if (type.IsInterface && type.IsGenericType && type.GetGenericTypeDefinition() is var table)
+        {
+            if (table == typeof(IReadOnlyList<>))
+            {
+                type = typeof(List<>).MakeGenericType(type.GetGenericArguments());
+            }
+            else if (table == typeof(IReadOnlyDictionary<,>))
+            {
+                type = typeof(Dictionary<,>).MakeGenericType(type.GetGenericArguments());
+            }
+        }
+
         if (!type.IsClass || type.GetConstructor(Type.EmptyTypes) is null)
         {
             return null;

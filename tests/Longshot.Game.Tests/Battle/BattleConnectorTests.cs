@@ -1,10 +1,12 @@
 using Longshot.Game.Battle;
 using Longshot.Game.Catalogue;
+using Longshot.Game.Catalogue.Sections;
 using Longshot.Game.Scenes;
 using Longshot.Game.Session;
 using Longshot.Game.Session.Connector;
 using Longshot.Net.Objects;
 using Longshot.Net.Protocol.Commands;
+using Longshot.Testing;
 using Xunit;
 
 namespace Longshot.Game.Tests.Battle;
@@ -139,9 +141,10 @@ public sealed class BattleConnectorTests
         await using var rig = await BattleRig.StartAsync(BattleMode.Tutorial, joinRoom: false);
         rig.In(() =>
         {
-            SmartFoxConnection.ServerData.Maps[GameplayServerConnector.TutorialBattleMapId] = new Map(new WireObject()
+            var catalogue = SmartFoxConnection.ServerData;
+            catalogue.MapSection = new CatalogueMaps { Maps = catalogue.Maps.With(GameplayServerConnector.TutorialBattleMapId, new Map(new WireObject()
                 .PutInt("mapId", 7).PutInt("mapSelectPosition", 0).PutText("name", "Old Fort").PutText("flag", "").PutInt("gameLength", 180)
-                .PutInt("maxPlayers", 8).PutBool("hideInMenu", false).PutInt("energyCost", 1).PutInt("level", 1).PutInt("difficulty", 1).PutText("scene", BattleRig.Map.Scene));
+                .PutInt("maxPlayers", 8).PutBool("hideInMenu", false).PutInt("energyCost", 1).PutInt("level", 1).PutInt("difficulty", 1).PutText("scene", BattleRig.Map.Scene))) };
             rig.Connector.ToBattle();
         });
         var request = rig.ZoneInbox.WaitFor(BattleCommands.CreateOrFindGame);

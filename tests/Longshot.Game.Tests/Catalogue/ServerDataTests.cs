@@ -1,5 +1,7 @@
 using Longshot.Game.Catalogue;
+using Longshot.Game.Catalogue.Sections;
 using Longshot.Net.Objects;
+using Longshot.Testing;
 using Xunit;
 using static Longshot.Game.Catalogue.Constants;
 
@@ -59,6 +61,8 @@ public sealed class ServerDataTests
         { "a Base Assault event without its end", o => o.GetObject("currentBaseAssaultEvent")!.Remove("endDate"), "\"currentBaseAssaultEvent.endDate\" is missing" },
         { "a cost of another kind", o => o.PutText("costRespawn", "free"), "\"costRespawn\"" },
         { "a login value missing", o => o.Remove("nextWeekStart"), "\"nextWeekStart\" is missing" },
+        { "an emblem without its id", o => Entry(o, "shopEmblems", 0).Remove("id"), "\"shopEmblems[0].id\" is missing" },
+        { "an accessory count of another kind", o => o.PutText("accesoryCharmCount", "3"), "\"accesoryCharmCount\" holds a text" },
     };
 
     [Theory]
@@ -67,7 +71,7 @@ public sealed class ServerDataTests
     {
         var data = ServerData.Parse(ShippedCatalogue.Load(withEvents: true), ShippedCatalogue.Clock());
         var weapons = data.Weapons;
-        var (costs, calendar) = (data.Costs, data.Calendar);
+        var sections = Sections(data);
         var before = (data.Weapons.Count, data.Maps.Count, data.MaxEnergy, data.CostRespawn, data.UsersOnline, data.LoginRewards.Count, data.CurrentEvent);
 
         var broken = ShippedCatalogue.Load(withEvents: true);
@@ -79,8 +83,7 @@ public sealed class ServerDataTests
         Assert.Equal(e.Message, error);
         Assert.Null(none);
         Assert.Same(weapons, data.Weapons);
-        Assert.Same(costs, data.Costs);
-        Assert.Same(calendar, data.Calendar);
+        Assert.All(sections.Zip(Sections(data)), pair => Assert.Same(pair.First, pair.Second));
         Assert.Equal(before, (data.Weapons.Count, data.Maps.Count, data.MaxEnergy, data.CostRespawn, data.UsersOnline, data.LoginRewards.Count, data.CurrentEvent));
     }
 
@@ -122,6 +125,22 @@ public sealed class ServerDataTests
         Assert.True(championship.IsActive);
         Assert.True(first.VaroviOlympicsServerData.IsActive);
     }
+
+    [Fact]
+    public void No_table_of_a_read_catalogue_can_be_changed_through_its_sections()
+    {
+        var data = ServerData.Parse(ShippedCatalogue.Load(withEvents: true), ShippedCatalogue.Clock());
+
+        // Guards the walk itself: a section whose tables were not reached would pass unseen.
+        var tables = ReadOnlyTables.AssertIn(Sections(data));
+        Assert.True(tables >= 25, $"only {tables} tables were reached");
+    }
+
+    /// <summary>Every section of a catalogue, in member order.</summary>
+    private static object[] Sections(ServerData data) =>
+        [.. typeof(ServerData).GetProperties()
+            .Where(p => p.PropertyType.Namespace == typeof(CatalogueCosts).Namespace)
+            .Select(p => p.GetValue(data)!)];
 
     private static ServerData Next(ServerData data, WireObject serverData)
     {

@@ -44,7 +44,7 @@ public sealed class SignedInRulesTests
         Assert.Equal(0, leagueEvent.GetCupForPlace(1));
 
         (account.Level, account.Rank, account.LeftSquadLeague, account.SquadLevel, account.League) = (10, 5, 1, 1, 1);
-        account.PurchasedPromos[9] = 1;
+        account.TrackPromoPurchase(9);
         Assert.Equal((true, true, true, true, true), (map.canBeChosen, rifle.CanPurchaseNormally, armour.CanPurchase, charm.CanPurchase, charm.IsDiscounted));
         Assert.Equal(rifle.CanPurchaseFor(catalogue, account), rifle.CanPurchase);
         Assert.Equal(catalogue.CostCreateSquadFirstLeague, catalogue.CurrentCreateSquadCost);

@@ -19,12 +19,13 @@ public sealed class ProgressionRewardsTests
     public void A_step_reads_its_row_of_the_table_that_starts_at_2_and_none_outside_it(int step, int? money)
     {
         var catalogue = new ServerData(LocalClock.System());
+        var rows = new List<LevelReward>();
         for (var i = 1; i <= 4; i++)
         {
-            var row = new WireObject().PutInt("money", i * 100).PutInt("diamonds", 0).PutInt("tokens", 0).PutInt("boosters", 0).PutInt("spins", 0);
-            catalogue.RankRewards.Add(new LevelReward(row));
-            catalogue.LevelRewards.Add(new LevelReward(row));
+            rows.Add(new LevelReward(new WireObject().PutInt("money", i * 100).PutInt("diamonds", 0).PutInt("tokens", 0).PutInt("boosters", 0).PutInt("spins", 0)));
         }
+
+        catalogue.Progression = catalogue.Progression with { RankRewards = rows, LevelRewards = rows };
 
         Assert.Equal(money, ProgressionRewards.ForRank(catalogue, step)?.Money);
         Assert.Equal(money, ProgressionRewards.ForLevel(catalogue, step)?.Money);

@@ -14,7 +14,7 @@ public static class ProgressionRewards
     /// <summary>The reward for reaching a level, or none when the table has no row for it.</summary>
     public static LevelReward? ForLevel(ServerData catalogue, int level) => At(catalogue?.LevelRewards, level);
 
-    private static LevelReward? At(List<LevelReward>? table, int step)
+    private static LevelReward? At(IReadOnlyList<LevelReward>? table, int step)
     {
         var index = step - FirstRewarded;
         return table is not null && index >= 0 && index < table.Count ? table[index] : null;

@@ -351,7 +351,8 @@ public sealed class ParticipantBodyTests : IDisposable
         var catalogue = GameState.Of(_host.Context).ServerData;
         var entry = WireObject.FromJson(File.ReadAllText(RepoContent.File("server", "catalogue.json"))).GetArray("armorHead")!.GetObject(0)!;
         entry.PutInt("armorId", 90).PutInt("searching", searching).PutInt("searchingUpgrade", 0);
-        catalogue.ArmorItems[Constants.ArmorSlot.Head][90] = new ArmorItem(entry, Constants.ArmorSlot.Head);
+        var heads = catalogue.ArmorItems[Constants.ArmorSlot.Head].With(90, new ArmorItem(entry, Constants.ArmorSlot.Head));
+        catalogue.Items = catalogue.Items with { ArmorItems = catalogue.ArmorItems.With(Constants.ArmorSlot.Head, heads) };
         SmartFoxUser().ActiveArmor[Constants.ArmorSlot.Head] = new UserArmor(Constants.ArmorSlot.Head, 90, catalogue);
     }
 

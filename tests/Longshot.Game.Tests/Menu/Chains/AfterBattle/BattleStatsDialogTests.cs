@@ -44,8 +44,7 @@ public sealed class BattleStatsDialogTests : IDisposable
     {
         using var scope = _host.Enter();
         var catalogue = SmartFoxConnection.ServerData;
-        catalogue.PlayerRanks.Clear();
-        catalogue.PlayerRanks.AddRange(ranks);
+        catalogue.Progression = catalogue.Progression with { PlayerRanks = ranks };
         catalogue.PlayerRankExtraRewardRubies = 25;
         catalogue.PlayerRankExtra = extra;
         var user = SmartFoxConnection.LoggedInUser;
