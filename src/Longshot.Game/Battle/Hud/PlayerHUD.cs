@@ -687,12 +687,11 @@ public sealed partial class PlayerHUD : Component
         if (Round is { } old)
         {
             old.PhaseChanged -= OnRoundPhase;
-            old.ScoresChanged -= OnRoundScores;
         }
 
         Round = round;
         round.PhaseChanged += OnRoundPhase;
-        round.ScoresChanged += OnRoundScores;
+        Scoreboards.Observe(round);
     }
 
     private void OnRoundPhase(BattleRound round)
@@ -710,8 +709,6 @@ public sealed partial class PlayerHUD : Component
                 break;
         }
     }
-
-    private void OnRoundScores(BattleRound round) => UpdateScoreboard();
 
     public bool IsRoundOver() => roundOver;
 
