@@ -58,99 +58,22 @@ public sealed partial class PlayerHUD : Component
 
     public const float DeathCameraSeconds = 0.5f;
 
-    private int _shownSeconds = int.MinValue;
-    private int _shownRespawnSeconds = int.MinValue;
-    private string _clock = string.Empty;
-
     /// <summary>The battle scene's interface: the first of its type in the scene, looked up once and cached.</summary>
     public static PlayerHUD? Instance => EngineContext.Current.Scenes.Instance<PlayerHUD>();
 
     /// <summary>A training map: no respawn countdown, and the round's end returns straight to the menu.</summary>
     public bool IsTraining { get; set; }
 
-    /// <summary>The round this interface shows; none until the battle session hands it over.</summary>
-    public BattleRound? Round { get; private set; }
-
     // The battle's rules, picked when its scene was built.
     private IBattleAuthority Rules => BattleRules.Of(Node);
 
-    /// <summary>The round may start; true until a battle that waits for its players says otherwise.</summary>
-    public bool GameReady { get; set; } = true;
 
-    public bool playerAlive { get; private set; } = true;
-
-    public bool roundOver { get; private set; }
-
-    public bool leavingToMainMenu { get; private set; }
-
-    /// <summary>The start actions are still due.</summary>
-    public bool justStartedGame { get; private set; }
-
-    /// <summary>Seconds of the respawn countdown left; 0 when none runs.</summary>
-    public float curRespawnTimer { get; private set; }
-
-
-
-    /// <summary>The bad-connection mark is showing.</summary>
-    public bool IsBadConnection { get; private set; }
-
-    /// <summary>The battle is finished before the round's end: the camera is locked.</summary>
-    public bool BattleFinished { get; private set; }
 
     /// <summary>The scoreboard is open; there is none yet.</summary>
     public bool IsScoreboardActive => false;
 
-    /// <summary>The seconds of the wait for the other players last shown; -1 when none.</summary>
-    public int WaitingOtherPlayersSeconds { get; private set; } = -1;
-
     /// <summary>The local player's object.</summary>
     public Node? Player { get; private set; }
-
-    /// <summary>The round clock.</summary>
-    public Label? TimerText { get; set; }
-
-    public Node? BadConnectionIndicator { get; set; }
-
-    /// <summary>The countdown of the wait for the other players.</summary>
-    public Label? StateText { get; set; }
-
-    public Node? panelWaitingForOtherPlayers { get; set; }
-
-    public Node? panelBattleFinished { get; set; }
-
-    public Node? RespawnPanel { get; set; }
-
-    public Label? RespawnTimerText { get; set; }
-
-    /// <summary>Where the paid-respawn control of the respawn panel sits.</summary>
-    public Node? RespawnForDiamondsSlot { get; set; }
-
-    public Node? RoundOverPanel { get; set; }
-
-    public Node? ObjectReplay { get; set; }
-
-    public UiButton? buttonReplay { get; set; }
-
-    public UiButton? buttonFinish { get; set; }
-
-    public Node? replayTimer { get; set; }
-
-    public Label? TextReplayTimer { get; set; }
-
-    public Node? LoadingPanel { get; set; }
-
-    public ConfirmationDialog? panelConfirmation { get; set; }
-
-    public Node? panelConnectionLost { get; set; }
-
-    public Node? connectionLost { get; set; }
-
-    public Node? reconnectAttempt { get; set; }
-
-    public Node? connectionProblems { get; set; }
-
-    /// <summary>The modal layer (leave question, connection loss, loading), kept over every other part of the interface.</summary>
-    public Node? OverlayRoot { get; set; }
 
     // The parts of the other areas of the interface that the round shows and hides; each stays
     // untouched when its area has not built it.
@@ -164,10 +87,6 @@ public sealed partial class PlayerHUD : Component
 
 
 
-
-    public Node? leaveBattleButton { get; set; }
-
-    public Node? leaveBattleTeamButton { get; set; }
 
     public Node? duelTournamentScores { get; set; }
 
@@ -195,9 +114,6 @@ public sealed partial class PlayerHUD : Component
 
     public GameplayServerConnector? serverConnector { get; private set; }
 
-    /// <summary>The confirmation dialog is open.</summary>
-    public bool IsConfirming => panelConfirmation is { Node.Active: true };
-
     /// <inheritdoc />
     protected override void OnCreated()
     {
@@ -211,7 +127,7 @@ public sealed partial class PlayerHUD : Component
             GameReady = false;
         }
 
-        justStartedGame = true;
+        RoundFlow.JustStartedGame = true;
     }
 
     /// <inheritdoc />
@@ -292,23 +208,6 @@ public sealed partial class PlayerHUD : Component
         }
     }
 
-    /// <summary>Shows or hides the bad-connection mark.</summary>
-    public void BadConnection(bool isBad)
-    {
-        IsBadConnection = isBad;
-        BadConnectionIndicator?.SetActive(isBad);
-    }
-
-    /// <summary>The wait for the other players, in whole seconds.</summary>
-    public void UpdateWaitingOtherPlayersTimer(int seconds)
-    {
-        WaitingOtherPlayersSeconds = seconds;
-        if (StateText is not null)
-        {
-            StateText.Text = seconds.ToString(CultureInfo.InvariantCulture);
-        }
-    }
-
     /// <summary>The first ready frame and every new round: automatic thermal vision, automatic boosters and the jammer start.</summary>
     public void OnGameStarted()
     {
@@ -340,7 +239,7 @@ public sealed partial class PlayerHUD : Component
     {
         var user = SmartFoxConnection.LoggedInUser;
         Context.Find<SoundBank>()?.Play(DeathSound);
-        playerAlive = false;
+        RoundFlow.PlayerAlive = false;
         ShowPlayingParts(false);
 
         abilitiesManager?.ClearActivatedAbilities();
@@ -374,10 +273,7 @@ public sealed partial class PlayerHUD : Component
             }
         }
 
-        curRespawnTimer = InDuelTournament ? DuelTournamentRespawnSeconds : SmartFoxConnection.ServerData.TimerRespawn;
-        _shownRespawnSeconds = int.MinValue;
-        ShowRespawnSeconds();
-        RespawnPanel?.SetActive(true);
+        RoundFlow.StartRespawnCountdown(InDuelTournament ? DuelTournamentRespawnSeconds : SmartFoxConnection.ServerData.TimerRespawn);
         UpdatePaidRespawn();
         ShowLeaveButtons(false);
         DisplayScoreboard();
@@ -387,10 +283,9 @@ public sealed partial class PlayerHUD : Component
     public void Respawn()
     {
         Context.Find<SoundBank>()?.StopAll(DeathSound);
-        playerAlive = true;
+        RoundFlow.PlayerAlive = true;
         ClearBloodOverlay();
-        curRespawnTimer = 0f;
-        RespawnPanel?.SetActive(false);
+        RoundFlow.EndRespawnCountdown();
         HideScoreboard();
         ShowLeaveButtons(true);
         ShowPlayingParts(true);
@@ -417,17 +312,6 @@ public sealed partial class PlayerHUD : Component
         }
 
         fpsInputControllerMobile?.MarkRespawnTime();
-    }
-
-    /// <summary>Play stops: the panel says so and the camera is locked until the round's end.</summary>
-    public void DisplayBattleFinished()
-    {
-        BattleFinished = true;
-        panelBattleFinished?.SetActive(true);
-        if (fpsController is { } look)
-        {
-            look.cameraLocked = true;
-        }
     }
 
     /// <summary>The round is over; a training map goes straight back to the menu, as does a round that ended before it was ready.</summary>
@@ -477,7 +361,7 @@ public sealed partial class PlayerHUD : Component
         }
 
         replayTimer?.SetActive(false);
-        roundOver = true;
+        RoundFlow.RoundOver = true;
         ShowLeaveButtons(false);
         SetReplayButtonsUsable(false);
         DisplayScoreboard();
@@ -504,8 +388,7 @@ public sealed partial class PlayerHUD : Component
         DisplayAbilityIcons();
         if (RespawnPanel is { Active: true })
         {
-            RespawnPanel.SetActive(false);
-            curRespawnTimer = 0f;
+            RoundFlow.EndRespawnCountdown();
         }
 
         if (Node.Scene.FirstOf<MouseLock>(includeInactive: true) is { } mouseLock)
@@ -533,23 +416,6 @@ public sealed partial class PlayerHUD : Component
         HideConfirmation();
     }
 
-    /// <summary>The replay countdown, at least two digits.</summary>
-    public void UpdateReplayTimer(int seconds)
-    {
-        replayTimer?.SetActive(true);
-        if (TextReplayTimer is not null)
-        {
-            TextReplayTimer.Text = seconds.ToString("D2", CultureInfo.InvariantCulture);
-        }
-    }
-
-    /// <summary>The replay button: the wish goes to the server and the vote is cast.</summary>
-    public void ConfirmReplay()
-    {
-        serverConnector?.WantReplay();
-        SetReplayButtonsUsable(false);
-    }
-
     /// <summary>A new round: everything the last one took away comes back, then the start actions run.</summary>
     public void StartReplay()
     {
@@ -568,11 +434,11 @@ public sealed partial class PlayerHUD : Component
         ObjectReplay?.SetActive(false);
         RoundOverPanel?.SetActive(false);
         panelBattleFinished?.SetActive(false);
-        BattleFinished = false;
+        RoundFlow.BattleFinished = false;
         scoreboardButton?.SetActive(true);
         HideScoreboard();
 
-        playerAlive = true;
+        RoundFlow.PlayerAlive = true;
         oneShotAccessoryEquipped = user.HasAbility(Constants.AbilityType.OneShotKill);
         Mecanim?.DisplayCharmCamouflage();
         FillRifle();
@@ -590,7 +456,7 @@ public sealed partial class PlayerHUD : Component
             TimerText.Colour = Rgba.White;
         }
 
-        roundOver = false;
+        RoundFlow.RoundOver = false;
         OnGameStarted();
     }
 
@@ -608,108 +474,6 @@ public sealed partial class PlayerHUD : Component
         fpsController?.ShowGun();
     }
 
-    /// <summary>A leave button or the back key: asks whether to leave, with the camera held still meanwhile.</summary>
-    public void LeaveBattle()
-    {
-        if (panelConfirmation is not { } dialog || leavingToMainMenu)
-        {
-            return;
-        }
-
-        dialog.SetQuestionMessage(GameServices.Of(Context).Text(RoundFlowTerms.ConfirmLeaveBattle));
-        dialog.onConfirm = ToMainMenu;
-        dialog.onCancel = UnlockCamera;
-        dialog.Node.SetActive(true);
-        if (fpsController is { } look)
-        {
-            look.cameraLocked = true;
-        }
-    }
-
-    /// <summary>
-    /// Back to the menu, once: the room is left (online), the loading panel shows, every pooled
-    /// object goes back, the killer is forgotten, and the menu loads with the battle's return.
-    /// </summary>
-    public void ToMainMenu()
-    {
-        if (leavingToMainMenu)
-        {
-            return;
-        }
-
-        leavingToMainMenu = true;
-        if (Rules.ContactsServer)
-        {
-            GameplayServerConnector.Instance?.Leave();
-        }
-
-        HideConfirmation();
-        if (LoadingPanel is { } loading)
-        {
-            loading.SetActive(true);
-            if (loading.Get<LoadingScreenMapInfo>() is { } info)
-            {
-                info.LocalizeLoadingText();
-                info.DisplayMainMenuInfo();
-            }
-        }
-
-        ObjectPool.Of(Context).ReturnAll();
-        SmartFoxConnection.LoggedInUser.CurrentGameKillerId = -1;
-        Context.Find<SoundBank>()?.StopAll(DeathSound);
-        MenuSession.Of(Context).Hand(BattleReturn.Of(SmartFoxConnection.LoggedInUser));
-        if (Context.Scenes.Has(AuthorizationController.MainMenuScene))
-        {
-            Context.Scenes.LoadAsync(AuthorizationController.MainMenuScene);
-        }
-    }
-
-    /// <summary>The reconnect button: a new attempt, and the panel says it is trying.</summary>
-    public void Reconnect()
-    {
-        serverConnector?.AttemptConnect();
-        connectionLost?.SetActive(false);
-        connectionProblems?.SetActive(false);
-        reconnectAttempt?.SetActive(true);
-    }
-
-    public void SetReplayVisibility(bool visible) => ObjectReplay?.SetActive(visible);
-
-    /// <summary>Shows <paramref name="round"/> from now on: its start, its end, the replay offer and the scores' changes.</summary>
-    public void Observe(BattleRound round)
-    {
-        ArgumentNullException.ThrowIfNull(round);
-        if (Round == round)
-        {
-            return;
-        }
-
-        if (Round is { } old)
-        {
-            old.PhaseChanged -= OnRoundPhase;
-        }
-
-        Round = round;
-        round.PhaseChanged += OnRoundPhase;
-        Scoreboards.Observe(round);
-    }
-
-    private void OnRoundPhase(BattleRound round)
-    {
-        switch (round.Phase)
-        {
-            case RoundPhase.Running:
-                GameReady = true;
-                break;
-            case RoundPhase.Over:
-                OnRoundOver();
-                break;
-            case RoundPhase.ReplayOffered:
-                SetReplayVisibility(true);
-                break;
-        }
-    }
-
     public bool IsRoundOver() => roundOver;
 
     /// <summary>Loads this battle's scene again.</summary>
@@ -718,129 +482,11 @@ public sealed partial class PlayerHUD : Component
     public void Quit() => ApplicationControl.Of(Context).RequestQuit();
 
     /// <inheritdoc />
-    protected override void OnUpdate()
-    {
-        if (justStartedGame && GameReady)
-        {
-            justStartedGame = false;
-            OnGameStarted();
-        }
-
-        panelWaitingForOtherPlayers?.SetActive(!roundOver && !GameReady);
-        ReadKeys();
-        if (roundOver)
-        {
-            return;
-        }
-
-        ShowClock();
-        CountRespawn();
-    }
-
-    /// <summary>The connection dropped: the panel says so.</summary>
-    internal void OnConnectionLost()
-    {
-        panelConnectionLost?.SetActive(true);
-        connectionLost?.SetActive(true);
-        reconnectAttempt?.SetActive(false);
-        connectionProblems?.SetActive(false);
-    }
-
-    /// <summary>A reconnect attempt failed.</summary>
-    internal void OnConnectionError()
-    {
-        connectionLost?.SetActive(false);
-        reconnectAttempt?.SetActive(false);
-        connectionProblems?.SetActive(true);
-    }
+    protected override void OnUpdate() => RoundFlow.Tick();
 
     private bool InDuelTournament => GameState.Of(Context).AccountServices.DuelTournament.IsInDuelTournamentGameRoom;
 
     private GunMecanim? Mecanim => gunHanddle?.CurrentGun?.Node.FindInChildren<GunMecanim>(includeInactive: true);
-
-    /// <summary>A yes/no question of another part of the battle; while it shows, Escape says no and Enter yes to it.</summary>
-    public ConfirmationDialog? OtherQuestion { get; set; }
-
-    // Escape is the back action: it asks to leave, and a second one takes the question back;
-    // Enter answers yes. While dead there is no leave button, so the key does not ask either.
-    private void ReadKeys()
-    {
-        if (leavingToMainMenu)
-        {
-            return;
-        }
-
-        // A question another part of the battle asks (the tutorial's skip) takes the keys first.
-        var question = OtherQuestion is { Node.ActiveInHierarchy: true } other ? other : IsConfirming ? panelConfirmation : null;
-        if (question is not null)
-        {
-            if (Context.Find<UiSystem>() is { Pointers.BackPressed: true })
-            {
-                question.OnCancel();
-            }
-            else if (Context.Find<EngineHost>()?.Input is { } input && input.WasPressed(Key.Enter))
-            {
-                question.OnConfirm();
-            }
-
-            return;
-        }
-
-        if ((playerAlive || roundOver) && Context.Find<UiSystem>() is { Pointers.BackPressed: true })
-        {
-            LeaveBattle();
-        }
-    }
-
-    private void ShowClock()
-    {
-        if (TimerText is null || timerManager is not { } timer)
-        {
-            return;
-        }
-
-        // Whole seconds rounded down (75.3 s is 1:15); the text changes once a second, not once a frame.
-        var seconds = (int)MathF.Floor(MathF.Max(0f, timer.curTime));
-        if (seconds != _shownSeconds)
-        {
-            _shownSeconds = seconds;
-            _clock = string.Create(CultureInfo.InvariantCulture, $"{seconds / 60}:{seconds % 60:00}");
-            TimerText.Text = _clock;
-        }
-    }
-
-    private void CountRespawn()
-    {
-        if (Player is null || IsTraining || Rules.IsTutorial || curRespawnTimer <= 0f)
-        {
-            return;
-        }
-
-        curRespawnTimer -= Time.DeltaTime;
-        if (curRespawnTimer > 0f)
-        {
-            ShowRespawnSeconds();
-            return;
-        }
-
-        curRespawnTimer = 0f;
-        ShowRespawnSeconds();
-        // Under server logic the server brings the player back: its push, or the paid respawn's answer.
-        if (!Rules.RespawnWaitsForPush)
-        {
-            Respawn();
-        }
-    }
-
-    private void ShowRespawnSeconds()
-    {
-        var seconds = (int)MathF.Ceiling(curRespawnTimer);
-        if (seconds != _shownRespawnSeconds && RespawnTimerText is not null)
-        {
-            _shownRespawnSeconds = seconds;
-            RespawnTimerText.Text = seconds.ToString(CultureInfo.InvariantCulture);
-        }
-    }
 
     // What a living player has on screen and a dead one does not.
     private void ShowPlayingParts(bool visible)
@@ -852,12 +498,6 @@ public sealed partial class PlayerHUD : Component
         gunGraphicsCrosshair?.SetActive(visible);
     }
 
-    private void ShowLeaveButtons(bool visible)
-    {
-        leaveBattleButton?.SetActive(visible);
-        leaveBattleTeamButton?.SetActive(visible);
-    }
-
     private void SetBoosterAutomation(bool on)
     {
         if (abilitiesManager is { } abilities)
@@ -865,29 +505,6 @@ public sealed partial class PlayerHUD : Component
             abilities.AdrenalineAuto = on;
             abilities.OneshotAuto = on;
             abilities.TrackerAuto = on;
-        }
-    }
-
-    private void UnlockCamera()
-    {
-        if (fpsController is { } look)
-        {
-            look.cameraLocked = false;
-        }
-    }
-
-    private void HideConfirmation() => panelConfirmation?.Node.SetActive(false);
-
-    private void SetReplayButtonsUsable(bool usable)
-    {
-        if (buttonReplay is not null)
-        {
-            buttonReplay.Interactable = usable;
-        }
-
-        if (buttonFinish is not null)
-        {
-            buttonFinish.Interactable = usable;
         }
     }
 
