@@ -57,7 +57,7 @@ public sealed partial class PlayerHUD
         container.DestroyChildren();
         gunScopeDisplayComponent = null;
         gunScopeDisplayHighlightableImages.Clear();
-        crosshairCenter = null;
+        Controls.crosshairCenter = null;
         if (SmartFoxConnection.LoggedInUser.ActiveWeapon?.BaseWeapon?.ResourceScopeDisplayPrefab.Path is { } path
             && Context.Find<ContentLibrary>()?.Load<ModelTemplate>(path) is { } template)
         {
@@ -75,7 +75,7 @@ public sealed partial class PlayerHUD
                 }
             }
 
-            crosshairCenter = display.FindInChildren<CrosshairCenter>(includeInactive: true);
+            Controls.crosshairCenter = display.FindInChildren<CrosshairCenter>(includeInactive: true);
         }
     }
 
