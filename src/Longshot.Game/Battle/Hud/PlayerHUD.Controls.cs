@@ -35,8 +35,8 @@ public sealed partial class PlayerHUD
 
     private ControlsPanel? _controls;
 
-    /// <summary>The panel, on this interface's node.</summary>
-    public ControlsPanel Controls => _controls ??= Node.GetOrAdd<ControlsPanel>();
+    /// <summary>The panel that holds this part's state and logic.</summary>
+    public ControlsPanel Controls => _controls ??= new ControlsPanel(this);
 
     public UiButton? AbilityAdrenalineButton { get => Controls.AbilityAdrenalineButton; set => Controls.AbilityAdrenalineButton = value; }
 

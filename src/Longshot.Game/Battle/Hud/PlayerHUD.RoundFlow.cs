@@ -12,8 +12,8 @@ public sealed partial class PlayerHUD
 {
     private RoundFlowPanel? _roundFlow;
 
-    /// <summary>The round flow's panel, on this interface's node.</summary>
-    public RoundFlowPanel RoundFlow => _roundFlow ??= Node.GetOrAdd<RoundFlowPanel>();
+    /// <summary>The round flow's panel.</summary>
+    public RoundFlowPanel RoundFlow => _roundFlow ??= new RoundFlowPanel(this);
 
     /// <summary>The round this interface shows; none until the battle session hands it over.</summary>
     public BattleRound? Round => RoundFlow.Round;

@@ -33,8 +33,8 @@ public sealed partial class PlayerHUD
 
     private ScoreboardsPanel? _scoreboards;
 
-    /// <summary>The scoreboards' panel, on this interface's node.</summary>
-    public ScoreboardsPanel Scoreboards => _scoreboards ??= Node.GetOrAdd<ScoreboardsPanel>();
+    /// <summary>The scoreboards' panel.</summary>
+    public ScoreboardsPanel Scoreboards => _scoreboards ??= new ScoreboardsPanel(this);
 
     public Node? scoreboardPanel { get => Scoreboards.ScoreboardPanel; set => Scoreboards.ScoreboardPanel = value; }
 

@@ -23,9 +23,9 @@ namespace Longshot.Game.Battle.Hud.Controls;
 /// <summary>
 /// The controls: the boosters with their charges, tints and automation, thermal vision with its
 /// battery, the zoom and the scope display, shoot and the action controls' visibility, the
-/// buttons-on-top layout and the administrator's buttons. It sits on the battle interface's node.
+/// buttons-on-top layout and the administrator's buttons.
 /// </summary>
-public sealed class ControlsPanel : Component
+public sealed class ControlsPanel(PlayerHUD hud)
 {
     /// <summary>The longest gap between two adrenaline taps that still counts as a double tap.</summary>
     public const float DoubleTapSeconds = 0.3f;
@@ -35,8 +35,6 @@ public sealed class ControlsPanel : Component
 
     /// <summary>The preference that chooses the vertical zoom slider over the radial one.</summary>
     public const string VerticalZoomSliderPreference = "VerticalZoomSlider";
-
-    private PlayerHUD? _hud;
 
     public UiButton? AbilityAdrenalineButton { get; set; }
 
@@ -656,7 +654,14 @@ public sealed class ControlsPanel : Component
 
     private static void SetButtonColour(UiButton? button, Rgba colour) => SetColour(button?.Node.Get<UiVisual>(), colour);
 
-    private PlayerHUD Hud => _hud ??= Node.Get<PlayerHUD>() ?? throw new InvalidOperationException("The panel sits on the battle interface's node.");
 
     private IBattleAuthority Rules => BattleRules.Of(Node);
+
+    private PlayerHUD Hud => hud;
+
+    private Node Node => hud.Node;
+
+    private EngineContext Context => hud.Context;
+
+    private EngineTime Time => hud.Time;
 }

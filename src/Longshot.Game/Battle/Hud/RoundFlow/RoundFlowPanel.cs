@@ -21,17 +21,15 @@ namespace Longshot.Game.Battle.Hud.RoundFlow;
 /// <summary>
 /// The local player's round as the interface keeps it: waiting for the other players, alive or
 /// dead with the respawn countdown, the round's end with the replay vote, the connection-loss
-/// panel and the way back to the menu, which happens once. It sits on the battle interface's node
-/// and observes the battle's round; the interface runs the turns that span its other panels
-/// (death, respawn, the round's end, the replay) and forwards its own members here.
+/// panel and the way back to the menu, which happens once. It observes the battle's round. The
+/// battle interface owns it, runs it in its own frame turn, forwards its members here and runs
+/// the turns that span its other panels (death, respawn, the round's end, the replay).
 /// </summary>
-public sealed class RoundFlowPanel : Component
+public sealed class RoundFlowPanel(PlayerHUD hud)
 {
     private int _shownSeconds = int.MinValue;
     private int _shownRespawnSeconds = int.MinValue;
     private string _clock = string.Empty;
-    private PlayerHUD? _hud;
-
     /// <summary>The round this panel shows; none until the battle session hands it over.</summary>
     public BattleRound? Round { get; private set; }
 
@@ -115,7 +113,6 @@ public sealed class RoundFlowPanel : Component
     /// <summary>The confirmation dialog is open.</summary>
     public bool IsConfirming => Confirmation is { Node.Active: true };
 
-    private PlayerHUD Hud => _hud ??= Node.Get<PlayerHUD>() ?? throw new InvalidOperationException("The round flow sits on the battle interface's node.");
 
     private IBattleAuthority Rules => BattleRules.Of(Node);
 
@@ -309,9 +306,6 @@ public sealed class RoundFlowPanel : Component
         FinishButton?.Interactable = usable;
     }
 
-    /// <inheritdoc />
-    protected override void OnDestroyed() => Round?.PhaseChanged -= OnRoundPhase;
-
     private void OnRoundPhase(BattleRound round)
     {
         switch (round.Phase)
@@ -416,4 +410,12 @@ public sealed class RoundFlowPanel : Component
             look.cameraLocked = false;
         }
     }
+
+    private PlayerHUD Hud => hud;
+
+    private Node Node => hud.Node;
+
+    private EngineContext Context => hud.Context;
+
+    private EngineTime Time => hud.Time;
 }

@@ -18,10 +18,10 @@ namespace Longshot.Game.Battle.Hud.Scoreboards;
 
 /// <summary>
 /// The single and team scoreboards, the winner panel and the winner strip above the scoreboard.
-/// It sits on the battle interface's node; the interface forwards its own members here, and the
+/// The battle interface owns it and forwards its own members here, and the
 /// round's score changes refresh the rows.
 /// </summary>
-public sealed class ScoreboardsPanel : Component
+public sealed class ScoreboardsPanel(PlayerHUD hud)
 {
     public const string EntryTemplate = "ScoreboardEntry";
     public const string EntryKillerTemplate = "ScoreboardEntry_Killer";
@@ -103,7 +103,7 @@ public sealed class ScoreboardsPanel : Component
     /// <summary>The scoreboard button and Tab: nothing while dead or after the round's end.</summary>
     public void Toggle()
     {
-        if (Node.Get<PlayerHUD>() is { } hud && (!hud.playerAlive || hud.roundOver))
+        if (!Hud.playerAlive || Hud.roundOver)
         {
             return;
         }
@@ -227,7 +227,7 @@ public sealed class ScoreboardsPanel : Component
         FillWinner(WinnerTitle, WinnerName, WinnerAvatarDisplay, WinnerAvatar, WinnerRank);
         Shrink(WinnerAbove);
         // A routine of this component, so that leaving the scene within the pause ends it too.
-        StartRoutine(WinnerPause());
+        hud.StartRoutine(WinnerPause());
     }
 
     public void OnWinnerTweenComplete()
@@ -279,9 +279,6 @@ public sealed class ScoreboardsPanel : Component
         ScoreboardStyle.StackDown(container, RowSpacing);
         return row.Get<ScoreboardEntry>();
     }
-
-    /// <inheritdoc />
-    protected override void OnDestroyed() => _round?.ScoresChanged -= OnRoundScores;
 
     private void OnRoundScores(BattleRound round) => Refresh();
 
@@ -348,4 +345,10 @@ public sealed class ScoreboardsPanel : Component
 
         avatar?.DisplayFrame(winner?.AvatarFrame ?? -1);
     }
+
+    private PlayerHUD Hud => hud;
+
+    private Node Node => hud.Node;
+
+    private EngineContext Context => hud.Context;
 }
