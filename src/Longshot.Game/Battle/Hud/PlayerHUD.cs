@@ -140,7 +140,7 @@ public sealed partial class PlayerHUD : Component
         OverlayRoot?.SetLastSibling();
         if (scene.FirstOf<GunHanddle>(includeInactive: true) is { } holder)
         {
-            holder.ShotFired += OnShotFired;
+            holder.ShotFired += Rifle.OnShotFired;
         }
 
         DisplayAdminButtons();

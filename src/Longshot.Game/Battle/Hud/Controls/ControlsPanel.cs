@@ -98,15 +98,9 @@ public sealed class ControlsPanel(PlayerHUD hud)
     /// <summary>The camera's vignette, used while zoomed when the scene has no scope shadow.</summary>
     public CameraEffect? vignetteShader { get; set; }
 
-
-
     public List<UiVisual> gunScopeDisplayHighlightableImages { get; } = [];
 
     public CrosshairCenter? crosshairCenter { get; internal set; }
-
-
-
-
 
     public Node? BoosterButtonsContainer { get; set; }
 
@@ -532,7 +526,6 @@ public sealed class ControlsPanel(PlayerHUD hud)
 
     public void OnActionButtonShoot() => FPSInputControllerMobile.Instance?.DoShoot();
 
-
     public void ToggleActionUIVisibility(bool visible)
     {
         BoosterButtonsContainer?.SetActive(visible);
@@ -653,7 +646,6 @@ public sealed class ControlsPanel(PlayerHUD hud)
     }
 
     private static void SetButtonColour(UiButton? button, Rgba colour) => SetColour(button?.Node.Get<UiVisual>(), colour);
-
 
     private IBattleAuthority Rules => BattleRules.Of(Node);
 

@@ -466,7 +466,6 @@ public sealed class DisplayPanel(PlayerHUD hud)
         indicator.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degrees * MathF.PI / 180f);
     }
 
-
     private IBattleAuthority Rules => BattleRules.Of(Node);
 
     private PlayerHUD Hud => hud;

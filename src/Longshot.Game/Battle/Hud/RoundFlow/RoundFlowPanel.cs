@@ -113,7 +113,6 @@ public sealed class RoundFlowPanel(PlayerHUD hud)
     /// <summary>The confirmation dialog is open.</summary>
     public bool IsConfirming => Confirmation is { Node.Active: true };
 
-
     private IBattleAuthority Rules => BattleRules.Of(Node);
 
     /// <summary>Shows <paramref name="round"/> from now on: its start, its end and the replay offer.</summary>
