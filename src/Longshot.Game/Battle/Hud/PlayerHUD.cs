@@ -29,10 +29,11 @@ using Longshot.Game.Battle.State;
 namespace Longshot.Game.Battle.Hud;
 
 /// <summary>
-/// The battle interface and the local player's round: waiting for the other players, playing,
-/// death and the respawn countdown, the round's end with the replay vote, the connection-loss
-/// panel and the way back to the menu, which happens once. Other battle parts read and call it
-/// through <see cref="Instance"/>.
+/// The battle interface and the local player's round. Each part of the interface keeps its state
+/// and logic in a panel of its own (round flow, scoreboards, controls, display, rifle) that this
+/// component owns and forwards its members to; it runs the round's turns that span the panels:
+/// the start actions, death, respawn, the round's end and the replay. Other battle parts read and
+/// call it through <see cref="Instance"/>.
 /// </summary>
 public sealed partial class PlayerHUD : Component
 {
@@ -67,8 +68,6 @@ public sealed partial class PlayerHUD : Component
     // The battle's rules, picked when its scene was built.
     private IBattleAuthority Rules => BattleRules.Of(Node);
 
-
-
     /// <summary>The scoreboard is open; there is none yet.</summary>
     public bool IsScoreboardActive => false;
 
@@ -85,11 +84,7 @@ public sealed partial class PlayerHUD : Component
 
     public Node? timerPanel { get; set; }
 
-
-
-
     public Node? duelTournamentScores { get; set; }
-
 
     public Node? ReloadTimerTextObject { get; set; }
 
@@ -100,7 +95,6 @@ public sealed partial class PlayerHUD : Component
     public FPSController? fpsController { get; private set; }
 
     public FPSInputControllerMobile? fpsInputControllerMobile { get; private set; }
-
 
     public ThermalVisionJammerController? thermalJammerController { get; private set; }
 
@@ -571,34 +565,17 @@ public sealed partial class PlayerHUD : Component
 
     // What the other areas of the interface do at the round's turns; each area fills in its own.
 
-
-
     partial void ShowThermalButton(bool visible);
 
     partial void ShowThermalButtonOff();
 
     partial void HideThermalBatteryBar();
 
-
     partial void LayOutDuelTournament(bool inTournament);
-
-
-
-
-
-
-
-
-
 
     partial void UpdatePaidRespawn();
 
-
-
-
-
     partial void StartWinnerDisplay();
-
 
     partial void ClearKillFeed();
 
