@@ -136,4 +136,6 @@ public sealed partial class PlayerHUD
 
     /// <summary>The round-over panel's lines of the daily missions that progressed in this battle.</summary>
     public void DisplayDailyMissionProgress() => Display.DisplayDailyMissionProgress();
+
+    partial void ClearBloodOverlay() => Display.ClearBloodOverlay();
 }

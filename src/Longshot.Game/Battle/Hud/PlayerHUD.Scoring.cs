@@ -12,4 +12,18 @@ public sealed partial class PlayerHUD
 
     // The respawn panel opened: the price and the stock as they are now.
     partial void UpdatePaidRespawn() => RespawnForDiamondsComponent?.UpdateInterface();
+
+    // Under local logic nobody else counts the local player's deaths; the server counts its own.
+    partial void CountLocalDeath()
+    {
+        if (Rules.DecidesHitsLocally && scoreManager is { } scores && scores.GetPlayerCount() > 0)
+        {
+            scores.OnDeath(0);
+        }
+    }
+
+    partial void ClearScoringMessages() => scoreManager?.ClearMessages();
+
+    // The round's end adds the local score to the device's running total.
+    partial void RecordScore() => scoreManager?.RecordScore();
 }

@@ -557,6 +557,11 @@ public sealed class ControlsPanel(PlayerHUD hud)
         }
     }
 
+    /// <summary>Thermal vision went off: the button's image turns white.</summary>
+    public void ShowThermalButtonOff() => SetButtonColour(ThermalVisionButton, Rgba.White);
+
+    public void HideThermalBatteryBar() => ThermalVisionBatteryBar?.Hide();
+
     private bool ThermalForbidden() =>
         GameState.Of(Context).AccountServices.DuelTournament.IsInDuelTournamentGameRoom
         && SmartFoxConnection.ServerData.CurrentDuelTournamentEvent is { ThermalVisionAllowed: false };

@@ -349,6 +349,16 @@ public sealed class DisplayPanel(PlayerHUD hud)
         }
     }
 
+    /// <summary>The blood on the screen goes: the hurt tint and the splash.</summary>
+    public void ClearBloodOverlay()
+    {
+        if (Node.Scene.FirstOf<BloodDamage>(includeInactive: true) is { } blood)
+        {
+            blood.ClearPlayerDamaged();
+            blood.ClearBloodSplash();
+        }
+    }
+
     // The round flow clears the feed at the round's end.
     internal void ClearKillFeed() => MessageDisplay.Instance?.ClearMessages();
 
