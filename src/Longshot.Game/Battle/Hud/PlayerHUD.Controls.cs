@@ -190,8 +190,4 @@ public sealed partial class PlayerHUD
     public void Disconnect() => Controls.Disconnect();
 
     public void _DebugThermalJammer() => Controls._DebugThermalJammer();
-
-    partial void ShowThermalButtonOff() => Controls.ShowThermalButtonOff();
-
-    partial void HideThermalBatteryBar() => Controls.HideThermalBatteryBar();
 }

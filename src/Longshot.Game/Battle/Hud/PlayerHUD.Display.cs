@@ -132,10 +132,6 @@ public sealed partial class PlayerHUD
     /// <summary>The round-over panel's accessories of the active rifle, each with its count.</summary>
     public void DisplayRemainingAccessories() => Display.DisplayRemainingAccessories();
 
-    partial void ClearKillFeed() => Display.ClearKillFeed();
-
     /// <summary>The round-over panel's lines of the daily missions that progressed in this battle.</summary>
     public void DisplayDailyMissionProgress() => Display.DisplayDailyMissionProgress();
-
-    partial void ClearBloodOverlay() => Display.ClearBloodOverlay();
 }

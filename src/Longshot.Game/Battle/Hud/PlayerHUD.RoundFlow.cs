@@ -104,6 +104,27 @@ public sealed partial class PlayerHUD
     /// <summary>The wait for the other players, in whole seconds.</summary>
     public void UpdateWaitingOtherPlayersTimer(int seconds) => RoundFlow.UpdateWaitingOtherPlayersTimer(seconds);
 
+    /// <summary>The first ready frame and every new round: automatic thermal vision, automatic boosters and the jammer start.</summary>
+    public void OnGameStarted() => RoundFlow.OnGameStarted();
+
+    /// <summary>The local player died: the death camera, the respawn panel and its countdown, the scoreboard.</summary>
+    public void PlayerDeath() => RoundFlow.PlayerDeath();
+
+    /// <summary>The local player is back: full health, a full magazine, the interface and the camera.</summary>
+    public void Respawn() => RoundFlow.Respawn();
+
+    /// <summary>The round is over; a training map goes straight back to the menu, as does a round that ended before it was ready.</summary>
+    public void OnRoundOver() => RoundFlow.OnRoundOver();
+
+    /// <summary>What the round's end takes away: thermal vision, indicators, the reload, boosters, the respawn panel, the pointer lock and the rifle.</summary>
+    public void CleanupInterface() => RoundFlow.CleanupInterface();
+
+    /// <summary>A new round: everything the last one took away comes back, then the start actions run.</summary>
+    public void StartReplay() => RoundFlow.StartReplay();
+
+    /// <summary>Brings back what the round's end hid of the playing interface.</summary>
+    public void DisplayInterface() => RoundFlow.DisplayInterface();
+
     /// <summary>Play stops: the panel says so and the camera is locked until the round's end.</summary>
     public void DisplayBattleFinished() => RoundFlow.DisplayBattleFinished();
 

@@ -106,9 +106,6 @@ public sealed partial class PlayerHUD
     /// <summary>The winner display may run again (a replay's round).</summary>
     public void ResetWinnerDisplay() => Scoreboards.ResetWinnerDisplay();
 
-    // The round flow's turn to show the winner.
-    partial void StartWinnerDisplay() => DisplayWinner();
-
     /// <summary>One column of the team scoreboard.</summary>
     public sealed class TeamScoreboardDisplay
     {

@@ -10,11 +10,8 @@ public sealed partial class PlayerHUD
     /// <summary>The respawn panel's paid-respawn control.</summary>
     public Battle.Abilities.RespawnForDiamonds? RespawnForDiamondsComponent { get; set; }
 
-    // The respawn panel opened: the price and the stock as they are now.
-    partial void UpdatePaidRespawn() => RespawnForDiamondsComponent?.UpdateInterface();
-
     // Under local logic nobody else counts the local player's deaths; the server counts its own.
-    partial void CountLocalDeath()
+    internal void CountLocalDeath()
     {
         if (Rules.DecidesHitsLocally && scoreManager is { } scores && scores.GetPlayerCount() > 0)
         {
@@ -22,8 +19,8 @@ public sealed partial class PlayerHUD
         }
     }
 
-    partial void ClearScoringMessages() => scoreManager?.ClearMessages();
+    internal void ClearScoringMessages() => scoreManager?.ClearMessages();
 
     // The round's end adds the local score to the device's running total.
-    partial void RecordScore() => scoreManager?.RecordScore();
+    internal void RecordScore() => scoreManager?.RecordScore();
 }

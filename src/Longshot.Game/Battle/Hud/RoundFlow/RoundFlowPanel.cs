@@ -1,13 +1,18 @@
 using System.Globalization;
+using System.Numerics;
 using Longshot.Engine.Audio;
 using Longshot.Engine.Core;
 using Longshot.Engine.Hosting;
 using Longshot.Engine.Platform;
 using Longshot.Engine.Pool;
+using Longshot.Engine.Tweens;
 using Longshot.Engine.Ui;
 using Longshot.Engine.Ui.Text;
 using Longshot.Engine.Ui.Widgets;
+using Longshot.Game.Battle.Look;
 using Longshot.Game.Battle.Rules;
+using Longshot.Game.Battle.Weapon;
+using Longshot.Game.Catalogue;
 using Longshot.Game.Battle.State;
 using Longshot.Game.GameContext;
 using Longshot.Game.Menu;
@@ -277,7 +282,7 @@ public sealed class RoundFlowPanel(PlayerHUD hud)
         if (JustStartedGame && GameReady)
         {
             JustStartedGame = false;
-            Hud.OnGameStarted();
+            OnGameStarted();
         }
 
         WaitingPanel?.SetActive(!RoundOver && !GameReady);
@@ -290,6 +295,344 @@ public sealed class RoundFlowPanel(PlayerHUD hud)
         ShowClock();
         CountRespawn();
     }
+
+    /// <summary>The first ready frame and every new round: automatic thermal vision, automatic boosters and the jammer start.</summary>
+    public void OnGameStarted()
+    {
+        var user = SmartFoxConnection.LoggedInUser;
+        if (Hud.InDuelTournament && SmartFoxConnection.ServerData.CurrentDuelTournamentEvent is not { ThermalVisionAllowed: true })
+        {
+            return;
+        }
+
+        if (user.ActiveWeapon?.BaseWeapon is { AutomaticThermalVision: true } && user.GetThermalVisionBattery() > 0 && Hud.ThermoController is { } thermo)
+        {
+            thermo.autoOn = true;
+            Hud.OnThermalVision();
+        }
+
+        if (user.HasAbility(Constants.AbilityType.AutoBoosters))
+        {
+            Hud.OnAbilityAdrenaline();
+            Hud.OnAbilityOneShotKill();
+            Hud.OnAbilityTracker();
+            SetBoosterAutomation(true);
+        }
+
+        Hud.thermalJammerController?.OnBattleStart();
+    }
+
+    /// <summary>The local player died: the death camera, the respawn panel and its countdown, the scoreboard.</summary>
+    public void PlayerDeath()
+    {
+        var user = SmartFoxConnection.LoggedInUser;
+        Context.Find<SoundBank>()?.Play(PlayerHUD.DeathSound);
+        PlayerAlive = false;
+        ShowPlayingParts(false);
+
+        Hud.abilitiesManager?.ClearActivatedAbilities();
+        Hud.CountLocalDeath();
+        Hud.ClearDamageIndicators();
+        Hud.ClearScoringMessages();
+        ResetRifle();
+
+        var instantRespawn = user.HasAbility(Constants.AbilityType.InstantRespawn);
+        if (!(instantRespawn && user.ActiveWeapon?.BaseWeapon is { AutomaticThermalVision: true }))
+        {
+            TurnOffThermalVision();
+            Hud.onlineGameManager?.SwitchThermalVision(false);
+        }
+
+        var look = Hud.fpsController;
+        if (instantRespawn)
+        {
+            look?.RememberRotation();
+        }
+
+        if (look is not null)
+        {
+            look.HideGun();
+            look.cameraLocked = true;
+            look.mouseDirection = Vector2.Zero;
+            if (look.FPSmain is { } cameraRoot)
+            {
+                cameraRoot.LocalEulerAngles = PlayerHUD.DeathCameraStart;
+                Tweener.Of(Context).Rotate(cameraRoot, PlayerHUD.DeathCameraEnd, PlayerHUD.DeathCameraSeconds);
+            }
+        }
+
+        StartRespawnCountdown(Hud.InDuelTournament ? PlayerHUD.DuelTournamentRespawnSeconds : SmartFoxConnection.ServerData.TimerRespawn);
+        Hud.RespawnForDiamondsComponent?.UpdateInterface();
+        ShowLeaveButtons(false);
+        Hud.DisplayScoreboard();
+    }
+
+    /// <summary>The local player is back: full health, a full magazine, the interface and the camera.</summary>
+    public void Respawn()
+    {
+        Context.Find<SoundBank>()?.StopAll(PlayerHUD.DeathSound);
+        PlayerAlive = true;
+        Hud.Display.ClearBloodOverlay();
+        EndRespawnCountdown();
+        Hud.HideScoreboard();
+        ShowLeaveButtons(true);
+        ShowPlayingParts(true);
+
+        Hud.abilitiesManager?.ResetAdrenaline();
+        RestoreHealth();
+        Hud.ThermoController?.OnPlayerRespawn();
+        FillRifle();
+
+        var look = Hud.fpsController;
+        look?.ShowGun();
+        HideConfirmation();
+        if (look is not null)
+        {
+            look.cameraLocked = false;
+            if (SmartFoxConnection.LoggedInUser.HasAbility(Constants.AbilityType.InstantRespawn))
+            {
+                look.RestoreRotation();
+            }
+            else
+            {
+                FaceRespawnDirection(look);
+            }
+        }
+
+        Hud.fpsInputControllerMobile?.MarkRespawnTime();
+    }
+
+    /// <summary>The round is over; a training map goes straight back to the menu, as does a round that ended before it was ready.</summary>
+    public void OnRoundOver()
+    {
+        // A repeated end (the server's push and the local clock, or a push sent twice) must not record the round twice.
+        if (RoundOver)
+        {
+            return;
+        }
+
+        Context.Log.Info("Round is over");
+        Context.Find<SoundBank>()?.StopAll(PlayerHUD.DeathSound);
+        if (!GameReady || Hud.IsTraining)
+        {
+            // Straight to the menu, but still the one way back: a leave push in the same frame must not load it again.
+            ToMainMenu();
+            return;
+        }
+
+        if (Hud.ThermoController is { } thermo)
+        {
+            thermo.autoOn = false;
+        }
+
+        SetBoosterAutomation(false);
+
+        ResetRifle();
+        BattleFinishedPanel?.SetActive(false);
+        Hud.InfoBarPanel?.SetActive(false);
+        Hud.timerPanel?.SetActive(false);
+        Hud.AmmoDisplay?.SetActive(false);
+        Hud.gunGraphicsCrosshair?.SetActive(false);
+        Hud.Display.ClearKillFeed();
+        Hud.ClearScoringMessages();
+        CleanupInterface();
+        Hud.scoreboardButton?.SetActive(false);
+        Hud.ToggleActionUIVisibility(false);
+        Hud.Display.ClearBloodOverlay();
+
+        Hud.DisplayRemainingAccessories();
+        RoundOverPanel?.SetActive(true);
+        Hud.DisplayDailyMissionProgress();
+        if (!Rules.PositionsTest)
+        {
+            Hud.Scoreboards.DisplayWinner();
+        }
+
+        ReplayTimer?.SetActive(false);
+        RoundOver = true;
+        ShowLeaveButtons(false);
+        SetReplayButtonsUsable(false);
+        Hud.DisplayScoreboard();
+
+        Hud.thermalJammerController?.OnBattleFinished();
+        Hud.RecordScore();
+        GameServices.Of(Context).Preferences.Save();
+    }
+
+    /// <summary>What the round's end takes away: thermal vision, indicators, the reload, boosters, the respawn panel, the pointer lock and the rifle.</summary>
+    public void CleanupInterface()
+    {
+        TurnOffThermalVision();
+        Hud.ClearDamageIndicators();
+        Hud.ReloadTimerBar?.SetActive(false);
+        Hud.ReloadTimerTextObject?.SetActive(false);
+        Hud.FinishReloadingMinigame();
+        Hud.abilitiesManager?.ClearActivatedAbilities();
+        if (Hud.scoreManager?.GetLocalPlayerData() is { } local)
+        {
+            local.oneShotKillActive = false;
+        }
+
+        Hud.DisplayAbilityIcons();
+        if (RespawnPanel is { Active: true })
+        {
+            EndRespawnCountdown();
+        }
+
+        if (Node.Scene.FirstOf<MouseLock>(includeInactive: true) is { } mouseLock)
+        {
+            mouseLock.MouseLocked = false;
+        }
+
+        Hud.HealthBarPanel?.SetActive(false);
+        if (TimerText is not null)
+        {
+            TimerText.Enabled = false;
+        }
+
+        Hud.ActionButtonsContainer?.SetActive(false);
+        Hud.duelTournamentScores?.SetActive(false);
+        if (Hud.gunHanddle?.CurrentGun is { } gun)
+        {
+            gun.Zooming = false;
+        }
+
+        Hud.fpsController?.HideGun();
+        Hud.fpsController?.TurnOffThermalVision();
+        TurnOffThermalVision();
+        Hud.Controls.HideThermalBatteryBar();
+        HideConfirmation();
+    }
+
+    /// <summary>A new round: everything the last one took away comes back, then the start actions run.</summary>
+    public void StartReplay()
+    {
+        var user = SmartFoxConnection.LoggedInUser;
+        Hud.abilitiesManager?.ResetAutomatedBoosters();
+        Hud.abilitiesManager?.ResetAdrenaline();
+        RestoreHealth();
+
+        Hud.gunGraphicsCrosshair?.SetActive(true);
+        Hud.InfoBarPanel?.SetActive(true);
+        Hud.timerPanel?.SetActive(true);
+        Hud.AmmoDisplay?.SetActive(true);
+        DisplayInterface();
+        Hud.ResetThermalVision();
+
+        ObjectReplay?.SetActive(false);
+        RoundOverPanel?.SetActive(false);
+        BattleFinishedPanel?.SetActive(false);
+        BattleFinished = false;
+        Hud.scoreboardButton?.SetActive(true);
+        Hud.HideScoreboard();
+
+        PlayerAlive = true;
+        Hud.oneShotAccessoryEquipped = user.HasAbility(Constants.AbilityType.OneShotKill);
+        Mecanim?.DisplayCharmCamouflage();
+        FillRifle();
+
+        if (Hud.fpsController is { } look)
+        {
+            look.ShowGun();
+            look.cameraLocked = false;
+            FaceRespawnDirection(look);
+        }
+
+        ShowLeaveButtons(true);
+        if (TimerText is not null)
+        {
+            TimerText.Colour = Rgba.White;
+        }
+
+        RoundOver = false;
+        OnGameStarted();
+    }
+
+    /// <summary>Brings back what the round's end hid of the playing interface: reload text, health, timer, the action controls and the rifle.</summary>
+    public void DisplayInterface()
+    {
+        Hud.ReloadTimerTextObject?.SetActive(true);
+        Hud.HealthBarPanel?.SetActive(true);
+        if (TimerText is not null)
+        {
+            TimerText.Enabled = true;
+        }
+
+        Hud.ToggleActionUIVisibility(true);
+        Hud.fpsController?.ShowGun();
+    }
+
+    // What a living player has on screen and a dead one does not.
+    private void ShowPlayingParts(bool visible)
+    {
+        Hud.HealthBarPanel?.SetActive(visible);
+        Hud.AmmoDisplay?.SetActive(visible);
+        Hud.scoreboardButton?.SetActive(visible);
+        Hud.ToggleActionUIVisibility(visible);
+        Hud.gunGraphicsCrosshair?.SetActive(visible);
+    }
+
+    private void SetBoosterAutomation(bool on)
+    {
+        if (Hud.abilitiesManager is { } abilities)
+        {
+            abilities.AdrenalineAuto = on;
+            abilities.OneshotAuto = on;
+            abilities.TrackerAuto = on;
+        }
+    }
+
+    private void TurnOffThermalVision()
+    {
+        Hud.Controls.ShowThermalButtonOff();
+        Hud.ThermoController?.TurnOff();
+    }
+
+    private void RestoreHealth()
+    {
+        if (Hud.damageManager is { } health)
+        {
+            health.ResetMaximumHp();
+            health.RestoreHpFully();
+        }
+    }
+
+    // Whatever the rifle was doing (reload, mini-game, zoom) ends with the life or the round.
+    private void ResetRifle()
+    {
+        Hud.FinishReloadingMinigame();
+        var mecanim = Mecanim;
+        mecanim?.ResetToIdleState();
+        if (Hud.gunHanddle?.CurrentGun is { } gun)
+        {
+            gun.ResetReloadTimers();
+            gun.Zooming = false;
+        }
+
+        mecanim?.ResetReloadMinigameState();
+    }
+
+    // A full magazine with one round chambered.
+    private void FillRifle()
+    {
+        Mecanim?.ResetIdleStateTriggers();
+        if (Hud.gunHanddle?.CurrentGun is { } gun)
+        {
+            gun.Clip = gun.ClipSize - 1;
+            gun.AmmoIn = 1;
+        }
+    }
+
+    private static void FaceRespawnDirection(FPSController look)
+    {
+        look.ClearCameraInput();
+        if (look.FPSmain is { } cameraRoot)
+        {
+            cameraRoot.LocalEulerAngles = PlayerHUD.RespawnCameraAngles;
+        }
+    }
+
+    private GunMecanim? Mecanim => Hud.gunHanddle?.CurrentGun?.Node.FindInChildren<GunMecanim>(includeInactive: true);
 
     public void ShowLeaveButtons(bool visible)
     {
@@ -313,7 +656,7 @@ public sealed class RoundFlowPanel(PlayerHUD hud)
                 GameReady = true;
                 break;
             case RoundPhase.Over:
-                Hud.OnRoundOver();
+                OnRoundOver();
                 break;
             case RoundPhase.ReplayOffered:
                 SetReplayVisibility(true);
@@ -388,7 +731,7 @@ public sealed class RoundFlowPanel(PlayerHUD hud)
         // Under server logic the server brings the player back: its push, or the paid respawn's answer.
         if (!Rules.RespawnWaitsForPush)
         {
-            Hud.Respawn();
+            Respawn();
         }
     }
 
