@@ -31,9 +31,9 @@ namespace Longshot.Game.Battle.Hud;
 /// <summary>
 /// The battle interface and the local player's round. Each part of the interface keeps its state
 /// and logic in a panel of its own (round flow, scoreboards, controls, display, rifle) that this
-/// component owns and forwards its members to; it runs the round's turns that span the panels:
-/// the start actions, death, respawn, the round's end and the replay. Other battle parts read and
-/// call it through <see cref="Instance"/>.
+/// component owns and forwards its members to; it finds the scene's parts when the scene is whole
+/// and gives the round flow its frame turn. Other battle parts read and call it through
+/// <see cref="Instance"/>.
 /// </summary>
 public sealed partial class PlayerHUD : Component
 {

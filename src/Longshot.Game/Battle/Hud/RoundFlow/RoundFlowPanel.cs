@@ -26,9 +26,10 @@ namespace Longshot.Game.Battle.Hud.RoundFlow;
 /// <summary>
 /// The local player's round as the interface keeps it: waiting for the other players, alive or
 /// dead with the respawn countdown, the round's end with the replay vote, the connection-loss
-/// panel and the way back to the menu, which happens once. It observes the battle's round. The
-/// battle interface owns it, runs it in its own frame turn, forwards its members here and runs
-/// the turns that span its other panels (death, respawn, the round's end, the replay).
+/// panel and the way back to the menu, which happens once. It observes the battle's round and
+/// runs the round's turns (start actions, death, respawn, the round's end, the replay) across the
+/// interface's other panels. The battle interface owns it, runs it in its own frame turn and
+/// forwards its members here.
 /// </summary>
 public sealed class RoundFlowPanel(PlayerHUD hud)
 {
