@@ -3,653 +3,191 @@ using System.Numerics;
 using Longshot.Engine.Audio;
 using Longshot.Engine.Core;
 using Longshot.Engine.Rendering;
-using Longshot.Engine.Ui;
 using Longshot.Engine.Ui.Text;
 using Longshot.Engine.Ui.Widgets;
+using Longshot.Engine.Ui;
 using Longshot.Game.Battle.Abilities;
+using Longshot.Game.Battle.Hud.Controls;
 using Longshot.Game.Battle.Look;
+using Longshot.Game.Battle.Rules;
 using Longshot.Game.Battle.Weapon;
 using Longshot.Game.Common;
 using Longshot.Game.GameContext;
 using Longshot.Game.Offline;
-using Longshot.Game.Session;
 using Longshot.Game.SO;
+using Longshot.Game.Session;
 using Longshot.Net.Protocol.Commands;
 using static Longshot.Game.Catalogue.Constants;
-using Longshot.Game.Battle.Hud.Controls;
-using Longshot.Game.Battle.Rules;
 
 namespace Longshot.Game.Battle.Hud;
 
-// The controls: the boosters with their charges, tints and automation, thermal vision with its
-// battery, the zoom and the scope display, shoot and reload, the reload minigame's start and end,
-// the buttons-on-top layout, the action controls' visibility and the administrator's buttons.
+// The controls' members, kept here for the battle's other parts; the controls panel holds their state and logic.
 public sealed partial class PlayerHUD
 {
     /// <summary>The longest gap between two adrenaline taps that still counts as a double tap.</summary>
-    public const float DoubleTapSeconds = 0.3f;
+    public const float DoubleTapSeconds = ControlsPanel.DoubleTapSeconds;
 
     /// <summary>The preference that puts the booster and thermal buttons at the top of the screen.</summary>
-    public const string ButtonsOnTopPreference = "ButtonsOnTop";
+    public const string ButtonsOnTopPreference = ControlsPanel.ButtonsOnTopPreference;
 
     /// <summary>The preference that chooses the vertical zoom slider over the radial one.</summary>
-    public const string VerticalZoomSliderPreference = "VerticalZoomSlider";
+    public const string VerticalZoomSliderPreference = ControlsPanel.VerticalZoomSliderPreference;
 
-    public UiButton? AbilityAdrenalineButton { get; set; }
+    private ControlsPanel? _controls;
 
-    public UiButton? AbilityOneShotKillButton { get; set; }
+    /// <summary>The panel that holds this part's state and logic.</summary>
+    public ControlsPanel Controls => _controls ??= new ControlsPanel(this);
 
-    public UiButton? AbilityTrackerButton { get; set; }
+    public UiButton? AbilityAdrenalineButton { get => Controls.AbilityAdrenalineButton; set => Controls.AbilityAdrenalineButton = value; }
 
-    public UiVisual? AbilityAdrenalineIcon { get; set; }
+    public UiButton? AbilityOneShotKillButton { get => Controls.AbilityOneShotKillButton; set => Controls.AbilityOneShotKillButton = value; }
 
-    public UiVisual? AbilityOneShotKillIcon { get; set; }
+    public UiButton? AbilityTrackerButton { get => Controls.AbilityTrackerButton; set => Controls.AbilityTrackerButton = value; }
 
-    public UiVisual? AbilityTrackerIcon { get; set; }
+    public UiVisual? AbilityAdrenalineIcon { get => Controls.AbilityAdrenalineIcon; set => Controls.AbilityAdrenalineIcon = value; }
 
-    public Label? AbilityAdrenalineText { get; set; }
+    public UiVisual? AbilityOneShotKillIcon { get => Controls.AbilityOneShotKillIcon; set => Controls.AbilityOneShotKillIcon = value; }
 
-    public Label? AbilityOneShotKillText { get; set; }
+    public UiVisual? AbilityTrackerIcon { get => Controls.AbilityTrackerIcon; set => Controls.AbilityTrackerIcon = value; }
 
-    public Label? AbilityTrackerText { get; set; }
+    public Label? AbilityAdrenalineText { get => Controls.AbilityAdrenalineText; set => Controls.AbilityAdrenalineText = value; }
 
-    public Label? TrackerTimerText { get; set; }
+    public Label? AbilityOneShotKillText { get => Controls.AbilityOneShotKillText; set => Controls.AbilityOneShotKillText = value; }
+
+    public Label? AbilityTrackerText { get => Controls.AbilityTrackerText; set => Controls.AbilityTrackerText = value; }
+
+    public Label? TrackerTimerText { get => Controls.TrackerTimerText; set => Controls.TrackerTimerText = value; }
 
     /// <summary>The rifle carries the permanent one-shot ability: the one-shot icon keeps the automation tint.</summary>
-    public bool oneShotAccessoryEquipped { get; set; }
+    public bool oneShotAccessoryEquipped { get => Controls.oneShotAccessoryEquipped; set => Controls.oneShotAccessoryEquipped = value; }
 
-    public float lastAdrenalineTouchTime { get; set; } = -10f;
+    public float lastAdrenalineTouchTime { get => Controls.lastAdrenalineTouchTime; set => Controls.lastAdrenalineTouchTime = value; }
 
-    public Rgba colorActiveAbility { get; set; } = new(0f, 0.5f, 0f, 1f);
+    public Rgba colorActiveAbility { get => Controls.colorActiveAbility; set => Controls.colorActiveAbility = value; }
 
-    public Rgba colorAutoAbility { get; set; } = new(0.5f, 0.35f, 0.1f, 1f);
+    public Rgba colorAutoAbility { get => Controls.colorAutoAbility; set => Controls.colorAutoAbility = value; }
 
-    public UiButton? ThermalVisionButton { get; set; }
+    public UiButton? ThermalVisionButton { get => Controls.ThermalVisionButton; set => Controls.ThermalVisionButton = value; }
 
-    public Label? ThermalVisionBatteryText { get; set; }
+    public Label? ThermalVisionBatteryText { get => Controls.ThermalVisionBatteryText; set => Controls.ThermalVisionBatteryText = value; }
 
-    public AnimatedProgressBar? ThermalVisionBatteryBar { get; set; }
+    public AnimatedProgressBar? ThermalVisionBatteryBar { get => Controls.ThermalVisionBatteryBar; set => Controls.ThermalVisionBatteryBar = value; }
 
     /// <summary>The thermal hum is on.</summary>
-    public bool ambientThermal { get; private set; }
+    public bool ambientThermal => Controls.ambientThermal;
 
-    public ThermoVisionController? ThermoController { get; set; }
+    public ThermoVisionController? ThermoController { get => Controls.ThermoController; set => Controls.ThermoController = value; }
 
     /// <summary>The radial zoom slider's object (its touch handling belongs to the look).</summary>
-    public Node? RadialZoomSlider { get; set; }
+    public Node? RadialZoomSlider { get => Controls.RadialZoomSlider; set => Controls.RadialZoomSlider = value; }
 
-    public UiSlider? VerticalZoomSlider { get; set; }
+    public UiSlider? VerticalZoomSlider { get => Controls.VerticalZoomSlider; set => Controls.VerticalZoomSlider = value; }
 
-    public Label? textZoomFactor { get; set; }
+    public Label? textZoomFactor { get => Controls.textZoomFactor; set => Controls.textZoomFactor = value; }
 
-    public Label? textZoomFactorVertical { get; set; }
+    public Label? textZoomFactorVertical { get => Controls.textZoomFactorVertical; set => Controls.textZoomFactorVertical = value; }
 
-    public bool VerticalZoomSliderOn { get; set; }
+    public bool VerticalZoomSliderOn { get => Controls.VerticalZoomSliderOn; set => Controls.VerticalZoomSliderOn = value; }
 
-    public bool zoomingOn { get; private set; }
+    public bool zoomingOn => Controls.zoomingOn;
 
-    public Node? gunGraphicsZooming { get; set; }
+    public Node? gunGraphicsZooming { get => Controls.gunGraphicsZooming; set => Controls.gunGraphicsZooming = value; }
 
-    public Node? gunGraphicsCrosshair { get; set; }
+    public Node? gunGraphicsCrosshair { get => Controls.gunGraphicsCrosshair; set => Controls.gunGraphicsCrosshair = value; }
 
-    public Node? zoomShadow { get; set; }
+    public Node? zoomShadow { get => Controls.zoomShadow; set => Controls.zoomShadow = value; }
 
     /// <summary>The camera's vignette, used while zoomed when the scene has no scope shadow.</summary>
-    public CameraEffect? vignetteShader { get; set; }
+    public CameraEffect? vignetteShader { get => Controls.vignetteShader; set => Controls.vignetteShader = value; }
 
+    public List<UiVisual> gunScopeDisplayHighlightableImages => Controls.gunScopeDisplayHighlightableImages;
 
+    public CrosshairCenter? crosshairCenter => Controls.crosshairCenter;
 
-    public List<UiVisual> gunScopeDisplayHighlightableImages { get; } = [];
+    public Node? BoosterButtonsContainer { get => Controls.BoosterButtonsContainer; set => Controls.BoosterButtonsContainer = value; }
 
-    public CrosshairCenter? crosshairCenter { get; private set; }
+    public Node? ActionButtonsContainer { get => Controls.ActionButtonsContainer; set => Controls.ActionButtonsContainer = value; }
 
+    public UiButton? ZoomButton { get => Controls.ZoomButton; set => Controls.ZoomButton = value; }
 
+    public UiButton? ShootButton { get => Controls.ShootButton; set => Controls.ShootButton = value; }
 
+    public UiButton? ReloadButton { get => Controls.ReloadButton; set => Controls.ReloadButton = value; }
 
+    public UiRect? upperPositionThermalVision { get => Controls.upperPositionThermalVision; set => Controls.upperPositionThermalVision = value; }
 
-    public Node? BoosterButtonsContainer { get; set; }
+    public UiRect? upperPositionTracker { get => Controls.upperPositionTracker; set => Controls.upperPositionTracker = value; }
 
-    public Node? ActionButtonsContainer { get; set; }
+    public UiRect? upperPositionAdrenaline { get => Controls.upperPositionAdrenaline; set => Controls.upperPositionAdrenaline = value; }
 
-    public UiButton? ZoomButton { get; set; }
+    public UiRect? upperPositionOneShot { get => Controls.upperPositionOneShot; set => Controls.upperPositionOneShot = value; }
 
-    public UiButton? ShootButton { get; set; }
+    public float upperPositionScale { get => Controls.upperPositionScale; set => Controls.upperPositionScale = value; }
 
-    public UiButton? ReloadButton { get; set; }
+    public Vector2 upperPositionTextLocalPosition { get => Controls.upperPositionTextLocalPosition; set => Controls.upperPositionTextLocalPosition = value; }
 
-    public UiRect? upperPositionThermalVision { get; set; }
+    public Node? killRandomPlayerButton { get => Controls.killRandomPlayerButton; set => Controls.killRandomPlayerButton = value; }
 
-    public UiRect? upperPositionTracker { get; set; }
+    public Node? disconnectButton { get => Controls.disconnectButton; set => Controls.disconnectButton = value; }
 
-    public UiRect? upperPositionAdrenaline { get; set; }
-
-    public UiRect? upperPositionOneShot { get; set; }
-
-    public float upperPositionScale { get; set; } = 0.75f;
-
-    public Vector2 upperPositionTextLocalPosition { get; set; } = new(0f, -70f);
-
-    public Node? killRandomPlayerButton { get; set; }
-
-    public Node? disconnectButton { get; set; }
-
-    public UiVisual? thermalNoiseImage { get; set; }
-
-    private bool InTutorial => Rules.IsTutorial;
-
-    private static TutorialStage Stage => TutorialController.Instance?.currentStage ?? TutorialStage.IntroMessage1;
-
-    private float Clock => (float)Context.Time.Time;
+    public UiVisual? thermalNoiseImage { get => Controls.thermalNoiseImage; set => Controls.thermalNoiseImage = value; }
 
     /// <summary>What the controls show when the battle interface opens.</summary>
-    public void SetupControls()
-    {
-        var prefs = GameServices.Of(Context).Preferences;
-        VerticalZoomSliderOn = prefs.GetInt(VerticalZoomSliderPreference) == 1;
-        oneShotAccessoryEquipped = SmartFoxConnection.LoggedInUser.HasAbility(AbilityType.OneShotKill);
-        UpdateAbilitiesDisplay();
-        DisplayAdminButtons();
-        SetupZoomSliderDisplay();
-        if (prefs.GetInt(ButtonsOnTopPreference) == 1)
-        {
-            RepositionBoostersOnTop();
-        }
+    public void SetupControls() => Controls.SetupControls();
 
-        ResetThermalVision();
-    }
+    public void OnAbilityAdrenaline() => Controls.OnAbilityAdrenaline();
 
-    public void OnAbilityAdrenaline()
-    {
-        var abilities = AbilitiesManager.Instance;
-        if (InTutorial)
-        {
-            if (Stage >= TutorialStage.UseAdrenaline)
-            {
-                UseAdrenaline(abilities);
-                if (Stage == TutorialStage.UseAdrenaline)
-                {
-                    TutorialController.Instance?.MoveToNextStage();
-                }
-            }
+    public void OnAbilityOneShotKill() => Controls.OnAbilityOneShotKill();
 
-            return;
-        }
+    public void OnAbilityTracker() => Controls.OnAbilityTracker();
 
-        if (abilities is { AdrenalineAuto: true })
-        {
-            abilities.AdrenalineAuto = false;
-            return;
-        }
+    public void UpdateAbilitiesDisplay() => Controls.UpdateAbilitiesDisplay();
 
-        var active = abilities?.IsAdrenalineActive() ?? false;
-        if (active && Clock - lastAdrenalineTouchTime <= DoubleTapSeconds && abilities is not null)
-        {
-            abilities.AdrenalineAuto = true;
-            return;
-        }
+    public void DisplayAbilityIcons() => Controls.DisplayAbilityIcons();
 
-        var health = OnlineGameManager.Instance?.damageManager;
-        if (playerAlive && !roundOver && SmartFoxConnection.LoggedInUser.BoosterAdrenaline > 0
-            && (health is not { IsAtFullHealth: true } || !active))
-        {
-            UseAdrenaline(abilities);
-        }
+    public void UpdateTrackerTimer() => Controls.UpdateTrackerTimer();
 
-        lastAdrenalineTouchTime = Clock;
-    }
+    public void RepositionBoostersOnTop() => Controls.RepositionBoostersOnTop();
 
-    public void OnAbilityOneShotKill()
-    {
-        var user = SmartFoxConnection.LoggedInUser;
-        if (user.HasAbility(AbilityType.OneShotKill))
-        {
-            return;
-        }
+    public void OnThermalVision() => Controls.OnThermalVision();
 
-        var abilities = AbilitiesManager.Instance;
-        var active = abilities?.IsOneShotKillActive() ?? false;
-        if (InTutorial)
-        {
-            if (Stage < TutorialStage.UseOneshot)
-            {
-                return;
-            }
+    public void DisplayThermalVisionBattery() => Controls.DisplayThermalVisionBattery();
 
-            if (active && abilities is not null)
-            {
-                abilities.OneshotAuto = true;
-                if (Stage == TutorialStage.UseOneshot)
-                {
-                    TutorialController.Instance?.MoveToNextStage();
-                }
-            }
+    public void UpdateThermalVisionButton() => Controls.UpdateThermalVisionButton();
 
-            UseOneShot(abilities);
-            return;
-        }
+    public void ResetThermalVision() => Controls.ResetThermalVision();
 
-        if (active && abilities is not null)
-        {
-            abilities.OneshotAuto = !abilities.OneshotAuto;
-        }
+    public void DisableThermalVision() => Controls.DisableThermalVision();
 
-        if (playerAlive && !roundOver && user.BoosterOneShotKill > 0)
-        {
-            UseOneShot(abilities);
-        }
-    }
+    public void HighlightThermalVision() => Controls.HighlightThermalVision();
 
-    public void OnAbilityTracker()
-    {
-        var abilities = AbilitiesManager.Instance;
-        var active = abilities?.IsTrackerActive() ?? false;
-        if (InTutorial)
-        {
-            if (active || Stage < TutorialStage.UseTracker)
-            {
-                return;
-            }
-
-            UseTracker(abilities);
-            if (Stage is TutorialStage.UseTracker or TutorialStage.ThermalVision_Tracker)
-            {
-                TutorialController.Instance?.MoveToNextStage();
-            }
-
-            return;
-        }
-
-        if (active && abilities is not null)
-        {
-            abilities.TrackerAuto = !abilities.TrackerAuto;
-            return;
-        }
-
-        if (playerAlive && !roundOver && SmartFoxConnection.LoggedInUser.BoosterTracker > 0)
-        {
-            UseTracker(abilities);
-        }
-    }
-
-    public void UpdateAbilitiesDisplay()
-    {
-        var user = SmartFoxConnection.LoggedInUser;
-        if (Rules.UsesAccountStock)
-        {
-            ShowCharges(AbilityAdrenalineButton, AbilityAdrenalineText, user.BoosterAdrenaline);
-            ShowCharges(AbilityOneShotKillButton, AbilityOneShotKillText, user.BoosterOneShotKill);
-            ShowCharges(AbilityTrackerButton, AbilityTrackerText, user.BoosterTracker);
-            return;
-        }
-
-        SetText(AbilityAdrenalineText, "-");
-        SetText(AbilityOneShotKillText, "-");
-        SetText(AbilityTrackerText, "-");
-        var test = Rules.PositionsTest;
-        var stage = Stage;
-        SetInteractable(AbilityAdrenalineButton, test || stage >= TutorialStage.UseAdrenaline);
-        SetInteractable(AbilityOneShotKillButton, test || stage >= TutorialStage.UseOneshot);
-        SetInteractable(AbilityTrackerButton, test || stage >= TutorialStage.UseTracker);
-    }
-
-    public void DisplayAbilityIcons()
-    {
-        var abilities = AbilitiesManager.Instance;
-        var adrenalineAuto = abilities?.AdrenalineAuto ?? false;
-        var oneShotAuto = abilities?.OneshotAuto ?? false;
-        var trackerAuto = abilities?.TrackerAuto ?? false;
-        SetColour(AbilityAdrenalineIcon, adrenalineAuto ? colorAutoAbility : abilities?.IsAdrenalineActive() == true ? colorActiveAbility : Rgba.White);
-        SetColour(AbilityOneShotKillIcon, oneShotAuto || oneShotAccessoryEquipped ? colorAutoAbility : abilities?.IsOneShotKillActive() == true ? colorActiveAbility : Rgba.White);
-        var tracking = abilities?.IsTrackerActive() ?? false;
-        SetColour(AbilityTrackerIcon, !tracking ? Rgba.White : trackerAuto ? colorAutoAbility : colorActiveAbility);
-        TrackerTimerText?.Node.SetActive(tracking);
-    }
-
-    public void UpdateTrackerTimer() =>
-        SetText(TrackerTimerText, (AbilitiesManager.Instance?.GetTrackerTimerSeconds() ?? 0).ToString(CultureInfo.InvariantCulture));
-
-    public void RepositionBoostersOnTop()
-    {
-        if (ThermalVisionButton?.Node.Get<UiRect>() is { } thermal && upperPositionThermalVision is { } thermalTop)
-        {
-            thermal.AnchoredPosition = thermalTop.AnchoredPosition;
-        }
-
-        MoveOnTop(AbilityTrackerButton, AbilityTrackerText, upperPositionTracker);
-        MoveOnTop(AbilityAdrenalineButton, AbilityAdrenalineText, upperPositionAdrenaline);
-        MoveOnTop(AbilityOneShotKillButton, AbilityOneShotKillText, upperPositionOneShot);
-    }
-
-    public void OnThermalVision()
-    {
-        var thermal = ThermoController ?? ThermoVisionController.Instance;
-        if (thermal is null)
-        {
-            return;
-        }
-
-        if (InTutorial && Stage == TutorialStage.ThermalVision_Thermal)
-        {
-            thermal.TurnOn();
-            TutorialController.Instance?.MoveToNextStage();
-            return;
-        }
-
-        if (roundOver || !playerAlive || thermal.isTVInProgress)
-        {
-            return;
-        }
-
-        if (Rules.PositionsTest)
-        {
-            thermal.Toggle();
-        }
-        else if (thermal.isTVEnabled)
-        {
-            Play("ingame_thermal_off");
-            ambientThermal = false;
-            thermal.TurnOff();
-            thermal.autoOn = false;
-            ReportThermalSwitch();
-        }
-        else
-        {
-            Play("ingame_thermal_on");
-            ambientThermal = true;
-            ReportThermalSwitch();
-            thermal.TurnOn();
-            if (SmartFoxConnection.LoggedInUser.ActiveWeapon?.BaseWeapon?.AutomaticThermalVision == true)
-            {
-                thermal.autoOn = true;
-            }
-        }
-
-        UpdateThermalVisionButton();
-    }
-
-    public void DisplayThermalVisionBattery()
-    {
-        var thermal = ThermoController ?? ThermoVisionController.Instance;
-        var battery = thermal?.battery ?? 0f;
-        SetText(ThermalVisionBatteryText, Rules.UsesAccountStock
-            ? ((int)MathF.Ceiling(battery)).ToString(CultureInfo.InvariantCulture)
-            : "-");
-        if (ThermalVisionBatteryBar is { } bar && thermal is not null)
-        {
-            bar.SetPercent(thermal.startBattery > 0f ? battery / thermal.startBattery : 0f);
-        }
-    }
-
-    public void UpdateThermalVisionButton()
-    {
-        var thermal = ThermoController ?? ThermoVisionController.Instance;
-        var on = thermal?.isTVEnabled ?? false;
-        if (ThermalVisionBatteryBar is { } bar)
-        {
-            if (on)
-            {
-                bar.Show();
-            }
-            else
-            {
-                bar.Hide();
-            }
-        }
-
-        SetButtonColour(ThermalVisionButton, thermal?.autoOn == true ? colorAutoAbility : on ? colorActiveAbility : Rgba.White);
-    }
-
-    public void ResetThermalVision()
-    {
-        SetButtonColour(ThermalVisionButton, Rgba.White);
-        SetInteractable(ThermalVisionButton, true);
-        if ((ThermoController ?? ThermoVisionController.Instance) is { } thermal)
-        {
-            thermal.battery = thermal.startBattery = SmartFoxConnection.LoggedInUser.GetThermalVisionBattery();
-            thermal.autoOn = false;
-        }
-
-        ThermalVisionBatteryText?.Node.SetActive(true);
-        DisplayThermalVisionBattery();
-        UpdateThermalVisionButton();
-    }
-
-    public void DisableThermalVision()
-    {
-        SetButtonColour(ThermalVisionButton, Rgba.White);
-        SetInteractable(ThermalVisionButton, false);
-        ambientThermal = false;
-        ThermalVisionBatteryBar?.Hide();
-    }
-
-    public void HighlightThermalVision()
-    {
-        SetButtonColour(ThermalVisionButton, colorActiveAbility);
-        ThermalVisionBatteryBar?.Hide();
-    }
-
-    public void SetupZoomSliderDisplay()
-    {
-        RadialZoomSlider?.SetActive(!VerticalZoomSliderOn);
-        VerticalZoomSlider?.Node.SetActive(VerticalZoomSliderOn);
-    }
+    public void SetupZoomSliderDisplay() => Controls.SetupZoomSliderDisplay();
 
     /// <summary>The slider in use moved: its value zooms the rifle.</summary>
-    public void OnZoom() => OnZoom((VerticalZoomSliderOn ? verticalZoomSlider?.NormalizedValue : zoomSlider?.value) ?? 0f);
+    public void OnZoom() => Controls.OnZoom();
 
     /// <summary>A zoom slider's value, 0 to 1, zooms the rifle; the slider in use shows the factor the rifle had.</summary>
-    public void OnZoom(float sliderValue)
-    {
-        var gun = GunHanddle.Instance?.CurrentGun;
-        var label = gun is null ? string.Empty : MathF.Round(gun.ZoomFactor).ToString(CultureInfo.InvariantCulture) + "x";
-        gun?.SetZoom(sliderValue);
-        if (FPSController.instantZoom)
-        {
-            gun?.ForceUpdate();
-        }
+    public void OnZoom(float sliderValue) => Controls.OnZoom(sliderValue);
 
-        SetText(VerticalZoomSliderOn ? textZoomFactorVertical : textZoomFactor, label);
-        if (InTutorial && Stage == TutorialStage.ZoomIn && sliderValue >= 0.75f)
-        {
-            TutorialController.Instance?.MoveToNextStage();
-        }
-    }
+    public void OnActionButtonZoom() => Controls.OnActionButtonZoom();
 
-    public void OnActionButtonZoom()
-    {
-        if (InTutorial)
-        {
-            if (Stage < TutorialStage.UseZoom)
-            {
-                return;
-            }
+    public void ExitZoom() => Controls.ExitZoom();
 
-            if (Stage == TutorialStage.UseZoom)
-            {
-                TutorialController.Instance?.MoveToNextStage();
-            }
-        }
+    public void SwitchZoomingDisplay(bool zooming) => Controls.SwitchZoomingDisplay(zooming);
 
-        var input = FPSInputControllerMobile.Instance;
-        input?.DoZoom();
-        var thermal = ThermoController ?? ThermoVisionController.Instance;
-        if (input?.IsZooming() == true)
-        {
-            Play("ingame_zoom_in");
-            thermal?.SwitchToFps();
-        }
-        else
-        {
-            Play("ingame_zoom_out");
-            thermal?.SwitchToGun();
-        }
-    }
+    public void ChangeScopeCrosshairColor(Rgba colour) => Controls.ChangeScopeCrosshairColor(colour);
 
-    public void ExitZoom()
-    {
-        if (GunHanddle.Instance?.CurrentGun is { Zooming: true })
-        {
-            FPSInputControllerMobile.Instance?.DoZoom();
-        }
-    }
+    public void UnhighlightZoomCrosshair() => Controls.UnhighlightZoomCrosshair();
 
-    public void SwitchZoomingDisplay(bool zooming)
-    {
-        gunGraphicsZooming?.SetActive(zooming);
-        gunGraphicsCrosshair?.SetActive(!zooming);
-        if (!InTutorial)
-        {
-            if (zoomShadow is { } shadow)
-            {
-                shadow.SetActive(zooming);
-            }
-            else if (vignetteShader is { } vignette)
-            {
-                vignette.Enabled = zooming;
-            }
-        }
+    public void OnActionButtonShoot() => Controls.OnActionButtonShoot();
 
-        zoomingOn = zooming;
-    }
+    public void ToggleActionUIVisibility(bool visible) => Controls.ToggleActionUIVisibility(visible);
 
-    public void ChangeScopeCrosshairColor(Rgba colour)
-    {
-        foreach (var image in gunScopeDisplayHighlightableImages)
-        {
-            image.Colour = colour;
-        }
-    }
+    public void DisplayAdminButtons() => Controls.DisplayAdminButtons();
 
-    public void UnhighlightZoomCrosshair()
-    {
-        var gun = GunHanddle.Instance?.CurrentGun;
-        if (gun is not null && SmartFoxConnection.LoggedInUser.ActiveWeapon?.ShouldHighlightCrosshairInZoom() == true)
-        {
-            ChangeScopeCrosshairColor(gun.DefaultCrosshairColor);
-        }
-    }
+    public void OnKillRandomPlayer() => Controls.OnKillRandomPlayer();
 
-    public void OnActionButtonShoot() => FPSInputControllerMobile.Instance?.DoShoot();
+    public void Disconnect() => Controls.Disconnect();
 
-
-    public void ToggleActionUIVisibility(bool visible)
-    {
-        BoosterButtonsContainer?.SetActive(visible);
-        ActionButtonsContainer?.SetActive(visible);
-        var thermal = ThermoController ?? ThermoVisionController.Instance;
-        if (ThermalVisionButton is { } button && (thermal?.battery ?? 0f) > 0f && !ThermalForbidden())
-        {
-            button.Node.SetActive(visible);
-        }
-    }
-
-    public void DisplayAdminButtons()
-    {
-        var admin = SmartFoxConnection.LoggedInUser.IsAdmin;
-        killRandomPlayerButton?.SetActive(admin);
-        disconnectButton?.SetActive(admin);
-    }
-
-    public void OnKillRandomPlayer() => GameplayServerConnector.Instance?.SendCommandWithoutCallback(RoomCommands.KillRandomPlayer);
-
-    public void Disconnect() => GameplayServerConnector.Instance?._DebugDisconnect();
-
-    public void _DebugThermalJammer()
-    {
-        if ((ThermoController ?? ThermoVisionController.Instance) is { } thermal)
-        {
-            thermal.SetNoiseImage(thermalNoiseImage);
-            thermal.JammerEffectOn();
-        }
-    }
-
-    private bool ThermalForbidden() =>
-        GameState.Of(Context).AccountServices.DuelTournament.IsInDuelTournamentGameRoom
-        && SmartFoxConnection.ServerData.CurrentDuelTournamentEvent is { ThermalVisionAllowed: false };
-
-    private void ReportThermalSwitch()
-    {
-        if (Rules.ContactsServer)
-        {
-            GameplayServerConnector.Instance?.ToggleThermalVision();
-        }
-    }
-
-    private void UseAdrenaline(AbilitiesManager? abilities)
-    {
-        Play("ingame_adrenaline");
-        abilities?.ActivateAdrenaline();
-        UpdateAbilitiesDisplay();
-    }
-
-    private void UseOneShot(AbilitiesManager? abilities)
-    {
-        Play("ingame_oneshot");
-        abilities?.ActivateOneShotKill();
-        UpdateAbilitiesDisplay();
-    }
-
-    private void UseTracker(AbilitiesManager? abilities)
-    {
-        Play("ingame_tracker");
-        abilities?.ActivateTracker();
-        UpdateAbilitiesDisplay();
-    }
-
-    private void Play(string group)
-    {
-        if (Context.Find<SoundBank>() is { } bank && bank.FindGroup(group) is not null)
-        {
-            bank.Play(group);
-        }
-    }
-
-    private void MoveOnTop(UiButton? button, Label? charges, UiRect? top)
-    {
-        if (button?.Node.Get<UiRect>() is not { } rect || top is null)
-        {
-            return;
-        }
-
-        rect.AnchorMin = rect.AnchorMax = Vector2.One;
-        rect.AnchoredPosition = top.AnchoredPosition;
-        rect.Node.LocalScale = new Vector3(upperPositionScale, upperPositionScale, 0f);
-        if (charges is not null)
-        {
-            charges.Rect.AnchoredPosition = upperPositionTextLocalPosition;
-            charges.Align = UiAlign.UpperCenter;
-        }
-    }
-
-    private static void ShowCharges(UiButton? button, Label? text, int count)
-    {
-        SetText(text, TextStrings.PrettifyNumber(count));
-        SetInteractable(button, count > 0);
-    }
-
-    private static void SetText(Label? label, string text)
-    {
-        if (label is not null && label.Text != text)
-        {
-            label.Text = text;
-        }
-    }
-
-    private static void SetInteractable(UiButton? button, bool interactable)
-    {
-        if (button is not null)
-        {
-            button.Interactable = interactable;
-        }
-    }
-
-    private static void SetColour(UiVisual? visual, Rgba colour)
-    {
-        if (visual is not null)
-        {
-            visual.Colour = colour;
-        }
-    }
-
-    private static void SetButtonColour(UiButton? button, Rgba colour) => SetColour(button?.Node.Get<UiVisual>(), colour);
+    public void _DebugThermalJammer() => Controls._DebugThermalJammer();
 }

@@ -1,467 +1,137 @@
-using Longshot.Game.Battle.Effects;
 using System.Globalization;
 using System.Numerics;
 using Longshot.Engine.Core;
-using Longshot.Engine.Ui;
 using Longshot.Engine.Ui.Text;
 using Longshot.Engine.Ui.Widgets;
+using Longshot.Engine.Ui;
 using Longshot.Game.Art;
 using Longshot.Game.Battle.Abilities;
+using Longshot.Game.Battle.Effects;
+using Longshot.Game.Battle.Hud.Display;
+using Longshot.Game.Battle.Hud.Messages;
+using Longshot.Game.Battle.Hud.Scoreboards;
 using Longshot.Game.Battle.Look;
+using Longshot.Game.Battle.Rules;
 using Longshot.Game.Battle.Weapon;
 using Longshot.Game.Catalogue;
 using Longshot.Game.Economy.Missions;
 using Longshot.Game.Session;
-using Longshot.Game.Battle.Hud.Display;
-using Longshot.Game.Battle.Hud.Messages;
-using Longshot.Game.Battle.Hud.Scoreboards;
-using Longshot.Game.Battle.Rules;
 
 namespace Longshot.Game.Battle.Hud;
 
-// The drawing side of the interface: health, ammunition, clock colour, reload time, damage
-// directions, the short messages, and the round-over panel's accessories and mission lines.
+// The drawing side's members, kept here for the battle's other parts; the display panel holds their state and logic.
 public sealed partial class PlayerHUD
 {
     /// <summary>Seconds a damage direction stays on screen.</summary>
-    public const float DamageIndicatorLifetime = 0.85f;
+    public const float DamageIndicatorLifetime = DisplayPanel.DamageIndicatorLifetime;
 
     /// <summary>The alpha of the interface while thermal vision is on.</summary>
-    public const float ThermalTransparency = 0.3f;
+    public const float ThermalTransparency = DisplayPanel.ThermalTransparency;
 
-    // The elements that fade under thermal vision, in order, and whether each turns white.
-    private static readonly (string Name, bool White)[] FadedElements =
-    [
-        ("AdrenalineIcon", false), ("OneShotKillIcon", false), ("TrackerIcon", false),
-        ("zoomIcon", true), ("shootIcon", true), ("scoreboardIcon", true),
-        ("thermalVisionIcon", false),
-        ("thermalVisionBatteryText", true), ("ChargesAdrenalineText", true), ("ChargesOneShotKillText", true), ("ChargesTrackerText", true),
-        ("TrackerTimerText", false), ("RoundTimerText", false), ("AmmoTextZooming", false), ("ammoIcon", false),
-        ("zoomingSliderImage", true), ("zoomingSliderHandle", true), ("verticalZoomHandle", true), ("verticalZoomBackground", true), ("unzoomedCrosshair", true),
-        ("textZoomFactor", false),
-        ("textZoomFactorVertical", true),
-    ];
+    private DisplayPanel? _display;
 
-    private readonly Dictionary<string, UiVisual?> _fadedByName = new(StringComparer.Ordinal);
-    private int _shownAmmo = int.MinValue;
-    private int _shownReload = int.MinValue;
+    /// <summary>The panel that holds this part's state and logic.</summary>
+    public DisplayPanel Display => _display ??= new DisplayPanel(this);
 
-    public SpriteImage? HealthBar { get; set; }
+    public SpriteImage? HealthBar { get => Display.HealthBar; set => Display.HealthBar = value; }
 
-    public Rgba colorHealthFull { get; set; } = new(0.3f, 0.85f, 0.35f);
+    public Rgba colorHealthFull { get => Display.colorHealthFull; set => Display.colorHealthFull = value; }
 
-    public Rgba colorHealthMiddle { get; set; } = new(1f, 0.8f, 0f);
+    public Rgba colorHealthMiddle { get => Display.colorHealthMiddle; set => Display.colorHealthMiddle = value; }
 
-    public Rgba colorHealthEmpty { get; set; } = new(0.9f, 0.2f, 0.15f);
+    public Rgba colorHealthEmpty { get => Display.colorHealthEmpty; set => Display.colorHealthEmpty = value; }
 
-    public Rgba colorHealthAdrenaline { get; set; } = new(0.3f, 0.75f, 1f);
+    public Rgba colorHealthAdrenaline { get => Display.colorHealthAdrenaline; set => Display.colorHealthAdrenaline = value; }
 
-    public Label? AmmoTextZooming { get; set; }
+    public Label? AmmoTextZooming { get => Display.AmmoTextZooming; set => Display.AmmoTextZooming = value; }
 
-    public SpriteImage? ammoIcon { get; set; }
+    public SpriteImage? ammoIcon { get => Display.ammoIcon; set => Display.ammoIcon = value; }
 
     /// <summary>The round clock: the same label as <see cref="TimerText"/>.</summary>
-    public Label? RoundTimerText => TimerText;
+    public Label? RoundTimerText => Display.RoundTimerText;
 
-    public Label? ReloadTimerText { get; set; }
+    public Label? ReloadTimerText { get => Display.ReloadTimerText; set => Display.ReloadTimerText = value; }
 
-    public Node? ReloadTimerBar { get; set; }
+    public Node? ReloadTimerBar { get => Display.ReloadTimerBar; set => Display.ReloadTimerBar = value; }
 
-    public List<DamageIndicatorEntry> activeDamageIndicators { get; } = [];
+    public List<DamageIndicatorEntry> activeDamageIndicators => Display.activeDamageIndicators;
 
-    public Node? damageIndicatorContainer { get; set; }
+    public Node? damageIndicatorContainer { get => Display.damageIndicatorContainer; set => Display.damageIndicatorContainer = value; }
 
-    public Node? damageIndicatorPrefab { get; set; }
+    public Node? damageIndicatorPrefab { get => Display.damageIndicatorPrefab; set => Display.damageIndicatorPrefab = value; }
 
-    public Node? grenadeIndicatorPrefab { get; set; }
+    public Node? grenadeIndicatorPrefab { get => Display.grenadeIndicatorPrefab; set => Display.grenadeIndicatorPrefab = value; }
 
-    public Node? mortarMineIndicatorPrefab { get; set; }
+    public Node? mortarMineIndicatorPrefab { get => Display.mortarMineIndicatorPrefab; set => Display.mortarMineIndicatorPrefab = value; }
 
-    public Dictionary<Node, Node> grenadeIndicators { get; } = [];
+    public Dictionary<Node, Node> grenadeIndicators => Display.grenadeIndicators;
 
-    public Dictionary<Node, Node> morterIndicators { get; } = [];
+    public Dictionary<Node, Node> morterIndicators => Display.morterIndicators;
 
-    public Node? messagesContainer { get; set; }
+    public Node? messagesContainer { get => Display.messagesContainer; set => Display.messagesContainer = value; }
 
-    public Node? messagePrefab { get; set; }
+    public Node? messagePrefab { get => Display.messagePrefab; set => Display.messagePrefab = value; }
 
-    public List<Label> TextDailyMissions { get; } = [];
+    public List<Label> TextDailyMissions => Display.TextDailyMissions;
 
-    public SpriteImage? imageCharm { get; set; }
+    public SpriteImage? imageCharm { get => Display.imageCharm; set => Display.imageCharm = value; }
 
-    public SpriteImage? imageBullets { get; set; }
+    public SpriteImage? imageBullets { get => Display.imageBullets; set => Display.imageBullets = value; }
 
-    public SpriteImage? imageCamoflage { get; set; }
+    public SpriteImage? imageCamoflage { get => Display.imageCamoflage; set => Display.imageCamoflage = value; }
 
-    public Label? textCharm { get; set; }
+    public Label? textCharm { get => Display.textCharm; set => Display.textCharm = value; }
 
-    public Label? textBullets { get; set; }
+    public Label? textBullets { get => Display.textBullets; set => Display.textBullets = value; }
 
-    public Label? textCamoflage { get; set; }
+    public Label? textCamoflage { get => Display.textCamoflage; set => Display.textCamoflage = value; }
 
     /// <summary>The interface's elements are faded for thermal vision.</summary>
-    public bool InterfaceFaded { get; private set; }
+    public bool InterfaceFaded => Display.InterfaceFaded;
 
     /// <summary>The health fraction the bar shows, with the sliver a living player always keeps.</summary>
-    public static float HealthFill(float scaledHealth) => scaledHealth is > 0f and <= 0.01f ? 0.015f : Math.Clamp(scaledHealth, 0f, 1f);
+    public static float HealthFill(float scaledHealth) => DisplayPanel.HealthFill(scaledHealth);
 
     /// <summary>The rounds the ammunition text counts: the clip and the chambered round.</summary>
-    public static int RoundsShown(int clip, int ammoIn) => clip == 0 && ammoIn <= 0 ? 0 : clip + 1;
+    public static int RoundsShown(int clip, int ammoIn) => DisplayPanel.RoundsShown(clip, ammoIn);
 
     /// <summary>The bar's colour for a health fraction: a blend through the middle colour, or the adrenaline colour.</summary>
-    public Rgba HealthColour(float fill, bool adrenaline) =>
-        adrenaline ? colorHealthAdrenaline
-        : fill >= 0.5f ? Rgba.Lerp(colorHealthMiddle, colorHealthFull, (fill - 0.5f) * 2f)
-        : Rgba.Lerp(colorHealthEmpty, colorHealthMiddle, fill * 2f);
+    public Rgba HealthColour(float fill, bool adrenaline) => Display.HealthColour(fill, adrenaline);
 
-    public void DisplayHealthBar()
-    {
-        if (HealthBar is null)
-        {
-            return;
-        }
-
-        var health = OnlineGameManager.Instance?.damageManager?.GetScaledHealth() ?? 1f;
-        var fill = HealthFill(health);
-        HealthBar.FillAmount = fill;
-        var colour = HealthColour(fill, AbilitiesManager.Instance?.IsAdrenalineActive() ?? false);
-        HealthBar.Colour = colour.WithAlpha(HealthBar.Colour.A);
-    }
+    public void DisplayHealthBar() => Display.DisplayHealthBar();
 
     /// <summary>The ammunition text: "∞" with infinite ammunition, otherwise "x " and the rounds.</summary>
-    public void DisplayAmmo()
-    {
-        if (AmmoTextZooming is null)
-        {
-            return;
-        }
-
-        if (SmartFoxConnection.LoggedInUser.HasAbility(Constants.AbilityType.InfiniteAmmo))
-        {
-            _shownAmmo = int.MaxValue;
-            AmmoTextZooming.Text = "∞";
-            return;
-        }
-
-        if (GunHanddle.Instance?.CurrentGun is not { } gun)
-        {
-            return;
-        }
-
-        var rounds = RoundsShown(gun.Clip, gun.AmmoIn);
-        if (rounds != _shownAmmo)
-        {
-            _shownAmmo = rounds;
-            AmmoTextZooming.Text = "x " + rounds.ToString(CultureInfo.InvariantCulture);
-        }
-    }
+    public void DisplayAmmo() => Display.DisplayAmmo();
 
     /// <summary>Red while five seconds or fewer are left, white otherwise.</summary>
-    public void DisplayRoundTimerColour()
-    {
-        if (RoundTimerText is { } text && TimerManager.Instance is { } timer && !Rules.IsTutorial)
-        {
-            var colour = MathF.Ceiling(timer.curTime) <= 5f ? ScoreboardStyle.TeamRed : Rgba.White;
-            text.Colour = colour.WithAlpha(text.Colour.A);
-        }
-    }
+    public void DisplayRoundTimerColour() => Display.DisplayRoundTimerColour();
 
-    public void DisplayReloadBar()
-    {
-        if (ReloadTimerText is null)
-        {
-            return;
-        }
+    public void DisplayReloadBar() => Display.DisplayReloadBar();
 
-        if (!playerAlive)
-        {
-            ReloadTimerText.Node.SetActive(false);
-            return;
-        }
-
-        var gun = Context.Scenes.Instance<GunMecanim>();
-        if (gun is not null && gun.isReloading())
-        {
-            var seconds = (int)gun.GetReloadTimeRemaining();
-            if (seconds != _shownReload)
-            {
-                _shownReload = seconds;
-                ReloadTimerText.Text = seconds.ToString(CultureInfo.InvariantCulture);
-            }
-
-            ReloadTimerText.Node.SetActive(true);
-            return;
-        }
-
-        _shownReload = int.MinValue;
-        ReloadTimerText.Text = string.Empty;
-        ReloadTimerText.Node.SetActive(false);
-    }
-
-    public void CountdownDamageIndicators()
-    {
-        if (activeDamageIndicators.Count == 0)
-        {
-            return;
-        }
-
-        var dt = Time.DeltaTime;
-        foreach (var entry in activeDamageIndicators)
-        {
-            entry.timer -= dt;
-            if (entry.timer <= 0f)
-            {
-                entry.indicator.Destroy();
-            }
-        }
-
-        activeDamageIndicators.RemoveAll(static e => e.timer <= 0f);
-    }
+    public void CountdownDamageIndicators() => Display.CountdownDamageIndicators();
 
     /// <summary>Removes every damage direction at once (death, the round's end).</summary>
-    public void ClearDamageIndicators()
-    {
-        foreach (var entry in activeDamageIndicators)
-        {
-            entry.indicator.Destroy();
-        }
+    public void ClearDamageIndicators() => Display.ClearDamageIndicators();
 
-        activeDamageIndicators.Clear();
-    }
-
-    public void UpdateInterfaceTransparency()
-    {
-        var faded = ThermoVisionController.Instance?.isTVEnabled ?? false;
-        if (faded == InterfaceFaded)
-        {
-            return;
-        }
-
-        InterfaceFaded = faded;
-        var alpha = faded ? ThermalTransparency : 1f;
-        if (HealthBar is not null)
-        {
-            HealthBar.Alpha = alpha;
-        }
-
-        foreach (var (name, white) in FadedElements)
-        {
-            if (FadedElement(name) is not { } element)
-            {
-                continue;
-            }
-
-            element.Colour = (white ? Rgba.White : element.Colour).WithAlpha(alpha);
-        }
-    }
+    public void UpdateInterfaceTransparency() => Display.UpdateInterfaceTransparency();
 
     /// <summary>A damage direction toward the attacker, for 0.85 s.</summary>
-    public void DisplayDamageIndicator(Vector3 attackerPosition)
-    {
-        if (roundOver)
-        {
-            return;
-        }
+    public void DisplayDamageIndicator(Vector3 attackerPosition) => Display.DisplayDamageIndicator(attackerPosition);
 
-        BloodDamage.instance?.SetFixedDamage(0);
-        if (damageIndicatorPrefab is null || damageIndicatorContainer is null)
-        {
-            return;
-        }
+    public void DisplayGrenadeFlyingIndicator(Node grenade) => Display.DisplayGrenadeFlyingIndicator(grenade);
 
-        var indicator = damageIndicatorPrefab.Copy(damageIndicatorContainer);
-        indicator.SetActive(true);
-        Turn(indicator, attackerPosition);
-        activeDamageIndicators.Add(new DamageIndicatorEntry(indicator, DamageIndicatorLifetime));
-    }
+    public void DestroyGrenadeIndicator(Node grenade) => Display.DestroyGrenadeIndicator(grenade);
 
-    public void DisplayGrenadeFlyingIndicator(Node grenade) => ShowTracked(grenade, grenadeIndicators, grenadeIndicatorPrefab);
+    public void DisplayMortarAimingIndicator(Node mortar) => Display.DisplayMortarAimingIndicator(mortar);
 
-    public void DestroyGrenadeIndicator(Node grenade) => DestroyTracked(grenade, grenadeIndicators);
-
-    public void DisplayMortarAimingIndicator(Node mortar) => ShowTracked(mortar, morterIndicators, mortarMineIndicatorPrefab);
-
-    public void DestroyMorterAimingIndicator(Node mortar) => DestroyTracked(mortar, morterIndicators);
+    public void DestroyMorterAimingIndicator(Node mortar) => Display.DestroyMorterAimingIndicator(mortar);
 
     /// <summary>Redraws the short messages, the newest first.</summary>
-    public void UpdateMessageList()
-    {
-        if (messagesContainer is null || messagePrefab is null)
-        {
-            return;
-        }
-
-        messagesContainer.DestroyChildren();
-        if (MessageManager.Instance is not { } manager)
-        {
-            return;
-        }
-
-        for (var i = manager.messageList.Count - 1; i >= 0; i--)
-        {
-            var line = messagePrefab.Copy(messagesContainer);
-            line.SetActive(true);
-            if (line.Get<Label>() is { } label)
-            {
-                label.Text = manager.messageList[i].message;
-            }
-        }
-
-        ScoreboardStyle.StackDown(messagesContainer, 4f, side: 0f);
-    }
+    public void UpdateMessageList() => Display.UpdateMessageList();
 
     /// <summary>The round-over panel's accessories of the active rifle, each with its count.</summary>
-    public void DisplayRemainingAccessories()
-    {
-        imageCharm?.Node.SetActive(false);
-        imageBullets?.Node.SetActive(false);
-        imageCamoflage?.Node.SetActive(false);
-        var icons = IconRepository.Instance;
-        foreach (var accessory in SmartFoxConnection.LoggedInUser.ActiveWeaponAccessories)
-        {
-            if (accessory is null)
-            {
-                continue;
-            }
-
-            var (image, text) = accessory.Slot switch
-            {
-                Constants.AccessorySlot.Charm => (imageCharm, textCharm),
-                Constants.AccessorySlot.Bullets => (imageBullets, textBullets),
-                _ => (imageCamoflage, textCamoflage),
-            };
-            if (image is null)
-            {
-                continue;
-            }
-
-            image.Node.SetActive(true);
-            if (icons is not null)
-            {
-                image.Sprite = icons.GetAccessoryIcon(accessory.Slot, accessory.AccessoryId);
-            }
-
-            if (text is not null)
-            {
-                text.Text = accessory.Count.ToString(CultureInfo.InvariantCulture);
-            }
-        }
-    }
-
-    // The round flow clears the feed at the round's end.
-    partial void ClearKillFeed() => MessageDisplay.Instance?.ClearMessages();
+    public void DisplayRemainingAccessories() => Display.DisplayRemainingAccessories();
 
     /// <summary>The round-over panel's lines of the daily missions that progressed in this battle.</summary>
-    public void DisplayDailyMissionProgress()
-    {
-        foreach (var text in TextDailyMissions)
-        {
-            text.Text = string.Empty;
-            text.Node.Parent?.SetActive(false);
-        }
-
-        var user = SmartFoxConnection.LoggedInUser;
-        var progressed = user.MissionsProgressedIngame;
-        var shown = 0;
-        if (user.EliteMissionUnlocked)
-        {
-            if (user.EliteMission is { } elite && progressed.Contains(elite.MissionType))
-            {
-                ShowMission(shown++, elite);
-            }
-        }
-        else
-        {
-            // More progressed missions than lines: the first ones in the list are shown.
-            foreach (var mission in user.DailyMissions)
-            {
-                if (shown < TextDailyMissions.Count && progressed.Contains(mission.MissionType))
-                {
-                    ShowMission(shown++, mission);
-                }
-            }
-        }
-
-        user.MarkNormalDailiesComplete();
-        progressed.Clear();
-    }
-
-    private void ShowMission(int index, Economy.DailyMission mission)
-    {
-        if (index >= TextDailyMissions.Count)
-        {
-            return;
-        }
-
-        var text = TextDailyMissions[index];
-        text.Node.Parent?.SetActive(true);
-        text.Text = MissionText.Description(Context, mission) + ": "
-            + mission.Progress.ToString(CultureInfo.InvariantCulture) + "/" + mission.GoalAmount.ToString(CultureInfo.InvariantCulture) + "\n";
-    }
-
-    private UiVisual? FadedElement(string name)
-    {
-        if (!_fadedByName.TryGetValue(name, out var element) || element is { IsDestroyed: true })
-        {
-            element = name switch
-            {
-                "RoundTimerText" => RoundTimerText,
-                "AmmoTextZooming" => AmmoTextZooming,
-                "ammoIcon" => ammoIcon,
-                _ => Canvas()?.FindDescendant(name)?.Get<UiVisual>(),
-            };
-            _fadedByName[name] = element;
-        }
-
-        return element;
-    }
-
-    private Node? Canvas() => Node.Parent;
-
-    private void ShowTracked(Node source, Dictionary<Node, Node> indicators, Node? prefab)
-    {
-        if (roundOver || damageIndicatorContainer is null)
-        {
-            return;
-        }
-
-        if (!indicators.TryGetValue(source, out var indicator))
-        {
-            if (prefab is null)
-            {
-                return;
-            }
-
-            indicator = prefab.Copy(damageIndicatorContainer);
-            indicator.SetActive(true);
-            indicators[source] = indicator;
-        }
-
-        Turn(indicator, source.Position);
-    }
-
-    private static void DestroyTracked(Node source, Dictionary<Node, Node> indicators)
-    {
-        if (indicators.Remove(source, out var indicator))
-        {
-            indicator.Destroy();
-        }
-    }
-
-    // Turns an indicator about the screen's axis so that it points from the crosshair toward the source.
-    private void Turn(Node indicator, Vector3 source)
-    {
-        var player = OnlineGameManager.Instance?.Player ?? Node.Scene.Find(OnlineGameManager.PlayerObjectName);
-        if (player is null)
-        {
-            return;
-        }
-
-        var at = player.Position;
-        var a = MathF.Atan2(at.X - source.X, at.Z - source.Z);
-        var view = FPSController.Instance?.Node ?? player;
-        var yaw = Angles.ToEulerDegrees(view.Rotation).Y;
-        var degrees = yaw - 90f - ((a * 180f / 3.1415927f) + 90f);
-        indicator.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degrees * MathF.PI / 180f);
-    }
+    public void DisplayDailyMissionProgress() => Display.DisplayDailyMissionProgress();
 }

@@ -1,87 +1,41 @@
 using Longshot.Engine.Content;
 using Longshot.Engine.Core;
 using Longshot.Game.Battle.Abilities;
+using Longshot.Game.Battle.Hud.Rifle;
 using Longshot.Game.Battle.Weapon;
 using Longshot.Game.Menu.Model;
 using Longshot.Game.Session;
-using Longshot.Game.Battle.Hud.Rifle;
 
 namespace Longshot.Game.Battle.Hud;
 
+// The rifle's members, kept here for the battle's other parts; the rifle panel holds their state and logic.
 public sealed partial class PlayerHUD
 {
+    private RiflePanel? _rifle;
+
+    /// <summary>The panel that holds this part's state and logic.</summary>
+    public RiflePanel Rifle => _rifle ??= new RiflePanel(this);
+
     /// <summary>The reload minigame's panel.</summary>
-    public ReloadingMinigame? ReloadingMinigameObject { get; set; }
+    public ReloadingMinigame? ReloadingMinigameObject { get => Rifle.ReloadingMinigameObject; set => Rifle.ReloadingMinigameObject = value; }
 
     /// <summary>Parent of the rifle's scope display.</summary>
-    public Node? GunScopeDisplayContainer { get; set; }
+    public Node? GunScopeDisplayContainer { get => Rifle.GunScopeDisplayContainer; set => Rifle.GunScopeDisplayContainer = value; }
 
     /// <summary>The current scope display.</summary>
-    public GunScopeDisplay? gunScopeDisplayComponent { get; private set; }
+    public GunScopeDisplay? gunScopeDisplayComponent => Rifle.gunScopeDisplayComponent;
 
     /// <summary>The minigame for the reload that starts: the rifle's safe zone and the sweep at its reload speed.</summary>
-    public void StartReloadingMinigame()
-    {
-        if (ReloadingMinigameObject is not { } minigame || GunHanddle.Instance?.CurrentGun is not GunMecanim gun)
-        {
-            return;
-        }
+    public void StartReloadingMinigame() => Rifle.StartReloadingMinigame();
 
-        minigame.playerHUD = this;
-        minigame.SafeZoneWidth = gun.SafeZoneWidth;
-        minigame.MinigameDuration = gun.ReloadSeconds;
-        minigame.ReloadingGun = gun;
-        minigame.Reset();
-        minigame.Node.SetActive(true);
-    }
-
-    public void FinishReloadingMinigame() => ReloadingMinigameObject?.Node.SetActive(false);
+    public void FinishReloadingMinigame() => Rifle.FinishReloadingMinigame();
 
     /// <summary>The reload button, while the minigame shows, is its tap.</summary>
-    public void OnActionButtonReload()
-    {
-        if (ReloadingMinigameObject is { Node.ActiveInHierarchy: true } minigame)
-        {
-            minigame.AttemptReload();
-        }
-    }
+    public void OnActionButtonReload() => Rifle.OnActionButtonReload();
 
     /// <summary>Replaces the scope display by the active rifle's.</summary>
-    public void InitScopeDisplay()
-    {
-        if (GunScopeDisplayContainer is not { } container)
-        {
-            return;
-        }
-
-        container.DestroyChildren();
-        gunScopeDisplayComponent = null;
-        gunScopeDisplayHighlightableImages.Clear();
-        crosshairCenter = null;
-        if (SmartFoxConnection.LoggedInUser.ActiveWeapon?.BaseWeapon?.ResourceScopeDisplayPrefab.Path is { } path
-            && Context.Find<ContentLibrary>()?.Load<ModelTemplate>(path) is { } template)
-        {
-            gunScopeDisplayComponent = template.Instantiate(container).Get<GunScopeDisplay>();
-        }
-
-        // The reticle's images take the highlight colour; its centre mark follows thermal vision.
-        if (gunScopeDisplayComponent?.Node is { } display)
-        {
-            foreach (var image in display.FindAllInChildren<Engine.Ui.UiVisual>(includeInactive: true))
-            {
-                if (image.Node.Name == "Image")
-                {
-                    gunScopeDisplayHighlightableImages.Add(image);
-                }
-            }
-
-            crosshairCenter = display.FindInChildren<CrosshairCenter>(includeInactive: true);
-        }
-    }
+    public void InitScopeDisplay() => Rifle.InitScopeDisplay();
 
     /// <summary>The shot's flash in the scope.</summary>
-    public void HandleShootUI() => gunScopeDisplayComponent?.DisplayOnShotImage();
-
-    // The rifle fired: the scope shows its shot.
-    private void OnShotFired(ShotResult shot) => HandleShootUI();
+    public void HandleShootUI() => Rifle.HandleShootUI();
 }

@@ -10,6 +10,17 @@ public sealed partial class PlayerHUD
     /// <summary>The respawn panel's paid-respawn control.</summary>
     public Battle.Abilities.RespawnForDiamonds? RespawnForDiamondsComponent { get; set; }
 
-    // The respawn panel opened: the price and the stock as they are now.
-    partial void UpdatePaidRespawn() => RespawnForDiamondsComponent?.UpdateInterface();
+    // Under local logic nobody else counts the local player's deaths; the server counts its own.
+    internal void CountLocalDeath()
+    {
+        if (Rules.DecidesHitsLocally && scoreManager is { } scores && scores.GetPlayerCount() > 0)
+        {
+            scores.OnDeath(0);
+        }
+    }
+
+    internal void ClearScoringMessages() => scoreManager?.ClearMessages();
+
+    // The round's end adds the local score to the device's running total.
+    internal void RecordScore() => scoreManager?.RecordScore();
 }

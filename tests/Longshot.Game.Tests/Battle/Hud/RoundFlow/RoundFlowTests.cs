@@ -2,6 +2,7 @@ using Longshot.Engine.Hosting;
 using Longshot.Engine.Ui;
 using Longshot.Game.Battle;
 using Longshot.Game.Battle.Hud;
+using Longshot.Game.Battle.Scoring;
 using Longshot.Game.Catalogue;
 using Longshot.Game.GameContext;
 using Longshot.Game.Scenes;
@@ -74,6 +75,24 @@ public sealed class RoundFlowTests
         Assert.False(hud.playerAlive);
         await rig.PushAndStepAsync(RoomCommands.Respawn, new WireObject().PutInt("playerId", 1));
         Assert.Equal((true, false), (hud.playerAlive, hud.RespawnPanel.Active));
+    }
+
+    [Fact]
+    public async Task Under_local_logic_the_local_death_counts_once_and_the_rounds_end_adds_the_score_to_the_devices_total()
+    {
+        await using var rig = await BattleRig.StartAsync(BattleMode.LocalLogic);
+        var hud = rig.Hud;
+        var local = rig.In(() => hud.scoreManager!.GetLocalPlayerData())!;
+        rig.Preferences.SetInt(ScoreManager.ScoreKey, 100);
+        rig.In(() => local.Score = 37);
+
+        rig.In(hud.PlayerDeath);
+        rig.Host.Step();
+        Assert.Equal(1, local.Deaths);
+
+        rig.In(hud.OnRoundOver);
+        rig.In(hud.OnRoundOver);
+        Assert.Equal(137, rig.Preferences.GetInt(ScoreManager.ScoreKey, 0));
     }
 
     [Fact]
