@@ -616,7 +616,7 @@ public sealed partial class PlayerHUD : Component
             return;
         }
 
-        dialog.SetQuestionMessage(GameServices.Of(Context).Text(RoundFlowTerms.ConfirmLeaveBattle));
+        dialog.SetQuestionMessage(GameServices.Of(Context).Text(IsTraining || !Rules.ContactsServer ? RoundFlowTerms.ConfirmLeaveSoloBattle : RoundFlowTerms.ConfirmLeaveBattle));
         dialog.onConfirm = ToMainMenu;
         dialog.onCancel = UnlockCamera;
         dialog.Node.SetActive(true);
