@@ -53,12 +53,14 @@ public sealed class QuitQuestion : Component
         var text = UiKit.Label(card.Node, "QuitText", t(SessionTerms.QuitQuestion), 48f, UiAlign.MiddleCenter);
         text.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(CardSize.X - 80, 120), new Vector2(0, 70));
         text.Bold = true;
+        // The menu's questions put No on the left and the highlighted Yes on the right; this one
+        // keeps that order so a player's hand finds the same answer in the same place everywhere.
+        var no = UiKit.Button(card.Node, "QuitNoButton", t(SessionTerms.QuitNo), question.Dismiss);
+        no.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(300, 80), new Vector2(-180, -90));
         var yes = UiKit.Button(card.Node, "QuitYesButton", t(SessionTerms.QuitYes), question.Quit);
-        yes.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(300, 80), new Vector2(-180, -90));
+        yes.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(300, 80), new Vector2(180, -90));
         yes.Node.Get<SpriteImage>()!.Colour = UiKit.AccentColour;
         yes.Node.FindInChildren<Label>(includeInactive: true)!.Colour = new Rgba(0.06f, 0.07f, 0.09f);
-        var no = UiKit.Button(card.Node, "QuitNoButton", t(SessionTerms.QuitNo), question.Dismiss);
-        no.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(300, 80), new Vector2(180, -90));
 
         question.Panel = shade.Node;
         shade.Node.SetActive(false);

@@ -208,7 +208,7 @@ public sealed class DialogChainTests
         Assert.Equal(Describe(game, missions[1]), d.TextOf("DailyMission1Description"));
         Assert.DoesNotContain("%1", d.TextOf("DailyMission1Description"), StringComparison.Ordinal);
         Assert.False(d.IsShown("EliteMissionInformation"), "no elite mission before three daily ones are done");
-        Assert.True(d.IsShown("EliteMissionEmpty"));
+        Assert.False(d.IsShown("EliteMission"), "a closed elite mission leaves no blank card");
         Assert.True(d.IsShown("MajorMissionEmpty"));
         Assert.False(d.IsShown("DailyMissionsPanelNote"));
     }

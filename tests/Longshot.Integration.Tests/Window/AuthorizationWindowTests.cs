@@ -79,13 +79,13 @@ public sealed class AuthorizationWindowTests : IDisposable
         var shaded = new Rgba(AuthorizationScene.Background.R * (1 - shade), AuthorizationScene.Background.G * (1 - shade), AuthorizationScene.Background.B * (1 - shade));
         Pixels.Near(image, 8, 8, shaded, "the shaded background in the corner", tolerance: 4);
 
-        // The card in the middle, its question in white in the upper half, Yes in yellow at the lower left, No beside it.
+        // The card in the middle, its question in white in the upper half, No at the lower left, Yes in yellow beside it on the right.
         var card = QuitQuestion.CardSize;
         var left = Px(960 - (card.X / 2));
         var top = Px(540 - (card.Y / 2));
         Assert.True(Pixels.Count(image, left, top, left + Px(card.X), top + Px(card.Y / 2), p => Pixels.Light(p)) > 300, "the question has no text");
-        Pixels.Near(image, Px(960 - 180 - 130), Px(540 + 90), AuthorizationScene.Accent, "the Yes button", tolerance: 4);
-        Pixels.Near(image, Px(960 + 180 - 130), Px(540 + 90), UiKit.ControlColour, "the No button", tolerance: 6);
+        Pixels.Near(image, Px(960 - 180 - 130), Px(540 + 90), UiKit.ControlColour, "the No button", tolerance: 6);
+        Pixels.Near(image, Px(960 + 180 - 130), Px(540 + 90), AuthorizationScene.Accent, "the Yes button", tolerance: 4);
     }
 
     private static int Px(float units) => (int)MathF.Round(units * Scale);

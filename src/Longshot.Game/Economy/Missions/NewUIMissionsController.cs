@@ -33,7 +33,13 @@ public sealed class NewUIMissionsController : Component
         }
 
         majorMissionDisplay?.DisplayMajorMission();
-        eliteMissionDisplay?.DisplayEliteMission();
+        if (eliteMissionDisplay is { } elite)
+        {
+            // A closed elite mission has nothing to say (no wait to count down, as the major card
+            // has), so its card goes rather than stand there blank.
+            elite.Node.SetActive(MissionRewards.EliteAvailable(SmartFoxConnection.LoggedInUser, SmartFoxConnection.ServerData));
+            elite.DisplayEliteMission();
+        }
     }
 
     public void DisplayDailyMissionBonus()

@@ -70,7 +70,7 @@ public sealed class LoadingScreenMapInfo : Component
         Place(LocationMarker, layout.MarkerPosition, layout.MarkerScale);
         if (ConnectingLine is not null)
         {
-            ConnectingLine.LocalPosition = new Vector3(layout.LinePosition, 0);
+            MoveTo(ConnectingLine, layout.LinePosition);
             ConnectingLine.LocalEulerAngles = new Vector3(0, 0, layout.LineRotation);
             ConnectingLine.LocalScale = new Vector3(layout.LineLength, 0.5f, 0.5f);
         }
@@ -99,7 +99,21 @@ public sealed class LoadingScreenMapInfo : Component
             return;
         }
 
-        node.LocalPosition = new Vector3(position, 0);
+        MoveTo(node, position);
         node.LocalScale = new Vector3(scale, scale, scale);
+    }
+
+    // The layout records count from the overview's centre. An interface node's own position is
+    // in its parent's pivot space and the next layout reads it back against its anchors, so the
+    // offset from the centre anchor is written where the layout keeps it.
+    private static void MoveTo(Node node, Vector2 position)
+    {
+        if (node.Get<UiRect>() is { } rect)
+        {
+            rect.AnchoredPosition = position;
+            return;
+        }
+
+        node.LocalPosition = new Vector3(position, 0);
     }
 }

@@ -17,6 +17,18 @@ namespace Longshot.Game.Menu.MapSelect;
 /// </summary>
 public static class MapSelectBuilder
 {
+    /// <summary>The loading card's overview map, whose units the per-map layout records use (origin at its centre).</summary>
+    public static readonly Vector2 OverviewSize = new(80 * Grid, 22 * Grid);
+
+    /// <summary>The map's information window on the overview, at scale 1.</summary>
+    public static readonly Vector2 InfoWindowSize = new(12 * Grid, 8 * Grid);
+
+    /// <summary>The location marker on the overview, at scale 1.</summary>
+    public static readonly Vector2 MarkerSize = new(2 * Grid, 2 * Grid);
+
+    /// <summary>The connecting line's length at x scale 1.</summary>
+    public const float LineUnit = 100f;
+
     /// <summary>Height of a map row.</summary>
     public const float RowHeight = 22 * Grid;
 
@@ -134,6 +146,25 @@ public static class MapSelectBuilder
         return cover;
     }
 
+    /// <summary>The loading card's overview map: a window whose marker and line the layout records place per map.</summary>
+    internal static Node BuildOverview(Node card, LoadingScreenMapInfo info)
+    {
+        var overview = UiKit.Image(card, "OverviewMap", Well);
+        // A layout record drawn for a larger map panel must not reach out over the card.
+        overview.Node.Add<ClipRect>();
+        overview.Rect.Place(new Vector2(0, 0), OverviewSize, new Vector2(3 * Grid, 3 * Grid), Vector2.Zero);
+        var window = UiKit.Image(overview.Node, "MapInfoWindow", TileColour);
+        window.Rect.Place(new Vector2(0.5f, 0.5f), InfoWindowSize);
+        info.MapInfoWindow = window.Node;
+        var line = UiKit.Image(overview.Node, "ConnectingLine", Muted);
+        line.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(LineUnit, 1 * Grid), Vector2.Zero, new Vector2(0, 0.5f));
+        info.ConnectingLine = line.Node;
+        var marker = UiKit.Image(overview.Node, "LocationMarker", MarkerColour);
+        marker.Rect.Place(new Vector2(0.5f, 0.5f), MarkerSize);
+        info.LocationMarker = marker.Node;
+        return overview.Node;
+    }
+
     private static void BuildLoadingScreen(Node root, BattleStarter starter, Func<string, string> t)
     {
         var panel = UiKit.Image(root, "LoadingScreen", Background);
@@ -155,20 +186,7 @@ public static class MapSelectBuilder
         description.Wrap = true;
         info.TextMapDescription = description;
 
-        // The overview map: a window whose marker and line the layout records place per map.
-        var overview = UiKit.Image(card.Node, "OverviewMap", Well);
-        // A layout record drawn for a larger map panel must not reach out over the card.
-        overview.Node.Add<ClipRect>();
-        overview.Rect.Place(new Vector2(0, 0), new Vector2(80 * Grid, 22 * Grid), new Vector2(3 * Grid, 3 * Grid), Vector2.Zero);
-        var window = UiKit.Image(overview.Node, "MapInfoWindow", TileColour);
-        window.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(12 * Grid, 8 * Grid));
-        info.MapInfoWindow = window.Node;
-        var line = UiKit.Image(overview.Node, "ConnectingLine", Muted);
-        line.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(100, 1 * Grid), Vector2.Zero, new Vector2(0, 0.5f));
-        info.ConnectingLine = line.Node;
-        var marker = UiKit.Image(overview.Node, "LocationMarker", MarkerColour);
-        marker.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(2 * Grid, 2 * Grid));
-        info.LocationMarker = marker.Node;
+        BuildOverview(card.Node, info);
 
         var wait = HubStyle.Text(panel.Node, "LoadingText", t(BattleTerms.PleaseWait), 36f, UiAlign.MiddleLeft, new Vector2(0.5f, 0), new Vector2(60 * Grid, 8 * Grid), new Vector2(-85 * Grid, 16 * Grid), new Vector2(0, 0));
         info.loadingTextAnimation = wait.Node.Add<LoadingLocalizationHelper>();

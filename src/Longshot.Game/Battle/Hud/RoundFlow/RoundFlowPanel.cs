@@ -198,7 +198,7 @@ public sealed class RoundFlowPanel(PlayerHUD hud)
             return;
         }
 
-        dialog.SetQuestionMessage(GameServices.Of(Context).Text(RoundFlowTerms.ConfirmLeaveBattle));
+        dialog.SetQuestionMessage(GameServices.Of(Context).Text(Hud.IsTraining || !Rules.ContactsServer ? RoundFlowTerms.ConfirmLeaveSoloBattle : RoundFlowTerms.ConfirmLeaveBattle));
         dialog.onConfirm = ToMainMenu;
         dialog.onCancel = UnlockCamera;
         dialog.Node.SetActive(true);

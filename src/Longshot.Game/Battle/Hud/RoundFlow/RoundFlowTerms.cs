@@ -6,6 +6,9 @@ public static class RoundFlowTerms
     /// <summary>The question before leaving the battle.</summary>
     public const string ConfirmLeaveBattle = "Ingame/confirm_leave_battle";
 
+    /// <summary>The question before leaving a battle the device plays alone (the training range, the offline modes), which ends with the player.</summary>
+    public const string ConfirmLeaveSoloBattle = "Ingame/confirm_leave_solo_battle";
+
     public const string WaitingOtherPlayers = "Ingame/waiting_other_players";
 
     public const string BattleFinished = "Ingame/battle_finished";

@@ -35,7 +35,7 @@ public static class BattleStatsDialogBuilder
         dialog.TextExperience = Row(card, "BattleStatsExperience", t(BattleStatsTerms.Experience), 0, 1);
         dialog.TextMoney = Row(card, "BattleStatsMoney", t(BattleStatsTerms.Money), 0, 2);
         dialog.TextRubies = Row(card, "BattleStatsRubies", t(BattleStatsTerms.Rubies), 0, 3);
-        dialog.TextEnergy = Row(card, "BattleStatsEnergy", t(BattleStatsTerms.Energy), 0, 4);
+        dialog.TextEnergy = Row(card, "BattleStatsEnergy", t(BattleStatsTerms.EnergyGained), 0, 4);
         dialog.TextShots = Row(card, "BattleStatsShots", t(BattleStatsTerms.Shots), 1, 0);
         dialog.TextAccuracy = Row(card, "BattleStatsAccuracy", t(BattleStatsTerms.Accuracy), 1, 1);
         dialog.TextKills = Row(card, "BattleStatsKills", t(BattleStatsTerms.Kills), 1, 2);
@@ -58,8 +58,8 @@ public static class BattleStatsDialogBuilder
     {
         var node = new Node(name, card);
         UiRect.Of(node).Place(new Vector2(0.5f, 1), RowSize, new Vector2((-76 + (column * 38)) * Grid, (-14 - (slot * 6)) * Grid), new Vector2(0, 1));
-        Text(node, name + "Caption", caption, 28f, UiAlign.MiddleLeft, new Vector2(0, 0.5f), new Vector2(RowSize.X * 0.68f, RowSize.Y), Vector2.Zero, new Vector2(0, 0.5f)).Colour = Muted;
-        var value = Text(node, name + "Value", string.Empty, 28f, UiAlign.MiddleRight, new Vector2(1, 0.5f), new Vector2(RowSize.X * 0.32f, RowSize.Y), Vector2.Zero, new Vector2(1, 0.5f));
+        Text(node, name + "Caption", caption, 28f, UiAlign.MiddleLeft, new Vector2(0, 0.5f), new Vector2(RowSize.X * 0.7f, RowSize.Y), Vector2.Zero, new Vector2(0, 0.5f)).Colour = Muted;
+        var value = Text(node, name + "Value", string.Empty, 28f, UiAlign.MiddleRight, new Vector2(1, 0.5f), new Vector2(RowSize.X * 0.3f, RowSize.Y), Vector2.Zero, new Vector2(1, 0.5f));
         value.Bold = true;
         return value;
     }

@@ -13,7 +13,8 @@ public static class BattleStatsTerms
 
     public const string Rubies = "Battle Stats/rubies";
 
-    public const string Energy = "Battle Stats/energy";
+    /// <summary>Caption of the energy picked up in the battle; a bare "Energy" beside a 0 read as the battle's cost.</summary>
+    public const string EnergyGained = "Battle Stats/energy_gained";
 
     public const string Shots = "Battle Stats/shots";
 

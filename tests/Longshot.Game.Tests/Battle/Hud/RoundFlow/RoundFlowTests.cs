@@ -187,6 +187,18 @@ public sealed class RoundFlowTests
         rig.StepUntil(() => rig.SceneName == MainMenuScene.Name, "the menu");
     }
 
+    [Theory]
+    [InlineData(BattleMode.Online, RoundFlowTerms.ConfirmLeaveBattle)]
+    [InlineData(BattleMode.LocalLogic, RoundFlowTerms.ConfirmLeaveSoloBattle)]
+    [InlineData(BattleMode.Tutorial, RoundFlowTerms.ConfirmLeaveSoloBattle)]
+    public async Task The_leave_question_says_the_round_goes_on_only_where_others_play_it(BattleMode mode, string question)
+    {
+        await using var rig = await BattleRig.StartAsync(mode);
+        InstallInterface(rig);
+        Press(rig, Key.Escape);
+        Assert.Equal((true, question), (rig.Hud.IsConfirming, rig.Hud.panelConfirmation!.QuestionMessage!.Text));
+    }
+
     [Fact]
     public async Task While_dead_Escape_does_not_ask_to_leave_and_a_Duel_Tournament_counts_one_second_whatever_the_catalogue_says()
     {

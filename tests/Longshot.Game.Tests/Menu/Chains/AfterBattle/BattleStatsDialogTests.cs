@@ -2,6 +2,7 @@ using Longshot.Engine.Content;
 using Longshot.Engine.Core;
 using Longshot.Engine.Tweens;
 using Longshot.Engine.Ui;
+using Longshot.Engine.Ui.Text;
 using Longshot.Game.Account;
 using Longshot.Game.Art;
 using Longshot.Game.Battle;
@@ -161,5 +162,25 @@ public sealed class BattleStatsDialogTests : IDisposable
         Assert.False(_driver.IsShown("BattleStatsDialog"));
         Assert.True(user.BattleStats.isEmpty);
         Assert.Equal((1, 900L, 4), (user.BattleStats.OldRank, user.BattleStats.OldProgress, user.BattleStats.OldLevel));
+    }
+
+    [Theory]
+    [InlineData("English", "Energy gained")]
+    [InlineData("German", "Energiegewinn")]
+    [InlineData("Russian", "Сбор энергии")]
+    [InlineData("Spanish", "Energía ganada")]
+    public void The_energy_row_says_it_counts_energy_gained_not_spent_and_its_caption_fits(string language, string caption)
+    {
+        var services = GameServices.Of(_host.Context);
+        services.Localiser!.SetLanguage(language);
+        _host.Load("menu", _ => _dialog = BattleStatsDialogBuilder.Build(UiKit.Canvas("Root").Node, services.Text));
+        Account(rank: 1, progress: 0, score: 10, ranks: [1000]);
+        Display();
+        _host.Step();
+
+        Assert.Equal(caption, _driver.TextOf("BattleStatsEnergyCaption"));
+        var label = _driver.Find<Label>("BattleStatsEnergyCaption");
+        using var scope = _host.Enter();
+        Assert.True(label.PreferredWidth <= label.Rect.Width, $"'{caption}' needs {label.PreferredWidth} of {label.Rect.Width}");
     }
 }
