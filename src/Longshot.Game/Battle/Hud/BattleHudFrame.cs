@@ -1,7 +1,7 @@
 using Longshot.Engine.Core;
 using Longshot.Engine.Hosting;
-using Longshot.Net.Objects;
 using Longshot.Game.Session;
+using Longshot.Net.Objects;
 using Longshot.Net.Protocol.Messages.Battle;
 
 namespace Longshot.Game.Battle.Hud;

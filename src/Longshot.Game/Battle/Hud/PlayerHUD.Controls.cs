@@ -1,23 +1,11 @@
-using System.Globalization;
 using System.Numerics;
-using Longshot.Engine.Audio;
 using Longshot.Engine.Core;
 using Longshot.Engine.Rendering;
+using Longshot.Engine.Ui;
 using Longshot.Engine.Ui.Text;
 using Longshot.Engine.Ui.Widgets;
-using Longshot.Engine.Ui;
 using Longshot.Game.Battle.Abilities;
 using Longshot.Game.Battle.Hud.Controls;
-using Longshot.Game.Battle.Look;
-using Longshot.Game.Battle.Rules;
-using Longshot.Game.Battle.Weapon;
-using Longshot.Game.Common;
-using Longshot.Game.GameContext;
-using Longshot.Game.Offline;
-using Longshot.Game.SO;
-using Longshot.Game.Session;
-using Longshot.Net.Protocol.Commands;
-using static Longshot.Game.Catalogue.Constants;
 
 namespace Longshot.Game.Battle.Hud;
 

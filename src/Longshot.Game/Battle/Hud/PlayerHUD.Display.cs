@@ -1,21 +1,8 @@
-using System.Globalization;
 using System.Numerics;
 using Longshot.Engine.Core;
 using Longshot.Engine.Ui.Text;
 using Longshot.Engine.Ui.Widgets;
-using Longshot.Engine.Ui;
-using Longshot.Game.Art;
-using Longshot.Game.Battle.Abilities;
-using Longshot.Game.Battle.Effects;
 using Longshot.Game.Battle.Hud.Display;
-using Longshot.Game.Battle.Hud.Messages;
-using Longshot.Game.Battle.Hud.Scoreboards;
-using Longshot.Game.Battle.Look;
-using Longshot.Game.Battle.Rules;
-using Longshot.Game.Battle.Weapon;
-using Longshot.Game.Catalogue;
-using Longshot.Game.Economy.Missions;
-using Longshot.Game.Session;
 
 namespace Longshot.Game.Battle.Hud;
 

@@ -1,6 +1,5 @@
 using Longshot.Engine.Ui.Widgets;
 using Longshot.Game.Battle.Look;
-using Longshot.Game.Battle.Weapon;
 
 namespace Longshot.Game.Battle.Hud;
 

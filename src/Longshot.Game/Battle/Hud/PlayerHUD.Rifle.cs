@@ -1,10 +1,6 @@
-using Longshot.Engine.Content;
 using Longshot.Engine.Core;
-using Longshot.Game.Battle.Abilities;
 using Longshot.Game.Battle.Hud.Rifle;
 using Longshot.Game.Battle.Weapon;
-using Longshot.Game.Menu.Model;
-using Longshot.Game.Session;
 
 namespace Longshot.Game.Battle.Hud;
 

@@ -1,30 +1,16 @@
-using System.Globalization;
 using System.Numerics;
 using Longshot.Engine.Audio;
 using Longshot.Engine.Core;
-using Longshot.Engine.Hosting;
 using Longshot.Engine.Platform;
-using Longshot.Engine.Pool;
-using Longshot.Engine.Tweens;
-using Longshot.Engine.Ui;
-using Longshot.Engine.Ui.Text;
-using Longshot.Engine.Ui.Widgets;
 using Longshot.Game.Battle.Abilities;
 using Longshot.Game.Battle.Bodies;
 using Longshot.Game.Battle.Look;
+using Longshot.Game.Battle.Rules;
 using Longshot.Game.Battle.Scoring;
 using Longshot.Game.Battle.Weapon;
 using Longshot.Game.Catalogue;
 using Longshot.Game.GameContext;
-using Longshot.Game.Menu;
-using Longshot.Game.Menu.Battles;
-using Longshot.Game.Menu.Dialogs;
 using Longshot.Game.Session;
-using Longshot.Game.Session.SignIn;
-using Longshot.Game.SO;
-using Longshot.Game.Battle.Hud.RoundFlow;
-using Longshot.Game.Battle.Rules;
-using Longshot.Game.Battle.State;
 
 namespace Longshot.Game.Battle.Hud;
 

@@ -3,7 +3,6 @@ using Longshot.Engine.Core;
 using Longshot.Engine.Ui;
 using Longshot.Engine.Ui.Text;
 using Longshot.Game.Battle.Abilities;
-using Longshot.Game.Battle.Hud;
 using Longshot.Game.GameContext;
 
 namespace Longshot.Game.Battle.Hud.Abilities;

@@ -6,11 +6,9 @@ using Longshot.Engine.Ui;
 using Longshot.Engine.Ui.Text;
 using Longshot.Engine.Ui.Widgets;
 using Longshot.Game.Battle.Abilities;
-using Longshot.Game.Battle.Hud;
-using Longshot.Game.Scenes;
 using Longshot.Game.Battle.Weapon;
 using Longshot.Game.GameContext;
-using Longshot.Game.Battle.Hud.Rifle;
+using Longshot.Game.Scenes;
 
 namespace Longshot.Game.Battle.Hud.Controls;
 

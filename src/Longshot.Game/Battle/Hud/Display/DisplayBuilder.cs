@@ -4,10 +4,9 @@ using Longshot.Engine.Pool;
 using Longshot.Engine.Ui;
 using Longshot.Engine.Ui.Text;
 using Longshot.Engine.Ui.Widgets;
-using Longshot.Game.Battle.Hud;
-using Longshot.Game.Menu.Widgets;
 using Longshot.Game.Battle.Hud.Messages;
 using Longshot.Game.Battle.Hud.Scoreboards;
+using Longshot.Game.Menu.Widgets;
 
 namespace Longshot.Game.Battle.Hud.Display;
 

@@ -1,9 +1,9 @@
 using System.Globalization;
 using System.Numerics;
 using Longshot.Engine.Core;
+using Longshot.Engine.Ui;
 using Longshot.Engine.Ui.Text;
 using Longshot.Engine.Ui.Widgets;
-using Longshot.Engine.Ui;
 using Longshot.Game.Art;
 using Longshot.Game.Battle.Abilities;
 using Longshot.Game.Battle.Effects;

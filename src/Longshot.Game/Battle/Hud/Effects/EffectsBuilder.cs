@@ -2,7 +2,6 @@ using Longshot.Engine.Core;
 using Longshot.Engine.Ui;
 using Longshot.Engine.Ui.Widgets;
 using Longshot.Game.Battle.Effects;
-using Longshot.Game.Battle.Hud;
 
 namespace Longshot.Game.Battle.Hud.Effects;
 

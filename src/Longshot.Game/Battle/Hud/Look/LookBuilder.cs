@@ -1,10 +1,7 @@
 using System.Numerics;
 using Longshot.Engine.Core;
-using Longshot.Engine.Rendering;
 using Longshot.Engine.Ui;
-using Longshot.Engine.Ui.Text;
 using Longshot.Engine.Ui.Widgets;
-using Longshot.Game.Battle.Hud;
 using Longshot.Game.Battle.Look;
 using Longshot.Game.GameContext;
 

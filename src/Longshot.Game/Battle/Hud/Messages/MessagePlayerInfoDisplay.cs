@@ -1,8 +1,8 @@
 using Longshot.Engine.Core;
 using Longshot.Engine.Ui.Text;
 using Longshot.Engine.Ui.Widgets;
-using Longshot.Game.Catalogue;
 using Longshot.Game.Battle.Hud.Scoreboards;
+using Longshot.Game.Catalogue;
 
 namespace Longshot.Game.Battle.Hud.Messages;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Longshot.Engine.Core;
 using Longshot.Engine.Ui;
-using Longshot.Game.Battle.Hud;
 
 namespace Longshot.Game.Battle.Hud.Rifle;
 

@@ -4,7 +4,6 @@ using Longshot.Engine.Pool;
 using Longshot.Engine.Ui;
 using Longshot.Engine.Ui.Text;
 using Longshot.Engine.Ui.Widgets;
-using Longshot.Game.Battle.Hud;
 using Longshot.Game.GameContext;
 using Longshot.Game.Menu.Widgets;
 

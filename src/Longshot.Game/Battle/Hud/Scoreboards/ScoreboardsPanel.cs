@@ -12,7 +12,6 @@ using Longshot.Game.Catalogue;
 using Longshot.Game.GameContext;
 using Longshot.Game.Menu.Widgets;
 using Longshot.Game.Session;
-using Longshot.Game.SO;
 
 namespace Longshot.Game.Battle.Hud.Scoreboards;
 
