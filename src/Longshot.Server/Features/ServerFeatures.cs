@@ -1,4 +1,5 @@
 using Longshot.Server.Features.Account;
+using Longshot.Server.Features.Armoury;
 using Longshot.Server.Features.Battle;
 using Longshot.Server.Features.Adverts;
 using Longshot.Server.Features.Catalogue;
@@ -28,6 +29,7 @@ public static class ServerFeatures
         new BattleFeature(new BattleOptions { ContentDirectory = catalogue.Options.ContentDirectory }),
         new SystemMessagesFeature(),
         new AdvertFeature(),
+        new ArmouryFeature(),
         new SessionFeature(new SessionFeatureOptions
         {
             // The administrator flag lives only in the server's database.
