@@ -82,6 +82,7 @@ public static class MainMenuScene
         nav.characterModel = character;
 
         PanelsBuilder.Build(root, hub, nav, getter, T);
+        Economy.Armoury.ArmouryPanelsBuilder.Build(hub, nav, T);
         nav.headerPanel = getter.HeaderPanel = HeaderBuilder.Build(root, hub, icons, ArtSprites.Of(scene.Context));
         PanelsBuilder.BuildOverlays(root, hub, nav, T);
         hub.BattleRoads = MapSelectBuilder.Build(root, hub, getter, T);
