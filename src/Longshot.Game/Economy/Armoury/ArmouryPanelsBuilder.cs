@@ -251,7 +251,7 @@ public static class ArmouryPanelsBuilder
     private static WeaponStatView Stat(Node column, string name, string caption, float top, int index)
     {
         var row = UiKit.Box(column, name);
-        row.Place(TopLeft, new Vector2(RightWidth, 10 * Grid), new Vector2(0, top - (index * 11 * Grid)), TopLeft);
+        row.Place(TopLeft, new Vector2(RightWidth, 12 * Grid), new Vector2(0, top - (index * 13 * Grid)), TopLeft);
         var stat = row.Node.Add<WeaponStatView>();
         var label = HubStyle.Text(row.Node, name + "Caption", caption, 28f, UiAlign.MiddleLeft, TopLeft, new Vector2(RightWidth - (16 * Grid), 5 * Grid), Vector2.Zero, TopLeft);
         label.Colour = Muted;
@@ -274,7 +274,7 @@ public static class ArmouryPanelsBuilder
         stat.SliderComparisonWeapon = Fill("SliderComparisonWeapon");
         stat.ColorUpgrade = new Rgba(0.30f, 0.80f, 0.35f);
         stat.ColorDowngrade = new Rgba(0.90f, 0.30f, 0.25f);
-        stat.MaxStatDisplay = HubStyle.Text(row.Node, "MaxStatDisplay", string.Empty, 22f, UiAlign.MiddleRight, TopRight, new Vector2(RightWidth, 3 * Grid), new Vector2(0, -(8 * Grid) - 4), TopRight);
+        stat.MaxStatDisplay = HubStyle.Text(row.Node, "MaxStatDisplay", string.Empty, 22f, UiAlign.MiddleRight, TopRight, new Vector2(RightWidth, 4 * Grid), new Vector2(0, -8 * Grid), TopRight);
         stat.MaxStatDisplay.Colour = Muted;
         return stat;
     }
@@ -345,7 +345,7 @@ public static class ArmouryPanelsBuilder
         frame.HitTarget = false;
         entry.ItemFrame = frame;
         var container = UiKit.Image(row.Node, "ItemImageContainer", Rgba.Black, null);
-        container.Rect.Place(new Vector2(0.5f, 1), new Vector2(size.X - (2 * Grid), 16 * Grid), new Vector2(0, -2 * Grid), new Vector2(0.5f, 1));
+        container.Rect.Place(new Vector2(0.5f, 1), new Vector2(size.X - (2 * Grid), 14 * Grid), new Vector2(0, -2 * Grid), new Vector2(0.5f, 1));
         container.Colour = new Rgba(1, 1, 1, 0.06f);
         container.HitTarget = false;
         var icon = UiKit.Image(container.Node, "ItemIcon", Rgba.White);
@@ -358,22 +358,24 @@ public static class ArmouryPanelsBuilder
         stroke.Rect.Place(new Vector2(0.5f, 0), new Vector2(size.X, Grid / 2), Vector2.Zero, new Vector2(0.5f, 0));
         stroke.HitTarget = false;
         entry.RarityStroke = stroke;
-        entry.Name = HubStyle.Text(row.Node, "Name", string.Empty, 26f, UiAlign.MiddleCenter, new Vector2(0.5f, 0), new Vector2(size.X - (2 * Grid), 5 * Grid), new Vector2(0, 6 * Grid), new Vector2(0.5f, 0));
+        entry.Name = HubStyle.Text(row.Node, "Name", string.Empty, 24f, UiAlign.MiddleCenter, new Vector2(0.5f, 0), new Vector2(size.X - (2 * Grid), 8 * Grid), new Vector2(0, 5 * Grid), new Vector2(0.5f, 0));
         entry.Name.Bold = true;
-        entry.Level = HubStyle.Text(row.Node, "Level", string.Empty, 22f, UiAlign.MiddleLeft, new Vector2(0, 0), new Vector2(12 * Grid, 4 * Grid), new Vector2(2 * Grid, 2 * Grid), Vector2.Zero);
+        // Two lines: some languages name a piece at length.
+        entry.Name.Wrap = true;
+        entry.Level = HubStyle.Text(row.Node, "Level", string.Empty, 22f, UiAlign.MiddleLeft, new Vector2(0, 0), new Vector2(12 * Grid, 4 * Grid), new Vector2(2 * Grid, Grid), Vector2.Zero);
         entry.Level.Colour = Muted;
-        var owned = HubStyle.Text(row.Node, "BuyedStatus", t(ArmouryTerms.Owned), 22f, UiAlign.MiddleRight, new Vector2(1, 0), new Vector2(12 * Grid, 4 * Grid), new Vector2(-2 * Grid, 2 * Grid), new Vector2(1, 0));
+        var owned = HubStyle.Text(row.Node, "BuyedStatus", t(ArmouryTerms.Owned), 22f, UiAlign.MiddleRight, new Vector2(1, 0), new Vector2(12 * Grid, 4 * Grid), new Vector2(-2 * Grid, Grid), new Vector2(1, 0));
         owned.Colour = Accent;
         entry.BuyedStatus = owned.Node;
 
         var locked = UiKit.Image(row.Node, "LockedState", new Rgba(0, 0, 0, 0.35f));
-        locked.Rect.Place(new Vector2(0.5f, 1), new Vector2(size.X, 18 * Grid), Vector2.Zero, new Vector2(0.5f, 1));
+        locked.Rect.Place(new Vector2(0.5f, 1), new Vector2(size.X, 16 * Grid), Vector2.Zero, new Vector2(0.5f, 1));
         locked.HitTarget = false;
         locked.Node.SetActive(false);
         entry.LockedState = locked.Node;
 
         var requirements = UiKit.Image(row.Node, "LockedRequirements", new Rgba(0, 0, 0, 0.6f));
-        requirements.Rect.Place(new Vector2(0.5f, 1), new Vector2(size.X - (2 * Grid), 6 * Grid), new Vector2(0, -12 * Grid), new Vector2(0.5f, 1));
+        requirements.Rect.Place(new Vector2(0.5f, 1), new Vector2(size.X - (2 * Grid), 6 * Grid), new Vector2(0, -10 * Grid), new Vector2(0.5f, 1));
         requirements.HitTarget = false;
         var rankIcon = UiKit.Image(requirements.Node, "RequirementRankImage", Rgba.White);
         rankIcon.Rect.Place(new Vector2(0, 0.5f), new Vector2(5 * Grid, 5 * Grid), new Vector2(Grid / 2, 0), new Vector2(0, 0.5f));
@@ -385,7 +387,7 @@ public static class ArmouryPanelsBuilder
         entry.LockedRequirements = requirements.Node;
 
         var special = Button(row.Node, "LockedRequirementsSpecial", t(ArmouryTerms.SpecialRequirement), entry.SpecialRequirementsClick, new Vector2(size.X - (2 * Grid), 6 * Grid));
-        special.Rect.Place(new Vector2(0.5f, 1), new Vector2(size.X - (2 * Grid), 6 * Grid), new Vector2(0, -12 * Grid), new Vector2(0.5f, 1));
+        special.Rect.Place(new Vector2(0.5f, 1), new Vector2(size.X - (2 * Grid), 6 * Grid), new Vector2(0, -10 * Grid), new Vector2(0.5f, 1));
         special.Node.FindInChildren<Label>(includeInactive: true)!.FontSize = 20f;
         special.Node.SetActive(false);
         entry.LockedRequirementsSpecial = special.Node;
