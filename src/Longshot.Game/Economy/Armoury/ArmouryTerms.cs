@@ -79,7 +79,4 @@ public static class ArmouryTerms
     public const string RequirementQuickline = "Requirements/quickline_detailed";
 
     public const string RequirementDeathsShadow = "Requirements/deaths_shadow_detailed";
-
-    /// <summary>The prefix of an armour set's explanation; the piece's name follows.</summary>
-    public const string SetDescriptionPrefix = "Items/Armor/set_desc_";
 }

@@ -433,7 +433,7 @@ public sealed class DetailedArmouryItemView : Component
     {
         if (DisplayedArmor is { } piece)
         {
-            Hub?.DisplaySimpleMessageImmediate(GameServices.Of(Context).Text(ArmouryTerms.SetDescriptionPrefix + piece.Name));
+            Hub?.DisplaySimpleMessageImmediate(GameServices.Of(Context).Text(piece.SetDescriptionTerm));
         }
     }
 

@@ -7,8 +7,8 @@ namespace Longshot.Server.Features.Economy;
 
 /// <summary>
 /// The in-game currencies of an account as every spend reads and changes them: 1 money, 2
-/// diamonds, 3 badges. Each is a column of the profile row, picked by this class's own switch and
-/// never from input; a spend runs inside the caller's transaction with the row locked.
+/// diamonds, 3 badges. Each is a column of the profile row, named by this class's own statements
+/// and never by input; a spend runs inside the caller's transaction with the row locked.
 /// </summary>
 public static class CurrencyAccount
 {
@@ -22,19 +22,7 @@ public static class CurrencyAccount
     public const int Badges = 3;
 
     /// <summary>Whether a catalogue's currency type is one an account holds.</summary>
-    public static bool IsKnown(int currencyType) => Column(currencyType) is not null;
-
-    /// <summary>
-    /// Locks the account's profile row and reads its balance of the currency; none when the
-    /// account has no profile or the currency is unknown. Call it inside a transaction.
-    /// </summary>
-    public static long? LockBalance(ServerDatabase db, int accountId, int currencyType)
-    {
-        ArgumentNullException.ThrowIfNull(db);
-        return Column(currencyType) is { } column
-            ? db.Scalar<long?>($"SELECT {column} FROM profiles WHERE account_id = $id" + db.Dialect.ForUpdate, ("$id", accountId))
-            : null;
-    }
+    public static bool IsKnown(int currencyType) => currencyType is Money or Diamonds or Badges;
 
     /// <summary>
     /// Lowers the balance by <paramref name="amount"/> when it holds that much (equal is enough) and
@@ -44,9 +32,15 @@ public static class CurrencyAccount
     {
         ArgumentNullException.ThrowIfNull(db);
         ArgumentOutOfRangeException.ThrowIfNegative(amount);
-        return Column(currencyType) is { } column
-            ? db.Scalar<long?>($"UPDATE profiles SET {column} = {column} - $amount WHERE account_id = $id AND {column} >= $amount RETURNING {column}", ("$amount", amount), ("$id", accountId))
-            : null;
+        // Whole statements per currency: the column never comes from input.
+        var sql = currencyType switch
+        {
+            Money => "UPDATE profiles SET money = money - $amount WHERE account_id = $id AND money >= $amount RETURNING money",
+            Diamonds => "UPDATE profiles SET diamonds = diamonds - $amount WHERE account_id = $id AND diamonds >= $amount RETURNING diamonds",
+            Badges => "UPDATE profiles SET badges = badges - $amount WHERE account_id = $id AND badges >= $amount RETURNING badges",
+            _ => null,
+        };
+        return sql is null ? null : db.Scalar<long?>(sql, ("$amount", amount), ("$id", accountId));
     }
 
     /// <summary>
@@ -67,12 +61,4 @@ public static class CurrencyAccount
                 break;
         }
     }
-
-    private static string? Column(int currencyType) => currencyType switch
-    {
-        Money => "money",
-        Diamonds => "diamonds",
-        Badges => "badges",
-        _ => null,
-    };
 }
