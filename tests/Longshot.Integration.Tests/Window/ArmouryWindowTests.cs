@@ -70,7 +70,7 @@ public sealed class ArmouryWindowTests(RaylibWindowFixture window)
             Assert.Equal(game.Text(ArmouryTerms.Level) + " 1", d.TextOf("WeaponsPanelDetail/DetailCard/CurrentLevel"));
             d.Step(2);
             var worn = Pixels.Screenshot(game.Host.Host, $"armoury-{language}-worn.png");
-            var picture = d.RectOf("WeaponsPanelDetail/DetailCard/PreviewContainer/PreviewImage");
+            var picture = d.RectOf("WeaponsPanelDetail/DetailCard/PictureBox/PreviewImage");
             // The rifle's picture stands out of its card in colours of its own.
             var drawn = Pixels.Count(worn, (int)picture.X, (int)picture.Y, (int)(picture.X + picture.Width), (int)(picture.Y + picture.Height), p => !Pixels.Close(p, HubStyle.Card, 12));
             Assert.True(drawn > 200, $"only {drawn} pixels of the rifle's picture are drawn");

@@ -25,6 +25,11 @@ public static class ArmouryPanelsBuilder
     /// <summary>Width of the screens' right column (the stats and the actions).</summary>
     public const float RightWidth = 53 * Grid;
 
+    /// <summary>Where the rifle's preview stands in the menu's 3D view, and how large.</summary>
+    public static readonly Vector3 RiflePreviewPosition = new(0.7f, 1.1f, 0.9f);
+
+    public const float RiflePreviewScale = 0.45f;
+
     private static readonly Vector2 TopLeft = new(0, 1);
     private static readonly Vector2 TopRight = new(1, 1);
     private static readonly Vector2 BottomLeft = Vector2.Zero;
@@ -165,9 +170,13 @@ public static class ArmouryPanelsBuilder
         var card = UiKit.Image(holder.Node, "DetailCard", Card);
         card.Rect.Place(TopLeft, cardSize, new Vector2(0, -24 * Grid), TopLeft);
         card.HitTarget = false;
-        var preview = UiKit.Box(card.Node, "PreviewContainer");
+        var preview = UiKit.Box(card.Node, "PictureBox");
         preview.Place(new Vector2(0, 0.5f), new Vector2(50 * Grid, 40 * Grid), new Vector2(2 * Grid, 0), new Vector2(0, 0.5f));
-        view.PreviewContainer = preview.Node;
+        if (type == ArmouryController.ArmouryType.Weapons)
+        {
+            view.PreviewContainer = RiflePreviewStage();
+        }
+
         var picture = UiKit.Image(preview.Node, "PreviewImage", Rgba.White);
         picture.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(50 * Grid, 40 * Grid));
         picture.HitTarget = false;
@@ -246,6 +255,16 @@ public static class ArmouryPanelsBuilder
         }
 
         return view;
+    }
+
+    // The rifle's 3D preview stands where the soldier stands on the other panels, a little nearer
+    // the camera and at chest height, shown only while the rifles are.
+    private static Node RiflePreviewStage()
+    {
+        var stage = new Node("RiflePreviewStage") { LocalPosition = RiflePreviewPosition, LocalScale = new Vector3(RiflePreviewScale) };
+        var container = new Node("PreviewContainer", stage);
+        container.SetActive(false);
+        return container;
     }
 
     private static WeaponStatView Stat(Node column, string name, string caption, float top, int index)

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Longshot.Engine.Content;
 using Longshot.Engine.Core;
 using Longshot.Engine.Ui.Text;
 using Longshot.Engine.Ui.Widgets;
@@ -27,10 +28,17 @@ public sealed class DetailedArmouryItemView : Component
 {
     public Node? UpgradesContainer { get; set; }
 
-    /// <summary>Holds the shown item's picture.</summary>
+    /// <summary>The 3D parent of the rifle's preview model, in the lane beside the screen's columns.</summary>
     public Node? PreviewContainer { get; set; }
 
+    /// <summary>The shown item's picture on the detail card.</summary>
     public SpriteImage? PreviewImage { get; set; }
+
+    public Node? displayedWeaponObject { get; private set; }
+
+    public TouchControlModelRotator? displayedWeaponRotator { get; private set; }
+
+    public TouchControlModelZooming? displayedWeaponZoomer { get; private set; }
 
     public Label? Name { get; set; }
 
@@ -111,11 +119,6 @@ public sealed class DetailedArmouryItemView : Component
 
     public Node? upgradeHint { get; set; }
 
-    private const float ViewScale = 1.5f;
-
-    private bool _viewing;
-    private System.Numerics.Vector2 _previewSize;
-
     private static LoggedInUserData Account => SmartFoxConnection.LoggedInUser;
 
     private MainMenuController? Hub => menuController ?? MainMenuController.Instance;
@@ -142,6 +145,7 @@ public sealed class DetailedArmouryItemView : Component
         DisplayedArmor = null;
         var weapon = SmartFoxConnection.ServerData.Weapons.GetValueOrDefault(item.WeaponId);
         ShowPicture(weapon?.ResourceArmouryImage.Path);
+        ShowPreviewModel(weapon, account.GetWeapon(item.WeaponId));
         SetText(Name, weapon is null ? string.Empty : services.Text(weapon.NameTerm));
         SetText(Description, weapon is null ? string.Empty : services.Text(weapon.DescriptionTerm));
         DisplayWeaponStatComparison();
@@ -441,25 +445,33 @@ public sealed class DetailedArmouryItemView : Component
 
     public void ShowWeaponUI() => SetWeaponUi(true);
 
-    /// <summary>The free view of the rifle: its picture grows to fill the space the hidden texts leave.</summary>
+    /// <summary>The free view of the rifle: a drag turns its model and a pinch (the wheel) zooms it.</summary>
     public void ViewWeapon()
     {
-        if (PreviewImage is { } image && !_viewing)
+        if (displayedWeaponRotator is { } rotator)
         {
-            _viewing = true;
-            var rect = Engine.Ui.UiRect.Of(image.Node);
-            _previewSize = rect.SizeDelta;
-            rect.SizeDelta = _previewSize * ViewScale;
+            rotator.RotationActive = true;
+        }
+
+        if (displayedWeaponZoomer is { } zoomer)
+        {
+            zoomer.ViewingActive = true;
         }
     }
 
-    /// <summary>Back from the free view: the picture at its own size.</summary>
+    /// <summary>Back from the free view: the model turns back and returns to its size.</summary>
     public void StopViewingWeapon()
     {
-        if (PreviewImage is { } image && _viewing)
+        if (displayedWeaponRotator is { } rotator)
         {
-            _viewing = false;
-            Engine.Ui.UiRect.Of(image.Node).SizeDelta = _previewSize;
+            rotator.RotationActive = false;
+            rotator.ResetRotation();
+        }
+
+        displayedWeaponZoomer?.ResetZooming();
+        if (displayedWeaponZoomer is { } zoomer)
+        {
+            zoomer.ViewingActive = false;
         }
     }
 
@@ -533,6 +545,7 @@ public sealed class DetailedArmouryItemView : Component
     /// <inheritdoc />
     protected override void OnEnabled()
     {
+        PreviewContainer?.SetActive(IsWeapons);
         if (!IsWeapons)
         {
             ShowArmorTotal();
@@ -554,6 +567,7 @@ public sealed class DetailedArmouryItemView : Component
     /// <inheritdoc />
     protected override void OnDisabled()
     {
+        PreviewContainer?.SetActive(false);
         // Removed again when hidden, so a view shown many times hears each push once.
         if (MainMenuServerConnector.Instance is { } connector)
         {
@@ -595,6 +609,39 @@ public sealed class DetailedArmouryItemView : Component
             PreviewImage.Sprite = path is null ? null : ArtSprites.Of(Context).Find(path);
             PreviewImage.PreserveAspect = true;
         }
+    }
+
+    // The rifle's preview model, with the owned rifle's charm and camouflage; none when the content has no model for it.
+    private void ShowPreviewModel(Weapon? weapon, UserWeapon? owned)
+    {
+        if (PreviewContainer is not { } container)
+        {
+            return;
+        }
+
+        container.DestroyChildren();
+        (displayedWeaponObject, displayedWeaponRotator, displayedWeaponZoomer) = (null, null, null);
+        var content = Context.Find<ContentLibrary>();
+        if (weapon?.ResourcePreviewPrefab.Path is not { } path || content?.Load(path) is not ModelTemplate template)
+        {
+            return;
+        }
+
+        displayedWeaponObject = template.Instantiate(container);
+        displayedWeaponRotator = displayedWeaponObject.FindInChildren<TouchControlModelRotator>(includeInactive: true);
+        displayedWeaponZoomer = displayedWeaponObject.FindInChildren<TouchControlModelZooming>(includeInactive: true);
+        if (displayedWeaponObject.FindInChildren<MainMenuWeaponModel>(includeInactive: true) is not { } model)
+        {
+            return;
+        }
+
+        var accessories = SmartFoxConnection.ServerData.Accessories;
+        Accessory? Equipped(AccessorySlot slot, int id) =>
+            id >= 0 && accessories.TryGetValue(slot, out var ofSlot) ? ofSlot.GetValueOrDefault(id) : null;
+        model.DisplayCharm(owned is null ? null : Equipped(AccessorySlot.Charm, owned.ActiveCharm));
+        var camouflage = owned is null ? null : Equipped(AccessorySlot.Camouflage, owned.ActiveCamouflage);
+        var texture = camouflage?.ResourceCamouflageTexture.Path is { } texturePath ? content.Load(texturePath) as Engine.Rendering.ITextureSource : null;
+        model.DisplayCamouflage(camouflage, texture);
     }
 
     private void ShowBuyButton(ItemPrice price)
