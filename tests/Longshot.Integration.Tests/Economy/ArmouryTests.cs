@@ -54,6 +54,17 @@ public sealed class ArmouryTests
             game.RunUntil(() => d.IsShown("WeaponsPanelDetail/ActionColumn/ButtonEquipped"), "the rifle worn");
             Assert.Equal(2, game.User.ActiveWeapon?.WeaponId);
 
+            // A double tap on the background frees the rifle's model to be turned; Escape ends
+            // that view first, and only then leaves the screen.
+            var view = game.Read(() => d.Find<DetailedArmouryItemView>("WeaponsPanelDetail"));
+            d.DoubleTap("WeaponsPanelBackground");
+            game.RunUntil(() => !d.IsShown("WeaponsPanelItems"), "the free view of the rifle");
+            Assert.True(game.Read(() => view.displayedWeaponRotator is { RotationActive: true } && view.displayedWeaponZoomer is { ViewingActive: true }));
+            d.PressKey(Engine.Hosting.Key.Escape);
+            game.RunUntil(() => d.IsShown("WeaponsPanelItems"), "the rifle screen again");
+            Assert.True(d.IsShown("WeaponsPanelDetail/ActionColumn/ButtonEquipped"));
+            Assert.False(game.Read(() => view.displayedWeaponRotator!.RotationActive));
+
             // Back to the equipment panel, with Escape: the summary names the new rifle.
             d.PressKey(Engine.Hosting.Key.Escape);
             game.RunUntil(() => d.IsShown("EquipmentSummary"), "the equipment panel again");

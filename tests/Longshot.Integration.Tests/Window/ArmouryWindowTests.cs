@@ -10,7 +10,7 @@ using Xunit;
 namespace Longshot.Integration.Tests.Window;
 
 /// <summary>
-/// The armoury in a real window, in English and in Russian: opened from the hub, a rifle bought
+/// The armoury in a real window, in each of the four languages: opened from the hub, a rifle bought
 /// and worn, the armour screen shown; its texts read back against the terms, drawn, and every
 /// shown text fitting its box.
 /// </summary>
@@ -20,6 +20,8 @@ public sealed class ArmouryWindowTests(RaylibWindowFixture window)
     [SkippableTheory]
     [InlineData("English")]
     [InlineData("Russian")]
+    [InlineData("Spanish")]
+    [InlineData("German")]
     public Task A_rifle_is_bought_and_worn_and_every_armoury_text_reads_back_and_fits(string language)
     {
         Skip.If(Display.Missing, Display.SkipReason);
