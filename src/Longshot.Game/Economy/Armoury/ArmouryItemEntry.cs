@@ -207,7 +207,8 @@ public sealed class ArmouryItemEntry : Component
             (true, 10) => (ArmouryTerms.RequirementExcalibur, 38),
             (true, 9) => (ArmouryTerms.RequirementQuickline, 35),
             (false, 7) => (ArmouryTerms.RequirementDeathsShadow, 0),
-            _ => (null, 0),
+            // An empty message would tell the player nothing: every other row says what unlocks it.
+            _ => (ArmouryTerms.RequirementOther, 0),
         };
         OnSelect();
         if (MainMenuController.Instance is not { } hub)
@@ -216,7 +217,7 @@ public sealed class ArmouryItemEntry : Component
         }
 
         hub.ClearSimpleMessage();
-        var message = term is null ? string.Empty : GameServices.Of(Context).Text(term);
+        var message = GameServices.Of(Context).Text(term);
         if (rank > 0)
         {
             hub.DisplaySimpleMessageWithRank(message, rank, hub.HideSimpleMessage);

@@ -123,6 +123,17 @@ public static class ArmouryPanelsBuilder
         }
 
         controller.DetailedItemView = Detail(panel.Node, name, type, hub, t);
+        if (type == ArmouryController.ArmouryType.Weapons)
+        {
+            // The way into the free view of the rifle's model, beside the double tap; under the model, in the lane.
+            var lane = UiKit.Box(panel.Node, "Lane");
+            lane.Stretch(LeftWidth, RightWidth);
+            var size = new Vector2(30 * Grid, 9 * Grid);
+            var preview = Button(lane.Node, "ButtonPreview", t(ArmouryTerms.Preview), controller.PreviewWeapon, size);
+            preview.Rect.Place(new Vector2(0.5f, 0), size, new Vector2(0, 4 * Grid), new Vector2(0.5f, 0));
+            controller.ButtonPreview = preview.Node;
+        }
+
         controller.ArmouryItemsView = List(panel.Node, name);
         controller.RowTemplate = content => Row(content, t);
         if (type == ArmouryController.ArmouryType.Armor)
@@ -252,6 +263,7 @@ public static class ArmouryPanelsBuilder
         {
             var setButton = Action(column.Node, "SetInfoButton", t(ArmouryTerms.SetInfo), view.DisplayArmorSetInfo, 1, accent: false);
             setButton.Node.FindInChildren<Label>(includeInactive: true)!.FontSize = 28f;
+            setButton.Node.SetActive(true);
         }
 
         return view;

@@ -30,6 +30,9 @@ public static class ArmouryTerms
 
     public const string SetInfo = "Equipment/set_info";
 
+    /// <summary>The button into the free view of the rifle's model.</summary>
+    public const string Preview = "Equipment/preview";
+
     public const string TotalArmor = "Equipment/total_armor";
 
     public const string Damage = "Equipment/weapon_damage";
@@ -79,4 +82,7 @@ public static class ArmouryTerms
     public const string RequirementQuickline = "Requirements/quickline_detailed";
 
     public const string RequirementDeathsShadow = "Requirements/deaths_shadow_detailed";
+
+    /// <summary>Any other special requirement: a word on it rather than an empty message.</summary>
+    public const string RequirementOther = "Requirements/special_detailed";
 }
