@@ -7,7 +7,11 @@ namespace Longshot.Integration.Tests.Economy;
 internal static class ArmouryAccounts
 {
     /// <summary>Sets profile columns (the test's own SQL) and waits for the game to hold the reloaded profile.</summary>
-    public static async Task Set(MenuGame game, string assignments, Func<bool> reached, params (string Table, string Values)[] rows)
+    public static Task Set(MenuGame game, string assignments, Func<bool> reached, params (string Table, string Values)[] rows) =>
+        Set(game, assignments, reached, tutorialDone: true, rows);
+
+    /// <summary>As the other, with the battle tutorial done or not.</summary>
+    public static async Task Set(MenuGame game, string assignments, Func<bool> reached, bool tutorialDone, params (string Table, string Values)[] rows)
     {
         var id = game.User.UserId;
         var server = game.Server;
@@ -15,14 +19,14 @@ internal static class ArmouryAccounts
         {
             new ProfileFeature().CreateStore(server.Server).EnsureProfile(id);
             var db = server.Server.Database;
-            db.Execute($"UPDATE profiles SET tutorial_done = 1, {assignments} WHERE account_id = $id", ("$id", id));
+            db.Execute($"UPDATE profiles SET tutorial_done = {(tutorialDone ? 1 : 0)}, {assignments} WHERE account_id = $id", ("$id", id));
             foreach (var (table, values) in rows)
             {
                 db.Execute($"INSERT INTO {table} VALUES ($id, {values})", ("$id", id));
             }
         });
         game.Read(() => { game.Connector.ReloadProfileInfo(); return 0; });
-        game.RunUntil(() => game.User.TutorialDone && reached(), "the account as the test set it");
+        game.RunUntil(() => game.User.TutorialDone == tutorialDone && reached(), "the account as the test set it");
     }
 
     /// <summary>Opens the armoury from the hub's button, then one of its two screens.</summary>

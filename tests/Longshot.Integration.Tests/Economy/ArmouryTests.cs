@@ -183,6 +183,36 @@ public sealed class ArmouryTests
         Assert.Equal(1000, await ArmouryAccounts.Column(game, "money"));
     }
 
+    [Fact]
+    public async Task Before_the_tutorial_is_done_armour_is_bought_without_the_question_but_a_rifle_still_asks()
+    {
+        await using var server = await GameTestServer.StartAsync(new GameTestOptions { CountedCommands = [EconomyCommands.PurchaseArmor] });
+        using var game = new MenuGame(server, Ann);
+        game.RunToMenu();
+        await ArmouryAccounts.Set(game, "player_rank = 3, money = 30000", () => game.User.Money == 30000, tutorialDone: false);
+        var d = game.Driver;
+        ArmouryAccounts.Open(game, "OpenArmorButton", "ArmorPanelItems");
+        ArmouryAccounts.TapRow(game, "ArmorPanelItems", 1);
+        game.RunUntil(() => d.IsShown("ArmorPanelDetail/ActionColumn/ButtonBuyMoney"), "the helmet's buy button");
+        d.Tap("ArmorPanelDetail/ActionColumn/ButtonBuyMoney");
+        game.RunUntil(() => game.User.HasArmor(Game.Catalogue.Constants.ArmorSlot.Head, 1), "the helmet bought");
+        Assert.False(d.IsShown("ConfirmationDialog"));
+        Assert.Equal(1, server.Requests(EconomyCommands.PurchaseArmor));
+        Assert.Equal(25000, game.User.Money);
+
+        d.Tap("ArmorPanelBack");
+        game.RunUntil(() => d.IsShown("EquipmentSummary"), "the equipment panel");
+        d.Tap("OpenWeaponsButton");
+        game.RunUntil(() => d.IsShown("WeaponsPanelItems"), "the rifles");
+        ArmouryAccounts.TapRow(game, "WeaponsPanelItems", 2);
+        game.RunUntil(() => d.IsShown("WeaponsPanelDetail/ActionColumn/ButtonBuyMoney"), "the rifle's buy button");
+        d.Tap("WeaponsPanelDetail/ActionColumn/ButtonBuyMoney");
+        game.RunUntil(() => d.IsShown("ConfirmationDialog"), "the rifle's purchase question");
+        d.Tap("NoButton");
+        d.Step(2);
+        Assert.False(game.User.HasWeapon(2));
+    }
+
     private static string RentText(MenuGame game)
     {
         game.RunUntil(() => game.Driver.IsShown("WeaponsPanelDetail/ActionColumn/rentBattlesText"), "the rent text");
