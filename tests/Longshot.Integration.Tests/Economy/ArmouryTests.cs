@@ -177,6 +177,8 @@ public sealed class ArmouryTests
 
         d.Tap("RemoveHelmetRow");
         game.RunUntil(() => !game.User.HasActiveHelmet, "the helmet taken off");
+        Assert.True(d.IsShown("ArmorPanelDetail/ActionColumn/ButtonEquip"));
+        Assert.False(d.IsShown("ArmorPanelDetail/ActionColumn/ButtonEquipped"));
         Assert.True(game.Read(() => game.User.GetTotalArmor()) < worn);
         game.Read(() => { game.Connector.ReloadProfileInfo(); return 0; });
         game.RunUntil(() => game.User.HasArmor(Game.Catalogue.Constants.ArmorSlot.Head, 1) && !game.User.HasActiveHelmet, "the server's account without the helmet");

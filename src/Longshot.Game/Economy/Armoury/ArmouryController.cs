@@ -180,9 +180,19 @@ public sealed class ArmouryController : Component
         (serverConnector ?? MainMenuServerConnector.Instance)?.SendCommandWithoutCallback(Net.Protocol.Commands.EconomyCommands.RemoveHelmet);
         SmartFoxConnection.LoggedInUser.RemoveHelmet();
         MainMenuController.Instance?.UpdateCharacterModel();
-        if (DetailedItemView?.ArmorTotal is { } total)
+        if (DetailedItemView is { } view)
         {
-            total.Text = SmartFoxConnection.LoggedInUser.GetTotalArmor().ToString(CultureInfo.InvariantCulture);
+            if (view.ArmorTotal is { } total)
+            {
+                total.Text = SmartFoxConnection.LoggedInUser.GetTotalArmor().ToString(CultureInfo.InvariantCulture);
+            }
+
+            // A helmet shown as worn must not go on saying so once it is off.
+            if (view.DisplayedArmor is { Slot: ArmorSlot.Head })
+            {
+                view.DisplayArmorStatComparison();
+                view.DisplayActionButtons();
+            }
         }
 
         DisplayArmouryItems();

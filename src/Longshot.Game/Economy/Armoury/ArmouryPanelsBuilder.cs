@@ -264,6 +264,22 @@ public static class ArmouryPanelsBuilder
             var setButton = Action(column.Node, "SetInfoButton", t(ArmouryTerms.SetInfo), view.DisplayArmorSetInfo, 1, accent: false);
             setButton.Node.FindInChildren<Label>(includeInactive: true)!.FontSize = 28f;
             setButton.Node.SetActive(true);
+            view.ItemParts.Add(setButton.Node);
+        }
+
+        // Until the list shows an item (a slot with nothing worn shows none), its card and bars wait.
+        view.ItemParts.Add(card.Node);
+        foreach (var bar in new[] { view.StatDamage, view.StatFireRate, view.StatAccuracy, view.StatZoom, view.StatClipSize, view.StatArmor, view.StatCamouflage, view.StatBattery, view.StatSearching })
+        {
+            if (bar is not null)
+            {
+                view.ItemParts.Add(bar.Node);
+            }
+        }
+
+        foreach (var part in view.ItemParts)
+        {
+            part.SetActive(false);
         }
 
         return view;

@@ -113,6 +113,9 @@ public sealed class DetailedArmouryItemView : Component
 
     public ArmouryController? armouryController { get; set; }
 
+    /// <summary>The parts that only an item gives content (its card, its bars, its set button): hidden until one is shown.</summary>
+    public List<Node> ItemParts { get; } = [];
+
     public Node? purchaseHint { get; set; }
 
     public Node? equipHint { get; set; }
@@ -143,6 +146,7 @@ public sealed class DetailedArmouryItemView : Component
 
         DisplayedWeapon = item;
         DisplayedArmor = null;
+        ShowItemParts();
         var weapon = SmartFoxConnection.ServerData.Weapons.GetValueOrDefault(item.WeaponId);
         ShowPicture(weapon?.ResourceArmouryImage.Path);
         ShowPreviewModel(weapon, account.GetWeapon(item.WeaponId));
@@ -159,6 +163,7 @@ public sealed class DetailedArmouryItemView : Component
         UpgradesContainer?.SetActive(Account.HasArmor(item.Slot, item.ArmorId));
         DisplayedArmor = item;
         DisplayedWeapon = null;
+        ShowItemParts();
         CharacterModel?.DisplayArmorItem(item);
         var services = GameServices.Of(Context);
         ShowPicture(item.ResourceArmouryImage.Path);
@@ -608,6 +613,16 @@ public sealed class DetailedArmouryItemView : Component
         {
             PreviewImage.Sprite = path is null ? null : ArtSprites.Of(Context).Find(path);
             PreviewImage.PreserveAspect = true;
+            // Without a picture the image would draw a blank white box.
+            PreviewImage.Node.SetActive(PreviewImage.Sprite is not null);
+        }
+    }
+
+    private void ShowItemParts()
+    {
+        foreach (var part in ItemParts)
+        {
+            part.SetActive(true);
         }
     }
 
