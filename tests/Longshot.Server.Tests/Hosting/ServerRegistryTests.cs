@@ -31,6 +31,7 @@ public class ServerRegistryTests
                 f => Assert.IsType<BattleFeature>(f),
                 f => Assert.IsType<SystemMessagesFeature>(f),
                 f => Assert.IsType<Longshot.Server.Features.Adverts.AdvertFeature>(f),
+                f => Assert.IsType<Longshot.Server.Features.Armoury.ArmouryFeature>(f),
                 f => Assert.IsType<SessionFeature>(f));
         }
 
