@@ -122,6 +122,8 @@ public sealed class DetailedArmouryItemView : Component
 
     public Node? upgradeHint { get; set; }
 
+    private bool _awaitingReply;
+
     private static LoggedInUserData Account => SmartFoxConnection.LoggedInUser;
 
     private MainMenuController? Hub => menuController ?? MainMenuController.Instance;
@@ -352,6 +354,12 @@ public sealed class DetailedArmouryItemView : Component
             return;
         }
 
+        // One purchase at a time: a second tap before the reply would replace the first's reply handler.
+        if (_awaitingReply)
+        {
+            return;
+        }
+
         var account = Account;
         if (DisplayedWeapon is { } offer && SmartFoxConnection.ServerData.Weapons.GetValueOrDefault(offer.WeaponId) is { } weapon)
         {
@@ -360,7 +368,7 @@ public sealed class DetailedArmouryItemView : Component
             {
                 CurrencyType = price.CurrencyType,
                 Price = price.Cost,
-                Send = reply => connector.PurchaseWeapon(offer.WeaponId, reply),
+                Send = reply => connector.PurchaseWeapon(offer.WeaponId, Awaited(reply)),
                 Bought = () =>
                 {
                     Redraw();
@@ -377,7 +385,7 @@ public sealed class DetailedArmouryItemView : Component
                 CurrencyType = price.CurrencyType,
                 Price = price.Cost,
                 Confirm = account.TutorialDone,
-                Send = reply => connector.PurchaseArmor(piece.Slot, piece.ArmorId, reply),
+                Send = reply => connector.PurchaseArmor(piece.Slot, piece.ArmorId, Awaited(reply)),
                 Bought = () =>
                 {
                     Redraw();
@@ -550,6 +558,8 @@ public sealed class DetailedArmouryItemView : Component
     /// <inheritdoc />
     protected override void OnEnabled()
     {
+        // A reply lost with the connection must not keep the buttons dead for good.
+        _awaitingReply = false;
         PreviewContainer?.SetActive(IsWeapons);
         if (!IsWeapons)
         {
@@ -682,6 +692,16 @@ public sealed class DetailedArmouryItemView : Component
         {
             SetText(label, price.Cost.ToString(CultureInfo.InvariantCulture));
         }
+    }
+
+    private Action<WireObject> Awaited(Action<WireObject> reply)
+    {
+        _awaitingReply = true;
+        return data =>
+        {
+            _awaitingReply = false;
+            reply(data);
+        };
     }
 
     // After a purchase's profile reload: the rows and the same item again, from the reloaded account.
