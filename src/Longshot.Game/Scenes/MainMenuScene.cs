@@ -1,4 +1,5 @@
 using System.Numerics;
+using Longshot.Engine.Audio;
 using Longshot.Engine.Core;
 using Longshot.Engine.Ui;
 using Longshot.Engine.Ui.Text;
@@ -7,6 +8,7 @@ using Longshot.Game.Art;
 using Longshot.Game.GameContext;
 using Longshot.Game.Menu;
 using Longshot.Game.Menu.Dialogs;
+using Longshot.Game.Menu.Effects;
 using Longshot.Game.Menu.Model;
 using Longshot.Game.Menu.MapSelect;
 using Longshot.Game.Menu.Navigation;
@@ -53,6 +55,11 @@ public static class MainMenuScene
         string T(string term) => services.Text(term);
 
         var icons = IconRepository.Instance ?? BuildIcons();
+        if (scene.Context.Find<SoundBank>() is { } sounds)
+        {
+            MenuSounds.Install(sounds);
+        }
+
         if (UIColors.Instance is null)
         {
             // The rarity colours live as long as the icons: one per game, kept across loads.
