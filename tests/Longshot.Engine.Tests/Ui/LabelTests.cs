@@ -81,6 +81,36 @@ public sealed class LabelTests
         Assert.False(label.IsCut);
     }
 
+    [Theory]
+    // At 20 each character is 10 wide: 16 of them need 160 on one line.
+    [InlineData("abcdefghijklmnop", false, 100f, 30f, 12.5f, false)]
+    [InlineData("abcdefghijklmnop", false, 100f, 30f, 14f, true)]
+    [InlineData("abcd", false, 100f, 30f, 20f, false)]
+    // Wrapped, the size shrinks until no word breaks inside itself and the lines fit the height.
+    [InlineData("abcdefgh ij", true, 60f, 40f, 15f, false)]
+    [InlineData("one two three four five six", true, 90f, 45f, 12f, false)]
+    public void A_text_shrinks_to_fit_its_box_down_to_the_smallest_size_and_is_cut_below_it(string text, bool wrap, float width, float height, float smallest, bool cut)
+    {
+        using var s = WithLabel(text, new Vector2(width, height), l =>
+        {
+            l.Wrap = wrap;
+            l.Overflow = TextOverflow.Ellipsis;
+            l.MinFontSize = smallest;
+        });
+        var label = s.Driver.Find<Label>("Label");
+        Assert.Equal(cut, label.IsCut);
+        Assert.InRange(label.ShownFontSize, smallest, 20f);
+        if (!cut)
+        {
+            Assert.Equal(text, label.VisibleText.Replace('\n', ' '));
+            Assert.All(Texts(s), t => Assert.Equal(label.ShownFontSize, t.FontSize));
+        }
+
+        // The font size itself stays what it was set to, and so does the size a layout would give the label.
+        Assert.Equal(20f, label.FontSize);
+        Assert.Equal(text.Length * 10f, label.PreferredWidth);
+    }
+
     [Fact]
     public void Rich_runs_draw_in_their_own_colour_size_and_weight()
     {

@@ -1,0 +1,100 @@
+using Longshot.Engine.Hosting;
+using Longshot.Engine.Raylib;
+using Longshot.Engine.Ui;
+using Longshot.Engine.Ui.Text;
+using Longshot.Game.Common;
+using Longshot.Game.Menu.Battles;
+using Longshot.Game.Scenes;
+using Longshot.Testing;
+using Longshot.Testing.Net;
+using Longshot.Testing.Ui;
+using Xunit;
+
+namespace Longshot.Integration.Tests.Menu;
+
+/// <summary>
+/// Every text of every screen a new player meets, in each language, measured with the interface's
+/// real fonts: the sign-in, the menu with each of its panels, dialogs and popups, the map list
+/// with its rows, and the tutorial's battle interface.
+/// </summary>
+public sealed class TextFitTests
+{
+    private const string Ann = "ann@example.com";
+
+    public static TheoryData<string> Languages => [.. GameLanguages.Names];
+
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public async Task Every_text_a_new_player_meets_fits_its_box(string language)
+    {
+        await using var server = await GameTestServer.StartAsync();
+        using var game = new MenuGame(server, Ann, battles: true, language: language, host: RealFontHost());
+        var misfits = new List<LayoutCheck.Misfit>();
+        game.Driver.Step();
+        misfits.AddRange(LayoutCheck.Sweep(game.Host));
+
+        game.RunToMenu();
+        Assert.Equal(language, game.Services.Localiser!.CurrentLanguage);
+        misfits.AddRange(LayoutCheck.Sweep(game.Host));
+
+        // The map list's rows are made when it opens; a new player's list has locked maps as well.
+        game.Driver.Tap("BattleButton");
+        game.Driver.Step();
+        game.Driver.Tap("GameModeDeathmatch");
+        game.Driver.Step(2);
+        Assert.True(game.Driver.IsShown("PanelSelectMap"));
+        misfits.AddRange(LayoutCheck.Sweep(game.Host));
+
+        game.Driver.Tap("MapRow harbour/SelectButton");
+        game.RunUntil(() => game.Scene == BattleStarter.TutorialScene && game.Driver.IsShown(BattleScene.SkipTutorialButton), "the tutorial's battle");
+        game.Driver.Step(2);
+        misfits.AddRange(LayoutCheck.Sweep(game.Host));
+
+        var found = misfits.DistinctBy(m => (m.Path, m.Text)).ToList();
+        Assert.True(found.Count == 0, $"texts that do not fit in {language}:\n" + string.Join("\n", found));
+    }
+
+    [Fact]
+    public void The_check_finds_a_term_too_long_for_its_button_and_passes_it_when_it_fits()
+    {
+        using var host = RealFontHost();
+        Label caption = null!;
+        using (host.Enter())
+        {
+            UiSystem.Install(host.Host);
+        }
+
+        host.Load("sample", _ =>
+        {
+            var canvas = UiKit.Canvas("Canvas");
+            var button = UiKit.Button(canvas.Node, "Button", "Пропустить обучение и перейти в меню прямо сейчас");
+            caption = button.Node.FindInChildren<Label>()!;
+        });
+        host.Step();
+
+        var misfit = Assert.Single(LayoutCheck.Shown(host));
+        Assert.EndsWith("Button/Text", misfit.Path, StringComparison.Ordinal);
+
+        using (host.Enter())
+        {
+            caption.Text = "В бой";
+        }
+
+        Assert.Empty(LayoutCheck.Shown(host));
+
+        // A label that wraps and may not shrink fails when its lines no longer fit the box's height.
+        using (host.Enter())
+        {
+            caption.MinFontSize = 0f;
+            caption.Wrap = true;
+            caption.Overflow = TextOverflow.Visible;
+            caption.Text = "Пропустить обучение и перейти в главное меню прямо сейчас";
+        }
+
+        Assert.Contains("lines", Assert.Single(LayoutCheck.Shown(host)).Why, StringComparison.Ordinal);
+    }
+
+    // A headless host that measures with the fonts the window draws with.
+    private static TestHost RealFontHost() =>
+        new(new HostBackend(new HeadlessWindow(1280, 720), new HeadlessRenderer(), new HeadlessInput(), new HeadlessAudio(), FontMeasure.Load(Path.Combine(RepoContent.Folder, "fonts"))));
+}
