@@ -15,7 +15,7 @@ namespace Longshot.Integration.Tests.Menu;
 /// <summary>
 /// Every text of every screen a new player meets, in each language, measured with the interface's
 /// real fonts: the sign-in, the menu with each of its panels, dialogs and popups, the map list
-/// with its rows, and the tutorial's battle interface.
+/// with its rows, the tutorial's battle interface, and a battle on the server with its loading card.
 /// </summary>
 public sealed class TextFitTests
 {
@@ -48,6 +48,22 @@ public sealed class TextFitTests
         game.Driver.Tap("MapRow harbour/SelectButton");
         game.RunUntil(() => game.Scene == BattleStarter.TutorialScene && game.Driver.IsShown(BattleScene.SkipTutorialButton), "the tutorial's battle");
         game.Driver.Step(2);
+        misfits.AddRange(LayoutCheck.Sweep(game.Host));
+
+        // Past the lesson, a battle on the server: its loading card, its battle interface, and the results back in the menu.
+        game.Driver.Tap(BattleScene.SkipTutorialButton);
+        game.Driver.Tap("YesButton");
+        game.RunToMenu();
+        BattleStartTests.RegisterMaps(game);
+        game.Driver.Tap("BattleButton");
+        game.Driver.Step();
+        game.Driver.Tap("GameModeDeathmatch");
+        game.Driver.Step(2);
+        game.Driver.Tap("MapRow harbour/SelectButton");
+        game.RunUntil(() => game.Driver.IsShown("LoadingScreen"), "the loading card");
+        misfits.AddRange(LayoutCheck.Shown(game.Host));
+        game.RunUntil(() => game.Scene == "Map_Harbour", "the battle on the server");
+        game.Driver.Step(30);
         misfits.AddRange(LayoutCheck.Sweep(game.Host));
 
         var found = misfits.DistinctBy(m => (m.Path, m.Text)).ToList();
