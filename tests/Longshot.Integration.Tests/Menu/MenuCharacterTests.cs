@@ -131,8 +131,7 @@ public sealed class MenuCharacterTests
         Assert.Equal((null, 0), Try());
 
         game.Services.SetAsset(DebugSettings.ResourcePath, new DebugSettings { UseDebuggingAccount = true });
-        // This menu has no map selection yet: the battle without a server says so and stays in the menu.
-        game.Host.Log.Expect("no map selection").Expect("no rifle -5");
+        game.Host.Log.Expect("no rifle -5");
         Assert.Equal((rifle, 1), Try());
         Assert.Equal(AccountRifle(game), game.Read(() => MainMenuController.Instance!.CharacterModel!.currentWeapon?.Name));
         game.Read(() =>
@@ -141,6 +140,8 @@ public sealed class MenuCharacterTests
             return 0;
         });
         Assert.Equal(rifle, game.User.ChosenWeapon?.WeaponId);
+        // The battle without a server only opened its map list; the player is still in the menu.
+        Assert.True(game.Driver.IsShown("PanelSelectMap"));
         Assert.Equal(MainMenuScene.Name, game.Scene);
     }
 
