@@ -1,5 +1,6 @@
 using System.Numerics;
 using Longshot.Engine.Core;
+using Longshot.Engine.Hosting;
 using Longshot.Engine.Rendering;
 using Longshot.Engine.Ui;
 using Longshot.Engine.Ui.Text;
@@ -109,6 +110,34 @@ public sealed class LabelTests
         // The font size itself stays what it was set to, and so does the size a layout would give the label.
         Assert.Equal(20f, label.FontSize);
         Assert.Equal(text.Length * 10f, label.PreferredWidth);
+    }
+
+    [Fact]
+    public void Bold_text_is_measured_in_the_bold_face_it_is_drawn_in()
+    {
+        // Regular: 10 wide a character at 20; bold: 12.
+        using var s = WithLabel("abcdefghij", new Vector2(105, 30), l =>
+        {
+            l.Fonts = new WideBold();
+            l.Wrap = false;
+            l.Overflow = TextOverflow.Ellipsis;
+        });
+        var label = s.Driver.Find<Label>("Label");
+        Assert.False(label.IsCut);
+        Assert.Equal(100f, label.ShownWidth);
+        using (s.Enter()) label.Bold = true;
+        Assert.True(label.IsCut, "a bold text measured in the regular face would seem to fit");
+        Assert.True(label.ShownWidth <= 105f, $"the cut bold text is {label.ShownWidth} wide");
+        Assert.Equal(120f, label.PreferredWidth, 3);
+    }
+
+    private sealed class WideBold : IFontMetrics
+    {
+        public Vector2 Measure(ReadOnlySpan<char> text, float fontSize) => new(text.Length * fontSize * 0.5f, fontSize);
+
+        public Vector2 Measure(ReadOnlySpan<char> text, float fontSize, bool bold) => new(text.Length * fontSize * (bold ? 0.6f : 0.5f), fontSize);
+
+        public float LineHeight(float fontSize) => fontSize * 1.2f;
     }
 
     [Fact]
