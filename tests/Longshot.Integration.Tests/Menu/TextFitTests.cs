@@ -15,7 +15,8 @@ namespace Longshot.Integration.Tests.Menu;
 /// <summary>
 /// Every text of every screen a new player meets, in each language, measured with the interface's
 /// real fonts: the sign-in, the menu with each of its panels, dialogs and popups, the map list
-/// with its rows, the tutorial's battle interface, and a battle on the server with its loading card.
+/// with its rows, the tutorial's battle interface, a battle on the server with its loading card,
+/// and the showroom of the menu's widgets.
 /// </summary>
 public sealed class TextFitTests
 {
@@ -64,6 +65,18 @@ public sealed class TextFitTests
         misfits.AddRange(LayoutCheck.Shown(game.Host));
         game.RunUntil(() => game.Scene == "Map_Harbour", "the battle on the server");
         game.Driver.Step(30);
+        misfits.AddRange(LayoutCheck.Sweep(game.Host));
+
+        // The showroom of the menu's widgets, which the program opens by name.
+        game.Read(() =>
+        {
+            MenuShowroomScene.Register(game.Host.Context);
+            game.Host.Context.Scenes.Load(MenuShowroomScene.Name);
+            return 0;
+        });
+        game.Driver.Step(2);
+        Assert.Equal(MenuShowroomScene.Name, game.Scene);
+        Assert.True(game.Driver.IsShown("WidgetPanel"), "the showroom's widgets");
         misfits.AddRange(LayoutCheck.Sweep(game.Host));
 
         var found = misfits.DistinctBy(m => (m.Path, m.Text)).ToList();
