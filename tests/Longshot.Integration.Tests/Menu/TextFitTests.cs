@@ -2,9 +2,13 @@ using Longshot.Engine.Hosting;
 using Longshot.Engine.Raylib;
 using Longshot.Engine.Ui;
 using Longshot.Engine.Ui.Text;
+using Longshot.Game.Battle;
 using Longshot.Game.Common;
+using Longshot.Game.Menu;
 using Longshot.Game.Menu.Battles;
 using Longshot.Game.Scenes;
+using Longshot.Net.Objects;
+using Longshot.Net.Protocol.Commands;
 using Longshot.Testing;
 using Longshot.Testing.Net;
 using Longshot.Testing.Ui;
@@ -79,6 +83,54 @@ public sealed class TextFitTests
         Assert.True(game.Driver.IsShown("WidgetPanel"), "the showroom's widgets");
         misfits.AddRange(LayoutCheck.Sweep(game.Host));
 
+        var found = misfits.DistinctBy(m => (m.Path, m.Text)).ToList();
+        Assert.True(found.Count == 0, $"texts that do not fit in {language}:\n" + string.Join("\n", found));
+    }
+
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public async Task Every_dialog_after_a_battle_fits_the_texts_it_was_filled_with(string language)
+    {
+        await using var server = await GameTestServer.StartAsync();
+        using var game = new MenuGame(server, Ann, language: language, host: RealFontHost());
+        game.RunToMenu();
+        game.RunUntil(() => MenuDialogs.Passes(game) == 1, "the sign-in's system messages");
+        await server.OnLogic(() =>
+        {
+            server.Server.Database.Execute("UPDATE profiles SET player_rank = 5, player_level = 4 WHERE account_id = $id", ("$id", game.User.UserId));
+            var zone = server.Server.MainGameZone.Extensions;
+            zone.Remove(ProfileCommands.GetCompletedDailyMissions);
+            zone.Add(ProfileCommands.GetCompletedDailyMissions, request => request.Reply(new WireObject()
+                .PutArray("missions", new WireArray().AddInt(0).AddInt(1).AddInt(2)).PutBool("eliteMissionComplete", false).PutBool("majorMissionComplete", false)));
+        });
+
+        // The battle hands the player back with a record of kills, medals and rank points to show.
+        game.Read(() =>
+        {
+            var stats = game.User.BattleStats;
+            (stats.OldRank, stats.OldLevel) = (3, 3);
+            MenuSession.Of(game.Host.Context).Hand(new BattleReturn(stats));
+            game.Host.Context.Scenes.Load(MainMenuScene.Name);
+            return 0;
+        });
+        game.RunUntil(() => game.Driver.IsShown("BattleStatsDialog") && game.User.Rank == 5, "the results and the profile after the battle");
+        game.Read(() =>
+        {
+            game.User.DailyMissions.ForEach(m => m.Completed = true);
+            return 0;
+        });
+        var misfits = new List<LayoutCheck.Misfit>();
+        var shown = new List<string>();
+        // The results, two ranks, one level and the three missions, each measured once its texts are in.
+        for (var i = 0; i < 7; i++)
+        {
+            game.RunUntil(() => !MenuDialogs.NoneShowing(game), "the next dialog");
+            game.Driver.Step(30);
+            misfits.AddRange(LayoutCheck.Shown(game.Host));
+            shown.Add(game.CloseNext().Dialog);
+        }
+
+        Assert.Equal(["BattleStatsDialog", "RankUpDialog", "RankUpDialog", "LevelUpDialog", "MissionCompleteDialog", "MissionCompleteDialog", "MissionCompleteDialog"], shown);
         var found = misfits.DistinctBy(m => (m.Path, m.Text)).ToList();
         Assert.True(found.Count == 0, $"texts that do not fit in {language}:\n" + string.Join("\n", found));
     }
