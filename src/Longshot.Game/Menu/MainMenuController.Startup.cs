@@ -1,6 +1,9 @@
+using Longshot.Engine.Audio;
 using Longshot.Engine.Core;
 using Longshot.Engine.Hosting;
+using Longshot.Engine.Pool;
 using Longshot.Engine.Ui.Widgets;
+using Longshot.Game.Battle.Hud;
 using Longshot.Game.Catalogue;
 using Longshot.Game.Common;
 using Longshot.Game.GameContext;
@@ -98,8 +101,6 @@ public sealed partial class MainMenuController
                 RunReturnFromBattle();
             }
 
-            ShowBattleResults(MenuSession.Of(Context).TakeReturn());
-
             if (user.CurrentGameType is Constants.GameType.Duel or Constants.GameType.Party or Constants.GameType.TeamParty)
             {
                 LobbyAfterBattle.Reopen(this, user.CurrentGameType);
@@ -117,6 +118,9 @@ public sealed partial class MainMenuController
         {
             localiser.LanguageChanged += OnLanguageChanged;
         }
+
+        // The last battle's results show whether or not the line came back with the menu.
+        ShowBattleResults(MenuSession.Of(Context).TakeReturn());
 
         if (user.IsInBaseAssaultGameRoom)
         {
@@ -155,7 +159,10 @@ public sealed partial class MainMenuController
         }
 
         _secondPhaseDone = true;
+        // Bodies, bullets and effects a battle left out go back to the pool, and its death sound stops.
+        Context.Find<ObjectPool>()?.ReturnAll();
         SmartFoxConnection.LoggedInUser.CurrentGameKillerId = -1;
+        Context.Find<SoundBank>()?.StopAll(PlayerHUD.DeathSound);
     }
 
     // Once per device: the chat starts in the room of the interface's language.

@@ -17,6 +17,7 @@ using Longshot.Game.Session.Connector;
 using Longshot.Net.Objects;
 using Longshot.Net.Protocol.Commands;
 using Longshot.Net.Protocol.Messages;
+using Longshot.Net.Protocol.Messages.Battle;
 using Longshot.Net.Protocol.Messages.Economy;
 using Longshot.Net.Protocol.Messages.Profile;
 
@@ -298,12 +299,13 @@ public sealed partial class MainMenuController : Component
             UnclaimedAchievementsMarker?.SetActive(user.UnclaimedAchievements);
         };
 
+        connector.newSquadChatMessageCallback = _ => OnNewSquadChatMessage();
+        connector.RepeatDeclineTimeoutCallback = OnRepeatDeclineTimeout;
+        connector.RepeatDeclineTimeoutEndCallback = OnRepeatDeclineTimeoutEnd;
+
         // The menu features that take these are not built yet; assigning keeps an old scene's subscribers out.
-        connector.newSquadChatMessageCallback = null;
         connector.GameInvitationCallback = null;
         connector.WithdrawInvitationCallback = null;
-        connector.RepeatDeclineTimeoutCallback = null;
-        connector.RepeatDeclineTimeoutEndCallback = null;
         connector.InviteToGameRoomCallback = null;
         connector.ChangeGameTypeCallback = null;
         connector.ChangeGameMapCallback = null;
@@ -344,6 +346,39 @@ public sealed partial class MainMenuController : Component
         }
 
         UpdateResourcesDisplay();
+    }
+
+    // The squad chat screen is not built yet, so no squad room can be open: every message counts as unread, up to the chat's cap.
+    private void OnNewSquadChatMessage()
+    {
+        var user = SmartFoxConnection.LoggedInUser;
+        if (user.UnreadSquadChatMessages < SmartFoxConnection.ServerData.MaxMessagesInChat)
+        {
+            user.UnreadSquadChatMessages++;
+        }
+
+        SquadChatMessagesDisplay?.SetActive(true);
+    }
+
+    // The lobbies and the invite dialog that also react to these are not built yet; the account and the player learn of it here.
+    private void OnRepeatDeclineTimeout(WireObject data)
+    {
+        if (!DeclineTimeout.TryRead(data, out var push))
+        {
+            Context.Log.Warning("A repeat-decline push without its time-out was left alone.");
+            return;
+        }
+
+        SmartFoxConnection.LoggedInUser.RepeatDeclineInvitationTimeout = push.Timeout;
+        DisplayInformationMessage(Text(BattleTerms.TooManyDeclines));
+    }
+
+    private void OnRepeatDeclineTimeoutEnd(WireObject data)
+    {
+        if (DeclineTimeout.TryRead(data, out var push))
+        {
+            SmartFoxConnection.LoggedInUser.RepeatDeclineInvitationTimeout = push.Timeout;
+        }
     }
 
     // A lobby closed under the player: one step back out of it, and a word why.

@@ -30,6 +30,7 @@ public static class PanelsBuilder
         area.Stretch(0, 0, 0, HeaderHeight);
 
         BuildMainPanel(area.Node, hub, nav, t);
+        CharacterStrip(area.Node);
 
         nav.arsenalInfoPanel = hub.ArmouryPanel = Shell(area.Node, "ArmouryPanel", t(HubTerms.Armoury), hub, t);
         nav.shopPanel = hub.newShopPanel = Shell(area.Node, "ShopPanel", t(HubTerms.Shop), hub, t);
@@ -58,6 +59,27 @@ public static class PanelsBuilder
         Note(survival.Card, "SurvivalModePanelNote", t(HubTerms.ComingSoon));
         nav.survivalModePanel = survival.Cover;
     }
+
+    /// <summary>
+    /// The strip the menu's soldier stands in: the lane between the main panel's tiles and its
+    /// battle column, as high as the tiles. It is empty and lets taps through; it is always laid
+    /// out, so the soldier stays framed behind every panel that shows him.
+    /// </summary>
+    public static UiRect CharacterStrip(Node area)
+    {
+        var left = (8 * Grid) + (3 * TileSize.X) + (2 * Gap);
+        var right = (8 * Grid) + ColumnWidth;
+        var strip = UiKit.Box(area, CharacterStripName);
+        strip.AnchorMin = new Vector2(0, 1);
+        strip.AnchorMax = new Vector2(1, 1);
+        strip.Pivot = new Vector2(0.5f, 1);
+        strip.SizeDelta = new Vector2(-(left + right), (3 * TileSize.Y) + (2 * Gap));
+        strip.AnchoredPosition = new Vector2((left - right) / 2, -6 * Grid);
+        return strip;
+    }
+
+    /// <summary>The name of the soldier's strip under the panels.</summary>
+    public const string CharacterStripName = "CharacterStrip";
 
     private static void BuildMainPanel(Node area, MainMenuController hub, MainMenuSwitcher nav, Func<string, string> t)
     {

@@ -1,5 +1,7 @@
 using System.Numerics;
+using Longshot.Engine.Audio;
 using Longshot.Engine.Core;
+using Longshot.Engine.Rendering;
 using Longshot.Engine.Ui;
 using Longshot.Engine.Ui.Text;
 using Longshot.Engine.Ui.Widgets;
@@ -7,6 +9,7 @@ using Longshot.Game.Art;
 using Longshot.Game.GameContext;
 using Longshot.Game.Menu;
 using Longshot.Game.Menu.Dialogs;
+using Longshot.Game.Menu.Effects;
 using Longshot.Game.Menu.Model;
 using Longshot.Game.Menu.MapSelect;
 using Longshot.Game.Menu.Navigation;
@@ -37,6 +40,9 @@ public static class MainMenuScene
     /// </summary>
     public static readonly Vector3 CharacterPosition = new(0.88f, 0, 0);
 
+    /// <summary>The height of the soldier's middle above his feet, which the camera centres in his strip.</summary>
+    public const float CharacterMiddle = 0.95f;
+
     /// <summary>Registers the scene and the connector's services with a context.</summary>
     public static void Register(EngineContext context)
     {
@@ -53,6 +59,11 @@ public static class MainMenuScene
         string T(string term) => services.Text(term);
 
         var icons = IconRepository.Instance ?? BuildIcons();
+        if (scene.Context.Find<SoundBank>() is { } sounds)
+        {
+            MenuSounds.Install(sounds);
+        }
+
         if (UIColors.Instance is null)
         {
             // The rarity colours live as long as the icons: one per game, kept across loads.
@@ -83,6 +94,7 @@ public static class MainMenuScene
 
         PanelsBuilder.Build(root, hub, nav, getter, T);
         Economy.Armoury.ArmouryPanelsBuilder.Build(hub, nav, T);
+        FrameCharacter(scene, root);
         nav.headerPanel = getter.HeaderPanel = HeaderBuilder.Build(root, hub, icons, ArtSprites.Of(scene.Context));
         PanelsBuilder.BuildOverlays(root, hub, nav, T);
         hub.BattleRoads = MapSelectBuilder.Build(root, hub, getter, T);
@@ -101,6 +113,19 @@ public static class MainMenuScene
     {
         MenuShowroomScene.BuildMenuView(scene, HubStyle.Background).Adopt();
         return MainMenuCharacterModel.Build(null, CharacterPosition);
+    }
+
+    // The camera follows the soldier's strip on the main panel, so any window's shape frames him alike.
+    private static void FrameCharacter(Scene scene, Node root)
+    {
+        if (scene.FirstOf<SceneCamera>(includeInactive: true) is not { } camera)
+        {
+            return;
+        }
+
+        var framing = camera.Node.Add<CharacterFraming>();
+        framing.Strip = root.Find("Panels/" + PanelsBuilder.CharacterStripName)?.Get<UiRect>();
+        framing.Anchor = CharacterPosition + new Vector3(0, CharacterMiddle, 0);
     }
 
     private static IconRepository BuildIcons()

@@ -90,7 +90,7 @@ public sealed class MainMenuTests
     public async Task Every_button_of_the_main_panel_opens_its_panel_and_the_back_button_and_the_back_key_return()
     {
         await using var server = await GameTestServer.StartAsync();
-        using var game = new MenuGame(server, Ann);
+        using var game = new MenuGame(server, Ann, sound: true);
         game.RunToMenu();
         var d = game.Driver;
 
@@ -125,9 +125,12 @@ public sealed class MainMenuTests
         d.PressKey(Key.Escape);
         Assert.False(d.IsShown("SurvivalModePanel"));
 
-        // On the main panel the back key asks whether to quit; "no" stays, "yes" ends the game.
+        // On the main panel the back key asks whether to quit, with the question's sound; "no" stays, "yes" ends the game.
+        var sounds = new List<string>();
+        game.Read(() => game.Host.Context.Find<Longshot.Engine.Audio.SoundBank>()!.PlayRequested = sounds.Add);
         d.PressKey(Key.Escape);
         Assert.True(d.IsShown("ConfirmationDialog"));
+        Assert.Equal([Longshot.Game.Menu.Effects.MenuSounds.SystemWindow], sounds);
         Assert.Equal(game.Text(HubTerms.ConfirmExitFromGame), d.TextOf("QuestionMessage"));
         d.Tap("NoButton");
         Assert.False(d.IsShown("ConfirmationDialog"));
