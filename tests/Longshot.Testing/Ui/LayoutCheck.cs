@@ -87,11 +87,25 @@ public static class LayoutCheck
         ArgumentNullException.ThrowIfNull(host);
         var found = Shown(host);
         using var scope = host.Enter();
+        // A panel may open or close others as it is shown (the armour screen steps the navigator
+        // back, for one); what was shown and hidden before the sweep is what it leaves.
+        var before = Roots(host.Context)
+            .SelectMany(root => root.FindAllInChildren<UiRect>(includeInactive: true))
+            .Select(rect => (rect.Node, rect.Node.Active))
+            .ToList();
         foreach (var root in Roots(host.Context))
         {
             if (root.ActiveInHierarchy && root.Get<UiRect>() is not null)
             {
                 SweepHidden(host.Context, root, found);
+            }
+        }
+
+        foreach (var (node, active) in before)
+        {
+            if (!node.IsDestroying && node.Active != active)
+            {
+                node.SetActive(active);
             }
         }
 
