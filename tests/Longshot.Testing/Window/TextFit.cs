@@ -4,8 +4,8 @@ using Longshot.Engine.Ui.Text;
 namespace Longshot.Testing.Window;
 
 /// <summary>
-/// The layout check of a game running in the test's own process: every shown label that was cut,
-/// or that runs past its box on one line, as "path \"text\" (width in box)". A window host's real
+/// The layout check of a game running in the test's own process: every shown label that does not
+/// fit its box, as "path \"text\": why", by the same measure as the headless check. A window host's real
 /// fonts measure the texts; the program's --texts list does the same for a separate process.
 /// </summary>
 public static class TextFit
@@ -26,9 +26,9 @@ public static class TextFit
                         continue;
                     }
 
-                    if (label.IsCut || (!label.Wrap && label.PreferredWidth > label.Rect.Width + 0.5f))
+                    if (Ui.LayoutCheck.Why(label) is { } why)
                     {
-                        misfits.Add($"{label.Node.Path} \"{label.PlainText}\" ({label.PreferredWidth:0.#} in {label.Rect.Width:0.#})");
+                        misfits.Add($"{label.Node.Path} \"{label.PlainText}\": {why}");
                     }
                 }
             }
