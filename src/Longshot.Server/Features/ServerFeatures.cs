@@ -6,6 +6,7 @@ using Longshot.Server.Features.Catalogue;
 using Longshot.Server.Features.Messages;
 using Longshot.Server.Features.Presence;
 using Longshot.Server.Features.Profile;
+using Longshot.Server.Features.Shop;
 
 namespace Longshot.Server.Features;
 
@@ -30,6 +31,7 @@ public static class ServerFeatures
         new SystemMessagesFeature(),
         new AdvertFeature(),
         new ArmouryFeature(),
+        new ShopFeature(),
         new SessionFeature(new SessionFeatureOptions
         {
             // The administrator flag lives only in the server's database.

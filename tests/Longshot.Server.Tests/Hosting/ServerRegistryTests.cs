@@ -32,6 +32,7 @@ public class ServerRegistryTests
                 f => Assert.IsType<SystemMessagesFeature>(f),
                 f => Assert.IsType<Longshot.Server.Features.Adverts.AdvertFeature>(f),
                 f => Assert.IsType<Longshot.Server.Features.Armoury.ArmouryFeature>(f),
+                f => Assert.IsType<Longshot.Server.Features.Shop.ShopFeature>(f),
                 f => Assert.IsType<SessionFeature>(f));
         }
 

@@ -54,6 +54,12 @@ public static class EconomyCommands
     /// <summary>Push: an armour upgrade was delivered.</summary>
     public const string ArmorUpgradeDelivered = "armorUpgradeDelivered";
 
+    /// <summary>Request: open a lootbox the account owns; the reply carries the outcome drawn.</summary>
+    public const string OpenLootbox = "openLootbox";
+
+    /// <summary>Request: buy a lootbox for diamonds and open it; the reply carries the outcome drawn.</summary>
+    public const string PurchaseLootbox = "purchaseLootbox";
+
     /// <summary>Request: a rewarded advert was watched to the end; paid within a daily cap.</summary>
     public const string ViewAd = "viewAd";
 }

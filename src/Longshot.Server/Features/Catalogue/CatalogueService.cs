@@ -8,14 +8,14 @@ namespace Longshot.Server.Features.Catalogue;
 /// <summary>
 /// The catalogue one server sends as "serverData" in every login reply: the static file and the
 /// keys the server adds at each login (version, players online, the next day, week and month,
-/// an announced restart).
+/// an announced restart, and the lootboxes with the time each has left).
 /// </summary>
 /// <remarks>Used on the server's logic thread.</remarks>
 public sealed class CatalogueService
 {
     // The keys each login's reply sets afresh; the file's own values of them never go out.
     private static readonly string[] PerLoginKeys =
-        [CatalogueKeys.VersionMajor, CatalogueKeys.VersionMinor, CatalogueKeys.UsersOnline, CatalogueKeys.NextDayStart, CatalogueKeys.NextWeekStart, CatalogueKeys.NextMonthStart, CatalogueKeys.ServerRestartTimestamp];
+        [CatalogueKeys.VersionMajor, CatalogueKeys.VersionMinor, CatalogueKeys.UsersOnline, CatalogueKeys.NextDayStart, CatalogueKeys.NextWeekStart, CatalogueKeys.NextMonthStart, CatalogueKeys.ServerRestartTimestamp, CatalogueKeys.Lootboxes];
 
     private readonly WireObject _static;
 
@@ -23,6 +23,7 @@ public sealed class CatalogueService
     {
         Server = server;
         _static = staticCatalogue;
+        StartedAt = server.Clock.UtcNowMilliseconds;
         VersionMajor = options.VersionMajor;
         VersionMinor = options.VersionMinor;
         var shared = new WireObject(staticCatalogue.Count);
@@ -37,6 +38,15 @@ public sealed class CatalogueService
         // Encoded and compressed once: every login reply copies these bytes.
         Encoded = EncodedEntries.Of(shared);
     }
+
+    /// <summary>
+    /// When the catalogue was loaded, UTC milliseconds: an offer's "timerExpire" in the file counts
+    /// from here, and each login is sent the time left from its own moment.
+    /// </summary>
+    public long StartedAt { get; }
+
+    /// <summary>When an offer whose file gives <paramref name="timerExpire"/> ends, UTC milliseconds.</summary>
+    public long EndOf(long timerExpire) => StartedAt + timerExpire;
 
     /// <summary>The static catalogue, encoded once for every login reply; <see cref="PerLogin"/> gives the rest.</summary>
     public EncodedEntries Encoded { get; }
@@ -104,6 +114,41 @@ public sealed class CatalogueService
             data.PutLong(CatalogueKeys.ServerRestartTimestamp, restart);
         }
 
+        if (_static.KindOf(CatalogueKeys.Lootboxes) == WireKind.Array)
+        {
+            data.PutArray(CatalogueKeys.Lootboxes, LootboxesAt(now));
+        }
+
         return data;
+    }
+
+    // The lootboxes as the file gives them, each expiring one with the time it has left now (0 once over).
+    private WireArray LootboxesAt(long now)
+    {
+        var boxes = _static.GetArray(CatalogueKeys.Lootboxes)!;
+        var sent = new WireArray(boxes.Count);
+        for (var i = 0; i < boxes.Count; i++)
+        {
+            if (boxes.GetObject(i) is not { } box)
+            {
+                continue;
+            }
+
+            if (box.KindOf(LooksCatalogueKeys.TimerExpire) is WireKind.Int or WireKind.Long or WireKind.Short or WireKind.Byte)
+            {
+                var copy = new WireObject(box.Count);
+                foreach (var (key, value) in box)
+                {
+                    copy.Put(key, value);
+                }
+
+                copy.PutLong(LooksCatalogueKeys.TimerExpire, Math.Max(0, EndOf(box.GetLong(LooksCatalogueKeys.TimerExpire)) - now));
+                box = copy;
+            }
+
+            sent.AddObject(box);
+        }
+
+        return sent;
     }
 }

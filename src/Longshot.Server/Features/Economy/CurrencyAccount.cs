@@ -43,6 +43,35 @@ public static class CurrencyAccount
         return sql is null ? null : db.Scalar<long?>(sql, ("$amount", amount), ("$id", accountId));
     }
 
+    /// <summary>Adds <paramref name="amount"/> to a balance inside the caller's transaction; false for an unknown currency or a missing profile.</summary>
+    public static bool Add(ServerDatabase db, int accountId, int currencyType, int amount)
+    {
+        ArgumentNullException.ThrowIfNull(db);
+        ArgumentOutOfRangeException.ThrowIfNegative(amount);
+        var sql = currencyType switch
+        {
+            Money => "UPDATE profiles SET money = money + $amount WHERE account_id = $id",
+            Diamonds => "UPDATE profiles SET diamonds = diamonds + $amount WHERE account_id = $id",
+            Badges => "UPDATE profiles SET badges = badges + $amount WHERE account_id = $id",
+            _ => null,
+        };
+        return sql is not null && db.Execute(sql, ("$amount", amount), ("$id", accountId)) == 1;
+    }
+
+    /// <summary>The balance of a currency; none for an unknown currency or a missing profile.</summary>
+    public static long? Balance(ServerDatabase db, int accountId, int currencyType)
+    {
+        ArgumentNullException.ThrowIfNull(db);
+        var sql = currencyType switch
+        {
+            Money => "SELECT money FROM profiles WHERE account_id = $id",
+            Diamonds => "SELECT diamonds FROM profiles WHERE account_id = $id",
+            Badges => "SELECT badges FROM profiles WHERE account_id = $id",
+            _ => null,
+        };
+        return sql is null ? null : db.Scalar<long?>(sql, ("$id", accountId));
+    }
+
     /// <summary>
     /// Tells the session its new balance: "moneyUpdate" or "diamondsUpdate". Badges have no push of
     /// their own; the client reads them from the next profile.

@@ -8,4 +8,13 @@ public readonly record struct PurchaseQuote(int CurrencyType, int Price, string?
 {
     /// <summary>A quote that turns the purchase down.</summary>
     public static PurchaseQuote Refuse(string why) => new(0, 0, why);
+
+    /// <summary>A claim: nothing is paid, the grant alone runs.</summary>
+    public static PurchaseQuote Free { get; } = new(FreeCurrency, 0);
+
+    /// <summary>Whether nothing is paid.</summary>
+    public bool IsFree => CurrencyType == FreeCurrency && Refusal is null;
+
+    // No currency of the accounts has this type, so no catalogue price can read as a claim.
+    private const int FreeCurrency = -1;
 }

@@ -8,7 +8,8 @@ namespace Longshot.Server.Features.Economy;
 /// with the profile row locked, the quote reads the account and names the price or why not; the
 /// balance pays it (equal is enough); the grant adds what was bought; all in one transaction, so
 /// a refusal or a failure changes nothing. Then the reply ("success", and "errorMessage" when
-/// refused) and, on success, the new balance's push.
+/// refused) and, on success, the new balance's push. A claim (a lootbox opened, say) runs the same
+/// way at no price.
 /// </summary>
 public static class ServerPurchase
 {
@@ -17,6 +18,24 @@ public static class ServerPurchase
     /// <param name="quote">Reads the locked account: the price, or a refusal. It must change nothing.</param>
     /// <param name="grant">Adds the item to the account, inside the same transaction.</param>
     public static bool Run(RequestContext request, Func<int, PurchaseQuote> quote, Action<int> grant)
+    {
+        ArgumentNullException.ThrowIfNull(grant);
+        return Run(request, quote, accountId =>
+        {
+            grant(accountId);
+            return new PurchaseGrant(PurchaseReply.Done.ToWire());
+        });
+    }
+
+    /// <summary>
+    /// Runs the purchase, or a claim when the quote is <see cref="PurchaseQuote.Free"/>, and answers
+    /// with the grant's own reply; after the commit every balance the grant changed is pushed with
+    /// the one paid. True when it went through.
+    /// </summary>
+    /// <param name="request">The request; its session names the account.</param>
+    /// <param name="quote">Reads the locked account: the price, or a refusal. It must change nothing.</param>
+    /// <param name="grant">Adds what was bought, inside the same transaction, and says what to answer.</param>
+    public static bool Run(RequestContext request, Func<int, PurchaseQuote> quote, Func<int, PurchaseGrant> grant)
     {
         ArgumentNullException.ThrowIfNull(request);
         ArgumentNullException.ThrowIfNull(quote);
@@ -29,8 +48,8 @@ public static class ServerPurchase
         }
 
         var db = server.Database;
-        long balance;
-        int currency;
+        PurchaseGrant granted;
+        var balances = new List<(int Currency, long Balance)>(2);
         using (var transaction = db.BeginTransaction())
         {
             // The row is locked before anything is read, so two servers spending the same
@@ -46,23 +65,41 @@ public static class ServerPurchase
                 return Refuse(request, why);
             }
 
-            if (priced.Price < 0 || !CurrencyAccount.IsKnown(priced.CurrencyType))
+            if (!priced.IsFree)
             {
-                return Refuse(request, "The item is not sold for an in-game currency.");
+                if (priced.Price < 0 || !CurrencyAccount.IsKnown(priced.CurrencyType))
+                {
+                    return Refuse(request, "The item is not sold for an in-game currency.");
+                }
+
+                if (CurrencyAccount.TrySpend(db, accountId, priced.CurrencyType, priced.Price) is not { } left)
+                {
+                    return Refuse(request, "The balance is too low.");
+                }
+
+                balances.Add((priced.CurrencyType, left));
             }
 
-            if (CurrencyAccount.TrySpend(db, accountId, priced.CurrencyType, priced.Price) is not { } left)
+            granted = grant(accountId);
+            foreach (var changed in granted.ChangedCurrencies)
             {
-                return Refuse(request, "The balance is too low.");
+                // A grant may pay back into the currency just spent: what is pushed is what is left after both.
+                balances.RemoveAll(b => b.Currency == changed);
+                if (CurrencyAccount.Balance(db, accountId, changed) is { } now)
+                {
+                    balances.Add((changed, now));
+                }
             }
 
-            grant(accountId);
             transaction.Commit();
-            (balance, currency) = (left, priced.CurrencyType);
         }
 
-        request.Reply(PurchaseReply.Done.ToWire());
-        CurrencyAccount.PushBalance(request.Session, currency, balance);
+        request.Reply(granted.Reply);
+        foreach (var (currency, balance) in balances)
+        {
+            CurrencyAccount.PushBalance(request.Session, currency, balance);
+        }
+
         return true;
     }
 

@@ -26,4 +26,10 @@ public static class EconomyMessageKeys
 
     /// <summary>"accessoryId".</summary>
     public const string AccessoryId = "accessoryId";
+
+    /// <summary>"lootboxId".</summary>
+    public const string LootboxId = "lootboxId";
+
+    /// <summary>"contents".</summary>
+    public const string Contents = "contents";
 }
