@@ -150,6 +150,7 @@ public static class GeneratedArt
         // The rifles' in-game templates have no files either; they are built from primitives.
         Battle.Weapon.RifleTemplates.Register(content);
         Battle.Weapon.RifleAccessoryContent.Register(content);
+        Economy.Lootboxes.LootboxContent.Register(content);
     }
 
     /// <summary>The drawing at a content path, or none when the path is not in the art set.</summary>

@@ -179,6 +179,22 @@ public sealed class ServerData
 
     public IReadOnlyDictionary<int, Lootbox> Lootboxes => Shop.Lootboxes;
 
+    /// <summary>
+    /// Takes lootboxes whose sale ended out of this catalogue copy until the next sign-in. The
+    /// caller collects them first: the map is swapped whole, never changed under a walk.
+    /// </summary>
+    public void WithdrawLootboxes(IReadOnlyCollection<int> ids)
+    {
+        ArgumentNullException.ThrowIfNull(ids);
+        if (ids.Count == 0 || !ids.Any(Shop.Lootboxes.ContainsKey))
+        {
+            return;
+        }
+
+        var kept = Shop.Lootboxes.Where(e => !ids.Contains(e.Key)).ToDictionary(static e => e.Key, static e => e.Value);
+        Shop = Shop with { Lootboxes = CatalogueRead.Frozen(kept) };
+    }
+
     public IReadOnlyDictionary<int, Weapon> Weapons => Items.Weapons;
 
     /// <summary>The rifle offers in array order; look one up with <see cref="GetShopWeapon"/>.</summary>

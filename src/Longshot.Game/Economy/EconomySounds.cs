@@ -17,6 +17,9 @@ public static class EconomySounds
 
     public const string EquipArmor = "ui_equip_armor";
 
+    /// <summary>A shop item or lootbox the server accepted.</summary>
+    public const string ShopPurchase = "ui_shop_purchase";
+
     /// <summary>Plays a group of this class in the context's sound bank.</summary>
     public static void Play(EngineContext context, string group)
     {
@@ -40,5 +43,6 @@ public static class EconomySounds
         bank.AddGroup(PurchaseEquipment, SoundBank.EffectsBus, SoundSynth.Chime(PurchaseEquipment, 1046f, 0.45f, 0.8f));
         bank.AddGroup(EquipWeapon, SoundBank.EffectsBus, SoundSynth.Thud(EquipWeapon, seed: 5, volume: 0.8f));
         bank.AddGroup(EquipArmor, SoundBank.EffectsBus, SoundSynth.Thud(EquipArmor, seed: 9, volume: 0.7f));
+        bank.AddGroup(ShopPurchase, SoundBank.EffectsBus, SoundSynth.Chime(ShopPurchase, 1318f, 0.5f, 0.8f));
     }
 }

@@ -100,6 +100,27 @@ public sealed partial class MainMenuController
 
     public void OpenShop() => Open(newShopPanel);
 
+    /// <summary>The shop hub's pages, for the shortcuts that lead straight to one.</summary>
+    public Economy.Shop.ShopUIMainPanel? ShopMainPanel { get; set; }
+
+    /// <summary>The shop's avatars; the avatar picker, when open, closes first.</summary>
+    public void OpenShopAvatars()
+    {
+        ComponentGetter.Instance?.PopupSelectAvatar?.SetActive(false);
+        ShopMainPanel?.OpenAvatars();
+    }
+
+    /// <summary>The shop's squad emblems; the squad icon picker, when open, closes first.</summary>
+    public void OpenShopEmblems()
+    {
+        ComponentGetter.Instance?.PopupSelectSquadIcon?.SetActive(false);
+        ShopMainPanel?.OpenEmblems();
+    }
+
+    public void OpenShopPromos() => ShopMainPanel?.OpenPromos();
+
+    public void OpenShopLootboxes() => ShopMainPanel?.OpenLootboxes();
+
     public void OpenArmoury() => Open(ArmouryPanel);
 
     public void OpenNotifications() => Open(ComponentGetter.Instance?.PanelNotifications);

@@ -94,6 +94,7 @@ public static class MainMenuScene
 
         PanelsBuilder.Build(root, hub, nav, getter, T);
         Economy.Armoury.ArmouryPanelsBuilder.Build(hub, nav, T);
+        Economy.Shop.ShopPanelsBuilder.Build(hub, nav, T);
         FrameCharacter(scene, root);
         nav.headerPanel = getter.HeaderPanel = HeaderBuilder.Build(root, hub, icons, ArtSprites.Of(scene.Context));
         PanelsBuilder.BuildOverlays(root, hub, nav, T);

@@ -443,7 +443,7 @@ public sealed class DetailedArmouryItemView : Component
     }
 
     /// <summary>The lootbox page of the shop.</summary>
-    public void GoToLootbox() => Hub?.OpenShop();
+    public void GoToLootbox() => Hub?.OpenShopLootboxes();
 
     /// <summary>The shown armour set's explanation; nothing for a rifle.</summary>
     public void DisplayArmorSetInfo()

@@ -27,6 +27,12 @@ public sealed class CurrencyPurchase
     /// <summary>Sends the request; its reply must be handed to the given action.</summary>
     public required Action<Action<WireObject>> Send { get; init; }
 
+    /// <summary>
+    /// Nothing is paid (a lootbox the player owns, opened): no balance is tested and nobody is
+    /// asked; the server checks the claim against the account as it checks a price.
+    /// </summary>
+    public bool IsClaim { get; init; }
+
     /// <summary>Whether the player is asked first.</summary>
     public bool Confirm { get; init; } = true;
 
@@ -62,6 +68,12 @@ public sealed class CurrencyPurchase
         ArgumentNullException.ThrowIfNull(hub);
         ArgumentNullException.ThrowIfNull(connector);
         ArgumentNullException.ThrowIfNull(account);
+        if (IsClaim)
+        {
+            Request(hub, connector);
+            return PurchaseStart.Sent;
+        }
+
         if (CurrencyType is not (INGAME_CURRENCY_MONEY or INGAME_CURRENCY_RUBIES or INGAME_CURRENCY_BADGES))
         {
             return PurchaseStart.NotForSale;

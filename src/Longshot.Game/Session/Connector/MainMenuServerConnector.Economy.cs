@@ -43,6 +43,20 @@ public sealed partial class MainMenuServerConnector
         Send(EconomyCommands.PurchaseShopItem, new PurchaseShopItemRequest(shopItemGroup, shopItemId).ToWire());
     }
 
+    /// <summary>"openLootbox" for an owned lootbox; the reply, with the outcome drawn, goes to <paramref name="callback"/>.</summary>
+    public void OpenLootbox(int lootboxId, Action<WireObject>? callback)
+    {
+        Expect(EconomyCommands.OpenLootbox, callback);
+        Send(EconomyCommands.OpenLootbox, new LootboxRequest(lootboxId).ToWire());
+    }
+
+    /// <summary>"purchaseLootbox"; the reply, with the outcome drawn, goes to <paramref name="callback"/>.</summary>
+    public void PurchaseLootbox(int lootboxId, Action<WireObject>? callback)
+    {
+        Expect(EconomyCommands.PurchaseLootbox, callback);
+        Send(EconomyCommands.PurchaseLootbox, new LootboxRequest(lootboxId).ToWire());
+    }
+
     /// <summary>"purchaseDiamondsSubscription"; the reply goes to <paramref name="callback"/>.</summary>
     public void PurchaseDiamondsSubscription(Action<WireObject>? callback)
     {
