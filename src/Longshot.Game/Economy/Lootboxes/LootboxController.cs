@@ -47,6 +47,9 @@ public sealed class LootboxController : Component
 
     private readonly List<LootboxItem> _rows = [];
 
+    /// <summary>The name of a lootbox's row.</summary>
+    public static string RowName(int lootboxId) => "LootboxItem " + lootboxId.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
     public void DisplayLootboxes()
     {
         if (lootboxesList?.Content is not { } content || RowTemplate is not { } template)
@@ -80,6 +83,7 @@ public sealed class LootboxController : Component
             }
 
             var row = template(content.Node);
+            row.Node.Name = RowName(lootbox.Id);
             row.OnSelect = DisplayDetailedInfo;
             row.OnOpen = OpenLootbox;
             row.OnPurchase = PurchaseLootbox;
@@ -141,7 +145,20 @@ public sealed class LootboxController : Component
         }
     }
 
-    protected override void OnEnabled() => DisplayLootboxes();
+    // The rows' countdowns run as routines, which need their row live: the page is still being
+    // switched on while it is enabled, so the list is rebuilt on its first update after that.
+    private bool _rebuildPending;
+
+    protected override void OnEnabled() => _rebuildPending = true;
+
+    protected override void OnUpdate()
+    {
+        if (_rebuildPending)
+        {
+            _rebuildPending = false;
+            DisplayLootboxes();
+        }
+    }
 
     private void Replied(int id, WireObject reply, string analytics, string appEvent)
     {

@@ -49,6 +49,10 @@ public sealed class ShopUIAvatarsEmblemsDisplay : Component
 
     public MainMenuServerConnector? serverConnector { get; set; }
 
+    /// <summary>The name of an item's cell: "Avatar 7", "Emblem 7".</summary>
+    public static string CellName(int group, int id) =>
+        (group == Catalogue.Constants.SHOP_ITEM_GROUP_EMBLEM ? "Emblem " : "Avatar ") + id.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
     public void OpenAvatarsTab()
     {
         MainMenuSwitcher.Instance?.OpenPanel(Node);
@@ -101,7 +105,11 @@ public sealed class ShopUIAvatarsEmblemsDisplay : Component
             .Where(a => icons?.HasAvatarIcon(a) == true && !a.IsDefault && a.Purchaseable && !owned.Contains(a.AvatarId) && !a.IsFree)
             .OrderBy(static a => a.AvatarId)
             .ToList();
-        Fill(avatarsScrollView, avatarsEmpty, shown.Count, (cell, i) => cell.DisplayAvatarData(shown[i]));
+        Fill(avatarsScrollView, avatarsEmpty, shown.Count, (cell, i) =>
+        {
+            cell.Node.Name = CellName(Catalogue.Constants.SHOP_ITEM_GROUP_AVATAR, shown[i].AvatarId);
+            cell.DisplayAvatarData(shown[i]);
+        });
     }
 
     private void DisplayEmblems()
@@ -112,7 +120,11 @@ public sealed class ShopUIAvatarsEmblemsDisplay : Component
             .Where(e => icons?.HasEmblemIcon(e) == true && !e.IsFree && e.Purchaseable && !owned.Contains(e.EmblemId))
             .OrderBy(static e => e.EmblemId)
             .ToList();
-        Fill(emblemsScrollView, emblemsEmpty, shown.Count, (cell, i) => cell.DisplayEmblemData(shown[i]));
+        Fill(emblemsScrollView, emblemsEmpty, shown.Count, (cell, i) =>
+        {
+            cell.Node.Name = CellName(Catalogue.Constants.SHOP_ITEM_GROUP_EMBLEM, shown[i].EmblemId);
+            cell.DisplayEmblemData(shown[i]);
+        });
     }
 
     // The catalogue's maps hold no order of their own; cells follow the ids, as the catalogue lists them.

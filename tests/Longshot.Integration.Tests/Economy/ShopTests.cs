@@ -1,0 +1,164 @@
+using Longshot.Game.Economy.Lootboxes;
+using Longshot.Game.Economy.Shop;
+using Longshot.Integration.Tests.Menu;
+using Longshot.Net.Protocol.Commands;
+using Longshot.Testing.Net;
+using Xunit;
+
+namespace Longshot.Integration.Tests.Economy;
+
+/// <summary>
+/// The shop from the hub's button to the server and back, with headless games: an owned lootbox
+/// opened from the list plays its crate and cards to the rewards, the next one is bought in place
+/// and played in the same scene, and every reward shown is in the account; an avatar bought leaves
+/// its list; the armoury's lootbox button leads to the lootboxes; back always returns.
+/// Lootbox 1 ("bronze") costs 60 diamonds; avatar 7 costs 60 000 money.
+/// </summary>
+public sealed class ShopTests
+{
+    private const string Ann = "ann@example.com";
+
+    [Fact]
+    public async Task An_owned_lootbox_opens_then_the_next_is_bought_in_place_and_every_reward_shown_is_in_the_account()
+    {
+        await using var server = await GameTestServer.StartAsync(new GameTestOptions { CountedCommands = [EconomyCommands.OpenLootbox, EconomyCommands.PurchaseLootbox] });
+        using var game = new MenuGame(server, Ann);
+        game.RunToMenu();
+        await ArmouryAccounts.Set(game, "diamonds = 100", () => game.User.Diamonds == 100 && game.User.GetLootboxCount(1) == 1, ("profile_lootboxes", "1, 1, 0"));
+        var d = game.Driver;
+        d.Tap("ShopButton");
+        game.RunUntil(() => d.IsShown("ShopLootboxesButton"), "the shop's hub");
+        Assert.False(game.Read(() => d.Find<Longshot.Engine.Ui.Widgets.UiButton>("ShopPromosButton").Interactable));
+        d.Tap("ShopLootboxesButton");
+        game.RunUntil(() => d.IsShown(LootboxController.RowName(1) + "/openButton"), "the owned lootbox's open button");
+        Assert.Equal(game.Text("Shop/Lootboxes/bronze"), d.TextOf(LootboxController.RowName(1) + "/nameText"));
+        Assert.Equal(game.Text(LootboxTerms.Owned).Replace("%1", "1", StringComparison.Ordinal), d.TextOf(LootboxController.RowName(1) + "/lootboxCountText"));
+        Assert.False(d.IsShown(LootboxController.RowName(1) + "/buyRubiesButton"));
+        // The gold lootbox sells a limited number and shows what is left to buy and its countdown.
+        Assert.Equal(game.Text(LootboxTerms.AvailableForPurchase).Replace("%1", "5", StringComparison.Ordinal), d.TextOf(LootboxController.RowName(3) + "/availableForPurchaseText"));
+        Assert.True(d.IsShown(LootboxController.RowName(3) + "/expireTimer"));
+
+        var before = await ShopAccounts.Holdings(game);
+        d.Tap(LootboxController.RowName(1) + "/openButton");
+        ShopAccounts.PlayToActions(game);
+        Assert.Equal(1, server.Requests(EconomyCommands.OpenLootbox));
+        var first = ShopAccounts.ShownRewards(game);
+        Assert.NotEmpty(first);
+        ShopAccounts.AssertGranted(before, await ShopAccounts.Holdings(game), first, paid: 0);
+        Assert.Equal(LootboxContentsDisplay.Summary(ContentsOf(first), game.Text), d.TextOf("rewardText"));
+        // None owned now, so the panel offers the next one for diamonds.
+        Assert.True(d.IsShown("LootboxContentsPanel/buyButton"));
+        Assert.False(d.IsShown("LootboxContentsPanel/openButton"));
+        Assert.Equal("60", d.TextOf("lootboxCostText"));
+        // A tap once the rewards show changes nothing.
+        d.Tap("TapArea");
+        d.Step(5);
+        Assert.True(d.IsShown("congratulationText"));
+
+        var mid = await ShopAccounts.Holdings(game);
+        d.Tap("LootboxContentsPanel/buyButton");
+        game.RunUntil(() => d.IsShown("ConfirmationDialog"), "the purchase question");
+        d.Tap("YesButton");
+        // The cards play to their end, the crate after them, then the new outcome from the start.
+        game.RunUntil(() => !d.IsShown("congratulationText") && !d.IsShown("receivedItemsDisplay"), "the next playback under way");
+        ShopAccounts.PlayToActions(game);
+        Assert.Equal(1, server.Requests(EconomyCommands.PurchaseLootbox));
+        var second = ShopAccounts.ShownRewards(game);
+        ShopAccounts.AssertGranted(mid, await ShopAccounts.Holdings(game), second, paid: 60);
+        Assert.Equal(0, game.User.GetLootboxCount(1));
+        Assert.Equal(1, game.User.GetLootboxPurchases(1));
+        Assert.Contains("OpenLootbox", Recorded(game.Services.Analytics));
+        Assert.Contains("Open Lootbox", Recorded(game.Services.AppEvents));
+
+        // Back leads to the list, which shows the server's counts: no open button for a box no longer owned.
+        d.PressKey(Longshot.Engine.Hosting.Key.Escape);
+        game.RunUntil(() => d.IsShown("lootboxesList"), "the lootbox list again");
+        Assert.False(d.IsShown(LootboxController.RowName(1) + "/openButton"));
+        Assert.True(d.IsShown(LootboxController.RowName(1) + "/buyRubiesButton"));
+        d.Tap(LootboxController.RowName(1) + "/oddsButton");
+        game.RunUntil(() => d.IsShown("detailedContentsText"), "the odds");
+        Assert.Equal(game.Text(LootboxTerms.OddsDescription).Replace("%1", "100", StringComparison.Ordinal), d.TextOf("LootboxDetailedInfoPanel/descriptionText"));
+        Assert.StartsWith("<color=#", d.TextOf("detailedContentsText"), StringComparison.Ordinal);
+        Assert.Contains("50 x ", d.TextOf("detailedContentsText"), StringComparison.Ordinal);
+        Assert.False(d.IsShown("HeaderPanel"));
+        d.PressKey(Longshot.Engine.Hosting.Key.Escape);
+        game.RunUntil(() => d.IsShown("lootboxesList") && d.IsShown("HeaderPanel"), "the list with the header back");
+        d.PressKey(Longshot.Engine.Hosting.Key.Escape);
+        game.RunUntil(() => d.IsShown("ShopLootboxesButton"), "the shop's hub again");
+        d.PressKey(Longshot.Engine.Hosting.Key.Escape);
+        game.RunUntil(() => d.IsShown("MainMenuPanel"), "the main panel");
+    }
+
+    [Fact]
+    public async Task An_avatar_bought_leaves_its_list_and_a_booster_pack_is_added_and_stays_selected()
+    {
+        await using var server = await GameTestServer.StartAsync(new GameTestOptions { CountedCommands = [EconomyCommands.PurchaseShopItem] });
+        using var game = new MenuGame(server, Ann);
+        game.RunToMenu();
+        await ArmouryAccounts.Set(game, "money = 60000, diamonds = 55, booster_tracker = 2", () => game.User.Money == 60000 && game.User.Diamonds == 55);
+        var d = game.Driver;
+        game.Read(() => { d.Find<ShopUIMainPanel>("ShopPanel").OpenEmblems(); return 0; });
+        game.RunUntil(() => d.IsShown("EmblemsList") && !d.IsShown("AvatarsList"), "the emblems tab");
+        d.PressKey(Longshot.Engine.Hosting.Key.Escape);
+        game.RunUntil(() => d.IsShown("MainMenuPanel"), "the main panel");
+
+        d.Tap("ShopButton");
+        game.RunUntil(() => d.IsShown("ShopAvatarsButton"), "the shop's hub");
+        d.Tap("ShopAvatarsButton");
+        game.RunUntil(() => d.IsShown(ShopUIAvatarsEmblemsDisplay.CellName(1, 7)), "avatar 7 on sale");
+        Assert.False(d.IsShown(ShopUIAvatarsEmblemsDisplay.CellName(1, 1)));
+        Assert.Equal("60000", d.TextOf(ShopUIAvatarsEmblemsDisplay.CellName(1, 7) + "/Price/costText"));
+        Assert.True(d.IsShown(ShopUIAvatarsEmblemsDisplay.CellName(1, 7) + "/Price/moneyIcon"));
+        d.Tap(ShopUIAvatarsEmblemsDisplay.CellName(1, 7) + "/ButtonBuy");
+        game.RunUntil(() => d.IsShown("ConfirmationDialog"), "the purchase question");
+        d.Tap("YesButton");
+        game.RunUntil(() => game.User.Avatars.Contains(7) && d.TryFind(ShopUIAvatarsEmblemsDisplay.CellName(1, 7)) is null, "avatar 7 owned and gone from the list");
+        Assert.Equal(0, game.User.Money);
+        Assert.Equal(1, server.Requests(EconomyCommands.PurchaseShopItem));
+
+        d.PressKey(Longshot.Engine.Hosting.Key.Escape);
+        game.RunUntil(() => d.IsShown("ShopBoostersButton"), "the shop's hub");
+        d.Tap("ShopBoostersButton");
+        game.RunUntil(() => d.IsShown("ShopBoosterElement3"), "the boosters");
+        Assert.Equal("2", d.TextOf("ShopBoosterElement3/CurrentAmount"));
+        d.Tap("ShopBoosterElement3/Pack1");
+        Assert.Equal("55", d.TextOf("ShopBoosterElement3/ButtonBuyDiamonds/ButtonBuyDiamondsPrice"));
+        d.Tap("ShopBoosterElement3/ButtonBuyDiamonds");
+        game.RunUntil(() => d.IsShown("ConfirmationDialog"), "the purchase question");
+        d.Tap("YesButton");
+        game.RunUntil(() => d.TextOf("ShopBoosterElement3/CurrentAmount") == "12", "ten trackers added");
+        Assert.Equal(1, game.Read(() => d.Find<ShopBoosterElement>("ShopBoosterElement3").currentPackId));
+        Assert.Equal(0, game.User.Diamonds);
+
+        // Short of diamonds: the shortage is said and nothing is sent.
+        d.Tap("ShopBoosterElement3/ButtonBuyDiamonds");
+        d.Step(3);
+        Assert.False(d.IsShown("ConfirmationDialog"));
+        Assert.Equal(2, server.Requests(EconomyCommands.PurchaseShopItem));
+    }
+
+    [Fact]
+    public async Task The_armourys_lootbox_button_leads_to_the_lootboxes()
+    {
+        await using var server = await GameTestServer.StartAsync();
+        using var game = new MenuGame(server, Ann);
+        game.RunToMenu();
+        var d = game.Driver;
+        game.Read(() => { d.Find<Longshot.Game.Economy.Armoury.DetailedArmouryItemView>("WeaponsPanelDetail").GoToLootbox(); return 0; });
+        game.RunUntil(() => d.IsShown("lootboxesList") && d.IsShown(LootboxController.RowName(1)), "the lootbox list with its rows");
+    }
+
+    private static Longshot.Game.Catalogue.Shop.LootboxContents ContentsOf(List<Longshot.Game.Catalogue.Reward> rewards)
+    {
+        var items = new Longshot.Net.Objects.WireArray();
+        foreach (var r in rewards)
+        {
+            items.AddObject(new Longshot.Net.Objects.WireObject().PutInt("type", r.Type).PutInt("value", r.Value1).PutInt("value2", r.Value2));
+        }
+
+        return new Longshot.Game.Catalogue.Shop.LootboxContents(new Longshot.Net.Objects.WireObject().PutInt("id", 0).PutInt("chance", 1).PutInt("rarity", 0).PutArray("items", items));
+    }
+
+    private static List<string> Recorded(Longshot.Engine.Platform.IAnalyticsSink sink) =>
+        ((Longshot.Engine.Platform.RecordingAnalyticsSink)sink).EventNames.ToList();
+}
