@@ -78,8 +78,10 @@ public sealed class ShopTests
         d.Tap(LootboxController.RowName(1) + "/oddsButton");
         game.RunUntil(() => d.IsShown("detailedContentsText"), "the odds");
         Assert.Equal(game.Text(LootboxTerms.OddsDescription).Replace("%1", "100", StringComparison.Ordinal), d.TextOf("LootboxDetailedInfoPanel/descriptionText"));
-        Assert.StartsWith("<color=#", d.TextOf("detailedContentsText"), StringComparison.Ordinal);
-        Assert.Contains("50 x ", d.TextOf("detailedContentsText"), StringComparison.Ordinal);
+        var odds = game.Read(() => d.Find<Longshot.Engine.Ui.Text.Label>("detailedContentsText").Text);
+        Assert.StartsWith("<color=#", odds, StringComparison.Ordinal);
+        Assert.Equal(4, odds.Split('\n', StringSplitOptions.RemoveEmptyEntries).Length);
+        Assert.StartsWith("50 x ", d.TextOf("detailedContentsText"), StringComparison.Ordinal);
         Assert.False(d.IsShown("HeaderPanel"));
         d.PressKey(Longshot.Engine.Hosting.Key.Escape);
         game.RunUntil(() => d.IsShown("lootboxesList") && d.IsShown("HeaderPanel"), "the list with the header back");
