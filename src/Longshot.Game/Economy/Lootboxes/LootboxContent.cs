@@ -36,9 +36,9 @@ public static class LootboxContent
         foreach (var (name, metal) in Metals)
         {
             materials[name] = new SurfaceMaterial(metal) { Name = name };
-            // The card's back: the crate's metal over a dark field; its face a light, unlit card.
-            materials[name + "_card"] = new SurfaceMaterial(Mix(Rgba.FromBytes(24, 30, 42), metal, 0.35f)) { Name = name + "_card" };
-            materials[name + "_card_prize"] = new SurfaceMaterial(Mix(Rgba.FromBytes(238, 240, 244), metal, 0.15f)) { Name = name + "_card_prize", Unlit = true };
+            // The card's back in the crate's metal; its face a dark, unlit field the reward's picture and text show on.
+            materials[name + "_card"] = new SurfaceMaterial(Mix(Rgba.FromBytes(60, 66, 80), metal, 0.7f)) { Name = name + "_card" };
+            materials[name + "_card_prize"] = new SurfaceMaterial(Mix(Rgba.FromBytes(22, 26, 36), metal, 0.22f)) { Name = name + "_card_prize", Unlit = true };
         }
 
         var pictures = Metals.Keys.ToDictionary(n => n, n => new ModelTemplate(n, node => Picture(node, n)), StringComparer.Ordinal);

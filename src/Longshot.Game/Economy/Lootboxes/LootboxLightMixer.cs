@@ -40,7 +40,8 @@ public sealed class LootboxLightMixer : Component
 
         foreach (var glow in glows)
         {
-            glow.Material.Colour = LootboxContent.Mix(glowOff, glow.Material.GetColour(GlowColour, rarity.Colour), strength);
+            // The glow stays below the rarity's full colour, so the crate and the cards stand out of it.
+            glow.Material.Colour = LootboxContent.Mix(glowOff, glow.Material.GetColour(GlowColour, rarity.Colour), 0.55f * strength);
         }
     }
 }

@@ -81,6 +81,7 @@ public static class LootboxPanelsBuilder
         var buttonSize = new Vector2(26 * Grid, 10 * Grid);
         var odds = Button(row.Node, "oddsButton", t(LootboxTerms.Odds), item.Select, buttonSize);
         odds.Rect.Place(Right, buttonSize, new Vector2(-(30 * Grid), 0), Right);
+        odds.Node.Get<SpriteImage>()!.Colour = Well;
         var open = Button(row.Node, "openButton", t(LootboxTerms.Open), item.Open, buttonSize, accent: true);
         open.Rect.Place(Right, buttonSize, new Vector2(-2 * Grid, 0), Right);
         item.openButton = open;
@@ -144,7 +145,8 @@ public static class LootboxPanelsBuilder
         var close = Button(panel.Node, "LootboxContentsClose", "‹ " + t(HubTerms.Back), hub.GoBack, new Vector2(30 * Grid, 10 * Grid));
         close.Rect.Place(TopLeft, new Vector2(30 * Grid, 10 * Grid), new Vector2(7 * Grid, -6 * Grid), TopLeft);
 
-        var congratulation = Text(panel.Node, "congratulationText", t(LootboxTerms.Congratulations), 56f, UiAlign.MiddleCenter, Top, new Vector2(160 * Grid, 10 * Grid), new Vector2(0, -15 * Grid), Top);
+        // Below the cards' row, above the next lootbox's button.
+        var congratulation = Text(panel.Node, "congratulationText", t(LootboxTerms.Congratulations), 56f, UiAlign.MiddleCenter, Bottom, new Vector2(160 * Grid, 10 * Grid), new Vector2(0, 27 * Grid), Bottom);
         congratulation.Bold = true;
         congratulation.Colour = Accent;
         display.congratulationTextGO = congratulation.Node;

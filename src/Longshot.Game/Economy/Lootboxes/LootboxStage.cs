@@ -16,10 +16,16 @@ public static class LootboxStage
     /// <summary>Where the scene stands in the menu's world.</summary>
     public static readonly Vector3 Origin = new(0, -40, 0);
 
-    /// <summary>Where the cards stop to show their faces: height and depth, in the scene.</summary>
-    public static readonly Vector3 CardShowPlace = new(0, 1.05f, 0.6f);
+    public static readonly Vector3 CameraPlace = new(0, 1.9f, 4.6f);
 
-    public static readonly Vector3 CameraPlace = new(0, 1.05f, 4.0f);
+    /// <summary>What the camera looks at: a little down, into the open crate.</summary>
+    public static readonly Vector3 CameraTarget = new(0, 1.2f, 0);
+
+    /// <summary>How far in front of the camera the cards stop, on its line of sight.</summary>
+    public const float CardDistance = 3.6f;
+
+    /// <summary>Where the middle card stops to show its face: in the middle of the camera's view.</summary>
+    public static readonly Vector3 CardShowPlace = CameraPlace + (Vector3.Normalize(CameraTarget - CameraPlace) * CardDistance);
 
     public const float CameraFieldOfView = 40f;
 
@@ -41,8 +47,7 @@ public static class LootboxStage
     /// </summary>
     public static float CardScreenX(int index, int count)
     {
-        var distance = CameraPlace.Z - CardShowPlace.Z;
-        var halfWidth = distance * MathF.Tan(CameraFieldOfView * MathF.PI / 360f) * (16f / 9f);
+        var halfWidth = CardDistance * MathF.Tan(CameraFieldOfView * MathF.PI / 360f) * (16f / 9f);
         return CardX(index, count) * (960f / halfWidth);
     }
 
@@ -56,7 +61,7 @@ public static class LootboxStage
         var root = new Node("LootboxScene") { Position = Origin };
 
         var eye = new Node("LootboxCamera", root) { LocalPosition = CameraPlace };
-        eye.LookAt(root.Position + new Vector3(0, 0.8f, 0));
+        eye.LookAt(root.Position + CameraTarget);
         var camera = eye.Add<SceneCamera>();
         camera.FieldOfView = CameraFieldOfView;
         camera.Depth = 1;
@@ -81,8 +86,10 @@ public static class LootboxStage
         animation.rarityLight = rarity;
 
         Part(root, "Floor", MeshShape.Plane, new Vector3(0, 0, -1), new Vector3(14, 1, 10), new SurfaceMaterial(Rgba.FromBytes(30, 34, 44)));
-        var glow = Part(root, "RarityGlow", MeshShape.Cylinder, new Vector3(0, 0.005f, 0), new Vector3(1.9f, 0.01f, 1.9f), new SurfaceMaterial(Rgba.Black) { Unlit = true });
-        var beam = Part(root, "RarityBeam", MeshShape.Cylinder, new Vector3(0, 2.2f, -0.05f), new Vector3(0.55f, 4.4f, 0.55f), new SurfaceMaterial(Rgba.Black) { Unlit = true });
+        var glow = Part(root, "RarityGlow", MeshShape.Cylinder, new Vector3(0, 0.005f, 0), new Vector3(1.6f, 0.01f, 1.6f), new SurfaceMaterial(Rgba.Black) { Unlit = true });
+        // A halo behind the crate, turned to face the camera.
+        var beam = Part(root, "RarityHalo", MeshShape.Cylinder, new Vector3(0, 1.2f, -2.6f), new Vector3(3.8f, 0.01f, 3.8f), new SurfaceMaterial(Rgba.Black) { Unlit = true });
+        beam.Node.LocalEulerAngles = new Vector3(90, 0, 0);
         animation.rarityRenderer = glow;
         animation.rarityRendererGlow = beam;
         var mixer = light.Node.Add<LootboxLightMixer>();

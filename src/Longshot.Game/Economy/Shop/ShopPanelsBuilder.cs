@@ -156,7 +156,7 @@ public static class ShopPanelsBuilder
         cell.HitTarget = false;
         var entry = cell.Node.Add<ShopItemAvatarEmblemEntry>();
         var picture = UiKit.Image(cell.Node, "ItemImage", Rgba.White);
-        picture.Rect.Place(Top, new Vector2(size.X - (6 * Grid), size.X - (6 * Grid)), new Vector2(0, -2 * Grid), Top);
+        picture.Rect.Place(Top, new Vector2(size.X - (11 * Grid), size.X - (11 * Grid)), new Vector2(0, -2 * Grid), Top);
         picture.PreserveAspect = true;
         picture.HitTarget = false;
         entry.ItemImage = picture;
