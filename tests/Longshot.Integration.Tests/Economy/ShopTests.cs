@@ -140,6 +140,45 @@ public sealed class ShopTests
     }
 
     [Fact]
+    public async Task An_expired_lootbox_leaves_the_list_and_the_catalogue_unless_one_is_owned()
+    {
+        await using var server = await GameTestServer.StartAsync();
+        using var game = new MenuGame(server, Ann);
+        game.RunToMenu();
+        var d = game.Driver;
+        var gold = LootboxController.RowName(3);
+        // Two seconds before the gold lootbox's sale ends, the list counts it down; at zero its row goes.
+        game.Host.Wall.Advance(TimeSpan.FromHours(72) - TimeSpan.FromSeconds(2));
+        d.Tap("ShopButton");
+        game.RunUntil(() => d.IsShown("ShopLootboxesButton"), "the shop's hub");
+        d.Tap("ShopLootboxesButton");
+        game.RunUntil(() => d.IsShown(gold + "/expireTimer"), "the gold lootbox counting down");
+        game.Host.Wall.Advance(TimeSpan.FromSeconds(3));
+        game.RunUntil(() => d.TryFind(gold) is null, "the gold lootbox's row gone at zero");
+        Assert.False(game.Read(() => game.State.ServerData.Lootboxes.ContainsKey(3)));
+        Assert.True(d.IsShown(LootboxController.RowName(1)));
+        d.PressKey(Longshot.Engine.Hosting.Key.Escape);
+        game.RunUntil(() => d.IsShown("ShopLootboxesButton"), "the shop's hub");
+    }
+
+    [Fact]
+    public async Task An_owned_lootbox_keeps_its_row_past_its_expiry_without_a_countdown()
+    {
+        await using var server = await GameTestServer.StartAsync();
+        using var game = new MenuGame(server, Ann);
+        game.RunToMenu();
+        await ArmouryAccounts.Set(game, "diamonds = 0", () => game.User.GetLootboxCount(3) == 1, ("profile_lootboxes", "3, 1, 0"));
+        var d = game.Driver;
+        game.Host.Wall.Advance(TimeSpan.FromHours(73));
+        d.Tap("ShopButton");
+        game.RunUntil(() => d.IsShown("ShopLootboxesButton"), "the shop's hub");
+        d.Tap("ShopLootboxesButton");
+        game.RunUntil(() => d.IsShown(LootboxController.RowName(3) + "/openButton"), "the owned gold lootbox");
+        Assert.False(d.IsShown(LootboxController.RowName(3) + "/expireTimer"));
+        Assert.True(game.Read(() => game.State.ServerData.Lootboxes.ContainsKey(3)));
+    }
+
+    [Fact]
     public async Task The_armourys_lootbox_button_leads_to_the_lootboxes()
     {
         await using var server = await GameTestServer.StartAsync();
