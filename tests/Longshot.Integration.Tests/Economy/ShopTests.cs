@@ -179,6 +179,44 @@ public sealed class ShopTests
     }
 
     [Fact]
+    public async Task A_refused_purchase_plays_no_purchase_sound_and_a_stale_open_button_goes_with_the_reply()
+    {
+        await using var server = await GameTestServer.StartAsync(new GameTestOptions { CountedCommands = [EconomyCommands.OpenLootbox] });
+        using var game = new MenuGame(server, Ann, sound: true);
+        game.RunToMenu();
+        await ArmouryAccounts.Set(game, "money = 60000", () => game.User.Money == 60000 && game.User.GetLootboxCount(2) == 1, ("profile_lootboxes", "2, 1, 0"));
+        var sounds = new List<string>();
+        game.Read(() => game.Host.Context.Find<Longshot.Engine.Audio.SoundBank>()!.PlayRequested = sounds.Add);
+        // Elsewhere the account spent its money: the game's copy is stale.
+        await server.OnLogic(() => server.Server.Database.Execute("UPDATE profiles SET money = 0 WHERE account_id = $id", ("$id", game.User.UserId)));
+        var d = game.Driver;
+        d.Tap("ShopButton");
+        game.RunUntil(() => d.IsShown("ShopAvatarsButton"), "the shop's hub");
+        d.Tap("ShopAvatarsButton");
+        game.RunUntil(() => d.IsShown(ShopUIAvatarsEmblemsDisplay.CellName(1, 7)), "avatar 7 on sale");
+        d.Tap(ShopUIAvatarsEmblemsDisplay.CellName(1, 7) + "/ButtonBuy");
+        game.RunUntil(() => d.IsShown("ConfirmationDialog"), "the purchase question");
+        d.Tap("YesButton");
+        game.RunUntil(() => d.IsShown("ErrorMessagePanel") && game.User.Money == 0, "the refusal and the reloaded account");
+        Assert.DoesNotContain("ui_shop_purchase", sounds);
+        Assert.True(d.IsShown(ShopUIAvatarsEmblemsDisplay.CellName(1, 7)));
+        d.Tap("ErrorMessagePanel/ErrorMessagePanelCard/ErrorMessagePanelButton");
+        d.PressKey(Longshot.Engine.Hosting.Key.Escape);
+        game.RunUntil(() => d.IsShown("ShopLootboxesButton") && !d.IsShown("ErrorMessagePanel"), "the shop's hub");
+
+        // And elsewhere it opened its lootbox.
+        await server.OnLogic(() => server.Server.Database.Execute("UPDATE profile_lootboxes SET count = 0 WHERE account_id = $id", ("$id", game.User.UserId)));
+
+        d.Tap("ShopLootboxesButton");
+        game.RunUntil(() => d.IsShown(LootboxController.RowName(2) + "/openButton"), "the stale open button");
+        d.Tap(LootboxController.RowName(2) + "/openButton");
+        game.RunUntil(() => d.IsShown(LootboxController.RowName(2) + "/buyRubiesButton") && !d.IsShown(LootboxController.RowName(2) + "/openButton"), "the row redrawn from the reply");
+        Assert.Equal(1, server.Requests(EconomyCommands.OpenLootbox));
+        Assert.False(d.IsShown("LootboxContentsPanel"));
+        Assert.DoesNotContain("ui_shop_purchase", sounds);
+    }
+
+    [Fact]
     public async Task The_armourys_lootbox_button_leads_to_the_lootboxes()
     {
         await using var server = await GameTestServer.StartAsync();
