@@ -105,6 +105,11 @@ public static class ShopPanelsBuilder
             {
                 // Another update opens this page: the tile says so and answers nothing.
                 SetUsable(tile, false);
+                if (tile.Node.Find(name + "Stripe")?.Get<SpriteImage>() is { } stripe)
+                {
+                    stripe.Colour = Muted;
+                }
+
                 var soon = Text(tile.Node, name + "Soon", t(ShopTerms.ComingSoon), 24f, UiAlign.MiddleCenter, new Vector2(0.5f, 0), new Vector2(TileSize.X - (6 * Grid), 4 * Grid), new Vector2(Grid / 2, Grid / 2), new Vector2(0.5f, 0));
                 soon.Colour = Muted;
             }
