@@ -217,6 +217,29 @@ public sealed class ShopTests
     }
 
     [Fact]
+    public async Task A_booster_pack_is_tested_against_the_balance_of_its_own_currency()
+    {
+        await using var server = await GameTestServer.StartAsync(new GameTestOptions { CountedCommands = [EconomyCommands.PurchaseShopItem] });
+        using var game = new MenuGame(server, Ann);
+        game.RunToMenu();
+        await ArmouryAccounts.Set(game, "money = 100000, diamonds = 0", () => game.User.Money == 100000 && game.User.Diamonds == 0);
+        // The catalogue this game holds prices the smallest tracker pack in money.
+        game.Read(() => game.State.ServerData.ShopItems.Single(i => i.ShopItemGroup == 3 && i.ShopItemId == 7).CurrencyType = 1);
+        var d = game.Driver;
+        d.Tap("ShopButton");
+        game.RunUntil(() => d.IsShown("ShopBoostersButton"), "the shop's hub");
+        d.Tap("ShopBoostersButton");
+        game.RunUntil(() => d.IsShown("ShopBoosterElement3/ButtonBuyMoney"), "the tracker pack priced in money");
+        Assert.False(d.IsShown("ShopBoosterElement3/ButtonBuyDiamonds"));
+        d.Tap("ShopBoosterElement3/ButtonBuyMoney");
+        game.RunUntil(() => d.IsShown("ConfirmationDialog") || d.IsShown("ErrorMessagePanel"), "the question or the shortage");
+        Assert.True(d.IsShown("ConfirmationDialog"), "a pack priced in money was tested against the diamonds");
+        d.Tap("NoButton");
+        d.Step(2);
+        Assert.Equal(0, server.Requests(EconomyCommands.PurchaseShopItem));
+    }
+
+    [Fact]
     public async Task The_armourys_lootbox_button_leads_to_the_lootboxes()
     {
         await using var server = await GameTestServer.StartAsync();

@@ -84,6 +84,7 @@ public sealed class MessageRecordTests
             var t when t == typeof(long) => (1L << 40) + i,
             var t when t == typeof(bool) => i % 2 == 0,
             var t when t == typeof(string) => "text " + i,
+            var t when t == typeof(WireObject) => new WireObject().PutInt("value", 1000 + i),
             var t => throw new InvalidOperationException($"{type.Name} has a {t.Name} parameter the test cannot fill."),
         }).ToArray();
         return Activator.CreateInstance(type, values)!;

@@ -34,21 +34,52 @@ public sealed record LootboxReply(bool Success, string ErrorMessage, WireObject?
     /// <summary>The message as a new payload.</summary>
     public WireObject ToWire() => Write(new WireObject(3));
 
+    /// <summary>Reads the message; a missing key reads as the wire's default for its kind (false, empty, none).</summary>
+    /// <exception cref="WireKindException">A key holds another kind.</exception>
+    public static LootboxReply Read(WireObject payload)
+    {
+        ArgumentNullException.ThrowIfNull(payload);
+        return new LootboxReply(payload.GetBool(ReplyKeys.Success), payload.GetText(ReplyKeys.ErrorMessage), payload.GetObject(EconomyMessageKeys.Contents));
+    }
+
     /// <summary>
-    /// Reads the message; false when "success" is missing or not a bool, which a caller must take as
-    /// a refusal. A success without its outcome reads as a refusal too: there is nothing to show.
+    /// Reads the message; false when a key is missing or holds another kind, which a caller must
+    /// take as a refusal. A refusal may come without its outcome; a success never does.
     /// </summary>
     public static bool TryRead(WireObject payload, [NotNullWhen(true)] out LootboxReply? message)
     {
         ArgumentNullException.ThrowIfNull(payload);
-        if (!MessageRead.TryBool(payload, ReplyKeys.Success, out var success))
+        message = null;
+        if (!(MessageRead.TryBool(payload, ReplyKeys.Success, out var success) && MessageRead.TryText(payload, ReplyKeys.ErrorMessage, out var error)))
         {
-            message = null;
             return false;
         }
 
-        var contents = payload.KindOf(EconomyMessageKeys.Contents) == WireKind.Object ? payload.GetObject(EconomyMessageKeys.Contents) : null;
-        message = new LootboxReply(success && contents is not null, payload.KindOf(ReplyKeys.ErrorMessage) == WireKind.Text ? payload.GetText(ReplyKeys.ErrorMessage) : string.Empty, contents);
+        WireObject? contents = null;
+        if (payload.KindOf(EconomyMessageKeys.Contents) is { } kind and not WireKind.Null)
+        {
+            if (kind != WireKind.Object)
+            {
+                return false;
+            }
+
+            contents = payload.GetObject(EconomyMessageKeys.Contents);
+        }
+
+        if (success && contents is null)
+        {
+            return false;
+        }
+
+        message = new LootboxReply(success, error, contents);
         return true;
     }
+
+    /// <inheritdoc />
+    public bool Equals(LootboxReply? other) =>
+        other is not null && Success == other.Success && string.Equals(ErrorMessage, other.ErrorMessage, StringComparison.Ordinal)
+        && (Contents is null ? other.Contents is null : Contents.ContentEquals(other.Contents));
+
+    /// <inheritdoc />
+    public override int GetHashCode() => HashCode.Combine(Success, ErrorMessage, Contents?.Count ?? -1);
 }

@@ -19,6 +19,14 @@ public sealed record LootboxRequest(int LootboxId)
     /// <summary>The message as a new payload.</summary>
     public WireObject ToWire() => Write(new WireObject(1));
 
+    /// <summary>Reads the message; a missing key reads as the wire's default for its kind (0).</summary>
+    /// <exception cref="WireKindException">The key holds another kind.</exception>
+    public static LootboxRequest Read(WireObject payload)
+    {
+        ArgumentNullException.ThrowIfNull(payload);
+        return new LootboxRequest(payload.GetInt(EconomyMessageKeys.LootboxId));
+    }
+
     /// <summary>Reads the message; false when the key is missing or holds another kind.</summary>
     public static bool TryRead(WireObject payload, [NotNullWhen(true)] out LootboxRequest? message)
     {
