@@ -43,7 +43,7 @@ public sealed class RifleWindowTests(RaylibWindowFixture window)
             GunHanddle holder = null!;
             using (host.Enter())
             {
-                RifleTemplates.RegisterBullet(ObjectPool.Of(host.Context));
+                RifleTemplates.RegisterBullet(ObjectPool.Of(host.Context), BulletTrail.Of(host.Context));
                 host.Context.Scenes.Register("range", scene => holder = BuildRange(scene));
                 host.Context.Scenes.Load("range");
             }

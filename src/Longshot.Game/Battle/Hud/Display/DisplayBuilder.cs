@@ -1,9 +1,12 @@
 using System.Numerics;
+using Longshot.Engine.Content;
 using Longshot.Engine.Core;
+using Longshot.Engine.Rendering;
 using Longshot.Engine.Pool;
 using Longshot.Engine.Ui;
 using Longshot.Engine.Ui.Text;
 using Longshot.Engine.Ui.Widgets;
+using Longshot.Game.Battle.Effects;
 using Longshot.Game.Battle.Hud.Messages;
 using Longshot.Game.Battle.Hud.Scoreboards;
 using Longshot.Game.Menu.Widgets;
@@ -40,6 +43,14 @@ public static class DisplayBuilder
         health.FillAmount = 1f;
         health.HitTarget = false;
         hud.HealthBar = health;
+        // Light stripes run along the filled bar, so the bar reads as alive.
+        var line = UiKit.Texture(health.Node, "HealthLine", HealthLinePicture(), new RectF(0f, 0f, 0.5f, 1f));
+        line.Rect.Stretch();
+        line.HitTarget = false;
+        var mover = line.Node.Add<HealthLineMover>();
+        mover.imageToScroll = line;
+        mover.uvAnimationRate = new Vector2(-0.25f, 0f);
+        hud.Display.HealthLine = line.Rect;
 
         var ammoPanel = UiKit.Box(root, "AmmoDisplay");
         ammoPanel.Stretch();
@@ -92,6 +103,27 @@ public static class DisplayBuilder
         var frame = hud.Node.Add<BattleHudFrame>();
         frame.playerHUD = hud;
         frame.roundOverLists = lists;
+    }
+
+    // Two periods of soft slanted stripes, white on clear, so half the picture shown scrolls without a seam.
+    private static PixelImage HealthLinePicture()
+    {
+        const int Width = 64;
+        const int Height = 8;
+        const int Period = Width / 2;
+        var image = new PixelImage(Width, Height);
+        for (var y = 0; y < Height; y++)
+        {
+            for (var x = 0; x < Width; x++)
+            {
+                var phase = ((x + y) % Period) / (float)Period;
+                var alpha = MathF.Max(0f, MathF.Sin(phase * MathF.PI * 2f)) * 70f;
+                image.SetPixel(x, y, new PixelColour(255, 255, 255, (byte)alpha));
+            }
+        }
+
+        image.Touch();
+        return image;
     }
 
     // A wedge at the indicator radius, on an arm that turns about the crosshair.

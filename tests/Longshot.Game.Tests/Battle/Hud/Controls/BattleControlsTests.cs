@@ -1,9 +1,13 @@
 using System.Numerics;
 using Longshot.Engine.Hosting;
 using Longshot.Engine.Ui;
+using Longshot.Engine.Ui.Text;
 using Longshot.Engine.Ui.Widgets;
 using Longshot.Game.Battle.Abilities;
 using Longshot.Game.Battle.Hud;
+using Longshot.Game.Battle.Hud.Controls;
+using Longshot.Game.Battle.Hud.Messages;
+using Longshot.Game.GameContext;
 using Longshot.Net.Protocol.Commands;
 using Xunit;
 
@@ -20,6 +24,9 @@ public sealed class BattleControlsTests
         var hud = rig.Hud;
         var bodies = rig.Manager.OtherPlayers.Values.ToList();
         rig.In(() => thermal.battery = thermal.startBattery = 1f);
+        // The rig's player wears no helmet, so the battle opened with an empty battery and no thermal
+        // button; a helmet's battery would have kept it.
+        rig.In(() => hud.ThermalVisionButton!.Node.SetActive(true));
 
         // The T key taps the thermal button.
         rig.Host.Input.KeyDown(Key.T).Then().KeyUp(Key.T);
@@ -45,9 +52,17 @@ public sealed class BattleControlsTests
         Assert.False(hud.ThermalVisionButton!.Interactable);
         Assert.Equal(0f, hud.ThermalVisionBatteryBar!.TargetAlpha);
         Assert.All(bodies, b => Assert.False(b.isThermalVisionActive));
-        rig.Host.Input.KeyDown(Key.T).Then().KeyUp(Key.T);
-        rig.Host.Step(2);
+        // Empty, the key says why nothing happens, once however often it is pressed, and asks the server nothing.
+        for (var press = 0; press < 2; press++)
+        {
+            rig.Host.Input.KeyDown(Key.T).Then().KeyUp(Key.T);
+            rig.Host.Step(2);
+        }
+
         Assert.False(thermal.isTVEnabled);
+        var noBattery = rig.In(() => GameServices.Of(rig.Host.Context).Text(ControlsTerms.ThermalNoBattery));
+        Assert.Single(rig.In(() => MessageManager.Instance!.messageList), m => m.message == noBattery);
+        Assert.Contains(noBattery, rig.In(() => hud.messagesContainer!.FindAllInChildren<Label>().Select(l => l.Text).ToList()));
         rig.Settle();
         Assert.Equal(3, rig.Sent().Count(c => c == RoomCommands.ToggleThermalVision));
     }
@@ -105,6 +120,36 @@ public sealed class BattleControlsTests
     }
 
     [Fact]
+    public async Task The_booster_keys_follow_the_buttons_down_the_screen_and_each_button_shows_its_key()
+    {
+        await using var rig = await BattleRig.StartAsync();
+        var hud = rig.Hud;
+        rig.Host.Step();
+        var keys = BattleControls.BoosterKeys.Select(k => (k.Key, Button: k.Button(hud)!)).ToList();
+        var topToBottom = keys.OrderBy(k => k.Button.Node.Get<UiRect>()!.ScreenRect.Center.Y).Select(k => k.Key);
+        Assert.Equal([Key.Digit1, Key.Digit2, Key.Digit3], topToBottom);
+        foreach (var (key, button) in keys)
+        {
+            Assert.Equal(key.ToString()[^1..], button.Node.FindChild(ControlsBuilder.KeyHintName)!.Get<Label>()!.Text);
+        }
+
+        foreach (var (button, key) in new[] { (hud.ThermalVisionButton, "T"), (hud.ReloadButton, "R"), (hud.ZoomButton, "Z") })
+        {
+            Assert.Equal(key, button!.Node.FindChild(ControlsBuilder.KeyHintName)!.Get<Label>()!.Text);
+        }
+
+        // The top key takes the top booster.
+        rig.In(() =>
+        {
+            rig.User.BoosterTracker = 2;
+            hud.UpdateAbilitiesDisplay();
+        });
+        rig.Host.Input.KeyDown(Key.Digit1).Then().KeyUp(Key.Digit1);
+        rig.Host.Step(2);
+        Assert.True(rig.In(() => AbilitiesManager.Instance!.IsTrackerActive()));
+    }
+
+    [Fact]
     public async Task Buttons_on_top_move_the_thermal_and_the_three_booster_buttons_to_the_top_of_the_screen()
     {
         await using var rig = await BattleRig.StartAsync();
@@ -117,6 +162,9 @@ public sealed class BattleControlsTests
         rig.In(() => rig.Host.Context.Scenes.Load(BattleRig.Map.Scene));
         rig.Host.Step(2);
         hud = rig.Hud;
+        // The rig's player has no helmet and so no thermal button; a helmet's battery would keep it.
+        rig.In(() => hud.ThermalVisionButton!.Node.SetActive(true));
+        rig.Host.Step();
 
         var uppers = new[] { hud.upperPositionThermalVision, hud.upperPositionTracker, hud.upperPositionAdrenaline, hud.upperPositionOneShot };
         var height = rig.Host.Window.Height;
