@@ -26,15 +26,17 @@ public sealed class EnemyPanelOnServerTests
         var bobId = b.User.CurrentGamePlayerId;
         a.RunUntil(() => a.Manager().OtherPlayers.ContainsKey(bobId) && a.Manager().OtherPlayers.Values.Any(x => x.isBot && x.Enabled), "Bob and the bots on Ann's map");
 
-        // A person: the name they play under and the rank of their account.
+        // A person: the name they play under and the rank of their account. The battle's seed puts
+        // Bob on a slot in the open from Ann's.
         var bob = a.AimAtAVisibleEnemy(x => x.playerIndex == bobId);
-        if (bob is not null)
-        {
-            var (name, rank, shown) = Panel(a);
-            Assert.Equal(b.User.Name, name);
-            Assert.Same(a.Read(() => IconRepository.Instance!.GetUserRankIcon(b.User.Rank)), rank);
-            Assert.Equal(1f, shown);
-        }
+        Assert.True(bob is not null, "Bob stands behind cover from Ann's slot");
+        var (name, rank, shown) = Panel(a);
+        var person = a.Read(() => a.Manager().GetPlayerById(bobId)!);
+        Assert.False(person.IsBot);
+        Assert.Equal(person.Name, name);
+        Assert.Equal(b.User.Rank, person.Rank);
+        Assert.Same(a.Read(() => IconRepository.Instance!.GetUserRankIcon(b.User.Rank)), rank);
+        Assert.Equal(1f, shown);
 
         // A bot: its translated bot name (never its term) and the rank the server gave it.
         var bot = a.AimAtAVisibleEnemy(x => x.isBot);

@@ -100,7 +100,8 @@ public static class ControlsBuilder
         label.Node.SetLastSibling();
         label.Text = caption;
         label.FontSize = 20f;
-        label.Rect.Stretch(8, 8, 60, 10);
+        // Below the key in the corner, above the count.
+        label.Rect.Stretch(8, 8, 52, 24);
         var count = UiKit.Label(button.Node, "Count", string.Empty, 30f, UiAlign.LowerCenter);
         count.Rect.Stretch(4, 4, 10, 50);
         count.Bold = true;

@@ -20,6 +20,9 @@ public static class DisplayBuilder
     /// <summary>How far from the crosshair a damage direction sits.</summary>
     public const float IndicatorRadius = 230f;
 
+    /// <summary>Where the health line starts up the bar's height: it takes the top third.</summary>
+    public const float HealthLineFrom = 0.66f;
+
     private static readonly Rgba DamageColour = new(0.9f, 0.15f, 0.1f, 0.85f);
     private static readonly Rgba GrenadeColour = new(1f, 0.55f, 0.1f, 0.9f);
     private static readonly Rgba MortarColour = new(0.95f, 0.85f, 0.2f, 0.9f);
@@ -43,9 +46,11 @@ public static class DisplayBuilder
         health.FillAmount = 1f;
         health.HitTarget = false;
         hud.HealthBar = health;
-        // Light stripes run along the filled bar, so the bar reads as alive.
+        // A line of light stripes runs along the top of the filled bar, so the bar reads as alive
+        // and its colour stays plain below.
         var line = UiKit.Texture(health.Node, "HealthLine", HealthLinePicture(), new RectF(0f, 0f, 0.5f, 1f));
         line.Rect.Stretch();
+        line.Rect.AnchorMin = new Vector2(0f, HealthLineFrom);
         line.HitTarget = false;
         var mover = line.Node.Add<HealthLineMover>();
         mover.imageToScroll = line;
