@@ -64,9 +64,9 @@ public sealed class BattleControlsTests
         Assert.Single(rig.In(() => MessageManager.Instance!.messageList), m => m.message == noBattery);
         // An empty button goes with the boosters on the death screen and does not come back with them.
         rig.In(() => hud.ToggleActionUIVisibility(false));
-        Assert.False(hud.ThermalVisionButton.Node.ActiveSelf);
+        Assert.False(hud.ThermalVisionButton.Node.Active);
         rig.In(() => hud.ToggleActionUIVisibility(true));
-        Assert.False(hud.ThermalVisionButton.Node.ActiveSelf);
+        Assert.False(hud.ThermalVisionButton.Node.Active);
         Assert.Contains(noBattery, rig.In(() => hud.messagesContainer!.FindAllInChildren<Label>().Select(l => l.Text).ToList()));
         rig.Settle();
         Assert.Equal(3, rig.Sent().Count(c => c == RoomCommands.ToggleThermalVision));
