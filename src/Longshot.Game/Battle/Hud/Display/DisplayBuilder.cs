@@ -199,11 +199,16 @@ public static class DisplayBuilder
         return info;
     }
 
-    // The accessories left on the rifle and the missions this battle moved, under the round-over scoreboard.
+    /// <summary>The round-over column of the rifle's accessories and the battle's missions, left of the scoreboard.</summary>
+    public static readonly Vector2 RoundOverListsSize = new(320, 740);
+
+    // The accessories left on the rifle and the missions this battle moved, in a column of their own
+    // beside the round-over scoreboard, clear of the vote's buttons and countdown at the foot.
     private static Node BuildRoundOverLists(Node root, PlayerHUD hud)
     {
-        var lists = new Node("RoundOverLists", root);
-        UiRect.Of(lists).Place(new Vector2(0.5f, 0), new Vector2(1200, 150), new Vector2(0, 20), new Vector2(0.5f, 0));
+        // On the round-over panel, over its shade, when the round flow has built it.
+        var lists = new Node("RoundOverLists", hud.RoundOverPanel ?? root);
+        UiRect.Of(lists).Place(new Vector2(0, 0.5f), RoundOverListsSize, new Vector2(24, PlayerHUD.ScoreboardOffsetY), new Vector2(0, 0.5f));
         var x = 0f;
         (hud.imageCharm, hud.textCharm) = AccessoryCount(lists, "Charm", ref x);
         (hud.imageBullets, hud.textBullets) = AccessoryCount(lists, "Bullets", ref x);
@@ -211,10 +216,11 @@ public static class DisplayBuilder
         for (var i = 0; i < 3; i++)
         {
             var line = new Node("DailyMission" + i, lists);
-            UiRect.Of(line).Place(new Vector2(0, 1), new Vector2(760, 46), new Vector2(440, -(i * 48)), new Vector2(0, 1));
-            // A line ends in a line break; what it does not fit runs over rather than being cut.
+            UiRect.Of(line).Place(new Vector2(0, 1), new Vector2(RoundOverListsSize.X, MissionLineHeight), new Vector2(0, -(150 + (i * (MissionLineHeight + 12)))), new Vector2(0, 1));
+            // A line ends in a line break and wraps within the column.
             var text = UiKit.Label(line, "Text", string.Empty, 26f, UiAlign.UpperLeft);
             text.Rect.Stretch();
+            text.Wrap = true;
             text.Overflow = TextOverflow.Visible;
             line.SetActive(false);
             hud.TextDailyMissions.Add(text);
@@ -223,6 +229,9 @@ public static class DisplayBuilder
         lists.SetActive(false);
         return lists;
     }
+
+    // Three wrapped lines of the mission text's size.
+    private const float MissionLineHeight = 100f;
 
     private static (SpriteImage Image, Label Text) AccessoryCount(Node parent, string slot, ref float x)
     {
@@ -234,7 +243,7 @@ public static class DisplayBuilder
         text.Rect.Place(new Vector2(0.5f, 0), new Vector2(84, 40), new Vector2(0, -42), new Vector2(0.5f, 0));
         text.Bold = true;
         image.Node.SetActive(false);
-        x += 130f;
+        x += 108f;
         return (image, text);
     }
 }
