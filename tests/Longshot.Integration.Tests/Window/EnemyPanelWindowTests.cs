@@ -24,7 +24,7 @@ public sealed class EnemyPanelWindowTests(RaylibWindowFixture window)
         return window.RunAsync(async () =>
         {
             await using var server = await GameTestServer.StartAsync(GameTestOptions.QuietBattle);
-            using var game = new MenuGame(server, "ann@example.com", battles: true, host: window.NewHost());
+            using var game = new MenuGame(server, "ann@example.com", battles: true, host: window.NewHost(sceneRendering: true));
             game.EnterBattle();
             game.RunUntil(() => game.Manager().OtherPlayers.Values.Any(b => b.isBot && b.Enabled), "a bot on the map");
             var bot = game.AimAtAVisibleEnemy(b => b.isBot);
@@ -50,7 +50,9 @@ public sealed class EnemyPanelWindowTests(RaylibWindowFixture window)
             var lit = Pixels.CountLight(shot, (int)text.X, (int)text.Y, (int)(text.X + text.Width), (int)(text.Y + text.Height));
             Assert.True(lit > 10, $"the bot's name is not drawn: {lit} light pixels in {text}");
 
-            // The reticle's heavy posts left and right of the centre, red over the view.
+            // The range through the eyepiece, and the reticle's heavy posts left and right of the centre red over it.
+            var seen = Pixels.Count(shot, (Width / 2) - 100, (Height / 2) - 100, (Width / 2) + 100, (Height / 2) + 100, p => p.R + p.G + p.B > 200);
+            Assert.True(seen > 10_000, $"only {seen} pixels of the range through the eyepiece");
             var post = (int)(Height * 0.4f);
             var left = Pixels.Count(shot, (Width / 2) - post - 20, (Height / 2) - 3, (Width / 2) - post + 20, (Height / 2) + 3, Reddish);
             var right = Pixels.Count(shot, (Width / 2) + post - 20, (Height / 2) - 3, (Width / 2) + post + 20, (Height / 2) + 3, Reddish);

@@ -116,7 +116,8 @@ public static class ControlsBuilder
     {
         var hint = UiKit.Label(button, KeyHintName, key, 18f, UiAlign.UpperLeft);
         hint.Rect.Stretch(12, 8, 8, 8);
-        hint.Colour = UiKit.AccentColour;
+        // Quiet white, not the accent: under thermal vision anything orange or yellow reads as heat.
+        hint.Colour = Rgba.White.WithAlpha(0.75f);
         hint.Bold = true;
         hint.Wrap = false;
         hint.HitTarget = false;
