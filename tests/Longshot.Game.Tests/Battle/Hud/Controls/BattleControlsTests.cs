@@ -7,6 +7,7 @@ using Longshot.Game.Battle.Abilities;
 using Longshot.Game.Battle.Hud;
 using Longshot.Game.Battle.Hud.Controls;
 using Longshot.Game.Battle.Hud.Messages;
+using Longshot.Game.Battle.Weapon;
 using Longshot.Game.GameContext;
 using Longshot.Net.Protocol.Commands;
 using Xunit;
@@ -32,6 +33,10 @@ public sealed class BattleControlsTests
         rig.Host.Input.KeyDown(Key.T).Then().KeyUp(Key.T);
         rig.Host.Step(2);
         Assert.True(thermal.isTVEnabled);
+        // The local bullets' one trail material turns to the thermal colour, for every bullet at once.
+        var trail = rig.In(() => BulletTrail.Of(rig.Host.Context));
+        Assert.Same(trail, thermal.bulletTrailMaterial);
+        Assert.Equal(thermal.colorTrailThermal, trail.Colour);
         // The bodies take their thermal look once the tube has opened; the battery drains from the press.
         rig.Host.RunUntil(() => bodies.TrueForAll(b => b.isThermalVisionActive), maxFrames: 60, waitingFor: "the bodies' thermal look");
         Assert.InRange(thermal.battery, 0.3f, 0.65f);
@@ -42,6 +47,7 @@ public sealed class BattleControlsTests
         var kept = thermal.battery;
         rig.Host.Step(60);
         Assert.False(thermal.isTVEnabled);
+        Assert.Equal(thermal.colorTrailNonThermal, trail.Colour);
         Assert.All(bodies, b => Assert.False(b.isThermalVisionActive));
         Assert.Equal(kept, thermal.battery, 3);
         rig.In(hud.OnThermalVision);
