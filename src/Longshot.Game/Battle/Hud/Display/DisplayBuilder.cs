@@ -88,7 +88,8 @@ public static class DisplayBuilder
         hud.mortarMineIndicatorPrefab = Indicator(templates, "MortarMineIndicator", MortarColour, new Vector2(44, 44));
 
         var messages = new Node("Messages", root);
-        UiRect.Of(messages).Place(new Vector2(0, 0.5f), new Vector2(640, 300), new Vector2(40, 60), new Vector2(0, 0.5f));
+        // Right of the column of booster and thermal buttons, so a message never lies over one.
+        UiRect.Of(messages).Place(new Vector2(0, 0.5f), new Vector2(640, 300), new Vector2(220, 60), new Vector2(0, 0.5f));
         hud.messagesContainer = messages;
         var message = UiKit.Label(templates, "Message", string.Empty, 30f);
         message.Rect.SizeDelta = new Vector2(640, 42);
