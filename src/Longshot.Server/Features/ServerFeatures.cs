@@ -5,6 +5,8 @@ using Longshot.Server.Features.Catalogue;
 using Longshot.Server.Features.Messages;
 using Longshot.Server.Features.Presence;
 using Longshot.Server.Features.Profile;
+using Longshot.Server.Features.PromoCodes;
+using Longshot.Server.Features.Squads;
 
 namespace Longshot.Server.Features;
 
@@ -28,6 +30,8 @@ public static class ServerFeatures
         new BattleFeature(new BattleOptions { ContentDirectory = catalogue.Options.ContentDirectory }),
         new SystemMessagesFeature(),
         new AdvertFeature(),
+        new SquadFeature(),
+        new PromoCodeFeature(),
         new SessionFeature(new SessionFeatureOptions
         {
             // The administrator flag lives only in the server's database.
