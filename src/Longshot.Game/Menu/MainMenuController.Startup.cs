@@ -171,6 +171,7 @@ public sealed partial class MainMenuController
         prefs.SetInt("ChatRegion", Utils.GetLanguageID(services.Localiser?.CurrentLanguage ?? string.Empty));
         prefs.SetInt("InitChatRegion", 1);
         prefs.Save();
+        Settings.SettingsController.SaveSettingsToServer();
     }
 
     private void OnLanguageChanged(string language)

@@ -10,6 +10,7 @@ using Longshot.Game.Menu.Dialogs;
 using Longshot.Game.Menu.Model;
 using Longshot.Game.Menu.MapSelect;
 using Longshot.Game.Menu.Navigation;
+using Longshot.Game.Menu.Settings;
 using Longshot.Game.Menu.Widgets;
 using Longshot.Game.Session;
 using Longshot.Game.Session.Connector;
@@ -50,7 +51,8 @@ public static class MainMenuScene
     {
         ArgumentNullException.ThrowIfNull(scene);
         var services = GameServices.Of(scene.Context);
-        string T(string term) => services.Text(term);
+        var terms = new TermTexts(services);
+        string T(string term) => terms.Text(term);
 
         var icons = IconRepository.Instance ?? BuildIcons();
         if (UIColors.Instance is null)
@@ -88,7 +90,10 @@ public static class MainMenuScene
         getter.PanelServerRestart = BuildRestartNotice(root, T);
         DialogsBuilder.Build(root, hub, getter, popups, T);
         ChainDialogsBuilder.Build(root, hub, getter, T);
+        SettingsPanelBuilder.Build(nav.settingsPanel!, root, hub, T);
         BuildConnectionPanel(root, hub, T);
+        // Built last, so that every text of the scene follows a change of language.
+        root.Add<LanguageRedraw>().Tie(root, terms);
     }
 
     /// <summary>
