@@ -91,6 +91,29 @@ public sealed class SquadFeatureTests
         Assert.Equal(SquadSeed.Names.Count(), await server.OnLogic(_ => (int)server.Server.Database.Scalar<long>("SELECT COUNT(*) FROM squads")));
     }
 
+    [SkippableTheory]
+    [MemberData(nameof(TestDatabases.Kinds), MemberType = typeof(TestDatabases))]
+    public async Task The_list_finds_squads_by_name_literally_and_only_open_ones_leave_out_private_and_full(string kind)
+    {
+        TestDatabases.SkipUnlessAvailable(kind);
+        await using var server = await ProfileServer.StartAsync(kind: kind, more: [new CatalogueFeature(), new SquadFeature()]);
+        var ada = server.SignIn("ada");
+
+        Assert.Equal(["Iron Hawks", "Silent Nine", "Night Owls", "Full House"], Names(ada, false, ""));
+        Assert.Equal(["Iron Hawks", "Night Owls"], Names(ada, true, ""));
+        Assert.Equal(["Night Owls"], Names(ada, false, "  OWL "));
+        Assert.Empty(Names(ada, false, "%"));
+        Assert.Empty(Names(ada, false, "x'); DROP TABLE squads; --"));
+        var hawks = Objects(List(ada, true, "hawk")).Single();
+        Assert.Equal((5, 14, 1), (hawks.GetInt(SquadListEntryKeys.MembersCount), hawks.GetInt(SquadListEntryKeys.MaxMembers), hawks.GetInt(SquadListEntryKeys.SquadType)));
+    }
+
+    private static WireArray List(GameClient client, bool onlyOpen, string search) =>
+        ProfileServer.Ask(client, "getSquadList", new WireObject().PutBool("onlyOpen", onlyOpen).PutText("searchString", search)).GetArray(SquadListEntryKeys.Squads)!;
+
+    private static List<string> Names(GameClient client, bool onlyOpen, string search) =>
+        Objects(List(client, onlyOpen, search)).Select(s => s.GetText(SquadListEntryKeys.SquadName)).ToList();
+
     private static Task<int> SquadId(ProfileServer server, string name) =>
         server.OnLogic(_ => (int)server.Server.Database.Scalar<long>("SELECT id FROM squads WHERE name = $name", ("$name", name)));
 

@@ -10,7 +10,7 @@ using Longshot.Server.Hosting;
 namespace Longshot.Server.Features.Squads;
 
 /// <summary>
-/// Squads on the game zone: "getSquadInfo" (any squad; its join requests and donations only to
+/// Squads on the game zone: "getSquadList" (squads by name), "getSquadInfo" (any squad; its join requests and donations only to
 /// its own members), "joinSquad" (a public squad with room) and "requestJoinSquad" (a moderated
 /// one). The player is always the session's own account; the squad is the one the request names.
 /// The player's standing goes out with every own profile.
@@ -49,6 +49,7 @@ public sealed class SquadFeature(SquadOptions? options = null) : IServerFeature
 
         var zone = server.MainGameZone;
         zone.Extensions.Add(SocialCommands.GetSquadInfo, request => GetSquadInfo(request, store));
+        zone.Extensions.Add(SocialCommands.GetSquadList, request => List(request, store));
         zone.Extensions.Add(SocialCommands.JoinSquad, request => Join(request, store));
         zone.Extensions.Add(SocialCommands.RequestJoinSquad, request => RequestJoin(request, store));
     }
@@ -77,6 +78,17 @@ public sealed class SquadFeature(SquadOptions? options = null) : IServerFeature
         }
 
         request.Reply(squad.PutBool(ReplyKeys.Success, true));
+    }
+
+    private static void List(RequestContext request, SquadStore store)
+    {
+        if (!GetSquadListRequest.TryRead(request.Parameters, out var asked))
+        {
+            Refuse(request, "no onlyOpen or searchString");
+            return;
+        }
+
+        request.Reply(new WireObject(2).PutBool(ReplyKeys.Success, true).PutArray(Net.Protocol.Keys.SquadListEntryKeys.Squads, store.List(asked.OnlyOpen, asked.SearchString)));
     }
 
     private static void Join(RequestContext request, SquadStore store)

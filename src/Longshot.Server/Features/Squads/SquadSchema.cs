@@ -5,7 +5,8 @@ namespace Longshot.Server.Features.Squads;
 /// <summary>
 /// The schema step of the squads: each squad with its summary, level and cups; its members (a
 /// player is in one squad at most), the players who asked to join, and the money members donated.
-/// Squad types are kept 0-based (0 public, 1 moderated, 2 private), as the client holds them.
+/// Squad types are kept 0-based (0 public, 1 moderated, 2 private), as the client holds them;
+/// a squad's name is kept lower-cased beside it for the search, which both databases match alike.
 /// </summary>
 public static class SquadSchema
 {
@@ -16,6 +17,7 @@ public static class SquadSchema
             CREATE TABLE squads (
                 id INTEGER PRIMARY KEY AUTOINCREMENT,
                 name TEXT NOT NULL UNIQUE COLLATE NOCASE,
+                search_name TEXT NOT NULL,
                 description TEXT NOT NULL DEFAULT '',
                 squad_type INTEGER NOT NULL DEFAULT 0,
                 emblem INTEGER NOT NULL DEFAULT 1,

@@ -55,10 +55,10 @@ public static class SquadSeed
         {
             var squadId = db.Scalar<long>(
                 """
-                INSERT INTO squads (name, description, squad_type, emblem, level, upgrade_progress, league, gold_cups, silver_cups, bronze_cups, displayed_award1, created_at)
-                VALUES ($name, $description, $type, $emblem, $level, $progress, $league, $gold, $silver, $bronze, $award, $now) RETURNING id
+                INSERT INTO squads (name, search_name, description, squad_type, emblem, level, upgrade_progress, league, gold_cups, silver_cups, bronze_cups, displayed_award1, created_at)
+                VALUES ($name, $search, $description, $type, $emblem, $level, $progress, $league, $gold, $silver, $bronze, $award, $now) RETURNING id
                 """,
-                ("$name", squad.Name), ("$description", squad.Description), ("$type", squad.Type), ("$emblem", squad.Emblem), ("$level", squad.Level),
+                ("$name", squad.Name), ("$search", squad.Name.ToLowerInvariant()), ("$description", squad.Description), ("$type", squad.Type), ("$emblem", squad.Emblem), ("$level", squad.Level),
                 ("$progress", squad.UpgradeProgress), ("$league", squad.League), ("$gold", squad.GoldCups), ("$silver", squad.SilverCups), ("$bronze", squad.BronzeCups),
                 ("$award", squad.GoldCups > 0 ? 1 : 0), ("$now", nowMs));
             var joined = nowMs;

@@ -153,6 +153,64 @@ public sealed class SquadStore
         return squad;
     }
 
+    /// <summary>The longest search text taken; a longer one is cut.</summary>
+    public const int MaxSearchChars = 32;
+
+    /// <summary>The most squads one search lists.</summary>
+    public const int MaxListed = 50;
+
+    /// <summary>
+    /// Squads whose name holds the search text (any case; the text is matched literally), best
+    /// total score first; with <paramref name="onlyOpen"/> only those a player joins or asks to
+    /// join (public and moderated) that have room.
+    /// </summary>
+    public WireArray List(bool onlyOpen, string search)
+    {
+        ArgumentNullException.ThrowIfNull(search);
+        var text = search.Trim();
+        if (text.Length > MaxSearchChars)
+        {
+            text = text[..MaxSearchChars];
+        }
+
+        // The search is a parameter; its own wildcards are escaped so they match only themselves.
+        var pattern = "%" + text.ToLowerInvariant().Replace("\\", "\\\\", StringComparison.Ordinal).Replace("%", "\\%", StringComparison.Ordinal).Replace("_", "\\_", StringComparison.Ordinal) + "%";
+        var list = new WireArray();
+        foreach (var squad in _db.Query(
+            """
+            SELECT s.id, s.emblem, s.name, s.squad_type, s.level, COUNT(m.account_id), COALESCE(SUM(m.total_score), 0)
+            FROM squads s LEFT JOIN squad_members m ON m.squad_id = s.id
+            WHERE s.search_name LIKE $pattern ESCAPE '\'
+            GROUP BY s.id, s.emblem, s.name, s.squad_type, s.level
+            ORDER BY COALESCE(SUM(m.total_score), 0) DESC, s.id
+            """,
+            static r => (Id: Convert.ToInt32(r.GetValue(0)), Emblem: Convert.ToInt32(r.GetValue(1)), Name: r.GetString(2), Type: Convert.ToInt32(r.GetValue(3)),
+                Level: Convert.ToInt32(r.GetValue(4)), Members: Convert.ToInt32(r.GetValue(5)), Score: Convert.ToInt64(r.GetValue(6))),
+            ("$pattern", pattern)))
+        {
+            var max = _maxMembers(squad.Level);
+            if (onlyOpen && (squad.Type == SquadTypes.Private || squad.Members >= max))
+            {
+                continue;
+            }
+
+            list.AddObject(new WireObject(7)
+                .PutInt(SquadListEntryKeys.SquadId, squad.Id)
+                .PutInt(SquadListEntryKeys.SquadEmblem, squad.Emblem)
+                .PutText(SquadListEntryKeys.SquadName, squad.Name)
+                .PutInt(SquadListEntryKeys.SquadType, squad.Type + 1)
+                .PutInt(SquadListEntryKeys.MembersCount, squad.Members)
+                .PutInt(SquadListEntryKeys.MaxMembers, max)
+                .PutLong(SquadListEntryKeys.SquadScore, squad.Score));
+            if (list.Count >= MaxListed)
+            {
+                break;
+            }
+        }
+
+        return list;
+    }
+
     /// <summary>
     /// Seats an account in a public squad as a recruit and drops its open join requests. The
     /// account must be in no squad, and the squad below its level's member limit.
@@ -217,8 +275,8 @@ public sealed class SquadStore
         ArgumentNullException.ThrowIfNull(description);
         using var transaction = _db.BeginTransaction();
         var id = (int)_db.Scalar<long>(
-            "INSERT INTO squads (name, description, squad_type, emblem, created_at) VALUES ($name, $description, $type, $emblem, $now) RETURNING id",
-            ("$name", name), ("$description", description), ("$type", squadType), ("$emblem", emblem), ("$now", _clock.UtcNowMilliseconds));
+            "INSERT INTO squads (name, search_name, description, squad_type, emblem, created_at) VALUES ($name, $search, $description, $type, $emblem, $now) RETURNING id",
+            ("$name", name), ("$search", name.ToLowerInvariant()), ("$description", description), ("$type", squadType), ("$emblem", emblem), ("$now", _clock.UtcNowMilliseconds));
         _db.Execute(
             "INSERT INTO squad_members (account_id, squad_id, squad_rank, joined_at) VALUES ($account, $squad, $rank, $now)",
             ("$account", founderId), ("$squad", id), ("$rank", CommanderRank), ("$now", _clock.UtcNowMilliseconds));
