@@ -15,6 +15,7 @@ using Longshot.Game.Menu.Widgets;
 using Longshot.Game.Session;
 using Longshot.Game.Session.Connector;
 using Longshot.Game.Session.SignIn;
+using Longshot.Game.Social.Squads;
 
 namespace Longshot.Game.Scenes;
 
@@ -91,6 +92,8 @@ public static class MainMenuScene
         DialogsBuilder.Build(root, hub, getter, popups, T);
         ChainDialogsBuilder.Build(root, hub, getter, T);
         SettingsPanelBuilder.Build(nav.settingsPanel!, root, hub, T);
+        SquadScreenBuilder.BuildSquadScreen(nav.squadPanel!, nav, hub, T);
+        SquadScreenBuilder.BuildSquadList(nav.searchSquadPanel!, T);
         BuildConnectionPanel(root, hub, T);
         // Built last, so that every text of the scene follows a change of language.
         root.Add<LanguageRedraw>().Tie(root, terms);
