@@ -128,6 +128,12 @@ public sealed partial class MainMenuController
             ads.OnAdViewed = OnAdViewed;
         }
 
+        if (Notifications.AppNotifications.Instance is { } reminders)
+        {
+            reminders.Initialize();
+            reminders.ScheduleDailyMissionsReminder();
+        }
+
         if (!user.TutorialDone)
         {
             foreach (var button in new[] { gameModeTeamBattle, gameModeDuel, gameModeEvent, gameModeParty, gameModeTraining })

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Longshot.Engine.Core;
+using Longshot.Engine.Platform;
 using Longshot.Engine.Ui;
 using Longshot.Engine.Ui.Text;
 using Longshot.Engine.Ui.Widgets;
@@ -10,6 +11,7 @@ using Longshot.Game.Menu.Dialogs;
 using Longshot.Game.Menu.Model;
 using Longshot.Game.Menu.MapSelect;
 using Longshot.Game.Menu.Navigation;
+using Longshot.Game.Menu.Notifications;
 using Longshot.Game.Menu.Settings;
 using Longshot.Game.Menu.Widgets;
 using Longshot.Game.Session;
@@ -94,9 +96,14 @@ public static class MainMenuScene
         SettingsPanelBuilder.Build(nav.settingsPanel!, root, hub, T);
         SquadScreenBuilder.BuildSquadScreen(nav.squadPanel!, nav, hub, T);
         SquadScreenBuilder.BuildSquadList(nav.searchSquadPanel!, T);
+        AppNotifications.Build(root);
         BuildConnectionPanel(root, hub, T);
         // Built last, so that every text of the scene follows a change of language.
         root.Add<LanguageRedraw>().Tie(root, terms);
+        if (scene.Context.Find<IAdvertService>() is LocalAdvertOverlay adverts)
+        {
+            AdvertOverlayView.Create(adverts);
+        }
     }
 
     /// <summary>
