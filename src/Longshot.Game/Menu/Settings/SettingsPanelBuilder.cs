@@ -104,6 +104,7 @@ public static class SettingsPanelBuilder
         Place(input.Node.Get<UiRect>()!, 1, 1, 0, ColumnWidth - (32 * Grid) - Grid);
         c.promoCodeInput = input;
         var redeem = Button(account, "RedeemButton", t(SettingsTerms.Redeem), c.UsePromoCode, new Vector2(30 * Grid, 8 * Grid), accent: true);
+        redeem.Node.FindInChildren<Label>(includeInactive: true)!.FontSize = 32f;
         Place(redeem.Rect, 1, 1, ColumnWidth - (30 * Grid), 30 * Grid);
         var community = Button(account, "CommunityButton", t(SettingsTerms.Community), c.OpenVKPage, new Vector2(40 * Grid, 8 * Grid));
         Place(community.Rect, 1, 3, 0, 40 * Grid);
