@@ -20,6 +20,14 @@ public sealed record RegisterPushRequest(string Provider, string Id)
     /// <summary>The message as a new payload.</summary>
     public WireObject ToWire() => Write(new WireObject(2));
 
+    /// <summary>Reads the message; a missing key reads as empty.</summary>
+    /// <exception cref="WireKindException">A key holds another kind.</exception>
+    public static RegisterPushRequest Read(WireObject payload)
+    {
+        ArgumentNullException.ThrowIfNull(payload);
+        return new RegisterPushRequest(payload.GetText(ProfileMessageKeys.Provider), payload.GetText(ProfileMessageKeys.Id));
+    }
+
     /// <summary>Reads the message; false when a key is missing or not a text.</summary>
     public static bool TryRead(WireObject payload, [NotNullWhen(true)] out RegisterPushRequest? message)
     {

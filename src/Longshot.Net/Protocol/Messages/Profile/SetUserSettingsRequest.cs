@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Longshot.Net.Objects;
 using Longshot.Net.Protocol.Commands;
 using Longshot.Net.Protocol.Keys;
@@ -68,4 +69,57 @@ public sealed record SetUserSettingsRequest(
 
     /// <summary>The message as a new payload.</summary>
     public WireObject ToWire() => Write(new WireObject(16));
+
+    /// <summary>Reads the message; a missing key reads as the wire's default for its kind (0, false).</summary>
+    /// <exception cref="WireKindException">A key holds another kind.</exception>
+    public static SetUserSettingsRequest Read(WireObject payload)
+    {
+        ArgumentNullException.ThrowIfNull(payload);
+        return new SetUserSettingsRequest(
+            payload.GetInt(SettingsKeys.ChatRegion),
+            payload.GetInt(SettingsKeys.Language),
+            payload.GetFloat(SettingsKeys.VolumeMusic),
+            payload.GetFloat(SettingsKeys.VolumeSound),
+            payload.GetFloat(SettingsKeys.VolumeAmbient),
+            payload.GetBool(SettingsKeys.FpsLimit),
+            payload.GetInt(SettingsKeys.GraphicsQuality),
+            payload.GetFloat(SettingsKeys.AimingZoom),
+            payload.GetFloat(SettingsKeys.AimingNoZoom),
+            payload.GetInt(SettingsKeys.MaxZoom),
+            payload.GetBool(SettingsKeys.TwoFingerZoom),
+            payload.GetBool(SettingsKeys.KillMessages),
+            payload.GetBool(SettingsKeys.ScoringMessages),
+            payload.GetBool(SettingsKeys.Blood),
+            payload.GetBool(SettingsKeys.ButtonsOnTop),
+            payload.GetBool(SettingsKeys.VerticalZoomSlider));
+    }
+
+    /// <summary>Reads the message; false when a key is missing or holds another kind.</summary>
+    public static bool TryRead(WireObject payload, [NotNullWhen(true)] out SetUserSettingsRequest? message)
+    {
+        ArgumentNullException.ThrowIfNull(payload);
+        message = null;
+        if (!(MessageRead.TryInt(payload, SettingsKeys.ChatRegion, out var chatRegion)
+            && MessageRead.TryInt(payload, SettingsKeys.Language, out var language)
+            && MessageRead.TryFloat(payload, SettingsKeys.VolumeMusic, out var volumeMusic)
+            && MessageRead.TryFloat(payload, SettingsKeys.VolumeSound, out var volumeSound)
+            && MessageRead.TryFloat(payload, SettingsKeys.VolumeAmbient, out var volumeAmbient)
+            && MessageRead.TryBool(payload, SettingsKeys.FpsLimit, out var fpsLimit)
+            && MessageRead.TryInt(payload, SettingsKeys.GraphicsQuality, out var graphicsQuality)
+            && MessageRead.TryFloat(payload, SettingsKeys.AimingZoom, out var aimingZoom)
+            && MessageRead.TryFloat(payload, SettingsKeys.AimingNoZoom, out var aimingNoZoom)
+            && MessageRead.TryInt(payload, SettingsKeys.MaxZoom, out var maxZoom)
+            && MessageRead.TryBool(payload, SettingsKeys.TwoFingerZoom, out var twoFingerZoom)
+            && MessageRead.TryBool(payload, SettingsKeys.KillMessages, out var killMessages)
+            && MessageRead.TryBool(payload, SettingsKeys.ScoringMessages, out var scoringMessages)
+            && MessageRead.TryBool(payload, SettingsKeys.Blood, out var blood)
+            && MessageRead.TryBool(payload, SettingsKeys.ButtonsOnTop, out var buttonsOnTop)
+            && MessageRead.TryBool(payload, SettingsKeys.VerticalZoomSlider, out var verticalZoomSlider)))
+        {
+            return false;
+        }
+
+        message = new SetUserSettingsRequest(chatRegion, language, volumeMusic, volumeSound, volumeAmbient, fpsLimit, graphicsQuality, aimingZoom, aimingNoZoom, maxZoom, twoFingerZoom, killMessages, scoringMessages, blood, buttonsOnTop, verticalZoomSlider);
+        return true;
+    }
 }

@@ -19,6 +19,14 @@ public sealed record UsePromoCodeRequest(string PromoCode)
     /// <summary>The message as a new payload.</summary>
     public WireObject ToWire() => Write(new WireObject(1));
 
+    /// <summary>Reads the message; a missing code reads as empty.</summary>
+    /// <exception cref="WireKindException">The code holds another kind.</exception>
+    public static UsePromoCodeRequest Read(WireObject payload)
+    {
+        ArgumentNullException.ThrowIfNull(payload);
+        return new UsePromoCodeRequest(payload.GetText(ProfileMessageKeys.PromoCode));
+    }
+
     /// <summary>Reads the message; false when the code is missing or not a text.</summary>
     public static bool TryRead(WireObject payload, [NotNullWhen(true)] out UsePromoCodeRequest? message)
     {
