@@ -29,6 +29,9 @@ public sealed class SquadListController : Component
 
     public ScrollView? scroll { get; set; }
 
+    /// <summary>The line that invites a player in no squad to pick one; hidden for a member.</summary>
+    public Node? noSquadNote { get; set; }
+
     /// <summary>Rebuilds the rows from a "getSquadList" reply; a failed one leaves the list as it was.</summary>
     public void DisplaySquads(WireObject reply)
     {
@@ -67,7 +70,11 @@ public sealed class SquadListController : Component
     }
 
     /// <inheritdoc />
-    protected override void OnEnabled() => MainMenuServerConnector.Instance?.GetSquadList(false, string.Empty, DisplaySquads);
+    protected override void OnEnabled()
+    {
+        noSquadNote?.SetActive(!Session.SmartFoxConnection.LoggedInUser.IsSquadMember());
+        MainMenuServerConnector.Instance?.GetSquadList(false, string.Empty, DisplaySquads);
+    }
 
     private static Label Cell(Node row, string name, string text, float x, float width, UiAlign align)
     {

@@ -103,6 +103,7 @@ public static class SquadScreenBuilder
         var controller = panel.Add<SquadListController>();
         var note = HubStyle.Text(panel, "SquadListNote", t(SquadTerms.NoSquad), 30f, UiAlign.MiddleCenter, new Vector2(0.5f, 1), new Vector2(150 * Grid, 6 * Grid), new Vector2(0, -14 * Grid), new Vector2(0.5f, 1));
         note.Colour = Muted;
+        controller.noSquadNote = note.Node;
         var list = UiKit.ScrollView(panel, "SquadList");
         list.Node.Get<SpriteImage>()!.Colour = Card;
         list.Node.Get<UiRect>()!.Stretch(8 * Grid, 8 * Grid, 4 * Grid, 21 * Grid);
