@@ -57,9 +57,9 @@ public static class SettingsPanelBuilder
         c.graphicsQualityDropdown = Dropdown(game, "GraphicsQualityDropdown", t(SettingsTerms.GraphicsQuality), 0, 2, [t(SettingsTerms.QualityLow), t(SettingsTerms.QualityMedium), t(SettingsTerms.QualityHigh)]);
         c.fpsLimitToggle = Toggle(game, "FpsLimitToggle", t(SettingsTerms.FpsLimit), 0, 3);
         c.voiceMessagesToggle = Toggle(game, "VoiceMessagesToggle", t(SettingsTerms.VoiceMessages), 0, 4);
-        c.musicSlider = Slider(game, "MusicSlider", t(SettingsTerms.Music), 1, 0, 0, 1, out _);
-        c.soundEffectsSlider = Slider(game, "SoundEffectsSlider", t(SettingsTerms.Sound), 1, 1, 0, 1, out _);
-        c.ambienceSlider = Slider(game, "AmbienceSlider", t(SettingsTerms.Ambience), 1, 2, 0, 1, out _);
+        c.musicSlider = Slider(game, "MusicSlider", t(SettingsTerms.Music), 1, 0, 0, 1);
+        c.soundEffectsSlider = Slider(game, "SoundEffectsSlider", t(SettingsTerms.Sound), 1, 1, 0, 1);
+        c.ambienceSlider = Slider(game, "AmbienceSlider", t(SettingsTerms.Ambience), 1, 2, 0, 1);
 
         c.aimingZoomSlider = Slider(controls, "AimingZoomSlider", t(SettingsTerms.AimingZoom), 0, 0, 0.2f, 4f, out var aimingZoomText);
         c.aimingZoomText = aimingZoomText;
@@ -168,6 +168,16 @@ public static class SettingsPanelBuilder
         return toggle;
     }
 
+    // A volume slider: its position is its value.
+    private static UiSlider Slider(Node parent, string name, string caption, int column, int row, float min, float max)
+    {
+        Caption(parent, name + "Label", caption, column, row);
+        var slider = UiKit.Slider(parent, name, min, max, min);
+        slider.Node.Get<UiRect>()!.Place(new Vector2(0, 1), new Vector2(ControlWidth, 5 * Grid), At(column, row, LabelWidth + (2 * Grid)) + new Vector2(0, -(2.5f * Grid)), new Vector2(0, 1));
+        return slider;
+    }
+
+    // A slider with its value written beside it.
     private static UiSlider Slider(Node parent, string name, string caption, int column, int row, float min, float max, out Label value)
     {
         Caption(parent, name + "Label", caption, column, row);
