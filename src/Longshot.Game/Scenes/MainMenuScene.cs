@@ -97,6 +97,8 @@ public static class MainMenuScene
         SquadScreenBuilder.BuildSquadScreen(nav.squadPanel!, nav, hub, T);
         SquadScreenBuilder.BuildSquadList(nav.searchSquadPanel!, T);
         AppNotifications.Build(root);
+        root.Add<VolumeControl>();
+        root.Add<MusicController>();
         BuildConnectionPanel(root, hub, T);
         // Built last, so that every text of the scene follows a change of language.
         root.Add<LanguageRedraw>().Tie(root, terms);

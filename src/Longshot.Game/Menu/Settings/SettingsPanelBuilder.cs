@@ -39,7 +39,6 @@ public static class SettingsPanelBuilder
         ArgumentNullException.ThrowIfNull(t);
         panel.Find(panel.Name + "Note")?.SetActive(false);
         var c = panel.Add<SettingsController>();
-        panel.Add<VolumeControl>();
         var tabs = panel.Add<TabsController>();
         c.tabs = tabs;
         tabs.InactiveTabColorOfBackground = TileColour;
