@@ -72,13 +72,17 @@ public sealed partial class MainMenuController
         }
     }
 
+    /// <summary>The player's own squad; nothing for a player in no squad.</summary>
     public void ViewMySquadInfo()
     {
         if (SmartFoxConnection.LoggedInUser.Squad > 0)
         {
-            Open(newSquadInfoPanel);
+            DisplaySquadInfoPanel(SmartFoxConnection.LoggedInUser.Squad);
         }
     }
+
+    /// <summary>Any squad's screen.</summary>
+    public void DisplaySquadInfoPanel(int squadId) => Social.Squads.NewUISquadInfoMain.Instance?.OpenSquad(squadId);
 
     public void ViewMyUserProfile() => Open(newUserProfilePanel);
 

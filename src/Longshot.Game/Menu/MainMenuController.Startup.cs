@@ -132,6 +132,12 @@ public sealed partial class MainMenuController
             ads.OnAdViewed = OnAdViewed;
         }
 
+        if (Notifications.AppNotifications.Instance is { } reminders)
+        {
+            reminders.Initialize();
+            reminders.ScheduleDailyMissionsReminder();
+        }
+
         if (!user.TutorialDone)
         {
             foreach (var button in new[] { gameModeTeamBattle, gameModeDuel, gameModeEvent, gameModeParty, gameModeTraining })
@@ -178,6 +184,7 @@ public sealed partial class MainMenuController
         prefs.SetInt("ChatRegion", Utils.GetLanguageID(services.Localiser?.CurrentLanguage ?? string.Empty));
         prefs.SetInt("InitChatRegion", 1);
         prefs.Save();
+        Settings.SettingsController.SaveSettingsToServer();
     }
 
     private void OnLanguageChanged(string language)

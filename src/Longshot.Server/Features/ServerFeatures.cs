@@ -6,6 +6,8 @@ using Longshot.Server.Features.Catalogue;
 using Longshot.Server.Features.Messages;
 using Longshot.Server.Features.Presence;
 using Longshot.Server.Features.Profile;
+using Longshot.Server.Features.PromoCodes;
+using Longshot.Server.Features.Squads;
 
 namespace Longshot.Server.Features;
 
@@ -30,6 +32,8 @@ public static class ServerFeatures
         new SystemMessagesFeature(),
         new AdvertFeature(),
         new ArmouryFeature(),
+        new SquadFeature(),
+        new PromoCodeFeature(),
         new SessionFeature(new SessionFeatureOptions
         {
             // The administrator flag lives only in the server's database.

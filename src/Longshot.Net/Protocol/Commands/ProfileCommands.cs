@@ -18,6 +18,12 @@ public static class ProfileCommands
     /// <summary>Request: store the notification mask.</summary>
     public const string SetNotifications = "setNotifications";
 
+    /// <summary>Request: redeem a promo code; answered with its rewards or a "Promo Codes/" error term.</summary>
+    public const string UsePromoCode = "usePromoCode";
+
+    /// <summary>Request: the device's push registration (provider and id); not answered.</summary>
+    public const string RegisterPush = "registerPush";
+
     /// <summary>Request: claim the daily login reward.</summary>
     public const string ClaimDailyReward = "claimDailyReward";
 

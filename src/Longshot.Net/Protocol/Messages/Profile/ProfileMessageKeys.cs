@@ -65,4 +65,19 @@ public static class ProfileMessageKeys
 
     /// <summary>"majorMissionComplete".</summary>
     public const string MajorMissionComplete = "majorMissionComplete";
+
+    /// <summary>"promoCode".</summary>
+    public const string PromoCode = "promoCode";
+
+    /// <summary>"rewards".</summary>
+    public const string Rewards = "rewards";
+
+    /// <summary>"error".</summary>
+    public const string Error = "error";
+
+    /// <summary>"provider".</summary>
+    public const string Provider = "provider";
+
+    /// <summary>"id".</summary>
+    public const string Id = "id";
 }
