@@ -65,4 +65,16 @@ public static class ProfileMessageKeys
 
     /// <summary>"majorMissionComplete".</summary>
     public const string MajorMissionComplete = "majorMissionComplete";
+
+    /// <summary>"giverName".</summary>
+    public const string GiverName = "giverName";
+
+    /// <summary>"bannedUser".</summary>
+    public const string BannedUser = "bannedUser";
+
+    /// <summary>"hours".</summary>
+    public const string Hours = "hours";
+
+    /// <summary>"fromChat".</summary>
+    public const string FromChat = "fromChat";
 }
