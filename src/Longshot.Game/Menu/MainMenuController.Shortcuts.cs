@@ -80,7 +80,22 @@ public sealed partial class MainMenuController
         }
     }
 
-    public void ViewMyUserProfile() => Open(newUserProfilePanel);
+    public void ViewMyUserProfile() => DisplayUserInfoPanel(SmartFoxConnection.LoggedInUser.UserId);
+
+    /// <summary>The profile of a player, from any screen that shows one.</summary>
+    public void DisplayUserInfoPanel(int userId)
+    {
+        if (Social.Profile.UserProfileUIMain.Instance is { } profile)
+        {
+            profile.OpenUser(userId);
+        }
+    }
+
+    /// <summary>Makes the profile panel the current one.</summary>
+    public void OpenUserProfilePanel(Node panel) => Open(panel);
+
+    /// <summary>Opens a dialog above the current panel; the back key closes it.</summary>
+    public void OpenOverlay(Node panel) => Overlay(panel);
 
     public void ViewRatings() => Open(RatingsPanel);
 

@@ -12,7 +12,7 @@ public static class PlayersSchema
     /// <summary>The steps, in order.</summary>
     public static IReadOnlyList<SchemaMigration> Steps { get; } =
     [
-        new(47, "friends and the battle history", """
+        new(73, "friends and the battle history", """
             CREATE TABLE friends (
                 account_id INTEGER NOT NULL REFERENCES profiles(account_id) ON DELETE CASCADE,
                 friend_id INTEGER NOT NULL REFERENCES profiles(account_id) ON DELETE CASCADE,
