@@ -23,5 +23,10 @@ public static class SocialPanelsBuilder
             getter.PanelUserProfile = profile;
             ProfilePanelBuilder.Build(profile, root, hub, t);
         }
+
+        if (hub.RatingsPanel is { } ratings)
+        {
+            Rankings.RankingsPanelBuilder.Build(ratings, hub, t);
+        }
     }
 }
