@@ -40,7 +40,8 @@ public sealed partial class MainMenuController
     /// <summary>The past-events hub.</summary>
     public Node? PastEventsPanel { get; set; }
 
-    public void ViewRankInfo() => Open(ComponentGetter.Instance?.PanelRankInfo);
+    /// <summary>The rank table, above the current panel.</summary>
+    public void ViewRankInfo() => Overlay(ComponentGetter.Instance?.PanelRankInfo);
 
     /// <summary>The game-mode choice, above the current panel; the first time on the device is reported.</summary>
     public void OpenSelectGameModeDialog()

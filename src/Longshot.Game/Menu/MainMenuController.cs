@@ -342,10 +342,15 @@ public sealed partial class MainMenuController : Component
         DisplayRankRewards(oldRank, null);
     }
 
-    // A gift from another player: the profile carries it from now on, and the player is told at once.
+    // A gift from another player: the receive dialog shows it, after any gift on screen.
     private void OnGiftReceived(WireObject data)
     {
-        Connector?.ReloadProfileInfo(null);
+        if (Economy.Gifts.ReceiveGiftController.Instance is { } dialog)
+        {
+            dialog.GiftReceived(data);
+            return;
+        }
+
         DisplaySimpleMessage(Text(HubTerms.GiftReceived), HideSimpleMessage);
     }
 

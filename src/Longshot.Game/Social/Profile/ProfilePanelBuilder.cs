@@ -140,24 +140,28 @@ public static class ProfilePanelBuilder
         bar.buttonEditProfile = Button(node, "ProfileEditButton", t(ProfileTerms.EditProfile), bar.EditProfile, actionSize);
         bar.buttonEditProfile.Rect.Place(right, actionSize, new Vector2(-Grid - (Grid / 2), -(11 * Grid) - (Grid / 2)), right);
         bar.buttonInviteIntoSquad = Button(node, "ProfileInviteButton", t(ProfileTerms.InviteIntoSquad), bar.InviteIntoSquad, actionSize, accent: true);
-        bar.buttonInviteIntoSquad.Rect.Place(right, actionSize, new Vector2(-Grid - (Grid / 2), -(11 * Grid) - (Grid / 2)), right);
+        bar.buttonInviteIntoSquad.Rect.Place(right, actionSize, new Vector2(-(39 * Grid) - (Grid / 2), -(11 * Grid) - (Grid / 2)), right);
+        bar.buttonGift = Button(node, "ProfileGiftButton", t(Economy.Gifts.GiftTerms.Give), bar.GiveGift, actionSize);
+        bar.buttonGift.Rect.Place(right, actionSize, new Vector2(-Grid - (Grid / 2), -(11 * Grid) - (Grid / 2)), right);
+        bar.buttonGift.Node.SetActive(false);
         bar.buttonInviteIntoSquad.Node.FindInChildren<Label>(includeInactive: true)!.FontSize = 30f;
         bar.buttonEditProfile.Node.SetActive(false);
         bar.buttonInviteIntoSquad.Node.SetActive(false);
 
         // The administrator's block sits at the tab row's right end, below the header.
         var admin = UiKit.Image(content, "ProfileAdminControls", Well);
-        admin.Rect.Place(right, new Vector2(76 * Grid, 8 * Grid), new Vector2(0, -(23 * Grid)), right);
+        admin.Rect.Place(right, new Vector2(70 * Grid, 8 * Grid), new Vector2(0, -(23 * Grid)), right);
         admin.HitTarget = false;
         bar.adminControls = admin.Node;
-        bar.textAdminId = At(admin.Node, "ProfileAdminId", 22f, Grid, Grid / 2, 16 * Grid, 3 * Grid);
-        bar.textAdminMoney = At(admin.Node, "ProfileAdminMoney", 22f, Grid, 4 * Grid, 16 * Grid, 3 * Grid);
-        bar.textAdminDiamonds = At(admin.Node, "ProfileAdminDiamonds", 22f, 18 * Grid, Grid / 2, 16 * Grid, 3 * Grid);
-        bar.textAdminBadges = At(admin.Node, "ProfileAdminBadges", 22f, 18 * Grid, 4 * Grid, 16 * Grid, 3 * Grid);
-        bar.textAdminLootboxes = At(admin.Node, "ProfileAdminLootboxes", 22f, 35 * Grid, 2 * Grid, 16 * Grid, 4 * Grid);
-        bar.textAdminMoney.Colour = bar.textAdminDiamonds.Colour = bar.textAdminBadges.Colour = bar.textAdminLootboxes.Colour = Accent;
-        bar.buttonBan = Button(admin.Node, "ProfileBanButton", t(ProfileTerms.Ban), bar.BanUser, new Vector2(22 * Grid, 6 * Grid));
-        bar.buttonBan.Rect.Place(new Vector2(1, 0.5f), new Vector2(22 * Grid, 6 * Grid), new Vector2(-Grid, 0), new Vector2(1, 0.5f));
+        var icons = IconRepository.Instance;
+        var art = ArtSprites.Of(content.Context);
+        bar.textAdminId = AdminCell(admin.Node, "ProfileAdminId", null, 1, 10);
+        bar.textAdminMoney = AdminCell(admin.Node, "ProfileAdminMoney", icons?.IconRewardMoney, 11, 14);
+        bar.textAdminDiamonds = AdminCell(admin.Node, "ProfileAdminDiamonds", icons?.IconRewardRubies, 25, 10);
+        bar.textAdminBadges = AdminCell(admin.Node, "ProfileAdminBadges", art.Get(GeneratedArt.RewardBadges), 35, 8);
+        bar.textAdminLootboxes = AdminCell(admin.Node, "ProfileAdminLootboxes", null, 43, 9);
+        bar.buttonBan = Button(admin.Node, "ProfileBanButton", t(ProfileTerms.Ban), bar.BanUser, new Vector2(16 * Grid, 6 * Grid));
+        bar.buttonBan.Rect.Place(new Vector2(1, 0.5f), new Vector2(16 * Grid, 6 * Grid), new Vector2(-Grid, 0), new Vector2(1, 0.5f));
         bar.buttonBan.Node.Get<SpriteImage>()!.Colour = Defeat;
         admin.Node.SetActive(false);
         return bar;
@@ -430,6 +434,25 @@ public static class ProfilePanelBuilder
         var level = HubStyle.Text(cell, name, string.Empty, 24f, UiAlign.MiddleRight, new Vector2(1, 0.5f), new Vector2(14 * Grid, 6 * Grid), new Vector2(-2 * Grid, 0), new Vector2(1, 0.5f));
         level.Colour = Accent;
         return level;
+    }
+
+    // One holding of the administrator's view: an optional icon and its amount.
+    private static Label AdminCell(Node block, string name, UiSprite? icon, float x, float width)
+    {
+        var left = x * Grid;
+        if (icon is not null)
+        {
+            var image = UiKit.Image(block, name + "Icon", Rgba.White, icon);
+            image.Rect.Place(new Vector2(0, 0.5f), new Vector2(4 * Grid, 4 * Grid), new Vector2(left, 0), new Vector2(0, 0.5f));
+            image.PreserveAspect = true;
+            image.HitTarget = false;
+            left += 4 * Grid + (Grid / 2);
+        }
+
+        var label = HubStyle.Text(block, name, string.Empty, 24f, UiAlign.MiddleLeft, new Vector2(0, 0.5f), new Vector2((x + width) * Grid - left, 6 * Grid), new Vector2(left, 0), new Vector2(0, 0.5f));
+        label.Colour = Accent;
+        label.RichText = false;
+        return label;
     }
 
     private static Label At(Node parent, string name, float size, float x, float y, float width, float height, string text = "") =>

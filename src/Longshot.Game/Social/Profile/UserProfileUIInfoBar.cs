@@ -76,6 +76,9 @@ public sealed class UserProfileUIInfoBar : ProfileTab
 
     public UiButton? buttonInviteIntoSquad { get; set; }
 
+    /// <summary>Opens the gift dialog for the shown player.</summary>
+    public UiButton? buttonGift { get; set; }
+
     /// <summary>Draws the user part and the squad part.</summary>
     public override void Draw(UserData user)
     {
@@ -92,6 +95,16 @@ public sealed class UserProfileUIInfoBar : ProfileTab
         if (ComponentGetter.Instance?.PanelEditUserProfile is { } editor)
         {
             MainMenuController.Instance?.OpenOverlay(editor);
+        }
+    }
+
+    /// <summary>The gift dialog, for the shown player.</summary>
+    public void GiveGift()
+    {
+        if (UserProfileUIMain.CurrentUser is { } user && ComponentGetter.Instance?.PanelGiveGift is { } panel && panel.Get<Economy.Gifts.GiveGiftController>() is { } dialog)
+        {
+            dialog.recepientId = user.UserId;
+            MainMenuController.Instance?.OpenOverlay(panel);
         }
     }
 
@@ -203,6 +216,7 @@ public sealed class UserProfileUIInfoBar : ProfileTab
         }
 
         buttonEditProfile?.Node.SetActive(own && ComponentGetter.Instance?.PanelEditUserProfile is not null);
+        buttonGift?.Node.SetActive(!own && ComponentGetter.Instance?.PanelGiveGift is not null);
         // The flag is the server's own copy of the account's; the server alone decides what a ban does.
         adminControls?.SetActive(me.IsAdmin);
         if (me.IsAdmin)
