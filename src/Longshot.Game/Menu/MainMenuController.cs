@@ -73,6 +73,9 @@ public sealed partial class MainMenuController : Component
 
     private MainMenuServerConnector? Connector => serverConnector;
 
+    /// <summary>Asks the server for the profile again; the header follows the reply.</summary>
+    public void RefreshProfile() => Connector?.ReloadProfileInfo();
+
     /// <summary>Shows the server restart notice, which counts down to the catalogue's restart time.</summary>
     public void ShowRestartNotice() => ComponentGetter.Instance?.PanelServerRestart?.Node.SetActive(true);
 

@@ -20,6 +20,7 @@ public sealed class RanksInfoController : Component
     public static readonly (int Low, int High)[] Groups = [(1, 10), (11, 20), (21, 30), (31, 43)];
 
     private Action<string>? _languageChanged;
+    private int _scrollFrames;
 
     public ScrollView? ranksScrollView { get; set; }
 
@@ -67,7 +68,21 @@ public sealed class RanksInfoController : Component
         Scroll();
     }
 
-    protected override void OnEnabled() => Scroll();
+    // The list's size is laid out after the panel shows: the position is set again on its first frames.
+    protected override void OnEnabled()
+    {
+        _scrollFrames = 2;
+        Scroll();
+    }
+
+    protected override void OnUpdate()
+    {
+        if (_scrollFrames > 0)
+        {
+            _scrollFrames--;
+            Scroll();
+        }
+    }
 
     protected override void OnDestroyed()
     {

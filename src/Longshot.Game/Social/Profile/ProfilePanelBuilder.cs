@@ -343,7 +343,7 @@ public static class ProfilePanelBuilder
         var title = HubStyle.Text(card, "BanUserTitle", t(ProfileTerms.BanTitle), 44f, UiAlign.MiddleCenter, new Vector2(0.5f, 1), new Vector2(90 * Grid, 9 * Grid), new Vector2(0, -Gap), new Vector2(0.5f, 1));
         title.Bold = true;
         At(card, "BanUserHoursLabel", 30f, 6 * Grid, 16 * Grid, 40 * Grid, 8 * Grid, t(ProfileTerms.BanHours));
-        var hours = UiKit.TextField(card, "BanUserHours", "24", TextContentType.Integer, 6);
+        var hours = UiKit.TextField(card, "BanUserHours", string.Empty, TextContentType.Integer, 6);
         hours.Rect.Place(TopLeft, new Vector2(40 * Grid, 8 * Grid), new Vector2(52 * Grid, -(16 * Grid)), TopLeft);
         dialog.inputHours = hours;
         var toggle = UiKit.Toggle(card, "BanUserFromChatOnly", t(ProfileTerms.BanFromChatOnly));
