@@ -230,17 +230,16 @@ public static class ProfilePanelBuilder
     {
         var tab = page.Add<UserProfileUIAwardsDisplay>();
         var icons = IconRepository.Instance;
-        var art = ArtSprites.Of(page.Context);
         tab.imageLegendMedal = Picture(page, "AwardsLegendMedal", new Vector2(2 * Grid, -(4 * Grid)), 24 * Grid);
-        UiSprite Cup(string family, string metal) => art.Get(GeneratedArt.Cup(family, metal));
         var empty = icons?.IconCupEmpty;
         (string Name, string Term, Action<UserProfileUIAwardsDisplay>? Describe, UiSprite?[] Sprites)[] groups =
         [
             ("Legend", ProfileTerms.LegendCups, d => d.DisplayLegendCupDescription(), [icons?.IconCupLegendBronze, icons?.IconCupLegendSilver, icons?.IconCupLegendGold]),
             ("Squad", ProfileTerms.SquadCups, d => d.DisplaySquadCupDescription(), [icons?.IconCupSquadBronze, icons?.IconCupSquadSilver, icons?.IconCupSquadGold]),
-            ("BaseAssault", ProfileTerms.BaseAssaultCups, null, [Cup("legend", "bronze"), Cup("legend", "silver"), Cup("legend", "gold")]),
-            ("Duel", ProfileTerms.DuelTournament, null, [Cup("squad", "silver"), Cup("legend", "gold")]),
-            ("Championship", ProfileTerms.Championship, null, [Cup("squad", "bronze"), Cup("squad", "gold")]),
+            // The other events have no cups of their own in the art; they show the legend's and the squads' metals.
+            ("BaseAssault", ProfileTerms.BaseAssaultCups, null, [icons?.IconCupLegendBronze, icons?.IconCupLegendSilver, icons?.IconCupLegendGold]),
+            ("Duel", ProfileTerms.DuelTournament, null, [icons?.IconCupSquadSilver, icons?.IconCupLegendGold]),
+            ("Championship", ProfileTerms.Championship, null, [icons?.IconCupSquadBronze, icons?.IconCupSquadGold]),
         ];
         var x = 30 * Grid;
         foreach (var group in groups)
