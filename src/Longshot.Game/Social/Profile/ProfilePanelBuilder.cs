@@ -163,6 +163,7 @@ public static class ProfilePanelBuilder
         bar.buttonBan = Button(admin.Node, "ProfileBanButton", t(ProfileTerms.Ban), bar.BanUser, new Vector2(16 * Grid, 6 * Grid));
         bar.buttonBan.Rect.Place(new Vector2(1, 0.5f), new Vector2(16 * Grid, 6 * Grid), new Vector2(-Grid, 0), new Vector2(1, 0.5f));
         bar.buttonBan.Node.Get<SpriteImage>()!.Colour = Defeat;
+        bar.buttonBan.Node.FindInChildren<Label>(includeInactive: true)!.FontSize = 26f;
         admin.Node.SetActive(false);
         return bar;
     }
