@@ -29,12 +29,12 @@ public static class ServerFeatures
         new BattleFeature(new BattleOptions { ContentDirectory = catalogue.Options.ContentDirectory }),
         new SystemMessagesFeature(),
         new AdvertFeature(),
-        new PlayersFeature(),
         new SessionFeature(new SessionFeatureOptions
         {
             // The administrator flag lives only in the server's database.
             IsAdministrator = (server, session) => session.UserId > 0 && server.Services.Get<ProfileStore>().IsAdmin(session.UserId),
             ForgetDeviceGuid = (server, session) => server.Services.Find<AccountService>()?.ForgetDeviceGuid(session),
         }),
+        new PlayersFeature(),
     ];
 }

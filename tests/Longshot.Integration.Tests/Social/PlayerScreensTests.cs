@@ -158,4 +158,45 @@ public sealed class PlayerScreensTests
         OpenProfileOf(ann, annId);
         Assert.False(ann.Driver.IsShown("ProfileBanButton"));
     }
+
+    [Fact]
+    public async Task A_commander_with_members_cannot_leave_and_nothing_is_sent()
+    {
+        await using var server = await GameTestServer.StartAsync();
+        using var ann = new MenuGame(server, Ann);
+        ann.RunToMenu();
+        OpenProfileOf(ann, ann.User.UserId);
+        ann.Read(() =>
+        {
+            (ann.User.Squad, ann.User.SquadRank, ann.User.SquadMembers) = (12, Longshot.Game.Catalogue.Constants.SQUAD_RANK_COMMANDER, 3);
+            ann.Driver.Find<UserProfileUIInfoBar>("ProfileInfoBar").LeaveSquad();
+            return 0;
+        });
+
+        Assert.True(ann.Driver.IsShown("ErrorMessagePanel"));
+        Assert.Equal(ann.Text(ProfileTerms.CannotLeaveSquad), ann.Driver.TextOf("ErrorMessagePanelText"));
+        Assert.False(ann.Driver.IsShown("ConfirmationDialog"));
+        ann.Host.Step(5);
+        // No squad feature answers it yet, so a request sent would show as unknown on the server.
+        Assert.DoesNotContain(server.Log.OfEvent("request.unknown"), e => e.Field("command") == "leaveSquad");
+    }
+
+    [Fact]
+    public async Task A_ranking_row_with_a_flag_outside_the_list_shows_no_flag_rather_than_failing()
+    {
+        await using var server = await GameTestServer.StartAsync();
+        using var bob = new MenuGame(server, Bob);
+        bob.RunToMenu();
+        var bobId = bob.User.UserId;
+        await server.OnLogic(() => server.Server.Database.Execute("UPDATE profiles SET flag_icon = 0, name = '<color=red>Bob' WHERE account_id = $id", ("$id", bobId)));
+        using var ann = new MenuGame(server, Ann);
+        ann.RunToMenu();
+
+        ann.Driver.Tap("RatingsButton");
+        ann.RunUntil(() => ann.Driver.Find<PersonalRankingController>("PlayerRanking").Rows.Exists(r => r.userId == bobId), "Bob in the ranking");
+        var row = ann.Driver.Find<PersonalRankingController>("PlayerRanking").Rows.Find(r => r.userId == bobId)!.Node.Path;
+        Assert.False(ann.Driver.IsShown(row + "/Flag"));
+        Assert.Equal("<color=red>Bob", ann.Driver.TextOf(row + "/Name"));
+        Assert.True(ann.Driver.IsShown(ann.Driver.Find<PersonalRankingController>("PlayerRanking").Rows.Find(r => r.userId != bobId)!.Node.Path + "/Flag"));
+    }
 }

@@ -93,7 +93,8 @@ public sealed class CatalogueServingTests
             f => Assert.IsType<Features.Battle.BattleFeature>(f),
             f => Assert.IsType<Features.Messages.SystemMessagesFeature>(f),
             f => Assert.IsType<Features.Adverts.AdvertFeature>(f),
-            f => Assert.IsType<Features.Presence.SessionFeature>(f));
+            f => Assert.IsType<Features.Presence.SessionFeature>(f),
+            f => Assert.IsType<Features.Players.PlayersFeature>(f));
         Assert.False(((Features.Account.AccountFeature)ServerFeatures()[1]).Options.DeveloperMode);
     }
 

@@ -31,7 +31,8 @@ public class ServerRegistryTests
                 f => Assert.IsType<BattleFeature>(f),
                 f => Assert.IsType<SystemMessagesFeature>(f),
                 f => Assert.IsType<Longshot.Server.Features.Adverts.AdvertFeature>(f),
-                f => Assert.IsType<SessionFeature>(f));
+                f => Assert.IsType<SessionFeature>(f),
+                f => Assert.IsType<Longshot.Server.Features.Players.PlayersFeature>(f));
         }
 
         Assert.NotSame(a.Server.Services.Get<SessionWatch>(), b.Server.Services.Get<SessionWatch>());

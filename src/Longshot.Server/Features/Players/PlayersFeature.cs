@@ -28,7 +28,7 @@ public sealed class PlayersFeature : IServerFeature
     public IReadOnlyList<Type> Requires { get; } = [typeof(ProfileFeature)];
 
     /// <inheritdoc />
-    public IReadOnlyList<Type> InstallsAfter { get; } = [typeof(CatalogueFeature), typeof(AccountFeature), typeof(SessionFeature)];
+    public IReadOnlyList<Type> InstallsAfter { get; } = [typeof(CatalogueFeature), typeof(AccountFeature)];
 
     /// <inheritdoc />
     public void Install(GameServer server, ServerRegistry services)
