@@ -108,8 +108,26 @@ public sealed class PlayerScreensTests
         Assert.Contains(ann.User.Username, bob.Driver.TextOf("ReceiveGiftFrom"), StringComparison.Ordinal);
         Assert.Equal("300", bob.Driver.TextOf("ReceiveGiftMoneyAmount"));
         Assert.False(bob.Driver.IsShown("ReceiveGiftRubies"));
+
+        // A second gift while the first is on screen waits its turn behind it.
+        ann.Driver.Tap("GiftSentOk");
+        // The dialog shows the limits at once and again after the profile it asks for, clearing the inputs.
+        ann.RunUntilReply("getProfileInfo", () => ann.Driver.Tap("ProfileGiftButton"), "the giver's profile reloaded");
+        Assert.Equal("300", ann.Driver.TextOf("GiftMoneyLimit"));
+        ann.Driver.Type("GiftMoneyInput", "0");
+        ann.Driver.Type("GiftMoneyInput", "100");
+        ann.Driver.Tap("GiveGiftSend");
+        ann.Driver.Tap("YesButton");
+        bob.RunUntil(() => bob.User.Gifts.Count == 2, "the second gift queued");
+        Assert.Equal("300", bob.Driver.TextOf("ReceiveGiftMoneyAmount"));
         bob.Driver.Tap("ReceiveGiftButton");
-        bob.RunUntil(() => !bob.Driver.IsShown("PanelReceiveGift") && bob.User.Money == 5300, "the dialog closed and the balance pushed");
+        Assert.Equal("100", bob.Driver.TextOf("ReceiveGiftMoneyAmount"));
+        bob.Driver.Tap("ReceiveGiftButton");
+        bob.RunUntil(() => !bob.Driver.IsShown("PanelReceiveGift") && bob.User.Money == 5400, "the dialog closed and the balance pushed");
+
+        // Seen and cleared: the next start of the menu shows none of them again.
+        Assert.Empty(bob.User.Gifts);
+        Assert.Empty(await server.OnLogic(() => server.Server.Services.Get<Longshot.Server.Features.Profile.ProfileStore>().PendingDeliveries(bobId)));
     }
 
     [Fact]

@@ -70,8 +70,9 @@ public sealed class PlayerScreensWindowTests(RaylibWindowFixture window)
             var friend = d.RectOf("ProfileFriendButton");
             Pixels.Near(Pixels.Screenshot(ann.Host.Host), (int)(friend.X + 3), (int)(friend.Y + 3), HubStyle.TileColour, "the friend button, now for removing", tolerance: 10);
 
-            d.Tap("ProfileGiftButton");
-            ann.RunUntil(() => d.TextOf("GiftMoneyLimit") == "200", "the gift's limits");
+            // The dialog shows the limits at once and again after the profile it asks for, clearing the inputs.
+            ann.RunUntilReply("getProfileInfo", () => d.Tap("ProfileGiftButton"), "the giver's profile reloaded");
+            Assert.Equal("200", d.TextOf("GiftMoneyLimit"));
             cut.AddRange(Cut(ann, "PanelGiveGift"));
             d.Type("GiftMoneyInput", "50");
             d.Tap("GiveGiftSend");

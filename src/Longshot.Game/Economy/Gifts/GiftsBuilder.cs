@@ -80,6 +80,7 @@ public static class GiftsBuilder
         var icons = IconRepository.Instance;
         (dialog.giftMoney, dialog.textMoneyAmount) = Part(card, "ReceiveGiftMoney", icons?.IconRewardMoney, -18);
         (dialog.giftRubies, dialog.textRubiesAmount) = Part(card, "ReceiveGiftRubies", icons?.IconRewardRubies, 18);
+        dialog.partOffset = 18 * Grid;
         DialogsBuilder.MainButton(card, "ReceiveGiftButton", t(GiftTerms.Receive), dialog.Receive, Vector2.Zero);
         return cover;
     }

@@ -41,6 +41,9 @@ public sealed class ReceiveGiftController : Component
 
     public bool rubiesDisplayed { get; private set; }
 
+    /// <summary>How far the money and rubies parts stand from the middle when both show; a lone part stands in the middle.</summary>
+    public float partOffset { get; set; }
+
     /// <summary>What the receive button does after its effects: the next gift.</summary>
     public Action? OnClose { get; set; }
 
@@ -108,6 +111,9 @@ public sealed class ReceiveGiftController : Component
         var gifts = SmartFoxConnection.LoggedInUser.Gifts;
         if (curGiftId >= gifts.Count)
         {
+            // Shown and cleared on the server: the next start of the menu must not show them again
+            // before a profile has replaced the list.
+            SmartFoxConnection.LoggedInUser.ClearGiftQueue();
             Node.SetActive(false);
             return;
         }
@@ -127,6 +133,8 @@ public sealed class ReceiveGiftController : Component
         rubiesDisplayed = gift.Rubies > 0;
         giftMoney?.SetActive(moneyDisplayed);
         giftRubies?.SetActive(rubiesDisplayed);
+        Centre(giftMoney, moneyDisplayed && rubiesDisplayed ? -partOffset : 0);
+        Centre(giftRubies, moneyDisplayed && rubiesDisplayed ? partOffset : 0);
         if (textMoneyAmount is not null)
         {
             textMoneyAmount.Text = gift.Money.ToString(CultureInfo.InvariantCulture);
@@ -135,6 +143,15 @@ public sealed class ReceiveGiftController : Component
         if (textRubiesAmount is not null)
         {
             textRubiesAmount.Text = gift.Rubies.ToString(CultureInfo.InvariantCulture);
+        }
+    }
+
+    private static void Centre(Node? part, float x)
+    {
+        if (part is not null)
+        {
+            var rect = Engine.Ui.UiRect.Of(part);
+            rect.AnchoredPosition = new System.Numerics.Vector2(x, rect.AnchoredPosition.Y);
         }
     }
 

@@ -40,7 +40,7 @@ public static class ProfilePanelBuilder
         content.Node.SetActive(false);
 
         var bar = main.infoBar = InfoBar(content.Node, t);
-        bar.banUserDialog = BanDialog(root, hub, t);
+        bar.banUserDialog = BanDialog(root, t);
 
         var tabs = content.Node.Add<TabbedPanel>();
         main.tabsController = tabs;
@@ -179,9 +179,9 @@ public static class ProfilePanelBuilder
         }
 
         (tab.textHelmet, tab.textBody, tab.textArms, tab.textLegs) = (values[0], values[1], values[2], values[3]);
-        tab.textHelmetLevel = Level(page, "EquipmentHelmetLevel", 0, 0);
+        tab.textHelmetLevel = Level(page, "EquipmentHelmetLevel", "EquipmentHelmet");
         tab.textWeapon = Pair(page, "EquipmentWeapon", t(ProfileTerms.Weapon), 1, 0);
-        tab.textWeaponLevel = Level(page, "EquipmentWeaponLevel", 1, 0);
+        tab.textWeaponLevel = Level(page, "EquipmentWeaponLevel", "EquipmentWeapon");
         (tab.textCharm, tab.imageCharm) = Accessory(page, "EquipmentCharm", t(ProfileTerms.Charm), 1);
         (tab.textBullets, tab.imageBullets) = Accessory(page, "EquipmentBullets", t(ProfileTerms.Bullets), 2);
         (tab.textCamouflage, tab.imageCamouflage) = Accessory(page, "EquipmentCamouflage", t(ProfileTerms.Camouflage), 3);
@@ -336,7 +336,7 @@ public static class ProfilePanelBuilder
         return tab;
     }
 
-    private static BanUserDialog BanDialog(Node root, MainMenuController hub, Func<string, string> t)
+    private static BanUserDialog BanDialog(Node root, Func<string, string> t)
     {
         var (cover, card) = Modal(root, "BanUserDialog", new Vector2(100 * Grid, 56 * Grid));
         var dialog = cover.Add<BanUserDialog>();
@@ -354,7 +354,6 @@ public static class ProfilePanelBuilder
         close.Rect.Place(Vector2.Zero, size, new Vector2(6 * Grid, Gap), Vector2.Zero);
         var ban = Button(card, "BanUserConfirm", t(ProfileTerms.BanConfirm), dialog.BanUser, size, accent: true);
         ban.Rect.Place(new Vector2(1, 0), size, new Vector2(-6 * Grid, Gap), new Vector2(1, 0));
-        _ = hub;
         return dialog;
     }
 
@@ -427,10 +426,10 @@ public static class ProfilePanelBuilder
         return value;
     }
 
-    private static Label Level(Node page, string name, int column, int row)
+    // A level at the right end of its item's cell.
+    private static Label Level(Node page, string name, string cellName)
     {
-        var cell = page.Find(column == 0 ? "EquipmentHelmet" : "EquipmentWeapon") ?? throw new InvalidOperationException("The level's cell is built first.");
-        _ = row;
+        var cell = page.Find(cellName) ?? throw new InvalidOperationException("The level's cell is built first.");
         var level = HubStyle.Text(cell, name, string.Empty, 24f, UiAlign.MiddleRight, new Vector2(1, 0.5f), new Vector2(14 * Grid, 6 * Grid), new Vector2(-2 * Grid, 0), new Vector2(1, 0.5f));
         level.Colour = Accent;
         return level;

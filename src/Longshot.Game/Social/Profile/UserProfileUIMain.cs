@@ -3,7 +3,6 @@ using Longshot.Game.Account;
 using Longshot.Game.Menu;
 using Longshot.Game.Menu.Widgets;
 using Longshot.Game.Session;
-using Longshot.Net.Objects;
 using Longshot.Net.Protocol.Messages;
 
 namespace Longshot.Game.Social.Profile;
@@ -100,17 +99,6 @@ public sealed class UserProfileUIMain : Component
         if (_current is not null)
         {
             infoBar?.Draw(_current);
-        }
-    }
-
-    /// <summary>Puts a record in place as a reply would (for the menu's own flows and tests).</summary>
-    internal void Show(WireObject reply)
-    {
-        if (UserData.TryParse(reply, SmartFoxConnection.ServerData, out var user, out _))
-        {
-            _current = user;
-            _loaded = true;
-            contentArea?.SetActive(true);
         }
     }
 
