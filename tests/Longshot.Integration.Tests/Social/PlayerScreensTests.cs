@@ -122,8 +122,12 @@ public sealed class PlayerScreensTests
         Assert.Equal("300", bob.Driver.TextOf("ReceiveGiftMoneyAmount"));
         bob.Driver.Tap("ReceiveGiftButton");
         Assert.Equal("100", bob.Driver.TextOf("ReceiveGiftMoneyAmount"));
-        bob.Driver.Tap("ReceiveGiftButton");
+        // The back key takes the last gift as the button would, and then leads back as ever.
+        bob.Driver.PressKey(Longshot.Engine.Hosting.Key.Escape);
         bob.RunUntil(() => !bob.Driver.IsShown("PanelReceiveGift") && bob.User.Money == 5400, "the dialog closed and the balance pushed");
+
+        Assert.True(bob.Driver.IsShown("MainMenuPanel"));
+        Assert.False(bob.Driver.IsShown("ConfirmationDialog"));
 
         // Seen and cleared: the next start of the menu shows none of them again.
         Assert.Empty(bob.User.Gifts);

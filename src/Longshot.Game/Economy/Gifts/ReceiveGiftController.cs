@@ -114,6 +114,11 @@ public sealed class ReceiveGiftController : Component
             // Shown and cleared on the server: the next start of the menu must not show them again
             // before a profile has replaced the list.
             SmartFoxConnection.LoggedInUser.ClearGiftQueue();
+            if (MainMenuController.Instance?.mmSwitcher is { } nav && nav.OnGoBack == (Action)Receive)
+            {
+                nav.OnGoBack = null;
+            }
+
             Node.SetActive(false);
             return;
         }
@@ -124,6 +129,12 @@ public sealed class ReceiveGiftController : Component
     private void Show(PlayerGift gift)
     {
         BodySounds.Play(Node, ReceiveSound);
+        // The back key takes the gift as the button does, rather than leaving the dialog over another screen.
+        if (MainMenuController.Instance?.mmSwitcher is { } nav)
+        {
+            nav.OnGoBack = Receive;
+        }
+
         if (textFrom is not null)
         {
             textFrom.Text = GameServices.Of(Context).Text(GiftTerms.ReceiveFrom).Replace("%1", RichText.Escape(gift.GiverName), StringComparison.Ordinal);
