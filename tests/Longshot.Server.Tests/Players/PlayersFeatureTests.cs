@@ -5,6 +5,10 @@ using Longshot.Net.Transport;
 using Longshot.Server.Features.Account;
 using Longshot.Server.Features.Battle;
 using Longshot.Server.Features.Players;
+using Longshot.Server.Features.Presence;
+using Longshot.Server.Features.Profile;
+using Longshot.Server.Persistence;
+using Longshot.Testing;
 using Longshot.Server.Tests.Profile;
 using Longshot.Testing.Net;
 using Longshot.Testing.Postgres;
@@ -217,5 +221,44 @@ public sealed class PlayersFeatureTests
         Assert.Equal(server.Test.Clock!.UtcNowMilliseconds, newest.Date);
         Assert.True(seen.PlayerBattles[1].Victory);
         Assert.Equal(30, seen.PlayerBattles[^1].Score);
+    }
+
+    // SQLite: two servers of one process on one file, hearing each other through one hub.
+    [SkippableTheory]
+    [MemberData(nameof(TestDatabases.Kinds), MemberType = typeof(TestDatabases))]
+    public async Task A_gift_given_on_one_server_reaches_its_recipient_live_on_another(string kind)
+    {
+        TestDatabases.SkipUnlessAvailable(kind);
+        using var folder = new TempFolder();
+        Func<Longshot.Server.Hosting.ServerOptions, Longshot.Server.Hosting.ServerOptions> shared;
+        if (kind == TestDatabases.Postgres)
+        {
+            var connection = TestDatabases.NewPostgres();
+            shared = o => o with { Database = connection };
+        }
+        else
+        {
+            var hub = new ServerBusHub();
+            shared = o => o with { DataDirectory = folder.Path, BusHub = hub };
+        }
+
+        Task<TestServer> Start() => TestServer.StartAsync(
+            s => s.MainGameZone.LoginHandler = TestServer.AccountLogin,
+            o => shared(o) with { Features = [new ProfileFeature(), new PlayersFeature(), new SessionFeature()] });
+        await using var first = await Start();
+        await using var second = await Start();
+        var ada = first.ConnectAndLogin(TestTransport.Memory, "ada");
+        var bo = second.ConnectAndLogin(TestTransport.Memory, "bo");
+        ProfileServer.Ask(bo, "getProfileInfo");
+        ProfileServer.Ask(ada, "getProfileInfo");
+        await first.Server.InvokeAsync(() => first.Server.Database.Execute(
+            "UPDATE profiles SET last_purchased_rubies_amount = 30, last_purchased_rubies_date = $now WHERE account_id = $id", ("$now", first.Clock!.UtcNowMilliseconds), ("$id", ada.UserId)));
+
+        Assert.True(ProfileServer.Ask(ada, "giveGift", Gift(bo.UserId, 0, 20)).GetBool("success"));
+
+        var pushed = bo.WaitForResponse("receiveGift").Parameters;
+        Assert.Equal(("ada", 0, 20), (pushed.GetText("giverName"), pushed.GetInt("money"), pushed.GetInt("rubies")));
+        bo.WaitForResponse("profileUpdate");
+        Assert.Equal(70, ProfileServer.Ask(bo, "getProfileInfo").GetInt("diamonds"));
     }
 }
