@@ -129,7 +129,13 @@ public sealed class PlayerScreensTests
         Assert.True(bob.Driver.IsShown("MainMenuPanel"));
         Assert.False(bob.Driver.IsShown("ConfirmationDialog"));
 
-        // Seen and cleared: the next start of the menu shows none of them again.
+        // Seen and cleared: the next start of the menu shows none of them again, and no profile brings them back.
+        Assert.Empty(bob.User.Gifts);
+        bob.RunUntilReply("getProfileInfo", () => bob.Read(() =>
+        {
+            bob.Connector.ReloadProfileInfo();
+            return 0;
+        }), "a profile after the gifts were cleared");
         Assert.Empty(bob.User.Gifts);
         Assert.Empty(await server.OnLogic(() => server.Server.Services.Get<Longshot.Server.Features.Profile.ProfileStore>().PendingDeliveries(bobId)));
     }

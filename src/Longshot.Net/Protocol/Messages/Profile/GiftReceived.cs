@@ -24,6 +24,14 @@ public sealed record GiftReceived(string GiverName, int Money, int Rubies)
     /// <summary>The message as a new payload.</summary>
     public WireObject ToWire() => Write(new WireObject(3));
 
+    /// <summary>Reads the message; a missing key reads as the wire's default for its kind (0, false, empty).</summary>
+    /// <exception cref="WireKindException">A key holds another kind.</exception>
+    public static GiftReceived Read(WireObject payload)
+    {
+        ArgumentNullException.ThrowIfNull(payload);
+        return new GiftReceived(payload.GetText(ProfileMessageKeys.GiverName), payload.GetInt(ProfileMessageKeys.Money), payload.GetInt(ProfileMessageKeys.Rubies));
+    }
+
     /// <summary>Reads the message; false when a key is missing or holds another kind.</summary>
     public static bool TryRead(WireObject payload, [NotNullWhen(true)] out GiftReceived? message)
     {
