@@ -227,4 +227,23 @@ public sealed class PlayerScreensTests
         Assert.Equal("<color=red>Bob", ann.Driver.TextOf(row + "/Name"));
         Assert.True(ann.Driver.IsShown(ann.Driver.Find<PersonalRankingController>("PlayerRanking").Rows.Find(r => r.userId != bobId)!.Node.Path + "/Flag"));
     }
+
+    [Fact]
+    public async Task A_round_played_on_the_server_enters_the_battle_history_tab()
+    {
+        await using var server = await GameTestServer.StartAsync();
+        var end = await server.PlayRoundAsync(Ann, mapId: 7);
+        Assert.True(end.ContainsKey("battleStats"));
+        using var ann = new MenuGame(server, Ann);
+        ann.RunToMenu();
+        OpenProfileOf(ann, ann.User.UserId);
+
+        ann.Driver.Tap("TabButtonBattles");
+        ann.RunUntil(() => ann.Driver.TryFind("BattleRow 0") is { ActiveInHierarchy: true }, "the battle's row");
+        var map = ann.State.ServerData.Maps[7];
+        Assert.StartsWith(ann.Text(map.NameTerm), ann.Driver.TextOf("BattleRow 0/BattleCell1"), StringComparison.Ordinal);
+        Assert.Equal(ProfileText.Date(server.Now, ann.State.ServerData.Clock.Zone, "{0:dd.MM.yyyy}"), ann.Driver.TextOf("BattleRow 0/BattleCell0"));
+        Assert.False(ann.Driver.IsShown("BattlesEmpty"));
+        Assert.Null(ann.Driver.TryFind("BattleRow 1"));
+    }
 }
