@@ -108,6 +108,7 @@ public sealed partial class MainMenuController
 
             InitChatRegion();
             UpdateDailyMissionsButton();
+            Economy.Gifts.ReceiveGiftController.Instance?.DisplayCurrentProfileGifts();
         }
         else
         {

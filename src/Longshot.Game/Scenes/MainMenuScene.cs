@@ -20,6 +20,7 @@ using Longshot.Game.Menu.Widgets;
 using Longshot.Game.Session;
 using Longshot.Game.Session.Connector;
 using Longshot.Game.Session.SignIn;
+using Longshot.Game.Social;
 using Longshot.Game.Social.Squads;
 
 namespace Longshot.Game.Scenes;
@@ -103,6 +104,7 @@ public static class MainMenuScene
         nav.headerPanel = getter.HeaderPanel = HeaderBuilder.Build(root, hub, icons, ArtSprites.Of(scene.Context));
         PanelsBuilder.BuildOverlays(root, hub, nav, T);
         hub.BattleRoads = MapSelectBuilder.Build(root, hub, getter, T);
+        SocialPanelsBuilder.Build(root, hub, getter, T);
         getter.PanelServerRestart = BuildRestartNotice(root, T);
         DialogsBuilder.Build(root, hub, getter, popups, T);
         ChainDialogsBuilder.Build(root, hub, getter, T);

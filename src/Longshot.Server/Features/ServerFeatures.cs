@@ -4,6 +4,7 @@ using Longshot.Server.Features.Battle;
 using Longshot.Server.Features.Adverts;
 using Longshot.Server.Features.Catalogue;
 using Longshot.Server.Features.Messages;
+using Longshot.Server.Features.Players;
 using Longshot.Server.Features.Presence;
 using Longshot.Server.Features.Profile;
 using Longshot.Server.Features.PromoCodes;
@@ -40,5 +41,6 @@ public static class ServerFeatures
             IsAdministrator = (server, session) => session.UserId > 0 && server.Services.Get<ProfileStore>().IsAdmin(session.UserId),
             ForgetDeviceGuid = (server, session) => server.Services.Find<AccountService>()?.ForgetDeviceGuid(session),
         }),
+        new PlayersFeature(),
     ];
 }

@@ -54,6 +54,12 @@ public static class ProfileCommands
     /// <summary>Push: a gift from another player arrived.</summary>
     public const string ReceiveGift = "receiveGift";
 
+    /// <summary>Request without a reply: the gifts shown need not come again with the next profile.</summary>
+    public const string ClearGifts = "clearGifts";
+
+    /// <summary>Request: an administrator bans a player from the game or from the chat.</summary>
+    public const string BanUser = "banUser";
+
     /// <summary>Request: the time to the next energy point.</summary>
     public const string GetSecondsToEnergyRecharge = "getSecondsToEnergyRecharge";
 

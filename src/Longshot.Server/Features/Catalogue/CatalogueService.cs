@@ -66,6 +66,8 @@ public sealed class CatalogueService
 
         return (row.GetInt(SquadCatalogueKeys.MaxMembers), row.GetInt(SquadCatalogueKeys.BonusScore));
     }
+    /// <summary>The catalogue's window after a purchase in which its currency may be gifted (CatalogueKeys.HoursToGiftCurrency), in hours; 0 when it names none.</summary>
+    public int HoursToGiftCurrency => _static.KindOf(CatalogueKeys.HoursToGiftCurrency) is WireKind.Int or WireKind.Short or WireKind.Byte ? _static.GetInt(CatalogueKeys.HoursToGiftCurrency) : 0;
 
     /// <summary>How many top-level keys the static catalogue has.</summary>
     public int StaticKeyCount => _static.Count;

@@ -276,12 +276,41 @@ public sealed class ProfileStore
                 """,
                 ("$win", r.Victory ? 1 : 0), ("$shots", r.Shots), ("$hits", r.Hits), ("$headshots", r.HeadshotKills), ("$kills", r.Kills),
                 ("$id", r.AccountId), ("$weapon", r.WeaponId));
+            RecordHistory(r);
             var completed = Missions.AddProgress(r.AccountId, r.MapId, Battle.BattleMissions.Counts(r));
             outcomes.Add(new Battle.BattleOutcome(r.AccountId, old.Rank, rank, old.Level, level, completed));
         }
 
         transaction.Commit();
         return outcomes;
+    }
+
+    /// <summary>The account's recent battles, newest first: at most <see cref="BattleHistoryLength"/>.</summary>
+    public List<(long Date, int GameType, int MapId, bool Victory, int Score, int Kills, int Deaths)> ReadBattleHistory(int accountId) =>
+        _db.Query(
+            "SELECT played_at, game_type, map_id, victory, round_score, kills, deaths FROM player_battles WHERE account_id = $id ORDER BY id DESC",
+            static r => (r.GetInt64(0), r.GetInt32(1), r.GetInt32(2), r.GetInt64(3) != 0, r.GetInt32(4), r.GetInt32(5), r.GetInt32(6)),
+            ("$id", accountId));
+
+    /// <summary>How many of an account's battles its public profile keeps.</summary>
+    public const int BattleHistoryLength = 20;
+
+    // Part of the round's own transaction, so the history never shows a round the account lacks.
+    private void RecordHistory(Battle.BattleResult r)
+    {
+        _db.Execute(
+            """
+            INSERT INTO player_battles (account_id, played_at, game_type, map_id, victory, round_score, kills, deaths)
+            VALUES ($id, $now, $type, $map, $win, $score, $kills, $deaths)
+            """,
+            ("$id", r.AccountId), ("$now", _clock.UtcNowMilliseconds), ("$type", r.GameType), ("$map", r.MapId), ("$win", r.Victory ? 1 : 0),
+            ("$score", Math.Max(0, r.Score)), ("$kills", r.Kills), ("$deaths", r.Deaths));
+        _db.Execute(
+            """
+            DELETE FROM player_battles WHERE account_id = $id
+                AND id NOT IN (SELECT id FROM player_battles WHERE account_id = $id ORDER BY id DESC LIMIT $keep)
+            """,
+            ("$id", r.AccountId), ("$keep", BattleHistoryLength));
     }
 
     /// <summary>Takes diamonds when the account has enough; false (and nothing taken) otherwise.</summary>

@@ -80,4 +80,15 @@ public static class ProfileMessageKeys
 
     /// <summary>"id".</summary>
     public const string Id = "id";
+    /// <summary>"giverName".</summary>
+    public const string GiverName = "giverName";
+
+    /// <summary>"bannedUser".</summary>
+    public const string BannedUser = "bannedUser";
+
+    /// <summary>"hours".</summary>
+    public const string Hours = "hours";
+
+    /// <summary>"fromChat".</summary>
+    public const string FromChat = "fromChat";
 }
