@@ -25,7 +25,7 @@ public sealed class NewUISquadUpgradeCurrentLevelDisplay : Component
         ArgumentNullException.ThrowIfNull(squad);
         var services = GameServices.Of(Context);
         var levels = SmartFoxConnection.ServerData.SquadLevels;
-        SetText(levelText, services.Text(SquadTerms.Level, (squad.Level + 1).ToString(CultureInfo.InvariantCulture)));
+        SetText(levelText, services.Text(SquadTerms.Level) + " " + (squad.Level + 1).ToString(CultureInfo.InvariantCulture));
         if (squad.Level + 1 < levels.Count && levels[squad.Level + 1].MoneyRequired > 0)
         {
             var needed = levels[squad.Level + 1].MoneyRequired;
