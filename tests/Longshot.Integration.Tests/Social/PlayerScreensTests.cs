@@ -26,7 +26,8 @@ public sealed class PlayerScreensTests
     [Fact]
     public async Task A_player_found_in_the_ranking_becomes_a_friend_on_the_server_s_word_and_shows_in_the_friends_ranking()
     {
-        await using var server = await GameTestServer.StartAsync();
+        // Only the two players rank, so Bob's row is on screen; the seeded squads' members would fill the list's first page.
+        await using var server = await GameTestServer.StartAsync(new GameTestOptions { SeedSquads = false });
         using var bob = new MenuGame(server, Bob);
         bob.RunToMenu();
         var bobId = bob.User.UserId;

@@ -27,7 +27,8 @@ public sealed class PlayerScreensWindowTests(RaylibWindowFixture window)
         Skip.If(Display.Missing, Display.SkipReason);
         return window.RunAsync(async () =>
         {
-            await using var server = await GameTestServer.StartAsync();
+            // Only the two players rank, so Bob's row is on screen; the seeded squads' members would fill the list's first page.
+            await using var server = await GameTestServer.StartAsync(new GameTestOptions { SeedSquads = false });
             using var bob = new MenuGame(server, "bob@example.com");
             bob.RunToMenu();
             var bobId = bob.User.UserId;
