@@ -254,7 +254,7 @@ public sealed class ProfileStore
                 """
                 UPDATE profiles SET
                     score = score + $score, player_rank = $rank, rank_progress = $progress, experience = experience + $experience,
-                    player_level = $level, money = money + $money + $rewardMoney, diamonds = diamonds + $rewardDiamonds,
+                    player_level = $level, money = money + $money + $rewardMoney, diamonds = diamonds + $diamonds + $rewardDiamonds,
                     booster_adrenaline = booster_adrenaline + $boosters, booster_one_shot_kill = booster_one_shot_kill + $boosters,
                     booster_tracker = booster_tracker + $boosters, free_wheel_spins = free_wheel_spins + $spins,
                     battles = battles + 1, battles_team = battles_team + $team,
@@ -264,7 +264,7 @@ public sealed class ProfileStore
                 WHERE account_id = $id
                 """,
                 ("$score", Math.Max(0, r.Score)), ("$rank", rank), ("$progress", progress), ("$experience", Math.Max(0, r.Experience)),
-                ("$level", level), ("$money", Math.Max(0, r.Money)), ("$rewardMoney", reward.Money), ("$rewardDiamonds", reward.Diamonds),
+                ("$level", level), ("$money", Math.Max(0, r.Money)), ("$rewardMoney", reward.Money), ("$diamonds", Math.Max(0, r.Diamonds)), ("$rewardDiamonds", reward.Diamonds),
                 ("$boosters", reward.Boosters), ("$spins", reward.Spins), ("$team", r.TeamGame ? 1 : 0),
                 ("$win", r.Victory ? 1 : 0), ("$kills", r.Kills), ("$headshots", r.HeadshotKills), ("$deaths", r.Deaths),
                 ("$shots", r.Shots), ("$hits", r.Hits), ("$taken", r.HitsTaken), ("$id", r.AccountId));
