@@ -4,9 +4,12 @@ using Longshot.Server.Features.Battle;
 using Longshot.Server.Features.Adverts;
 using Longshot.Server.Features.Catalogue;
 using Longshot.Server.Features.Messages;
+using Longshot.Server.Features.Players;
 using Longshot.Server.Features.Presence;
 using Longshot.Server.Features.Profile;
+using Longshot.Server.Features.PromoCodes;
 using Longshot.Server.Features.Shop;
+using Longshot.Server.Features.Squads;
 
 namespace Longshot.Server.Features;
 
@@ -32,11 +35,14 @@ public static class ServerFeatures
         new AdvertFeature(),
         new ArmouryFeature(),
         new ShopFeature(),
+        new SquadFeature(),
+        new PromoCodeFeature(),
         new SessionFeature(new SessionFeatureOptions
         {
             // The administrator flag lives only in the server's database.
             IsAdministrator = (server, session) => session.UserId > 0 && server.Services.Get<ProfileStore>().IsAdmin(session.UserId),
             ForgetDeviceGuid = (server, session) => server.Services.Find<AccountService>()?.ForgetDeviceGuid(session),
         }),
+        new PlayersFeature(),
     ];
 }
