@@ -1,5 +1,6 @@
 using Longshot.Game.Economy.Lootboxes;
 using Longshot.Game.Economy.Shop;
+using Longshot.Game.Menu.Navigation;
 using Longshot.Integration.Tests.Menu;
 using Longshot.Net.Protocol.Commands;
 using Longshot.Testing.Net;
@@ -248,6 +249,51 @@ public sealed class ShopTests
         var d = game.Driver;
         game.Read(() => { d.Find<Longshot.Game.Economy.Armoury.DetailedArmouryItemView>("WeaponsPanelDetail").GoToLootbox(); return 0; });
         game.RunUntil(() => d.IsShown("lootboxesList") && d.IsShown(LootboxController.RowName(1)), "the lootbox list with its rows");
+    }
+
+    [Fact]
+    public async Task The_hubs_shop_shortcuts_open_their_pages_closing_the_pickers_and_back_returns_to_the_menu()
+    {
+        await using var server = await GameTestServer.StartAsync();
+        using var game = new MenuGame(server, Ann);
+        game.RunToMenu();
+        var d = game.Driver;
+        // A picker over the main panel with its "go to shop" cell, as the icon pickers place them.
+        void Picker(string name, Func<ComponentGetter, Action<Longshot.Engine.Core.Node>> register, Action<Longshot.Engine.Core.Node> addTarget) => game.Read(() =>
+        {
+            var hub = Longshot.Game.Menu.MainMenuController.Instance!;
+            var popup = Longshot.Engine.Ui.UiKit.Panel(hub.MainMenuPanel!.Parent!, name, Longshot.Engine.Core.Rgba.Black);
+            popup.Rect.Stretch(200, 200, 200, 200);
+            var cell = Longshot.Engine.Ui.UiKit.Image(popup.Node, name + "ShopCell", Longshot.Engine.Core.Rgba.White);
+            cell.Rect.Place(new System.Numerics.Vector2(0.5f, 0.5f), new System.Numerics.Vector2(120, 120));
+            addTarget(cell.Node);
+            register(ComponentGetter.Instance!)(popup.Node);
+            hub.OpenOverlay(popup.Node);
+            return 0;
+        });
+
+        Picker("AvatarPicker", g => n => g.PopupSelectAvatar = n, n => n.Add<GoToAvatarShop>());
+        game.RunUntil(() => d.IsShown("AvatarPickerShopCell"), "the avatar picker");
+        d.Tap("AvatarPickerShopCell");
+        game.RunUntil(() => d.IsShown("ShopAvatarsEmblemsPanel"), "the shop's avatars");
+        Assert.True(d.IsShown("AvatarsList") && !d.IsShown("EmblemsList"), "the avatars shortcut opened another tab");
+        Assert.False(d.IsShown("AvatarPicker"));
+        d.PressKey(Longshot.Engine.Hosting.Key.Escape);
+        game.RunUntil(() => d.IsShown("MainMenuPanel") && !d.IsShown("ShopAvatarsEmblemsPanel"), "the main panel again");
+
+        Picker("EmblemPicker", g => n => g.PopupSelectSquadIcon = n, n => n.Add<GoToEmblemShop>());
+        game.RunUntil(() => d.IsShown("EmblemPickerShopCell"), "the emblem picker");
+        d.Tap("EmblemPickerShopCell");
+        game.RunUntil(() => d.IsShown("ShopAvatarsEmblemsPanel"), "the shop's emblems");
+        Assert.True(d.IsShown("EmblemsList") && !d.IsShown("AvatarsList"), "the emblems shortcut opened another tab");
+        Assert.False(d.IsShown("EmblemPicker"));
+        d.PressKey(Longshot.Engine.Hosting.Key.Escape);
+        game.RunUntil(() => d.IsShown("MainMenuPanel"), "the main panel again");
+
+        game.Read(() => { Longshot.Game.Menu.MainMenuController.Instance!.OpenShopLootboxes(); return 0; });
+        game.RunUntil(() => d.IsShown("lootboxesList") && d.IsShown(LootboxController.RowName(1)), "the lootbox list");
+        d.PressKey(Longshot.Engine.Hosting.Key.Escape);
+        game.RunUntil(() => d.IsShown("MainMenuPanel") && !d.IsShown("lootboxesList"), "the main panel again");
     }
 
     private static Longshot.Game.Catalogue.Shop.LootboxContents ContentsOf(List<Longshot.Game.Catalogue.Reward> rewards)
