@@ -111,6 +111,7 @@ public static class MainMenuScene
         SettingsPanelBuilder.Build(nav.settingsPanel!, root, hub, T);
         SquadScreenBuilder.BuildSquadScreen(nav.squadPanel!, nav, hub, T);
         SquadScreenBuilder.BuildSquadList(nav.searchSquadPanel!, T);
+        Menu.Messages.SystemMessagesPanelBuilder.Build(getter.PanelNotifications!, T);
         AppNotifications.Build(root);
         root.Add<VolumeControl>();
         root.Add<MusicController>();
