@@ -85,6 +85,7 @@ public sealed class SystemMessagesPanelController : Component
 
                 var text = SystemMessage.Read(entry).Message;
                 var row = rowTemplate(content.Node);
+                row.Name += " " + _shown.Count.ToString(System.Globalization.CultureInfo.InvariantCulture);
                 if (row.FindInChildren<Label>(includeInactive: true) is { } label)
                 {
                     // The server's text is shown as written, never read as markup.
