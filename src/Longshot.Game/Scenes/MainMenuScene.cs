@@ -112,6 +112,7 @@ public static class MainMenuScene
         SquadScreenBuilder.BuildSquadScreen(nav.squadPanel!, nav, hub, T);
         SquadScreenBuilder.BuildSquadList(nav.searchSquadPanel!, T);
         Menu.Messages.SystemMessagesPanelBuilder.Build(getter.PanelNotifications!, T);
+        Menu.Help.HelpScreenBuilder.Build(root, hub, nav, T);
         AppNotifications.Build(root);
         root.Add<VolumeControl>();
         root.Add<MusicController>();
