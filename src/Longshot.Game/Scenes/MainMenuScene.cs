@@ -113,6 +113,7 @@ public static class MainMenuScene
         SquadScreenBuilder.BuildSquadList(nav.searchSquadPanel!, T);
         Menu.Messages.SystemMessagesPanelBuilder.Build(getter.PanelNotifications!, T);
         Menu.Help.HelpScreenBuilder.Build(root, hub, nav, T);
+        Menu.Effects.Decorations.MenuDecorationsBuilder.Build(nav.mainMenuPanel!);
         AppNotifications.Build(root);
         root.Add<VolumeControl>();
         root.Add<MusicController>();
