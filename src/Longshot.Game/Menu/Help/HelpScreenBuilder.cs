@@ -54,6 +54,7 @@ public static class HelpScreenBuilder
         var title = HubStyle.Text(contents.Node, "HelpTopicTitle", string.Empty, 40f, UiAlign.MiddleLeft, new Vector2(0, 1), new Vector2(100 * Grid, 8 * Grid), new Vector2(2 * Grid, -Grid), new Vector2(0, 1));
         title.Bold = true;
         title.Colour = Accent;
+        title.Node.Add<Widgets.Small.TextTruncExt>();
         var area2 = UiKit.ScrollView(contents.Node, "HelpTopicContents", withScrollbar: true);
         area2.Rect.Stretch(2 * Grid, Grid, Grid, 10 * Grid);
         area2.Inertia = false;

@@ -62,7 +62,17 @@ public sealed class SmallWidgetsTests : IDisposable
             Assert.StartsWith(label.Text[..^TextTruncExt.Ellipsis.Length], text);
             // Only the bare ellipsis may stay wider than a box too small for any text.
             Assert.True(label.PreferredWidth <= width || label.Text == TextTruncExt.Ellipsis, $"'{label.Text}' is {label.PreferredWidth} wide in {width}.");
+            if (width < 100)
+            {
+                return;
+            }
+
+            label.Text = "Ok";
         }
+
+        // A new text that fits is left alone; the earlier cut does not come back over it.
+        _test.Step(3);
+        Assert.Equal("Ok", label.Text);
     }
 
     [Fact]
@@ -82,6 +92,10 @@ public sealed class SmallWidgetsTests : IDisposable
         Assert.Equal("12/20", count.Text);
         using (_test.Enter()) field.Text = "twelve chars!";
         Assert.Equal("13/20", count.Text);
+        // A screen that clears the field quietly still gets a true count.
+        using (_test.Enter()) field.SetTextWithoutNotify(string.Empty);
+        _test.Step();
+        Assert.Equal("0/20", count.Text);
     }
 
     [Theory]

@@ -18,11 +18,14 @@ public sealed class InputFieldLimitDisplay : Component
     public static string Format(string text, int limit) =>
         (text ?? string.Empty).Length.ToString(CultureInfo.InvariantCulture) + "/" + limit.ToString(CultureInfo.InvariantCulture);
 
+    private (int Length, int Limit) _shown = (-1, -1);
+
     /// <summary>Writes the count; the field's change event runs it.</summary>
     public void UpdateDisplay()
     {
         if (field is not null && limitDisplay is not null)
         {
+            _shown = (field.Text.Length, field.CharacterLimit);
             limitDisplay.Text = Format(field.Text, field.CharacterLimit);
         }
     }
@@ -43,4 +46,14 @@ public sealed class InputFieldLimitDisplay : Component
 
     /// <inheritdoc />
     protected override void OnCreated() => UpdateDisplay();
+
+    // A field cleared or filled without its change event (a screen resetting it) is counted too.
+    /// <inheritdoc />
+    protected override void OnLateUpdate()
+    {
+        if (field is not null && (field.Text.Length, field.CharacterLimit) != _shown)
+        {
+            UpdateDisplay();
+        }
+    }
 }

@@ -47,6 +47,8 @@ public sealed class TextTruncExt : Component
         var preferred = label.PreferredWidth;
         if (preferred <= 0 || label.Rect.Width / preferred >= 1f)
         {
+            // A text that fits, a new one included, stays as it is: an older cut must not come back over it.
+            updatedText = string.Empty;
             return;
         }
 
