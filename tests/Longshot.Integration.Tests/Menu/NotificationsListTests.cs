@@ -2,6 +2,7 @@ using Longshot.Engine.Hosting;
 using Longshot.Engine.Raylib;
 using Longshot.Game.Common;
 using Longshot.Game.Menu.Messages;
+using Longshot.Game.Menu.Widgets.Small;
 using Longshot.Server.Features.Messages;
 using Longshot.Testing;
 using Longshot.Testing.Net;
@@ -77,13 +78,69 @@ public sealed class NotificationsListTests
         Assert.Empty(LayoutCheck.Shown(game.Host));
     }
 
+    [Fact]
+    public async Task A_link_in_a_message_opens_in_the_browser_after_a_yes_and_a_link_that_is_not_a_web_address_is_refused()
+    {
+        await using var server = await GameTestServer.StartAsync();
+        await server.OnLogic(() => Messages(server).Put("links", 1, 0, 1,
+            "Read <link=\"https://example.org/news\">the news</link> or <link=\"file:///etc/passwd\">this</link>"));
+        using var game = new MenuGame(server, Ann, language: "English");
+        var launched = new List<string>();
+        game.Read(() => game.Services.AddressOpener = new Longshot.Engine.Platform.AddressOpener((_, yes) => yes(true), game.Host.Context.Log, (_, a) => launched.AddRange(a)));
+        game.RunToMenu();
+        // The sign-in's message dialog shows the text as written; the list makes its links links.
+        Assert.Single(game.CloseMessagesOfPass(0));
+        var d = game.Driver;
+        d.Tap("NotificationsButton");
+        game.RunUntil(() => Rows(game).Count == 1, "the message's row");
+        d.Step();
+        Assert.Equal("Read the news or this", d.TextOf("MessageRow 0/MessageText"));
+
+        d.TapAt(LinkPoint(game, "https://example.org/news"));
+        Assert.True(d.IsShown("ConfirmationDialog"), "no question before the address opens");
+        Assert.Contains("https://example.org/news", d.TextOf("QuestionMessage"), StringComparison.Ordinal);
+        Assert.Empty(launched);
+        d.Tap("NoButton");
+        Assert.Empty(launched);
+        d.TapAt(LinkPoint(game, "https://example.org/news"));
+        d.Tap("YesButton");
+        Assert.Equal(["https://example.org/news"], launched);
+
+        game.Host.Log.Expect("refused");
+        d.TapAt(LinkPoint(game, "file:///etc/passwd"));
+        Assert.False(d.IsShown("ConfirmationDialog"));
+        Assert.True(d.IsShown("ErrorMessagePanel"));
+        Assert.Equal(game.Text(OpenHyperlinks.RefusedTerm), d.TextOf("ErrorMessagePanelText"));
+        Assert.Single(launched);
+    }
+
+    // A point of the window over a link of the first row, found the way a pointer would find it.
+    private static System.Numerics.Vector2 LinkPoint(MenuGame game, string link) => game.Read(() =>
+    {
+        var label = game.Driver.Find("MessageRow 0/MessageText").Get<Longshot.Engine.Ui.Text.Label>()!;
+        var box = game.Driver.RectOf(label.Node);
+        for (var y = box.Y + 2; y < box.Y + box.Height; y += 3)
+        {
+            for (var x = box.X; x < box.X + box.Width; x += 3)
+            {
+                var at = new System.Numerics.Vector2(x, y);
+                if (label.LinkAt(at) == link)
+                {
+                    return at;
+                }
+            }
+        }
+
+        throw new InvalidOperationException($"No point of the row is over {link}.");
+    });
+
     private static SystemMessagesPanelController Panel(MenuGame game) =>
         game.Driver.Find("NotificationsPanel").Get<SystemMessagesPanelController>()!;
 
     private static List<string> Rows(MenuGame game) => game.Read(() =>
         game.Driver.Find("NotificationsPanel").FindInChildren<Longshot.Engine.Ui.Widgets.ScrollView>(includeInactive: true)!.Content!.Node.Children
             .Where(r => !r.IsDestroying && r.ActiveInHierarchy)
-            .Select(r => r.FindInChildren<Longshot.Engine.Ui.Text.Label>(includeInactive: true)!.Text)
+            .Select(r => r.FindInChildren<Longshot.Engine.Ui.Text.Label>(includeInactive: true)!.PlainText)
             .ToList());
 
     private static SystemMessageStore Messages(GameTestServer server) => server.Server.Services.Get<SystemMessageStore>();

@@ -72,6 +72,6 @@ public sealed class NotificationsWindowTests(RaylibWindowFixture window)
     private static List<(string Path, string Text)> Rows(MenuGame game) => game.Read(() =>
         game.Driver.Find("NotificationsPanel/MessagesScrollView/Viewport/Content").Children
             .Where(r => !r.IsDestroying && r.ActiveInHierarchy)
-            .Select(r => (r.Path, r.Find("MessageText")!.Get<Label>()!.Text))
+            .Select(r => (r.Path, r.Find("MessageText")!.Get<Label>()!.PlainText))
             .ToList());
 }

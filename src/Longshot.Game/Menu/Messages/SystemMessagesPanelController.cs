@@ -88,9 +88,13 @@ public sealed class SystemMessagesPanelController : Component
                 row.Name += " " + _shown.Count.ToString(System.Globalization.CultureInfo.InvariantCulture);
                 if (row.FindInChildren<Label>(includeInactive: true) is { } label)
                 {
-                    // The server's text is shown as written, never read as markup.
-                    label.RichText = false;
-                    label.Text = text;
+                    // The server's text is shown as written; only its links stay links, and they open after a question.
+                    label.RichText = true;
+                    label.Text = SystemMessageLinks.ToRichText(text);
+                    if (label.Node.Get<Widgets.Small.OpenHyperlinks>() is null)
+                    {
+                        label.Node.Add<Widgets.Small.OpenHyperlinks>();
+                    }
                 }
 
                 _shown.Add(text);

@@ -33,6 +33,16 @@ public sealed class OpenHyperlinks : Component, ITapTarget
     public Label? Label => Node.Get<Label>();
 
     /// <inheritdoc />
+    protected override void OnCreated()
+    {
+        // Labels let taps through by default; this one hears them, for its links.
+        if (Label is { } label)
+        {
+            label.HitTarget = true;
+        }
+    }
+
+    /// <inheritdoc />
     public void Tapped(UiPointer pointer)
     {
         ArgumentNullException.ThrowIfNull(pointer);
