@@ -112,6 +112,9 @@ public static class MainMenuScene
         SettingsPanelBuilder.Build(nav.settingsPanel!, root, hub, T);
         SquadScreenBuilder.BuildSquadScreen(nav.squadPanel!, nav, hub, T);
         SquadScreenBuilder.BuildSquadList(nav.searchSquadPanel!, T);
+        Menu.Messages.SystemMessagesPanelBuilder.Build(getter.PanelNotifications!, T);
+        Menu.Help.HelpScreenBuilder.Build(root, hub, nav, T);
+        Menu.Effects.Decorations.MenuDecorationsBuilder.Build(nav.mainMenuPanel!);
         AppNotifications.Build(root);
         root.Add<VolumeControl>();
         root.Add<MusicController>();

@@ -102,6 +102,7 @@ public static class SettingsPanelBuilder
         input.Submitted = _ => c.UsePromoCode();
         Place(input.Node.Get<UiRect>()!, 1, 1, 0, ColumnWidth - (32 * Grid) - Grid);
         c.promoCodeInput = input;
+        Widgets.Small.InputFieldLimitDisplay.Attach(input, Line(account, "PromoCodeCount", 1, 2, 0, ColumnWidth - (32 * Grid) - Grid)).limitDisplay!.Align = UiAlign.UpperRight;
         var redeem = Button(account, "RedeemButton", t(SettingsTerms.Redeem), c.UsePromoCode, new Vector2(30 * Grid, 8 * Grid), accent: true);
         redeem.Node.FindInChildren<Label>(includeInactive: true)!.FontSize = 32f;
         Place(redeem.Rect, 1, 1, ColumnWidth - (30 * Grid), 30 * Grid);
