@@ -1,11 +1,14 @@
+using Longshot.Server.Features.Accessories;
 using Longshot.Server.Features.Account;
 using Longshot.Server.Features.Armoury;
 using Longshot.Server.Features.Battle;
 using Longshot.Server.Features.Adverts;
 using Longshot.Server.Features.Catalogue;
+using Longshot.Server.Features.DailyRewards;
 using Longshot.Server.Features.Messages;
 using Longshot.Server.Features.Presence;
 using Longshot.Server.Features.Profile;
+using Longshot.Server.Features.Upgrades;
 
 namespace Longshot.Server.Features;
 
@@ -30,6 +33,9 @@ public static class ServerFeatures
         new SystemMessagesFeature(),
         new AdvertFeature(),
         new ArmouryFeature(),
+        new UpgradesFeature(),
+        new AccessoriesFeature(),
+        new DailyRewardsFeature(),
         new SessionFeature(new SessionFeatureOptions
         {
             // The administrator flag lives only in the server's database.

@@ -32,6 +32,9 @@ public class ServerRegistryTests
                 f => Assert.IsType<SystemMessagesFeature>(f),
                 f => Assert.IsType<Longshot.Server.Features.Adverts.AdvertFeature>(f),
                 f => Assert.IsType<Longshot.Server.Features.Armoury.ArmouryFeature>(f),
+                f => Assert.IsType<Longshot.Server.Features.Upgrades.UpgradesFeature>(f),
+                f => Assert.IsType<Longshot.Server.Features.Accessories.AccessoriesFeature>(f),
+                f => Assert.IsType<Longshot.Server.Features.DailyRewards.DailyRewardsFeature>(f),
                 f => Assert.IsType<SessionFeature>(f));
         }
 

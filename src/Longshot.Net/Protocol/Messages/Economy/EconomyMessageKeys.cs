@@ -26,4 +26,7 @@ public static class EconomyMessageKeys
 
     /// <summary>"accessoryId".</summary>
     public const string AccessoryId = "accessoryId";
+
+    /// <summary>"deliveryTime".</summary>
+    public const string DeliveryTime = "deliveryTime";
 }
