@@ -22,7 +22,7 @@ namespace Longshot.Game.Economy.Armoury;
 /// or the full-body view of the soldier. The list is rebuilt from the account and the catalogue
 /// each time the screen shows. The screen sends nothing but "removeHelmet".
 /// </summary>
-public sealed class ArmouryController : Component
+public sealed partial class ArmouryController : Component
 {
     public enum ArmouryType
     {

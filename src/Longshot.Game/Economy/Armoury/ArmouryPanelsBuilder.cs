@@ -55,6 +55,7 @@ public static class ArmouryPanelsBuilder
         nav.armorPanel = armor.Node;
         nav.armorList = armor.ArmouryItemsView?.Node;
         FillEquipmentPanel(equipment, t, () => nav.OpenPanel(weapons.Node), () => nav.OpenPanel(armor.Node));
+        Accessories.AccessoriesPanelBuilder.Build(area, weapons, nav, hub, t);
     }
 
     private static void FillEquipmentPanel(Node panel, Func<string, string> t, Action openWeapons, Action openArmor)

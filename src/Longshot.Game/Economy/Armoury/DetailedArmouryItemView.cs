@@ -157,6 +157,7 @@ public sealed partial class DetailedArmouryItemView : Component
         DisplayWeaponStatComparison();
         DisplayActionButtons();
         DisplayUpgradeRows();
+        armouryController?.DisplayEquippedAccessories();
     }
 
     /// <summary>Shows an armour piece, tried on the soldier.</summary>

@@ -61,6 +61,7 @@ public static class UpgradesPanelBuilder
         var size = new Vector2(30 * Grid, 9 * Grid);
         var toggle = Button(lane, "ButtonUpgrade", t(UpgradeTerms.Upgrades), controller.ToggleUpgradeUI, size, accent: true);
         toggle.Rect.Place(BottomCentre, size, new Vector2(0, laneBottom), BottomCentre);
+        toggle.Node.FindInChildren<Label>(includeInactive: true)!.FontSize = 30f;
         toggle.Node.SetActive(false);
         view.ButtonUpgrade = toggle.Node;
         view.UpgradesContainer = rows.Node;
