@@ -39,4 +39,10 @@ public sealed record GameTestOptions
 
     /// <summary>Commands whose arrivals <see cref="GameTestServer.Requests"/> counts.</summary>
     public IReadOnlyList<string> CountedCommands { get; init; } = [];
+
+    /// <summary>
+    /// Whether the server runs the login calendar. Off by default, so a new account's first menu is
+    /// not covered by the day's claim in tests about something else; the calendar's tests turn it on.
+    /// </summary>
+    public bool DailyRewards { get; init; }
 }

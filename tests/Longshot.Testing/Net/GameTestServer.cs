@@ -77,6 +77,11 @@ public sealed class GameTestServer : IAsyncDisposable
     // The standard battle feature, with the test's rules, seed and audit point when it gives them.
     private static IReadOnlyList<IServerFeature> WithBattleOptions(IReadOnlyList<IServerFeature> features, GameTestOptions options)
     {
+        if (!options.DailyRewards)
+        {
+            features = [.. features.Where(static f => f is not Longshot.Server.Features.DailyRewards.DailyRewardsFeature)];
+        }
+
         if (options.BattleRules is null && options.BattleSeed is null && options.ResultsStored is null)
         {
             return features;

@@ -95,10 +95,11 @@ public static class DailyRewardsPanelBuilder
     {
         var (cover, card) = Modal(root, "DailyDiamondsSubscriptionDialogPanel", DiamondsSize);
         var dialog = cover.Add<DailyDiamondsSubscriptionDialogController>();
+        const string text = "DescriptionText";
         dialog.serverConnector = hub.serverConnector;
         var title = HubStyle.Text(card, "DailyDiamondsTitle", t(DailyRewardsTerms.DiamondsTitle), 44f, UiAlign.MiddleCenter, Top, new Vector2(DiamondsSize.X - (2 * Gap), 8 * Grid), new Vector2(0, -Gap), Top);
         title.Bold = true;
-        dialog.description = HubStyle.Text(card, "description", string.Empty, 36f, UiAlign.MiddleCenter, new Vector2(0.5f, 0.5f), new Vector2(DiamondsSize.X - (2 * Gap), 8 * Grid), new Vector2(0, 2 * Grid));
+        dialog.description = HubStyle.Text(card, text, string.Empty, 36f, UiAlign.MiddleCenter, new Vector2(0.5f, 0.5f), new Vector2(DiamondsSize.X - (2 * Gap), 8 * Grid), new Vector2(0, 2 * Grid));
         dialog.description.Colour = Accent;
         DialogsBuilder.MainButton(card, "ButtonClaimDiamonds", t(DailyRewardsTerms.Claim), dialog.Claim, Vector2.Zero);
         return cover;

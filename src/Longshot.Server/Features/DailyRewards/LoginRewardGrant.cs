@@ -50,7 +50,7 @@ public static class LoginRewardGrant
 
                 break;
             default:
-                log.Warn("dailyRewards.notGranted", ("account", accountId), ("type", reward.Type));
+                log.Warn("dailyRewards.notGranted", ("account", accountId), ("kind", reward.Type));
                 break;
         }
     }
