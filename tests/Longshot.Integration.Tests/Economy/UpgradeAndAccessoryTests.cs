@@ -120,6 +120,15 @@ public sealed class UpgradeAndAccessoryTests
         game.RunUntil(() => !d.IsShown("AccessoriesPanel") && game.User.GetWeapon(1)!.ActiveBullets == -1, "the rounds taken off");
         game.RunUntil(() => carried().Result == -1, "the rounds off the rifle on the server");
 
+        // A rifle the player does not own carries nothing: no accessory buttons for it.
+        ArmouryAccounts.TapRow(game, "WeaponsPanelItems", 2);
+        game.RunUntil(() => !d.IsShown("EquippedBullets"), "the accessory buttons hidden for a rifle not owned");
+        game.Read(() => { d.Find<Longshot.Game.Economy.Armoury.ArmouryController>("WeaponsPanel").DisplayAccessoriesPopup(1); return 0; });
+        d.Step(2);
+        Assert.False(d.IsShown("AccessoriesPanel"));
+        ArmouryAccounts.TapRow(game, "WeaponsPanelItems", 1);
+        game.RunUntil(() => d.IsShown("EquippedBullets"), "the accessory buttons of the owned rifle again");
+
         // The back key closes the popup and leaves the rifle screen as it was.
         d.Tap("EquippedCharm");
         game.RunUntil(() => d.IsShown("AccessoriesPanel"), "the charms");
@@ -148,6 +157,19 @@ public sealed class UpgradeAndAccessoryTests
         d.Tap("ButtonClose");
         game.RunUntil(() => !d.IsShown("DailyRewardsPanel"), "the calendar closed");
         Assert.Equal(1, game.Services.Preferences.GetInt(DailyRewardsController.OnboardingCompleteKey));
+
+        // A calendar shorter than the panel's seven entries leaves the extra entries empty.
+        game.Read(() =>
+        {
+            var catalogue = Longshot.Game.Session.SmartFoxConnection.ServerData;
+            catalogue.Progression = catalogue.Progression with { LoginRewards = [.. catalogue.LoginRewards.Take(3)] };
+            Longshot.Game.Menu.MainMenuController.Instance!.ViewDailyRewards();
+            return 0;
+        });
+        d.Step(2);
+        Assert.True(d.IsShown("DailyReward2") && !d.IsShown("DailyReward3") && !d.IsShown("DailyReward6"));
+        d.PressKey(Engine.Hosting.Key.Escape);
+        game.RunUntil(() => !d.IsShown("DailyRewardsPanel"), "the calendar closed by the back key");
 
         // The same day asks the server again for nothing: refused, nothing changes.
         var replied = false;

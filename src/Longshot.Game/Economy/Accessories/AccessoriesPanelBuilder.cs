@@ -102,6 +102,7 @@ public static class AccessoriesPanelBuilder
         var stroke = UiKit.Image(row.Node, "rareStroke", Rgba.White);
         stroke.Rect.Place(Vector2.Zero, new Vector2(Grid, height), Vector2.Zero, Vector2.Zero);
         stroke.HitTarget = false;
+        item.rareStroke = stroke;
         var icon = UiKit.Image(row.Node, "Icon", Rgba.White);
         icon.Rect.Place(new Vector2(0, 0.5f), new Vector2(11 * Grid, 11 * Grid), new Vector2(2 * Grid, 0), new Vector2(0, 0.5f));
         icon.HitTarget = false;
@@ -173,6 +174,9 @@ public static class AccessoriesPanelBuilder
         price.actualCostText.Colour = OnAccent;
         price.oldCostText = HubStyle.Text(button.Node, name + "OldPrice", string.Empty, 20f, UiAlign.MiddleLeft, new Vector2(0, 0.5f), new Vector2(10 * Grid, 4 * Grid), new Vector2(Grid, 2 * Grid), new Vector2(0, 0.5f));
         price.oldCostText.Colour = new Rgba(0.25f, 0.25f, 0.25f);
+        var strike = UiKit.Image(price.oldCostText.Node, "Strike", new Rgba(0.25f, 0.25f, 0.25f));
+        strike.Rect.Place(new Vector2(0, 0.5f), new Vector2(7 * Grid, 2), Vector2.Zero, new Vector2(0, 0.5f));
+        strike.HitTarget = false;
         price.oldCostText.Node.SetActive(false);
         price.discountText = HubStyle.Text(button.Node, name + "Discount", string.Empty, 20f, UiAlign.MiddleLeft, new Vector2(0, 0.5f), new Vector2(10 * Grid, 4 * Grid), new Vector2(Grid, -2 * Grid), new Vector2(0, 0.5f));
         price.discountText.Colour = new Rgba(0.75f, 0.1f, 0.1f);

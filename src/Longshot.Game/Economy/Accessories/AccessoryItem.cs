@@ -46,6 +46,9 @@ public sealed class AccessoryItem : Component
 
     public Label? accessoryCount { get; set; }
 
+    /// <summary>The rarity's stroke along the row.</summary>
+    public SpriteImage? rareStroke { get; set; }
+
     public Node? bought { get; set; }
 
     public Node? clickStopper { get; set; }
@@ -92,7 +95,12 @@ public sealed class AccessoryItem : Component
         var rarity = UIColors.Instance?.GetColorByRarity(accessory.Rarity) ?? Rgba.White;
         SetText(Name, services.Text(accessory.NameTerm), rarity);
         SetText(Description, services.Text(accessory.DescriptionTerm), active ? Rgba.Black : Rgba.White);
-        SetText(accessoryCount, count <= 0 ? "-" : count.ToString(CultureInfo.InvariantCulture), count <= 0 && !active ? Rgba.White : Rgba.Black);
+        // On the row's dark ground the uses left are drawn in the accent, the selected row's ground being the accent itself.
+        SetText(accessoryCount, count <= 0 ? "-" : count.ToString(CultureInfo.InvariantCulture), active ? Rgba.Black : count <= 0 ? Rgba.White : Menu.Widgets.HubStyle.Accent);
+        if (rareStroke is not null)
+        {
+            rareStroke.Colour = rarity;
+        }
         bought?.SetActive(count > 0);
         foreach (var node in new[] { championshipBanLockoutObject, rankLockObject, specialRequirementsObject, ButtonBuyForDollars?.Node, ButtonBuyForRubins?.Node, openLootboxesButton?.Node })
         {
