@@ -6,9 +6,12 @@ using Longshot.Server.Features.Adverts;
 using Longshot.Server.Features.Catalogue;
 using Longshot.Server.Features.DailyRewards;
 using Longshot.Server.Features.Messages;
+using Longshot.Server.Features.Players;
 using Longshot.Server.Features.Presence;
 using Longshot.Server.Features.Profile;
 using Longshot.Server.Features.Upgrades;
+using Longshot.Server.Features.PromoCodes;
+using Longshot.Server.Features.Squads;
 
 namespace Longshot.Server.Features;
 
@@ -36,11 +39,14 @@ public static class ServerFeatures
         new UpgradesFeature(),
         new AccessoriesFeature(),
         new DailyRewardsFeature(),
+        new SquadFeature(),
+        new PromoCodeFeature(),
         new SessionFeature(new SessionFeatureOptions
         {
             // The administrator flag lives only in the server's database.
             IsAdministrator = (server, session) => session.UserId > 0 && server.Services.Get<ProfileStore>().IsAdmin(session.UserId),
             ForgetDeviceGuid = (server, session) => server.Services.Find<AccountService>()?.ForgetDeviceGuid(session),
         }),
+        new PlayersFeature(),
     ];
 }

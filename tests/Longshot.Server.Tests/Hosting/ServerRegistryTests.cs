@@ -35,7 +35,10 @@ public class ServerRegistryTests
                 f => Assert.IsType<Longshot.Server.Features.Upgrades.UpgradesFeature>(f),
                 f => Assert.IsType<Longshot.Server.Features.Accessories.AccessoriesFeature>(f),
                 f => Assert.IsType<Longshot.Server.Features.DailyRewards.DailyRewardsFeature>(f),
-                f => Assert.IsType<SessionFeature>(f));
+                f => Assert.IsType<Longshot.Server.Features.Squads.SquadFeature>(f),
+                f => Assert.IsType<Longshot.Server.Features.PromoCodes.PromoCodeFeature>(f),
+                f => Assert.IsType<SessionFeature>(f),
+                f => Assert.IsType<Longshot.Server.Features.Players.PlayersFeature>(f));
         }
 
         Assert.NotSame(a.Server.Services.Get<SessionWatch>(), b.Server.Services.Get<SessionWatch>());

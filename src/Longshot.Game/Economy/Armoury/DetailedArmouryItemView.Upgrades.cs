@@ -1,9 +1,10 @@
-using Longshot.Engine.Platform;
 using Longshot.Game.Account;
 using Longshot.Game.Catalogue.Items;
 using Longshot.Game.Economy.Purchases;
 using Longshot.Game.Economy.Upgrades;
 using Longshot.Game.GameContext;
+using Longshot.Game.Menu.Notifications;
+using Longshot.Game.Menu.Settings;
 using Longshot.Net.Objects;
 using Longshot.Net.Protocol.Messages.Economy;
 using static Longshot.Game.Catalogue.Constants;
@@ -216,22 +217,13 @@ public sealed partial class DetailedArmouryItemView
             return now + step.DelayMilliseconds;
         }
 
-        var services = GameServices.Of(Context);
-        if ((services.Preferences.GetInt("Notifications", 0) & NOTIFICATION_UPGRADE_DELIVERED) != 0
-            && Context.Find<ILocalNotifications>() is { } notifications && DeliveryNotificationIds.For(itemId, isWeapon) is { } id)
+        // Ids past the reminders' range get none rather than another kind's id.
+        if ((GameServices.Of(Context).Preferences.GetInt(SettingsPrefs.Notifications, 0) & NOTIFICATION_UPGRADE_DELIVERED) != 0
+            && itemId is >= 0 and < NotificationIds.RangeSize)
         {
-            var name = isWeapon
-                ? RifleName(itemId)
-                : HelmetName(itemId);
-            notifications.ScheduleIn(id, TimeSpan.FromSeconds(ms / 1000), "Vantreel", services.Text(UpgradeTerms.DeliveredReminder, name));
+            AppNotifications.Instance?.ScheduleUpgradeDeliveredNotification((int)(ms / 1000), itemId, isWeapon);
         }
 
         return now + ms;
     }
-
-    private string RifleName(int weaponId) =>
-        Session.SmartFoxConnection.ServerData.Weapons.GetValueOrDefault(weaponId) is { } w ? GameServices.Of(Context).Text(w.NameTerm) : string.Empty;
-
-    private string HelmetName(int armorId) =>
-        Session.SmartFoxConnection.ServerData.ArmorItems.TryGetValue(ArmorSlot.Head, out var helmets) && helmets.TryGetValue(armorId, out var h) ? GameServices.Of(Context).Text(h.NameTerm) : string.Empty;
 }

@@ -83,6 +83,7 @@ public sealed class DailyRewardsController : Component
                     return;
                 }
 
+                Menu.Notifications.AppNotifications.Instance?.ScheduleDailyRewardsReminder();
                 var day = SmartFoxConnection.LoggedInUser.DailyRewardsClaimed;
                 var services = GameServices.Of(Context);
                 var parameters = new Dictionary<string, object> { ["Day"] = day };

@@ -23,7 +23,4 @@ public static class UpgradeTerms
 
     /// <summary>The question before a delivery is skipped.</summary>
     public const string ConfirmSpeedUp = "Equipment/msg_confirm_speed_up";
-
-    /// <summary>"%1": the item's name; the text of the delivery's reminder.</summary>
-    public const string DeliveredReminder = "App Notifications/upgrade_delivered";
 }

@@ -8,7 +8,7 @@ public static class DailyRewardSchema
     /// <summary>The steps, in order.</summary>
     public static IReadOnlyList<SchemaMigration> Steps { get; } =
     [
-        new(61, "the server day and week of each account's daily claims", """
+        new(80, "the server day and week of each account's daily claims", """
             CREATE TABLE daily_reward_days (
                 account_id INTEGER PRIMARY KEY REFERENCES accounts(id) ON DELETE CASCADE,
                 day INTEGER NOT NULL,

@@ -4,8 +4,8 @@ using Xunit;
 
 namespace Longshot.Game.Tests.Economy.Upgrades;
 
-/// <summary>The delivery and calendar countdowns' texts, and the delivery reminders' ids.</summary>
-public sealed class CountdownAndIdTests
+/// <summary>The delivery and calendar countdowns' texts.</summary>
+public sealed class CountdownTests
 {
     [Theory]
     [InlineData(90061, "1 d. 1 h.")]
@@ -28,17 +28,4 @@ public sealed class CountdownAndIdTests
     [InlineData(-1, "0:00:00")]
     public void A_calendar_countdown_reads_hours_past_a_day(double seconds, string text) =>
         Assert.Equal(text, DailyRewardsController.FormatCountdown(seconds));
-
-    [Fact]
-    public void Rifle_and_helmet_reminders_never_share_an_id()
-    {
-        // The old scheme gave rifle 12 and helmet 1 the same id 13.
-        Assert.NotEqual(DeliveryNotificationIds.For(12, isWeapon: true), DeliveryNotificationIds.For(1, isWeapon: false));
-        var rifles = Enumerable.Range(0, 500).Select(i => DeliveryNotificationIds.For(i, true)!.Value).ToHashSet();
-        var helmets = Enumerable.Range(0, 500).Select(i => DeliveryNotificationIds.For(i, false)!.Value).ToHashSet();
-        Assert.Empty(rifles.Intersect(helmets));
-        Assert.DoesNotContain(101, rifles.Concat(helmets));
-        Assert.DoesNotContain(102, rifles.Concat(helmets));
-        Assert.Null(DeliveryNotificationIds.For(DeliveryNotificationIds.RangeSize, isWeapon: true));
-    }
 }
