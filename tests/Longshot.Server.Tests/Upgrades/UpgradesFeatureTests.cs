@@ -3,6 +3,7 @@ using Longshot.Net.Objects;
 using Longshot.Net.Protocol.Keys;
 using Longshot.Server.Features.Armoury;
 using Longshot.Server.Features.Catalogue;
+using Longshot.Server.Features.Squads;
 using Longshot.Server.Features.Upgrades;
 using Longshot.Server.Tests.Profile;
 using Longshot.Testing.Net;
@@ -36,11 +37,16 @@ public sealed class UpgradesFeatureTests
     public async Task A_bought_upgrade_is_delivered_at_its_time_after_the_level_is_stored_and_one_item_takes_one_delivery(string kind)
     {
         TestDatabases.SkipUnlessAvailable(kind);
-        await using var server = await Start(kind, squadLevel: 1);
+        await using var server = await Start(kind);
         var client = server.SignIn("ada");
         await Set(server, client, "money = 1000");
+        await server.Server.InvokeAsync(() =>
+        {
+            var squad = server.Server.Services.Get<SquadStore>().Create("Ada's", string.Empty, 1, 0, client.UserId);
+            server.Server.Database.Execute("UPDATE squads SET level = 1 WHERE id = $id", ("$id", squad));
+        });
 
-        // Squad level 1 takes 3 percent off: 194 for the 200.
+        // The player's squad is at level 1, which takes 3 percent off: 194 for the 200.
         var reply = Ask(client, "purchaseWeaponUpgrade", Rifle(1, 0));
         Assert.True(reply.GetBool("success"));
         Assert.Equal(300_000L, reply.GetLong("deliveryTime"));
@@ -141,8 +147,8 @@ public sealed class UpgradesFeatureTests
         Assert.False(Weapon(profile, 1).GetBool(WeaponEntryKeys.UpgradeDeliveryInProgress));
     }
 
-    private static Task<ProfileServer> Start(string kind, int squadLevel = 0) =>
-        ProfileServer.StartAsync(kind: kind, more: [new CatalogueFeature(), new ArmouryFeature(), new UpgradesFeature((_, _) => squadLevel)]);
+    private static Task<ProfileServer> Start(string kind) =>
+        ProfileServer.StartAsync(kind: kind, more: [new CatalogueFeature(), new ArmouryFeature(), new SquadFeature(new SquadOptions { SeedSquads = false }), new UpgradesFeature()]);
 
     private static WireObject Rifle(int weaponId, int stat) => new WireObject().PutInt("weaponId", weaponId).PutInt("upgradeType", stat);
 

@@ -5,6 +5,7 @@ using Longshot.Server.Extensions;
 using Longshot.Server.Features.Catalogue;
 using Longshot.Server.Features.Economy;
 using Longshot.Server.Features.Profile;
+using Longshot.Server.Features.Squads;
 using Longshot.Server.Hosting;
 
 namespace Longshot.Server.Features.Upgrades;
@@ -18,10 +19,16 @@ namespace Longshot.Server.Features.Upgrades;
 /// time is stored, so a server that starts waits out the deliveries still running and delivers
 /// at once those whose time passed while it was down.
 /// </summary>
-/// <param name="squadLevelOf">The squad level of an account, whose upgrade discount applies; level 0 (the catalogue's first) until squads are kept.</param>
+/// <param name="squadLevelOf">The squad level of an account, whose upgrade discount applies; by default the level of the account's squad, or level 0 (the catalogue's first) outside any squad or on a server without squads.</param>
 public sealed class UpgradesFeature(Func<GameServer, int, int>? squadLevelOf = null) : IServerFeature
 {
-    private readonly Func<GameServer, int, int> _squadLevelOf = squadLevelOf ?? ((_, _) => 0);
+    private readonly Func<GameServer, int, int> _squadLevelOf = squadLevelOf ?? SquadLevelOf;
+
+    // The same squad and level that the account's own profile shows, so both sides price alike.
+    private static int SquadLevelOf(GameServer server, int accountId) =>
+        server.Services.Find<SquadStore>() is { } squads && squads.MembershipOf(accountId) is { } membership && squads.Summary(membership.SquadId) is { } squad
+            ? squad.Level
+            : 0;
 
     /// <inheritdoc />
     public IReadOnlyList<Type> Requires { get; } = [typeof(CatalogueFeature), typeof(ProfileFeature)];

@@ -37,6 +37,15 @@ public sealed record UpgradePurchaseReply(bool Success, string ErrorMessage, lon
     /// <summary>The message as a new payload.</summary>
     public WireObject ToWire() => Write(new WireObject(3));
 
+    /// <summary>Reads the message; a "deliveryTime" of another kind reads as none.</summary>
+    /// <exception cref="WireKindException">"success" or "errorMessage" is missing or of another kind.</exception>
+    public static UpgradePurchaseReply Read(WireObject payload)
+    {
+        ArgumentNullException.ThrowIfNull(payload);
+        long? delivery = MessageRead.TryLong(payload, EconomyMessageKeys.DeliveryTime, out var ms) ? ms : null;
+        return new UpgradePurchaseReply(payload.GetBool(ReplyKeys.Success), payload.GetText(ReplyKeys.ErrorMessage), delivery);
+    }
+
     /// <summary>Reads the message; false when "success" or "errorMessage" is missing or of another kind. A "deliveryTime" of another kind reads as none.</summary>
     public static bool TryRead(WireObject payload, [NotNullWhen(true)] out UpgradePurchaseReply? message)
     {
