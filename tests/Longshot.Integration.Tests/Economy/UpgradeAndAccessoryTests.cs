@@ -134,6 +134,22 @@ public sealed class UpgradeAndAccessoryTests
         game.RunUntil(() => d.IsShown("AccessoriesPanel"), "the charms");
         d.PressKey(Engine.Hosting.Key.Escape);
         game.RunUntil(() => !d.IsShown("AccessoriesPanel") && d.IsShown("WeaponsPanelItems"), "the rifle screen again");
+
+        // Opened over the upgrade cards, the popup gives the cards back as it closes, by an equip
+        // or by the back key, and the next back step shows the list.
+        d.Tap("ButtonUpgrade");
+        game.RunUntil(() => d.IsShown("UpgradeRow0") && !d.IsShown("WeaponsPanelItems"), "the upgrade cards");
+        d.Tap("EquippedBullets");
+        game.RunUntil(() => d.IsShown("AccessoriesPanel") && d.IsShown("AccessoryItem 1"), "the rounds over the cards");
+        d.Tap("AccessoryItem 1");
+        game.RunUntil(() => !d.IsShown("AccessoriesPanel") && game.User.GetWeapon(1)!.ActiveBullets == 1, "the rounds put on");
+        Assert.True(d.IsShown("UpgradeRow0") && !d.IsShown("WeaponsPanelItems"), "the cards did not come back after an equip");
+        d.Tap("EquippedCharm");
+        game.RunUntil(() => d.IsShown("AccessoriesPanel"), "the charms over the cards");
+        d.PressKey(Engine.Hosting.Key.Escape);
+        game.RunUntil(() => !d.IsShown("AccessoriesPanel") && d.IsShown("UpgradeRow0") && !d.IsShown("WeaponsPanelItems"), "the cards again");
+        d.PressKey(Engine.Hosting.Key.Escape);
+        game.RunUntil(() => d.IsShown("WeaponsPanelItems") && !d.IsShown("UpgradeRow0"), "the list after the cards");
     }
 
     [Fact]

@@ -55,8 +55,18 @@ public sealed partial class ArmouryController
         popup.OnPurchaseCompleted = DisplayEquippedAccessories;
         popup.OnEquip = accessory => EquipAccessory(accessory, slot);
         popup.OnUnequip = () => UnequipAccessory(slot);
-        // Any back step while the popup is open closes it and leaves the screen as it was.
-        nav.OnGoBack = () => nav.BackStepMenu();
+        // Any back step while the popup is open closes it and leaves the screen as it was: the
+        // step back to the rifle screen shows its list, so cards that showed come back over it.
+        var cardsShown = UpgradeUI is { Active: true };
+        nav.OnGoBack = () =>
+        {
+            nav.OnGoBack = null;
+            nav.BackStepMenu();
+            if (cardsShown)
+            {
+                SetUpgradeUI(true);
+            }
+        };
         nav.OpenPanelWitoutClosingCurrent(panel);
         popup.DisplayAccessoryList(weapon, slot);
     }
