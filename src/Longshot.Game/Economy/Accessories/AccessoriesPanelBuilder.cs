@@ -50,6 +50,8 @@ public static class AccessoriesPanelBuilder
             view.Icon = icon;
             var caption = HubStyle.Text(tile.Node, "SlotCaption", t(SlotTerms[slot]), 18f, UiAlign.MiddleLeft, TopLeft, new Vector2(size.X - (10 * Grid), 4 * Grid), new Vector2(9 * Grid, 0), TopLeft);
             caption.Colour = Muted;
+            view.Slot = (Catalogue.Constants.AccessorySlot)slot;
+            view.SlotCaption = caption;
             view.Name = HubStyle.Text(tile.Node, "Name", string.Empty, 20f, UiAlign.MiddleLeft, new Vector2(0, 0), new Vector2(size.X - (10 * Grid), 6 * Grid), new Vector2(9 * Grid, 0), new Vector2(0, 0));
             view.Name.Wrap = true;
             tile.Node.SetActive(false);

@@ -15,11 +15,22 @@ public sealed class EquippedAccessoryButton : Component
 
     public Label? Name { get; set; }
 
+    /// <summary>The slot the button shows.</summary>
+    public Catalogue.Constants.AccessorySlot Slot { get; set; }
+
+    /// <summary>The slot's name above the accessory's; written with the accessory, so it always reads in the current language.</summary>
+    public Label? SlotCaption { get; set; }
+
     /// <summary>Shows the slot's accessory with its uses left, or the invitation to choose one.</summary>
     public void DisplayAccessory(UserAccessory? accessory)
     {
         var services = GameServices.Of(Context);
         var definition = accessory?.AccessoryDefinition;
+        if (SlotCaption is not null)
+        {
+            SlotCaption.Text = Catalogue.Constants.GetAccessorySlotDescription(Slot, services.Text);
+        }
+
         if (Icon is not null)
         {
             Icon.Sprite = definition?.ResourceIcon.Path is { } path ? ArtSprites.Of(Context).Find(path) : null;
