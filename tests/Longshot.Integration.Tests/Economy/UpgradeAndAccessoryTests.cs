@@ -174,6 +174,12 @@ public sealed class UpgradeAndAccessoryTests
         game.RunUntil(() => !d.IsShown("DailyRewardsPanel"), "the calendar closed");
         Assert.Equal(1, game.Services.Preferences.GetInt(DailyRewardsController.OnboardingCompleteKey));
 
+        // The menu's button opens it again, claimed: only the way out.
+        d.Tap("DailyRewardsButton");
+        game.RunUntil(() => d.IsShown("DailyRewardsPanel") && d.IsShown("ButtonClose") && !d.IsShown("ButtonClaim"), "the calendar from the menu");
+        d.Tap("ButtonClose");
+        game.RunUntil(() => !d.IsShown("DailyRewardsPanel"), "the calendar closed again");
+
         // A calendar shorter than the panel's seven entries leaves the extra entries empty.
         game.Read(() =>
         {

@@ -5,6 +5,9 @@ public static class DailyRewardsTerms
 {
     public const string Title = "DailyRewards/title";
 
+    /// <summary>The menu's button that opens the calendar.</summary>
+    public const string Open = "DailyRewards/btn_open";
+
     /// <summary>"%1": the calendar day, from 1.</summary>
     public const string Day = "DailyRewards/day";
 
