@@ -147,6 +147,14 @@ internal sealed class Pilot(PlayerGame game, RunMonitor monitor)
             Enter(PilotPhase.Menu);
         }
 
+        // The day's login reward and daily diamonds are left for another day: the back key puts
+        // them away unclaimed, so an account's books hold only what its rounds earned.
+        if (Find("DailyRewardsPanel") is { ActiveInHierarchy: true } || Find("DailyDiamondsSubscriptionDialogPanel") is { ActiveInHierarchy: true })
+        {
+            game.Input.KeyDown(Key.Escape).Then().KeyUp(Key.Escape).Then();
+            return;
+        }
+
         foreach (var (dialog, button) in Dialogs)
         {
             if (Find(dialog) is { ActiveInHierarchy: true })

@@ -20,6 +20,16 @@ public static class EconomySounds
     /// <summary>A shop item or lootbox the server accepted.</summary>
     public const string ShopPurchase = "ui_shop_purchase";
 
+    public const string StartUpgrade = "ui_start_upgrade";
+
+    public const string DailyRewardClaim = "ui_daily_reward_claim";
+
+    public const string EquipCharm = "ui_equip_charm";
+
+    public const string EquipBullets = "ui_equip_bullets";
+
+    public const string EquipCamouflage = "ui_equip_camouflage";
+
     /// <summary>Plays a group of this class in the context's sound bank.</summary>
     public static void Play(EngineContext context, string group)
     {
@@ -44,5 +54,10 @@ public static class EconomySounds
         bank.AddGroup(EquipWeapon, SoundBank.EffectsBus, SoundSynth.Thud(EquipWeapon, seed: 5, volume: 0.8f));
         bank.AddGroup(EquipArmor, SoundBank.EffectsBus, SoundSynth.Thud(EquipArmor, seed: 9, volume: 0.7f));
         bank.AddGroup(ShopPurchase, SoundBank.EffectsBus, SoundSynth.Chime(ShopPurchase, 1318f, 0.5f, 0.8f));
+        bank.AddGroup(StartUpgrade, SoundBank.EffectsBus, SoundSynth.Chime(StartUpgrade, 784f, 0.35f, 0.7f));
+        bank.AddGroup(DailyRewardClaim, SoundBank.EffectsBus, SoundSynth.Chime(DailyRewardClaim, 1318f, 0.5f, 0.8f));
+        bank.AddGroup(EquipCharm, SoundBank.EffectsBus, SoundSynth.Click(EquipCharm, 0.7f));
+        bank.AddGroup(EquipBullets, SoundBank.EffectsBus, SoundSynth.Thud(EquipBullets, seed: 13, volume: 0.7f));
+        bank.AddGroup(EquipCamouflage, SoundBank.EffectsBus, SoundSynth.Thud(EquipCamouflage, seed: 17, volume: 0.6f));
     }
 }

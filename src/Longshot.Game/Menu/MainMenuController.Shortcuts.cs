@@ -26,6 +26,9 @@ public sealed partial class MainMenuController
 
     public Node? DailyRewardsPanel { get; set; }
 
+    /// <summary>The claim of the diamonds subscription's daily diamonds.</summary>
+    public Node? DailyDiamondsSubscriptionDialogPanel { get; set; }
+
     public Node? DailyMissionsPanel { get; set; }
 
     /// <summary>The shop hub.</summary>
@@ -106,7 +109,8 @@ public sealed partial class MainMenuController
 
     public void ViewMyAchievements() => Open(AchievementsPanel);
 
-    public void ViewDailyRewards() => Open(DailyRewardsPanel);
+    /// <summary>The login calendar, over whatever the menu shows.</summary>
+    public void ViewDailyRewards() => DailyRewardsPanel?.SetActive(true);
 
     public void ViewDailyMissions() => Open(DailyMissionsPanel);
 

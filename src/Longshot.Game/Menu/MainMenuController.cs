@@ -241,6 +241,16 @@ public sealed partial class MainMenuController : Component
             return true;
         }
 
+        // The daily claims wait for the next profile when closed unclaimed.
+        foreach (var daily in new[] { DailyDiamondsSubscriptionDialogPanel, DailyRewardsPanel })
+        {
+            if (daily is { Active: true })
+            {
+                daily.SetActive(false);
+                return true;
+            }
+        }
+
         foreach (var popup in new DismissableDialog?[] { PopupController.Instance?.unlockedItemPopup, ComponentGetter.Instance?.PanelEventRewards })
         {
             if (popup is { Node.Active: true })

@@ -131,6 +131,9 @@ public static class PanelsBuilder
         settings.Rect.Place(bottom, small, new Vector2((8 * Grid) + small.X + Gap, 6 * Grid), bottom);
         var logout = Button(panel, "LogoutButton", t(MainMenuTerms.Logout), hub.Logout, small);
         logout.Rect.Place(bottom, small, new Vector2((8 * Grid) + (2 * (small.X + Gap)), 6 * Grid), bottom);
+        // The login calendar also opens on its own after sign-in while the day's reward waits.
+        var daily = Button(panel, "DailyRewardsButton", t(Economy.DailyRewards.DailyRewardsTerms.Open), hub.ViewDailyRewards, small);
+        daily.Rect.Place(bottom, small, new Vector2((8 * Grid) + (3 * (small.X + Gap)), 6 * Grid), bottom);
 
         var ads = panel.Add<AdHandler>();
         var viewAd = Button(panel, "ViewAdButton", t(HubTerms.ViewAd), ads.ViewAd, small);

@@ -1,12 +1,15 @@
+using Longshot.Server.Features.Accessories;
 using Longshot.Server.Features.Account;
 using Longshot.Server.Features.Armoury;
 using Longshot.Server.Features.Battle;
 using Longshot.Server.Features.Adverts;
 using Longshot.Server.Features.Catalogue;
+using Longshot.Server.Features.DailyRewards;
 using Longshot.Server.Features.Messages;
 using Longshot.Server.Features.Players;
 using Longshot.Server.Features.Presence;
 using Longshot.Server.Features.Profile;
+using Longshot.Server.Features.Upgrades;
 using Longshot.Server.Features.PromoCodes;
 using Longshot.Server.Features.Shop;
 using Longshot.Server.Features.Squads;
@@ -35,6 +38,9 @@ public static class ServerFeatures
         new AdvertFeature(),
         new ArmouryFeature(),
         new ShopFeature(),
+        new UpgradesFeature(),
+        new AccessoriesFeature(),
+        new DailyRewardsFeature(),
         new SquadFeature(),
         new PromoCodeFeature(),
         new SessionFeature(new SessionFeatureOptions

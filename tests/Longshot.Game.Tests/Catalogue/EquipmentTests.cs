@@ -10,6 +10,7 @@ public sealed class EquipmentTests
 {
     [Theory]
     [InlineData(1, 50, 0)]
+    [InlineData(999, 20, 799)]
     [InlineData(100, 50, 50)]
     [InlineData(99, 50, 49)]
     [InlineData(1000, 30, 700)]

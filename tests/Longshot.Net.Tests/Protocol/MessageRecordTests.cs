@@ -67,6 +67,8 @@ public sealed class MessageRecordTests
             .Where(t => t.Namespace is not ("Longshot.Net.Protocol.Messages.Battle" or "Longshot.Net.Protocol.Messages.Room"))
             // The promo-code reply carries its rewards or its error, never both; its own test holds it to that.
             .Where(t => t != typeof(Longshot.Net.Protocol.Messages.Profile.UsePromoCodeReply))
+            // The upgrade reply's delivery time is there only on success; its own test holds it to that.
+            .Where(t => t != typeof(Longshot.Net.Protocol.Messages.Economy.UpgradePurchaseReply))
             .OrderBy(t => t.FullName, StringComparer.Ordinal)];
 
     private static object? TryRead(Type type, WireObject payload)

@@ -40,6 +40,12 @@ public sealed record GameTestOptions
     /// <summary>Commands whose arrivals <see cref="GameTestServer.Requests"/> counts.</summary>
     public IReadOnlyList<string> CountedCommands { get; init; } = [];
 
+    /// <summary>
+    /// Whether the server runs the login calendar. Off by default, so a new account's first menu is
+    /// not covered by the day's claim in tests about something else; the calendar's tests turn it on.
+    /// </summary>
+    public bool DailyRewards { get; init; }
+
     /// <summary>The profile feature's options (a secret key per account, a starting kit); the standard ones when none.</summary>
     public Longshot.Server.Features.Profile.ProfileOptions? Profile { get; init; }
 

@@ -77,6 +77,11 @@ public sealed class GameTestServer : IAsyncDisposable
     // The standard profile and battle features, with the test's profile options, rules, seed and audit point when it gives them.
     private static IReadOnlyList<IServerFeature> WithBattleOptions(IReadOnlyList<IServerFeature> features, GameTestOptions options)
     {
+        if (!options.DailyRewards)
+        {
+            features = [.. features.Where(static f => f is not Longshot.Server.Features.DailyRewards.DailyRewardsFeature)];
+        }
+
         if (!options.SeedSquads)
         {
             features = [.. features.Select(f => f is Longshot.Server.Features.Squads.SquadFeature ? new Longshot.Server.Features.Squads.SquadFeature(new Longshot.Server.Features.Squads.SquadOptions { SeedSquads = false }) : f)];

@@ -22,7 +22,7 @@ namespace Longshot.Game.Economy.Armoury;
 /// or the full-body view of the soldier. The list is rebuilt from the account and the catalogue
 /// each time the screen shows. The screen sends nothing but "removeHelmet".
 /// </summary>
-public sealed class ArmouryController : Component
+public sealed partial class ArmouryController : Component
 {
     public enum ArmouryType
     {
@@ -57,6 +57,9 @@ public sealed class ArmouryController : Component
     public Node? UpgradeUI { get; set; }
 
     public bool upgradeWasActive { get; private set; }
+
+    /// <summary>The caption of the button that shows the upgrade interface or the list.</summary>
+    public Engine.Ui.Text.Label? UpgradeToggleCaption { get; set; }
 
     public bool viewingWeapon { get; private set; }
 
@@ -275,7 +278,31 @@ public sealed class ArmouryController : Component
         ArmouryItemsView?.Node.SetActive(!upgradeWasActive);
         if (upgradeWasActive)
         {
-            UpgradeUI?.SetActive(true);
+            SetUpgradeUI(true);
+        }
+    }
+
+    /// <summary>The upgrade button: the upgrade interface in the list's place, or the list again.</summary>
+    public void ToggleUpgradeUI() => SetUpgradeUI(UpgradeUI is not { Active: true });
+
+    /// <summary>Shows the upgrade interface or the list; while the interface shows, a back step returns to the list.</summary>
+    public void SetUpgradeUI(bool shown)
+    {
+        if (UpgradeUI is not { } upgrades)
+        {
+            return;
+        }
+
+        upgrades.SetActive(shown);
+        ArmouryItemsView?.Node.SetActive(!shown);
+        if (UpgradeToggleCaption is { } caption)
+        {
+            caption.Text = GameContext.GameServices.Of(Context).Text(shown ? Upgrades.UpgradeTerms.BackToList : Upgrades.UpgradeTerms.Upgrades);
+        }
+
+        if (Navigator is { } nav)
+        {
+            nav.OnGoBack = shown ? () => SetUpgradeUI(false) : null;
         }
     }
 
@@ -315,6 +342,17 @@ public sealed class ArmouryController : Component
         if (viewingWeapon)
         {
             StopViewingWeapon();
+        }
+
+        // A screen opens on its list.
+        if (UpgradeUI is { Active: true } upgrades)
+        {
+            upgrades.SetActive(false);
+            ArmouryItemsView?.Node.SetActive(true);
+            if (UpgradeToggleCaption is { } caption)
+            {
+                caption.Text = GameContext.GameServices.Of(Context).Text(Upgrades.UpgradeTerms.Upgrades);
+            }
         }
 
         if (Navigator is { } nav)

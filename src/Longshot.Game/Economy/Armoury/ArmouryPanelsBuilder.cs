@@ -55,6 +55,7 @@ public static class ArmouryPanelsBuilder
         nav.armorPanel = armor.Node;
         nav.armorList = armor.ArmouryItemsView?.Node;
         FillEquipmentPanel(equipment, t, () => nav.OpenPanel(weapons.Node), () => nav.OpenPanel(armor.Node));
+        Accessories.AccessoriesPanelBuilder.Build(area, weapons, nav, hub, t);
     }
 
     private static void FillEquipmentPanel(Node panel, Func<string, string> t, Action openWeapons, Action openArmor)
@@ -123,16 +124,20 @@ public static class ArmouryPanelsBuilder
         }
 
         controller.DetailedItemView = Detail(panel.Node, name, type, hub, t);
+        var lane = UiKit.Box(panel.Node, "Lane");
+        lane.Stretch(LeftWidth, RightWidth);
+        var laneBottom = 4 * Grid;
         if (type == ArmouryController.ArmouryType.Weapons)
         {
             // The way into the free view of the rifle's model, beside the double tap; under the model, in the lane.
-            var lane = UiKit.Box(panel.Node, "Lane");
-            lane.Stretch(LeftWidth, RightWidth);
             var size = new Vector2(30 * Grid, 9 * Grid);
             var preview = Button(lane.Node, "ButtonPreview", t(ArmouryTerms.Preview), controller.PreviewWeapon, size);
-            preview.Rect.Place(new Vector2(0.5f, 0), size, new Vector2(0, 4 * Grid), new Vector2(0.5f, 0));
+            preview.Rect.Place(new Vector2(0.5f, 0), size, new Vector2(0, laneBottom), new Vector2(0.5f, 0));
             controller.ButtonPreview = preview.Node;
+            laneBottom += size.Y + (2 * Grid);
         }
+
+        Upgrades.UpgradesPanelBuilder.Build(panel.Node, lane.Node, laneBottom, controller, controller.DetailedItemView, type == ArmouryController.ArmouryType.Weapons, t);
 
         controller.ArmouryItemsView = List(panel.Node, name);
         controller.RowTemplate = content => Row(content, t);

@@ -24,7 +24,7 @@ namespace Longshot.Game.Economy.Armoury;
 /// equip, go to the lootboxes. A purchase is the shared <see cref="CurrencyPurchase"/>: only one
 /// the server accepted plays its sound and is reported; equipping is sent and applied at once.
 /// </summary>
-public sealed class DetailedArmouryItemView : Component
+public sealed partial class DetailedArmouryItemView : Component
 {
     public Node? UpgradesContainer { get; set; }
 
@@ -156,6 +156,8 @@ public sealed class DetailedArmouryItemView : Component
         SetText(Description, weapon is null ? string.Empty : services.Text(weapon.DescriptionTerm));
         DisplayWeaponStatComparison();
         DisplayActionButtons();
+        DisplayUpgradeRows();
+        armouryController?.DisplayEquippedAccessories();
     }
 
     /// <summary>Shows an armour piece, tried on the soldier.</summary>
@@ -178,6 +180,7 @@ public sealed class DetailedArmouryItemView : Component
         SetText(singleItemDescriptionText, single);
         DisplayArmorStatComparison();
         DisplayActionButtons();
+        DisplayUpgradeRows();
     }
 
     /// <summary>Puts each bar on the scale of the screen's kind.</summary>

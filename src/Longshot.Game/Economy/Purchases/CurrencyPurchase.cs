@@ -36,6 +36,15 @@ public sealed class CurrencyPurchase
     /// <summary>Whether the player is asked first.</summary>
     public bool Confirm { get; init; } = true;
 
+    /// <summary>The question asked first; the shop's purchase question unless the spend is another kind.</summary>
+    public string Question { get; init; } = PurchaseTerms.ConfirmPurchase;
+
+    /// <summary>
+    /// Runs with the reply itself, before the profile reload, when the server accepted: for what
+    /// the pushes that follow the reply must already find on the account.
+    /// </summary>
+    public Action<WireObject>? Accepted { get; init; }
+
     /// <summary>The sound group of a purchase that went through; none for silence.</summary>
     public string? Sound { get; init; } = EconomySounds.PurchaseEquipment;
 
@@ -104,7 +113,7 @@ public sealed class CurrencyPurchase
         }
 
         var services = GameServices.Of(hub.Context);
-        hub.DisplayConfirmationDialog(services.Text(PurchaseTerms.ConfirmPurchase), () => Request(hub, connector), null);
+        hub.DisplayConfirmationDialog(services.Text(Question), () => Request(hub, connector), null);
         return PurchaseStart.Asked;
     }
 
@@ -112,6 +121,11 @@ public sealed class CurrencyPurchase
         Send(reply =>
         {
             var success = Succeeded(reply);
+            if (success)
+            {
+                Accepted?.Invoke(reply);
+            }
+
             connector.ReloadProfileInfo(() =>
             {
                 hub.SetupProfileReloadedCallback();

@@ -39,6 +39,7 @@ public static class ChainDialogsBuilder
         getter.PanelNewRank = RankUp(root, t).Node;
         hub.LevelUpDialogPanel = LevelUp(root, t);
         BattleStatsDialogBuilder.Build(root, t);
+        Economy.DailyRewards.DailyRewardsPanelBuilder.Build(root, hub, t);
     }
 
     private static RankUpDialogController RankUp(Node root, Func<string, string> t)

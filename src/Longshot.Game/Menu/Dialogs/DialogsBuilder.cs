@@ -125,7 +125,7 @@ public static class DialogsBuilder
     }
 
     /// <summary>A card's main action: an accent button centred at the card's foot (shifted by the offset).</summary>
-    internal static void MainButton(Node card, string name, string caption, Action clicked, Vector2 offset, Vector2? size = null)
+    internal static Engine.Ui.Widgets.UiButton MainButton(Node card, string name, string caption, Action clicked, Vector2 offset, Vector2? size = null)
     {
         var box = size ?? ButtonSize;
         var button = Button(card, name, caption, clicked, box, accent: true);
@@ -133,6 +133,7 @@ public static class DialogsBuilder
         var text = button.Node.FindInChildren<Label>(includeInactive: true)!;
         text.FontSize = 32f;
         text.MinFontSize = 32f * MinTextScale;
+        return button;
     }
 
     private static Label Body(Node card, string name, string text)

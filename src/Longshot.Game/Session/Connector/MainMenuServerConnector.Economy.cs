@@ -78,8 +78,18 @@ public sealed partial class MainMenuServerConnector
         Send(EconomyCommands.PurchaseWeaponUpgrade, new PurchaseWeaponUpgradeRequest(weaponId, (int)upgradeType).ToWire());
     }
 
-    /// <summary>"skipWeaponUpgradeDelay"; the reply is only logged.</summary>
-    public void SkipWeaponUpgradeDelay(int weaponId) => Send(EconomyCommands.SkipWeaponUpgradeDelay, new SkipWeaponUpgradeDelayRequest(weaponId).ToWire());
+    /// <summary>Hears every reply of "skipWeaponUpgradeDelay"; a typed request given a callback gets its own reply before this field hears it.</summary>
+    public Action<WireObject>? skipWeaponUpgradeDelayCallback;
+
+    /// <summary>Hears every reply of "skipArmorUpgradeDelay"; a typed request given a callback gets its own reply before this field hears it.</summary>
+    public Action<WireObject>? skipArmorUpgradeDelayCallback;
+
+    /// <summary>"skipWeaponUpgradeDelay"; the reply goes to <paramref name="callback"/>.</summary>
+    public void SkipWeaponUpgradeDelay(int weaponId, Action<WireObject>? callback = null)
+    {
+        Expect(EconomyCommands.SkipWeaponUpgradeDelay, callback);
+        Send(EconomyCommands.SkipWeaponUpgradeDelay, new SkipWeaponUpgradeDelayRequest(weaponId).ToWire());
+    }
 
     /// <summary>"equipWeapon".</summary>
     public void EquipWeapon(int weaponId) => Send(EconomyCommands.EquipWeapon, new EquipWeaponRequest(weaponId).ToWire());
@@ -98,8 +108,12 @@ public sealed partial class MainMenuServerConnector
         Send(EconomyCommands.PurchaseArmorUpgrade, new PurchaseArmorUpgradeRequest(armorId, (int)upgradeType).ToWire());
     }
 
-    /// <summary>"skipArmorUpgradeDelay".</summary>
-    public void SkipArmorUpgradeDelay(int armorId) => Send(EconomyCommands.SkipArmorUpgradeDelay, new SkipArmorUpgradeDelayRequest(armorId).ToWire());
+    /// <summary>"skipArmorUpgradeDelay"; the reply goes to <paramref name="callback"/>.</summary>
+    public void SkipArmorUpgradeDelay(int armorId, Action<WireObject>? callback = null)
+    {
+        Expect(EconomyCommands.SkipArmorUpgradeDelay, callback);
+        Send(EconomyCommands.SkipArmorUpgradeDelay, new SkipArmorUpgradeDelayRequest(armorId).ToWire());
+    }
 
     /// <summary>"equipArmor" in a slot.</summary>
     public void EquipArmor(Constants.ArmorSlot slot, int armorId) =>
@@ -125,7 +139,8 @@ public sealed partial class MainMenuServerConnector
 
     private void EconomyRoutes(Dictionary<string, Action<WireObject>> routes)
     {
-        routes[EconomyCommands.SkipWeaponUpgradeDelay] = _ => Context.Log.Error("Skip weapon delay");
+        routes[EconomyCommands.SkipWeaponUpgradeDelay] = data => skipWeaponUpgradeDelayCallback?.Invoke(data);
+        routes[EconomyCommands.SkipArmorUpgradeDelay] = data => skipArmorUpgradeDelayCallback?.Invoke(data);
         routes[EconomyCommands.WeaponUpgradeDelivered] = data => weaponUpgradeDeliveredCallback?.Invoke(data);
         routes[EconomyCommands.ArmorUpgradeDelivered] = data => armorUpgradeDeliveredCallback?.Invoke(data);
         routes[EconomyCommands.PurchaseShopItem] = data => purchaseShopItemCallback?.Invoke(data);

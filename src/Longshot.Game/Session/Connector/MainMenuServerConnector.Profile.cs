@@ -86,11 +86,25 @@ public sealed partial class MainMenuServerConnector
         ReloadProfileInfo();
     }
 
-    /// <summary>"claimDailyReward".</summary>
-    public void ClaimDailyReward() => Send(ProfileCommands.ClaimDailyReward, new WireObject());
+    /// <summary>Hears every reply of "claimDailyReward"; a typed request given a callback gets its own reply before this field hears it.</summary>
+    public Action<WireObject>? claimDailyRewardCallback;
 
-    /// <summary>"claimDailyDiamondsSubscription".</summary>
-    public void ClaimDailyDiamondsSubscription() => Send(ProfileCommands.ClaimDailyDiamondsSubscription, new WireObject());
+    /// <summary>Hears every reply of "claimDailyDiamondsSubscription"; a typed request given a callback gets its own reply before this field hears it.</summary>
+    public Action<WireObject>? claimDailyDiamondsSubscriptionCallback;
+
+    /// <summary>"claimDailyReward"; the reply goes to <paramref name="callback"/>.</summary>
+    public void ClaimDailyReward(Action<WireObject>? callback = null)
+    {
+        Expect(ProfileCommands.ClaimDailyReward, callback);
+        Send(ProfileCommands.ClaimDailyReward, new WireObject());
+    }
+
+    /// <summary>"claimDailyDiamondsSubscription"; the reply goes to <paramref name="callback"/>.</summary>
+    public void ClaimDailyDiamondsSubscription(Action<WireObject>? callback = null)
+    {
+        Expect(ProfileCommands.ClaimDailyDiamondsSubscription, callback);
+        Send(ProfileCommands.ClaimDailyDiamondsSubscription, new WireObject());
+    }
 
     /// <summary>"spinWheel"; the reply goes to <paramref name="callback"/>.</summary>
     public void SpinWheel(Action<WireObject>? callback)
@@ -199,6 +213,8 @@ public sealed partial class MainMenuServerConnector
         routes[ProfileCommands.AchievementsUpdate] = data => achievementsUpdateCallback?.Invoke(data);
         routes[ProfileCommands.SpinWheel] = data => spinWheelCallback?.Invoke(data);
         routes[ProfileCommands.GetCompletedDailyMissions] = data => getCompletedDailyMissionsCallback?.Invoke(data);
+        routes[ProfileCommands.ClaimDailyReward] = data => claimDailyRewardCallback?.Invoke(data);
+        routes[ProfileCommands.ClaimDailyDiamondsSubscription] = data => claimDailyDiamondsSubscriptionCallback?.Invoke(data);
         routes[ProfileCommands.GetAchievements] = data => getAchievementsCallback?.Invoke(data);
         routes[ProfileCommands.ClaimAchievementReward] = data => claimAchievementRewardCallback?.Invoke(data);
         routes[ProfileCommands.GetVipRewards] = data => getVipRewardsCallback?.Invoke(data);

@@ -1,3 +1,4 @@
+using Longshot.Net.Objects;
 using Longshot.Net.Protocol.Messages.Economy;
 using Longshot.Server.Extensions;
 
@@ -17,13 +18,14 @@ public static class ServerPurchase
     /// <param name="request">The request; its session names the account.</param>
     /// <param name="quote">Reads the locked account: the price, or a refusal. It must change nothing.</param>
     /// <param name="grant">Adds the item to the account, inside the same transaction.</param>
-    public static bool Run(RequestContext request, Func<int, PurchaseQuote> quote, Action<int> grant)
+    /// <param name="accepted">The reply of a purchase that went through, when it carries more than "success"; <see cref="PurchaseReply.Done"/> by default.</param>
+    public static bool Run(RequestContext request, Func<int, PurchaseQuote> quote, Action<int> grant, Func<WireObject>? accepted = null)
     {
         ArgumentNullException.ThrowIfNull(grant);
         return Run(request, quote, accountId =>
         {
             grant(accountId);
-            return new PurchaseGrant(PurchaseReply.Done.ToWire());
+            return new PurchaseGrant(accepted?.Invoke() ?? PurchaseReply.Done.ToWire());
         });
     }
 
@@ -103,7 +105,8 @@ public static class ServerPurchase
         return true;
     }
 
-    private static bool Refuse(RequestContext request, string why)
+    /// <summary>Turns a request down with its reason, before anything was read or changed.</summary>
+    public static bool Refuse(RequestContext request, string why)
     {
         request.Server.Log.Info("purchase.refused", ("session", request.Session.Id), ("command", request.Command), ("reason", why));
         request.Reply(PurchaseReply.Refused(why).ToWire());

@@ -14,6 +14,7 @@ public sealed class ProfileReplyChain(MainMenuController hub)
     public void Run()
     {
         hub.RefreshHeader();
+        DailyClaimsStep.Show(hub);
         if (!BattleStatsShowing)
         {
             hub.CheckDailyMissionsCompletion();

@@ -1,6 +1,6 @@
 namespace Longshot.Game.Menu.Chains.AfterSignIn;
 
-/// <summary>What the account has to tell right after sign-in: its event rewards, then the shared popups, then the system messages.</summary>
+/// <summary>What the account has to tell right after sign-in: its event rewards, then the shared popups, then the system messages and the daily claims.</summary>
 public sealed class SignInChain(MainMenuController hub)
 {
     /// <summary>Starts the chain; each step waits until the one before has nothing more on screen.</summary>
@@ -17,9 +17,13 @@ public sealed class SignInChain(MainMenuController hub)
         }
     }
 
-    private static void AfterRewards()
+    private void AfterRewards()
     {
         PopupsStep.Run();
-        PopupsStep.FinishThen(PopupsStep.LoadSystemMessages);
+        PopupsStep.FinishThen(() =>
+        {
+            PopupsStep.LoadSystemMessages();
+            DailyClaimsStep.Show(hub);
+        });
     }
 }

@@ -32,4 +32,7 @@ public static class EconomyMessageKeys
 
     /// <summary>"contents".</summary>
     public const string Contents = "contents";
+
+    /// <summary>"deliveryTime".</summary>
+    public const string DeliveryTime = "deliveryTime";
 }
