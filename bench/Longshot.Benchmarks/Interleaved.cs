@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Longshot.Server.Hosting;
 
 namespace Longshot.Benchmarks;
 
@@ -31,20 +32,23 @@ internal static class Interleaved
 
     private static IEnumerable<Func<Variant>> EchoVariants()
     {
-        ServerEchoBenchmarks? handOver = null;
+        ServerEchoBenchmarks? first = null;
         yield return () =>
         {
-            handOver = new ServerEchoBenchmarks { Clients = 64, WriteOnLogicThread = false };
-            handOver.Setup();
-            return new Variant("raw framed echo", ServerEchoBenchmarks.RoundTripsPerInvoke, handOver.RawFramedEcho, () => { });
+            first = new ServerEchoBenchmarks { Clients = 64, ReplyWriting = ReplyWriting.WriteLoops };
+            first.Setup();
+            return new Variant("raw framed echo", ServerEchoBenchmarks.RoundTripsPerInvoke, first.RawFramedEcho, () => { });
         };
-        yield return () => new Variant("game server, replies by the write loops", ServerEchoBenchmarks.RoundTripsPerInvoke, handOver!.GameServerRequests, handOver!.Cleanup);
-        yield return () =>
+        yield return () => new Variant("game server, replies by the write loops", ServerEchoBenchmarks.RoundTripsPerInvoke, first!.GameServerRequests, first!.Cleanup);
+        foreach (var (writing, name) in new[] { (ReplyWriting.ReadLoops, "by the read loops"), (ReplyWriting.LogicThread, "on the logic thread") })
         {
-            var direct = new ServerEchoBenchmarks { Clients = 64, WriteOnLogicThread = true };
-            direct.Setup();
-            return new Variant("game server, replies on the logic thread", ServerEchoBenchmarks.RoundTripsPerInvoke, direct.GameServerRequests, direct.Cleanup);
-        };
+            yield return () =>
+            {
+                var other = new ServerEchoBenchmarks { Clients = 64, ReplyWriting = writing };
+                other.Setup();
+                return new Variant("game server, replies " + name, ServerEchoBenchmarks.RoundTripsPerInvoke, other.GameServerRequests, other.Cleanup);
+            };
+        }
     }
 
     private static IEnumerable<Func<Variant>> ClientVariants(int clients)
@@ -69,6 +73,8 @@ internal static class Interleaved
     {
         var variants = makers.Select(make => make()).ToList();
         var times = variants.Select(_ => new List<double>()).ToList();
+        var processor = variants.Select(_ => new List<double>()).ToList();
+        using var self = Process.GetCurrentProcess();
         var order = Enumerable.Range(0, variants.Count).ToArray();
         var random = new Random(1);
         for (var round = 0; round < rounds; round++)
@@ -76,19 +82,25 @@ internal static class Interleaved
             random.Shuffle(order);
             foreach (var i in order)
             {
+                self.Refresh();
+                var busyBefore = self.TotalProcessorTime;
                 var clock = Stopwatch.StartNew();
                 variants[i].Round();
                 times[i].Add(clock.Elapsed.TotalMilliseconds * 1000 / variants[i].OperationsPerRound);
+                self.Refresh();
+                processor[i].Add((self.TotalProcessorTime - busyBefore).TotalMilliseconds * 1000 / variants[i].OperationsPerRound);
             }
         }
 
-        Console.WriteLine($"## {title}: {rounds} rounds, median us per operation (ratio of throughput to the first)");
+        // The processor time is the whole process's, clients included: on a loaded machine the
+        // variant that needs less of it for an operation leaves more to everything else.
+        Console.WriteLine($"## {title}: {rounds} rounds, median us per operation (ratio of throughput to the first), processor us per operation");
         var baseline = Median(times[0]);
         for (var i = 0; i < variants.Count; i++)
         {
             var median = Median(times[i]);
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"   {variants[i].Name,-44} {median,8:F2} us  (p25 {Percentile(times[i], 0.25):F2}, p75 {Percentile(times[i], 0.75):F2})  {baseline / median:F2}x"));
+                $"   {variants[i].Name,-44} {median,8:F2} us  (p25 {Percentile(times[i], 0.25):F2}, p75 {Percentile(times[i], 0.75):F2})  {baseline / median:F2}x   cpu {Median(processor[i]),6:F1} us"));
         }
 
         foreach (var variant in variants)

@@ -27,7 +27,10 @@ public sealed class FrameConnection
     private readonly Channel<bool> _wake = Channel.CreateBounded<bool>(new BoundedChannelOptions(1) { FullMode = BoundedChannelFullMode.DropWrite, SingleReader = true });
     private readonly byte[] _pending = new byte[CoalesceBytes];
     private readonly Socket? _socket;
+    private readonly IWriteDeferral? _deferral;
     private bool _writing;
+    // The read loop waiting for a reply to write itself: 0 no, 1 waiting, 2 a reply is its to write.
+    private int _replyWait;
     private bool _handedOver;
     private ReadOnlyMemory<byte> _unsent;
     private readonly CancellationTokenSource _stop = new();
@@ -52,7 +55,11 @@ public sealed class FrameConnection
     /// Over a socket, a frame sent while nothing else is being written goes out on the sender's
     /// thread, as far as the socket takes it without waiting; false leaves every write to the write loop.
     /// </param>
-    public FrameConnection(Stream stream, FrameCodec codec, IFrameSink sink, Func<string, byte[]?>? farewell = null, long maxQueuedBytes = 64L * 1024 * 1024, IWireClock? clock = null, bool writeOnSenderThread = true)
+    /// <param name="deferral">
+    /// With <paramref name="writeOnSenderThread"/>, over a socket: asked first whether it writes
+    /// such a frame later instead of the sender.
+    /// </param>
+    public FrameConnection(Stream stream, FrameCodec codec, IFrameSink sink, Func<string, byte[]?>? farewell = null, long maxQueuedBytes = 64L * 1024 * 1024, IWireClock? clock = null, bool writeOnSenderThread = true, IWriteDeferral? deferral = null)
     {
         _stream = stream;
         _codec = codec;
@@ -61,6 +68,7 @@ public sealed class FrameConnection
         _maxQueuedBytes = maxQueuedBytes;
         _clock = clock;
         _socket = writeOnSenderThread ? (stream as NetworkStream)?.Socket : null;
+        _deferral = _socket is not null ? deferral : null;
     }
 
     /// <summary>The codec of the connection.</summary>
@@ -137,13 +145,30 @@ public sealed class FrameConnection
         {
             Wake();
         }
-        else
+        else if (_deferral is null)
+        {
+            WriteNow();
+        }
+        else if (Volatile.Read(ref _replyWait) == 1 && Interlocked.CompareExchange(ref _replyWait, 2, 1) == 1)
+        {
+            // The read loop waits for this reply: it writes it, awake already.
+        }
+        else if (!_deferral.TryDefer(this))
         {
             WriteNow();
         }
 
         return true;
     }
+
+    /// <summary>True once a reply waits for the read loop that waits in <see cref="IWriteDeferral.AwaitReplies"/>.</summary>
+    public bool HasReplyForReader => Volatile.Read(ref _replyWait) == 2;
+
+    /// <summary>
+    /// Writes what is queued, as far as the socket takes it without waiting, the write loop taking
+    /// over the rest; only for a <see cref="IWriteDeferral"/> that took the write, once for each time it took it.
+    /// </summary>
+    public void WriteDeferred() => WriteNow();
 
     /// <summary>Closes the connection; the sink hears it once. With <paramref name="flush"/>, frames already queued still go out (within a bound) before the stream closes.</summary>
     public void Close(DisconnectReason reason, string detail, bool flush)
@@ -223,6 +248,13 @@ public sealed class FrameConnection
                     TimePartialFrame(reader.HasPartialFrame, startedNow: !wasPartial || messages.Count > 0);
                 }
 
+                // Said before the frames go on, so that a reply made at once still finds this loop waiting.
+                var awaitReplies = _deferral is not null && messages.Count > 0;
+                if (awaitReplies)
+                {
+                    Volatile.Write(ref _replyWait, 1);
+                }
+
                 foreach (var message in messages)
                 {
                     if (IsClosed)
@@ -231,6 +263,11 @@ public sealed class FrameConnection
                     }
 
                     Deliver(message);
+                }
+
+                if (awaitReplies)
+                {
+                    WriteRepliesHere();
                 }
 
                 messages.Clear();
@@ -249,6 +286,19 @@ public sealed class FrameConnection
         catch (Exception e) when (e is IOException or SocketException or ObjectDisposedException or OperationCanceledException or InvalidOperationException)
         {
             Close(DisconnectReason.NetworkError, e.Message, flush: false);
+        }
+    }
+
+    private void WriteRepliesHere()
+    {
+        if (!IsClosed)
+        {
+            _deferral!.AwaitReplies(this);
+        }
+
+        if (Interlocked.Exchange(ref _replyWait, 0) == 2)
+        {
+            WriteNow();
         }
     }
 
@@ -369,6 +419,8 @@ public sealed class FrameConnection
             }
 
             Close(DisconnectReason.NetworkError, new SocketException((int)error).Message, flush: false);
+            // A close that came first left the write loop waiting for the write side.
+            Wake();
             return;
         }
 
