@@ -7,7 +7,7 @@ namespace Longshot.Benchmarks;
 // Side by side on a busy machine: every variant is set up once in this process, then the rounds
 // take turns (in a new order each round), so load that comes and goes from outside falls on all of
 // them alike. Prints each variant's median time per operation and its ratio to the first one.
-//   dotnet run -c Release --project bench/Longshot.Benchmarks -- --interleaved echo|client|all [rounds]
+//   dotnet run -c Release --project bench/Longshot.Benchmarks -- --interleaved echo|client|all|storm [rounds]
 internal static class Interleaved
 {
     private sealed record Variant(string Name, int OperationsPerRound, Action Round, Action Cleanup);
@@ -27,7 +27,12 @@ internal static class Interleaved
             Measure("client library round trips, 1 client", rounds, ClientVariants(1));
         }
 
-        return which is "echo" or "client" or "all" ? 0 : 2;
+        if (which is "storm")
+        {
+            NewAccountStorm.Run(args.Length > 1 ? rounds : 5, args.Length > 2 ? args[2..] : []);
+        }
+
+        return which is "echo" or "client" or "all" or "storm" ? 0 : 2;
     }
 
     private static IEnumerable<Func<Variant>> EchoVariants()

@@ -52,7 +52,7 @@ public sealed class GameServer : IAsyncDisposable
         Log = new ServerLog(Clock, Options.LogSinks);
         Loop = new ServerLoop(Log);
         _replyWriters = new ReplyWriters(Loop);
-        Loop.BeforeWait = _replyWriters.HandOver;
+        Loop.Drained += _ => _replyWriters.HandOver();
         Scheduler = new ServerScheduler(Clock, Log, Loop.Wake);
         Clock.Moved += Loop.Wake;
         Dispatcher = new RequestDispatcher(this);

@@ -35,9 +35,10 @@ internal sealed class ServerLoop
 
     public bool IsCurrentThread => Thread.CurrentThread == _thread;
 
-    // Runs on the logic thread whenever it has run what was queued, before it looks for more, and
-    // now and then while work keeps coming.
-    public Action? BeforeWait { get; set; }
+    // Heard on the logic thread whenever it has run what was queued, before it looks for more
+    // (true), and now and then while work keeps coming (false): what gathers work to do at once
+    // does it then.
+    public event Action<bool>? Drained;
 
     public void Start(ServerScheduler scheduler)
     {
@@ -115,18 +116,18 @@ internal sealed class ServerLoop
                 // A queue that never empties must not hold back what the work before it sent.
                 if (++ran % WorkBetweenHandOvers == 0)
                 {
-                    BeforeWait?.Invoke();
+                    OnDrained(idle: false);
                 }
             }
 
             if (_stopping)
             {
-                BeforeWait?.Invoke();
+                OnDrained(idle: true);
                 return;
             }
 
             _scheduler!.RunDue();
-            BeforeWait?.Invoke();
+            OnDrained(idle: true);
             var wait = _scheduler.MillisecondsToNext();
             if (!_work.IsEmpty || wait == 0)
             {
@@ -177,6 +178,26 @@ internal sealed class ServerLoop
         }
 
         return false;
+    }
+
+    private void OnDrained(bool idle)
+    {
+        if (Drained is not { } drained)
+        {
+            return;
+        }
+
+        foreach (var handler in drained.GetInvocationList())
+        {
+            try
+            {
+                ((Action<bool>)handler)(idle);
+            }
+            catch (Exception e)
+            {
+                _log.Error("server.work.failed", e);
+            }
+        }
     }
 
     private void RunSafely(Action work)
