@@ -58,20 +58,23 @@ internal static class Interleaved
 
     private static IEnumerable<Func<Variant>> ClientVariants(int clients)
     {
-        NetRoundTripBenchmarks? handOver = null;
+        NetRoundTripBenchmarks? first = null;
         yield return () =>
         {
-            handOver = new NetRoundTripBenchmarks { Clients = clients, WriteOnCallerThread = false };
-            handOver.Setup();
-            return new Variant("raw blocking client", NetRoundTripBenchmarks.RoundTripsPerInvoke, handOver.RawRoundTrips, () => { });
+            first = new NetRoundTripBenchmarks { Clients = clients, WriteOnCallerThread = false, ReadOnOwnThread = false };
+            first.Setup();
+            return new Variant("raw blocking client", NetRoundTripBenchmarks.RoundTripsPerInvoke, first.RawRoundTrips, () => { });
         };
-        yield return () => new Variant("library, sends by the write loop", NetRoundTripBenchmarks.RoundTripsPerInvoke, handOver!.RoundTrips, handOver!.Cleanup);
-        yield return () =>
+        yield return () => new Variant("library, write loop, pool reads", NetRoundTripBenchmarks.RoundTripsPerInvoke, first!.RoundTrips, first!.Cleanup);
+        foreach (var (write, read, name) in new[] { (true, false, "caller writes, pool reads"), (true, true, "caller writes, own read thread") })
         {
-            var direct = new NetRoundTripBenchmarks { Clients = clients, WriteOnCallerThread = true };
-            direct.Setup();
-            return new Variant("library, sends on the caller's thread", NetRoundTripBenchmarks.RoundTripsPerInvoke, direct.RoundTrips, direct.Cleanup);
-        };
+            yield return () =>
+            {
+                var other = new NetRoundTripBenchmarks { Clients = clients, WriteOnCallerThread = write, ReadOnOwnThread = read };
+                other.Setup();
+                return new Variant("library, " + name, NetRoundTripBenchmarks.RoundTripsPerInvoke, other.RoundTrips, other.Cleanup);
+            };
+        }
     }
 
     private static void Measure(string title, int rounds, IEnumerable<Func<Variant>> makers)

@@ -21,15 +21,15 @@ public class FrameConnectionTests
     [InlineData(true, false)]
     [InlineData(false, true)]
     [InlineData(true, true)]
-    public async Task Frames_from_many_threads_arrive_whole_and_in_each_threads_order_even_when_the_peer_reads_late(bool closeAfterSending, bool halfDeferred)
+    public async Task Frames_from_many_threads_arrive_whole_and_in_each_threads_order_even_when_the_peer_reads_late(bool closeAfterSending, bool halfDeferredAndReadOnOwnThread)
     {
         using var pair = SocketPair.Open();
         var codec = new FrameCodec(new CodecLimits { MaxFrameBytes = 4 * 1024 * 1024, CompressionThreshold = int.MaxValue });
         // Half the senders leave their writes to a deferral that writes later on a thread of its own.
-        using var deferral = halfDeferred ? new LaterWrites(connection => Environment.CurrentManagedThreadId % 2 == 0) : null;
+        using var deferral = halfDeferredAndReadOnOwnThread ? new LaterWrites(connection => Environment.CurrentManagedThreadId % 2 == 0) : null;
         var sender = new FrameConnection(new NetworkStream(pair.Left, ownsSocket: true), codec, new Collector(), deferral: deferral);
         var received = new Collector();
-        var receiver = new FrameConnection(new NetworkStream(pair.Right, ownsSocket: true), codec, received);
+        var receiver = new FrameConnection(new NetworkStream(pair.Right, ownsSocket: true), codec, received, readOnOwnThread: halfDeferredAndReadOnOwnThread);
         sender.Start();
 
         // Large frames now and then overflow the socket's buffers while nobody reads, so most of
@@ -81,6 +81,7 @@ public class FrameConnectionTests
         }
 
         receiver.Close(DisconnectReason.ClientRequest, "done", flush: false);
+        await receiver.Completion.WaitAsync(TimeSpan.FromSeconds(15));
     }
 
     [Fact]
