@@ -47,7 +47,7 @@ public class ShotBench
         {
             // An online battle: the zones only remember the hit, the server decides the damage.
             BattleEntry.Record(SmartFoxConnection.LoggedInUser, "Bench-1", Constants.GameType.Deathmatch, joiningInProgress: true);
-            RifleTemplates.RegisterBullet(pool);
+            RifleTemplates.RegisterBullet(pool, BulletTrail.Of(_host.Context));
             _host.Context.Scenes.Register("file", scene =>
             {
                 var ground = new Node("Ground", scene) { Position = new Vector3(0f, -0.5f, -50f) };

@@ -7,7 +7,8 @@ namespace Longshot.App;
 
 /// <summary>
 /// Writes what the player can read on the last frame: one line per shown label with its path,
-/// its text, its one-line width, its box's width, and whether it wraps or was cut. Scripted runs
+/// its text, its width as shown (at the size it shrank to, if it did), its box's width, and
+/// whether it wraps or was cut. Scripted runs
 /// read it back beside the screenshot.
 /// </summary>
 internal static class ShownTexts
@@ -24,7 +25,7 @@ internal static class ShownTexts
                     if (label.PlainText.Length == 0) continue;
                     lines.Append(label.Node.Path).Append('\t')
                         .Append(label.PlainText.Replace('\n', ' ').Replace('\t', ' ')).Append('\t')
-                        .Append(label.PreferredWidth.ToString("0.#", CultureInfo.InvariantCulture)).Append('\t')
+                        .Append(label.ShownWidth.ToString("0.#", CultureInfo.InvariantCulture)).Append('\t')
                         .Append(label.Rect.Width.ToString("0.#", CultureInfo.InvariantCulture)).Append('\t')
                         .Append(label.Wrap ? "wrap" : "line").Append('\t')
                         .Append(label.IsCut ? "cut" : "whole").Append('\n');

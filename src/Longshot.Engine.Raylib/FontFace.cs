@@ -13,14 +13,9 @@ namespace Longshot.Engine.Raylib;
 internal sealed unsafe class FontFace : IDisposable
 {
     /// <summary>Distance between baselines as a multiple of the font size.</summary>
-    public const float LineSpacing = 1.2f;
+    public const float LineSpacing = GlyphTable.LineSpacing;
 
-    private const int DirectRange = 0x500;
-
-    private readonly int[] _direct = new int[DirectRange];
-    private readonly Dictionary<int, int> _other = [];
-    private readonly float[] _advance;
-    private readonly int _fallback;
+    private readonly GlyphTable _glyphs;
     private readonly bool _owned;
     private Font _font;
     private bool _disposed;
@@ -29,30 +24,15 @@ internal sealed unsafe class FontFace : IDisposable
     {
         _font = font;
         _owned = owned;
-        _advance = new float[font.GlyphCount];
-        Array.Fill(_direct, -1);
+        var codepoints = new int[font.GlyphCount];
+        var advances = new float[font.GlyphCount];
         for (var i = 0; i < font.GlyphCount; i++)
         {
             var g = font.Glyphs[i];
-            _advance[i] = g.AdvanceX > 0 ? g.AdvanceX : font.Recs[i].Width + g.OffsetX;
-            if (g.Value is >= 0 and < DirectRange) { if (_direct[g.Value] < 0) _direct[g.Value] = i; }
-            else _other.TryAdd(g.Value, i);
+            codepoints[i] = g.Value;
+            advances[i] = g.AdvanceX > 0 ? g.AdvanceX : font.Recs[i].Width + g.OffsetX;
         }
-        _fallback = _direct['?'] >= 0 ? _direct['?'] : 0;
-
-        // The atlas packs no picture for an empty glyph, and the library then reports no advance
-        // for it: a no-break space (the digit-group separator) would draw as nothing at all.
-        if (_direct[' '] >= 0)
-        {
-            foreach (var blank in new[] { 0xA0, 0x2007, 0x202F })
-            {
-                var i = blank < DirectRange ? _direct[blank] : _other.GetValueOrDefault(blank, -1);
-                if (i >= 0 && _advance[i] <= 0)
-                {
-                    _advance[i] = _advance[_direct[' ']];
-                }
-            }
-        }
+        _glyphs = new GlyphTable(font.BaseSize, codepoints, advances);
     }
 
     /// <summary>Rasterisation size of the atlas.</summary>
@@ -81,48 +61,15 @@ internal sealed unsafe class FontFace : IDisposable
     public static FontFace BuiltIn() => new(RL.GetFontDefault(), owned: false);
 
     /// <summary>True when the face has a glyph of its own for the character (not the '?' stand-in).</summary>
-    public bool Has(int codepoint) => Find(codepoint) >= 0;
-
-    private int Find(int codepoint)
-    {
-        if (codepoint is >= 0 and < DirectRange) return _direct[codepoint];
-        return _other.TryGetValue(codepoint, out var i) ? i : -1;
-    }
-
-    private int IndexOf(int codepoint)
-    {
-        var i = Find(codepoint);
-        return i >= 0 ? i : _fallback;
-    }
+    public bool Has(int codepoint) => _glyphs.Find(codepoint) >= 0;
 
     /// <summary>Size of the text at a font size; several lines when it holds '\n'.</summary>
-    public Vector2 Measure(ReadOnlySpan<char> text, float fontSize)
-    {
-        if (text.IsEmpty || _advance.Length == 0) return Vector2.Zero;
-        var scale = fontSize / BaseSize;
-        float width = 0, widest = 0;
-        var lines = 1;
-        while (!text.IsEmpty)
-        {
-            Rune.DecodeFromUtf16(text, out var rune, out var used);
-            text = text[used..];
-            if (rune.Value == '\n')
-            {
-                widest = MathF.Max(widest, width);
-                width = 0;
-                lines++;
-                continue;
-            }
-            width += _advance[IndexOf(rune.Value)];
-        }
-        widest = MathF.Max(widest, width);
-        return new Vector2(widest * scale, fontSize + (lines - 1) * fontSize * LineSpacing);
-    }
+    public Vector2 Measure(ReadOnlySpan<char> text, float fontSize) => _glyphs.Measure(text, fontSize);
 
     /// <summary>Draws the text with its first line's top-left at (x, y).</summary>
     public void Draw(ReadOnlySpan<char> text, float x, float y, float fontSize, Color tint)
     {
-        if (_advance.Length == 0) return;
+        if (_glyphs.Count == 0) return;
         var scale = fontSize / BaseSize;
         var pad = _font.GlyphPadding;
         // Whole-pixel pen start keeps glyph edges crisp; advances stay fractional.
@@ -140,7 +87,7 @@ internal sealed unsafe class FontFace : IDisposable
                 penY += MathF.Round(fontSize * LineSpacing);
                 continue;
             }
-            var i = IndexOf(cp);
+            var i = _glyphs.IndexOf(cp);
             if (cp != ' ' && cp != '\t')
             {
                 var rec = _font.Recs[i];
@@ -149,7 +96,7 @@ internal sealed unsafe class FontFace : IDisposable
                 var dst = new Rectangle(penX + (g.OffsetX - pad) * scale, penY + (g.OffsetY - pad) * scale, src.Width * scale, src.Height * scale);
                 RL.DrawTexturePro(_font.Texture, src, dst, Vector2.Zero, 0f, tint);
             }
-            penX += _advance[i] * scale;
+            penX += _glyphs.Advance(i) * scale;
         }
     }
 

@@ -110,6 +110,9 @@ public sealed class SoundBank : IFrameSystem
         return group;
     }
 
+    /// <summary>Called with a known group's name each time it is asked to play, whether or not a device sounds it.</summary>
+    public Action<string>? PlayRequested { get; set; }
+
     /// <summary>The group of that name, or none.</summary>
     public SoundGroup? FindGroup(string name) => _groups.GetValueOrDefault(name);
 
@@ -178,6 +181,7 @@ public sealed class SoundBank : IFrameSystem
             if (_reportedMissing.Add(name)) _context.Log.Warning($"No sound group is named '{name}'; nothing plays.");
             return -1;
         }
+        PlayRequested?.Invoke(name);
         var device = Device;
         if (device is null || !device.IsReady) return -1;
         var clip = group.Pick(_context.Random);

@@ -62,6 +62,28 @@ public static class SoundSynth
         return Finish(name, s, volume);
     }
 
+    /// <summary>
+    /// Bell-like notes one after another, <paramref name="noteSeconds"/> apart, each ringing on under
+    /// the next: a short fanfare for the frequencies given, the last note ringing longest.
+    /// </summary>
+    public static SoundClip Notes(string name, float[] frequencies, float noteSeconds, float volume = 1f)
+    {
+        ArgumentNullException.ThrowIfNull(frequencies);
+        if (frequencies.Length == 0) throw new ArgumentException("A run of notes needs at least one note.", nameof(frequencies));
+        if (!float.IsFinite(noteSeconds) || noteSeconds <= 0f) throw new ArgumentOutOfRangeException(nameof(noteSeconds), noteSeconds, "Notes must lie more than 0 seconds apart.");
+        var ring = noteSeconds * 3f;
+        var s = Buffer((noteSeconds * (frequencies.Length - 1)) + ring);
+        for (var n = 0; n < frequencies.Length; n++)
+        {
+            var start = (int)(n * noteSeconds * Rate);
+            var note = new float[s.Length - start];
+            AddSine(note, frequencies[n], frequencies[n], 1f, ring / 3f);
+            AddSine(note, frequencies[n] * 2f, frequencies[n] * 2f, 0.35f, ring / 6f);
+            for (var i = 0; i < note.Length; i++) s[start + i] += note[i];
+        }
+        return Finish(name, s, volume);
+    }
+
     /// <summary>A dull low impact.</summary>
     public static SoundClip Thud(string name = "thud", int seed = 3, float volume = 1f)
     {

@@ -101,6 +101,7 @@ public static class UiKit
         var caption = Label(bg.Node, "Text", text, 30f, UiAlign.MiddleCenter);
         caption.Rect.Stretch(12, 12);
         caption.Wrap = false;
+        caption.MinFontSize = 18f;
         caption.Overflow = TextOverflow.Ellipsis;
         return button;
     }

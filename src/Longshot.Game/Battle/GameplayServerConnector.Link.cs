@@ -1,4 +1,6 @@
 using Longshot.Engine.Pool;
+using Longshot.Game.Battle.Hud;
+using Longshot.Game.Battle.Hud.RoundFlow;
 using Longshot.Game.Catalogue;
 using Longshot.Game.GameContext;
 using Longshot.Game.Session;
@@ -85,6 +87,7 @@ public sealed partial class GameplayServerConnector
         if (string.IsNullOrEmpty(room))
         {
             Context.Log.Warning("The server found no battle for the tutorial's road.");
+            PlayerHUD.Instance?.ShowBattleRoadError(RoundFlowTerms.NoBattleFound);
             return;
         }
 
@@ -120,6 +123,7 @@ public sealed partial class GameplayServerConnector
         else
         {
             Context.Log.Error($"The catalogue has no scene for map {TutorialBattleMapId}.");
+            PlayerHUD.Instance?.ShowBattleRoadError(RoundFlowTerms.BattleMapMissing);
         }
     }
 }

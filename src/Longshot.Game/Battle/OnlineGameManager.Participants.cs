@@ -27,15 +27,24 @@ public sealed partial class OnlineGameManager
             }
         }
 
-        if (serverConnector is { ReloadingPlayerList: false } connector)
+        // An unanswered request holds back the next one only for a while: it goes by datagram when
+        // it can, and one lost request must not stop the list from ever being put right.
+        if (serverConnector is { } connector
+            && (!connector.ReloadingPlayerList || Time.Time - _playerListReloadSentAt >= PlayerListReloadTimeoutSeconds))
         {
             Context.Log.Warning("Player list desync detected, reloading from server");
             connector.ReloadingPlayerList = true;
+            _playerListReloadSentAt = Time.Time;
             connector.SendCommandWithoutCallback(RoomCommands.ReloadPlayerStats);
         }
 
         return null;
     }
+
+    /// <summary>How long an unanswered player list request holds back the next one.</summary>
+    public const double PlayerListReloadTimeoutSeconds = 5.0;
+
+    private double _playerListReloadSentAt = double.NegativeInfinity;
 
     public PlayerInGame? GetLocalPlayerData() => GetPlayerById(SmartFoxConnection.LoggedInUser.CurrentGamePlayerId);
 
@@ -243,9 +252,17 @@ public sealed partial class OnlineGameManager
             return;
         }
 
-        if (OtherPlayers.TryGetValue(targetId, out var target) && target.Enabled)
+        if (OtherPlayers.TryGetValue(targetId, out var target))
         {
-            target.TakeDamage(targetHealth, bodyPart);
+            if (target.Enabled)
+            {
+                target.TakeDamage(targetHealth, bodyPart);
+            }
+
+            if (playerHUD is { } hud && hud.IsLookingAtEnemy(targetId))
+            {
+                hud.UpdateEnemyDataDisplay(target);
+            }
         }
     }
 
@@ -318,6 +335,11 @@ public sealed partial class OnlineGameManager
             {
                 alliedPlayerBodies[targetId] = body;
             }
+        }
+
+        if (playerHUD is { } hud && hud.IsLookingAtEnemy(targetId))
+        {
+            hud.ClearEnemyDataDisplay();
         }
 
         if (displayKillMessages)

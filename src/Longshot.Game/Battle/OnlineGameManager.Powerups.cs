@@ -124,6 +124,11 @@ public sealed partial class OnlineGameManager
             shooter.ShootAtPowerup(spawnId);
         }
 
+        if (FindPlayer(shooterId) is { } collector && Hud.Messages.MessageManager.Instance is { } messages)
+        {
+            messages.AddMessage(PowerupMessage(collector, powerup.type));
+        }
+
         var pool = ObjectPool.Of(Context);
         if (powerup.DestroyedParticlePrefab.Length > 0 && pool.Has(powerup.DestroyedParticlePrefab))
         {
@@ -131,6 +136,27 @@ public sealed partial class OnlineGameManager
         }
 
         pool.Return(powerup.Node);
+    }
+
+    /// <summary>The power-up collection message's term: "%1" the collector, "%2" what was taken.</summary>
+    public const string PowerupMessageTerm = "Ingame/msg_powerup";
+
+    /// <summary>The term of each power-up kind's name, indexed by <see cref="PowerupType"/>.</summary>
+    public static readonly IReadOnlyList<string> PowerupNameTerms =
+    [
+        "Ingame/powerup_medikit", "Ingame/powerup_adrenaline", "Ingame/powerup_oneshot", "Ingame/powerup_tracker",
+        "Ingame/powerup_energy", "Ingame/powerup_money", "Ingame/powerup_ruby",
+    ];
+
+    /// <summary>Who took which power-up, in the player's language; the collector's name without a squad.</summary>
+    public string PowerupMessage(PlayerInGame collector, PowerupType type)
+    {
+        ArgumentNullException.ThrowIfNull(collector);
+        var services = GameContext.GameServices.Of(Context);
+        var what = (uint)type < (uint)PowerupNameTerms.Count ? services.Text(PowerupNameTerms[(int)type]) : string.Empty;
+        return services.Text(PowerupMessageTerm)
+            .Replace("%1", collector.PrintNameNoSquad, StringComparison.Ordinal)
+            .Replace("%2", what, StringComparison.Ordinal);
     }
 
     // Every recorded power-up goes back to the pool and the records with it.
@@ -166,6 +192,12 @@ public sealed partial class OnlineGameManager
             }
 
             return;
+        }
+
+        // A list naming one slot twice: the earlier object goes back first, or nothing would hold it.
+        if (PowerupsOnMap.Remove(spawnId, out var earlier))
+        {
+            pool.Return(earlier.Node);
         }
 
         var node = pool.Spawn(template, PowerupSpawnPoints[spawnId].Position, Quaternion.Identity);

@@ -29,6 +29,7 @@ public static class CatalogueInventory
                 yield return (owner, a.NameTerm);
                 yield return (owner, a.DescTerm);
                 yield return (owner, a.SingleDescTerm);
+                yield return (owner, a.SetDescriptionTerm);
             }
         }
 

@@ -70,14 +70,18 @@ public sealed partial class MainMenuController
             return;
         }
 
-        if (ComponentGetter.Instance?.PanelSelectMap is not { } maps)
+        if (ComponentGetter.Instance?.PanelSelectMap is null)
         {
             Context.Log.Warning("This menu has no map selection to start a battle without a server from.");
             return;
         }
 
-        mmSwitcher?.OpenPanelWitoutClosingCurrent(maps);
+        // The developer's own label, not a term: this road is never shown to players.
+        SelectMap(map => DebugLoadMapWithoutServer(map.Scene), DebugPickLabel);
     }
+
+    /// <summary>The select buttons' label on the developer's battle without a server.</summary>
+    public const string DebugPickLabel = "Выбрать";
 
     /// <summary>Loads a map's scene as a deathmatch the client runs itself, with no team and no server room.</summary>
     public void DebugLoadMapWithoutServer(string mapScene)

@@ -8,6 +8,7 @@ using Longshot.Game.Economy.Missions;
 using Longshot.Game.Economy.Progression;
 using Longshot.Game.GameContext;
 using Longshot.Game.Menu.Dialogs;
+using Longshot.Game.Menu.Effects;
 using Longshot.Game.Menu.Navigation;
 using static Longshot.Game.Catalogue.Constants;
 
@@ -46,6 +47,7 @@ public sealed partial class MainMenuController
             return;
         }
 
+        MenuSounds.Play(Context, MenuSounds.SystemWindow);
         dialog.SetQuestionMessage(message);
         dialog.onConfirm = onConfirm;
         dialog.onCancel = onCancel;

@@ -1,6 +1,9 @@
+using Longshot.Engine.Audio;
 using Longshot.Engine.Core;
 using Longshot.Engine.Hosting;
+using Longshot.Engine.Pool;
 using Longshot.Engine.Ui.Widgets;
+using Longshot.Game.Battle.Hud;
 using Longshot.Game.Catalogue;
 using Longshot.Game.Common;
 using Longshot.Game.GameContext;
@@ -98,8 +101,6 @@ public sealed partial class MainMenuController
                 RunReturnFromBattle();
             }
 
-            ShowBattleResults(MenuSession.Of(Context).TakeReturn());
-
             if (user.CurrentGameType is Constants.GameType.Duel or Constants.GameType.Party or Constants.GameType.TeamParty)
             {
                 LobbyAfterBattle.Reopen(this, user.CurrentGameType);
@@ -107,6 +108,7 @@ public sealed partial class MainMenuController
 
             InitChatRegion();
             UpdateDailyMissionsButton();
+            Economy.Gifts.ReceiveGiftController.Instance?.DisplayCurrentProfileGifts();
         }
         else
         {
@@ -118,6 +120,9 @@ public sealed partial class MainMenuController
             localiser.LanguageChanged += OnLanguageChanged;
         }
 
+        // The last battle's results show whether or not the line came back with the menu.
+        ShowBattleResults(MenuSession.Of(Context).TakeReturn());
+
         if (user.IsInBaseAssaultGameRoom)
         {
             user.IsInBaseAssaultGameRoom = false;
@@ -126,6 +131,12 @@ public sealed partial class MainMenuController
         if (AdHandler.Instance is { } ads)
         {
             ads.OnAdViewed = OnAdViewed;
+        }
+
+        if (Notifications.AppNotifications.Instance is { } reminders)
+        {
+            reminders.Initialize();
+            reminders.ScheduleDailyMissionsReminder();
         }
 
         if (!user.TutorialDone)
@@ -155,7 +166,10 @@ public sealed partial class MainMenuController
         }
 
         _secondPhaseDone = true;
+        // Bodies, bullets and effects a battle left out go back to the pool, and its death sound stops.
+        Context.Find<ObjectPool>()?.ReturnAll();
         SmartFoxConnection.LoggedInUser.CurrentGameKillerId = -1;
+        Context.Find<SoundBank>()?.StopAll(PlayerHUD.DeathSound);
     }
 
     // Once per device: the chat starts in the room of the interface's language.
@@ -171,6 +185,7 @@ public sealed partial class MainMenuController
         prefs.SetInt("ChatRegion", Utils.GetLanguageID(services.Localiser?.CurrentLanguage ?? string.Empty));
         prefs.SetInt("InitChatRegion", 1);
         prefs.Save();
+        Settings.SettingsController.SaveSettingsToServer();
     }
 
     private void OnLanguageChanged(string language)

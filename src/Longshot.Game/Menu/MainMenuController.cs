@@ -17,6 +17,7 @@ using Longshot.Game.Session.Connector;
 using Longshot.Net.Objects;
 using Longshot.Net.Protocol.Commands;
 using Longshot.Net.Protocol.Messages;
+using Longshot.Net.Protocol.Messages.Battle;
 using Longshot.Net.Protocol.Messages.Economy;
 using Longshot.Net.Protocol.Messages.Profile;
 
@@ -39,9 +40,6 @@ public sealed partial class MainMenuController : Component
 
     /// <summary>The menu scene's hub: the first of its type in the scene, looked up once and cached.</summary>
     public static MainMenuController? Instance => EngineContext.Current.Scenes.Instance<MainMenuController>();
-
-    /// <summary>Where the profile panel's own-card replies show.</summary>
-    public Label? ReplyText { get; set; }
 
     /// <summary>The connection panel; hidden while connected.</summary>
     public Node? ConnectionLostPanel { get; set; }
@@ -77,24 +75,7 @@ public sealed partial class MainMenuController : Component
     private MainMenuServerConnector? Connector => serverConnector;
 
     /// <summary>Asks the server for the profile again; the header follows the reply.</summary>
-    public void RefreshProfile() => Connector?.ReloadProfileInfo(() => ShowReply(Text(MainMenuTerms.ProfileRefreshed)));
-
-    /// <summary>Asks for the player's own public card, as others see it, and shows its name and level.</summary>
-    public void ShowOwnPublicCard()
-    {
-        var user = SmartFoxConnection.LoggedInUser;
-        Connector?.GetUserInfo(user.UserId, reply =>
-        {
-            if (!reply.GetBool(ReplyKeys.Success) || !UserData.TryParse(reply, SmartFoxConnection.ServerData, out var card, out _))
-            {
-                ShowReply(Text(MainMenuTerms.RequestFailed));
-                return;
-            }
-
-            var level = card.Level.ToString(CultureInfo.InvariantCulture);
-            ShowReply(GameServices.Of(Context).Localiser?.Translate(MainMenuTerms.PublicCard, card.GetPrintName(), level) ?? card.GetPrintName());
-        });
-    }
+    public void RefreshProfile() => Connector?.ReloadProfileInfo();
 
     /// <summary>Shows the server restart notice, which counts down to the catalogue's restart time.</summary>
     public void ShowRestartNotice() => ComponentGetter.Instance?.PanelServerRestart?.Node.SetActive(true);
@@ -298,12 +279,13 @@ public sealed partial class MainMenuController : Component
             UnclaimedAchievementsMarker?.SetActive(user.UnclaimedAchievements);
         };
 
+        connector.newSquadChatMessageCallback = _ => OnNewSquadChatMessage();
+        connector.RepeatDeclineTimeoutCallback = OnRepeatDeclineTimeout;
+        connector.RepeatDeclineTimeoutEndCallback = OnRepeatDeclineTimeoutEnd;
+
         // The menu features that take these are not built yet; assigning keeps an old scene's subscribers out.
-        connector.newSquadChatMessageCallback = null;
         connector.GameInvitationCallback = null;
         connector.WithdrawInvitationCallback = null;
-        connector.RepeatDeclineTimeoutCallback = null;
-        connector.RepeatDeclineTimeoutEndCallback = null;
         connector.InviteToGameRoomCallback = null;
         connector.ChangeGameTypeCallback = null;
         connector.ChangeGameMapCallback = null;
@@ -346,6 +328,39 @@ public sealed partial class MainMenuController : Component
         UpdateResourcesDisplay();
     }
 
+    // The squad chat screen is not built yet, so no squad room can be open: every message counts as unread, up to the chat's cap.
+    private void OnNewSquadChatMessage()
+    {
+        var user = SmartFoxConnection.LoggedInUser;
+        if (user.UnreadSquadChatMessages < SmartFoxConnection.ServerData.MaxMessagesInChat)
+        {
+            user.UnreadSquadChatMessages++;
+        }
+
+        SquadChatMessagesDisplay?.SetActive(true);
+    }
+
+    // The lobbies and the invite dialog that also react to these are not built yet; the account and the player learn of it here.
+    private void OnRepeatDeclineTimeout(WireObject data)
+    {
+        if (!DeclineTimeout.TryRead(data, out var push))
+        {
+            Context.Log.Warning("A repeat-decline push without its time-out was left alone.");
+            return;
+        }
+
+        SmartFoxConnection.LoggedInUser.RepeatDeclineInvitationTimeout = push.Timeout;
+        DisplayInformationMessage(Text(BattleTerms.TooManyDeclines));
+    }
+
+    private void OnRepeatDeclineTimeoutEnd(WireObject data)
+    {
+        if (DeclineTimeout.TryRead(data, out var push))
+        {
+            SmartFoxConnection.LoggedInUser.RepeatDeclineInvitationTimeout = push.Timeout;
+        }
+    }
+
     // A lobby closed under the player: one step back out of it, and a word why.
     private void OnGameRoomClosed()
     {
@@ -365,10 +380,15 @@ public sealed partial class MainMenuController : Component
         DisplayRankRewards(oldRank, null);
     }
 
-    // A gift from another player: the profile carries it from now on, and the player is told at once.
+    // A gift from another player: the receive dialog shows it, after any gift on screen.
     private void OnGiftReceived(WireObject data)
     {
-        Connector?.ReloadProfileInfo(null);
+        if (Economy.Gifts.ReceiveGiftController.Instance is { } dialog)
+        {
+            dialog.GiftReceived(data);
+            return;
+        }
+
         DisplaySimpleMessage(Text(HubTerms.GiftReceived), HideSimpleMessage);
     }
 
@@ -453,7 +473,6 @@ public sealed partial class MainMenuController : Component
         }
     }
 
-    private void ShowReply(string text) => SetText(ReplyText, text);
 
     private static void SetText(Label? label, string text)
     {

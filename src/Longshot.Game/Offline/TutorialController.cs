@@ -18,6 +18,9 @@ public class TutorialController : Component
 
     public TutorialStage currentStage { get; set; }
 
+    /// <summary>The rank the lesson's target shows on the enemy panel.</summary>
+    public int currentEnemyRank { get; set; } = 1;
+
     /// <summary>One stage on, up to the kill; nothing from the end of the battle lesson on.</summary>
     public virtual void MoveToNextStage()
     {

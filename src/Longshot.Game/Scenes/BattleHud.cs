@@ -6,6 +6,7 @@ using Longshot.Game.Battle.Hud;
 using Longshot.Game.Battle.Hud.Abilities;
 using Longshot.Game.Battle.Hud.Controls;
 using Longshot.Game.Battle.Hud.Display;
+using Longshot.Game.Battle.Hud.EnemyData;
 using Longshot.Game.Battle.Hud.Effects;
 using Longshot.Game.Battle.Hud.Look;
 using Longshot.Game.Battle.Hud.Rifle;
@@ -52,6 +53,7 @@ public static class BattleHud
         AbilitiesBuilder.Build(root, hud);
         LookBuilder.Build(root, hud);
         RifleBuilder.Build(root, hud);
+        EnemyDataBuilder.Build(root, hud);
         EffectsBuilder.Build(root, hud);
 
         // What covers the battle goes over the controls: the round-over shade, the scoreboards and

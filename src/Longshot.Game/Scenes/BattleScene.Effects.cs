@@ -1,12 +1,13 @@
 using Longshot.Engine.Core;
 using Longshot.Engine.Pool;
 using Longshot.Engine.Rendering;
+using Longshot.Game.Battle.Bodies;
 using Longshot.Game.Battle.Bullets;
 using Longshot.Game.Battle.Effects;
 
 namespace Longshot.Game.Scenes;
 
-// The bots' bullets, the relay points that fire their second legs, and the player camera's vignette.
+// The bots' bullets, the bodies' spotted flash and team-shot aim point, the relay points that fire their second legs, and the player camera's vignette.
 public static partial class BattleScene
 {
     static partial void DecorateEffects(Scene scene)
@@ -14,6 +15,7 @@ public static partial class BattleScene
         if (scene.Context.Find<ObjectPool>() is { } pool)
         {
             BotBullets.Register(pool);
+            BodyEffects.Register(pool);
         }
 
         foreach (var relay in scene.FindAllWithTag(MapSceneBuilder.RelayTag))

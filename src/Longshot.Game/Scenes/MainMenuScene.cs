@@ -1,5 +1,8 @@
 using System.Numerics;
+using Longshot.Engine.Audio;
 using Longshot.Engine.Core;
+using Longshot.Engine.Platform;
+using Longshot.Engine.Rendering;
 using Longshot.Engine.Ui;
 using Longshot.Engine.Ui.Text;
 using Longshot.Engine.Ui.Widgets;
@@ -7,13 +10,18 @@ using Longshot.Game.Art;
 using Longshot.Game.GameContext;
 using Longshot.Game.Menu;
 using Longshot.Game.Menu.Dialogs;
+using Longshot.Game.Menu.Effects;
 using Longshot.Game.Menu.Model;
 using Longshot.Game.Menu.MapSelect;
 using Longshot.Game.Menu.Navigation;
+using Longshot.Game.Menu.Notifications;
+using Longshot.Game.Menu.Settings;
 using Longshot.Game.Menu.Widgets;
 using Longshot.Game.Session;
 using Longshot.Game.Session.Connector;
 using Longshot.Game.Session.SignIn;
+using Longshot.Game.Social;
+using Longshot.Game.Social.Squads;
 
 namespace Longshot.Game.Scenes;
 
@@ -37,6 +45,9 @@ public static class MainMenuScene
     /// </summary>
     public static readonly Vector3 CharacterPosition = new(0.88f, 0, 0);
 
+    /// <summary>The height of the soldier's middle above his feet, which the camera centres in his strip.</summary>
+    public const float CharacterMiddle = 0.95f;
+
     /// <summary>Registers the scene and the connector's services with a context.</summary>
     public static void Register(EngineContext context)
     {
@@ -50,9 +61,15 @@ public static class MainMenuScene
     {
         ArgumentNullException.ThrowIfNull(scene);
         var services = GameServices.Of(scene.Context);
-        string T(string term) => services.Text(term);
+        var terms = new TermTexts(services);
+        string T(string term) => terms.Text(term);
 
         var icons = IconRepository.Instance ?? BuildIcons();
+        if (scene.Context.Find<SoundBank>() is { } sounds)
+        {
+            MenuSounds.Install(sounds);
+        }
+
         if (UIColors.Instance is null)
         {
             // The rarity colours live as long as the icons: one per game, kept across loads.
@@ -82,13 +99,28 @@ public static class MainMenuScene
         nav.characterModel = character;
 
         PanelsBuilder.Build(root, hub, nav, getter, T);
+        Economy.Armoury.ArmouryPanelsBuilder.Build(hub, nav, T);
+        FrameCharacter(scene, root);
         nav.headerPanel = getter.HeaderPanel = HeaderBuilder.Build(root, hub, icons, ArtSprites.Of(scene.Context));
         PanelsBuilder.BuildOverlays(root, hub, nav, T);
         hub.BattleRoads = MapSelectBuilder.Build(root, hub, getter, T);
+        SocialPanelsBuilder.Build(root, hub, getter, T);
         getter.PanelServerRestart = BuildRestartNotice(root, T);
         DialogsBuilder.Build(root, hub, getter, popups, T);
         ChainDialogsBuilder.Build(root, hub, getter, T);
+        SettingsPanelBuilder.Build(nav.settingsPanel!, root, hub, T);
+        SquadScreenBuilder.BuildSquadScreen(nav.squadPanel!, nav, hub, T);
+        SquadScreenBuilder.BuildSquadList(nav.searchSquadPanel!, T);
+        AppNotifications.Build(root);
+        root.Add<VolumeControl>();
+        root.Add<MusicController>();
         BuildConnectionPanel(root, hub, T);
+        // Built last, so that every text of the scene follows a change of language.
+        root.Add<LanguageRedraw>().Tie(root, terms);
+        if (scene.Context.Find<IAdvertService>() is LocalAdvertOverlay adverts)
+        {
+            AdvertOverlayView.Create(adverts);
+        }
     }
 
     /// <summary>
@@ -100,6 +132,19 @@ public static class MainMenuScene
     {
         MenuShowroomScene.BuildMenuView(scene, HubStyle.Background).Adopt();
         return MainMenuCharacterModel.Build(null, CharacterPosition);
+    }
+
+    // The camera follows the soldier's strip on the main panel, so any window's shape frames him alike.
+    private static void FrameCharacter(Scene scene, Node root)
+    {
+        if (scene.FirstOf<SceneCamera>(includeInactive: true) is not { } camera)
+        {
+            return;
+        }
+
+        var framing = camera.Node.Add<CharacterFraming>();
+        framing.Strip = root.Find("Panels/" + PanelsBuilder.CharacterStripName)?.Get<UiRect>();
+        framing.Anchor = CharacterPosition + new Vector3(0, CharacterMiddle, 0);
     }
 
     private static IconRepository BuildIcons()

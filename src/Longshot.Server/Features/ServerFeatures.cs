@@ -1,10 +1,14 @@
 using Longshot.Server.Features.Account;
+using Longshot.Server.Features.Armoury;
 using Longshot.Server.Features.Battle;
 using Longshot.Server.Features.Adverts;
 using Longshot.Server.Features.Catalogue;
 using Longshot.Server.Features.Messages;
+using Longshot.Server.Features.Players;
 using Longshot.Server.Features.Presence;
 using Longshot.Server.Features.Profile;
+using Longshot.Server.Features.PromoCodes;
+using Longshot.Server.Features.Squads;
 
 namespace Longshot.Server.Features;
 
@@ -28,11 +32,15 @@ public static class ServerFeatures
         new BattleFeature(new BattleOptions { ContentDirectory = catalogue.Options.ContentDirectory }),
         new SystemMessagesFeature(),
         new AdvertFeature(),
+        new ArmouryFeature(),
+        new SquadFeature(),
+        new PromoCodeFeature(),
         new SessionFeature(new SessionFeatureOptions
         {
             // The administrator flag lives only in the server's database.
             IsAdministrator = (server, session) => session.UserId > 0 && server.Services.Get<ProfileStore>().IsAdmin(session.UserId),
             ForgetDeviceGuid = (server, session) => server.Services.Find<AccountService>()?.ForgetDeviceGuid(session),
         }),
+        new PlayersFeature(),
     ];
 }

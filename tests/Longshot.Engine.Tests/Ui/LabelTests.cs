@@ -1,5 +1,6 @@
 using System.Numerics;
 using Longshot.Engine.Core;
+using Longshot.Engine.Hosting;
 using Longshot.Engine.Rendering;
 using Longshot.Engine.Ui;
 using Longshot.Engine.Ui.Text;
@@ -79,6 +80,64 @@ public sealed class LabelTests
         using (s.Enter()) label.Text = "fits";
         Assert.Equal("fits", label.VisibleText);
         Assert.False(label.IsCut);
+    }
+
+    [Theory]
+    // At 20 each character is 10 wide: 16 of them need 160 on one line.
+    [InlineData("abcdefghijklmnop", false, 100f, 30f, 12.5f, false)]
+    [InlineData("abcdefghijklmnop", false, 100f, 30f, 14f, true)]
+    [InlineData("abcd", false, 100f, 30f, 20f, false)]
+    // Wrapped, the size shrinks until no word breaks inside itself and the lines fit the height.
+    [InlineData("abcdefgh ij", true, 60f, 40f, 15f, false)]
+    [InlineData("one two three four five six", true, 90f, 45f, 12f, false)]
+    public void A_text_shrinks_to_fit_its_box_down_to_the_smallest_size_and_is_cut_below_it(string text, bool wrap, float width, float height, float smallest, bool cut)
+    {
+        using var s = WithLabel(text, new Vector2(width, height), l =>
+        {
+            l.Wrap = wrap;
+            l.Overflow = TextOverflow.Ellipsis;
+            l.MinFontSize = smallest;
+        });
+        var label = s.Driver.Find<Label>("Label");
+        Assert.Equal(cut, label.IsCut);
+        Assert.InRange(label.ShownFontSize, smallest, 20f);
+        if (!cut)
+        {
+            Assert.Equal(text, label.VisibleText.Replace('\n', ' '));
+            Assert.All(Texts(s), t => Assert.Equal(label.ShownFontSize, t.FontSize));
+        }
+
+        // The font size itself stays what it was set to, and so does the size a layout would give the label.
+        Assert.Equal(20f, label.FontSize);
+        Assert.Equal(text.Length * 10f, label.PreferredWidth);
+    }
+
+    [Fact]
+    public void Bold_text_is_measured_in_the_bold_face_it_is_drawn_in()
+    {
+        // Regular: 10 wide a character at 20; bold: 12.
+        using var s = WithLabel("abcdefghij", new Vector2(105, 30), l =>
+        {
+            l.Fonts = new WideBold();
+            l.Wrap = false;
+            l.Overflow = TextOverflow.Ellipsis;
+        });
+        var label = s.Driver.Find<Label>("Label");
+        Assert.False(label.IsCut);
+        Assert.Equal(100f, label.ShownWidth);
+        using (s.Enter()) label.Bold = true;
+        Assert.True(label.IsCut, "a bold text measured in the regular face would seem to fit");
+        Assert.True(label.ShownWidth <= 105f, $"the cut bold text is {label.ShownWidth} wide");
+        Assert.Equal(120f, label.PreferredWidth, 3);
+    }
+
+    private sealed class WideBold : IFontMetrics
+    {
+        public Vector2 Measure(ReadOnlySpan<char> text, float fontSize) => new(text.Length * fontSize * 0.5f, fontSize);
+
+        public Vector2 Measure(ReadOnlySpan<char> text, float fontSize, bool bold) => new(text.Length * fontSize * (bold ? 0.6f : 0.5f), fontSize);
+
+        public float LineHeight(float fontSize) => fontSize * 1.2f;
     }
 
     [Fact]

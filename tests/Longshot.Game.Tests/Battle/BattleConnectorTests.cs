@@ -7,6 +7,7 @@ using Longshot.Game.Session.Connector;
 using Longshot.Net.Objects;
 using Longshot.Net.Protocol.Commands;
 using Longshot.Testing;
+using Longshot.Game.Battle.Hud.RoundFlow;
 using Xunit;
 
 namespace Longshot.Game.Tests.Battle;
@@ -157,6 +158,28 @@ public sealed class BattleConnectorTests
         Assert.True(rig.User.RunningServerSideLogic);
         Assert.Equal((BattleRig.RoomName, -1, true), (rig.User.CurrentGameRoomName, rig.User.CurrentGamePlayerId, rig.User.JoiningGameInProgress));
         Assert.True(rig.User.BattleStats.isEmpty);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task A_tutorial_road_that_finds_no_battle_or_no_map_tells_the_player_and_offers_the_menu(bool roomFound)
+    {
+        await using var rig = await BattleRig.StartAsync(BattleMode.Tutorial, joinRoom: false);
+        rig.Host.Log.Expect(roomFound ? "The catalogue has no scene for map" : "The server found no battle");
+        // The catalogue of this rig has no map 7, so a found room leads nowhere either.
+        rig.In(() => rig.Connector.ToBattle());
+        rig.ZoneInbox.WaitFor(BattleCommands.CreateOrFindGame);
+        await rig.ReplyToZoneAsync(BattleCommands.CreateOrFindGame, roomFound
+            ? new WireObject().PutText("openRoom", BattleRig.RoomName).PutInt("gameType", 0)
+            : new WireObject().PutText("openRoom", string.Empty));
+        var dialog = rig.Hud.panelConfirmation!;
+        rig.StepUntil(() => dialog.Node.Active, "the question of the failed road");
+
+        Assert.Equal(roomFound ? RoundFlowTerms.BattleMapMissing : RoundFlowTerms.NoBattleFound, dialog.QuestionMessage!.Text);
+        Assert.Equal(BattleRig.Map.Scene, rig.SceneName);
+        rig.In(dialog.OnConfirm);
+        rig.StepUntil(() => rig.SceneName == Longshot.Game.Session.SignIn.AuthorizationController.MainMenuScene, "the menu");
     }
 
     [Fact]

@@ -78,6 +78,26 @@ public sealed class BattleSessionTests
     }
 
     [Fact]
+    public async Task A_player_list_request_that_got_no_answer_is_sent_again_once_its_time_is_up()
+    {
+        await using var rig = await BattleRig.StartAsync();
+        rig.Host.Log.Expect("Player list desync");
+        await rig.FillRoomAsync();
+        await rig.PushAndStepAsync(RoomCommands.UpdateMapPlayers, BattleRig.List("players", BattleRig.OnMap(9, 2)));
+        rig.Host.Step((int)(OnlineGameManager.PlayerListReloadTimeoutSeconds * 60) - 30);
+        await rig.PushAndStepAsync(RoomCommands.UpdateMapPlayers, BattleRig.List("players", BattleRig.OnMap(9, 2)));
+        rig.Settle();
+        Assert.Equal(1, rig.Inbox.Count(RoomCommands.ReloadPlayerStats));
+
+        // The answer was lost: a miss after the time-out asks again rather than waiting for ever.
+        rig.Host.Step(60);
+        await rig.PushAndStepAsync(RoomCommands.UpdateMapPlayers, BattleRig.List("players", BattleRig.OnMap(9, 2)));
+        rig.Settle();
+        Assert.Equal(2, rig.Inbox.Count(RoomCommands.ReloadPlayerStats));
+        Assert.True(rig.Connector.ReloadingPlayerList);
+    }
+
+    [Fact]
     public async Task Bodies_follow_the_map_pushes_a_dead_enemy_gets_none_the_same_slot_keeps_it_a_new_one_moves_it()
     {
         await using var rig = await BattleRig.StartAsync();

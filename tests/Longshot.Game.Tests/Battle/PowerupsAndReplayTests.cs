@@ -2,6 +2,10 @@ using Longshot.Engine.Pool;
 using Longshot.Game.Battle;
 using Longshot.Game.Battle.Abilities;
 using Longshot.Game.Battle.Hud;
+using Longshot.Game.Battle.Hud.Messages;
+using Longshot.Game.Common;
+using Longshot.Game.GameContext;
+using Longshot.Testing;
 using Longshot.Net.Objects;
 using Longshot.Net.Protocol.Commands;
 using Xunit;
@@ -59,6 +63,55 @@ public sealed class PowerupsAndReplayTests
         await rig.PushAndStepAsync(RoomCommands.PowerupDespawned, new WireObject().PutInt("spawnId", 4));
         rig.Settle();
         Assert.Equal(2, rig.Inbox.Count(RoomCommands.ReloadPowerups));
+    }
+
+    [Fact]
+    public async Task A_list_that_names_a_slot_twice_keeps_one_power_up_there_and_nothing_the_records_do_not_hold()
+    {
+        await using var rig = await StartAsync();
+        var manager = rig.Manager;
+        await rig.PushAndStepAsync(RoomCommands.PowerupsOnMap, BattleRig.List("powerups", At(2, (int)PowerupType.POWERUP_MONEY), At(2, (int)PowerupType.POWERUP_HEALTH), At(4)));
+
+        Assert.Equal([2, 4], manager.PowerupsOnMap.Keys.Order());
+        Assert.Equal(PowerupType.POWERUP_HEALTH, manager.PowerupsOnMap[2].type);
+        Assert.Equal(0, Spawned(rig, Powerup.TemplateNames[(int)PowerupType.POWERUP_MONEY]));
+        Assert.Equal(2, SpawnedPowerups(rig));
+
+        // The next list takes back exactly what is on the map.
+        await rig.PushAndStepAsync(RoomCommands.PowerupsOnMap, BattleRig.List("powerups"));
+        Assert.Equal(0, SpawnedPowerups(rig));
+    }
+
+    [Theory]
+    [InlineData("English")]
+    [InlineData("Russian")]
+    [InlineData("Spanish")]
+    [InlineData("German")]
+    public async Task A_collected_power_up_says_who_took_what_in_the_players_language(string language)
+    {
+        await using var rig = await StartAsync();
+        var terms = rig.In(() =>
+        {
+            var services = GameServices.Of(rig.Host.Context);
+            services.Localiser = GameLanguages.Load(RepoContent.Folder, rig.Host.Context.Log);
+            services.Localiser.SetLanguage(language);
+            return services;
+        });
+        var manager = rig.Manager;
+        await rig.PushAndStepAsync(RoomCommands.PowerupsOnMap, BattleRig.List("powerups", At(1, (int)PowerupType.POWERUP_ADRENALINE), At(3, (int)PowerupType.POWERUP_DIAMOND)));
+
+        await rig.PushAndStepAsync(RoomCommands.PowerupRemoved, new WireObject().PutInt("spawnId", 1).PutInt("shooterId", 2));
+        await rig.PushAndStepAsync(RoomCommands.PowerupRemoved, new WireObject().PutInt("spawnId", 3).PutInt("shooterId", 1));
+
+        var shown = rig.In(() => MessageManager.Instance!.messageList.Select(m => m.message).ToList());
+        var expected = rig.In(() => new[]
+        {
+            terms.Text(OnlineGameManager.PowerupMessageTerm).Replace("%1", manager.GetPlayerById(2)!.PrintNameNoSquad).Replace("%2", terms.Text("Ingame/powerup_adrenaline")),
+            terms.Text(OnlineGameManager.PowerupMessageTerm).Replace("%1", manager.GetPlayerById(1)!.PrintNameNoSquad).Replace("%2", terms.Text("Ingame/powerup_ruby")),
+        });
+        Assert.Equal(expected, shown);
+        Assert.All(shown, m => Assert.False(m.Contains('%') || m.Contains("Ingame/", StringComparison.Ordinal), $"an untranslated part in \"{m}\""));
+        Assert.Contains(rig.In(() => manager.GetPlayerById(2)!.PrintNameNoSquad), shown[0], StringComparison.Ordinal);
     }
 
     [Fact]

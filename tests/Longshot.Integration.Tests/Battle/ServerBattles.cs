@@ -1,4 +1,10 @@
+using System.Numerics;
+using Longshot.Engine.Physics;
 using Longshot.Game.Battle;
+using Longshot.Game.Battle.Bodies;
+using Longshot.Game.Battle.Hud;
+using Longshot.Game.Battle.Look;
+using Longshot.Game.Battle.Weapon;
 using Longshot.Game.Catalogue;
 using Longshot.Game.Menu;
 using Longshot.Game.Session;
@@ -53,6 +59,41 @@ internal static class ServerBattles
             GameplayServerConnector.Instance!.PlayerHitEnemy(enemyId, part, spawnId, oneShot: false, zooming: true);
             return 0;
         });
+
+    /// <summary>
+    /// Turns the player's camera, held still from then on, onto the middle of a body's chest and
+    /// brings the scope up, as a player's drag and zoom would.
+    /// </summary>
+    public static void AimAt(this MenuGame game, EnemyAdvanced body) =>
+        game.Read(() =>
+        {
+            var look = FPSController.Instance!;
+            look.cameraLocked = true;
+            var gun = GunHanddle.Instance!.CurrentGun!;
+            var chest = body.Node.FindAllInChildren<Hit_Body>().Select(z => z.Node).First(n => n.Get<BoxShape>() is { Center.Y: > 0.1f });
+            gun.NormalCamera!.Node.LookAt(chest.Position + Vector3.Transform(chest.Get<BoxShape>()!.Center, chest.Rotation));
+            gun.Zooming = true;
+            return 0;
+        });
+
+    /// <summary>
+    /// Aims at each enemy on the map in turn until the enemy panel names one; returns that body, or
+    /// none when every enemy stands behind cover.
+    /// </summary>
+    public static EnemyAdvanced? AimAtAVisibleEnemy(this MenuGame game, Func<EnemyAdvanced, bool> which)
+    {
+        foreach (var body in game.Manager().OtherPlayers.Values.Where(b => b.Enabled && !b.isAllied && which(b)).ToList())
+        {
+            game.AimAt(body);
+            game.Driver.Step(3);
+            if (game.Read(() => PlayerHUD.Instance!.IsLookingAtEnemy(body.playerIndex)))
+            {
+                return body;
+            }
+        }
+
+        return null;
+    }
 
     /// <summary>Waits until the server has counted this many shots of the game's player in its room.</summary>
     public static void ShotsOnServer(this GameTestServer server, MenuGame game, int shots) =>

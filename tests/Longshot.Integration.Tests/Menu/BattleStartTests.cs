@@ -1,4 +1,5 @@
 using Longshot.Game.Catalogue;
+using Longshot.Game.Menu;
 using Longshot.Game.Menu.Battles;
 using Longshot.Game.Menu.MapSelect;
 using Longshot.Game.Offline;
@@ -233,6 +234,35 @@ public sealed class BattleStartTests
         Assert.False(game.User.TutorialActive);
         Assert.Equal(1L, await server.OnLogic(() =>
             server.Server.Database.Query("SELECT tutorial_done FROM profiles WHERE account_id = $id", r => Convert.ToInt64(r["tutorial_done"], System.Globalization.CultureInfo.InvariantCulture), ("$id", game.User.UserId))[0]));
+    }
+
+    [Fact]
+    public async Task The_developers_battle_without_a_server_picks_its_map_under_its_own_label_and_opens_no_room()
+    {
+        await using var server = await GameTestServer.StartAsync();
+        using var game = new MenuGame(server, Ann, battles: true);
+        game.RunToMenu();
+        RegisterMaps(game);
+        game.Services.SetAsset(Longshot.Game.SO.DebugSettings.ResourcePath, new Longshot.Game.SO.DebugSettings { UseDebuggingAccount = true });
+        game.Driver.Tap("BattleButton");
+        game.Driver.Step();
+        // The rating button of the game modes, which the debugging account turns into this road.
+        game.Read(() =>
+        {
+            game.Host.Context.Scenes.Active.FirstOf<SelectGameModeDialog>()!.ViewRating();
+            return 0;
+        });
+        game.Driver.Step(2);
+        Assert.True(game.Driver.IsShown("PanelSelectMap"));
+        Assert.Equal(MainMenuController.DebugPickLabel, game.Driver.TextOf("MapRow harbour/SelectButton"));
+
+        Pick(game, "harbour");
+        game.RunUntil(() => game.Scene == "Map_Harbour", "the harbour's scene");
+        Assert.False(game.User.RunningServerSideLogic);
+        Assert.Equal(Constants.GameType.Deathmatch, game.User.CurrentGameType);
+        Assert.Equal(Constants.PlayerTeam.None, game.User.CurrentGamePlayerTeam);
+        Assert.Null(game.State.Connection!.LatestRoom);
+        Assert.Empty(await server.OnLogic(() => BattleService.Of(server.Server)!.Rooms.ToList()));
     }
 
     internal static async Task SetAccount(MenuGame game, int level, int energy)

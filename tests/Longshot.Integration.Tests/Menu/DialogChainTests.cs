@@ -8,6 +8,8 @@ using Longshot.Net.Protocol.Commands;
 using Longshot.Server.Features.Messages;
 using Longshot.Server.Features.Profile;
 using Longshot.Testing.Net;
+using Longshot.Engine.Audio;
+using Longshot.Game.Menu.Effects;
 using Xunit;
 
 namespace Longshot.Integration.Tests.Menu;
@@ -56,7 +58,7 @@ public sealed class DialogChainTests
     public async Task After_a_battle_the_results_then_each_rank_each_level_the_completed_missions_and_the_missions_screen_follow()
     {
         await using var server = await GameTestServer.StartAsync();
-        using var game = new MenuGame(server, Ann);
+        using var game = new MenuGame(server, Ann, sound: true);
         game.RunToMenu();
         game.RunUntil(() => MenuDialogs.Passes(game) == 1, "the sign-in's system messages");
         await server.OnLogic(() =>
@@ -92,8 +94,13 @@ public sealed class DialogChainTests
         });
         var missionText = "-" + Describe(game, game.User.DailyMissions[2]) + "-";
         var eliteText = "-" + Describe(game, game.User.EliteMission!) + "-";
+        var sounds = new List<string>();
+        game.Read(() => game.Host.Context.Find<SoundBank>()!.PlayRequested = sounds.Add);
 
         var shown = Enumerable.Range(0, 8).Select(_ => game.CloseNext()).Select(s => s.Dialog == "BattleStatsDialog" ? (s.Dialog, string.Empty) : s).ToList();
+        // Each rank, level and mission dialog sounds its own fanfare as it shows.
+        Assert.Equal([MenuSounds.NewRank, MenuSounds.NewRank, MenuSounds.NewRank, MenuSounds.NewLevel, MenuSounds.NewLevel, MenuSounds.MissionComplete, MenuSounds.MissionComplete],
+            sounds.Where(s => s.StartsWith("ui_", StringComparison.Ordinal)).ToList());
 
         string Rank(int r) => game.Text(MainMenuTerms.Rank, r.ToString(System.Globalization.CultureInfo.InvariantCulture));
         Assert.Equal(
@@ -113,6 +120,23 @@ public sealed class DialogChainTests
         });
         game.RunUntil(() => game.Driver.IsShown("MissionCompleteDialog"), "the missions of the next profile reply");
         Assert.False(game.Driver.IsShown("BattleStatsDialog"));
+    }
+
+    [Fact]
+    public async Task A_menu_that_starts_without_its_connection_still_shows_the_last_battles_results()
+    {
+        await using var server = await GameTestServer.StartAsync();
+        using var game = new MenuGame(server, Ann);
+        game.RunToMenu();
+        game.Read(() =>
+        {
+            game.State.Connection!.Disconnect();
+            MenuSession.Of(game.Host.Context).Hand(new BattleReturn(game.User.BattleStats));
+            game.Host.Context.Scenes.Load(MainMenuScene.Name);
+            return 0;
+        });
+        game.RunUntil(() => game.Driver.IsShown("ConnectionLostGroup"), "the menu without its connection");
+        Assert.True(game.Driver.IsShown("BattleStatsDialog"), "the results wait for no connection");
     }
 
     [Fact]

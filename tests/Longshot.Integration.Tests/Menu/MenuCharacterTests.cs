@@ -48,6 +48,39 @@ public sealed class MenuCharacterTests
     }
 
     [Fact]
+    public async Task The_soldier_stands_framed_in_his_strip_at_any_window_shape_and_after_a_resize()
+    {
+        await using var server = await GameTestServer.StartAsync();
+        using var game = new MenuGame(server, "ann@example.com", host: new Longshot.Testing.TestHost(width: 1000, height: 700));
+        game.RunToMenu();
+        foreach (var (width, height) in new[] { (1000, 700), (1280, 720), (1600, 700), (800, 800) })
+        {
+            game.Host.Window.Width = width;
+            game.Host.Window.Height = height;
+            game.Driver.Step();
+            var (strip, feet, head) = game.Read(() =>
+            {
+                var camera = game.Host.Context.Scenes.Active.FirstOf<Longshot.Engine.Rendering.SceneCamera>()!;
+                var view = new Longshot.Engine.Rendering.CameraView
+                {
+                    Position = camera.Node.Position, Forward = camera.Node.Forward, Up = camera.Node.Up,
+                    FieldOfView = camera.FieldOfView, Near = camera.Near, Far = camera.Far, Aspect = width / (float)height,
+                };
+                var rect = game.Driver.RectOf(PanelsBuilder.CharacterStripName);
+                view.WorldToScreen(MainMenuScene.CharacterPosition, width, height, out var f);
+                view.WorldToScreen(MainMenuScene.CharacterPosition + new System.Numerics.Vector3(0, 1.85f, 0), width, height, out var h);
+                return (rect, f, h);
+            });
+            var at = $"at {width} × {height}";
+            Assert.InRange(feet.X, strip.X + (strip.Width * 0.3f), strip.X + (strip.Width * 0.7f));
+            Assert.InRange(head.Y, strip.Y, strip.Y + (strip.Height * 0.2f));
+            Assert.InRange(feet.Y, strip.Y + (strip.Height * 0.8f), strip.Y + strip.Height);
+            // The same share of the strip, whatever the shape: the soldier grows and shrinks with the interface.
+            Assert.True(Math.Abs(((feet.Y - head.Y) / strip.Height) - (1.85f / 2.2f)) < 0.05f, $"{at} he fills {(feet.Y - head.Y) / strip.Height:P0} of his strip");
+        }
+    }
+
+    [Fact]
     public async Task The_soldier_hides_turns_and_zooms_as_the_navigation_says()
     {
         await using var server = await GameTestServer.StartAsync();
@@ -98,8 +131,7 @@ public sealed class MenuCharacterTests
         Assert.Equal((null, 0), Try());
 
         game.Services.SetAsset(DebugSettings.ResourcePath, new DebugSettings { UseDebuggingAccount = true });
-        // This menu has no map selection yet: the battle without a server says so and stays in the menu.
-        game.Host.Log.Expect("no map selection").Expect("no rifle -5");
+        game.Host.Log.Expect("no rifle -5");
         Assert.Equal((rifle, 1), Try());
         Assert.Equal(AccountRifle(game), game.Read(() => MainMenuController.Instance!.CharacterModel!.currentWeapon?.Name));
         game.Read(() =>
@@ -108,6 +140,8 @@ public sealed class MenuCharacterTests
             return 0;
         });
         Assert.Equal(rifle, game.User.ChosenWeapon?.WeaponId);
+        // The battle without a server only opened its map list; the player is still in the menu.
+        Assert.True(game.Driver.IsShown("PanelSelectMap"));
         Assert.Equal(MainMenuScene.Name, game.Scene);
     }
 

@@ -31,9 +31,11 @@ internal sealed class MenuGame : IDisposable
     /// <param name="email">The account it signs in as.</param>
     /// <param name="battles">Registers the battle scenes of every map as well, as the program does.</param>
     /// <param name="preferences">The device preferences it starts with; empty when none.</param>
+    /// <param name="sound">Installs the sound bank as well, as the program does, so a test can hear what the game asks to play.</param>
+    /// <param name="language">The interface language it starts in; the localisation's own choice when none.</param>
     /// <param name="host">The host it runs on, such as a window test's; a headless one of its own when none.</param>
     /// <param name="clientClock">The clock of its server clients (their lag monitor); the system's when none.</param>
-    public MenuGame(GameTestServer server, string email, bool battles = false, Longshot.Net.Timing.IWireClock? clientClock = null, MemoryKeyValueStore? preferences = null, TestHost? host = null)
+    public MenuGame(GameTestServer server, string email, bool battles = false, Longshot.Net.Timing.IWireClock? clientClock = null, MemoryKeyValueStore? preferences = null, TestHost? host = null, bool sound = false, string? language = null)
     {
         Preferences = preferences ?? new MemoryKeyValueStore();
         Server = server;
@@ -61,7 +63,8 @@ internal sealed class MenuGame : IDisposable
             },
             Server = ("127.0.0.1", server.Port),
             // A test game has battles only when it asks for them.
-            Parts = battles ? GameParts.Standard : GameParts.Menu,
+            Language = language,
+            Parts = (battles ? GameParts.Standard : GameParts.Menu) | (sound ? GameParts.Sound : 0),
         });
         using (Host.Enter())
         {
@@ -105,6 +108,35 @@ internal sealed class MenuGame : IDisposable
 
     /// <summary>Steps frames until the condition holds; between frames it waits on the client's queue, never a sleep.</summary>
     public void RunUntil(Func<bool> condition, string what) => _lockstep.Until(condition, what);
+
+    /// <summary>Does <paramref name="ask"/> and steps until the game has handled a reply of <paramref name="command"/> that came after it.</summary>
+    public void RunUntilReply(string command, Action ask, string what)
+    {
+        ArgumentNullException.ThrowIfNull(ask);
+        var answered = false;
+        var client = Read(() => Longshot.Game.Session.SmartFoxConnection.Connection!);
+        void Listen(ExtensionResponseEvent e) => answered |= e.Command == command;
+        Read(() =>
+        {
+            client.On<ExtensionResponseEvent>(Listen);
+            return 0;
+        });
+        try
+        {
+            ask();
+            RunUntil(() => answered, what);
+            // The game's own handler runs in the same dispatch; one more frame lets what it started draw.
+            Host.Step();
+        }
+        finally
+        {
+            Read(() =>
+            {
+                client.Off<ExtensionResponseEvent>(Listen);
+                return 0;
+            });
+        }
+    }
 
     public void RunToMenu() => RunUntil(() => Scene == MainMenuScene.Name && Driver.IsShown("MainMenuPanel") && Driver.TextOf("UserNameDisplay").Length > 0, "the menu with its header and main panel");
 

@@ -50,6 +50,35 @@ public sealed class MenuPushTests
         Assert.False(d.IsShown("SimpleMessageDialogWithRank"));
     }
 
+    [Fact]
+    public async Task Squad_chat_messages_count_up_to_the_chats_cap_and_repeated_declines_hold_the_invitations_back()
+    {
+        await using var server = await GameTestServer.StartAsync();
+        using var game = new MenuGame(server, Ann);
+        game.RunToMenu();
+        var d = game.Driver;
+        var cap = game.State.ServerData.MaxMessagesInChat;
+        Assert.True(cap > 0);
+        game.Read(() => game.User.UnreadSquadChatMessages = cap - 1);
+        Assert.False(d.IsShown("SquadChatMessagesDisplay"));
+
+        // One below the cap counts one more; at the cap the count stays and the marker still shows.
+        await Push(server, game, SocialCommands.NewSquadChatMessage, new WireObject());
+        game.RunUntil(() => game.User.UnreadSquadChatMessages == cap && d.IsShown("SquadChatMessagesDisplay"), "the first unread message");
+        await Push(server, game, SocialCommands.NewSquadChatMessage, new WireObject());
+        await Push(server, game, ProfileCommands.MoneyUpdate, new WireObject().PutInt("money", 4321));
+        game.RunUntil(() => game.User.Money == 4321, "the push after the second message");
+        Assert.Equal(cap, game.User.UnreadSquadChatMessages);
+
+        var until = server.Now + 60_000;
+        await Push(server, game, BattleCommands.RepeatDeclineTimeout, new WireObject().PutLong("timeout", until));
+        game.RunUntil(() => d.IsShown("InformationMessagePanel"), "the notice of too many declines");
+        Assert.Equal(until, game.User.RepeatDeclineInvitationTimeout);
+        Assert.Equal(game.Text(Longshot.Game.Menu.Battles.BattleTerms.TooManyDeclines), d.TextOf("InformationMessagePanelText"));
+        await Push(server, game, BattleCommands.RepeatDeclineTimeoutEnd, new WireObject().PutLong("timeout", 0));
+        game.RunUntil(() => game.User.RepeatDeclineInvitationTimeout == 0, "the end of the wait");
+    }
+
     [Theory]
     [InlineData(Constants.GameType.Duel, true, "DuelGameRoomPanel")]
     [InlineData(Constants.GameType.TeamParty, true, "PartyGameRoomPanel")]
@@ -83,6 +112,18 @@ public sealed class MenuPushTests
             game.RunUntil(() => game.User.CurrentGameType == Constants.GameType.Deathmatch, "the fall-back to deathmatch");
             Assert.False(game.Driver.IsShown("PartyGameRoomPanel"));
         }
+    }
+
+    private static Task Push(GameTestServer server, MenuGame game, string command, WireObject data)
+    {
+        var userId = game.User.UserId;
+        return server.OnLogic(() =>
+        {
+            foreach (var s in server.Server.MainGameZone.Sessions.Where(s => s.UserId == userId))
+            {
+                s.Send(command, data);
+            }
+        });
     }
 
     private static string Amount(int value) => value.ToString("n0", CultureInfo.GetCultureInfo("sv-SE"));

@@ -103,10 +103,9 @@ public sealed class BattleHudWindowTests(RaylibWindowFixture window)
             var seconds = a.Driver.RectOf("RespawnTimerText");
             var accent = Pixels.Count(shot, (int)seconds.X, (int)seconds.Y, (int)(seconds.X + seconds.Width), (int)(seconds.Y + seconds.Height), p => p.R > 200 && p.G > 150 && p.B < 90);
             Assert.True(accent > 10, $"the countdown is not drawn in its accent colour: {accent} pixels");
-            // The thermal vision button stays on screen while dead, under the scoreboard's veil.
-            var thermal = a.Driver.RectOf("ThermalVisionButton");
-            var light = Pixels.CountLight(shot, (int)thermal.X, (int)thermal.Y, (int)(thermal.X + thermal.Width), (int)(thermal.Y + thermal.Height));
-            Assert.True(light == 0, $"the thermal vision button is drawn over the veil: {light} light pixels in {thermal}");
+            // The thermal vision button hides with the boosters while dead: nothing of it is drawn.
+            Assert.False(a.Driver.IsShown("ThermalVisionButton"));
+            Assert.False(a.Driver.IsShown("BoosterButtonsContainer"));
         });
     }
 

@@ -1,8 +1,11 @@
 using System.Numerics;
+using Longshot.Engine.Prefs;
 using Longshot.Engine.Rendering;
 using Longshot.Game.Scenes;
 using Longshot.Net.Content;
+using Longshot.Net.Identity;
 using Longshot.Testing;
+using Longshot.Testing.Net;
 using Longshot.Testing.Window;
 using Xunit;
 
@@ -26,23 +29,30 @@ public sealed class BattleWindowTests : IDisposable
     }
 
     [SkippableFact]
-    public void The_battle_option_opens_the_map_with_the_participants_on_their_spawn_points()
+    public async Task The_battle_option_opens_the_map_with_the_participants_on_their_spawn_points()
     {
         Skip.If(Display.Missing, Display.SkipReason);
         var map = MapDescriptorReader.LoadAll(RepoContent.Directory("maps")).Single(m => m.Scene == "Map_OldFort");
         var png = Path.Combine(_dataHome, "battle.png");
         Directory.CreateDirectory(_dataHome);
 
-        var (code, output) = AppProcess.Run(_dataHome, "--account", "someone@example.com", "--battle", "7", "--until-scene", map.Scene, "--frames", "60", "--screenshot", png);
+        // The program plays on a server of the test's own, as it would on a standalone one: it signs
+        // its player with the key pair of its data folder, which the server trusts. That server's
+        // bots hold their fire, so no early hit reddens the picture or kills the player before it is
+        // taken; the server's clock is the wall's, as the sign-in's token is.
+        var keys = UserDataFolder.Resolve(name => name == "XDG_DATA_HOME" ? _dataHome : null);
+        LocalIdentityAuthority.OpenOrCreate(keys).Dispose();
+        await using var server = await GameTestServer.StartAsync(GameTestOptions.QuietBattle with { IdentityKeyFolder = keys });
+        server.Clock.Advance(DateTimeOffset.UtcNow.ToUnixTimeMilliseconds() - server.Now);
+
+        var (code, output) = AppProcess.Run(_dataHome, "--server", $"127.0.0.1:{server.Port}", "--account", "someone@example.com", "--battle", "7", "--until-scene", map.Scene, "--frames", "60", "--screenshot", png);
 
         Assert.True(code == 0, $"exit code {code}:\n{output}");
         Assert.DoesNotContain("[Error]", output);
         var image = PngImage.Load(png);
         Assert.Equal((Width, Height), (image.Width, image.Height));
 
-        // The map: its sky above the horizon, and no menu colour anywhere in the corners. The sky is
-        // read clear of the screen's rim, where a bot's early hit splashes blood and a slow machine's
-        // lag lights the bad-connection mark: both are the battle's own answer to the wall clock.
+        // The map: its sky above the horizon, and no menu colour anywhere in the corners.
         Pixels.Near(image, 380, 200, MapSceneBuilder.ToRgba(map.Sky), "the sky", tolerance: 12);
         Pixels.Near(image, Width - 400, 200, MapSceneBuilder.ToRgba(map.Sky), "the sky on the right", tolerance: 12);
         Assert.False(Pixels.Close(image[8, Height - 8], AuthorizationScene.Background, 4), "the menu's background is still showing");

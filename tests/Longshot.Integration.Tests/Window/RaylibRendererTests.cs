@@ -3,6 +3,7 @@ using Longshot.App;
 using Longshot.Engine.Core;
 using Longshot.Engine.Raylib;
 using Longshot.Engine.Rendering;
+using Longshot.Testing;
 using Longshot.Testing.Window;
 using Xunit;
 using RL = Raylib_cs.Raylib;
@@ -143,6 +144,28 @@ public sealed class RaylibRendererTests(RaylibWindowFixture window)
                 Assert.InRange(maxX, 20 + box.X - size * 0.25f, 20 + box.X + 1);
                 Assert.InRange(minY, top, top + size * 0.3f);
                 Assert.InRange(maxY, top + size * 0.6f, top + window.Fonts.LineHeight(size));
+            }
+        });
+    }
+
+    [SkippableFact]
+    public void The_fonts_read_without_a_window_measure_every_languages_terms_as_the_window_does()
+    {
+        Skip.If(Display.Missing, Display.SkipReason);
+        var measure = FontMeasure.Load(RepoContent.Directory("fonts"));
+        var texts = Longshot.Game.Common.GameLanguages.Names
+            .SelectMany(l => System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(RepoContent.Directory("localisation"), l + ".json"))).RootElement.EnumerateObject())
+            .Select(p => p.Value.ValueKind == System.Text.Json.JsonValueKind.String ? p.Value.GetString()! : string.Empty)
+            .Append("5\u00A0000 ₽ № ★").ToList();
+        Assert.True(texts.Count > 400);
+        window.Run(() =>
+        {
+            foreach (var text in texts)
+            {
+                foreach (var bold in new[] { false, true })
+                {
+                    Assert.Equal(window.Fonts.Measure(text, 30f, bold), measure.Measure(text, 30f, bold));
+                }
             }
         });
     }

@@ -43,7 +43,7 @@ public sealed class RifleWindowTests(RaylibWindowFixture window)
             GunHanddle holder = null!;
             using (host.Enter())
             {
-                RifleTemplates.RegisterBullet(ObjectPool.Of(host.Context));
+                RifleTemplates.RegisterBullet(ObjectPool.Of(host.Context), BulletTrail.Of(host.Context));
                 host.Context.Scenes.Register("range", scene => holder = BuildRange(scene));
                 host.Context.Scenes.Load("range");
             }
@@ -128,7 +128,7 @@ public sealed class RifleWindowTests(RaylibWindowFixture window)
 
             host.Step(30);
             var scoped = Pixels.Screenshot(host);
-            // Black beyond the eyepiece's round edge, the range through it, and the reticle's lines and red centre.
+            // Black beyond the eyepiece's round edge, the range through it, and the reticle's lines and centre.
             foreach (var (x, y) in new[] { (8, 8), (W - 8, 8), (8, H - 8), (W - 8, H - 8), (W / 2 - (H / 2) - 20, H / 2) })
             {
                 Pixels.Near(scoped, x, y, Rgba.Black, $"the scope's shade at {x},{y}", tolerance: 10);
@@ -138,7 +138,8 @@ public sealed class RifleWindowTests(RaylibWindowFixture window)
             Assert.True(seen > 30_000, $"only {seen} pixels of the range through the eyepiece");
             var line = Pixels.Count(scoped, (W / 2) + 20, (H / 2) - 3, (W / 2) + 60, (H / 2) + 3, p => p.R < 40 && p.G < 40 && p.B < 40);
             Assert.True(line > 25, $"only {line} pixels of the reticle's line right of the centre");
-            Assert.True(Pixels.Count(scoped, (W / 2) - 3, (H / 2) - 3, (W / 2) + 3, (H / 2) + 3, p => p.R > 150 && p.G < 80 && p.B < 80) > 2, "no red centre");
+            // The centre mark is the reticle's black, which thermal vision turns to its own colour.
+            Assert.True(Pixels.Count(scoped, (W / 2) - 3, (H / 2) - 3, (W / 2) + 3, (H / 2) + 3, p => p.R < 40 && p.G < 40 && p.B < 40) > 2, "no dark centre");
             // Through the eyepiece only: the interface's ammunition icon is gold too, outside it.
             Assert.True(Pixels.Count(scoped, (W / 2) - 160, (H / 2) - 160, (W / 2) + 160, (H / 2) + 160, Gold) < 5, "the rifle and its charm still show through the scope");
         });

@@ -26,6 +26,27 @@ public static class Pixels
         }
     }
 
+    /// <summary>
+    /// As <see cref="Screenshot(EngineHost)"/>, and keeps the picture as <paramref name="keepAs"/>
+    /// (a file name) in the folder that LONGSHOT_SCREENSHOTS names, when it names one, to be looked at.
+    /// </summary>
+    public static PngImage Screenshot(EngineHost host, string keepAs)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        ArgumentException.ThrowIfNullOrEmpty(keepAs);
+        if (Environment.GetEnvironmentVariable("LONGSHOT_SCREENSHOTS") is not { Length: > 0 } folder)
+        {
+            return Screenshot(host);
+        }
+
+        Directory.CreateDirectory(folder);
+        var path = Path.Combine(folder, keepAs);
+        host.ScreenshotNextFrame(path);
+        host.Step();
+        Assert.True(host.LastScreenshotSaved, "the screenshot was not saved");
+        return PngImage.Load(path);
+    }
+
     /// <summary>Draws one frame straight through a renderer, and reads its screenshot back.</summary>
     public static PngImage Render(IRenderer renderer, RenderFrame frame)
     {

@@ -20,6 +20,8 @@ public sealed class Label : UiVisual, ILayoutContent
     private readonly TextLayout _measure = new();
     private string _text = "";
     private float _fontSize = 30f;
+    private float _minFontSize;
+    private float _shownSize = 30f;
     private bool _rich = true;
     private bool _upper;
     private bool _bold;
@@ -52,6 +54,26 @@ public sealed class Label : UiVisual, ILayoutContent
     {
         get => _fontSize;
         set => Set(ref _fontSize, MathF.Max(0f, value));
+    }
+
+    /// <summary>
+    /// The smallest size the text may shrink to so that it fits its rectangle (0: it keeps
+    /// <see cref="FontSize"/>). A text too long even at this size is handled by <see cref="Overflow"/>.
+    /// </summary>
+    public float MinFontSize
+    {
+        get => _minFontSize;
+        set => Set(ref _minFontSize, MathF.Max(0f, value));
+    }
+
+    /// <summary>The size the text is shown at: <see cref="FontSize"/>, or less when it shrank to fit.</summary>
+    public float ShownFontSize
+    {
+        get
+        {
+            EnsureLayout();
+            return _shownSize;
+        }
     }
 
     /// <summary>Whether tags are read (else shown as typed).</summary>
@@ -177,6 +199,26 @@ public sealed class Label : UiVisual, ILayoutContent
         }
     }
 
+    /// <summary>Width of the widest line shown, at the size it is shown at.</summary>
+    public float ShownWidth
+    {
+        get
+        {
+            EnsureLayout();
+            return _layout.Width;
+        }
+    }
+
+    /// <summary>Height of the lines shown, at the size they are shown at.</summary>
+    public float ShownHeight
+    {
+        get
+        {
+            EnsureLayout();
+            return _layout.Height;
+        }
+    }
+
     /// <summary>Lines shown.</summary>
     public int LineCount
     {
@@ -275,12 +317,39 @@ public sealed class Label : UiVisual, ILayoutContent
         if (_upper) _plain = _plain.ToUpperInvariant();
     }
 
+    // The largest size, from the font size down to the smallest allowed in steps of a tenth of
+    // the range, at which the text fits the box whole, no word breaking inside itself.
+    private float FittingSize(Vector2 box)
+    {
+        if (_minFontSize <= 0f || _minFontSize >= _fontSize || _plain.Length == 0) return _fontSize;
+        const int Steps = 10;
+        for (var i = 0; i <= Steps; i++)
+        {
+            var size = _fontSize - ((_fontSize - _minFontSize) * i / Steps);
+            if (Fits(box, size)) return size;
+        }
+        return _minFontSize;
+    }
+
+    private bool Fits(Vector2 box, float size)
+    {
+        var fonts = Fonts;
+        _measure.Build(_plain, _spans, fonts, size, _bold, _wrap, box.X, float.PositiveInfinity, TextOverflow.Visible, _align, _lineSpacing, false);
+        if (!_wrap) return _measure.Width <= box.X + 0.01f;
+        // Whole lines, as a cutting overflow counts them.
+        if (_measure.Height > box.Y + 0.01f) return false;
+        foreach (var word in _plain.Split([' ', '\n'], StringSplitOptions.RemoveEmptyEntries))
+            if (fonts.Measure(word, size, _bold).X > box.X + 0.01f) return false;
+        return true;
+    }
+
     private void EnsureLayout()
     {
         var box = Rect.Size;
         if (_layoutVersion == _version && box == _layoutBox) return;
         EnsureParsed();
-        _layout.Build(_plain, _spans, Fonts, _fontSize, _bold, _wrap, box.X, box.Y, _overflow, _align, _lineSpacing, true);
+        _shownSize = FittingSize(box);
+        _layout.Build(_plain, _spans, Fonts, _shownSize, _bold, _wrap, box.X, box.Y, _overflow, _align, _lineSpacing, true);
         _layoutVersion = _version;
         _layoutBox = box;
     }

@@ -16,6 +16,7 @@ internal sealed class TextLayout
     private List<RichSpan> _spans = [];
     private IFontMetrics _fonts = null!;
     private float _baseSize;
+    private bool _baseBold;
 
     public List<TextRun> Runs { get; } = [];
 
@@ -52,6 +53,7 @@ internal sealed class TextLayout
         _spans = spans;
         _fonts = fonts;
         _baseSize = baseSize;
+        _baseBold = baseBold;
         _lines.Clear();
         Runs.Clear();
         Cut = false;
@@ -89,7 +91,7 @@ internal sealed class TextLayout
                 var l = _lines[i];
                 if (l.Width <= boxWidth + 0.01f) continue;
                 Cut = true;
-                var room = ellipsis ? boxWidth - Measure(EllipsisText.AsSpan(), SizeAt(Math.Max(l.Start, l.End - 1))) : boxWidth;
+                var room = ellipsis ? boxWidth - Ellipsis(Math.Max(l.Start, l.End - 1)) : boxWidth;
                 var n = Fit(l.Start, l.End, room);
                 l.End = l.Start + n;
                 l.Next = l.End;
@@ -101,7 +103,7 @@ internal sealed class TextLayout
         if (ellipsis && kept > 0 && kept < _lines.Count)
         {
             var l = _lines[kept - 1];
-            var ew = Measure(EllipsisText.AsSpan(), SizeAt(Math.Max(l.Start, l.End - 1)));
+            var ew = Ellipsis(Math.Max(l.Start, l.End - 1));
             if (float.IsFinite(boxWidth) && l.Width + ew > boxWidth + 0.01f)
             {
                 var n = Fit(l.Start, l.End, boxWidth - ew);
@@ -120,7 +122,7 @@ internal sealed class TextLayout
         for (var i = 0; i < kept; i++)
         {
             var l = _lines[i];
-            var w = l.Width + (l.Ellipsis ? Measure(EllipsisText.AsSpan(), SizeAt(Math.Max(l.Start, l.End - 1))) : 0f);
+            var w = l.Width + (l.Ellipsis ? Ellipsis(Math.Max(l.Start, l.End - 1)) : 0f);
             width = MathF.Max(width, w);
         }
         Width = width;
@@ -134,7 +136,7 @@ internal sealed class TextLayout
         for (var i = 0; i < kept; i++)
         {
             var l = _lines[i];
-            var lineW = l.Width + (l.Ellipsis ? Measure(EllipsisText.AsSpan(), SizeAt(Math.Max(l.Start, l.End - 1))) : 0f);
+            var lineW = l.Width + (l.Ellipsis ? Ellipsis(Math.Max(l.Start, l.End - 1)) : 0f);
             var x = (boxW - lineW) * h;
             AddRuns(l, i, x, y, baseBold);
             y += l.Height;
@@ -210,7 +212,7 @@ internal sealed class TextLayout
             if (b <= a) continue;
             var size = span.Size ?? _baseSize;
             var text = a == 0 && b == _plain.Length ? _plain : _plain.Substring(a, b - a);
-            var w = Measure(text.AsSpan(), size);
+            var w = Measure(text.AsSpan(), size, _baseBold || span.Bold);
             Runs.Add(MakeRun(text, x, lineTop, w, size, l, lineIndex, span, baseBold));
             x += w;
             lastSize = size;
@@ -219,7 +221,7 @@ internal sealed class TextLayout
         if (l.Ellipsis)
         {
             var span = lastSpan >= 0 ? spans[lastSpan] : FindSpan(Math.Max(l.Start, l.End - 1));
-            var w = Measure(EllipsisText.AsSpan(), lastSize);
+            var w = Measure(EllipsisText.AsSpan(), lastSize, _baseBold || span.Bold);
             Runs.Add(MakeRun(EllipsisText, x, lineTop, w, lastSize, l, lineIndex, span, baseBold));
         }
     }
@@ -254,7 +256,10 @@ internal sealed class TextLayout
         return _baseSize;
     }
 
-    private float Measure(ReadOnlySpan<char> text, float size) => text.IsEmpty ? 0f : _fonts.Measure(text, size).X;
+    // Bold text is drawn in the bold face, so it is measured in it too.
+    private float Measure(ReadOnlySpan<char> text, float size, bool bold) => text.IsEmpty ? 0f : _fonts.Measure(text, size, bold).X;
+
+    private float Ellipsis(int at) => Measure(EllipsisText.AsSpan(), SizeAt(at), _baseBold || FindSpan(at).Bold);
 
     private float Measure(int a, int b)
     {
@@ -266,7 +271,7 @@ internal sealed class TextLayout
             var span = spans[s];
             var x = Math.Max(a, span.Start);
             var y = Math.Min(b, span.End);
-            if (y > x) total += _fonts.Measure(_plain.AsSpan(x, y - x), span.Size ?? _baseSize).X;
+            if (y > x) total += _fonts.Measure(_plain.AsSpan(x, y - x), span.Size ?? _baseSize, _baseBold || span.Bold).X;
         }
         return total;
     }

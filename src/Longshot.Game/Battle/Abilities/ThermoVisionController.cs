@@ -71,6 +71,7 @@ public sealed partial class ThermoVisionController : Component
     protected override void OnStart()
     {
         playerHUD ??= PlayerHUD.Instance;
+        bulletTrailMaterial ??= Weapon.BulletTrail.Of(Context);
         SetNodeActive(startDotOfTV, false);
         SetNodeActive(mainTVObject, false);
         SetTrailColour();

@@ -6,6 +6,7 @@ using Longshot.Game.Catalogue;
 using Longshot.Game.GameContext;
 using Longshot.Game.Session;
 using Longshot.Game.SO;
+using Longshot.Game.Battle.Hud;
 using Longshot.Game.Battle.Rules;
 
 namespace Longshot.Game.Battle.Bodies;
@@ -243,6 +244,11 @@ public class DamageManager : Component, IPooled
         if (enemyComponent is { playerIndex: >= 0 } body && body.playerIndex < score.GetPlayerCount())
         {
             score.OnDeath(body.playerIndex);
+        }
+
+        if (enemyComponent is { } dead && PlayerHUD.Instance is { } hud && hud.IsLookingAtEnemy(dead.playerIndex))
+        {
+            hud.ClearEnemyDataDisplay();
         }
     }
 

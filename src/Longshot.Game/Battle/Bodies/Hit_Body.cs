@@ -4,6 +4,7 @@ using Longshot.Game.Battle.Scoring;
 using Longshot.Game.Catalogue;
 using Longshot.Game.Offline;
 using Longshot.Game.Session;
+using Longshot.Game.Battle.Hud;
 using Longshot.Game.Battle.Rules;
 
 namespace Longshot.Game.Battle.Bodies;
@@ -107,6 +108,10 @@ public class Hit_Body : AS_BulletHiter
             }
 
             enemy?.TakeDamage(health.hp, part);
+            if (enemy is { } body && PlayerHUD.Instance is { } hud && hud.IsLookingAtEnemy(body.playerIndex))
+            {
+                hud.UpdateEnemyDataDisplay(body);
+            }
         }
 
         health.RememberHitPosition(bullet.Forward * bullet.HitForce, Node);

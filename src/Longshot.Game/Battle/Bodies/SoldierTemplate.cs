@@ -140,6 +140,8 @@ public static class SoldierTemplate
         // A relayed bullet that meets a body leaves no mark on it.
         bone.Tag = EnemyBulletDummy.BotPlayerTag;
         shape(bone.Add<T>());
-        bone.Add<Hit_Body>().Suffix = suffix;
+        var zone = bone.Add<Hit_Body>();
+        zone.Suffix = suffix;
+        zone.ParticleHitPrefabName = BodyEffects.HitEffectTemplate;
     }
 }

@@ -5,7 +5,11 @@ using Longshot.Engine.Ui.Widgets;
 
 namespace Longshot.Game.Battle.Effects;
 
-/// <summary>Scrolls the picture of a raw image at a constant rate: the animated health line.</summary>
+/// <summary>
+/// Scrolls the picture of a raw image at a constant rate: the animated health line. The image's
+/// picture does not repeat past its edges, so one that shows a part of its picture (a UV size
+/// below 1) repeats itself every (1 - size) of it, and the shown part wraps round at that period.
+/// </summary>
 public sealed class HealthLineMover : Component
 {
     /// <summary>Picture offset per second.</summary>
@@ -22,7 +26,20 @@ public sealed class HealthLineMover : Component
         if (imageToScroll is { } image)
         {
             var uv = image.UvRect;
-            image.UvRect = new RectF(uvOffset.X, uvOffset.Y, uv.Width, uv.Height);
+            image.UvRect = new RectF(Wrap(uvOffset.X, uv.Width), Wrap(uvOffset.Y, uv.Height), uv.Width, uv.Height);
         }
+    }
+
+    // The offset inside the picture's repeat period; a part as large as the picture does not move.
+    private static float Wrap(float offset, float size)
+    {
+        var period = 1f - size;
+        if (period <= 0f)
+        {
+            return 0f;
+        }
+
+        var wrapped = offset % period;
+        return wrapped < 0f ? wrapped + period : wrapped;
     }
 }

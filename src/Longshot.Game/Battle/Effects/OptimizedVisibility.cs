@@ -20,7 +20,14 @@ public sealed class OptimizedVisibility : Component
     public bool initialized { get; private set; }
 
     /// <inheritdoc />
-    protected override void OnCreated() => Remember();
+    /// <remarks>An element hidden while its scene was still being built keeps the place recorded then.</remarks>
+    protected override void OnCreated()
+    {
+        if (!initialized)
+        {
+            Remember();
+        }
+    }
 
     /// <summary>Shows the element where it was, or hides it off screen.</summary>
     public void SetVisibility(bool visible)

@@ -85,6 +85,10 @@ public sealed partial class PlayerHUD
 
     public Node? zoomShadow { get => Controls.zoomShadow; set => Controls.zoomShadow = value; }
 
+    public Battle.Effects.OptimizedVisibility? gunZoomOptiVisibility { get => Controls.gunZoomOptiVisibility; set => Controls.gunZoomOptiVisibility = value; }
+
+    public Battle.Effects.OptimizedVisibility? gunCrosshairOptiVisibility { get => Controls.gunCrosshairOptiVisibility; set => Controls.gunCrosshairOptiVisibility = value; }
+
     /// <summary>The camera's vignette, used while zoomed when the scene has no scope shadow.</summary>
     public CameraEffect? vignetteShader { get => Controls.vignetteShader; set => Controls.vignetteShader = value; }
 
@@ -178,4 +182,8 @@ public sealed partial class PlayerHUD
     public void Disconnect() => Controls.Disconnect();
 
     public void _DebugThermalJammer() => Controls._DebugThermalJammer();
+
+    partial void ShowThermalButton(bool visible) => Controls.ShowThermalButton(visible);
+
+    partial void LayOutDuelTournament(bool inTournament) => Controls.LayOutDuelTournament(inTournament);
 }

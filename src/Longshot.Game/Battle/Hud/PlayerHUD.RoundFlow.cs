@@ -137,6 +137,9 @@ public sealed partial class PlayerHUD
     /// <summary>A leave button or the back key: asks whether to leave, with the camera held still meanwhile.</summary>
     public void LeaveBattle() => RoundFlow.LeaveBattle();
 
+    /// <summary>Tells the player why the way into a battle failed, and offers the menu.</summary>
+    public void ShowBattleRoadError(string term) => RoundFlow.ShowBattleRoadError(term);
+
     /// <summary>Back to the menu, once.</summary>
     public void ToMainMenu() => RoundFlow.ToMainMenu();
 

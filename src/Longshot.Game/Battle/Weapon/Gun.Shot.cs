@@ -99,6 +99,7 @@ public partial class Gun
     {
         if (SemiAuto)
         {
+            EjectShell();
             if (Clip >= 1)
             {
                 AmmoIn = 1;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Longshot.Engine.Audio;
 using Longshot.Engine.Core;
 using Longshot.Engine.Rendering;
 using Longshot.Game.Battle.Hud;
@@ -36,6 +37,24 @@ public partial class Gun : Component
 
     /// <summary>Pooled muzzle-flash template; none when empty.</summary>
     public string MuzzleFX { get; set; } = string.Empty;
+
+    /// <summary>Pooled spent-case template; none when empty.</summary>
+    public string Shell { get; set; } = string.Empty;
+
+    /// <summary>Where a spent case leaves the rifle, thrown along its right.</summary>
+    public Node? ShellSpawn { get; set; }
+
+    /// <summary>The reload's sound groups: the bolt drawn back and pushed home, the magazine out and in. None when empty.</summary>
+    public string SoundBoltStart { get; set; } = string.Empty;
+
+    public string SoundBoltEnd { get; set; } = string.Empty;
+
+    public string SoundReloadStart { get; set; } = string.Empty;
+
+    public string SoundReloadEnd { get; set; } = string.Empty;
+
+    /// <summary>What plays the reload sounds, at the rifle; none in a game without sound.</summary>
+    public SoundBank? audiosource { get; private set; }
 
     /// <summary>The camera the rifle aims with and zooms.</summary>
     public SceneCamera? NormalCamera { get; set; }
@@ -302,6 +321,7 @@ public partial class Gun : Component
     /// <inheritdoc />
     protected override void OnCreated()
     {
+        audiosource = Context.Find<SoundBank>();
         Model ??= Node.FindChild(RifleTemplates.ModelName);
         Lower();
         timefire = -FireRate;
@@ -325,6 +345,7 @@ public partial class Gun : Component
         if (clearEnemyDataTimestamp > 0f && Time.Time >= clearEnemyDataTimestamp)
         {
             clearEnemyDataTimestamp = -1f;
+            PlayerHUD.Instance?.ClearEnemyDataDisplay();
         }
 
         // A freshly selected rifle rises into place.
@@ -354,6 +375,12 @@ public partial class Gun : Component
         }
 
         UpdateGun();
+
+        // Out of the scope the panel goes at once, not a second later.
+        if (!Zooming && PlayerHUD.Instance is { } hud && hud.EnemyData.IsShown)
+        {
+            hud.ClearEnemyDataDisplay();
+        }
     }
 
     /// <summary>
@@ -379,6 +406,35 @@ public partial class Gun : Component
 
     private bool Reloading => gunState is 3 or 4;
 
+    /// <summary>Plays one of the rifle's sound groups at the rifle, when it has one and the bank knows it.</summary>
+    protected void PlayClip(string group)
+    {
+        if (group.Length > 0 && audiosource is { } bank && bank.FindGroup(group) is not null)
+        {
+            bank.PlayAt(group, Node);
+        }
+    }
+
+    /// <summary>
+    /// Throws a spent case from <see cref="ShellSpawn"/>: along its right with a random spin; the
+    /// pool takes it back after its lifetime.
+    /// </summary>
+    public void EjectShell()
+    {
+        if (Shell.Length == 0 || ShellSpawn is not { } at || Context.Find<Engine.Pool.ObjectPool>() is not { } pool || !pool.Has(Shell))
+        {
+            return;
+        }
+
+        var node = pool.Spawn(Shell, at.Position, at.Rotation);
+        if (node.Get<SpentCase>() is { } spent)
+        {
+            var r = Context.Random;
+            var spin = new Vector3(r.Range(0f, 360f), r.Range(0f, 360f), r.Range(0f, 360f));
+            spent.Throw(at.Right * SpentCase.ThrowSpeed, spin * SpentCase.SpinFactor);
+        }
+    }
+
     private void Lower()
     {
         if (Model is { } model)
@@ -400,11 +456,13 @@ public partial class Gun : Component
             gunState = 4;
             Zooming = false;
             _reloadEndsAt = (float)Time.Time + ReloadSeconds;
+            PlayClip(SoundReloadStart);
         }
         else if (gunState == 4 && Time.Time >= _reloadEndsAt)
         {
             Refill();
             gunState = 0;
+            PlayClip(SoundReloadEnd);
         }
     }
 

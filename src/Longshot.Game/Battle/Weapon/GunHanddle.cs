@@ -224,7 +224,7 @@ public sealed class GunHanddle : Component
 
         if (Context.Find<ObjectPool>() is { } pool)
         {
-            RifleTemplates.RegisterBullet(pool);
+            RifleTemplates.RegisterBullet(pool, BulletTrail.Of(Context));
         }
     }
 }

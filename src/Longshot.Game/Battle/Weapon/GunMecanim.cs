@@ -272,7 +272,24 @@ public sealed class GunMecanim : Gun
         Zooming = false;
         FPSController.Instance?.ShowGun();
         ThermoVisionController.Instance?.SwitchToGun();
+        PlayClip(SoundReloadStart);
     }
+
+    /// <summary>
+    /// The bolt is drawn back (an event of the bolt and reload animations): its sound; after a shot
+    /// the spent case flies out, while a reload's chamber has none to give.
+    /// </summary>
+    public void BoltStart()
+    {
+        PlayClip(SoundBoltStart);
+        if (animator is { CurrentState: var state } && state.Is(BoltPose))
+        {
+            EjectShell();
+        }
+    }
+
+    /// <summary>The bolt is pushed home (an event of the bolt and reload animations).</summary>
+    public void BoltEnd() => PlayClip(SoundBoltEnd);
 
     // One of the rounds taken is the chambered one, so a reload never makes a round out of nothing.
     private void Refill()
@@ -298,5 +315,6 @@ public sealed class GunMecanim : Gun
         animator!.Speed = 1f;
         gunState = 0;
         animator.ClearTrigger(ReloadTrigger);
+        PlayClip(SoundReloadEnd);
     }
 }

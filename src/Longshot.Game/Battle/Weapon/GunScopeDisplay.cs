@@ -3,6 +3,7 @@ using Longshot.Engine.Content;
 using Longshot.Engine.Core;
 using Longshot.Engine.Ui;
 using Longshot.Engine.Ui.Widgets;
+using Longshot.Game.Battle.Abilities;
 
 namespace Longshot.Game.Battle.Weapon;
 
@@ -76,7 +77,10 @@ public sealed class GunScopeDisplay : Component
             Line(eyepiece.Node, HighlightableName, reticle, new Vector2(0.5f, 0.5f - (0.04f * i)), new Vector2(0.006f, 0.006f));
         }
 
-        Line(eyepiece.Node, CrosshairCenterName, new Rgba(0.9f, 0.1f, 0.1f), new Vector2(0.5f, 0.5f), new Vector2(0.01f, 0.01f));
+        // The centre mark takes the thermal colour while thermal vision is on; its own colour is the reticle's.
+        var centre = Line(eyepiece.Node, CrosshairCenterName, reticle, new Vector2(0.5f, 0.5f), new Vector2(0.01f, 0.01f));
+        var mark = centre.Node.Add<CrosshairCenter>();
+        mark.crosshairImage = centre;
 
         var display = node.Add<GunScopeDisplay>();
         display.canvasGroup = group;
@@ -148,7 +152,7 @@ public sealed class GunScopeDisplay : Component
         return rect;
     }
 
-    private static void Line(Node parent, string name, Rgba colour, Vector2 centre, Vector2 size)
+    private static SpriteImage Line(Node parent, string name, Rgba colour, Vector2 centre, Vector2 size)
     {
         var image = UiKit.Image(parent, name, colour);
         var rect = image.Rect;
@@ -157,6 +161,7 @@ public sealed class GunScopeDisplay : Component
         rect.SizeDelta = Vector2.Zero;
         rect.AnchoredPosition = Vector2.Zero;
         image.HitTarget = false;
+        return image;
     }
 
     // Black with a round hole and a soft dark rim, as the eyepiece's edge looks.

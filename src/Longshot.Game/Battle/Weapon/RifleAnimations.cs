@@ -43,6 +43,18 @@ public sealed class RifleAnimations
     /// <summary>The message the reload sends where the bolt can stick.</summary>
     public const string BoltStuckEvent = "BoltStuckCheck";
 
+    /// <summary>The events at which the bolt is drawn back (the spent case flies out) and pushed home.</summary>
+    public const string BoltStartEvent = "BoltStart";
+
+    public const string BoltEndEvent = "BoltEnd";
+
+    // Normalised times of those events: in the bolt pose, and in the reload's own working of the bolt
+    // (drawn before the stuck point, home after the stretch a good reload skips).
+    private const float BoltDrawnTime = 0.3f;
+    private const float BoltHomeTime = 0.62f;
+    private const float ReloadBoltDrawnTime = 0.6f;
+    private const float ReloadBoltHomeTime = 0.88f;
+
     /// <summary>Seconds of the reload clip at speed 1.</summary>
     public const float ReloadSeconds = 2.5f;
 
@@ -94,7 +106,7 @@ public sealed class RifleAnimations
             w.RotateFromRest(RigBone, new Vector3(0f, 0f, -8f * Pulse(t, 0.2f)));
             w.RotateFromRest(BoltBone, new Vector3(0f, 0f, 70f * Hump(t, 0f, 0.25f, 0.75f, 1f)));
             w.MoveFromRest(BoltBone, new Vector3(0f, 0f, 0.06f * Hump(t, 0.25f, 0.45f, 0.55f, 0.75f)));
-        }));
+        }).AddEvent(BoltDrawnTime, BoltStartEvent).AddEvent(BoltHomeTime, BoltEndEvent));
         c.AddState(ReloadPose, new PoseClip(ReloadPose, ReloadSeconds, loop: false, static (t, w) =>
         {
             // The rifle tilts to the player, the magazine drops and a new one goes in, then the bolt is worked; in the stuck stretch it jerks.
@@ -105,7 +117,7 @@ public sealed class RifleAnimations
             var jerk = t > BoltStuckTime && t < PastBoltStuckTime ? MathF.Abs(MathF.Sin((t - BoltStuckTime) * 60f)) : 0f;
             w.RotateFromRest(BoltBone, new Vector3(0f, 0f, 70f * Hump(t, 0.55f, 0.62f, 0.86f, 0.92f)));
             w.MoveFromRest(BoltBone, new Vector3(0f, 0f, (0.06f * Hump(t, 0.58f, 0.62f, 0.84f, 0.88f)) - (0.01f * jerk)));
-        }).AddEvent(BoltStuckTime, BoltStuckEvent));
+        }).AddEvent(ReloadBoltDrawnTime, BoltStartEvent).AddEvent(BoltStuckTime, BoltStuckEvent).AddEvent(ReloadBoltHomeTime, BoltEndEvent));
 
         c.AddAnyStateTransition(ReloadPose).When(ReloadTrigger).CanTransitionToSelf = false;
         c.AddAnyStateTransition(IdlePose).When(IdleTrigger);

@@ -66,6 +66,8 @@ public sealed record RifleTemplate(string Name, Rgba Stock, float BarrelLength, 
         Part(rig, "RingRear", steel, MeshShape.Cube, new Vector3(0f, 0.05f, 0.01f), new Vector3(0.02f, 0.04f, 0.02f));
 
         var muzzle = new Node("MuzzlePoint", rig) { Layer = BattleLayers.ViewModel, LocalPosition = new Vector3(0f, 0.015f, muzzleZ - 0.06f) };
+        // The ejection port on the receiver's right, beside the bolt.
+        var port = new Node("ShellSpawn", rig) { Layer = BattleLayers.ViewModel, LocalPosition = new Vector3(0.03f, 0.025f, -0.02f) };
         var arms = Arms(rig);
         var charm = GunCharmModel.Build(rig, new Vector3(-0.032f, -0.05f, -0.16f));
         var body = stock;
@@ -74,6 +76,13 @@ public sealed record RifleTemplate(string Name, Rgba Stock, float BarrelLength, 
         var gun = root.Add<GunMecanim>();
         gun.Model = model;
         gun.MuzzlePoint = muzzle;
+        gun.MuzzleFX = RifleTemplates.MuzzleFlashTemplate;
+        gun.Shell = RifleTemplates.ShellTemplate;
+        gun.ShellSpawn = port;
+        gun.SoundBoltStart = RifleTemplates.BoltStartSound;
+        gun.SoundBoltEnd = RifleTemplates.BoltEndSound;
+        gun.SoundReloadStart = RifleTemplates.ReloadStartSound;
+        gun.SoundReloadEnd = RifleTemplates.ReloadEndSound;
         gun.Bullets = true;
         gun.MeshArms = arms;
         gun.talismanAnimator = charm.CharmObject?.Get<PoseAnimator>();

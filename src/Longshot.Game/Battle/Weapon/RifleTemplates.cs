@@ -30,6 +30,25 @@ public static class RifleTemplates
     /// <summary>The sound group of a hit on a body.</summary>
     public const string HitEnemySound = "ingame_hit_enemy";
 
+    /// <summary>The rifles' reload sound groups: the bolt drawn back and pushed home, the magazine out and in.</summary>
+    public const string BoltStartSound = "ingame_bolt_start";
+
+    public const string BoltEndSound = "ingame_bolt_end";
+
+    public const string ReloadStartSound = "ingame_reload_start";
+
+    public const string ReloadEndSound = "ingame_reload_end";
+
+    /// <summary>The pooled flash at the muzzle of each shot, and how long it shows.</summary>
+    public const string MuzzleFlashTemplate = "RifleMuzzleFlash";
+
+    public const float MuzzleFlashSeconds = 0.06f;
+
+    /// <summary>The pooled spent case, and how long it flies before the pool takes it back.</summary>
+    public const string ShellTemplate = "RifleShell";
+
+    public const float ShellSeconds = 5f;
+
     private static readonly Rgba Walnut = Rgba.FromBytes(104, 66, 38);
     private static readonly Rgba Olive = Rgba.FromBytes(86, 92, 58);
     private static readonly Rgba Sand = Rgba.FromBytes(168, 144, 104);
@@ -66,17 +85,23 @@ public static class RifleTemplates
         content.RegisterFolderGenerator(Folder, Template, static () => Looks.Keys);
     }
 
-    /// <summary>The pooled bullet: a small bright slug with its trail and the bullet component.</summary>
-    public static void RegisterBullet(ObjectPool pool)
+    /// <summary>
+    /// The pooled bullet (a small bright slug with its trail and the bullet component), the muzzle
+    /// flash and the spent case. The trail's material is <paramref name="trail"/>, which thermal
+    /// vision recolours for every bullet at once.
+    /// </summary>
+    public static void RegisterBullet(ObjectPool pool, SurfaceMaterial trail)
     {
         ArgumentNullException.ThrowIfNull(pool);
+        ArgumentNullException.ThrowIfNull(trail);
+        RegisterEffects(pool);
         if (pool.Has(AS_Bullet.PoolTemplate))
         {
             return;
         }
 
         var brass = new SurfaceMaterial(Rgba.FromBytes(255, 214, 120)) { Name = "Tracer", Unlit = true };
-        var streak = new SurfaceMaterial(Rgba.White) { Name = "TracerTrail", Unlit = true };
+        var streak = trail;
         pool.Register(AS_Bullet.PoolTemplate, node =>
         {
             var slug = new Node("Slug", node) { LocalScale = new Vector3(0.03f, 0.03f, 0.12f) };
@@ -90,6 +115,35 @@ public static class RifleTemplates
             trail.Material = streak;
             node.Add<AS_Bullet>();
         }, lifetime: BulletLifetime, prewarm: BulletsAhead);
+    }
+
+    // The flash and the case belong to the rifle's own view: the rifle's camera draws them.
+    private static void RegisterEffects(ObjectPool pool)
+    {
+        if (!pool.Has(MuzzleFlashTemplate))
+        {
+            var fire = new SurfaceMaterial(Rgba.FromBytes(255, 200, 110)) { Name = "MuzzleFlash", Unlit = true };
+            pool.Register(MuzzleFlashTemplate, node =>
+            {
+                node.Layer = Scenes.BattleLayers.ViewModel;
+                var flash = new Node("Flash", node) { Layer = Scenes.BattleLayers.ViewModel, LocalScale = new Vector3(0.07f, 0.07f, 0.12f) }.Add<MeshVisual>();
+                flash.Shape = MeshShape.Sphere;
+                flash.Material = fire;
+            }, lifetime: MuzzleFlashSeconds, prewarm: 1);
+        }
+
+        if (!pool.Has(ShellTemplate))
+        {
+            var brass = new SurfaceMaterial(Rgba.FromBytes(196, 150, 70)) { Name = "SpentCase" };
+            pool.Register(ShellTemplate, node =>
+            {
+                node.Layer = Scenes.BattleLayers.ViewModel;
+                var casing = new Node("Case", node) { Layer = Scenes.BattleLayers.ViewModel, LocalScale = new Vector3(0.012f, 0.05f, 0.012f) }.Add<MeshVisual>();
+                casing.Shape = MeshShape.Cylinder;
+                casing.Material = brass;
+                node.Add<SpentCase>();
+            }, lifetime: ShellSeconds, prewarm: 2);
+        }
     }
 
     /// <summary>Adds the shot's sound groups that the bank lacks: the rifle's own, the flight and the hit.</summary>
@@ -109,6 +163,20 @@ public static class RifleTemplates
         if (bank.FindGroup(HitEnemySound) is null)
         {
             bank.AddGroup(HitEnemySound, SoundBank.EffectsBus, SoundSynth.Thud(HitEnemySound));
+        }
+
+        // Metal on metal: short clicks for the bolt, a rattle and a firmer click for the magazine.
+        AddOnce(bank, BoltStartSound, static n => SoundSynth.Click(n, volume: 0.5f));
+        AddOnce(bank, BoltEndSound, static n => SoundSynth.Sweep(n, 1800f, 900f, 0.05f, decay: 30f, volume: 0.45f));
+        AddOnce(bank, ReloadStartSound, static n => SoundSynth.Noise(n, 0.2f, decay: 12f, seed: 5, volume: 0.3f));
+        AddOnce(bank, ReloadEndSound, static n => SoundSynth.Sweep(n, 700f, 1200f, 0.08f, decay: 20f, volume: 0.45f));
+    }
+
+    private static void AddOnce(SoundBank bank, string group, Func<string, SoundClip> make)
+    {
+        if (bank.FindGroup(group) is null)
+        {
+            bank.AddGroup(group, SoundBank.EffectsBus, make(group));
         }
     }
 

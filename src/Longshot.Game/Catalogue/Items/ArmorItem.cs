@@ -123,6 +123,9 @@ public sealed class ArmorItem
     /// <summary>The set description term; the armoury hides the set text when its translation is empty.</summary>
     public string DescTerm => "Items/Armor/" + Desc;
 
+    /// <summary>The set explanation the armoury shows for the piece.</summary>
+    public string SetDescriptionTerm => "Items/Armor/set_desc_" + Name;
+
     public string SingleDescTerm => "Items/Armor/" + SingleDesc;
 
     public CatalogueResource ResourceMesh => CatalogueResource.Compose(CatalogueResourceKind.Template, "Prefabs/CharacterParts/", ModelName, "_mesh");

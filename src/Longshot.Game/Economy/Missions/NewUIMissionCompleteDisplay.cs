@@ -27,6 +27,9 @@ public sealed class NewUIMissionCompleteDisplay : Component
     /// <summary>Which currency the last shown reward was; it decides the header's sparkle on closing.</summary>
     public bool displayingMoney { get; private set; } = true;
 
+    /// <inheritdoc />
+    protected override void OnEnabled() => MenuSounds.Play(Context, MenuSounds.MissionComplete);
+
     public void DisplayDailyMissionComplete(DailyMission mission)
     {
         ArgumentNullException.ThrowIfNull(mission);

@@ -9,6 +9,9 @@ public sealed class LevelUpDialogController : ProgressionRewardDialog
 {
     public Label? TextLevel { get; set; }
 
+    /// <inheritdoc />
+    protected override string ShownSound => Menu.Effects.MenuSounds.NewLevel;
+
     public RewardRow RewardEnergy { get; } = new();
 
     public RewardRow RewardRubies { get; } = new();

@@ -1,4 +1,5 @@
 using Longshot.Engine.Core;
+using Longshot.Game.Menu.Effects;
 
 namespace Longshot.Game.Economy.Progression;
 
@@ -24,6 +25,12 @@ public abstract class ProgressionRewardDialog : Component
         CurrencySparkle.Play(dollarsDisplayed, rubiesDisplayed);
         OnClose();
     }
+
+    /// <summary>The sound group played each time the dialog shows.</summary>
+    protected abstract string ShownSound { get; }
+
+    /// <inheritdoc />
+    protected override void OnEnabled() => MenuSounds.Play(Context, ShownSound);
 
     /// <summary>Notes which currencies the reward shown gives.</summary>
     protected void Remember(LevelReward? reward)

@@ -26,6 +26,9 @@ public sealed class RankUpDialogController : ProgressionRewardDialog
 
     public RewardRow RewardBoosters { get; } = new();
 
+    /// <inheritdoc />
+    protected override string ShownSound => Menu.Effects.MenuSounds.NewRank;
+
     /// <summary>The rank's localised name; a rank without a name of its own is written as its number.</summary>
     public static string RankName(GameServices services, int rank)
     {

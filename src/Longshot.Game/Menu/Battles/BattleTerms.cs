@@ -45,6 +45,9 @@ public static class BattleTerms
 
     public const string GameRoomClosed = "Battle/msg_game_room_closed";
 
+    /// <summary>Invitations from this player wait after too many were declined.</summary>
+    public const string TooManyDeclines = "Battle/msg_too_many_declines";
+
     /// <summary>The waiting text (the localisation files take terms only under an area).</summary>
     public const string PleaseWait = "Loading/loading_please_wait";
 

@@ -62,7 +62,8 @@ public static class DialogsBuilder
     {
         var (cover, card) = Modal(root, name, CardSize);
         var body = Body(card, name + "Text", text);
-        MainButton(card, name + "Button", button, clicked ?? (() => cover.SetActive(false)), Vector2.Zero);
+        // A note's one button has the card's width to itself, for the longer captions of some languages.
+        MainButton(card, name + "Button", button, clicked ?? (() => cover.SetActive(false)), Vector2.Zero, new Vector2(48 * Grid, ButtonSize.Y));
         return (cover, body);
     }
 
@@ -124,11 +125,14 @@ public static class DialogsBuilder
     }
 
     /// <summary>A card's main action: an accent button centred at the card's foot (shifted by the offset).</summary>
-    internal static void MainButton(Node card, string name, string caption, Action clicked, Vector2 offset)
+    internal static void MainButton(Node card, string name, string caption, Action clicked, Vector2 offset, Vector2? size = null)
     {
-        var button = Button(card, name, caption, clicked, ButtonSize, accent: true);
-        button.Rect.Place(new Vector2(0.5f, 0), ButtonSize, offset + new Vector2(0, 4 * Grid), new Vector2(0.5f, 0));
-        button.Node.FindInChildren<Label>(includeInactive: true)!.FontSize = 32f;
+        var box = size ?? ButtonSize;
+        var button = Button(card, name, caption, clicked, box, accent: true);
+        button.Rect.Place(new Vector2(0.5f, 0), box, offset + new Vector2(0, 4 * Grid), new Vector2(0.5f, 0));
+        var text = button.Node.FindInChildren<Label>(includeInactive: true)!;
+        text.FontSize = 32f;
+        text.MinFontSize = 32f * MinTextScale;
     }
 
     private static Label Body(Node card, string name, string text)

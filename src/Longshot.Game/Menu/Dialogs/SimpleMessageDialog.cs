@@ -91,6 +91,7 @@ public sealed class SimpleMessageDialog : Component
     /// <inheritdoc />
     protected override void OnEnabled()
     {
+        Effects.MenuSounds.Play(Context, Effects.MenuSounds.Dialog);
         if (scroller is not null)
         {
             scroller.VerticalNormalizedPosition = 1f;

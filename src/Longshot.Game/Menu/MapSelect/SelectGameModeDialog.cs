@@ -14,7 +14,7 @@ public sealed class SelectGameModeDialog : Component
     {
         if (GameServices.Of(Context).Asset<DebugSettings>(DebugSettings.ResourcePath).UseDebuggingAccount)
         {
-            Hub?.StartGame(0);
+            Hub?._DebugStartGameClientLogic();
             return;
         }
 

@@ -61,6 +61,11 @@ public sealed class MenuModelContent
             var variant = weapon.WeaponId;
             var template = new ModelTemplate(weapon.PrefabName + "_MainMenu", node => MenuRifle.Build(node, variant));
             content.RegisterGenerator(path, _ => template);
+            if (weapon.ResourcePreviewPrefab.Path is { } previewPath)
+            {
+                var preview = new ModelTemplate(weapon.PrefabName + "_Preview", node => MenuRifle.BuildPreview(node, variant));
+                content.RegisterGenerator(previewPath, _ => preview);
+            }
         }
 
         state._servedFor = catalogue;

@@ -55,4 +55,21 @@ public static class MenuRifle
         // a camera in front of the soldier sees the whole rifle rather than its end.
         node.LocalEulerAngles = new Vector3(-28f, -55f, 0f);
     }
+
+    /// <summary>
+    /// The armoury's preview of a rifle: the same rifle shown side on, under a root that the
+    /// player turns (<see cref="TouchControlModelRotator"/>) and zooms (<see cref="TouchControlModelZooming"/>).
+    /// </summary>
+    public static void BuildPreview(Node node, int variant)
+    {
+        ArgumentNullException.ThrowIfNull(node);
+        var rotator = node.Add<TouchControlModelRotator>();
+        rotator.RotationActive = false;
+        node.Add<TouchControlModelZooming>().ViewingActive = false;
+        // Centred on the root, so a turn spins the rifle about its middle.
+        var rifle = new Node("Rifle", node) { LocalPosition = new Vector3(0.33f, 0, 0) };
+        Build(rifle, variant);
+        // Side on, muzzle to the left: the whole length faces the camera.
+        rifle.LocalEulerAngles = new Vector3(0, 90f, 0);
+    }
 }

@@ -53,6 +53,9 @@ public static class HubStyle
     /// <summary>Normal, pressed (darker) and disabled (faded) states of every control.</summary>
     public static readonly ControlColours States = new(Rgba.White, new Rgba(0.72f, 0.72f, 0.72f), new Rgba(0.6f, 0.6f, 0.6f, 0.7f), 0.08f);
 
+    /// <summary>How far a text may shrink below its size to fit its box, before it is cut.</summary>
+    public const float MinTextScale = 0.65f;
+
     /// <summary>A button with a centred caption; the accent one is the screen's main action.</summary>
     public static UiButton Button(Node parent, string name, string caption, Action clicked, Vector2 size, bool accent = false)
     {
@@ -63,6 +66,8 @@ public static class HubStyle
         bg.Colour = accent ? Accent : TileColour;
         var text = button.Node.FindInChildren<Label>(includeInactive: true)!;
         text.FontSize = accent ? 44f : 32f;
+        // A longer word in another language shrinks the caption rather than cut it.
+        text.MinFontSize = text.FontSize * MinTextScale;
         text.Bold = true;
         text.Colour = accent ? OnAccent : Rgba.White;
         return button;
@@ -131,6 +136,7 @@ public static class HubStyle
     {
         var label = UiKit.Label(parent, name, text, size, align);
         label.Rect.Place(anchor, box, at, pivot);
+        label.MinFontSize = size * MinTextScale;
         label.Overflow = TextOverflow.Ellipsis;
         return label;
     }

@@ -36,6 +36,9 @@ public static class EconomyCommands
     /// <summary>Request: wear an armour piece.</summary>
     public const string EquipArmor = "equipArmor";
 
+    /// <summary>Request: take the worn helmet off; no reply.</summary>
+    public const string RemoveHelmet = "removeHelmet";
+
     /// <summary>Request: buy an accessory.</summary>
     public const string PurchaseAccessory = "purchaseAccessory";
 

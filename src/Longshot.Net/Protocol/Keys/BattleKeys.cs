@@ -11,6 +11,9 @@ public static class BattleKeys
     /// <summary>The battle map's id (create-or-find request, a lobby's game start).</summary>
     public const string MapId = "mapId";
 
+    /// <summary>When the wait after repeated declines ends, in milliseconds since 1970 UTC (the decline pushes).</summary>
+    public const string Timeout = "timeout";
+
     /// <summary>The game type (0 deathmatch, 1 team battle, ...).</summary>
     public const string GameType = "gameType";
 

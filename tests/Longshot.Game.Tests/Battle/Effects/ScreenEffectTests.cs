@@ -219,13 +219,20 @@ public sealed class ScreenEffectTests : IDisposable
             var image = UiKit.Texture(canvas.Node, "HealthLine", null, new RectF(0, 0, 0.5f, 1f));
             mover = image.Node.Add<HealthLineMover>();
             mover.imageToScroll = image;
-            mover.uvAnimationRate = new Vector2(0.5f, -0.25f);
+            mover.uvAnimationRate = new Vector2(0.2f, -0.25f);
         });
 
         _host.Step(60);
         var uv = mover.imageToScroll!.UvRect;
-        Assert.Equal(0.5f, uv.X, 3);
-        Assert.Equal(-0.25f, uv.Y, 3);
+        Assert.Equal(0.2f, uv.X, 3);
+        Assert.Equal(-0.25f, mover.uvOffset.Y, 3);
+        // The picture does not repeat past its edges: the shown half wraps round within the picture
+        // every half of it, and a full height does not move at all.
+        _host.Step(120);
+        uv = mover.imageToScroll!.UvRect;
+        Assert.Equal(0.1f, uv.X, 3);
+        Assert.Equal(0f, uv.Y, 3);
+        Assert.Equal(0.6f, mover.uvOffset.X, 3);
         Assert.Equal((0.5f, 1f), (uv.Width, uv.Height));
     }
 }

@@ -1,4 +1,5 @@
 using Longshot.Engine.Content;
+using Longshot.Engine.Core;
 using Longshot.Engine.Rendering;
 using Longshot.Game.Battle.Weapon;
 using Longshot.Game.Catalogue.Items;
@@ -118,6 +119,25 @@ public sealed class RifleAccessoriesTests
 
         rig.In(() => display.SetTransparency(0.3f));
         Assert.Equal(0.3f, rig.In(() => display.canvasGroup!.Alpha));
+    }
+
+    [Fact]
+    public void The_scopes_centre_mark_takes_the_thermal_colour_while_thermal_vision_is_on_and_a_target_red_is_left_alone()
+    {
+        using var rig = RifleRig.Start();
+        var centre = rig.In(() => rig.Hud.crosshairCenter);
+        Assert.NotNull(centre);
+        var mark = centre.crosshairImage!;
+        Assert.Equal(Rgba.Black, mark.Colour);
+
+        rig.In(() => centre.displayThermalVision(true));
+        Assert.Equal(centre.ThermalVisionColor, mark.Colour);
+        rig.In(() => centre.displayThermalVision(false));
+        Assert.Equal(Rgba.Black, mark.Colour);
+
+        rig.In(() => mark.Colour = new Rgba(1f, 0f, 0f, 1f));
+        rig.In(() => centre.displayThermalVision(true));
+        Assert.Equal(new Rgba(1f, 0f, 0f, 1f), mark.Colour);
     }
 
     private static Accessory Accessory(RifleRig rig, AccessorySlot slot, int id) => rig.Art.Catalogue.Accessories[slot][id];

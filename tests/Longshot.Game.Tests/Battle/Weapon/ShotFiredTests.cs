@@ -1,3 +1,4 @@
+using Longshot.Engine.Pool;
 using Longshot.Game.Battle.Weapon;
 using Longshot.Net.Protocol.Commands;
 using Xunit;
@@ -32,7 +33,12 @@ public sealed class ShotFiredTests
         var bullet = rig.In(() => rig.Host.Context.Scenes.Active.AllOf<AS_Bullet>().Single(b => b.Node.Active));
         Assert.Equal((true, ShotRig.EnemyIndex, 1, ShotRig.EnemySlot, true, Gun.OneShotDamage),
             rig.In(() => (bullet.destroyed, bullet.enemyIdHit, bullet.enemyPartHit, bullet.spawnIdHit, bullet.OneShot, bullet.Damage)));
+        // Its trail is the one material thermal vision recolours; the muzzle flashed.
+        Assert.Same(rig.In(() => BulletTrail.Of(rig.Host.Context)), rig.In(() => bullet.Node.Get<Longshot.Engine.Rendering.TrailRibbon>()!.Material));
+        Assert.Equal(1, rig.In(() => ObjectPool.Of(rig.Host.Context).SpawnedCount(RifleTemplates.MuzzleFlashTemplate)));
         rig.Wait(1f);
+        // The bolt worked after the shot threw the spent case out.
+        Assert.Equal(1, rig.In(() => ObjectPool.Of(rig.Host.Context).SpawnedCount(RifleTemplates.ShellTemplate)));
         rig.Settle();
 
         var shot = Assert.Single(heard);

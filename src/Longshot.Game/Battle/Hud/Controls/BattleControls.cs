@@ -12,12 +12,12 @@ namespace Longshot.Game.Battle.Hud.Controls;
 /// </summary>
 public sealed class BattleControls : Component
 {
-    private static readonly (Key Key, Func<PlayerHUD, UiButton?> Button)[] Keys =
+    /// <summary>The boosters' keys, in the buttons' order on screen (top to bottom, or left to right on top).</summary>
+    public static readonly IReadOnlyList<(Key Key, Func<PlayerHUD, UiButton?> Button)> BoosterKeys =
     [
-        (Key.T, h => h.ThermalVisionButton),
-        (Key.Digit1, h => h.AbilityAdrenalineButton),
-        (Key.Digit2, h => h.AbilityOneShotKillButton),
-        (Key.Digit3, h => h.AbilityTrackerButton),
+        (Key.Digit1, h => h.AbilityTrackerButton),
+        (Key.Digit2, h => h.AbilityAdrenalineButton),
+        (Key.Digit3, h => h.AbilityOneShotKillButton),
     ];
 
     public PlayerHUD? Hud { get; set; }
@@ -39,12 +39,17 @@ public sealed class BattleControls : Component
 
         if (Context.Find<EngineHost>()?.Input is { } input)
         {
-            foreach (var (key, button) in Keys)
+            foreach (var (key, button) in BoosterKeys)
             {
                 if (input.WasPressed(key))
                 {
                     button(hud)?.Click();
                 }
+            }
+
+            if (input.WasPressed(Key.T))
+            {
+                hud.Controls.OnThermalKey();
             }
 
             if (input.WasPressed(Key.J))

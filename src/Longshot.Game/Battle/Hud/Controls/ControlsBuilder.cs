@@ -6,6 +6,7 @@ using Longshot.Engine.Ui;
 using Longshot.Engine.Ui.Text;
 using Longshot.Engine.Ui.Widgets;
 using Longshot.Game.Battle.Abilities;
+using Longshot.Game.Battle.Effects;
 using Longshot.Game.Battle.Weapon;
 using Longshot.Game.GameContext;
 using Longshot.Game.Scenes;
@@ -39,9 +40,9 @@ public static class ControlsBuilder
 
         var boosters = UiKit.Box(root, "BoosterButtonsContainer").Node;
         hud.BoosterButtonsContainer = boosters;
-        (hud.AbilityOneShotKillButton, hud.AbilityOneShotKillIcon, hud.AbilityOneShotKillText) = Ability(boosters, "AbilityOneShotKill", T(ControlsTerms.OneShot), 190f, hud.OnAbilityOneShotKill);
-        (hud.AbilityAdrenalineButton, hud.AbilityAdrenalineIcon, hud.AbilityAdrenalineText) = Ability(boosters, "AbilityAdrenaline", T(ControlsTerms.Adrenaline), 350f, hud.OnAbilityAdrenaline);
-        (hud.AbilityTrackerButton, hud.AbilityTrackerIcon, hud.AbilityTrackerText) = Ability(boosters, "AbilityTracker", T(ControlsTerms.Tracker), 510f, hud.OnAbilityTracker);
+        (hud.AbilityOneShotKillButton, hud.AbilityOneShotKillIcon, hud.AbilityOneShotKillText) = Ability(boosters, "AbilityOneShotKill", T(ControlsTerms.OneShot), "3", 190f, hud.OnAbilityOneShotKill);
+        (hud.AbilityAdrenalineButton, hud.AbilityAdrenalineIcon, hud.AbilityAdrenalineText) = Ability(boosters, "AbilityAdrenaline", T(ControlsTerms.Adrenaline), "2", 350f, hud.OnAbilityAdrenaline);
+        (hud.AbilityTrackerButton, hud.AbilityTrackerIcon, hud.AbilityTrackerText) = Ability(boosters, "AbilityTracker", T(ControlsTerms.Tracker), "1", 510f, hud.OnAbilityTracker);
         var trackerTimer = UiKit.Label(hud.AbilityTrackerButton.Node, "TrackerTimerText", string.Empty, 40f, UiAlign.MiddleCenter);
         trackerTimer.Rect.Stretch();
         trackerTimer.Bold = true;
@@ -52,7 +53,7 @@ public static class ControlsBuilder
         hud.upperPositionOneShot = UpperPosition(boosters, "upperPositionOneShot", new Vector2(-320f, -80f));
 
         // The thermal button is not a booster: it stays when the boosters hide, unless its battery is empty.
-        var (thermal, _, battery) = Ability(root, "ThermalVisionButton", T(ControlsTerms.Thermal), 670f, hud.OnThermalVision);
+        var (thermal, _, battery) = Ability(root, "ThermalVisionButton", T(ControlsTerms.Thermal), "T", 670f, hud.OnThermalVision);
         hud.ThermalVisionButton = thermal;
         hud.ThermalVisionBatteryText = battery;
         hud.ThermalVisionBatteryBar = BatteryBar(thermal.Node);
@@ -86,7 +87,7 @@ public static class ControlsBuilder
 
     // A square button on the left edge: a frame that takes the tints (the booster's icon), and on
     // a dark face its caption and its count (or battery).
-    private static (UiButton Button, SpriteImage Frame, Label Count) Ability(Node parent, string name, string caption, float y, Action clicked)
+    private static (UiButton Button, SpriteImage Frame, Label Count) Ability(Node parent, string name, string caption, string key, float y, Action clicked)
     {
         var button = UiKit.Button(parent, name, string.Empty, clicked);
         button.Node.Get<UiRect>()!.Place(Vector2.Zero, new Vector2(AbilityButtonSize, AbilityButtonSize), new Vector2(110f, y), new Vector2(0.5f, 0.5f));
@@ -99,11 +100,27 @@ public static class ControlsBuilder
         label.Node.SetLastSibling();
         label.Text = caption;
         label.FontSize = 20f;
-        label.Rect.Stretch(8, 8, 60, 10);
+        // Below the key in the corner, above the count.
+        label.Rect.Stretch(8, 8, 52, 24);
         var count = UiKit.Label(button.Node, "Count", string.Empty, 30f, UiAlign.LowerCenter);
         count.Rect.Stretch(4, 4, 10, 50);
         count.Bold = true;
+        KeyHint(button.Node, key);
         return (button, frame, count);
+    }
+
+    /// <summary>The desktop key of a button, small in its upper left corner.</summary>
+    public const string KeyHintName = "KeyHint";
+
+    private static void KeyHint(Node button, string key)
+    {
+        var hint = UiKit.Label(button, KeyHintName, key, 18f, UiAlign.UpperLeft);
+        hint.Rect.Stretch(12, 8, 8, 8);
+        // Quiet white, not the accent: under thermal vision anything orange or yellow reads as heat.
+        hint.Colour = Rgba.White.WithAlpha(0.75f);
+        hint.Bold = true;
+        hint.Wrap = false;
+        hint.HitTarget = false;
     }
 
     private static UiRect UpperPosition(Node parent, string name, Vector2 position, Vector2? anchor = null)
@@ -136,7 +153,7 @@ public static class ControlsBuilder
     private static void BuildJammer(Node root, Func<string, string> text)
     {
         var jammer = new Node(nameof(ThermalVisionJammerController), root).Add<ThermalVisionJammerController>();
-        var (button, _, timer) = Ability(root, "ThermalJammerButton", text(ControlsTerms.Jammer), 830f, jammer.UseJammer);
+        var (button, _, timer) = Ability(root, "ThermalJammerButton", text(ControlsTerms.Jammer), "J", 830f, jammer.UseJammer);
         timer.Node.SetActive(false);
         jammer.jammerButton = button;
         jammer.playerJammerTimerText = timer;
@@ -149,9 +166,12 @@ public static class ControlsBuilder
         var actions = UiKit.Box(root, "ActionButtonsContainer").Node;
         hud.ActionButtonsContainer = actions;
         hud.ShootButton = Action(actions, "ActionButton_Shoot", text(ControlsTerms.Shoot), 220f, new Vector2(-180f, 200f), hud.OnActionButtonShoot);
+        KeyHint(hud.ShootButton.Node, text(ControlsTerms.SpaceKey));
         hud.ReloadButton = Action(actions, "ActionButton_Reload", text(ControlsTerms.Reload), 180f, new Vector2(-430f, 150f), () => GunHanddle.Instance?.Reload());
         hud.ReloadButton.PointerDown = _ => hud.OnActionButtonReload();
+        KeyHint(hud.ReloadButton.Node, "R");
         hud.ZoomButton = Action(actions, "ActionButton_Zoom", text(ControlsTerms.Zoom), 160f, new Vector2(-180f, 440f), hud.OnActionButtonZoom);
+        KeyHint(hud.ZoomButton.Node, "Z");
     }
 
     private static UiButton Action(Node parent, string name, string caption, float size, Vector2 position, Action? clicked)
@@ -167,8 +187,9 @@ public static class ControlsBuilder
     {
         // The scope's own picture comes from the rifle; the plain crosshair shows outside the scope.
         var scope = UiKit.Box(root, "GunGraphicsZooming").Node;
-        scope.SetActive(false);
         hud.gunGraphicsZooming = scope;
+        hud.Controls.gunZoomOptiVisibility = scope.Add<OptimizedVisibility>();
+        hud.Controls.gunZoomOptiVisibility.SetVisibility(false);
 
         var crosshair = UiKit.Box(root, "GunGraphicsCrosshair").Node;
         var across = UiKit.Image(crosshair, "Across", Rgba.White.WithAlpha(0.8f));
@@ -178,6 +199,7 @@ public static class ControlsBuilder
         down.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(3f, 36f));
         down.HitTarget = false;
         hud.gunGraphicsCrosshair = crosshair;
+        hud.Controls.gunCrosshairOptiVisibility = crosshair.Add<OptimizedVisibility>();
     }
 
     private static void BuildAdmin(Node root, PlayerHUD hud, Func<string, string> text)

@@ -7,6 +7,7 @@ using Longshot.Engine.Ui;
 using Longshot.Engine.Ui.Text;
 using Longshot.Engine.Ui.Widgets;
 using Longshot.Game.Battle.Abilities;
+using Longshot.Game.Battle.Effects;
 using Longshot.Game.Battle.Look;
 using Longshot.Game.Battle.Rules;
 using Longshot.Game.Battle.Weapon;
@@ -93,6 +94,12 @@ public sealed class ControlsPanel(PlayerHUD hud)
     public Node? gunGraphicsCrosshair { get; set; }
 
     public Node? zoomShadow { get; set; }
+
+    /// <summary>Shows and hides the scope graphics without switching them off.</summary>
+    public OptimizedVisibility? gunZoomOptiVisibility { get; set; }
+
+    /// <summary>Shows and hides the plain crosshair without switching it off.</summary>
+    public OptimizedVisibility? gunCrosshairOptiVisibility { get; set; }
 
     /// <summary>The camera's vignette, used while zoomed when the scene has no scope shadow.</summary>
     public CameraEffect? vignetteShader { get; set; }
@@ -346,6 +353,12 @@ public sealed class ControlsPanel(PlayerHUD hud)
             thermal.autoOn = false;
             ReportThermalSwitch();
         }
+        else if (Rules.UsesAccountStock && thermal.battery <= 0f)
+        {
+            // The server refuses a switch without battery; the player hears why rather than nothing.
+            SayNoThermalBattery();
+            return;
+        }
         else
         {
             Play("ingame_thermal_on");
@@ -489,8 +502,8 @@ public sealed class ControlsPanel(PlayerHUD hud)
 
     public void SwitchZoomingDisplay(bool zooming)
     {
-        gunGraphicsZooming?.SetActive(zooming);
-        gunGraphicsCrosshair?.SetActive(!zooming);
+        SetVisibility(gunGraphicsZooming, gunZoomOptiVisibility ??= gunGraphicsZooming?.Get<OptimizedVisibility>(), zooming);
+        SetVisibility(gunGraphicsCrosshair, gunCrosshairOptiVisibility ??= gunGraphicsCrosshair?.Get<OptimizedVisibility>(), !zooming);
         if (!InTutorial)
         {
             if (zoomShadow is { } shadow)
@@ -503,7 +516,14 @@ public sealed class ControlsPanel(PlayerHUD hud)
             }
         }
 
+        var entering = zooming && !zoomingOn;
         zoomingOn = zooming;
+
+        // What the panel showed before the scope came up is not what the scope points at.
+        if (entering)
+        {
+            Hud.ClearEnemyDataDisplay();
+        }
     }
 
     public void ChangeScopeCrosshairColor(Rgba colour)
@@ -529,8 +549,10 @@ public sealed class ControlsPanel(PlayerHUD hud)
     {
         BoosterButtonsContainer?.SetActive(visible);
         ActionButtonsContainer?.SetActive(visible);
+        // The thermal button hides with the others whatever its battery, so none stays drawn on
+        // the death screen; it comes back only with battery to spend and where the room allows it.
         var thermal = ThermoController ?? ThermoVisionController.Instance;
-        if (ThermalVisionButton is { } button && (thermal?.battery ?? 0f) > 0f && !ThermalForbidden())
+        if (ThermalVisionButton is { } button && (!visible || ((thermal?.battery ?? 0f) > 0f && !ThermalForbidden())))
         {
             button.Node.SetActive(visible);
         }
@@ -556,6 +578,50 @@ public sealed class ControlsPanel(PlayerHUD hud)
         }
     }
 
+    /// <summary>The thermal button stays for the battle only when there is battery to spend.</summary>
+    public void ShowThermalButton(bool visible) => ThermalVisionButton?.Node.SetActive(visible);
+
+    /// <summary>
+    /// A Duel Tournament room plays without the adrenaline and one-shot boosters, with the tracker
+    /// and thermal vision only where its event allows them (an administrator keeps the tracker).
+    /// </summary>
+    public void LayOutDuelTournament(bool inTournament)
+    {
+        if (!inTournament)
+        {
+            return;
+        }
+
+        var tournament = SmartFoxConnection.ServerData.CurrentDuelTournamentEvent;
+        AbilityAdrenalineButton?.Node.SetActive(false);
+        AbilityAdrenalineText?.Node.SetActive(false);
+        AbilityOneShotKillButton?.Node.SetActive(false);
+        AbilityOneShotKillText?.Node.SetActive(false);
+        var tracker = tournament is { TrackersAllowed: true } || SmartFoxConnection.LoggedInUser.IsAdmin;
+        AbilityTrackerButton?.Node.SetActive(tracker);
+        AbilityTrackerText?.Node.SetActive(tracker);
+        if (tournament is not { ThermalVisionAllowed: true })
+        {
+            ThermalVisionButton?.Node.SetActive(false);
+        }
+    }
+
+    /// <summary>
+    /// The thermal key: the button's own tap while it can be used; with the battery empty, the
+    /// player is told why nothing happens.
+    /// </summary>
+    public void OnThermalKey()
+    {
+        var thermal = ThermoController ?? ThermoVisionController.Instance;
+        if (Rules.UsesAccountStock && thermal is { isTVEnabled: false, battery: <= 0f } && Hud.playerAlive && !Hud.roundOver)
+        {
+            SayNoThermalBattery();
+            return;
+        }
+
+        ThermalVisionButton?.Click();
+    }
+
     /// <summary>Thermal vision went off: the button's image turns white.</summary>
     public void ShowThermalButtonOff() => SetButtonColour(ThermalVisionButton, Rgba.White);
 
@@ -564,6 +630,17 @@ public sealed class ControlsPanel(PlayerHUD hud)
     private bool ThermalForbidden() =>
         GameState.Of(Context).AccountServices.DuelTournament.IsInDuelTournamentGameRoom
         && SmartFoxConnection.ServerData.CurrentDuelTournamentEvent is { ThermalVisionAllowed: false };
+
+    private void SayNoThermalBattery()
+    {
+        var messages = Node.Scene.FirstOf<Messages.MessageManager>(includeInactive: true);
+        var text = GameServices.Of(Context).Text(ControlsTerms.ThermalNoBattery);
+        // One line however often the key is pressed while it shows.
+        if (messages is not null && !messages.messageList.Exists(m => m.message == text))
+        {
+            messages.AddMessage(text);
+        }
+    }
 
     private void ReportThermalSwitch()
     {
@@ -616,6 +693,19 @@ public sealed class ControlsPanel(PlayerHUD hud)
         {
             charges.Rect.AnchoredPosition = upperPositionTextLocalPosition;
             charges.Align = UiAlign.UpperCenter;
+        }
+    }
+
+    // Moved off screen and back when it can be; an element without the component is switched.
+    private static void SetVisibility(Node? element, OptimizedVisibility? visibility, bool visible)
+    {
+        if (visibility is not null)
+        {
+            visibility.SetVisibility(visible);
+        }
+        else
+        {
+            element?.SetActive(visible);
         }
     }
 

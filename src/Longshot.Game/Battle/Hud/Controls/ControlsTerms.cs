@@ -12,6 +12,8 @@ public static class ControlsTerms
     public const string Shoot = "Ingame/button_shoot";
     public const string Reload = "Ingame/button_reload";
     public const string ThermalJammed = "Ingame/thermal_jammed";
+    public const string ThermalNoBattery = "Ingame/thermal_no_battery";
+    public const string SpaceKey = "Ingame/key_space";
     public const string KillRandomPlayer = "Ingame/kill_random_player";
     public const string Disconnect = "Ingame/disconnect";
 }

@@ -1,9 +1,12 @@
 using System.Numerics;
+using Longshot.Engine.Content;
 using Longshot.Engine.Core;
+using Longshot.Engine.Rendering;
 using Longshot.Engine.Pool;
 using Longshot.Engine.Ui;
 using Longshot.Engine.Ui.Text;
 using Longshot.Engine.Ui.Widgets;
+using Longshot.Game.Battle.Effects;
 using Longshot.Game.Battle.Hud.Messages;
 using Longshot.Game.Battle.Hud.Scoreboards;
 using Longshot.Game.Menu.Widgets;
@@ -16,6 +19,9 @@ public static class DisplayBuilder
 {
     /// <summary>How far from the crosshair a damage direction sits.</summary>
     public const float IndicatorRadius = 230f;
+
+    /// <summary>Where the health line starts up the bar's height: it takes the top third.</summary>
+    public const float HealthLineFrom = 0.66f;
 
     private static readonly Rgba DamageColour = new(0.9f, 0.15f, 0.1f, 0.85f);
     private static readonly Rgba GrenadeColour = new(1f, 0.55f, 0.1f, 0.9f);
@@ -40,6 +46,16 @@ public static class DisplayBuilder
         health.FillAmount = 1f;
         health.HitTarget = false;
         hud.HealthBar = health;
+        // A line of light stripes runs along the top of the filled bar, so the bar reads as alive
+        // and its colour stays plain below.
+        var line = UiKit.Texture(health.Node, "HealthLine", HealthLinePicture(), new RectF(0f, 0f, 0.5f, 1f));
+        line.Rect.Stretch();
+        line.Rect.AnchorMin = new Vector2(0f, HealthLineFrom);
+        line.HitTarget = false;
+        var mover = line.Node.Add<HealthLineMover>();
+        mover.imageToScroll = line;
+        mover.uvAnimationRate = new Vector2(-0.25f, 0f);
+        hud.Display.HealthLine = line.Rect;
 
         var ammoPanel = UiKit.Box(root, "AmmoDisplay");
         ammoPanel.Stretch();
@@ -72,7 +88,8 @@ public static class DisplayBuilder
         hud.mortarMineIndicatorPrefab = Indicator(templates, "MortarMineIndicator", MortarColour, new Vector2(44, 44));
 
         var messages = new Node("Messages", root);
-        UiRect.Of(messages).Place(new Vector2(0, 0.5f), new Vector2(640, 300), new Vector2(40, 60), new Vector2(0, 0.5f));
+        // Right of the column of booster and thermal buttons, so a message never lies over one.
+        UiRect.Of(messages).Place(new Vector2(0, 0.5f), new Vector2(640, 300), new Vector2(220, 60), new Vector2(0, 0.5f));
         hud.messagesContainer = messages;
         var message = UiKit.Label(templates, "Message", string.Empty, 30f);
         message.Rect.SizeDelta = new Vector2(640, 42);
@@ -92,6 +109,27 @@ public static class DisplayBuilder
         var frame = hud.Node.Add<BattleHudFrame>();
         frame.playerHUD = hud;
         frame.roundOverLists = lists;
+    }
+
+    // Two periods of soft slanted stripes, white on clear, so half the picture shown scrolls without a seam.
+    private static PixelImage HealthLinePicture()
+    {
+        const int Width = 64;
+        const int Height = 8;
+        const int Period = Width / 2;
+        var image = new PixelImage(Width, Height);
+        for (var y = 0; y < Height; y++)
+        {
+            for (var x = 0; x < Width; x++)
+            {
+                var phase = ((x + y) % Period) / (float)Period;
+                var alpha = MathF.Max(0f, MathF.Sin(phase * MathF.PI * 2f)) * 70f;
+                image.SetPixel(x, y, new PixelColour(255, 255, 255, (byte)alpha));
+            }
+        }
+
+        image.Touch();
+        return image;
     }
 
     // A wedge at the indicator radius, on an arm that turns about the crosshair.
@@ -162,11 +200,16 @@ public static class DisplayBuilder
         return info;
     }
 
-    // The accessories left on the rifle and the missions this battle moved, under the round-over scoreboard.
+    /// <summary>The round-over column of the rifle's accessories and the battle's missions, left of the scoreboard.</summary>
+    public static readonly Vector2 RoundOverListsSize = new(320, 740);
+
+    // The accessories left on the rifle and the missions this battle moved, in a column of their own
+    // beside the round-over scoreboard, clear of the vote's buttons and countdown at the foot.
     private static Node BuildRoundOverLists(Node root, PlayerHUD hud)
     {
-        var lists = new Node("RoundOverLists", root);
-        UiRect.Of(lists).Place(new Vector2(0.5f, 0), new Vector2(1200, 150), new Vector2(0, 20), new Vector2(0.5f, 0));
+        // On the round-over panel, over its shade, when the round flow has built it.
+        var lists = new Node("RoundOverLists", hud.RoundOverPanel ?? root);
+        UiRect.Of(lists).Place(new Vector2(0, 0.5f), RoundOverListsSize, new Vector2(24, PlayerHUD.ScoreboardOffsetY), new Vector2(0, 0.5f));
         var x = 0f;
         (hud.imageCharm, hud.textCharm) = AccessoryCount(lists, "Charm", ref x);
         (hud.imageBullets, hud.textBullets) = AccessoryCount(lists, "Bullets", ref x);
@@ -174,10 +217,11 @@ public static class DisplayBuilder
         for (var i = 0; i < 3; i++)
         {
             var line = new Node("DailyMission" + i, lists);
-            UiRect.Of(line).Place(new Vector2(0, 1), new Vector2(760, 46), new Vector2(440, -(i * 48)), new Vector2(0, 1));
-            // A line ends in a line break; what it does not fit runs over rather than being cut.
+            UiRect.Of(line).Place(new Vector2(0, 1), new Vector2(RoundOverListsSize.X, MissionLineHeight), new Vector2(0, -(150 + (i * (MissionLineHeight + 12)))), new Vector2(0, 1));
+            // A line ends in a line break and wraps within the column.
             var text = UiKit.Label(line, "Text", string.Empty, 26f, UiAlign.UpperLeft);
             text.Rect.Stretch();
+            text.Wrap = true;
             text.Overflow = TextOverflow.Visible;
             line.SetActive(false);
             hud.TextDailyMissions.Add(text);
@@ -186,6 +230,9 @@ public static class DisplayBuilder
         lists.SetActive(false);
         return lists;
     }
+
+    // Three wrapped lines of the mission text's size.
+    private const float MissionLineHeight = 100f;
 
     private static (SpriteImage Image, Label Text) AccessoryCount(Node parent, string slot, ref float x)
     {
@@ -197,7 +244,7 @@ public static class DisplayBuilder
         text.Rect.Place(new Vector2(0.5f, 0), new Vector2(84, 40), new Vector2(0, -42), new Vector2(0.5f, 0));
         text.Bold = true;
         image.Node.SetActive(false);
-        x += 130f;
+        x += 108f;
         return (image, text);
     }
 }

@@ -49,6 +49,9 @@ public sealed class DisplayPanel(PlayerHUD hud)
 
     public SpriteImage? HealthBar { get; set; }
 
+    /// <summary>The scrolling stripes over the bar, which end where its fill ends.</summary>
+    public UiRect? HealthLine { get; set; }
+
     public Rgba colorHealthFull { get; set; } = new(0.3f, 0.85f, 0.35f);
 
     public Rgba colorHealthMiddle { get; set; } = new(1f, 0.8f, 0f);
@@ -125,6 +128,11 @@ public sealed class DisplayPanel(PlayerHUD hud)
         var health = OnlineGameManager.Instance?.damageManager?.GetScaledHealth() ?? 1f;
         var fill = HealthFill(health);
         HealthBar.FillAmount = fill;
+        if (HealthLine is { } line && line.AnchorMax.X != fill)
+        {
+            line.AnchorMax = new Vector2(fill, 1f);
+        }
+
         var colour = HealthColour(fill, AbilitiesManager.Instance?.IsAdrenalineActive() ?? false);
         HealthBar.Colour = colour.WithAlpha(HealthBar.Colour.A);
     }
@@ -406,8 +414,20 @@ public sealed class DisplayPanel(PlayerHUD hud)
 
         var text = TextDailyMissions[index];
         text.Node.Parent?.SetActive(true);
-        text.Text = MissionText.Description(Context, mission) + ": "
-            + mission.Progress.ToString(CultureInfo.InvariantCulture) + "/" + mission.GoalAmount.ToString(CultureInfo.InvariantCulture) + "\n";
+        text.Text = MissionLine(Constants.GetMissionDescriptionByType(mission.MissionType, MissionText.Terms(Context)), mission.Progress, mission.GoalAmount) + "\n";
+    }
+
+    /// <summary>
+    /// A round-over mission line: the description's own number place ("%1") takes the progress
+    /// and the goal, so the goal is not said twice; a description without one has them after it.
+    /// </summary>
+    public static string MissionLine(string description, int progress, int goal)
+    {
+        ArgumentNullException.ThrowIfNull(description);
+        var numbers = MissionText.Progress(progress, goal);
+        return description.Contains("%1", StringComparison.Ordinal)
+            ? description.Replace("%1", numbers, StringComparison.Ordinal)
+            : description + ": " + numbers;
     }
 
     private UiVisual? FadedElement(string name)

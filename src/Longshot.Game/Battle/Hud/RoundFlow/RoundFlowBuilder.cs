@@ -104,10 +104,12 @@ public static class RoundFlowBuilder
         hud.buttonFinish = FlowButton(replay.Node, "ButtonFinish", t(RoundFlowTerms.Finish), hud.ToMainMenu, FlowButtonSize);
         hud.buttonFinish.Rect.Place(new Vector2(0.5f, 0), FlowButtonSize, new Vector2(-(FlowButtonSize.X / 2) - Gap, 0), new Vector2(0.5f, 0));
 
+        // The countdown stands in the row of the vote's buttons, right of them: above them lies the
+        // scoreboard, whose rows reach its foot on a full map.
         var timer = UiKit.Box(replay.Node, "ReplayTimer");
-        timer.Place(new Vector2(0.5f, 1), new Vector2(100 * Grid, 10 * Grid), Vector2.Zero, new Vector2(0.5f, 1));
-        HubStyle.Text(timer.Node, "ReplayTimerCaption", t(RoundFlowTerms.ReplayTimer), 34f, UiAlign.MiddleRight, new Vector2(0.5f, 0.5f), new Vector2(70 * Grid, 8 * Grid), new Vector2(-Grid, 0), new Vector2(1, 0.5f));
-        var seconds = HubStyle.Text(timer.Node, "TextReplayTimer", string.Empty, 44f, UiAlign.MiddleLeft, new Vector2(0.5f, 0.5f), new Vector2(20 * Grid, 8 * Grid), new Vector2(Grid, 0), new Vector2(0, 0.5f));
+        timer.Place(new Vector2(1, 0), new Vector2(64 * Grid, FlowButtonSize.Y), new Vector2(2 * Grid, 0), Vector2.Zero);
+        HubStyle.Text(timer.Node, "ReplayTimerCaption", t(RoundFlowTerms.ReplayTimer), 30f, UiAlign.MiddleRight, new Vector2(0, 0.5f), new Vector2(50 * Grid, 8 * Grid), Vector2.Zero, new Vector2(0, 0.5f));
+        var seconds = HubStyle.Text(timer.Node, "TextReplayTimer", string.Empty, 44f, UiAlign.MiddleLeft, new Vector2(0, 0.5f), new Vector2(12 * Grid, 8 * Grid), new Vector2(51 * Grid, 0), new Vector2(0, 0.5f));
         seconds.Bold = true;
         seconds.Colour = Accent;
         hud.TextReplayTimer = seconds;

@@ -208,6 +208,27 @@ public sealed class RoundFlowPanel(PlayerHUD hud)
     }
 
     /// <summary>
+    /// Tells the player why the way into a battle failed and offers the menu; staying closes the
+    /// question and leaves the player where they were.
+    /// </summary>
+    public void ShowBattleRoadError(string term)
+    {
+        if (Confirmation is not { } dialog || LeavingToMainMenu)
+        {
+            return;
+        }
+
+        dialog.SetQuestionMessage(GameServices.Of(Context).Text(term));
+        dialog.onConfirm = ToMainMenu;
+        dialog.onCancel = UnlockCamera;
+        dialog.Node.SetActive(true);
+        if (Hud.fpsController is { } look)
+        {
+            look.cameraLocked = true;
+        }
+    }
+
+    /// <summary>
     /// Back to the menu, once: the room is left (online), the loading panel shows, every pooled
     /// object goes back, the killer is forgotten, and the menu loads with the battle's return.
     /// </summary>

@@ -33,4 +33,9 @@ public static class RoundFlowTerms
     public const string Reconnect = "Ingame/btn_reconnect";
 
     public const string Leave = "Ingame/btn_leave";
+
+    /// <summary>The tutorial's road into a battle failed: the server found none, or the game has no scene for its map.</summary>
+    public const string NoBattleFound = "Ingame/no_battle_found";
+
+    public const string BattleMapMissing = "Ingame/battle_map_missing";
 }

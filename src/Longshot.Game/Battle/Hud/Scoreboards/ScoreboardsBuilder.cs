@@ -129,6 +129,7 @@ public static class ScoreboardsBuilder
         label.Colour = HubStyle.Muted;
         label.UpperCase = true;
         label.Wrap = false;
+        label.MinFontSize = 24f * HubStyle.MinTextScale;
         label.Overflow = TextOverflow.Ellipsis;
     }
 

@@ -1,9 +1,14 @@
 using System.Numerics;
 using Longshot.Engine.Hosting;
 using Longshot.Engine.Ui;
+using Longshot.Engine.Ui.Text;
 using Longshot.Engine.Ui.Widgets;
 using Longshot.Game.Battle.Abilities;
 using Longshot.Game.Battle.Hud;
+using Longshot.Game.Battle.Hud.Controls;
+using Longshot.Game.Battle.Hud.Messages;
+using Longshot.Game.Battle.Weapon;
+using Longshot.Game.GameContext;
 using Longshot.Net.Protocol.Commands;
 using Xunit;
 
@@ -20,11 +25,18 @@ public sealed class BattleControlsTests
         var hud = rig.Hud;
         var bodies = rig.Manager.OtherPlayers.Values.ToList();
         rig.In(() => thermal.battery = thermal.startBattery = 1f);
+        // The rig's player wears no helmet, so the battle opened with an empty battery and no thermal
+        // button; a helmet's battery would have kept it.
+        rig.In(() => hud.ThermalVisionButton!.Node.SetActive(true));
 
         // The T key taps the thermal button.
         rig.Host.Input.KeyDown(Key.T).Then().KeyUp(Key.T);
         rig.Host.Step(2);
         Assert.True(thermal.isTVEnabled);
+        // The local bullets' one trail material turns to the thermal colour, for every bullet at once.
+        var trail = rig.In(() => BulletTrail.Of(rig.Host.Context));
+        Assert.Same(trail, thermal.bulletTrailMaterial);
+        Assert.Equal(thermal.colorTrailThermal, trail.Colour);
         // The bodies take their thermal look once the tube has opened; the battery drains from the press.
         rig.Host.RunUntil(() => bodies.TrueForAll(b => b.isThermalVisionActive), maxFrames: 60, waitingFor: "the bodies' thermal look");
         Assert.InRange(thermal.battery, 0.3f, 0.65f);
@@ -35,6 +47,7 @@ public sealed class BattleControlsTests
         var kept = thermal.battery;
         rig.Host.Step(60);
         Assert.False(thermal.isTVEnabled);
+        Assert.Equal(thermal.colorTrailNonThermal, trail.Colour);
         Assert.All(bodies, b => Assert.False(b.isThermalVisionActive));
         Assert.Equal(kept, thermal.battery, 3);
         rig.In(hud.OnThermalVision);
@@ -45,9 +58,22 @@ public sealed class BattleControlsTests
         Assert.False(hud.ThermalVisionButton!.Interactable);
         Assert.Equal(0f, hud.ThermalVisionBatteryBar!.TargetAlpha);
         Assert.All(bodies, b => Assert.False(b.isThermalVisionActive));
-        rig.Host.Input.KeyDown(Key.T).Then().KeyUp(Key.T);
-        rig.Host.Step(2);
+        // Empty, the key says why nothing happens, once however often it is pressed, and asks the server nothing.
+        for (var press = 0; press < 2; press++)
+        {
+            rig.Host.Input.KeyDown(Key.T).Then().KeyUp(Key.T);
+            rig.Host.Step(2);
+        }
+
         Assert.False(thermal.isTVEnabled);
+        var noBattery = rig.In(() => GameServices.Of(rig.Host.Context).Text(ControlsTerms.ThermalNoBattery));
+        Assert.Single(rig.In(() => MessageManager.Instance!.messageList), m => m.message == noBattery);
+        // An empty button goes with the boosters on the death screen and does not come back with them.
+        rig.In(() => hud.ToggleActionUIVisibility(false));
+        Assert.False(hud.ThermalVisionButton.Node.Active);
+        rig.In(() => hud.ToggleActionUIVisibility(true));
+        Assert.False(hud.ThermalVisionButton.Node.Active);
+        Assert.Contains(noBattery, rig.In(() => hud.messagesContainer!.FindAllInChildren<Label>().Select(l => l.Text).ToList()));
         rig.Settle();
         Assert.Equal(3, rig.Sent().Count(c => c == RoomCommands.ToggleThermalVision));
     }
@@ -105,6 +131,36 @@ public sealed class BattleControlsTests
     }
 
     [Fact]
+    public async Task The_booster_keys_follow_the_buttons_down_the_screen_and_each_button_shows_its_key()
+    {
+        await using var rig = await BattleRig.StartAsync();
+        var hud = rig.Hud;
+        rig.Host.Step();
+        var keys = BattleControls.BoosterKeys.Select(k => (k.Key, Button: k.Button(hud)!)).ToList();
+        var topToBottom = keys.OrderBy(k => k.Button.Node.Get<UiRect>()!.ScreenRect.Center.Y).Select(k => k.Key);
+        Assert.Equal([Key.Digit1, Key.Digit2, Key.Digit3], topToBottom);
+        foreach (var (key, button) in keys)
+        {
+            Assert.Equal(key.ToString()[^1..], button.Node.FindChild(ControlsBuilder.KeyHintName)!.Get<Label>()!.Text);
+        }
+
+        foreach (var (button, key) in new[] { (hud.ThermalVisionButton, "T"), (hud.ReloadButton, "R"), (hud.ZoomButton, "Z") })
+        {
+            Assert.Equal(key, button!.Node.FindChild(ControlsBuilder.KeyHintName)!.Get<Label>()!.Text);
+        }
+
+        // The top key takes the top booster.
+        rig.In(() =>
+        {
+            rig.User.BoosterTracker = 2;
+            hud.UpdateAbilitiesDisplay();
+        });
+        rig.Host.Input.KeyDown(Key.Digit1).Then().KeyUp(Key.Digit1);
+        rig.Host.Step(2);
+        Assert.True(rig.In(() => AbilitiesManager.Instance!.IsTrackerActive()));
+    }
+
+    [Fact]
     public async Task Buttons_on_top_move_the_thermal_and_the_three_booster_buttons_to_the_top_of_the_screen()
     {
         await using var rig = await BattleRig.StartAsync();
@@ -117,6 +173,9 @@ public sealed class BattleControlsTests
         rig.In(() => rig.Host.Context.Scenes.Load(BattleRig.Map.Scene));
         rig.Host.Step(2);
         hud = rig.Hud;
+        // The rig's player has no helmet and so no thermal button; a helmet's battery would keep it.
+        rig.In(() => hud.ThermalVisionButton!.Node.SetActive(true));
+        rig.Host.Step();
 
         var uppers = new[] { hud.upperPositionThermalVision, hud.upperPositionTracker, hud.upperPositionAdrenaline, hud.upperPositionOneShot };
         var height = rig.Host.Window.Height;

@@ -45,6 +45,13 @@ public sealed class RoundOverListsTests
         Assert.Empty(user.MissionsProgressedIngame);
     }
 
+    [Theory]
+    [InlineData("Сыграйте бои: %1", 0, 3, "Сыграйте бои: 0/3")]
+    [InlineData("Play %1 battles", 2, 3, "Play 2/3 battles")]
+    [InlineData("Missions/play_battles", 1, 5, "Missions/play_battles: 1/5")]
+    public void A_mission_line_says_its_progress_and_goal_once_in_the_descriptions_own_place(string description, int progress, int goal, string line) =>
+        Assert.Equal(line, Longshot.Game.Battle.Hud.Display.DisplayPanel.MissionLine(description, progress, goal));
+
     private static DailyMission Mission(DailyMissionType type, int progress, int goal, bool completed) => new(new WireObject()
         .PutInt("missionType", (int)type).PutInt("progress", progress).PutInt("reqAmount", goal).PutBool("completed", completed));
 }

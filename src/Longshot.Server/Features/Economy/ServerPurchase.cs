@@ -1,0 +1,75 @@
+using Longshot.Net.Protocol.Messages.Economy;
+using Longshot.Server.Extensions;
+
+namespace Longshot.Server.Features.Economy;
+
+/// <summary>
+/// One spend for the requesting session's own account, the way every shop of the game spends:
+/// with the profile row locked, the quote reads the account and names the price or why not; the
+/// balance pays it (equal is enough); the grant adds what was bought; all in one transaction, so
+/// a refusal or a failure changes nothing. Then the reply ("success", and "errorMessage" when
+/// refused) and, on success, the new balance's push.
+/// </summary>
+public static class ServerPurchase
+{
+    /// <summary>Runs the purchase and answers the request; true when it went through.</summary>
+    /// <param name="request">The request; its session names the account.</param>
+    /// <param name="quote">Reads the locked account: the price, or a refusal. It must change nothing.</param>
+    /// <param name="grant">Adds the item to the account, inside the same transaction.</param>
+    public static bool Run(RequestContext request, Func<int, PurchaseQuote> quote, Action<int> grant)
+    {
+        ArgumentNullException.ThrowIfNull(request);
+        ArgumentNullException.ThrowIfNull(quote);
+        ArgumentNullException.ThrowIfNull(grant);
+        var server = request.Server;
+        var accountId = request.Session.UserId;
+        if (accountId <= 0)
+        {
+            return Refuse(request, "There is no account for this session.");
+        }
+
+        var db = server.Database;
+        long balance;
+        int currency;
+        using (var transaction = db.BeginTransaction())
+        {
+            // The row is locked before anything is read, so two servers spending the same
+            // account at once see each other's spend.
+            if (db.Scalar<long?>("SELECT 1 FROM profiles WHERE account_id = $id" + db.Dialect.ForUpdate, ("$id", accountId)) is null)
+            {
+                return Refuse(request, "There is no profile for the account.");
+            }
+
+            var priced = quote(accountId);
+            if (priced.Refusal is { } why)
+            {
+                return Refuse(request, why);
+            }
+
+            if (priced.Price < 0 || !CurrencyAccount.IsKnown(priced.CurrencyType))
+            {
+                return Refuse(request, "The item is not sold for an in-game currency.");
+            }
+
+            if (CurrencyAccount.TrySpend(db, accountId, priced.CurrencyType, priced.Price) is not { } left)
+            {
+                return Refuse(request, "The balance is too low.");
+            }
+
+            grant(accountId);
+            transaction.Commit();
+            (balance, currency) = (left, priced.CurrencyType);
+        }
+
+        request.Reply(PurchaseReply.Done.ToWire());
+        CurrencyAccount.PushBalance(request.Session, currency, balance);
+        return true;
+    }
+
+    private static bool Refuse(RequestContext request, string why)
+    {
+        request.Server.Log.Info("purchase.refused", ("session", request.Session.Id), ("command", request.Command), ("reason", why));
+        request.Reply(PurchaseReply.Refused(why).ToWire());
+        return false;
+    }
+}
