@@ -35,7 +35,8 @@ public sealed class LoginRoadTests
     public async Task New_players_signing_in_at_once_get_an_account_each_and_an_identity_signing_in_twice_gets_one(string kind)
     {
         TestDatabases.SkipUnlessAvailable(kind);
-        await using var s = await GameTestServer.StartAsync(new GameTestOptions { DatabaseKind = kind });
+        // No seeded squads: their members are accounts of their own, and this counts accounts.
+        await using var s = await GameTestServer.StartAsync(new GameTestOptions { DatabaseKind = kind, SeedSquads = false });
         // Within the server's limit of connections from one address not signed in yet.
         const int Players = 24;
         const int Twice = 6;
