@@ -132,6 +132,10 @@ internal sealed class SurfaceShader : IDisposable
             return;
         }
         Shader = _first!.Shader;
+        // The thermal look comes at the press of a key, mid-battle: its builds are ready before
+        // that, so switching it on never waits for a compile.
+        For(Key(ShaderKind.Thermal, textured: false, pattern: false, rim: false, fog: false));
+        For(Key(ShaderKind.Thermal, textured: false, pattern: false, rim: true, fog: false));
     }
 
     /// <summary>The build the last <see cref="Apply"/> chose (the library's flat shader when there are none).</summary>
