@@ -1,12 +1,13 @@
 using System.Diagnostics;
 using System.Globalization;
+using Longshot.Server.Hosting;
 
 namespace Longshot.Benchmarks;
 
 // Side by side on a busy machine: every variant is set up once in this process, then the rounds
 // take turns (in a new order each round), so load that comes and goes from outside falls on all of
 // them alike. Prints each variant's median time per operation and its ratio to the first one.
-//   dotnet run -c Release --project bench/Longshot.Benchmarks -- --interleaved echo|client|all [rounds]
+//   dotnet run -c Release --project bench/Longshot.Benchmarks -- --interleaved echo|client|all|storm [rounds]
 internal static class Interleaved
 {
     private sealed record Variant(string Name, int OperationsPerRound, Action Round, Action Cleanup);
@@ -26,49 +27,62 @@ internal static class Interleaved
             Measure("client library round trips, 1 client", rounds, ClientVariants(1));
         }
 
-        return which is "echo" or "client" or "all" ? 0 : 2;
+        if (which is "storm")
+        {
+            NewAccountStorm.Run(args.Length > 1 ? rounds : 5, args.Length > 2 ? args[2..] : []);
+        }
+
+        return which is "echo" or "client" or "all" or "storm" ? 0 : 2;
     }
 
     private static IEnumerable<Func<Variant>> EchoVariants()
     {
-        ServerEchoBenchmarks? handOver = null;
+        ServerEchoBenchmarks? first = null;
         yield return () =>
         {
-            handOver = new ServerEchoBenchmarks { Clients = 64, WriteOnLogicThread = false };
-            handOver.Setup();
-            return new Variant("raw framed echo", ServerEchoBenchmarks.RoundTripsPerInvoke, handOver.RawFramedEcho, () => { });
+            first = new ServerEchoBenchmarks { Clients = 64, ReplyWriting = ReplyWriting.WriteLoops };
+            first.Setup();
+            return new Variant("raw framed echo", ServerEchoBenchmarks.RoundTripsPerInvoke, first.RawFramedEcho, () => { });
         };
-        yield return () => new Variant("game server, replies by the write loops", ServerEchoBenchmarks.RoundTripsPerInvoke, handOver!.GameServerRequests, handOver!.Cleanup);
-        yield return () =>
+        yield return () => new Variant("game server, replies by the write loops", ServerEchoBenchmarks.RoundTripsPerInvoke, first!.GameServerRequests, first!.Cleanup);
+        foreach (var (writing, name) in new[] { (ReplyWriting.ReadLoops, "by the read loops"), (ReplyWriting.LogicThread, "on the logic thread") })
         {
-            var direct = new ServerEchoBenchmarks { Clients = 64, WriteOnLogicThread = true };
-            direct.Setup();
-            return new Variant("game server, replies on the logic thread", ServerEchoBenchmarks.RoundTripsPerInvoke, direct.GameServerRequests, direct.Cleanup);
-        };
+            yield return () =>
+            {
+                var other = new ServerEchoBenchmarks { Clients = 64, ReplyWriting = writing };
+                other.Setup();
+                return new Variant("game server, replies " + name, ServerEchoBenchmarks.RoundTripsPerInvoke, other.GameServerRequests, other.Cleanup);
+            };
+        }
     }
 
     private static IEnumerable<Func<Variant>> ClientVariants(int clients)
     {
-        NetRoundTripBenchmarks? handOver = null;
+        NetRoundTripBenchmarks? first = null;
         yield return () =>
         {
-            handOver = new NetRoundTripBenchmarks { Clients = clients, WriteOnCallerThread = false };
-            handOver.Setup();
-            return new Variant("raw blocking client", NetRoundTripBenchmarks.RoundTripsPerInvoke, handOver.RawRoundTrips, () => { });
+            first = new NetRoundTripBenchmarks { Clients = clients, WriteOnCallerThread = false, ReadOnOwnThread = false };
+            first.Setup();
+            return new Variant("raw blocking client", NetRoundTripBenchmarks.RoundTripsPerInvoke, first.RawRoundTrips, () => { });
         };
-        yield return () => new Variant("library, sends by the write loop", NetRoundTripBenchmarks.RoundTripsPerInvoke, handOver!.RoundTrips, handOver!.Cleanup);
-        yield return () =>
+        yield return () => new Variant("library, write loop, pool reads", NetRoundTripBenchmarks.RoundTripsPerInvoke, first!.RoundTrips, first!.Cleanup);
+        foreach (var (write, read, name) in new[] { (true, false, "caller writes, pool reads"), (true, true, "caller writes, own read thread") })
         {
-            var direct = new NetRoundTripBenchmarks { Clients = clients, WriteOnCallerThread = true };
-            direct.Setup();
-            return new Variant("library, sends on the caller's thread", NetRoundTripBenchmarks.RoundTripsPerInvoke, direct.RoundTrips, direct.Cleanup);
-        };
+            yield return () =>
+            {
+                var other = new NetRoundTripBenchmarks { Clients = clients, WriteOnCallerThread = write, ReadOnOwnThread = read };
+                other.Setup();
+                return new Variant("library, " + name, NetRoundTripBenchmarks.RoundTripsPerInvoke, other.RoundTrips, other.Cleanup);
+            };
+        }
     }
 
     private static void Measure(string title, int rounds, IEnumerable<Func<Variant>> makers)
     {
         var variants = makers.Select(make => make()).ToList();
         var times = variants.Select(_ => new List<double>()).ToList();
+        var processor = variants.Select(_ => new List<double>()).ToList();
+        using var self = Process.GetCurrentProcess();
         var order = Enumerable.Range(0, variants.Count).ToArray();
         var random = new Random(1);
         for (var round = 0; round < rounds; round++)
@@ -76,19 +90,25 @@ internal static class Interleaved
             random.Shuffle(order);
             foreach (var i in order)
             {
+                self.Refresh();
+                var busyBefore = self.TotalProcessorTime;
                 var clock = Stopwatch.StartNew();
                 variants[i].Round();
                 times[i].Add(clock.Elapsed.TotalMilliseconds * 1000 / variants[i].OperationsPerRound);
+                self.Refresh();
+                processor[i].Add((self.TotalProcessorTime - busyBefore).TotalMilliseconds * 1000 / variants[i].OperationsPerRound);
             }
         }
 
-        Console.WriteLine($"## {title}: {rounds} rounds, median us per operation (ratio of throughput to the first)");
+        // The processor time is the whole process's, clients included: on a loaded machine the
+        // variant that needs less of it for an operation leaves more to everything else.
+        Console.WriteLine($"## {title}: {rounds} rounds, median us per operation (ratio of throughput to the first), processor us per operation");
         var baseline = Median(times[0]);
         for (var i = 0; i < variants.Count; i++)
         {
             var median = Median(times[i]);
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"   {variants[i].Name,-44} {median,8:F2} us  (p25 {Percentile(times[i], 0.25):F2}, p75 {Percentile(times[i], 0.75):F2})  {baseline / median:F2}x"));
+                $"   {variants[i].Name,-44} {median,8:F2} us  (p25 {Percentile(times[i], 0.25):F2}, p75 {Percentile(times[i], 0.75):F2})  {baseline / median:F2}x   cpu {Median(processor[i]),6:F1} us"));
         }
 
         foreach (var variant in variants)

@@ -27,6 +27,9 @@ public class NetRoundTripBenchmarks
     [Params(false, true)]
     public bool WriteOnCallerThread { get; set; }
 
+    [Params(false, true)]
+    public bool ReadOnOwnThread { get; set; }
+
     [GlobalSetup]
     public void Setup()
     {
@@ -39,7 +42,7 @@ public class NetRoundTripBenchmarks
         _clients = new GameClient[Clients];
         for (var i = 0; i < Clients; i++)
         {
-            var client = new GameClient(new GameClientOptions { WriteOnCallerThread = WriteOnCallerThread });
+            var client = new GameClient(new GameClientOptions { WriteOnCallerThread = WriteOnCallerThread, ReadOnOwnThread = ReadOnOwnThread });
             client.Connect("127.0.0.1", _server.Port);
             Await<ConnectionEvent>(client);
             client.Login("MainGameZone", "bench" + i);

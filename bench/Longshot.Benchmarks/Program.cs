@@ -6,6 +6,11 @@ internal static class Program
 {
     private static int Main(string[] args)
     {
+        if (args.Length > 0 && args[0] == "--storm-host")
+        {
+            return NewAccountStorm.Host(args[1..]);
+        }
+
         if (args.Length > 0 && args[0] == "--interleaved")
         {
             return Interleaved.Run(args[1..]);

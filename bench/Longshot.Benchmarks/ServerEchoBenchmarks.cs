@@ -7,9 +7,9 @@ namespace Longshot.Benchmarks;
 
 // Round trips per second of many clients at once, each sending a small request and waiting for
 // its reply, against a raw framed echo over loopback TCP (the baseline: sockets and framing and
-// nothing else) and against the game server answering an extension request on its logic thread.
-// The same raw socket client drives both, so the ratio is the servers'. The goal: the game server
-// at no less than 0.7 of the echo at 64 clients.
+// nothing else) and against the game server answering an extension request on its logic thread,
+// with each way of writing its replies. The same raw socket client drives both, so the ratio is
+// the servers'. The goal: the game server at no less than 0.8 of the echo at 64 clients.
 [MemoryDiagnoser]
 public class ServerEchoBenchmarks
 {
@@ -25,15 +25,15 @@ public class ServerEchoBenchmarks
     [Params(64)]
     public int Clients { get; set; }
 
-    [Params(false, true)]
-    public bool WriteOnLogicThread { get; set; }
+    [Params(ReplyWriting.WriteLoops, ReplyWriting.ReadLoops, ReplyWriting.LogicThread)]
+    public ReplyWriting ReplyWriting { get; set; } = ReplyWriting.ReadLoops;
 
     [GlobalSetup]
     public void Setup()
     {
         ThreadPool.SetMinThreads(Math.Max(Environment.ProcessorCount, Clients * 2), Math.Max(Environment.ProcessorCount, Clients * 2));
         _data = Path.Combine(Path.GetTempPath(), "longshot-bench-" + Guid.NewGuid().ToString("N"));
-        _server = new GameServer(new ServerOptions { DataDirectory = _data, LogSinks = [], Features = [], RequestsPerSecond = 0, MaxSessions = 10_000, MaxPendingSessionsPerAddress = 0, WriteOnLogicThread = WriteOnLogicThread });
+        _server = new GameServer(new ServerOptions { DataDirectory = _data, LogSinks = [], Features = [], RequestsPerSecond = 0, MaxSessions = 10_000, MaxPendingSessionsPerAddress = 0, ReplyWriting = ReplyWriting });
         _server.MainGameZone.LoginHandler = _ => LoginResult.Accept();
         _server.MainGameZone.Extensions.Add("echo", r => r.Reply(new WireObject().PutBool("success", true).PutInt("n", r.Parameters.GetInt("n"))));
         _server.StartAsync().GetAwaiter().GetResult();

@@ -152,11 +152,14 @@ internal static class AppRunner
         var watch = Stopwatch.StartNew();
         var cpuAtStart = Environment.CpuUsage.TotalTime;
         var stepped = 0;
+        var work = new List<double>(frames);
         for (var i = 0; i < frames; i++)
         {
             if (host.Backend.Window.ShouldClose || host.Context.QuitRequested) break;
             if (screenshot is not null && i == frames - 1) host.ScreenshotNextFrame(screenshot);
+            var began = watch.Elapsed - RaylibPlatform.PacingWait;
             host.Step();
+            work.Add((watch.Elapsed - RaylibPlatform.PacingWait - began).TotalMilliseconds);
             stepped++;
         }
         if (report && stepped > 0)
@@ -165,8 +168,10 @@ internal static class AppRunner
             // included) and the whole process's processor time, in cores.
             var seconds = watch.Elapsed.TotalSeconds;
             var cores = (Environment.CpuUsage.TotalTime - cpuAtStart).TotalSeconds / seconds;
+            // And the frames' own time, without the wait for their turn: what the rate could be.
+            work.Sort();
             Console.Error.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture,
-                $"frames: {stepped} in {seconds:F2} s, {seconds * 1000 / stepped:F1} ms a frame, {cores:F2} cores"));
+                $"frames: {stepped} in {seconds:F2} s, {seconds * 1000 / stepped:F1} ms a frame, {cores:F2} cores; a frame's own work {work[work.Count / 2]:F1} ms (median), {work[(int)(work.Count * 0.95)]:F1} ms (p95)"));
         }
         if (texts is not null) ShownTexts.Write(host, texts);
         host.Quit();

@@ -12,6 +12,8 @@ internal sealed class FramePacer
 {
     private static readonly long Slice = Stopwatch.Frequency / 1000;
 
+    private static long _waited;
+
     private readonly RaylibWindow _window;
     private readonly NativeInput _input;
     private long _next;
@@ -22,8 +24,24 @@ internal sealed class FramePacer
         _input = input;
     }
 
+    /// <summary>Stopwatch ticks every pacer of the process has spent waiting for a frame's turn.</summary>
+    public static long Waited => Interlocked.Read(ref _waited);
+
     /// <summary>Called right after the frame is presented (which polled the library once).</summary>
     public void Presented()
+    {
+        var began = Stopwatch.GetTimestamp();
+        try
+        {
+            Pace();
+        }
+        finally
+        {
+            Interlocked.Add(ref _waited, Stopwatch.GetTimestamp() - began);
+        }
+    }
+
+    private void Pace()
     {
         _input.Polled();
         _input.Sample();

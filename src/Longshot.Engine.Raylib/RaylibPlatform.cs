@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Longshot.Engine.Core;
 using Longshot.Engine.Hosting;
 using Raylib_cs;
@@ -15,6 +16,12 @@ public static class RaylibPlatform
     /// sound and fonts. Disposing the backend closes them all.
     /// </summary>
     /// <exception cref="InvalidOperationException">The window could not be opened (no display, no GL), or one is already open.</exception>
+    /// <summary>
+    /// How long the windows' frames have waited, in all, for their turn at the paced rate: a
+    /// frame's time less this share of it is what drawing and updating it took.
+    /// </summary>
+    public static TimeSpan PacingWait => Stopwatch.GetElapsedTime(0, FramePacer.Waited);
+
     public static HostBackend Create(RaylibOptions? options = null)
     {
         options ??= new RaylibOptions();

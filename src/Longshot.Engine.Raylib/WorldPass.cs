@@ -152,7 +152,8 @@ internal sealed unsafe class WorldPass : IDisposable
             if (m.Texture is { } source && _textures.TryGet(source, out var uploaded)) texture = uploaded;
             _material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
             _material.Maps[(int)MaterialMapIndex.Albedo].Color = colour.ToColor();
-            var pattern = _shader.Apply(m, globals);
+            var pattern = _shader.Apply(m, globals, textured: texture.Id != _white.Id);
+            _material.Shader = _shader.Shader;
             _material.Maps[(int)MaterialMapIndex.Metalness].Texture =
                 pattern is not null && _textures.TryGet(pattern, out var patternTexture) ? patternTexture : _white;
             // The library reads matrices in column-vector order; ours are row-vector.

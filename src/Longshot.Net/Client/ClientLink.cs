@@ -37,8 +37,8 @@ internal sealed class ClientLink : IFrameSink
 
     public string? GoodbyeText { get; set; }
 
-    public void Start(IClientTransport transport, Codec.FrameCodec codec, TimeSpan timeout, bool writeOnCallerThread) =>
-        _ = Task.Run(() => RunAsync(transport, codec, timeout, writeOnCallerThread));
+    public void Start(IClientTransport transport, Codec.FrameCodec codec, TimeSpan timeout, bool writeOnCallerThread, bool readOnOwnThread) =>
+        _ = Task.Run(() => RunAsync(transport, codec, timeout, writeOnCallerThread, readOnOwnThread));
 
     public bool Send(WireObject message)
     {
@@ -104,7 +104,7 @@ internal sealed class ClientLink : IFrameSink
         _owner.Enqueue(new Inbound(this, InboundKind.Datagram, message, null));
     }
 
-    private async Task RunAsync(IClientTransport transport, Codec.FrameCodec codec, TimeSpan timeout, bool writeOnCallerThread)
+    private async Task RunAsync(IClientTransport transport, Codec.FrameCodec codec, TimeSpan timeout, bool writeOnCallerThread, bool readOnOwnThread)
     {
         Stream stream;
         try
@@ -120,7 +120,7 @@ internal sealed class ClientLink : IFrameSink
             return;
         }
 
-        var connection = new FrameConnection(stream, codec, this, writeOnSenderThread: writeOnCallerThread);
+        var connection = new FrameConnection(stream, codec, this, writeOnSenderThread: writeOnCallerThread, readOnOwnThread: readOnOwnThread);
         lock (_gate)
         {
             if (_abandoned)

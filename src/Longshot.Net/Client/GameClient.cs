@@ -108,7 +108,7 @@ public sealed class GameClient : IDisposable
         Host = host;
         Port = port;
         _link = new ClientLink(this, host, port);
-        _link.Start(Options.Transport, _codec, Options.ConnectTimeout, Options.WriteOnCallerThread);
+        _link.Start(Options.Transport, _codec, Options.ConnectTimeout, Options.WriteOnCallerThread, Options.ReadOnOwnThread);
     }
 
     /// <summary>

@@ -25,6 +25,12 @@ public sealed record GameClientOptions
     /// </summary>
     public bool WriteOnCallerThread { get; init; } = true;
 
+    /// <summary>
+    /// The connection reads on a thread of its own that the arriving bytes wake, instead of on the
+    /// thread pool, so a reply reaches a caller waiting in <see cref="GameClient.WaitForEvents"/> with one thread switch fewer.
+    /// </summary>
+    public bool ReadOnOwnThread { get; init; } = true;
+
     /// <summary>How many greetings the datagram set-up sends before it gives up.</summary>
     public int UdpAttempts { get; init; } = 3;
 

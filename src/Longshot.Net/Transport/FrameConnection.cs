@@ -14,6 +14,7 @@ public sealed class FrameConnection
 {
     private const int ReadBufferBytes = 64 * 1024;
     private const int CoalesceBytes = 32 * 1024;
+    private const int PollMicroseconds = 250_000;
     private static readonly TimeSpan FlushTimeout = TimeSpan.FromSeconds(2);
 
     private readonly Stream _stream;
@@ -27,7 +28,12 @@ public sealed class FrameConnection
     private readonly Channel<bool> _wake = Channel.CreateBounded<bool>(new BoundedChannelOptions(1) { FullMode = BoundedChannelFullMode.DropWrite, SingleReader = true });
     private readonly byte[] _pending = new byte[CoalesceBytes];
     private readonly Socket? _socket;
+    private readonly IWriteDeferral? _deferral;
+    private readonly Socket? _readSocket;
+    private readonly TaskCompletionSource _readThreadDone = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private bool _writing;
+    // The read loop waiting for a reply to write itself: 0 no, 1 waiting, 2 a reply is its to write.
+    private int _replyWait;
     private bool _handedOver;
     private ReadOnlyMemory<byte> _unsent;
     private readonly CancellationTokenSource _stop = new();
@@ -52,8 +58,18 @@ public sealed class FrameConnection
     /// Over a socket, a frame sent while nothing else is being written goes out on the sender's
     /// thread, as far as the socket takes it without waiting; false leaves every write to the write loop.
     /// </param>
-    public FrameConnection(Stream stream, FrameCodec codec, IFrameSink sink, Func<string, byte[]?>? farewell = null, long maxQueuedBytes = 64L * 1024 * 1024, IWireClock? clock = null, bool writeOnSenderThread = true)
+    /// <param name="deferral">
+    /// With <paramref name="writeOnSenderThread"/>, over a socket: asked first whether it writes
+    /// such a frame later instead of the sender.
+    /// </param>
+    /// <param name="readOnOwnThread">
+    /// Over a socket, the reading happens on a thread of the connection's own that the arriving
+    /// bytes wake, rather than on the thread pool: for a client's one connection, where it shortens
+    /// every round trip; a server with many connections keeps them on the pool.
+    /// </param>
+    public FrameConnection(Stream stream, FrameCodec codec, IFrameSink sink, Func<string, byte[]?>? farewell = null, long maxQueuedBytes = 64L * 1024 * 1024, IWireClock? clock = null, bool writeOnSenderThread = true, IWriteDeferral? deferral = null, bool readOnOwnThread = false)
     {
+        _readSocket = readOnOwnThread ? (stream as NetworkStream)?.Socket : null;
         _stream = stream;
         _codec = codec;
         _sink = sink;
@@ -61,6 +77,7 @@ public sealed class FrameConnection
         _maxQueuedBytes = maxQueuedBytes;
         _clock = clock;
         _socket = writeOnSenderThread ? (stream as NetworkStream)?.Socket : null;
+        _deferral = _socket is not null ? deferral : null;
     }
 
     /// <summary>The codec of the connection.</summary>
@@ -89,7 +106,16 @@ public sealed class FrameConnection
         }
 
         _writeLoop = Task.Run(WriteLoopAsync);
-        _readLoop = Task.Run(ReadLoopAsync);
+        if (_readSocket is { } socket)
+        {
+            new Thread(ReadOnOwnThread) { IsBackground = true, Name = "longshot-read" }.Start(socket);
+            _readLoop = _readThreadDone.Task;
+        }
+        else
+        {
+            _readLoop = Task.Run(ReadLoopAsync);
+        }
+
         _ = Task.WhenAll(_writeLoop, _readLoop).ContinueWith(_ => _completion.TrySetResult(), TaskScheduler.Default);
     }
 
@@ -137,13 +163,30 @@ public sealed class FrameConnection
         {
             Wake();
         }
-        else
+        else if (_deferral is null)
+        {
+            WriteNow();
+        }
+        else if (Volatile.Read(ref _replyWait) == 1 && Interlocked.CompareExchange(ref _replyWait, 2, 1) == 1)
+        {
+            // The read loop waits for this reply: it writes it, awake already.
+        }
+        else if (!_deferral.TryDefer(this))
         {
             WriteNow();
         }
 
         return true;
     }
+
+    /// <summary>True once a reply waits for the read loop that waits in <see cref="IWriteDeferral.AwaitReplies"/>.</summary>
+    public bool HasReplyForReader => Volatile.Read(ref _replyWait) == 2;
+
+    /// <summary>
+    /// Writes what is queued, as far as the socket takes it without waiting, the write loop taking
+    /// over the rest; only for a <see cref="IWriteDeferral"/> that took the write, once for each time it took it.
+    /// </summary>
+    public void WriteDeferred() => WriteNow();
 
     /// <summary>Closes the connection; the sink hears it once. With <paramref name="flush"/>, frames already queued still go out (within a bound) before the stream closes.</summary>
     public void Close(DisconnectReason reason, string detail, bool flush)
@@ -191,6 +234,16 @@ public sealed class FrameConnection
         _stop.Cancel();
         try
         {
+            // Wakes a read thread's poll at once, where closing the socket alone would not.
+            _readSocket?.Shutdown(SocketShutdown.Both);
+        }
+        catch (Exception)
+        {
+            // A socket already broken or closed has nobody left to wake.
+        }
+
+        try
+        {
             _stream.Dispose();
         }
         catch (Exception)
@@ -209,34 +262,112 @@ public sealed class FrameConnection
             while (!IsClosed)
             {
                 var n = await _stream.ReadAsync(buffer, _stop.Token).ConfigureAwait(false);
-                if (n == 0)
+                if (!Received(reader, buffer.AsSpan(0, n), messages))
                 {
-                    reader.Complete();
-                    Close(DisconnectReason.Closed, "The connection was closed by the other side.", flush: false);
                     return;
                 }
-
-                var wasPartial = reader.HasPartialFrame;
-                reader.Append(buffer.AsSpan(0, n), messages);
-                if (_clock is not null)
-                {
-                    TimePartialFrame(reader.HasPartialFrame, startedNow: !wasPartial || messages.Count > 0);
-                }
-
-                foreach (var message in messages)
-                {
-                    if (IsClosed)
-                    {
-                        break;
-                    }
-
-                    Deliver(message);
-                }
-
-                messages.Clear();
             }
         }
-        catch (WireFormatException e)
+        catch (Exception e) when (e is WireFormatException or IOException or SocketException or ObjectDisposedException or OperationCanceledException or InvalidOperationException)
+        {
+            ReadFailed(e);
+        }
+    }
+
+    // On a thread of its own, blocked in the kernel until bytes come: the kernel wakes this thread
+    // itself, with no socket event thread and thread pool worker between, which is the read loop's
+    // hop that costs most in a round trip. The socket may be non-blocking for the senders' writes,
+    // so it waits in a poll; a bounded one, so that a close is seen even where closing a socket
+    // does not end a poll on it.
+    private void ReadOnOwnThread(object? state)
+    {
+        var socket = (Socket)state!;
+        var reader = new FrameReader(_codec);
+        var buffer = new byte[ReadBufferBytes];
+        var messages = new List<WireObject>();
+        try
+        {
+            while (!IsClosed)
+            {
+                if (!socket.Poll(PollMicroseconds, SelectMode.SelectRead))
+                {
+                    continue;
+                }
+
+                var n = socket.Receive(buffer, SocketFlags.None, out var error);
+                if (error == SocketError.WouldBlock)
+                {
+                    continue;
+                }
+
+                if (error != SocketError.Success)
+                {
+                    throw new SocketException((int)error);
+                }
+
+                if (!Received(reader, buffer.AsSpan(0, n), messages))
+                {
+                    return;
+                }
+            }
+        }
+        catch (Exception e) when (e is WireFormatException or IOException or SocketException or ObjectDisposedException or OperationCanceledException or InvalidOperationException)
+        {
+            ReadFailed(e);
+        }
+        finally
+        {
+            _readThreadDone.TrySetResult();
+        }
+    }
+
+    // What a read brought (nothing: the peer closed): decoded and handed on. False once the
+    // connection is over.
+    private bool Received(FrameReader reader, ReadOnlySpan<byte> bytes, List<WireObject> messages)
+    {
+        if (bytes.IsEmpty)
+        {
+            reader.Complete();
+            Close(DisconnectReason.Closed, "The connection was closed by the other side.", flush: false);
+            return false;
+        }
+
+        var wasPartial = reader.HasPartialFrame;
+        reader.Append(bytes, messages);
+        if (_clock is not null)
+        {
+            TimePartialFrame(reader.HasPartialFrame, startedNow: !wasPartial || messages.Count > 0);
+        }
+
+        // Said before the frames go on, so that a reply made at once still finds this loop waiting.
+        var awaitReplies = _deferral is not null && messages.Count > 0;
+        if (awaitReplies)
+        {
+            Volatile.Write(ref _replyWait, 1);
+        }
+
+        foreach (var message in messages)
+        {
+            if (IsClosed)
+            {
+                break;
+            }
+
+            Deliver(message);
+        }
+
+        if (awaitReplies)
+        {
+            WriteRepliesHere();
+        }
+
+        messages.Clear();
+        return true;
+    }
+
+    private void ReadFailed(Exception e)
+    {
+        if (e is WireFormatException)
         {
             var last = _farewell?.Invoke(e.Message);
             if (last is not null)
@@ -245,10 +376,22 @@ public sealed class FrameConnection
             }
 
             Close(DisconnectReason.ProtocolError, e.Message, flush: last is not null);
+            return;
         }
-        catch (Exception e) when (e is IOException or SocketException or ObjectDisposedException or OperationCanceledException or InvalidOperationException)
+
+        Close(DisconnectReason.NetworkError, e.Message, flush: false);
+    }
+
+    private void WriteRepliesHere()
+    {
+        if (!IsClosed)
         {
-            Close(DisconnectReason.NetworkError, e.Message, flush: false);
+            _deferral!.AwaitReplies(this);
+        }
+
+        if (Interlocked.Exchange(ref _replyWait, 0) == 2)
+        {
+            WriteNow();
         }
     }
 
@@ -369,6 +512,8 @@ public sealed class FrameConnection
             }
 
             Close(DisconnectReason.NetworkError, new SocketException((int)error).Message, flush: false);
+            // A close that came first left the write loop waiting for the write side.
+            Wake();
             return;
         }
 

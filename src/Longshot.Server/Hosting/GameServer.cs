@@ -38,6 +38,7 @@ public sealed class GameServer : IAsyncDisposable
     private ServerDatabase? _database;
     private ServerBus? _bus;
     private Task _acceptLoop = Task.CompletedTask;
+    private readonly ReplyWriters _replyWriters;
     private int _lastSessionId;
     private int _state;
 
@@ -50,6 +51,8 @@ public sealed class GameServer : IAsyncDisposable
         Clock = Options.Clock;
         Log = new ServerLog(Clock, Options.LogSinks);
         Loop = new ServerLoop(Log);
+        _replyWriters = new ReplyWriters(Loop);
+        Loop.Drained += _ => _replyWriters.HandOver();
         Scheduler = new ServerScheduler(Clock, Log, Loop.Wake);
         Clock.Moved += Loop.Wake;
         Dispatcher = new RequestDispatcher(this);
@@ -323,7 +326,7 @@ public sealed class GameServer : IAsyncDisposable
         {
             Log.Warn("message.malformed", ("session", id), ("detail", detail));
             return OutboundCodec.Encode(Envelopes.Goodbye(DisconnectReason.ProtocolError, $"Malformed data: {detail}"));
-        }, Options.MaxQueuedResponseBytes, Clock, Options.WriteOnLogicThread);
+        }, Options.MaxQueuedResponseBytes, Clock, writeOnSenderThread: Options.ReplyWriting != ReplyWriting.WriteLoops, Options.ReplyWriting == ReplyWriting.ReadLoops ? _replyWriters : null);
         session.Connection = connection;
         _sessions[id] = session;
         connection.Start();

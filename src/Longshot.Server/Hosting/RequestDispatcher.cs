@@ -49,8 +49,16 @@ internal sealed class RequestDispatcher(GameServer server)
     // failed runs instead of then when the work throws.
     public void Offload<T>(Session session, Func<T> work, Action<T> then, Action<Exception> failed)
     {
+        var running = server.Background.StartNew(work);
+        Await(session, running, () => then(running.Result), failed);
+    }
+
+    // Runs then on the logic thread once pending is done (failed instead when it failed); the
+    // session's messages wait meanwhile.
+    public void Await(Session session, Task pending, Action then, Action<Exception> failed)
+    {
         session.Holds++;
-        server.Background.StartNew(work).ContinueWith(done => server.Post(() =>
+        pending.ContinueWith(done => server.Post(() =>
         {
             try
             {
@@ -65,7 +73,7 @@ internal sealed class RequestDispatcher(GameServer server)
                 }
                 else
                 {
-                    then(done.Result);
+                    then();
                 }
             }
             finally
@@ -188,9 +196,9 @@ internal sealed class RequestDispatcher(GameServer server)
             return;
         }
 
-        if (result is { Work: { } work, Continue: { } decide })
+        if (result is { Continue: { } decide, IsPending: true })
         {
-            Offload(session, work, value =>
+            void Decided(object? value)
             {
                 LoginResult next;
                 try
@@ -204,11 +212,23 @@ internal sealed class RequestDispatcher(GameServer server)
                 }
 
                 Decide(session, zone, userName, next);
-            }, e =>
+            }
+
+            void Failed(Exception e)
             {
                 Log.Error("login.failed", e, ("session", session.Id), ("zone", zone.Name), ("user", userName));
                 Decide(session, zone, userName, LoginResult.Reject(ErrorCodes.LoginFailed, "Server error."));
-            });
+            }
+
+            if (result.Work is { } work)
+            {
+                Offload(session, work, Decided, Failed);
+            }
+            else
+            {
+                Await(session, result.Awaited!, () => Decided(null), Failed);
+            }
+
             return;
         }
 

@@ -10,6 +10,7 @@ internal sealed class ServerLoop
 {
     private const int MaxIdleWaitMilliseconds = 60_000;
     private const int SpinsBeforeSleep = 30;
+    private const int WorkBetweenHandOvers = 16;
 
     // About as long as the spin lasts: work that came sooner after a sleep began would have been
     // found by spinning.
@@ -22,6 +23,8 @@ internal sealed class ServerLoop
     private ServerScheduler? _scheduler;
     private volatile bool _stopping;
     private int _sleeping;
+    private long _posted;
+    private long _done;
     private bool _spinPaysOff = true;
 
     public ServerLoop(ServerLog log)
@@ -32,14 +35,28 @@ internal sealed class ServerLoop
 
     public bool IsCurrentThread => Thread.CurrentThread == _thread;
 
+    // Heard on the logic thread whenever it has run what was queued, before it looks for more
+    // (true), and now and then while work keeps coming (false): what gathers work to do at once
+    // does it then.
+    public event Action<bool>? Drained;
+
     public void Start(ServerScheduler scheduler)
     {
         _scheduler = scheduler;
         _thread.Start();
     }
 
+    // How much work was ever posted, and how much of it has run: a poster that read the first
+    // knows its own work has run once the second reaches it.
+    public long PostedCount => Volatile.Read(ref _posted);
+
+    public long DoneCount => Volatile.Read(ref _done);
+
+    public bool IsAwake => Volatile.Read(ref _sleeping) == 0;
+
     public void Post(Action work)
     {
+        Interlocked.Increment(ref _posted);
         _work.Enqueue(work);
         // A busy loop finds the work itself; only a sleeping one needs the (costly) signal. The
         // fence pairs with the loop's: either it sees this work, or this sees it sleeping.
@@ -89,19 +106,28 @@ internal sealed class ServerLoop
     {
         while (true)
         {
+            var ran = 0;
             while (_work.TryDequeue(out var work))
             {
                 // Timed work that is due goes first, so posted work always sees the clock's past done.
                 _scheduler!.RunDue();
                 RunSafely(work);
+                Volatile.Write(ref _done, _done + 1);
+                // A queue that never empties must not hold back what the work before it sent.
+                if (++ran % WorkBetweenHandOvers == 0)
+                {
+                    OnDrained(idle: false);
+                }
             }
 
             if (_stopping)
             {
+                OnDrained(idle: true);
                 return;
             }
 
             _scheduler!.RunDue();
+            OnDrained(idle: true);
             var wait = _scheduler.MillisecondsToNext();
             if (!_work.IsEmpty || wait == 0)
             {
@@ -152,6 +178,26 @@ internal sealed class ServerLoop
         }
 
         return false;
+    }
+
+    private void OnDrained(bool idle)
+    {
+        if (Drained is not { } drained)
+        {
+            return;
+        }
+
+        foreach (var handler in drained.GetInvocationList())
+        {
+            try
+            {
+                ((Action<bool>)handler)(idle);
+            }
+            catch (Exception e)
+            {
+                _log.Error("server.work.failed", e);
+            }
+        }
     }
 
     private void RunSafely(Action work)

@@ -101,13 +101,8 @@ public sealed record ServerOptions
     /// <summary>How many threads at most run handlers' slow work (identity checks, password hashes) off the logic thread.</summary>
     public int BackgroundWorkers { get; init; } = Math.Clamp(Environment.ProcessorCount / 2, 1, 8);
 
-    /// <summary>
-    /// Replies and pushes go out on the logic thread when the connection's socket takes them at
-    /// once, instead of on the connection's write loop. Off by default: over loopback a send does
-    /// the receiving side's work as well, and one logic thread doing that for every connection
-    /// answers many clients more slowly than the write loops do side by side.
-    /// </summary>
-    public bool WriteOnLogicThread { get; init; }
+    /// <summary>Which threads write what the logic thread sends; by default a request's read loop, else thread pool workers in batches.</summary>
+    public ReplyWriting ReplyWriting { get; init; } = ReplyWriting.ReadLoops;
 
     /// <summary>Listen for datagrams on the same port.</summary>
     public bool EnableUdp { get; init; } = true;

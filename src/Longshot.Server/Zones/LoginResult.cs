@@ -23,7 +23,7 @@ public sealed class LoginResult
     public bool Accepted { get; }
 
     /// <summary>True while the decision waits for work off the logic thread; it is neither accepted nor refused yet.</summary>
-    public bool IsPending => Work is not null;
+    public bool IsPending => Work is not null || Awaited is not null;
 
     /// <summary>The data object of the login reply.</summary>
     public WireObject? Data { get; }
@@ -54,6 +54,9 @@ public sealed class LoginResult
 
     internal Func<object?, LoginResult>? Continue { get; private init; }
 
+    // Of a pending result that waits for something the logic thread itself finishes later.
+    internal Task? Awaited { get; private init; }
+
     /// <summary>Lets the session in.</summary>
     public static LoginResult Accept(WireObject? data = null, string? userName = null, int? userId = null) =>
         new(true, data, userName, userId, 0, []);
@@ -79,6 +82,23 @@ public sealed class LoginResult
         };
     }
 
+    /// <summary>
+    /// A decision that waits for work the logic thread finishes later (a batch of new accounts):
+    /// <paramref name="then"/> runs on the logic thread once <paramref name="pending"/> is done, and
+    /// decides. The session's later messages wait for the decision, so they keep their order; when
+    /// <paramref name="pending"/> fails, the login fails.
+    /// </summary>
+    public static LoginResult When<T>(Task<T> pending, Func<T, LoginResult> then)
+    {
+        ArgumentNullException.ThrowIfNull(pending);
+        ArgumentNullException.ThrowIfNull(then);
+        return new(false, null, null, null, 0, [])
+        {
+            Awaited = pending,
+            Continue = _ => then(pending.Result),
+        };
+    }
+
     /// <summary>This decision passed through <paramref name="next"/>: at once when it is made, once it is made when it is pending.</summary>
     public LoginResult Then(Func<LoginResult, LoginResult> next)
     {
@@ -91,6 +111,7 @@ public sealed class LoginResult
         return new(false, null, null, null, 0, [])
         {
             Work = Work,
+            Awaited = Awaited,
             Continue = value => decide(value).Then(next),
         };
     }

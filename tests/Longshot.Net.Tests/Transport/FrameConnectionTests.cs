@@ -17,15 +17,19 @@ public class FrameConnectionTests
     private const int FramesEach = 600;
 
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public async Task Frames_from_many_threads_arrive_whole_and_in_each_threads_order_even_when_the_peer_reads_late(bool closeAfterSending)
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    [InlineData(true, true)]
+    public async Task Frames_from_many_threads_arrive_whole_and_in_each_threads_order_even_when_the_peer_reads_late(bool closeAfterSending, bool halfDeferredAndReadOnOwnThread)
     {
         using var pair = SocketPair.Open();
         var codec = new FrameCodec(new CodecLimits { MaxFrameBytes = 4 * 1024 * 1024, CompressionThreshold = int.MaxValue });
-        var sender = new FrameConnection(new NetworkStream(pair.Left, ownsSocket: true), codec, new Collector());
+        // Half the senders leave their writes to a deferral that writes later on a thread of its own.
+        using var deferral = halfDeferredAndReadOnOwnThread ? new LaterWrites(connection => Environment.CurrentManagedThreadId % 2 == 0) : null;
+        var sender = new FrameConnection(new NetworkStream(pair.Left, ownsSocket: true), codec, new Collector(), deferral: deferral);
         var received = new Collector();
-        var receiver = new FrameConnection(new NetworkStream(pair.Right, ownsSocket: true), codec, received);
+        var receiver = new FrameConnection(new NetworkStream(pair.Right, ownsSocket: true), codec, received, readOnOwnThread: halfDeferredAndReadOnOwnThread);
         sender.Start();
 
         // Large frames now and then overflow the socket's buffers while nobody reads, so most of
@@ -77,6 +81,7 @@ public class FrameConnectionTests
         }
 
         receiver.Close(DisconnectReason.ClientRequest, "done", flush: false);
+        await receiver.Completion.WaitAsync(TimeSpan.FromSeconds(15));
     }
 
     [Fact]
@@ -97,6 +102,131 @@ public class FrameConnectionTests
 
         Assert.Equal(DisconnectReason.NetworkError, await heard.Closed.Task.WaitAsync(TimeSpan.FromSeconds(15)));
         await sender.Completion.WaitAsync(TimeSpan.FromSeconds(15));
+    }
+
+    [Fact]
+    public async Task Replies_go_out_in_order_whether_the_read_loop_that_waits_for_them_writes_them_or_the_deferral_does()
+    {
+        using var pair = SocketPair.Open();
+        var codec = new FrameCodec();
+        using var logic = new BlockingCollection<Action>();
+        var logicThread = new Thread(() =>
+        {
+            foreach (var work in logic.GetConsumingEnumerable())
+            {
+                work();
+            }
+        }) { IsBackground = true };
+        logicThread.Start();
+        using var deferral = new LaterWrites(_ => Thread.CurrentThread == logicThread) { ReplyWaitMilliseconds = 10_000 };
+        var server = new FrameConnection(new NetworkStream(pair.Right, ownsSocket: true), codec, new Replier(logic), deferral: deferral);
+        var replies = new Collector();
+        var client = new FrameConnection(new NetworkStream(pair.Left, ownsSocket: true), codec, replies);
+        server.Start();
+        client.Start();
+        var next = 0;
+
+        // One at a time, each reply comes while the read loop waits for it.
+        const int OneByOne = 50;
+        for (var n = 0; n < OneByOne; n++)
+        {
+            Assert.True(client.Send(new WireObject().PutInt("n", next++)));
+            Bounded.Eventually(() => replies.Frames.Count >= next, "the reply", TimeSpan.FromSeconds(15));
+        }
+
+        Assert.Equal(OneByOne, deferral.RepliesForReader);
+        Assert.Equal(0, deferral.Deferred);
+
+        // In bursts: first with a read loop that never waits, so the deferral writes them all, then
+        // with one that waits a moment, so some replies are the read loop's and the rest the deferral's.
+        const int Burst = 25;
+        foreach (var wait in new[] { 0, 1 })
+        {
+            deferral.ReplyWaitMilliseconds = wait;
+            for (var b = 0; b < 20; b++)
+            {
+                for (var i = 0; i < Burst; i++)
+                {
+                    Assert.True(client.Send(new WireObject().PutInt("n", next++)));
+                }
+            }
+
+            Bounded.Eventually(() => replies.Frames.Count >= next, "every reply", TimeSpan.FromSeconds(30), state: () => $"{replies.Frames.Count} replies");
+            Assert.Equal(Enumerable.Range(0, next), replies.Frames.Select(f => f.GetInt("n")));
+            Assert.True(deferral.Deferred > 0, "no reply was left to the deferral");
+        }
+
+        client.Close(DisconnectReason.ClientRequest, "done", flush: false);
+        server.Close(DisconnectReason.ClientRequest, "done", flush: false);
+        await server.Completion.WaitAsync(TimeSpan.FromSeconds(15));
+    }
+
+    // Writes what it takes later, on a thread of its own; a read loop waits for its reply as long
+    // as it is told, as a server's does for a moment.
+    private sealed class LaterWrites(Func<FrameConnection, bool> takes) : IWriteDeferral, IDisposable
+    {
+        private readonly BlockingCollection<FrameConnection> _queue = new();
+        private int _started;
+
+        public int ReplyWaitMilliseconds { get; set; }
+
+        public int Deferred;
+
+        public int RepliesForReader;
+
+        public bool TryDefer(FrameConnection connection)
+        {
+            if (!takes(connection))
+            {
+                return false;
+            }
+
+            if (Interlocked.Exchange(ref _started, 1) == 0)
+            {
+                new Thread(() =>
+                {
+                    foreach (var later in _queue.GetConsumingEnumerable())
+                    {
+                        Thread.Sleep(Random.Shared.Next(2));
+                        later.WriteDeferred();
+                    }
+                }) { IsBackground = true }.Start();
+            }
+
+            Interlocked.Increment(ref Deferred);
+            _queue.Add(connection);
+            return true;
+        }
+
+        public void AwaitReplies(FrameConnection connection)
+        {
+            var until = Environment.TickCount64 + ReplyWaitMilliseconds;
+            while (!connection.HasReplyForReader && Environment.TickCount64 < until)
+            {
+                Thread.Yield();
+            }
+
+            if (connection.HasReplyForReader)
+            {
+                Interlocked.Increment(ref RepliesForReader);
+            }
+        }
+
+        public void Dispose() => _queue.CompleteAdding();
+    }
+
+    // Answers every frame from another thread, as a server's logic thread does.
+    private sealed class Replier(BlockingCollection<Action> logic) : IFrameSink
+    {
+        public void OnFrame(FrameConnection connection, WireObject message)
+        {
+            var n = message.GetInt("n");
+            logic.Add(() => connection.Send(new WireObject().PutInt("n", n)));
+        }
+
+        public void OnClosed(FrameConnection connection, DisconnectReason reason, string detail)
+        {
+        }
     }
 
     private sealed class Collector : IFrameSink

@@ -5,6 +5,7 @@ using Longshot.Net.Protocol;
 using Longshot.Server.Features.Account;
 using Longshot.Server.Zones;
 using Longshot.Testing.Net;
+using Longshot.Testing.Postgres;
 using Xunit;
 
 namespace Longshot.Server.Tests.Account;
@@ -26,6 +27,36 @@ public sealed class LoginRoadTests
         Assert.Equal(2, await s.OnLogic(() => s.Accounts.Accounts.Count()));
         Assert.False(first.Data.ContainsKey("deviceGuid"));
         Assert.NotNull(first.Data.GetObject("serverData"));
+    }
+
+    // New accounts are made a batch at a time: the same identity twice in one storm is one account.
+    [SkippableTheory]
+    [MemberData(nameof(TestDatabases.Kinds), MemberType = typeof(TestDatabases))]
+    public async Task New_players_signing_in_at_once_get_an_account_each_and_an_identity_signing_in_twice_gets_one(string kind)
+    {
+        TestDatabases.SkipUnlessAvailable(kind);
+        // No seeded squads: their members are accounts of their own, and this counts accounts.
+        await using var s = await GameTestServer.StartAsync(new GameTestOptions { DatabaseKind = kind, SeedSquads = false });
+        // Within the server's limit of connections from one address not signed in yet.
+        const int Players = 24;
+        const int Twice = 6;
+        var emails = Enumerable.Range(0, Players).Select(i => $"new{i}@example.com").Concat(Enumerable.Range(0, Twice).Select(i => $"NEW{i}@Example.com")).ToList();
+        var clients = emails.Select(email =>
+        {
+            var client = s.Connect(TestTransport.Memory);
+            client.Login(ZoneNames.MainGame, string.Empty, string.Empty, SignInServer.Google(email, s.Token(email), uniqueId: "device-" + email));
+            return client;
+        }).ToList();
+
+        var ids = clients.Select(c => c.WaitFor<ClientEvent>(e => e is LoginEvent or LoginErrorEvent))
+            .Select(answer => answer is LoginEvent ok ? ok.UserId : throw new InvalidOperationException(ClientPolling.Describe(answer))).ToList();
+
+        Assert.Equal(Players, ids.Take(Players).Distinct().Count());
+        Assert.Equal(ids.Take(Twice), ids.Skip(Players));
+        Assert.Equal(Players, await s.OnLogic(() => s.Accounts.Accounts.Count()));
+        Assert.Equal(Players, s.Log.OfEvent("account.created").Count());
+        var again = s.LoginOk(SignInServer.Google("new3@example.com", s.Token("new3@example.com")));
+        Assert.Equal(ids[3], again.UserId);
     }
 
     [Theory]

@@ -37,6 +37,9 @@ public sealed record GameTestOptions
     /// <summary>Runs on the server's logic thread when a round's results are committed, before any client hears of the round's end.</summary>
     public Action<Longshot.Server.Features.Battle.Room.BattleRoom>? ResultsStored { get; init; }
 
+    /// <summary>The database the server keeps (<see cref="Postgres.TestDatabases"/>): SQLite in its folder by default, or a fresh PostgreSQL one.</summary>
+    public string DatabaseKind { get; init; } = Postgres.TestDatabases.Sqlite;
+
     /// <summary>Commands whose arrivals <see cref="GameTestServer.Requests"/> counts.</summary>
     public IReadOnlyList<string> CountedCommands { get; init; } = [];
 

@@ -57,8 +57,10 @@ public sealed class GameTestServer : IAsyncDisposable
         var authority = LocalIdentityAuthority.OpenOrCreate(folder);
         try
         {
+            var database = options.DatabaseKind == Postgres.TestDatabases.Postgres ? Postgres.TestDatabases.NewPostgres() : null;
             var test = await TestServer.StartAsync(configure: o => o with
             {
+                Database = database ?? o.Database,
                 Features = WithBattleOptions(ServerFeatures.Standard(
                     new CatalogueFeature(new CatalogueOptions { ContentDirectory = RepoContent.Folder, VersionMajor = options.VersionMajor, VersionMinor = options.VersionMinor }),
                     new AccountFeature(new AccountOptions { Verifier = options.IdentityKeyFolder is null ? authority.CreateVerifier() : null, IdentityKeyFolder = options.IdentityKeyFolder, DeveloperMode = options.DeveloperMode, PasswordIterations = GameTestOptions.TestIterations })), options),

@@ -35,6 +35,7 @@ public sealed class AccountService
     private readonly PasswordHasher _passwords;
     private readonly string[] _keyFolders;
     private readonly CatalogueService? _catalogue;
+    private readonly AccountCreations _creations;
     private IdentityTokenVerifier? _verifier;
 
     internal AccountService(GameServer server, AccountOptions options, CatalogueService? catalogue)
@@ -46,6 +47,7 @@ public sealed class AccountService
         _passwords = new PasswordHasher(options.PasswordIterations);
         _keyFolders = options.IdentityKeyFolder is { } folder ? [folder] : [server.Options.DataDirectory, UserDataFolderOfThisMachine()];
         Accounts = new AccountStore(server.Database);
+        _creations = new AccountCreations(server, server.Database, Accounts);
     }
 
     public GameServer Server { get; }
@@ -78,6 +80,7 @@ public sealed class AccountService
 
     internal void Install()
     {
+        Server.Loop.Drained += _creations.Drained;
         Server.MainGameZone.LoginHandler = LoginToGame;
         Server.SignupZone.LoginHandler = LoginToSignup;
         Server.SignupZone.Extensions.Add(AccountCommands.SignUpSubmit, SignUp);
@@ -161,14 +164,12 @@ public sealed class AccountService
         // The account is the verified identity's, never the device's.
         var subject = check.Claims!.Email.ToLowerInvariant();
         var now = Server.Clock.UtcNowMilliseconds;
-        var account = Accounts.FindByIdentity(AccountStore.GoogleProvider, subject);
-        if (account is null)
+        if (Accounts.FindByIdentity(AccountStore.GoogleProvider, subject) is { } account)
         {
-            account = Accounts.CreateForIdentity(AccountStore.GoogleProvider, subject, now);
-            Server.Log.Info("account.created", ("account", account.Id), ("road", "google"));
+            return Admit(request, account, guidDevice: null);
         }
 
-        return Admit(request, account, guidDevice: null);
+        return LoginResult.When(_creations.FindOrCreate(AccountStore.GoogleProvider, subject, now), made => Admit(request, made, guidDevice: null));
     }
 
     private LoginResult DeviceGuidLogin(LoginRequest request)
