@@ -3,6 +3,7 @@ using Longshot.Server.Features.Armoury;
 using Longshot.Server.Features.Battle;
 using Longshot.Server.Features.Adverts;
 using Longshot.Server.Features.Catalogue;
+using Longshot.Server.Features.Chat;
 using Longshot.Server.Features.Messages;
 using Longshot.Server.Features.Players;
 using Longshot.Server.Features.Presence;
@@ -42,5 +43,6 @@ public static class ServerFeatures
             ForgetDeviceGuid = (server, session) => server.Services.Find<AccountService>()?.ForgetDeviceGuid(session),
         }),
         new PlayersFeature(),
+        new ChatFeature(),
     ];
 }
