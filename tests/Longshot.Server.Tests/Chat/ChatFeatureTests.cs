@@ -53,13 +53,13 @@ public sealed class ChatFeatureTests
         // Markup and control characters: the one kept as typed, the other dropped, line breaks made blanks.
         Assert.Null(Say(ada, 1, "  <b>hold</b>\u0007 the\nridge  ").Error);
         var pushed = ada.WaitForResponse("chatNewMessage").Parameters;
-        Assert.True(ChatMessageEntry.TryRead(pushed, out var heard));
+        Assert.True(ChatLine.TryRead(pushed, out var heard));
         Assert.Equal(("<b>hold</b> the ridge", 1, "Iron Hawks", 5), (heard.Message, heard.ChatRoom, heard.SquadName, heard.SquadRank));
         bo.WaitForResponse("newSquadChatMessage");
 
         // The global room heard nothing of it: the next thing Cy hears is the global line.
         Assert.Null(Say(cy, 0, "anyone?").Error);
-        Assert.True(ChatMessageEntry.TryRead(cy.WaitForResponse("chatNewMessage").Parameters, out var global));
+        Assert.True(ChatLine.TryRead(cy.WaitForResponse("chatNewMessage").Parameters, out var global));
         Assert.Equal(("anyone?", 0), (global.Message, global.ChatRoom));
 
         var entered = Enter(bo, 1);

@@ -7,8 +7,8 @@ namespace Longshot.Server.Features.Chat;
 public static class ChatChannels
 {
     /// <summary>A message was said on the sending server: the sessions of its room elsewhere hear it too.</summary>
-    public static Persistence.ServerChannel<(int SquadId, ChatMessageEntry Message)> Posted { get; } = new(
+    public static Persistence.ServerChannel<(int SquadId, ChatLine Message)> Posted { get; } = new(
         "chatPosted",
         static m => m.Message.Write(new WireObject(12).PutInt("squadOfRoom", m.SquadId)),
-        static o => (o.GetInt("squadOfRoom"), ChatMessageEntry.TryRead(o, out var message) ? message : new ChatMessageEntry(0, 1, 1, 1, -1, string.Empty, string.Empty, 1, string.Empty, 0, -1)));
+        static o => (o.GetInt("squadOfRoom"), ChatLine.TryRead(o, out var message) ? message : new ChatLine(0, 1, 1, 1, -1, string.Empty, string.Empty, 1, string.Empty, 0, -1)));
 }

@@ -185,7 +185,7 @@ public sealed class ChatFeature : IServerFeature
     }
 
     // Everyone seated in the message's room hears it; the squad's members elsewhere on this server learn that their room has news.
-    private static void Deliver(GameServer server, int squadId, ChatMessageEntry message)
+    private static void Deliver(GameServer server, int squadId, ChatLine message)
     {
         var seat = new ChatSeat(message.ChatRoom, message.ChatRoom == SquadRoom ? squadId : 0);
         var push = message.ToWire();

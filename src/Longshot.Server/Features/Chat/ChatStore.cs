@@ -46,7 +46,7 @@ public sealed class ChatStore
     /// Keeps a message in a room and drops the room's oldest beyond <paramref name="keep"/>, in one
     /// transaction; returns the message as it goes out.
     /// </summary>
-    public ChatMessageEntry Add(int room, int squadId, int accountId, ChatSender sender, string text, int keep)
+    public ChatLine Add(int room, int squadId, int accountId, ChatSender sender, string text, int keep)
     {
         ArgumentNullException.ThrowIfNull(sender);
         ArgumentNullException.ThrowIfNull(text);
@@ -68,17 +68,17 @@ public sealed class ChatStore
             """,
             ("$room", room), ("$squad", squadId), ("$keep", keep));
         transaction.Commit();
-        return new ChatMessageEntry(accountId, sender.Rank, sender.Flag, sender.Avatar, sender.Frame, sender.Name, sender.SquadName, Math.Max(1, sender.SquadRank), text, now, room);
+        return new ChatLine(accountId, sender.Rank, sender.Flag, sender.Avatar, sender.Frame, sender.Name, sender.SquadName, Math.Max(1, sender.SquadRank), text, now, room);
     }
 
     /// <summary>A room's newest messages, newest first, at most <paramref name="limit"/>.</summary>
-    public List<ChatMessageEntry> History(int room, int squadId, int limit) =>
+    public List<ChatLine> History(int room, int squadId, int limit) =>
         _db.Query(
             """
             SELECT account_id, user_rank, flag_id, avatar_id, avatar_frame, user_name, squad_name, squad_rank, message, sent_at
             FROM chat_messages WHERE room = $room AND squad_id = $squad ORDER BY id DESC LIMIT $limit
             """,
-            r => new ChatMessageEntry(Convert.ToInt32(r.GetValue(0)), Convert.ToInt32(r.GetValue(1)), Convert.ToInt32(r.GetValue(2)), Convert.ToInt32(r.GetValue(3)),
+            r => new ChatLine(Convert.ToInt32(r.GetValue(0)), Convert.ToInt32(r.GetValue(1)), Convert.ToInt32(r.GetValue(2)), Convert.ToInt32(r.GetValue(3)),
                 Convert.ToInt32(r.GetValue(4)), r.GetString(5), r.GetString(6), Convert.ToInt32(r.GetValue(7)), r.GetString(8), Convert.ToInt64(r.GetValue(9)), room),
             ("$room", room), ("$squad", squadId), ("$limit", limit));
 

@@ -7,7 +7,7 @@ namespace Longshot.Net.Protocol.Messages.Social;
 /// <param name="Success">"success": whether the room was entered.</param>
 /// <param name="Messages">"messages": the history, newest first.</param>
 /// <param name="ChatMembers">"chatMembers": players in the room now; -1 when the reply names none.</param>
-public sealed record ChatEnterReply(bool Success, IReadOnlyList<ChatMessageEntry> Messages, int ChatMembers)
+public sealed record ChatEnterReply(bool Success, IReadOnlyList<ChatLine> Messages, int ChatMembers)
 {
     /// <summary>Writes the message's keys into <paramref name="payload"/>.</summary>
     /// <returns><paramref name="payload"/>, for chaining.</returns>
@@ -36,12 +36,12 @@ public sealed record ChatEnterReply(bool Success, IReadOnlyList<ChatMessageEntry
     public static ChatEnterReply Read(WireObject payload)
     {
         ArgumentNullException.ThrowIfNull(payload);
-        var messages = new List<ChatMessageEntry>();
+        var messages = new List<ChatLine>();
         if (payload.KindOf(SocialMessageKeys.Messages) == WireKind.Array && payload.GetArray(SocialMessageKeys.Messages) is { } array)
         {
             for (var i = 0; i < array.Count; i++)
             {
-                if (array.KindAt(i) == WireKind.Object && array.GetObject(i) is { } o && ChatMessageEntry.TryRead(o, out var m))
+                if (array.KindAt(i) == WireKind.Object && array.GetObject(i) is { } o && ChatLine.TryRead(o, out var m))
                 {
                     messages.Add(m);
                 }

@@ -20,7 +20,7 @@ namespace Longshot.Net.Protocol.Messages.Social;
 /// <param name="Message">"message": the text.</param>
 /// <param name="Timestamp">"timestamp": when it was said, milliseconds since 1970-01-01 UTC.</param>
 /// <param name="ChatRoom">"chatRoom": the room it was said in (0 global, 1 squad).</param>
-public sealed record ChatMessageEntry(
+public sealed record ChatLine(
     int UserId, int UserRank, int FlagId, int AvatarId, int AvatarFrame, string UserName, string SquadName, int SquadRank, string Message, long Timestamp, int ChatRoom)
 {
     /// <summary>Writes the message's keys into <paramref name="payload"/>.</summary>
@@ -50,7 +50,7 @@ public sealed record ChatMessageEntry(
     /// The looks fall back to their defaults (flag and picture 1, no frame, no squad) and a message
     /// without a room reads as one of room -1, which no room claims.
     /// </summary>
-    public static bool TryRead(WireObject payload, [NotNullWhen(true)] out ChatMessageEntry? message)
+    public static bool TryRead(WireObject payload, [NotNullWhen(true)] out ChatLine? message)
     {
         ArgumentNullException.ThrowIfNull(payload);
         if (!(MessageRead.TryInt(payload, SocialMessageKeys.UserId, out var userId)
@@ -61,7 +61,7 @@ public sealed record ChatMessageEntry(
             return false;
         }
 
-        message = new ChatMessageEntry(
+        message = new ChatLine(
             userId,
             IntOr(payload, SocialMessageKeys.UserRank, 1),
             IntOr(payload, SocialMessageKeys.FlagId, 1),

@@ -1,0 +1,27 @@
+namespace Longshot.Game.Social.Chat;
+
+/// <summary>The chat's localisation terms.</summary>
+public static class ChatTerms
+{
+    public const string TabGlobal = "Chat/chat_global";
+
+    public const string TabSquad = "Chat/chat_squad";
+
+    /// <summary>"%1" hours and "%2" minutes left of the ban.</summary>
+    public const string BannedFromGlobal = "Chat/banned_from_global";
+
+    /// <summary>"%1" is the rank the global room asks for.</summary>
+    public const string CannotSendGlobal = "Chat/cannot_send_global";
+
+    public const string Send = "Chat/send";
+
+    public const string InputPlaceholder = "Chat/input_placeholder";
+
+    public const string NoSquad = "Chat/no_squad";
+
+    /// <summary>The area of the server's refusals; the code follows.</summary>
+    public const string ErrorsArea = "Chat/Errors/";
+
+    /// <summary>The member count of the squad room, a fixed text.</summary>
+    public const string UsersInChatPrefix = "В ЧАТЕ: ";
+}
