@@ -52,19 +52,6 @@ public sealed class ChatFeature : IServerFeature
         server.Bus.Subscribe(ChatChannels.Posted, m => Deliver(server, m.SquadId, m.Message));
     }
 
-    /// <summary>Takes a session out of its squad's room, as when it leaves the squad; the room hears its new count.</summary>
-    public static void UnseatFromSquad(GameServer server, int accountId)
-    {
-        ArgumentNullException.ThrowIfNull(server);
-        foreach (var session in server.MainGameZone.Sessions.Where(s => s.UserId == accountId).ToList())
-        {
-            if (SeatOf(session) is { Room: SquadRoom })
-            {
-                Unseat(server, session);
-            }
-        }
-    }
-
     /// <summary>How many sessions of this server sit in a room.</summary>
     public static int MembersIn(GameServer server, ChatSeat seat)
     {
@@ -197,7 +184,8 @@ public sealed class ChatFeature : IServerFeature
 
         foreach (var session in server.MainGameZone.Sessions)
         {
-            if (SeatOf(session) == seat)
+            // A squad room's seat counts only while its holder is still in the squad.
+            if (SeatOf(session) == seat && (members is null || members.Contains(session.UserId)))
             {
                 session.Send(SocialCommands.ChatNewMessage, push);
             }
