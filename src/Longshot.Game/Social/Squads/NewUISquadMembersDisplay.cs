@@ -38,7 +38,8 @@ public sealed class NewUISquadMembersDisplay : Component
             row.Rect.Place(new Vector2(0, 1), new Vector2(0, RowHeight), new Vector2(0, -i * RowHeight), new Vector2(0, 1));
             row.Rect.AnchorMax = new Vector2(1, 1);
             row.Rect.SizeDelta = new Vector2(0, RowHeight);
-            row.HitTarget = false;
+            var userId = member.UserId;
+            row.Node.Add<UiButton>().Clicked = () => SelectMember(userId);
             Cell(row.Node, "Place", (i + 1).ToString(CultureInfo.InvariantCulture), 0, 6 * Grid, UiAlign.MiddleCenter).Colour = Muted;
             var online = UiKit.Image(row.Node, "Online", member.IsOnline ? new Rgba(0.3f, 0.85f, 0.35f) : new Rgba(0.35f, 0.35f, 0.38f));
             online.Rect.Place(new Vector2(0, 0.5f), new Vector2(Grid * 1.5f, Grid * 1.5f), new Vector2(7 * Grid, 0), new Vector2(0, 0.5f));
@@ -51,6 +52,9 @@ public sealed class NewUISquadMembersDisplay : Component
 
         content.SizeDelta = new Vector2(content.SizeDelta.X, squad.SquadMembers.Count * RowHeight);
     }
+
+    /// <summary>A member's row: the member's profile.</summary>
+    public void SelectMember(int userId) => Longshot.Game.Menu.MainMenuController.Instance?.DisplayUserInfoPanel(userId);
 
     /// <summary>Puts the list back at its first member.</summary>
     public void ScrollToTop()

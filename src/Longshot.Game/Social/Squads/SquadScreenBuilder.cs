@@ -154,6 +154,7 @@ public static class SquadScreenBuilder
         s.squadControlPanel = SubPanel(area, "SquadControlPanel", t(SquadTerms.Control), hub, t);
         s.squadSettingsPanel = SubPanel(area, "SquadSettingsPanel", t(SquadTerms.Settings), hub, t);
         s.squadAwardsPanel = SubPanel(area, "SquadAwardsPanel", t(SquadTerms.Awards), hub, t);
+        Members.SquadMembersPanelsBuilder.Build(s.squadMembersPanel, s.squadControlPanel, t);
     }
 
     private static Node SubPanel(Node area, string name, string title, MainMenuController hub, Func<string, string> t)

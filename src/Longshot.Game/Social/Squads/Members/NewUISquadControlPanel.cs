@@ -1,0 +1,39 @@
+using Longshot.Engine.Core;
+using Longshot.Game.Catalogue;
+using Longshot.Game.Session;
+
+namespace Longshot.Game.Social.Squads.Members;
+
+/// <summary>
+/// The squad's control panel: the member-editing tab for vice commanders and the commander, and
+/// the join requests for the officers who reach the panel. A viewer without the editing tab starts on the requests.
+/// </summary>
+public sealed class NewUISquadControlPanel : Component
+{
+    /// <summary>The tab button of the member-editing list.</summary>
+    public Node? editMembersTab { get; set; }
+
+    public Node? editMembersPage { get; set; }
+
+    public Node? requestsPage { get; set; }
+
+    public void ShowEditMembers() => Show(edit: true);
+
+    public void ShowRequests() => Show(edit: false);
+
+    /// <inheritdoc />
+    protected override void OnEnabled()
+    {
+        var mayEdit = SmartFoxConnection.LoggedInUser.SquadRank >= Constants.SQUAD_RANK_VICE_COMMANDER;
+        editMembersTab?.SetActive(mayEdit);
+        Show(edit: mayEdit);
+    }
+
+    private void Show(bool edit)
+    {
+        // Hidden first, so the page shown draws itself afresh.
+        editMembersPage?.SetActive(false);
+        requestsPage?.SetActive(false);
+        (edit ? editMembersPage : requestsPage)?.SetActive(true);
+    }
+}
