@@ -98,7 +98,7 @@ public sealed class ChatTests
         bob.RunUntil(() => bob.Driver.IsShown("ChatContent") && Lines(bob, "ChatSquadMessages").Contains(line), "the squad room's history");
         Assert.Equal(0, bob.User.UnreadSquadChatMessages);
         Assert.Equal(bob.Text(ChatTerms.TabSquad), bob.Driver.TextOf("ChatTabSquad/Text"));
-        Assert.Equal(ChatTerms.UsersInChatPrefix + "2", bob.Driver.TextOf("ChatMembersText"));
+        Assert.Equal(ChatRoomController.UsersInChatPrefix + "2", bob.Driver.TextOf("ChatMembersText"));
     }
 
     [Fact]

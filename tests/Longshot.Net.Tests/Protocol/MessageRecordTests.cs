@@ -67,6 +67,8 @@ public sealed class MessageRecordTests
             .Where(t => t.Namespace is not ("Longshot.Net.Protocol.Messages.Battle" or "Longshot.Net.Protocol.Messages.Room"))
             // The promo-code reply carries its rewards or its error, never both; its own test holds it to that.
             .Where(t => t != typeof(Longshot.Net.Protocol.Messages.Profile.UsePromoCodeReply))
+            // The chat's replies carry a list or an optional error; ChatMessageRecordTests hold them.
+            .Where(t => t != typeof(Longshot.Net.Protocol.Messages.Social.ChatEnterReply) && t != typeof(Longshot.Net.Protocol.Messages.Social.ChatSendMessageReply))
             .OrderBy(t => t.FullName, StringComparer.Ordinal)];
 
     private static object? TryRead(Type type, WireObject payload)

@@ -46,6 +46,16 @@ public sealed class ChatMessage
         ChatRoom = line.ChatRoom;
     }
 
-    /// <summary>A message from a server object; none when it lacks the sender, the name or the text.</summary>
-    public static ChatMessage? From(WireObject data) => ChatLine.TryRead(data, out var line) ? new ChatMessage(line) : null;
+    /// <summary>A message from a server object, its missing keys at their defaults; none when a key holds another kind.</summary>
+    public static ChatMessage? From(WireObject data)
+    {
+        try
+        {
+            return new ChatMessage(ChatLine.Read(data));
+        }
+        catch (WireKindException)
+        {
+            return null;
+        }
+    }
 }

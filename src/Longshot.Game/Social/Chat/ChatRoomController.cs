@@ -34,6 +34,9 @@ public sealed class ChatRoomController : Component
 
     public const string SendSound = "ui_send_chat_message";
 
+    /// <summary>The squad room's member count starts with this fixed text.</summary>
+    public const string UsersInChatPrefix = "В ЧАТЕ: ";
+
     private Routine? _unbanTimer;
 
     /// <summary>The game's chat panel, looked up in the scene once and cached.</summary>
@@ -217,7 +220,7 @@ public sealed class ChatRoomController : Component
         }
 
         label.Colour = UsersInChatColor;
-        label.Text = ChatTerms.UsersInChatPrefix + usersInChat.ToString(CultureInfo.InvariantCulture);
+        label.Text = UsersInChatPrefix + usersInChat.ToString(CultureInfo.InvariantCulture);
     }
 
     /// <summary>What the server would refuse in the global room, said beforehand: a ban, or a rank too low.</summary>
@@ -394,7 +397,7 @@ public sealed class ChatRoomController : Component
         var services = GameServices.Of(Context);
         if (reply.Error is { } error)
         {
-            MainMenuController.Instance?.DisplayErrorMessage(services.Text(ChatTerms.ErrorsArea + error));
+            MainMenuController.Instance?.DisplayErrorMessage(services.Text(ChatTerms.Error(error)));
             return;
         }
 

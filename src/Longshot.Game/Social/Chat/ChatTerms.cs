@@ -19,9 +19,6 @@ public static class ChatTerms
 
     public const string NoSquad = "Chat/no_squad";
 
-    /// <summary>The area of the server's refusals; the code follows.</summary>
-    public const string ErrorsArea = "Chat/Errors/";
-
-    /// <summary>The member count of the squad room, a fixed text.</summary>
-    public const string UsersInChatPrefix = "В ЧАТЕ: ";
+    /// <summary>The term of a refusal's code from the server.</summary>
+    public static string Error(string code) => "Chat/Errors/" + code;
 }

@@ -65,7 +65,7 @@ public sealed class NewUISquadRequestsDisplay : Component
             if (reply.KindOf(ReplyKeys.ErrorMessage) == WireKind.Text && reply.GetText(ReplyKeys.ErrorMessage) is { Length: > 0 } reason)
             {
                 var localiser = GameServices.Of(Context).Localiser;
-                var term = SquadMemberTerms.ReasonArea + reason;
+                var term = SquadMemberTerms.Reason(reason);
                 var text = localiser?.Translate(term) is { } found && found != term
                     ? found.Replace("%1", SmartFoxConnection.ServerData.CostJoinSquad.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal)
                     : term;

@@ -24,6 +24,6 @@ public static class SquadMemberTerms
 
     public const string NoRequests = "Squad/no_requests";
 
-    /// <summary>The area of the server's reasons for a refused acceptance; the reason follows.</summary>
-    public const string ReasonArea = "Squad/";
+    /// <summary>The term of the server's reason for a refused acceptance.</summary>
+    public static string Reason(string reason) => "Squad/" + reason;
 }

@@ -32,7 +32,7 @@ public sealed record ChatEnterReply(bool Success, IReadOnlyList<ChatLine> Messag
     /// <summary>The reply as a new payload.</summary>
     public WireObject ToWire() => Write(new WireObject(3));
 
-    /// <summary>Reads the reply; a missing success reads as false, an element that is no message is skipped.</summary>
+    /// <summary>Reads the reply; a missing success reads as false, an element that is no message, or holds a key of another kind, is skipped.</summary>
     public static ChatEnterReply Read(WireObject payload)
     {
         ArgumentNullException.ThrowIfNull(payload);

@@ -46,35 +46,49 @@ public sealed record ChatLine(
     public WireObject ToWire() => Write(new WireObject(11));
 
     /// <summary>
-    /// Reads the message; false when the sender, the name or the text is missing or of another kind.
-    /// The looks fall back to their defaults (flag and picture 1, no frame, no squad) and a message
-    /// without a room reads as one of room -1, which no room claims.
+    /// Reads the message. A missing key reads as its default: the looks as flag and picture 1 and
+    /// no frame, the squad as none, the room as -1 (which no room claims), anything else as the
+    /// wire's default for its kind.
     /// </summary>
+    /// <exception cref="WireKindException">A key holds another kind.</exception>
+    public static ChatLine Read(WireObject payload)
+    {
+        ArgumentNullException.ThrowIfNull(payload);
+        return new ChatLine(
+            payload.GetInt(SocialMessageKeys.UserId),
+            payload.ContainsKey(SocialMessageKeys.UserRank) ? payload.GetInt(SocialMessageKeys.UserRank) : 1,
+            payload.ContainsKey(SocialMessageKeys.FlagId) ? payload.GetInt(SocialMessageKeys.FlagId) : 1,
+            payload.ContainsKey(SocialMessageKeys.AvatarId) ? payload.GetInt(SocialMessageKeys.AvatarId) : 1,
+            payload.ContainsKey(SocialMessageKeys.AvatarFrame) ? payload.GetInt(SocialMessageKeys.AvatarFrame) : -1,
+            payload.GetText(SocialMessageKeys.UserName),
+            payload.GetText(SocialMessageKeys.SquadName),
+            payload.ContainsKey(SocialMessageKeys.SquadRank) ? payload.GetInt(SocialMessageKeys.SquadRank) : 1,
+            payload.GetText(SocialMessageKeys.Message),
+            payload.GetLong(SocialMessageKeys.Timestamp),
+            payload.ContainsKey(SocialMessageKeys.ChatRoom) ? payload.GetInt(SocialMessageKeys.ChatRoom) : -1);
+    }
+
+    /// <summary>Reads the message; false when a key is missing or holds another kind.</summary>
     public static bool TryRead(WireObject payload, [NotNullWhen(true)] out ChatLine? message)
     {
         ArgumentNullException.ThrowIfNull(payload);
         if (!(MessageRead.TryInt(payload, SocialMessageKeys.UserId, out var userId)
+            && MessageRead.TryInt(payload, SocialMessageKeys.UserRank, out var userRank)
+            && MessageRead.TryInt(payload, SocialMessageKeys.FlagId, out var flagId)
+            && MessageRead.TryInt(payload, SocialMessageKeys.AvatarId, out var avatarId)
+            && MessageRead.TryInt(payload, SocialMessageKeys.AvatarFrame, out var avatarFrame)
             && MessageRead.TryText(payload, SocialMessageKeys.UserName, out var userName)
-            && MessageRead.TryText(payload, SocialMessageKeys.Message, out var text)))
+            && MessageRead.TryText(payload, SocialMessageKeys.SquadName, out var squadName)
+            && MessageRead.TryInt(payload, SocialMessageKeys.SquadRank, out var squadRank)
+            && MessageRead.TryText(payload, SocialMessageKeys.Message, out var text)
+            && MessageRead.TryLong(payload, SocialMessageKeys.Timestamp, out var timestamp)
+            && MessageRead.TryInt(payload, SocialMessageKeys.ChatRoom, out var chatRoom)))
         {
             message = null;
             return false;
         }
 
-        message = new ChatLine(
-            userId,
-            IntOr(payload, SocialMessageKeys.UserRank, 1),
-            IntOr(payload, SocialMessageKeys.FlagId, 1),
-            IntOr(payload, SocialMessageKeys.AvatarId, 1),
-            IntOr(payload, SocialMessageKeys.AvatarFrame, -1),
-            userName,
-            MessageRead.TryText(payload, SocialMessageKeys.SquadName, out var squad) ? squad : string.Empty,
-            IntOr(payload, SocialMessageKeys.SquadRank, 1),
-            text,
-            MessageRead.TryLong(payload, SocialMessageKeys.Timestamp, out var at) ? at : 0,
-            IntOr(payload, SocialMessageKeys.ChatRoom, -1));
+        message = new ChatLine(userId, userRank, flagId, avatarId, avatarFrame, userName, squadName, squadRank, text, timestamp, chatRoom);
         return true;
     }
-
-    private static int IntOr(WireObject payload, string key, int fallback) => MessageRead.TryInt(payload, key, out var value) ? value : fallback;
 }

@@ -19,6 +19,14 @@ public sealed record ChatMembersUpdate(int ChatMembers)
     /// <summary>The message as a new payload.</summary>
     public WireObject ToWire() => Write(new WireObject(1));
 
+    /// <summary>Reads the message; a missing count reads as 0.</summary>
+    /// <exception cref="WireKindException">The count holds another kind.</exception>
+    public static ChatMembersUpdate Read(WireObject payload)
+    {
+        ArgumentNullException.ThrowIfNull(payload);
+        return new ChatMembersUpdate(payload.GetInt(SocialMessageKeys.ChatMembers));
+    }
+
     /// <summary>Reads the message; false when the count is missing or of another kind.</summary>
     public static bool TryRead(WireObject payload, [NotNullWhen(true)] out ChatMembersUpdate? message)
     {

@@ -14,7 +14,7 @@ public sealed record ChatSendMessageReply(string? Error)
     public const string ErrorRank = "rank_too_low";
 
     /// <summary>Why a message was refused: the sender is banned from the global room.</summary>
-    public const string ErrorBanned = "banned";
+    public const string ErrorBanned = "chat_banned";
 
     /// <summary>Why a message was refused: the sender is in no squad, or no such room.</summary>
     public const string ErrorNoRoom = "no_room";
