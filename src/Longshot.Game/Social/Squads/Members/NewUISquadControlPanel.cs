@@ -1,4 +1,5 @@
 using Longshot.Engine.Core;
+using Longshot.Engine.Ui.Text;
 using Longshot.Game.Catalogue;
 using Longshot.Game.Session;
 
@@ -16,6 +17,11 @@ public sealed class NewUISquadControlPanel : Component
     public Node? editMembersPage { get; set; }
 
     public Node? requestsPage { get; set; }
+
+    /// <summary>The tabs' captions; the shown page's is lit.</summary>
+    public Label? editMembersTabText { get; set; }
+
+    public Label? requestsTabText { get; set; }
 
     public void ShowEditMembers() => Show(edit: true);
 
@@ -35,5 +41,14 @@ public sealed class NewUISquadControlPanel : Component
         editMembersPage?.SetActive(false);
         requestsPage?.SetActive(false);
         (edit ? editMembersPage : requestsPage)?.SetActive(true);
+        if (editMembersTabText is { } e)
+        {
+            e.Colour = edit ? Menu.Widgets.HubStyle.Accent : Rgba.White;
+        }
+
+        if (requestsTabText is { } r)
+        {
+            r.Colour = edit ? Rgba.White : Menu.Widgets.HubStyle.Accent;
+        }
     }
 }

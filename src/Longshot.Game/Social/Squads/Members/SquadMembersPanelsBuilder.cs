@@ -14,6 +14,9 @@ public static class SquadMembersPanelsBuilder
 {
     private const float RowHeight = 9 * Grid;
 
+    // A kick is the one harmful action of the list; its button stands out from the rows.
+    private static readonly Rgba KickColour = new(0.55f, 0.18f, 0.15f);
+
     /// <summary>Builds into the two sub-panels' shells.</summary>
     public static void Build(Node membersPanel, Node controlPanel, Func<string, string> t)
     {
@@ -57,7 +60,9 @@ public static class SquadMembersPanelsBuilder
         editTab.Rect.Place(top, tabSize, new Vector2(Gap, -15 * Grid), top);
         control.editMembersTab = editTab.Node;
         var requestsTab = Button(panel, "SquadRequestsTab", t(SquadMemberTerms.TabRequests), control.ShowRequests, tabSize);
-        requestsTab.Rect.Place(new Vector2(1, 1), tabSize, new Vector2(-Gap, -15 * Grid), new Vector2(1, 1));
+        requestsTab.Rect.Place(top, tabSize, new Vector2(Gap + tabSize.X + Grid, -15 * Grid), top);
+        control.editMembersTabText = editTab.Node.FindInChildren<Label>(includeInactive: true);
+        control.requestsTabText = requestsTab.Node.FindInChildren<Label>(includeInactive: true);
 
         // Member editing.
         var editPage = UiKit.ScrollView(panel, "SquadMembersEditList", withScrollbar: true);
@@ -107,6 +112,7 @@ public static class SquadMembersPanelsBuilder
         var kick = Button(bg.Node, "KickButton", t(SquadMemberTerms.Kick), () => { }, new Vector2(26 * Grid, 7 * Grid));
         kick.Rect.Place(new Vector2(1, 0.5f), new Vector2(26 * Grid, 7 * Grid), new Vector2(-2 * Grid, 0), new Vector2(1, 0.5f));
         kick.Node.FindInChildren<Label>(includeInactive: true)!.FontSize = 28f;
+        kick.Node.Get<SpriteImage>()!.Colour = KickColour;
         entry.ButtonKick = kick;
         return bg.Node;
     }
