@@ -40,7 +40,7 @@ public static class ChatPanelBuilder
         c.FreeMessagesText = members;
 
         var area = UiKit.Box(panel, "ChatContent");
-        area.Stretch(Gap, Gap, 17 * Grid, 25 * Grid);
+        area.Stretch(Gap, Gap, 20 * Grid, 25 * Grid);
         c.ContentArea = area.Node;
         (c.ContentGlobal, c.GlobalMessagesScrollView, c.globalChatMessageListAdapter) = Room(area.Node, "ChatGlobalMessages", c);
         (c.ContentSquad, c.SquadMessagesScrollView, c.squadChatMessageListAdapter) = Room(area.Node, "ChatSquadMessages", c);
