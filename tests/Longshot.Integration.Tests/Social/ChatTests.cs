@@ -149,4 +149,29 @@ public sealed class ChatTests
         Assert.True(bob.Read(() => list.Data[^1].highlightedBackground));
         Assert.False(bob.Read(() => list.Data[^2].highlightedBackground));
     }
+
+    [Fact]
+    public async Task A_chat_ban_shows_its_hours_and_minutes_left_and_a_ban_already_over_is_lifted_on_showing()
+    {
+        await using var server = await GameTestServer.StartAsync();
+        using var ann = new MenuGame(server, Ann);
+        ann.RunToMenu();
+        await Enlist(server, ann, null, 0, 5);
+        var now = ann.Read(() => Longshot.Game.Session.SmartFoxConnection.ServerData.Clock.UtcNowMs);
+        ann.Read(() => ann.User.ChatBanExpireDate = now + ((2 * 3600) + (5 * 60) + 30) * 1000.0);
+
+        Open(ann, squad: false);
+        Assert.True(ann.Driver.IsShown("ChatBannedFromGlobal"));
+        Assert.False(ann.Driver.IsShown("ChatCannotSendGlobal"));
+        Assert.Equal(ann.Text(ChatTerms.BannedFromGlobal, "2", "5"), ann.Driver.TextOf("ChatBannedFromGlobalText"));
+        Assert.False(ann.Read(() => ann.Driver.Find<UiButton>("ChatSendButton").Interactable));
+
+        ann.Driver.PressKey(Longshot.Engine.Hosting.Key.Escape);
+        ann.RunUntil(() => ann.Driver.IsShown("MainMenuPanel"), "the main panel");
+        ann.Read(() => ann.User.ChatBanExpireDate = now - 1000);
+        Open(ann, squad: false);
+        Assert.False(ann.Driver.IsShown("ChatBannedFromGlobal"));
+        Assert.Equal(0, ann.User.ChatBanExpireDate);
+        Assert.True(ann.Read(() => ann.Driver.Find<UiButton>("ChatSendButton").Interactable));
+    }
 }
