@@ -49,6 +49,13 @@ public sealed class SquadUpgradeTests
         Assert.Equal(2, ann.User.SquadLevel);
         Assert.True(d.IsShown("UpgradeLevelBonuses"));
 
+        // The reloaded squad lists the donation, on its own and in the donor's total.
+        d.Tap("UpgradeHistoryTab");
+        ann.RunUntil(() => ann.Read(() => d.Find<Longshot.Game.VTL.Lists.SquadDonationHistoryListAdapter>("UpgradeDonationHistory").Data.Any(m => m.donation.UserId == annId && m.donation.Amount == 100000)), "the donation in the history");
+        Assert.False(d.IsShown("UpgradeLevelsList"));
+        d.Tap("UpgradeTotalsTab");
+        ann.RunUntil(() => ann.Read(() => d.Find<Longshot.Game.VTL.Lists.SquadDonationTotalListAdapter>("UpgradeDonationTotals").Data.Any(m => m.donation.UserId == annId && m.donation.Amount == 100000)), "the donor's total");
+
         bob.RunUntil(() => bob.User.SquadLevel == 2, "the other member's profile, pushed");
         bob.Driver.Tap("SquadsButton");
         bob.RunUntil(() => bob.Driver.IsShown("SquadContent") && bob.Driver.TextOf("SquadLevel") == bob.Text(SquadTerms.Level) + " 2", "the squad at level 2");

@@ -78,9 +78,9 @@ public sealed class ChatWindowTests(RaylibWindowFixture window)
                 ann.Host.Step(3);
                 Pixels.Screenshot(ann.Host.Host, panel + "-" + language + ".png");
                 cut.AddRange(Cut(ann, panel));
-                if (panel == "SquadControlPanel")
+                foreach (var tab in panel switch { "SquadControlPanel" => new[] { "SquadRequestsTab" }, "SquadUpgradePanel" => ["UpgradeHistoryTab", "UpgradeTotalsTab"], _ => [] })
                 {
-                    d.Tap("SquadRequestsTab");
+                    d.Tap(tab);
                     ann.Host.Step(3);
                     cut.AddRange(Cut(ann, panel));
                 }

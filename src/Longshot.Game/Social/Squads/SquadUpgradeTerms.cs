@@ -19,5 +19,9 @@ public static class SquadUpgradeTerms
 
     public const string Levels = "Squad/levels";
 
+    public const string DonationHistory = "Squad/donation_history";
+
+    public const string DonationTotals = "Squad/donation_totals";
+
     public const string NotEnoughMoney = "Messages/not_enough_money";
 }

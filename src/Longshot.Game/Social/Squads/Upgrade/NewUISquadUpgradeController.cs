@@ -1,5 +1,6 @@
 using System.Globalization;
 using Longshot.Engine.Core;
+using Longshot.Engine.Ui.Text;
 using Longshot.Engine.Ui.Widgets;
 using Longshot.Game.Battle.Bodies;
 using Longshot.Game.GameContext;
@@ -31,6 +32,29 @@ public sealed class NewUISquadUpgradeController : Component
     public UiButton? buttonUpgrade { get; set; }
 
     public ScrollView? SquadUpgradeLevelsScrollView { get; set; }
+
+    /// <summary>The right side's three pages: the levels, the donation history and the totals, with their tabs' captions.</summary>
+    public Node?[] pages { get; set; } = [];
+
+    public Label?[] pageTabTexts { get; set; } = [];
+
+    /// <summary>Shows one of the right side's pages (0 levels, 1 history, 2 totals) and lights its tab.</summary>
+    public void ShowPage(int page)
+    {
+        for (var i = 0; i < pages.Length; i++)
+        {
+            pages[i]?.SetActive(false);
+        }
+
+        for (var i = 0; i < pages.Length; i++)
+        {
+            pages[i]?.SetActive(i == page);
+            if (i < pageTabTexts.Length && pageTabTexts[i] is { } caption)
+            {
+                caption.Colour = i == page ? Menu.Widgets.HubStyle.Accent : Rgba.White;
+            }
+        }
+    }
 
     /// <summary>Builds one level row under the given content, at a place from 0.</summary>
     public Func<Node, int, SquadUpgradeLevelEntry>? levelRowTemplate { get; set; }
@@ -136,6 +160,7 @@ public sealed class NewUISquadUpgradeController : Component
     protected override void OnEnabled()
     {
         UpdateUpgradeAvailability();
+        ShowPage(0);
         OwnSquad.Ensure(Draw, () => { });
     }
 

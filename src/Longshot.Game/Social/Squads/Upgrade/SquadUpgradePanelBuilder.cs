@@ -4,6 +4,7 @@ using Longshot.Engine.Ui;
 using Longshot.Engine.Ui.Text;
 using Longshot.Engine.Ui.Widgets;
 using Longshot.Game.Menu.Widgets;
+using Longshot.Game.VTL.Lists;
 using static Longshot.Game.Menu.Widgets.HubStyle;
 
 namespace Longshot.Game.Social.Squads.Upgrade;
@@ -14,6 +15,8 @@ public static class SquadUpgradePanelBuilder
     private const float LeftWidth = 80 * Grid;
 
     private const float RowHeight = 14 * Grid;
+
+    private const float DonationRowHeight = 9 * Grid;
 
     public static NewUISquadUpgradeController Build(Node panel, Func<string, string> t)
     {
@@ -53,13 +56,43 @@ public static class SquadUpgradePanelBuilder
         c.buttonUpgrade = donate;
         c.upgradeActionObject = action;
 
-        var heading = HubStyle.Text(panel, "UpgradeLevelsTitle", t(SquadUpgradeTerms.Levels), 30f, UiAlign.MiddleLeft, top, new Vector2(60 * Grid, 6 * Grid), new Vector2(LeftWidth + (2 * Gap), -15 * Grid), top);
-        heading.Colour = Muted;
-        var list = UiKit.ScrollView(panel, "UpgradeLevelsList", withScrollbar: true);
-        list.Node.Get<SpriteImage>()!.Colour = Well;
-        list.Rect.Stretch(LeftWidth + (2 * Gap), Gap, Gap, 22 * Grid);
+        var tabSize = new Vector2(40 * Grid, 7 * Grid);
+        (string Name, string Caption)[] tabs =
+        [
+            ("UpgradeLevelsTab", t(SquadUpgradeTerms.Levels)), ("UpgradeHistoryTab", t(SquadUpgradeTerms.DonationHistory)), ("UpgradeTotalsTab", t(SquadUpgradeTerms.DonationTotals)),
+        ];
+        var captions = new Label?[tabs.Length];
+        for (var i = 0; i < tabs.Length; i++)
+        {
+            var page = i;
+            var tab = Button(panel, tabs[i].Name, tabs[i].Caption, () => c.ShowPage(page), tabSize);
+            tab.Rect.Place(top, tabSize, new Vector2(LeftWidth + (2 * Gap) + (i * (tabSize.X + Grid)), -15 * Grid), top);
+            captions[i] = tab.Node.FindInChildren<Label>(includeInactive: true);
+            captions[i]!.FontSize = 28f;
+        }
+
+        var list = Page(panel, "UpgradeLevelsList");
         c.SquadUpgradeLevelsScrollView = list;
         c.levelRowTemplate = (content, index) => LevelRow(content, index);
+
+        var history = Page(panel, "UpgradeDonationHistory");
+        var historyAdapter = history.Node.Add<SquadDonationHistoryListAdapter>();
+        historyAdapter.DefaultItemSize = DonationRowHeight;
+        historyAdapter.Spacing = Grid / 2;
+        historyAdapter.RowTemplate = content => DonationRow(content, withDate: true);
+        history.Node.Add<NewUISquadDonationsHistoryDisplay>().donationHistoryList = historyAdapter;
+
+        var totals = Page(panel, "UpgradeDonationTotals");
+        var totalsAdapter = totals.Node.Add<SquadDonationTotalListAdapter>();
+        totalsAdapter.DefaultItemSize = DonationRowHeight;
+        totalsAdapter.Spacing = Grid / 2;
+        totalsAdapter.RowTemplate = content => DonationRow(content, withDate: false);
+        totals.Node.Add<NewUISquadDonationsTotalDisplay>().donationTotalList = totalsAdapter;
+
+        c.pages = [list.Node, history.Node, totals.Node];
+        c.pageTabTexts = captions;
+        history.Node.SetActive(false);
+        totals.Node.SetActive(false);
         return c;
     }
 
@@ -84,6 +117,54 @@ public static class SquadUpgradePanelBuilder
         entry.LevelBonuses1 = Column(bg.Node, "LevelBonuses1", 36 * Grid);
         entry.LevelBonuses2 = Column(bg.Node, "LevelBonuses2", 93 * Grid);
         return entry;
+    }
+
+    private static ScrollView Page(Node panel, string name)
+    {
+        var view = UiKit.ScrollView(panel, name, withScrollbar: true);
+        view.Node.Get<SpriteImage>()!.Colour = Well;
+        view.Rect.Stretch(LeftWidth + (2 * Gap), Gap, Gap, 24 * Grid);
+        return view;
+    }
+
+    // A donation row: the place among the donors (totals) or the date (history), rank, picture, name and amount.
+    private static Node DonationRow(Node content, bool withDate)
+    {
+        var bg = UiKit.Image(content, withDate ? "DonationRow" : "DonationTotalRow", TileColour);
+        var left = new Vector2(0, 0.5f);
+        var rank = UiKit.Image(bg.Node, "RankIcon", Rgba.White);
+        rank.Rect.Place(left, new Vector2(4 * Grid, 4 * Grid), new Vector2(8 * Grid, 0), left);
+        rank.PreserveAspect = true;
+        rank.HitTarget = false;
+        var avatar = AvatarDisplay.Build(bg.Node, "Avatar", 7 * Grid);
+        avatar.Node.Get<UiRect>()!.Place(left, new Vector2(7 * Grid, 7 * Grid), new Vector2(13 * Grid, 0), left);
+        var name = DonationCell(bg.Node, "Name", 22 * Grid, 40 * Grid, UiAlign.MiddleLeft);
+        var amount = DonationCell(bg.Node, "Amount", 63 * Grid, 22 * Grid, UiAlign.MiddleRight);
+        amount.Colour = Accent;
+        if (withDate)
+        {
+            var entry = bg.Node.Add<SquadDonationEntry>();
+            (entry.Rank, entry.avatarDisplay, entry.UserName, entry.Amount) = (rank, avatar, name, amount);
+            entry.Date = DonationCell(bg.Node, "Date", 87 * Grid, 26 * Grid, UiAlign.MiddleRight);
+            entry.Date.Colour = Muted;
+            bg.Node.Add<UiButton>().Clicked = entry.OnPointerClick;
+        }
+        else
+        {
+            var entry = bg.Node.Add<SquadDonationTotalEntry>();
+            (entry.Rank, entry.avatarDisplay, entry.UserName, entry.Amount) = (rank, avatar, name, amount);
+            entry.DonatorRank = DonationCell(bg.Node, "Place", Grid, 6 * Grid, UiAlign.MiddleCenter);
+            bg.Node.Add<UiButton>().Clicked = entry.OnPointerClick;
+        }
+
+        return bg.Node;
+    }
+
+    private static Label DonationCell(Node row, string name, float x, float width, UiAlign align)
+    {
+        var label = HubStyle.Text(row, name, string.Empty, 26f, align, new Vector2(0, 0.5f), new Vector2(width, DonationRowHeight), new Vector2(x, 0), new Vector2(0, 0.5f));
+        label.RichText = false;
+        return label;
     }
 
     private static Label Column(Node row, string name, float x)
