@@ -88,7 +88,16 @@ public sealed class SquadMembersTests
             return 0;
         }), "the request");
 
-        OpenControl(ann);
+        // The members panel counts who is online and repeats the viewer's own row under the list.
+        ann.Driver.Tap("SquadsButton");
+        ann.RunUntil(() => ann.Driver.IsShown("SquadContent"), "the own squad");
+        ann.Driver.Tap("MembersButton");
+        ann.RunUntil(() => ann.Driver.IsShown("MyMemberEntry"), "the members panel with the own row");
+        Assert.Equal(ann.User.Username, ann.Driver.TextOf("MyMemberEntry/MyName"));
+        Assert.Equal(ann.Text(SquadMemberTerms.PlayersOnline, "1"), ann.Driver.TextOf("MembersOnlineText"));
+        ann.Driver.PressKey(Longshot.Engine.Hosting.Key.Escape);
+        ann.RunUntil(() => ann.Driver.IsShown("SquadContent"), "back on the squad screen");
+        ann.Driver.Tap("ControlButton");
         ann.RunUntil(() => ann.Driver.IsShown("RequestRow0"), "the request's row");
         Assert.Equal(cy.User.Username, ann.Driver.TextOf("RequestRow0/Name"));
         ann.Driver.Tap("RequestRow0/AcceptButton");

@@ -44,10 +44,30 @@ public static class SquadMembersPanelsBuilder
         header.squadBattleThresholdObject = threshold;
         var list = UiKit.ScrollView(panel, "SquadMembersPanelList", withScrollbar: true);
         list.Node.Get<SpriteImage>()!.Colour = Well;
-        list.Rect.Stretch(Gap, Gap, Gap, 22 * Grid);
+        list.Rect.Stretch(Gap, Gap, Gap + RowHeight + Grid, 22 * Grid);
         var display = panel.Add<NewUISquadMembersDisplay>();
         display.scroll = list;
+        display.myMemberEntry = OwnRow(panel);
         header.membersDisplay = display;
+    }
+
+    // The viewer's own row under the list: the place, name, squad rank and total score.
+    private static Node OwnRow(Node panel)
+    {
+        var row = UiKit.Image(panel, "MyMemberEntry", TileColour);
+        row.Rect.AnchorMin = Vector2.Zero;
+        row.Rect.AnchorMax = new Vector2(1, 0);
+        row.Rect.Pivot = new Vector2(0.5f, 0);
+        row.Rect.SizeDelta = new Vector2(-2 * Gap, RowHeight);
+        row.Rect.AnchoredPosition = new Vector2(0, Gap);
+        row.HitTarget = false;
+        Cell(row.Node, "MyPlace", 0, 6 * Grid, UiAlign.MiddleCenter);
+        Cell(row.Node, "MyName", 10 * Grid, 40 * Grid, UiAlign.MiddleLeft);
+        Cell(row.Node, "MySquadRank", 51 * Grid, 26 * Grid, UiAlign.MiddleLeft).Colour = SquadTag;
+        var score = HubStyle.Text(row.Node, "MyTotalScore", string.Empty, 26f, UiAlign.MiddleRight, new Vector2(1, 0.5f), new Vector2(24 * Grid, RowHeight), new Vector2(-Gap / 2, 0), new Vector2(1, 0.5f));
+        score.RichText = false;
+        row.Node.SetActive(false);
+        return row.Node;
     }
 
     private static void BuildControl(Node panel, Func<string, string> t)
