@@ -4,6 +4,10 @@ using Longshot.Net.Protocol.Messages.Social;
 using Longshot.Server.Features.Catalogue;
 using Longshot.Server.Features.Chat;
 using Longshot.Server.Features.Squads;
+using Longshot.Server.Features.Profile;
+using Longshot.Server.Hosting;
+using Longshot.Server.Persistence;
+using Longshot.Testing;
 using Longshot.Server.Tests.Profile;
 using Longshot.Testing.Net;
 using Longshot.Testing.Postgres;
@@ -118,5 +122,41 @@ public sealed class ChatFeatureTests
         Assert.True(cut.Length <= ChatText.MaxChars && cut.Length % 2 == 0);
         Assert.Equal("abc", ChatText.Clean("a\u202Eb\u0000c"));
         Assert.Equal(string.Empty, ChatText.Clean(null));
+    }
+
+    // SQLite: two servers of one process on one file, hearing each other through one hub.
+    [SkippableTheory]
+    [MemberData(nameof(TestDatabases.Kinds), MemberType = typeof(TestDatabases))]
+    public async Task A_message_said_on_one_server_reaches_the_room_on_another(string kind)
+    {
+        TestDatabases.SkipUnlessAvailable(kind);
+        using var folder = new TempFolder();
+        Func<ServerOptions, ServerOptions> shared;
+        if (kind == TestDatabases.Postgres)
+        {
+            var connection = TestDatabases.NewPostgres();
+            shared = o => o with { Database = connection };
+        }
+        else
+        {
+            var hub = new ServerBusHub();
+            shared = o => o with { DataDirectory = folder.Path, BusHub = hub };
+        }
+
+        Task<TestServer> StartOne() => TestServer.StartAsync(
+            s => s.MainGameZone.LoginHandler = TestServer.AccountLogin,
+            o => shared(o) with { Features = [new ProfileFeature(), new CatalogueFeature(), new SquadFeature(), new ChatFeature()] });
+        await using var first = await StartOne();
+        await using var second = await StartOne();
+        var ada = first.ConnectAndLogin(TestTransport.Memory, "ada");
+        var bo = second.ConnectAndLogin(TestTransport.Memory, "bo");
+        ProfileServer.Ask(ada, "getProfileInfo");
+        ProfileServer.Ask(bo, "getProfileInfo");
+        await first.Server.InvokeAsync(() => first.Server.Database.Execute("UPDATE profiles SET player_rank = 5 WHERE account_id = $id", ("$id", ada.UserId)));
+
+        Assert.True(Enter(bo, 0).Success);
+        Assert.Null(Say(ada, 0, "across the servers").Error);
+        Assert.True(ChatLine.TryRead(bo.WaitForResponse("chatNewMessage").Parameters, out var heard));
+        Assert.Equal(("across the servers", 0, ada.UserId), (heard.Message, heard.ChatRoom, heard.UserId));
     }
 }
