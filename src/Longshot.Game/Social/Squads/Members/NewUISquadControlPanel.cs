@@ -23,6 +23,14 @@ public sealed class NewUISquadControlPanel : Component
 
     public Label? requestsTabText { get; set; }
 
+    /// <summary>The requests tab, which takes the editing tab's place when that one is hidden.</summary>
+    public Engine.Ui.UiRect? requestsTabRect { get; set; }
+
+    /// <summary>Where the requests tab stands beside the editing tab, and alone.</summary>
+    public System.Numerics.Vector2 requestsTabBeside { get; set; }
+
+    public System.Numerics.Vector2 requestsTabAlone { get; set; }
+
     public void ShowEditMembers() => Show(edit: true);
 
     public void ShowRequests() => Show(edit: false);
@@ -32,6 +40,11 @@ public sealed class NewUISquadControlPanel : Component
     {
         var mayEdit = SmartFoxConnection.LoggedInUser.SquadRank >= Constants.SQUAD_RANK_VICE_COMMANDER;
         editMembersTab?.SetActive(mayEdit);
+        if (requestsTabRect is { } rect)
+        {
+            rect.AnchoredPosition = mayEdit ? requestsTabBeside : requestsTabAlone;
+        }
+
         Show(edit: mayEdit);
     }
 

@@ -81,6 +81,9 @@ public static class SquadMembersPanelsBuilder
         control.editMembersTab = editTab.Node;
         var requestsTab = Button(panel, "SquadRequestsTab", t(SquadMemberTerms.TabRequests), control.ShowRequests, tabSize);
         requestsTab.Rect.Place(top, tabSize, new Vector2(Gap + tabSize.X + Grid, -15 * Grid), top);
+        control.requestsTabRect = requestsTab.Rect;
+        control.requestsTabBeside = new Vector2(Gap + tabSize.X + Grid, -15 * Grid);
+        control.requestsTabAlone = new Vector2(Gap, -15 * Grid);
         control.editMembersTabText = editTab.Node.FindInChildren<Label>(includeInactive: true);
         control.requestsTabText = requestsTab.Node.FindInChildren<Label>(includeInactive: true);
 
