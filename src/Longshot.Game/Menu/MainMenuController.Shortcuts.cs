@@ -118,9 +118,33 @@ public sealed partial class MainMenuController
 
     public void SwitchToMainMenuPanel() => mmSwitcher?.OpenMainMenu();
 
-    public void OpenChat() => Open(ChatRoomPanel);
+    /// <summary>The chat on its global room.</summary>
+    public void OpenChat() => OpenChatRoom(Social.Chat.ChatRoomController.CHAT_ROOM_TYPE_GLOBAL);
 
-    public void OpenChatSquad() => Open(ChatRoomPanel);
+    /// <summary>The chat on the squad's room.</summary>
+    public void OpenChatSquad() => OpenChatRoom(Social.Chat.ChatRoomController.CHAT_ROOM_TYPE_SQUAD);
+
+    // The room is chosen while the panel is hidden and loads once, by the choice; showing it then loads nothing more.
+    private void OpenChatRoom(int room)
+    {
+        if (ChatRoomPanel is not { } panel)
+        {
+            return;
+        }
+
+        var chat = panel.Get<Social.Chat.ChatRoomController>();
+        if (chat is null)
+        {
+            Open(panel);
+            return;
+        }
+
+        panel.SetActive(false);
+        chat.SwitchChatRoom(room);
+        chat.readMessagesOnEnable = false;
+        Open(panel);
+        chat.readMessagesOnEnable = true;
+    }
 
     public void OpenShop() => Open(newShopPanel);
 

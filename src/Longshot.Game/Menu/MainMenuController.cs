@@ -338,9 +338,15 @@ public sealed partial class MainMenuController : Component
         UpdateResourcesDisplay();
     }
 
-    // The squad chat screen is not built yet, so no squad room can be open: every message counts as unread, up to the chat's cap.
+    // A message of the squad room open on screen is read already; any other counts as unread, up to the chat's cap.
     private void OnNewSquadChatMessage()
     {
+        var chat = ChatRoomPanel?.Get<Social.Chat.ChatRoomController>();
+        if (chat is { Node.ActiveInHierarchy: true, currentChatRoom: Social.Chat.ChatRoomController.CHAT_ROOM_TYPE_SQUAD })
+        {
+            return;
+        }
+
         var user = SmartFoxConnection.LoggedInUser;
         if (user.UnreadSquadChatMessages < SmartFoxConnection.ServerData.MaxMessagesInChat)
         {
@@ -348,6 +354,7 @@ public sealed partial class MainMenuController : Component
         }
 
         SquadChatMessagesDisplay?.SetActive(true);
+        chat?.UpdateUnreadMessages();
     }
 
     // The lobbies and the invite dialog that also react to these are not built yet; the account and the player learn of it here.

@@ -25,6 +25,11 @@ public static class SocialPanelsBuilder
             ProfilePanelBuilder.Build(profile, root, hub, t);
         }
 
+        if (hub.ChatRoomPanel is { } chat)
+        {
+            Chat.ChatPanelBuilder.Build(chat, hub, t);
+        }
+
         if (hub.RatingsPanel is { } ratings)
         {
             Rankings.RankingsPanelBuilder.Build(ratings, hub, t);

@@ -5,6 +5,7 @@ using Longshot.Server.Features.Battle;
 using Longshot.Server.Features.Adverts;
 using Longshot.Server.Features.Catalogue;
 using Longshot.Server.Features.DailyRewards;
+using Longshot.Server.Features.Chat;
 using Longshot.Server.Features.Messages;
 using Longshot.Server.Features.Players;
 using Longshot.Server.Features.Presence;
@@ -50,5 +51,6 @@ public static class ServerFeatures
             ForgetDeviceGuid = (server, session) => server.Services.Find<AccountService>()?.ForgetDeviceGuid(session),
         }),
         new PlayersFeature(),
+        new ChatFeature(),
     ];
 }

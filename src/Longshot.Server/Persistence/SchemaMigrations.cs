@@ -52,5 +52,6 @@ public static class SchemaMigrations
         .. Features.PromoCodes.PromoCodeSchema.Steps,
         .. Features.Players.PlayersSchema.Steps,
         .. Features.DailyRewards.DailyRewardSchema.Steps,
+        .. Features.Chat.ChatSchema.Steps,
     ];
 }

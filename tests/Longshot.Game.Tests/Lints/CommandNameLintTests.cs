@@ -28,6 +28,7 @@ public class CommandNameLintTests
         ("src/Longshot.Server/Features/Profile/Sections/EconomySection.cs", ["energy", "money", "diamonds", "badges", "experience", "count", "purchases", "active"], ProfileColumn),
         ("src/Longshot.Server/Features/Profile/Sections/EventSection.cs", ["score", "league"], ProfileColumn),
         ("src/Longshot.Server/Logging/LogRedaction.cs", ["password", "token"], "a log field whose value is never written"),
+        ("src/Longshot.Server/Features/Presence/SessionWatch.cs", ["timestamp"], "a log field of the announced restart"),
         ("src/Longshot.Game/Battle/Weapon/ShotCast.cs", ["scene"], "the tag of the map's solid scenery"),
         ("src/Longshot.Game/Battle/Hud/Scoreboards/ScoreboardsBuilder.cs", ["score", "kills", "deaths"], "a scoreboard row's text object of that name"),
         ("src/Longshot.Server/Features/Presence/PresenceChannels.cs", ["usersOnline"], "a channel between servers, which no client hears"),

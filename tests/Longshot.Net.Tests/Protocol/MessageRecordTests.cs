@@ -69,6 +69,8 @@ public sealed class MessageRecordTests
             .Where(t => t != typeof(Longshot.Net.Protocol.Messages.Profile.UsePromoCodeReply))
             // The upgrade reply's delivery time is there only on success; its own test holds it to that.
             .Where(t => t != typeof(Longshot.Net.Protocol.Messages.Economy.UpgradePurchaseReply))
+            // The chat's replies carry a list or an optional error; ChatMessageRecordTests hold them.
+            .Where(t => t != typeof(Longshot.Net.Protocol.Messages.Social.ChatEnterReply) && t != typeof(Longshot.Net.Protocol.Messages.Social.ChatSendMessageReply))
             .OrderBy(t => t.FullName, StringComparer.Ordinal)];
 
     private static object? TryRead(Type type, WireObject payload)

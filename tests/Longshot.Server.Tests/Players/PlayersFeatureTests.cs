@@ -9,7 +9,6 @@ using Longshot.Server.Features.Presence;
 using Longshot.Server.Features.Profile;
 using Longshot.Server.Persistence;
 using Longshot.Testing;
-using Longshot.Server.Tests.Hosting;
 using Longshot.Server.Tests.Profile;
 using Longshot.Testing.Net;
 using Longshot.Testing.Postgres;
@@ -105,8 +104,8 @@ public sealed class PlayersFeatureTests
             "UPDATE profiles SET score = CASE name WHEN 'bo' THEN 50 WHEN 'cy' THEN 700 ELSE 10 END, player_rank = 4, flag_icon = 3"));
         var ids = clients.Select(c => c.UserId).ToList();
         clients[0].Disconnect();
-        // The server hears of the closed line on its own time; the row is asked for once it has.
-        await HostTests.Eventually(server.Test, () => server.Server.MainGameZone.Sessions.All(s => s.UserId != ids[0]));
+        // The close reaches the server on its own path; the ranking is asked once it has taken it.
+        await Bounded.EventuallyAsync(() => server.OnLogic(_ => server.Server.MainGameZone.Sessions.All(s => s.UserId != ids[0])), "the first player's session gone");
 
         var reply = ProfileServer.Ask(clients[1], "getPlayerRankings");
 

@@ -20,6 +20,12 @@ public sealed class NewUISquadMembersDisplay : Component
     /// <summary>The scroll view the rows live in.</summary>
     public ScrollView? scroll { get; set; }
 
+    /// <summary>A separate row for the viewer, with the viewer's place; drawn in the plain colours and not a button. Optional.</summary>
+    public Node? myMemberEntry { get; set; }
+
+    /// <summary>The colour of the viewer's own row in the list.</summary>
+    public Rgba MyMemberEntryColor { get; set; } = new(1f, 0.8f, 0f);
+
     /// <summary>Rebuilds the rows from a squad.</summary>
     public void DisplayMemberData(SquadData squad)
     {
@@ -31,6 +37,8 @@ public sealed class NewUISquadMembersDisplay : Component
 
         content.Node.DestroyChildren();
         var services = GameServices.Of(Context);
+        var viewer = Session.SmartFoxConnection.LoggedInUser.UserId;
+        myMemberEntry?.SetActive(false);
         for (var i = 0; i < squad.SquadMembers.Count; i++)
         {
             var member = squad.SquadMembers[i];
@@ -38,19 +46,36 @@ public sealed class NewUISquadMembersDisplay : Component
             row.Rect.Place(new Vector2(0, 1), new Vector2(0, RowHeight), new Vector2(0, -i * RowHeight), new Vector2(0, 1));
             row.Rect.AnchorMax = new Vector2(1, 1);
             row.Rect.SizeDelta = new Vector2(0, RowHeight);
-            row.HitTarget = false;
-            Cell(row.Node, "Place", (i + 1).ToString(CultureInfo.InvariantCulture), 0, 6 * Grid, UiAlign.MiddleCenter).Colour = Muted;
+            var userId = member.UserId;
+            row.Node.Add<UiButton>().Clicked = () => SelectMember(userId);
+            var own = member.UserId == viewer;
+            Cell(row.Node, "Place", (i + 1).ToString(CultureInfo.InvariantCulture), 0, 6 * Grid, UiAlign.MiddleCenter).Colour = own ? MyMemberEntryColor : Muted;
             var online = UiKit.Image(row.Node, "Online", member.IsOnline ? new Rgba(0.3f, 0.85f, 0.35f) : new Rgba(0.35f, 0.35f, 0.38f));
             online.Rect.Place(new Vector2(0, 0.5f), new Vector2(Grid * 1.5f, Grid * 1.5f), new Vector2(7 * Grid, 0), new Vector2(0, 0.5f));
             online.HitTarget = false;
-            Cell(row.Node, "Name", member.Name, 10 * Grid, 40 * Grid, UiAlign.MiddleLeft);
+            Cell(row.Node, "Name", member.Name, 10 * Grid, 40 * Grid, UiAlign.MiddleLeft).Colour = own ? MyMemberEntryColor : Rgba.White;
             Cell(row.Node, "SquadRank", services.Text(SquadTerms.RankLabel(member.SquadRank)), 51 * Grid, 26 * Grid, UiAlign.MiddleLeft).Colour = SquadTag;
             var score = Text(row.Node, "TotalScore", member.TotalScore.ToString("n0", Grouped), 26f, UiAlign.MiddleRight, new Vector2(1, 0.5f), new Vector2(24 * Grid, RowHeight), new Vector2(-Gap / 2, 0), new Vector2(1, 0.5f));
             score.RichText = false;
+            if (own)
+            {
+                score.Colour = MyMemberEntryColor;
+                if (myMemberEntry is { Active: false } mine)
+                {
+                    mine.SetActive(true);
+                    SetText(mine.Find("MyPlace")?.Get<Label>(), (i + 1).ToString(CultureInfo.InvariantCulture));
+                    SetText(mine.Find("MyName")?.Get<Label>(), member.Name);
+                    SetText(mine.Find("MySquadRank")?.Get<Label>(), services.Text(SquadTerms.RankLabel(member.SquadRank)));
+                    SetText(mine.Find("MyTotalScore")?.Get<Label>(), member.TotalScore.ToString("n0", Grouped));
+                }
+            }
         }
 
         content.SizeDelta = new Vector2(content.SizeDelta.X, squad.SquadMembers.Count * RowHeight);
     }
+
+    /// <summary>A member's row: the member's profile.</summary>
+    public void SelectMember(int userId) => Longshot.Game.Menu.MainMenuController.Instance?.DisplayUserInfoPanel(userId);
 
     /// <summary>Puts the list back at its first member.</summary>
     public void ScrollToTop()

@@ -57,9 +57,9 @@ public static class SquadScreenBuilder
         var levelDisplay = level.Add<NewUISquadUpgradeCurrentLevelDisplay>();
         levelDisplay.levelText = HubStyle.Text(level, "SquadLevel", string.Empty, 32f, UiAlign.MiddleLeft, topLeft, new Vector2(24 * Grid, 5 * Grid), Vector2.Zero, topLeft);
         levelDisplay.levelText.Bold = true;
-        levelDisplay.progressText = HubStyle.Text(level, "SquadLevelProgress", string.Empty, 26f, UiAlign.MiddleRight, topLeft, new Vector2(LeftWidth - (25 * Grid), 5 * Grid), new Vector2(25 * Grid, 0), topLeft);
-        levelDisplay.progressText.Colour = Muted;
-        levelDisplay.progressBar = Bar(level, "SquadLevelBar", topLeft, new Vector2(LeftWidth, 2 * Grid), new Vector2(0, -6 * Grid), topLeft, Accent);
+        levelDisplay.upgradeProgressText = HubStyle.Text(level, "SquadLevelProgress", string.Empty, 26f, UiAlign.MiddleRight, topLeft, new Vector2(LeftWidth - (25 * Grid), 5 * Grid), new Vector2(25 * Grid, 0), topLeft);
+        levelDisplay.upgradeProgressText.Colour = Muted;
+        levelDisplay.upgradeProgressBar = Bar(level, "SquadLevelBar", topLeft, new Vector2(LeftWidth, 2 * Grid), new Vector2(0, -6 * Grid), topLeft, Accent);
         s.currentUpgradeLevel = levelDisplay;
 
         Pair(c, "SquadWeeklyScore", t(SquadTerms.WeeklyScore), 0, -32 * Grid, LeftWidth, out var weekly);
@@ -154,6 +154,8 @@ public static class SquadScreenBuilder
         s.squadControlPanel = SubPanel(area, "SquadControlPanel", t(SquadTerms.Control), hub, t);
         s.squadSettingsPanel = SubPanel(area, "SquadSettingsPanel", t(SquadTerms.Settings), hub, t);
         s.squadAwardsPanel = SubPanel(area, "SquadAwardsPanel", t(SquadTerms.Awards), hub, t);
+        Members.SquadMembersPanelsBuilder.Build(s.squadMembersPanel, s.squadControlPanel, t);
+        Upgrade.SquadUpgradePanelBuilder.Build(s.squadUpgradePanel, t);
     }
 
     private static Node SubPanel(Node area, string name, string title, MainMenuController hub, Func<string, string> t)

@@ -76,6 +76,32 @@ public sealed class CatalogueService
 
         return (row.GetInt(SquadCatalogueKeys.MaxMembers), row.GetInt(SquadCatalogueKeys.BonusScore));
     }
+
+    /// <summary>The money each squad level needs, collected at the level below (index = level; level 0 needs nothing); empty when the catalogue names no levels.</summary>
+    public IReadOnlyList<int> SquadLevelCosts()
+    {
+        var costs = new List<int>();
+        if (_static.KindOf(CatalogueKeys.SquadLevels) != WireKind.Array || _static.GetArray(CatalogueKeys.SquadLevels) is not { } levels)
+        {
+            return costs;
+        }
+
+        for (var i = 0; i < levels.Count; i++)
+        {
+            costs.Add(levels.KindAt(i) == WireKind.Object && levels.GetObject(i) is { } row ? row.GetInt(SquadCatalogueKeys.MoneyRequired) : int.MaxValue);
+        }
+
+        return costs;
+    }
+
+    /// <summary>The lowest player rank that writes in the global chat (CatalogueKeys.MinRankGlobalChat); 1 when the catalogue names none.</summary>
+    public int MinRankGlobalChat => IntOr(CatalogueKeys.MinRankGlobalChat, 1);
+
+    /// <summary>How many messages a chat room keeps (CatalogueKeys.MaxMessagesInChat); 50 when the catalogue names none.</summary>
+    public int MaxMessagesInChat => Math.Max(1, IntOr(CatalogueKeys.MaxMessagesInChat, 50));
+
+    private int IntOr(string key, int fallback) => _static.KindOf(key) is WireKind.Int or WireKind.Short or WireKind.Byte ? _static.GetInt(key) : fallback;
+
     /// <summary>The catalogue's window after a purchase in which its currency may be gifted (CatalogueKeys.HoursToGiftCurrency), in hours; 0 when it names none.</summary>
     public int HoursToGiftCurrency => _static.KindOf(CatalogueKeys.HoursToGiftCurrency) is WireKind.Int or WireKind.Short or WireKind.Byte ? _static.GetInt(CatalogueKeys.HoursToGiftCurrency) : 0;
 

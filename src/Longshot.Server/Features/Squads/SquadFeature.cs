@@ -4,6 +4,7 @@ using Longshot.Net.Protocol.Messages;
 using Longshot.Net.Protocol.Messages.Social;
 using Longshot.Server.Extensions;
 using Longshot.Server.Features.Catalogue;
+using Longshot.Server.Features.Presence;
 using Longshot.Server.Features.Profile;
 using Longshot.Server.Hosting;
 
@@ -52,6 +53,125 @@ public sealed class SquadFeature(SquadOptions? options = null) : IServerFeature
         zone.Extensions.Add(SocialCommands.GetSquadList, request => List(request, store));
         zone.Extensions.Add(SocialCommands.JoinSquad, request => Join(request, store));
         zone.Extensions.Add(SocialCommands.RequestJoinSquad, request => RequestJoin(request, store));
+        zone.Extensions.Add(SocialCommands.KickSquadMember, request => Kick(request, store));
+        zone.Extensions.Add(SocialCommands.ChangeSquadMemberRank, request => ChangeRank(request, store));
+        zone.Extensions.Add(SocialCommands.AcceptJoinRequest, request => AcceptRequest(request, store));
+        zone.Extensions.Add(SocialCommands.RejectJoinRequest, request => RejectRequest(request, store));
+        zone.Extensions.Add(SocialCommands.UpgradeSquad, request => Upgrade(request, store));
+    }
+
+    /// <summary>The "errorMessage" of a refused "acceptJoinRequest": the squad has no seat left.</summary>
+    public const string ErrorSquadFull = "squad_full";
+
+    /// <summary>The "errorMessage" of a refused "acceptJoinRequest": the applicant is in a squad already.</summary>
+    public const string ErrorInASquad = "already_in_squad";
+
+    /// <summary>The "errorMessage" of a refused "acceptJoinRequest": the request is gone, or the actor may not answer it.</summary>
+    public const string ErrorNoRequest = "no_request";
+
+    private static void Kick(RequestContext request, SquadStore store)
+    {
+        if (!KickSquadMemberRequest.TryRead(request.Parameters, out var asked))
+        {
+            Refuse(request, "no userId");
+            return;
+        }
+
+        if (Edited(request, "squads.kick", store.Kick(request.Session.UserId, asked.UserId)))
+        {
+            ProfileUpdates.Notify(request.Server, asked.UserId);
+        }
+    }
+
+    private static void ChangeRank(RequestContext request, SquadStore store)
+    {
+        if (!ChangeSquadMemberRankRequest.TryRead(request.Parameters, out var asked))
+        {
+            Refuse(request, "no userId or rank");
+            return;
+        }
+
+        if (Edited(request, "squads.rank", store.ChangeRank(request.Session.UserId, asked.UserId, asked.Rank)))
+        {
+            ProfileUpdates.Notify(request.Server, asked.UserId);
+        }
+    }
+
+    private static void AcceptRequest(RequestContext request, SquadStore store)
+    {
+        if (!AcceptJoinRequestRequest.TryRead(request.Parameters, out var asked))
+        {
+            Refuse(request, "no squadId or userId");
+            return;
+        }
+
+        var outcome = store.AcceptRequest(request.Session.UserId, asked.SquadId, asked.UserId);
+        if (outcome == SquadEditOutcome.Done)
+        {
+            request.Reply(new WireObject(1).PutBool(ReplyKeys.Success, true));
+            ProfileUpdates.Notify(request.Server, asked.UserId);
+            return;
+        }
+
+        request.Server.Log.Info("squads.accept.refused", ("session", request.Session.Id), ("squad", asked.SquadId), ("reason", outcome.ToString()));
+        var reason = outcome switch
+        {
+            SquadEditOutcome.Full => ErrorSquadFull,
+            SquadEditOutcome.InASquad => ErrorInASquad,
+            _ => ErrorNoRequest,
+        };
+        request.Reply(new WireObject(2).PutBool(ReplyKeys.Success, false).PutText(ReplyKeys.ErrorMessage, reason));
+    }
+
+    private static void RejectRequest(RequestContext request, SquadStore store)
+    {
+        if (!RejectJoinRequestRequest.TryRead(request.Parameters, out var asked))
+        {
+            Refuse(request, "no squadId or userId");
+            return;
+        }
+
+        Edited(request, "squads.reject", store.RejectRequest(request.Session.UserId, asked.SquadId, asked.UserId));
+    }
+
+    private static void Upgrade(RequestContext request, SquadStore store)
+    {
+        if (!UpgradeSquadRequest.TryRead(request.Parameters, out var asked))
+        {
+            Refuse(request, "no squadId or amount");
+            return;
+        }
+
+        var costs = CatalogueService.Of(request.Server)?.SquadLevelCosts() ?? [];
+        var before = store.Summary(asked.SquadId)?.Level ?? 0;
+        var (outcome, money, level) = store.Donate(request.Session.UserId, asked.SquadId, asked.Amount, costs);
+        if (!Edited(request, "squads.upgrade", outcome))
+        {
+            return;
+        }
+
+        request.Session.Send(ProfileCommands.MoneyUpdate, new Net.Protocol.Messages.Profile.MoneyUpdate(money).ToWire());
+        request.Server.Log.Info("squads.donation", ("account", request.Session.UserId), ("squad", asked.SquadId), ("amount", asked.Amount), ("level", level));
+        if (level != before)
+        {
+            // The level's bonuses are every member's: their profiles carry the new level.
+            foreach (var member in store.MemberIds(asked.SquadId))
+            {
+                ProfileUpdates.Notify(request.Server, member);
+            }
+        }
+    }
+
+    // Answers a change with its success; a refusal is logged with its reason.
+    private static bool Edited(RequestContext request, string action, SquadEditOutcome outcome)
+    {
+        if (outcome != SquadEditOutcome.Done)
+        {
+            request.Server.Log.Info(action + ".refused", ("session", request.Session.Id), ("reason", outcome.ToString()));
+        }
+
+        request.Reply(new WireObject(1).PutBool(ReplyKeys.Success, outcome == SquadEditOutcome.Done));
+        return outcome == SquadEditOutcome.Done;
     }
 
     private static (int MaxMembers, int BonusScore)? LevelOf(GameServer server, int level) => CatalogueService.Of(server)?.SquadLevel(level);

@@ -13,7 +13,7 @@ namespace Longshot.Server.Features.Squads;
 /// database never seat more members than the squad's level allows.
 /// </summary>
 /// <remarks>Use it on the server's logic thread, like the database.</remarks>
-public sealed class SquadStore
+public sealed partial class SquadStore
 {
     /// <summary>The rank of a member who just joined.</summary>
     public const int RecruitRank = 1;

@@ -59,4 +59,34 @@ public static class SocialMessageKeys
 
     /// <summary>"message".</summary>
     public const string Message = "message";
+
+    /// <summary>"messages".</summary>
+    public const string Messages = "messages";
+
+    /// <summary>"chatMembers".</summary>
+    public const string ChatMembers = "chatMembers";
+
+    /// <summary>"error".</summary>
+    public const string Error = "error";
+
+    /// <summary>"userRank".</summary>
+    public const string UserRank = "userRank";
+
+    /// <summary>"flagId".</summary>
+    public const string FlagId = "flagId";
+
+    /// <summary>"avatarId".</summary>
+    public const string AvatarId = "avatarId";
+
+    /// <summary>"avatarFrame".</summary>
+    public const string AvatarFrame = "avatarFrame";
+
+    /// <summary>"userName".</summary>
+    public const string UserName = "userName";
+
+    /// <summary>"squadRank".</summary>
+    public const string SquadRank = "squadRank";
+
+    /// <summary>"timestamp".</summary>
+    public const string Timestamp = "timestamp";
 }
