@@ -117,9 +117,13 @@ public sealed class ProfileStore
     public bool FinishTutorial(int accountId) =>
         _db.Execute("UPDATE profiles SET tutorial_done = 1 WHERE account_id = $id", ("$id", accountId)) == 1;
 
-    /// <summary>The tutorial's stage the account has reached; a stage already passed is kept.</summary>
+    /// <summary>
+    /// The account reached the next stage of the tutorial. Only the stage right after the stored
+    /// one counts: a client cannot jump lessons, and a repeated or stale report changes nothing.
+    /// False when the stage is not the next one (or there is no such account).
+    /// </summary>
     public bool AdvanceTutorialStage(int accountId, int stage) =>
-        _db.Execute("UPDATE profiles SET tutorial_stage = CASE WHEN tutorial_stage > $stage THEN tutorial_stage ELSE $stage END WHERE account_id = $id", ("$stage", stage), ("$id", accountId)) == 1;
+        _db.Execute("UPDATE profiles SET tutorial_stage = $stage WHERE account_id = $id AND tutorial_stage = $previous", ("$stage", stage), ("$previous", stage - 1), ("$id", accountId)) == 1;
 
     /// <summary>The stored settings block; none before the client has stored any.</summary>
     public WireObject? LoadSettings(int accountId) =>
