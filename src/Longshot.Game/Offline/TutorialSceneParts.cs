@@ -125,7 +125,7 @@ public static class TutorialSceneParts
     }
 
     // A yellow frame round the target with "Tap here" above it; a child of the target, so it rises with it.
-    private static Node? Hint(Node? target, string name, Func<string, string> t)
+    internal static Node? Hint(Node? target, string name, Func<string, string> t)
     {
         if (target is null)
         {

@@ -102,6 +102,7 @@ public static class MainMenuScene
         DialogsBuilder.Build(root, hub, getter, popups, T);
         ChainDialogsBuilder.Build(root, hub, getter, T);
         BuildConnectionPanel(root, hub, T);
+        Offline.TutorialMenuParts.Build(root, hub, nav, T);
     }
 
     /// <summary>

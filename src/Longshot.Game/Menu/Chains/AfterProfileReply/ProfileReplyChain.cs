@@ -24,6 +24,7 @@ public sealed class ProfileReplyChain(MainMenuController hub)
         if (!EventRewardEntries.QueueAll(hub, report: false))
         {
             RunPopupsIfIdle();
+            Offline.TutorialMainMenuController.Instance?.OnMainMenuLoaded();
             return;
         }
 
@@ -31,6 +32,7 @@ public sealed class ProfileReplyChain(MainMenuController hub)
         {
             RunPopupsIfIdle();
             PopupsStep.FinishThen(PopupsStep.LoadSystemMessages);
+            Offline.TutorialMainMenuController.Instance?.OnMainMenuLoaded();
         };
         hub.dialogChain.DisplayDialogChain();
     }

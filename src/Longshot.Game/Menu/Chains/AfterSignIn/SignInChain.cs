@@ -21,5 +21,6 @@ public sealed class SignInChain(MainMenuController hub)
     {
         PopupsStep.Run();
         PopupsStep.FinishThen(PopupsStep.LoadSystemMessages);
+        Offline.TutorialMainMenuController.Instance?.OnMainMenuLoaded();
     }
 }
