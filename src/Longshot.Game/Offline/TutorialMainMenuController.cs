@@ -579,6 +579,8 @@ public sealed class TutorialMainMenuController : Component
             armoury.TutorialOnTargetSelected = () =>
             {
                 RaiseArmorList();
+                // The detail panel of the chosen helmet lies above the stopper too: its one offered step is the way on.
+                helmetDetailedView?.Node.SetLastSibling();
                 helmetDetailedView?.DisplayTutorialTips();
             };
         }
