@@ -32,6 +32,7 @@ public class BotManager : Component
     public const string NoFreePointError = "Attempted to spawn a bot, but no free positions are available!";
 
     private IBattleAuthority? _rules;
+    private bool _spawnDue;
 
     /// <summary>The scene's bot manager (the survival spawner counts), or none.</summary>
     public static BotManager? Instance => EngineContext.Current.Scenes.Instance<BotManager>();
@@ -212,6 +213,12 @@ public class BotManager : Component
             return;
         }
 
+        // The bodies come on the first frame, once the scene is the active one whose pool holds them.
+        _spawnDue = true;
+    }
+
+    private void SpawnAll()
+    {
         for (var i = 1; i <= botsToSpawn; i++)
         {
             if (scoreManager is not { } scores)
@@ -227,6 +234,12 @@ public class BotManager : Component
     /// <summary>The frame's step: every return that falls due now happens now, in the order of the deaths.</summary>
     protected virtual void Step()
     {
+        if (_spawnDue)
+        {
+            _spawnDue = false;
+            SpawnAll();
+        }
+
         if (respawnTimers.Count == 0)
         {
             return;

@@ -161,7 +161,6 @@ public sealed class NewTutorialController : TutorialController
     {
         FindSceneParts();
         currentStage = SmartFoxConnection.LoggedInUser.TutorialStage == ThermalLessonMenuStage ? TutorialStage.ThermalVision_Intro : TutorialStage.IntroMessage1;
-        DisplayCurrentStage();
     }
 
     /// <summary>Stage 11: as the plain lesson, but the last message keeps its own caption.</summary>

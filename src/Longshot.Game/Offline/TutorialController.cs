@@ -40,6 +40,8 @@ public class TutorialController : Component
     /// <summary>The scene's tutorial controller (a <see cref="NewTutorialController"/> counts), or none.</summary>
     public static TutorialController? Instance => EngineContext.Current.Scenes.Instance<TutorialController>();
 
+    private bool _started;
+
     public TutorialStage currentStage { get; set; }
 
     /// <summary>The rank the lesson's target shows on the enemy panel.</summary>
@@ -264,9 +266,20 @@ public class TutorialController : Component
     }
 
     /// <inheritdoc />
-    protected override void OnStart()
+    protected override void OnStart() => FindSceneParts();
+
+    /// <summary>
+    /// The first stage plays on the first frame, once the scene is the active one: the pool keeps
+    /// the lesson's targets in the scene that is active when they are taken.
+    /// </summary>
+    protected override void OnUpdate()
     {
-        FindSceneParts();
+        if (_started)
+        {
+            return;
+        }
+
+        _started = true;
         DisplayCurrentStage();
     }
 
