@@ -454,10 +454,14 @@ public class TutorialController : Component
             return;
         }
 
-        if (button?.Node.Parent is { } parent && overlay.Parent != parent)
+        if (button?.Node.Parent is { } parent)
         {
-            overlay.SetParent(parent, keepWorld: false);
-            TutorialSceneParts.FitActionsOverlay(overlay);
+            if (overlay.Parent != parent)
+            {
+                overlay.SetParent(parent, keepWorld: false);
+            }
+
+            TutorialSceneParts.FitActionsOverlay(overlay, left: button.Rect.AnchorMin.X < 0.5f);
         }
 
         overlay.SetActive(true);

@@ -28,7 +28,10 @@ public static class TutorialSceneParts
     public const string ArrowName = "FirstEnemyTrackerArrow";
 
     /// <summary>The share of the screen's width, from the left, that the action overlay leaves uncovered.</summary>
-    public const float OverlayLeftEdge = 0.5f;
+    public const float OverlayLeftEdge = 0.6f;
+
+    /// <summary>The share of the screen's width, from the left, that the overlay of the booster column covers.</summary>
+    public const float BoosterSideEdge = 0.2f;
 
     private static readonly Rgba OverlayColour = new(0f, 0f, 0f, 0.6f);
 
@@ -101,12 +104,23 @@ public static class TutorialSceneParts
         return tutorial;
     }
 
-    /// <summary>Spreads the action overlay over the right of its parent, where the action and booster buttons are.</summary>
-    public static void FitActionsOverlay(Node overlay)
+    /// <summary>
+    /// Spreads the action overlay over the side of the screen its button is on: the booster column
+    /// on the left, the action buttons on the right. The middle stays free, so the player can still
+    /// look and aim while a button is asked for.
+    /// </summary>
+    public static void FitActionsOverlay(Node overlay, bool left = false)
     {
         ArgumentNullException.ThrowIfNull(overlay);
         var rect = UiRect.Of(overlay).Stretch();
-        rect.AnchorMin = new Vector2(OverlayLeftEdge, 0f);
+        if (left)
+        {
+            rect.AnchorMax = new Vector2(BoosterSideEdge, 1f);
+        }
+        else
+        {
+            rect.AnchorMin = new Vector2(OverlayLeftEdge, 0f);
+        }
     }
 
     /// <summary>Keeps the lesson's messages and the skip above whatever a stage raised.</summary>

@@ -104,11 +104,16 @@ public sealed class BattleStarter : Component
         var user = SmartFoxConnection.LoggedInUser;
         if (!user.TutorialDone)
         {
-            user.CurrentGameType = gameType;
-            user.TutorialActive = true;
-            user.RunningServerSideLogic = true;
-            ShowLoadingScreen(map, Constants.GameType.Deathmatch);
-            Load(TutorialScene);
+            // Whichever map was picked, the battle is the one of the account's tutorial stage.
+            if (Offline.TutorialMainMenuController.Instance is { } tutorial)
+            {
+                tutorial.OnBattleStart();
+            }
+            else
+            {
+                GoToTutorialMap();
+            }
+
             return;
         }
 
