@@ -164,7 +164,7 @@ public sealed partial class LoggedInUserData
 
     /// <summary>The player's name, with the squad tag in the squad colour in front for a squad member.</summary>
     public string GetPrintName() =>
-        Squad > 0 ? "<color=" + TEXT_ATTRIBUTE_SQUADCOLOR + ">[" + SquadName + "]</color> " + Username : Username;
+        Squad > 0 ? "<color=" + TEXT_ATTRIBUTE_SQUADCOLOR + ">[" + Engine.Ui.Text.RichText.Escape(SquadName) + "]</color> " + Engine.Ui.Text.RichText.Escape(Username) : Engine.Ui.Text.RichText.Escape(Username);
 
     /// <summary>Charges of a battle booster: 1 adrenaline, 2 one-shot kill, 3 tracker; 0 for another type.</summary>
     public int GetBoosterCount(int boosterType) => boosterType switch

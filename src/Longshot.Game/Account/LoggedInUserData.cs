@@ -295,6 +295,16 @@ public sealed partial class LoggedInUserData : IPurchaseStanding
     /// <summary>Currency gifts waiting to be shown.</summary>
     public IReadOnlyList<PlayerGift> Gifts { get => Social.Gifts; private set => Social = Social with { Gifts = value }; }
 
+    /// <summary>Queues a gift that arrived while the menu runs, after those waiting.</summary>
+    public void AppendGift(PlayerGift gift)
+    {
+        ArgumentNullException.ThrowIfNull(gift);
+        Gifts = [.. Gifts, gift];
+    }
+
+    /// <summary>Empties the gift queue.</summary>
+    public void ClearGiftQueue() => Gifts = [];
+
     public IReadOnlyList<int> Avatars { get => Looks.Avatars; private set => Looks = Looks with { Avatars = value }; }
 
     public IReadOnlyList<int> Emblems { get => Looks.Emblems; private set => Looks = Looks with { Emblems = value }; }

@@ -1,4 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
+using Longshot.Engine.Ui.Text;
 using Longshot.Game.Catalogue;
 using Longshot.Game.Social;
 using Longshot.Net.Objects;
@@ -189,8 +190,9 @@ public sealed class UserData
     }
 
     /// <summary>The player's name, with the squad tag in the squad colour in front for a squad member.</summary>
+    /// <remarks>Rich text: the names are escaped, so a player's own name cannot open a tag.</remarks>
     public string GetPrintName() =>
-        Squad > 0 ? "<color=" + Constants.TEXT_ATTRIBUTE_SQUADCOLOR + ">[" + SquadName + "]</color> " + UserName : UserName;
+        Squad > 0 ? "<color=" + Constants.TEXT_ATTRIBUTE_SQUADCOLOR + ">[" + RichText.Escape(SquadName) + "]</color> " + RichText.Escape(UserName) : RichText.Escape(UserName);
 
     public bool HasSquadRequest(int squadId) => SquadRequests.Exists(r => r.SquadId == squadId);
 

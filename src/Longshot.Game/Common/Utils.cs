@@ -115,8 +115,9 @@ public static class Utils
     public static string GetFormattedUsernameFromSFS(WireObject player)
     {
         ArgumentNullException.ThrowIfNull(player);
-        var name = TextOf(player, "name");
-        var squad = TextOf(player, "squadName");
+        // Names are the players' own text: escaped, so a name cannot open a tag of its own.
+        var name = Engine.Ui.Text.RichText.Escape(TextOf(player, "name"));
+        var squad = Engine.Ui.Text.RichText.Escape(TextOf(player, "squadName"));
         return squad.Length == 0 ? name : "<color=" + Constants.TEXT_ATTRIBUTE_SQUADCOLOR + ">[" + squad + "]</color> " + name;
     }
 

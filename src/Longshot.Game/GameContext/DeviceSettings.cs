@@ -14,13 +14,13 @@ namespace Longshot.Game.GameContext;
 public static class DeviceSettings
 {
     /// <summary>The music bus's volume when none is stored.</summary>
-    public const float DefaultMusicVolume = 0.045f;
+    public const float DefaultMusicVolume = 0.3f;
 
     /// <summary>The effects bus's volume when none is stored.</summary>
-    public const float DefaultSoundEffectsVolume = 0.3f;
+    public const float DefaultSoundEffectsVolume = 0.5f;
 
     /// <summary>The ambience bus's volume when none is stored.</summary>
-    public const float DefaultAmbienceVolume = 1f;
+    public const float DefaultAmbienceVolume = 0.7f;
 
     /// <summary>Gives the account's services of a game the callbacks and analytics services of that game.</summary>
     public static void Install(AccountServices account, EngineContext context)

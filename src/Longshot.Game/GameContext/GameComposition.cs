@@ -1,6 +1,7 @@
 using Longshot.Engine.Audio;
 using Longshot.Engine.Content;
 using Longshot.Engine.Hosting;
+using Longshot.Engine.Platform;
 using Longshot.Engine.Tweens;
 using Longshot.Engine.Ui;
 using Longshot.Game.Art;
@@ -18,6 +19,9 @@ namespace Longshot.Game.GameContext;
 /// </summary>
 public static class GameComposition
 {
+    /// <summary>How long the local advert stand-in runs before it can be finished.</summary>
+    public const float AdvertCountdownSeconds = 5f;
+
     /// <summary>Sets a game up on <paramref name="host"/> from <paramref name="platform"/> and returns its services.</summary>
     public static GameServices Install(EngineHost host, GamePlatform platform)
     {
@@ -49,6 +53,9 @@ public static class GameComposition
 
         services.Http = platform.Http;
         services.AddressOpener = platform.LinkOpener;
+        context.Set(platform.Adverts ?? new LocalAdvertOverlay(AdvertCountdownSeconds));
+        context.Set(platform.Notifications ?? new LocalNotificationScheduler(null, context.WallClock, log));
+        context.Set(platform.Push ?? new UnavailablePushRegistration());
 
         var content = platform.ContentRoot is { } root && Directory.Exists(root) ? root : null;
         if (content is not null)

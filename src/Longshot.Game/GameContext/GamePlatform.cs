@@ -53,4 +53,13 @@ public sealed record GamePlatform
 
     /// <summary>The scenes and systems the game has.</summary>
     public GameParts Parts { get; init; } = GameParts.Standard;
+
+    /// <summary>The advert service; none gives the local stand-in, an overlay with a short countdown.</summary>
+    public Engine.Platform.IAdvertService? Adverts { get; init; }
+
+    /// <summary>The local notification service; none keeps the reminders in memory while the game runs.</summary>
+    public Engine.Platform.ILocalNotifications? Notifications { get; init; }
+
+    /// <summary>Push registration; none says push messages are not available here.</summary>
+    public Engine.Platform.IPushRegistration? Push { get; init; }
 }

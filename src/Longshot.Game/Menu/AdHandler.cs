@@ -65,4 +65,8 @@ public sealed class AdHandler : Component
 
     /// <inheritdoc />
     protected override void OnCreated() => buttonViewAd?.Node.SetActive(false);
+
+    // The menu offers its own advert only where adverts can be shown and the catalogue pays for one.
+    /// <inheritdoc />
+    protected override void OnStart() => buttonViewAd?.Node.SetActive((Service ?? Context.Find<IAdvertService>()) is not null && SmartFoxConnection.ServerData.RewardViewAd > 0);
 }

@@ -42,6 +42,10 @@ public static class HeaderBuilder
         display.avatarImage = picture;
         display.frameImage = frame;
         hub.avatarDisplay = display;
+        // The avatar is the way to the player's own profile, as every shown player leads to theirs.
+        var shortcut = UiKit.Image(avatar, "ProfileShortcut", Rgba.Clear);
+        shortcut.Rect.Stretch();
+        shortcut.Node.Add<UiButton>().Clicked = hub.ViewMyUserProfile;
 
         var x = 19 * Grid;
         var rank = UiKit.Image(bar, "Rank", Rgba.White);

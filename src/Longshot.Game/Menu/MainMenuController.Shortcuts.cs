@@ -40,7 +40,8 @@ public sealed partial class MainMenuController
     /// <summary>The past-events hub.</summary>
     public Node? PastEventsPanel { get; set; }
 
-    public void ViewRankInfo() => Open(ComponentGetter.Instance?.PanelRankInfo);
+    /// <summary>The rank table, above the current panel.</summary>
+    public void ViewRankInfo() => Overlay(ComponentGetter.Instance?.PanelRankInfo);
 
     /// <summary>The game-mode choice, above the current panel; the first time on the device is reported.</summary>
     public void OpenSelectGameModeDialog()
@@ -72,15 +73,34 @@ public sealed partial class MainMenuController
         }
     }
 
+    /// <summary>The player's own squad; nothing for a player in no squad.</summary>
     public void ViewMySquadInfo()
     {
         if (SmartFoxConnection.LoggedInUser.Squad > 0)
         {
-            Open(newSquadInfoPanel);
+            DisplaySquadInfoPanel(SmartFoxConnection.LoggedInUser.Squad);
         }
     }
 
-    public void ViewMyUserProfile() => Open(newUserProfilePanel);
+    /// <summary>Any squad's screen.</summary>
+    public void DisplaySquadInfoPanel(int squadId) => Social.Squads.NewUISquadInfoMain.Instance?.OpenSquad(squadId);
+
+    public void ViewMyUserProfile() => DisplayUserInfoPanel(SmartFoxConnection.LoggedInUser.UserId);
+
+    /// <summary>The profile of a player, from any screen that shows one.</summary>
+    public void DisplayUserInfoPanel(int userId)
+    {
+        if (Social.Profile.UserProfileUIMain.Instance is { } profile)
+        {
+            profile.OpenUser(userId);
+        }
+    }
+
+    /// <summary>Makes the profile panel the current one.</summary>
+    public void OpenUserProfilePanel(Node panel) => Open(panel);
+
+    /// <summary>Opens a dialog above the current panel; the back key closes it.</summary>
+    public void OpenOverlay(Node panel) => Overlay(panel);
 
     public void ViewRatings() => Open(RatingsPanel);
 

@@ -108,6 +108,7 @@ public sealed partial class MainMenuController
 
             InitChatRegion();
             UpdateDailyMissionsButton();
+            Economy.Gifts.ReceiveGiftController.Instance?.DisplayCurrentProfileGifts();
         }
         else
         {
@@ -130,6 +131,12 @@ public sealed partial class MainMenuController
         if (AdHandler.Instance is { } ads)
         {
             ads.OnAdViewed = OnAdViewed;
+        }
+
+        if (Notifications.AppNotifications.Instance is { } reminders)
+        {
+            reminders.Initialize();
+            reminders.ScheduleDailyMissionsReminder();
         }
 
         if (!user.TutorialDone)
@@ -186,6 +193,7 @@ public sealed partial class MainMenuController
         prefs.SetInt("ChatRegion", Utils.GetLanguageID(services.Localiser?.CurrentLanguage ?? string.Empty));
         prefs.SetInt("InitChatRegion", 1);
         prefs.Save();
+        Settings.SettingsController.SaveSettingsToServer();
     }
 
     private void OnLanguageChanged(string language)

@@ -41,9 +41,6 @@ public sealed partial class MainMenuController : Component
     /// <summary>The menu scene's hub: the first of its type in the scene, looked up once and cached.</summary>
     public static MainMenuController? Instance => EngineContext.Current.Scenes.Instance<MainMenuController>();
 
-    /// <summary>Where the profile panel's own-card replies show.</summary>
-    public Label? ReplyText { get; set; }
-
     /// <summary>The connection panel; hidden while connected.</summary>
     public Node? ConnectionLostPanel { get; set; }
 
@@ -75,24 +72,7 @@ public sealed partial class MainMenuController : Component
     private MainMenuServerConnector? Connector => serverConnector;
 
     /// <summary>Asks the server for the profile again; the header follows the reply.</summary>
-    public void RefreshProfile() => Connector?.ReloadProfileInfo(() => ShowReply(Text(MainMenuTerms.ProfileRefreshed)));
-
-    /// <summary>Asks for the player's own public card, as others see it, and shows its name and level.</summary>
-    public void ShowOwnPublicCard()
-    {
-        var user = SmartFoxConnection.LoggedInUser;
-        Connector?.GetUserInfo(user.UserId, reply =>
-        {
-            if (!reply.GetBool(ReplyKeys.Success) || !UserData.TryParse(reply, SmartFoxConnection.ServerData, out var card, out _))
-            {
-                ShowReply(Text(MainMenuTerms.RequestFailed));
-                return;
-            }
-
-            var level = card.Level.ToString(CultureInfo.InvariantCulture);
-            ShowReply(GameServices.Of(Context).Localiser?.Translate(MainMenuTerms.PublicCard, card.GetPrintName(), level) ?? card.GetPrintName());
-        });
-    }
+    public void RefreshProfile() => Connector?.ReloadProfileInfo();
 
     /// <summary>Shows the server restart notice, which counts down to the catalogue's restart time.</summary>
     public void ShowRestartNotice() => ComponentGetter.Instance?.PanelServerRestart?.Node.SetActive(true);
@@ -397,10 +377,15 @@ public sealed partial class MainMenuController : Component
         DisplayRankRewards(oldRank, null);
     }
 
-    // A gift from another player: the profile carries it from now on, and the player is told at once.
+    // A gift from another player: the receive dialog shows it, after any gift on screen.
     private void OnGiftReceived(WireObject data)
     {
-        Connector?.ReloadProfileInfo(null);
+        if (Economy.Gifts.ReceiveGiftController.Instance is { } dialog)
+        {
+            dialog.GiftReceived(data);
+            return;
+        }
+
         DisplaySimpleMessage(Text(HubTerms.GiftReceived), HideSimpleMessage);
     }
 
@@ -494,7 +479,6 @@ public sealed partial class MainMenuController : Component
         }
     }
 
-    private void ShowReply(string text) => SetText(ReplyText, text);
 
     private static void SetText(Label? label, string text)
     {

@@ -41,7 +41,6 @@ public static class PanelsBuilder
         nav.eventPanels.Add(events);
         hub.PastEventsPanel = events;
         nav.profilePanel = hub.newUserProfilePanel = Shell(area.Node, "ProfilePanel", t(HubTerms.Profile), hub, t);
-        AddProfileActions(nav.profilePanel, hub, t);
         nav.settingsPanel = Shell(area.Node, "SettingsPanel", t(HubTerms.Settings), hub, t);
         nav.dailyMissionsPanel = hub.DailyMissionsPanel = Shell(area.Node, "DailyMissionsPanel", t(HubTerms.DailyMissions), hub, t);
         nav.achivementsPanel = hub.AchievementsPanel = Shell(area.Node, "AchievementsPanel", t(HubTerms.Achievements), hub, t);
@@ -160,19 +159,6 @@ public static class PanelsBuilder
         var note = HubStyle.Text(parent, name, text, 34f, UiAlign.MiddleCenter, new Vector2(0.5f, 0.5f), new Vector2(120 * Grid, 20 * Grid), Vector2.Zero);
         note.Colour = Muted;
         note.Wrap = true;
-    }
-
-    // The profile's own card and a refresh of the account, until the profile screen proper arrives.
-    private static void AddProfileActions(Node panel, MainMenuController hub, Func<string, string> t)
-    {
-        var size = new Vector2(40 * Grid, 10 * Grid);
-        var card = Button(panel, "MyCardButton", t(MainMenuTerms.MyCard), hub.ShowOwnPublicCard, size);
-        card.Rect.Place(new Vector2(0.5f, 0), size, new Vector2(-(size.X / 2) - Gap, 20 * Grid), new Vector2(0.5f, 0));
-        var refresh = Button(panel, "RefreshButton", t(MainMenuTerms.Refresh), hub.RefreshProfile, size);
-        refresh.Rect.Place(new Vector2(0.5f, 0), size, new Vector2((size.X / 2) + Gap, 20 * Grid), new Vector2(0.5f, 0));
-        var reply = HubStyle.Text(panel, "ReplyText", string.Empty, 34f, UiAlign.MiddleCenter, new Vector2(0.5f, 0), new Vector2(160 * Grid, 8 * Grid), new Vector2(0, 8 * Grid), new Vector2(0.5f, 0));
-        reply.Colour = Muted;
-        hub.ReplyText = reply;
     }
 
     private static (Node Cover, Node Card) Overlay(Node root, string name, string title, MainMenuController hub, Func<string, string> t)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Longshot.Engine.Audio;
 using Longshot.Engine.Core;
+using Longshot.Engine.Platform;
 using Longshot.Engine.Rendering;
 using Longshot.Engine.Ui;
 using Longshot.Engine.Ui.Text;
@@ -13,10 +14,14 @@ using Longshot.Game.Menu.Effects;
 using Longshot.Game.Menu.Model;
 using Longshot.Game.Menu.MapSelect;
 using Longshot.Game.Menu.Navigation;
+using Longshot.Game.Menu.Notifications;
+using Longshot.Game.Menu.Settings;
 using Longshot.Game.Menu.Widgets;
 using Longshot.Game.Session;
 using Longshot.Game.Session.Connector;
 using Longshot.Game.Session.SignIn;
+using Longshot.Game.Social;
+using Longshot.Game.Social.Squads;
 
 namespace Longshot.Game.Scenes;
 
@@ -56,7 +61,8 @@ public static class MainMenuScene
     {
         ArgumentNullException.ThrowIfNull(scene);
         var services = GameServices.Of(scene.Context);
-        string T(string term) => services.Text(term);
+        var terms = new TermTexts(services);
+        string T(string term) => terms.Text(term);
 
         var icons = IconRepository.Instance ?? BuildIcons();
         if (scene.Context.Find<SoundBank>() is { } sounds)
@@ -98,11 +104,24 @@ public static class MainMenuScene
         nav.headerPanel = getter.HeaderPanel = HeaderBuilder.Build(root, hub, icons, ArtSprites.Of(scene.Context));
         PanelsBuilder.BuildOverlays(root, hub, nav, T);
         hub.BattleRoads = MapSelectBuilder.Build(root, hub, getter, T);
+        SocialPanelsBuilder.Build(root, hub, getter, T);
         getter.PanelServerRestart = BuildRestartNotice(root, T);
         DialogsBuilder.Build(root, hub, getter, popups, T);
         ChainDialogsBuilder.Build(root, hub, getter, T);
+        SettingsPanelBuilder.Build(nav.settingsPanel!, root, hub, T);
+        SquadScreenBuilder.BuildSquadScreen(nav.squadPanel!, nav, hub, T);
+        SquadScreenBuilder.BuildSquadList(nav.searchSquadPanel!, T);
+        AppNotifications.Build(root);
+        root.Add<VolumeControl>();
+        root.Add<MusicController>();
         BuildConnectionPanel(root, hub, T);
         Offline.TutorialMenuParts.Build(root, hub, nav, T);
+        // Built last, so that every text of the scene follows a change of language.
+        root.Add<LanguageRedraw>().Tie(root, terms);
+        if (scene.Context.Find<IAdvertService>() is LocalAdvertOverlay adverts)
+        {
+            AdvertOverlayView.Create(adverts);
+        }
     }
 
     /// <summary>

@@ -4,8 +4,11 @@ using Longshot.Server.Features.Battle;
 using Longshot.Server.Features.Adverts;
 using Longshot.Server.Features.Catalogue;
 using Longshot.Server.Features.Messages;
+using Longshot.Server.Features.Players;
 using Longshot.Server.Features.Presence;
 using Longshot.Server.Features.Profile;
+using Longshot.Server.Features.PromoCodes;
+using Longshot.Server.Features.Squads;
 
 namespace Longshot.Server.Features;
 
@@ -30,11 +33,14 @@ public static class ServerFeatures
         new SystemMessagesFeature(),
         new AdvertFeature(),
         new ArmouryFeature(),
+        new SquadFeature(),
+        new PromoCodeFeature(),
         new SessionFeature(new SessionFeatureOptions
         {
             // The administrator flag lives only in the server's database.
             IsAdministrator = (server, session) => session.UserId > 0 && server.Services.Get<ProfileStore>().IsAdmin(session.UserId),
             ForgetDeviceGuid = (server, session) => server.Services.Find<AccountService>()?.ForgetDeviceGuid(session),
         }),
+        new PlayersFeature(),
     ];
 }

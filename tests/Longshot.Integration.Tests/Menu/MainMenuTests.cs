@@ -241,31 +241,29 @@ public sealed class MainMenuTests
     }
 
     [Fact]
-    public async Task Profile_buttons_get_real_replies()
+    public async Task The_header_s_avatar_opens_the_own_profile_and_a_torn_reply_leaves_it_hidden()
     {
         await using var server = await GameTestServer.StartAsync();
         using var game = new MenuGame(server, Ann);
         game.RunToMenu();
         var user = game.User;
-        game.Driver.Tap("ProfileButton");
-        game.Driver.Tap("MyCardButton");
-        var card = game.Text(MainMenuTerms.PublicCard, user.Username, user.Level.ToString(CultureInfo.InvariantCulture));
-        game.RunUntil(() => game.Driver.TextOf("ReplyText") == card, "the own public card");
+        game.Driver.Tap("ProfileShortcut");
+        game.RunUntil(() => game.Driver.IsShown("ProfileContent") && game.Driver.TextOf("ProfileName") == user.Username, "the own profile");
+        Assert.True(game.Driver.IsShown("ProfilePanel"));
+        Assert.True(game.Driver.IsShown("TabEquipment"));
         Assert.DoesNotContain(game.Host.Context.Log.Recent(), e => e.Message.StartsWith("money: ", StringComparison.Ordinal) || e.Message.StartsWith("diamonds: ", StringComparison.Ordinal));
 
-        // A reply that is not a whole profile is refused, not shown half read.
+        // A reply that is not a whole profile is refused, not shown half read: the content stays hidden.
         var torn = new WireObject().PutBool("success", true).PutText("name", user.Username).PutInt("level", user.Level);
         game.Read(() =>
         {
-            // The card's own request takes the torn reply, which arrives ahead of the server's.
-            MainMenuController.Instance!.ShowOwnPublicCard();
+            // The panel's own request takes the torn reply, which arrives ahead of the server's.
+            Longshot.Game.Social.Profile.UserProfileUIMain.Instance!.GetUserInfoFromServer(null);
             game.Connector.Link.Route(ProfileCommands.GetOtherUserInfo, torn);
             return 0;
         });
-        Assert.Equal(game.Text(MainMenuTerms.RequestFailed), game.Driver.TextOf("ReplyText"));
-
-        game.Driver.Tap("RefreshButton");
-        game.RunUntil(() => game.Driver.TextOf("ReplyText") == game.Text(MainMenuTerms.ProfileRefreshed), "the refreshed profile");
+        Assert.False(game.Driver.IsShown("ProfileContent"));
+        Assert.False(game.Read(() => Longshot.Game.Social.Profile.UserProfileUIMain.UserLoaded));
     }
 
     [Fact]

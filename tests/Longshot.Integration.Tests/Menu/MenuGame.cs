@@ -109,6 +109,35 @@ internal sealed class MenuGame : IDisposable
     /// <summary>Steps frames until the condition holds; between frames it waits on the client's queue, never a sleep.</summary>
     public void RunUntil(Func<bool> condition, string what) => _lockstep.Until(condition, what);
 
+    /// <summary>Does <paramref name="ask"/> and steps until the game has handled a reply of <paramref name="command"/> that came after it.</summary>
+    public void RunUntilReply(string command, Action ask, string what)
+    {
+        ArgumentNullException.ThrowIfNull(ask);
+        var answered = false;
+        var client = Read(() => Longshot.Game.Session.SmartFoxConnection.Connection!);
+        void Listen(ExtensionResponseEvent e) => answered |= e.Command == command;
+        Read(() =>
+        {
+            client.On<ExtensionResponseEvent>(Listen);
+            return 0;
+        });
+        try
+        {
+            ask();
+            RunUntil(() => answered, what);
+            // The game's own handler runs in the same dispatch; one more frame lets what it started draw.
+            Host.Step();
+        }
+        finally
+        {
+            Read(() =>
+            {
+                client.Off<ExtensionResponseEvent>(Listen);
+                return 0;
+            });
+        }
+    }
+
     public void RunToMenu() => RunUntil(() => Scene == MainMenuScene.Name && Driver.IsShown("MainMenuPanel") && Driver.TextOf("UserNameDisplay").Length > 0, "the menu with its header and main panel");
 
     public void Dispose() => Host.Dispose();

@@ -13,5 +13,7 @@ internal static class SessionServer
             VersionMajor = versionMajor,
             VersionMinor = versionMinor,
             CountedCommands = ["startSession", "getProfileInfo"],
+            // The sign-in tests count the accounts they make; seeded squads bring accounts of their own.
+            SeedSquads = false,
         });
 }

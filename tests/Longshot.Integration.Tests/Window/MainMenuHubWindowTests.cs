@@ -93,10 +93,12 @@ public sealed class MainMenuHubWindowTests : IDisposable
 
     private (PngImage Image, Dictionary<string, ShownText> Texts) Run(string language)
     {
-        Directory.CreateDirectory(_dataHome);
-        var png = Path.Combine(_dataHome, language + ".png");
-        var list = Path.Combine(_dataHome, language + ".txt");
-        var (code, output) = AppProcess.Run(_dataHome, "--account", "someone@example.com", "--language", language, "--until-scene", MainMenuScene.Name, "--frames", "10", "--screenshot", png, "--texts", list);
+        // A data folder per language: the account's stored settings would otherwise bring the first run's language back.
+        var home = Path.Combine(_dataHome, language);
+        Directory.CreateDirectory(home);
+        var png = Path.Combine(home, language + ".png");
+        var list = Path.Combine(home, language + ".txt");
+        var (code, output) = AppProcess.Run(home, "--account", "someone@example.com", "--language", language, "--until-scene", MainMenuScene.Name, "--frames", "10", "--screenshot", png, "--texts", list);
         Assert.True(code == 0, $"exit code {code}:\n{output}");
         Assert.DoesNotContain("[Error]", output);
         var image = PngImage.Load(png);

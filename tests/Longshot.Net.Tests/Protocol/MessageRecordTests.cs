@@ -9,6 +9,7 @@ namespace Longshot.Net.Tests.Protocol;
 // one of another kind, without throwing from TryRead; Read throws the wire's kind fault on a key of
 // another kind (a missing one reads as the wire's documented default there). The battle's and the
 // room's messages name which keys they need and are held to that in their own table.
+// A float key is mistyped with text like any other.
 public sealed class MessageRecordTests
 {
     public static TheoryData<Type> Records()
@@ -64,6 +65,8 @@ public sealed class MessageRecordTests
         [.. typeof(PurchaseWeaponRequest).Assembly.GetTypes()
             .Where(t => t.Namespace?.StartsWith("Longshot.Net.Protocol.Messages.", StringComparison.Ordinal) == true && t.GetMethod("ToWire") is not null)
             .Where(t => t.Namespace is not ("Longshot.Net.Protocol.Messages.Battle" or "Longshot.Net.Protocol.Messages.Room"))
+            // The promo-code reply carries its rewards or its error, never both; its own test holds it to that.
+            .Where(t => t != typeof(Longshot.Net.Protocol.Messages.Profile.UsePromoCodeReply))
             .OrderBy(t => t.FullName, StringComparer.Ordinal)];
 
     private static object? TryRead(Type type, WireObject payload)
@@ -84,6 +87,7 @@ public sealed class MessageRecordTests
             var t when t == typeof(long) => (1L << 40) + i,
             var t when t == typeof(bool) => i % 2 == 0,
             var t when t == typeof(string) => "text " + i,
+            var t when t == typeof(float) => 0.25f + i,
             var t => throw new InvalidOperationException($"{type.Name} has a {t.Name} parameter the test cannot fill."),
         }).ToArray();
         return Activator.CreateInstance(type, values)!;

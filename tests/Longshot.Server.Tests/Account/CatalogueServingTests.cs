@@ -94,7 +94,10 @@ public sealed class CatalogueServingTests
             f => Assert.IsType<Features.Messages.SystemMessagesFeature>(f),
             f => Assert.IsType<Features.Adverts.AdvertFeature>(f),
             f => Assert.IsType<Features.Armoury.ArmouryFeature>(f),
-            f => Assert.IsType<Features.Presence.SessionFeature>(f));
+            f => Assert.IsType<Features.Squads.SquadFeature>(f),
+            f => Assert.IsType<Features.PromoCodes.PromoCodeFeature>(f),
+            f => Assert.IsType<Features.Presence.SessionFeature>(f),
+            f => Assert.IsType<Features.Players.PlayersFeature>(f));
         Assert.False(((Features.Account.AccountFeature)ServerFeatures()[1]).Options.DeveloperMode);
     }
 

@@ -8,7 +8,8 @@ namespace Longshot.Server.Tests.Account;
 
 /// <summary>
 /// The sign-in roads as the server's tests drive them: the game test server, login parameters of
-/// each road, and logins that hand back the answer.
+/// each road, and logins that hand back the answer. Its server seeds no squads, whose members would
+/// be accounts of their own, so the roads' tests count only the accounts they make.
 /// </summary>
 internal static class SignInServer
 {
@@ -17,7 +18,7 @@ internal static class SignInServer
     public const short Banned = ErrorCodes.Banned;
 
     public static Task<GameTestServer> StartAsync(bool developerMode = false, int versionMajor = 1, int versionMinor = 0, string? identityKeyFolder = null) =>
-        GameTestServer.StartAsync(new GameTestOptions { DeveloperMode = developerMode, VersionMajor = versionMajor, VersionMinor = versionMinor, IdentityKeyFolder = identityKeyFolder });
+        GameTestServer.StartAsync(new GameTestOptions { DeveloperMode = developerMode, VersionMajor = versionMajor, VersionMinor = versionMinor, IdentityKeyFolder = identityKeyFolder, SeedSquads = false });
 
     public static WireObject Google(string email, string token, string uniqueId = "device-1") => new WireObject()
         .PutInt("socialMedia", 2).PutText("uniqueId", uniqueId).PutText("deviceModel", "test").PutText("email", email).PutText("token", token);

@@ -131,7 +131,7 @@ public sealed class BattleAbilityTests
     [Fact]
     public async Task Power_ups_appear_are_taken_once_by_a_shot_and_expire_untaken()
     {
-        // Diamonds only, so what a pick-up gives shows on the account.
+        // Diamonds only, so what a pick-up gives shows on the account, once the round is stored.
         var rules = BattleServer.QuietBots with { PowerupWeights = [0, 0, 0, 0, 0, 0, 1], PowerupMaxOnMap = 1, RoundLengthSeconds = 60 };
         await using var server = await BattleServer.StartAsync(rules);
         var (a, b) = await BattleCombatTests.TwoInOneRoom(server);
@@ -152,7 +152,7 @@ public sealed class BattleAbilityTests
         var removed = b.Client.WaitForResponse("powerupRemoved").Parameters;
         Assert.Equal((slot, a.Id), (removed.GetInt("spawnId"), removed.GetInt("shooterId")));
         Assert.DoesNotContain(b.Probe(), e => e.Command == "powerupRemoved");
-        Assert.Equal(diamonds + 1, await server.Column(a.Client, "diamonds"));
+        Assert.Equal(diamonds, await server.Column(a.Client, "diamonds"));
 
         // The next one is left alone until it expires.
         await server.Advance(rules.PowerupSpawnMaxMilliseconds);
@@ -163,6 +163,7 @@ public sealed class BattleAbilityTests
         // The round's statistics count the diamond taken.
         await server.Advance(60_000);
         Assert.Equal(1, a.Client.WaitForResponse("gameEnd").Parameters.GetObject("battleStats")!.GetInt("rubies"));
+        Assert.Equal(diamonds + 1, await server.Column(a.Client, "diamonds"));
     }
 
     [Fact]

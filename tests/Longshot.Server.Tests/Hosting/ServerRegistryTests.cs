@@ -32,7 +32,10 @@ public class ServerRegistryTests
                 f => Assert.IsType<SystemMessagesFeature>(f),
                 f => Assert.IsType<Longshot.Server.Features.Adverts.AdvertFeature>(f),
                 f => Assert.IsType<Longshot.Server.Features.Armoury.ArmouryFeature>(f),
-                f => Assert.IsType<SessionFeature>(f));
+                f => Assert.IsType<Longshot.Server.Features.Squads.SquadFeature>(f),
+                f => Assert.IsType<Longshot.Server.Features.PromoCodes.PromoCodeFeature>(f),
+                f => Assert.IsType<SessionFeature>(f),
+                f => Assert.IsType<Longshot.Server.Features.Players.PlayersFeature>(f));
         }
 
         Assert.NotSame(a.Server.Services.Get<SessionWatch>(), b.Server.Services.Get<SessionWatch>());

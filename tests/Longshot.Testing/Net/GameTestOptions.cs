@@ -39,4 +39,10 @@ public sealed record GameTestOptions
 
     /// <summary>Commands whose arrivals <see cref="GameTestServer.Requests"/> counts.</summary>
     public IReadOnlyList<string> CountedCommands { get; init; } = [];
+
+    /// <summary>The profile feature's options (a secret key per account, a starting kit); the standard ones when none.</summary>
+    public Longshot.Server.Features.Profile.ProfileOptions? Profile { get; init; }
+
+    /// <summary>Whether a new database gets the starting squads, whose members are accounts of their own; off for tests that count accounts.</summary>
+    public bool SeedSquads { get; init; } = true;
 }

@@ -74,9 +74,19 @@ public sealed class GameTestServer : IAsyncDisposable
         }
     }
 
-    // The standard battle feature, with the test's rules, seed and audit point when it gives them.
+    // The standard profile and battle features, with the test's profile options, rules, seed and audit point when it gives them.
     private static IReadOnlyList<IServerFeature> WithBattleOptions(IReadOnlyList<IServerFeature> features, GameTestOptions options)
     {
+        if (!options.SeedSquads)
+        {
+            features = [.. features.Select(f => f is Longshot.Server.Features.Squads.SquadFeature ? new Longshot.Server.Features.Squads.SquadFeature(new Longshot.Server.Features.Squads.SquadOptions { SeedSquads = false }) : f)];
+        }
+
+        if (options.Profile is { } profile)
+        {
+            features = [.. features.Select(f => f is Longshot.Server.Features.Profile.ProfileFeature ? new Longshot.Server.Features.Profile.ProfileFeature(profile) : f)];
+        }
+
         if (options.BattleRules is null && options.BattleSeed is null && options.ResultsStored is null)
         {
             return features;

@@ -18,6 +18,12 @@ public static class ProfileCommands
     /// <summary>Request: store the notification mask.</summary>
     public const string SetNotifications = "setNotifications";
 
+    /// <summary>Request: redeem a promo code; answered with its rewards or a "Promo Codes/" error term.</summary>
+    public const string UsePromoCode = "usePromoCode";
+
+    /// <summary>Request: the device's push registration (provider and id); not answered.</summary>
+    public const string RegisterPush = "registerPush";
+
     /// <summary>Request: claim the daily login reward.</summary>
     public const string ClaimDailyReward = "claimDailyReward";
 
@@ -47,6 +53,12 @@ public static class ProfileCommands
 
     /// <summary>Push: a gift from another player arrived.</summary>
     public const string ReceiveGift = "receiveGift";
+
+    /// <summary>Request without a reply: the gifts shown need not come again with the next profile.</summary>
+    public const string ClearGifts = "clearGifts";
+
+    /// <summary>Request: an administrator bans a player from the game or from the chat.</summary>
+    public const string BanUser = "banUser";
 
     /// <summary>Request: the time to the next energy point.</summary>
     public const string GetSecondsToEnergyRecharge = "getSecondsToEnergyRecharge";

@@ -42,6 +42,18 @@ internal static class MessageRead
         return true;
     }
 
+    public static bool TryFloat(WireObject payload, string key, out float value)
+    {
+        value = 0f;
+        if (payload.KindOf(key) is not (WireKind.Float or WireKind.Double))
+        {
+            return false;
+        }
+
+        value = payload.GetFloat(key);
+        return true;
+    }
+
     public static bool TryText(WireObject payload, string key, out string value)
     {
         value = string.Empty;

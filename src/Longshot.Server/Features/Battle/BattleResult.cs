@@ -6,10 +6,11 @@ namespace Longshot.Server.Features.Battle;
 /// <param name="TopScorer">The player is the round's winning participant (best score).</param>
 /// <param name="MapId">The catalogue map.</param>
 /// <param name="WeaponId">The rifle the player fought with.</param>
-/// <param name="Money">Money earned by score (what power-ups gave is on the account already).</param>
+/// <param name="Money">Money earned by score and taken from power-ups.</param>
 /// <param name="HeadHits">Hits on the head, kills or not.</param>
 /// <param name="Powerups">Power-ups taken.</param>
 /// <param name="MoneyPowerups">Money power-ups taken.</param>
+/// <param name="Diamonds">Diamonds taken from power-ups.</param>
 public sealed record BattleResult(
     int AccountId,
     int GameType,
@@ -29,4 +30,5 @@ public sealed record BattleResult(
     int HitsTaken,
     int HeadHits,
     int Powerups,
-    int MoneyPowerups);
+    int MoneyPowerups,
+    int Diamonds = 0);

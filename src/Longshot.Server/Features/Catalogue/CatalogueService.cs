@@ -55,6 +55,20 @@ public sealed class CatalogueService
     /// <summary>The catalogue's advert reward (CatalogueKeys.RewardViewAd), in diamonds; 0 when it names none.</summary>
     public int RewardViewAd => _static.KindOf(CatalogueKeys.RewardViewAd) is WireKind.Int or WireKind.Short or WireKind.Byte ? _static.GetInt(CatalogueKeys.RewardViewAd) : 0;
 
+    /// <summary>A squad level's member limit and score bonus from the catalogue's squad levels; none for a level outside the table.</summary>
+    public (int MaxMembers, int BonusScore)? SquadLevel(int level)
+    {
+        if (level < 0 || _static.KindOf(CatalogueKeys.SquadLevels) != WireKind.Array || _static.GetArray(CatalogueKeys.SquadLevels) is not { } levels
+            || level >= levels.Count || levels.KindAt(level) != WireKind.Object || levels.GetObject(level) is not { } row)
+        {
+            return null;
+        }
+
+        return (row.GetInt(SquadCatalogueKeys.MaxMembers), row.GetInt(SquadCatalogueKeys.BonusScore));
+    }
+    /// <summary>The catalogue's window after a purchase in which its currency may be gifted (CatalogueKeys.HoursToGiftCurrency), in hours; 0 when it names none.</summary>
+    public int HoursToGiftCurrency => _static.KindOf(CatalogueKeys.HoursToGiftCurrency) is WireKind.Int or WireKind.Short or WireKind.Byte ? _static.GetInt(CatalogueKeys.HoursToGiftCurrency) : 0;
+
     /// <summary>How many top-level keys the static catalogue has.</summary>
     public int StaticKeyCount => _static.Count;
 

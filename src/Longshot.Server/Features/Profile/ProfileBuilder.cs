@@ -140,7 +140,7 @@ public sealed class ProfileBuilder
             .PutArray(PublicProfileKeys.SquadRequests, new WireArray())
             .PutArray(PublicProfileKeys.SquadInvites, new WireArray())
             .PutArray(PublicProfileKeys.SquadHistory, new WireArray())
-            .PutArray(PublicProfileKeys.PlayerBattles, new WireArray());
+            .PutArray(PublicProfileKeys.PlayerBattles, BattleHistory(_store, accountId));
         return profile;
     }
 
@@ -164,6 +164,20 @@ public sealed class ProfileBuilder
         }
 
         return weapons;
+    }
+
+    private static WireArray BattleHistory(ProfileStore store, int accountId)
+    {
+        var battles = new WireArray();
+        foreach (var b in store.ReadBattleHistory(accountId))
+        {
+            battles.AddObject(new WireObject(7)
+                .PutLong(PlayerBattleEntryKeys.Date, b.Date).PutInt(PlayerBattleEntryKeys.GameType, b.GameType).PutInt(PlayerBattleEntryKeys.MapId, b.MapId)
+                .PutBool(PlayerBattleEntryKeys.Victory, b.Victory).PutInt(PlayerBattleEntryKeys.Score, b.Score)
+                .PutInt(PlayerBattleEntryKeys.Kills, b.Kills).PutInt(PlayerBattleEntryKeys.Deaths, b.Deaths));
+        }
+
+        return battles;
     }
 
     internal static WireArray Delivered(List<ProfileDelivery> deliveries, string kind)

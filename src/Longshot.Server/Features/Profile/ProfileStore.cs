@@ -258,7 +258,7 @@ public sealed class ProfileStore
                 """
                 UPDATE profiles SET
                     score = score + $score, player_rank = $rank, rank_progress = $progress, experience = experience + $experience,
-                    player_level = $level, money = money + $money + $rewardMoney, diamonds = diamonds + $rewardDiamonds,
+                    player_level = $level, money = money + $money + $rewardMoney, diamonds = diamonds + $diamonds + $rewardDiamonds,
                     booster_adrenaline = booster_adrenaline + $boosters, booster_one_shot_kill = booster_one_shot_kill + $boosters,
                     booster_tracker = booster_tracker + $boosters, free_wheel_spins = free_wheel_spins + $spins,
                     battles = battles + 1, battles_team = battles_team + $team,
@@ -268,7 +268,7 @@ public sealed class ProfileStore
                 WHERE account_id = $id
                 """,
                 ("$score", Math.Max(0, r.Score)), ("$rank", rank), ("$progress", progress), ("$experience", Math.Max(0, r.Experience)),
-                ("$level", level), ("$money", Math.Max(0, r.Money)), ("$rewardMoney", reward.Money), ("$rewardDiamonds", reward.Diamonds),
+                ("$level", level), ("$money", Math.Max(0, r.Money)), ("$rewardMoney", reward.Money), ("$diamonds", Math.Max(0, r.Diamonds)), ("$rewardDiamonds", reward.Diamonds),
                 ("$boosters", reward.Boosters), ("$spins", reward.Spins), ("$team", r.TeamGame ? 1 : 0),
                 ("$win", r.Victory ? 1 : 0), ("$kills", r.Kills), ("$headshots", r.HeadshotKills), ("$deaths", r.Deaths),
                 ("$shots", r.Shots), ("$hits", r.Hits), ("$taken", r.HitsTaken), ("$id", r.AccountId));
@@ -280,12 +280,41 @@ public sealed class ProfileStore
                 """,
                 ("$win", r.Victory ? 1 : 0), ("$shots", r.Shots), ("$hits", r.Hits), ("$headshots", r.HeadshotKills), ("$kills", r.Kills),
                 ("$id", r.AccountId), ("$weapon", r.WeaponId));
+            RecordHistory(r);
             var completed = Missions.AddProgress(r.AccountId, r.MapId, Battle.BattleMissions.Counts(r));
             outcomes.Add(new Battle.BattleOutcome(r.AccountId, old.Rank, rank, old.Level, level, completed));
         }
 
         transaction.Commit();
         return outcomes;
+    }
+
+    /// <summary>The account's recent battles, newest first: at most <see cref="BattleHistoryLength"/>.</summary>
+    public List<(long Date, int GameType, int MapId, bool Victory, int Score, int Kills, int Deaths)> ReadBattleHistory(int accountId) =>
+        _db.Query(
+            "SELECT played_at, game_type, map_id, victory, round_score, kills, deaths FROM player_battles WHERE account_id = $id ORDER BY id DESC",
+            static r => (r.GetInt64(0), r.GetInt32(1), r.GetInt32(2), r.GetInt64(3) != 0, r.GetInt32(4), r.GetInt32(5), r.GetInt32(6)),
+            ("$id", accountId));
+
+    /// <summary>How many of an account's battles its public profile keeps.</summary>
+    public const int BattleHistoryLength = 20;
+
+    // Part of the round's own transaction, so the history never shows a round the account lacks.
+    private void RecordHistory(Battle.BattleResult r)
+    {
+        _db.Execute(
+            """
+            INSERT INTO player_battles (account_id, played_at, game_type, map_id, victory, round_score, kills, deaths)
+            VALUES ($id, $now, $type, $map, $win, $score, $kills, $deaths)
+            """,
+            ("$id", r.AccountId), ("$now", _clock.UtcNowMilliseconds), ("$type", r.GameType), ("$map", r.MapId), ("$win", r.Victory ? 1 : 0),
+            ("$score", Math.Max(0, r.Score)), ("$kills", r.Kills), ("$deaths", r.Deaths));
+        _db.Execute(
+            """
+            DELETE FROM player_battles WHERE account_id = $id
+                AND id NOT IN (SELECT id FROM player_battles WHERE account_id = $id ORDER BY id DESC LIMIT $keep)
+            """,
+            ("$id", r.AccountId), ("$keep", BattleHistoryLength));
     }
 
     /// <summary>Takes diamonds when the account has enough; false (and nothing taken) otherwise.</summary>

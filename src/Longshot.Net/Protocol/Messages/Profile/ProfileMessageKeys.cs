@@ -65,4 +65,30 @@ public static class ProfileMessageKeys
 
     /// <summary>"majorMissionComplete".</summary>
     public const string MajorMissionComplete = "majorMissionComplete";
+
+    /// <summary>"promoCode".</summary>
+    public const string PromoCode = "promoCode";
+
+    /// <summary>"rewards".</summary>
+    public const string Rewards = "rewards";
+
+    /// <summary>"error".</summary>
+    public const string Error = "error";
+
+    /// <summary>"provider".</summary>
+    public const string Provider = "provider";
+
+    /// <summary>"id".</summary>
+    public const string Id = "id";
+    /// <summary>"giverName".</summary>
+    public const string GiverName = "giverName";
+
+    /// <summary>"bannedUser".</summary>
+    public const string BannedUser = "bannedUser";
+
+    /// <summary>"hours".</summary>
+    public const string Hours = "hours";
+
+    /// <summary>"fromChat".</summary>
+    public const string FromChat = "fromChat";
 }

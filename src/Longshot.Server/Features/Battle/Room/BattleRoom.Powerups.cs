@@ -57,14 +57,16 @@ public sealed partial class BattleRoom
                 shooter.TrackerUntil = now + Rules.TrackerMilliseconds;
                 break;
             case PowerupField.Energy:
-                Pickup(shooter, 0, 0, Rules.PowerupEnergy);
+                PickupEnergy(shooter, Rules.PowerupEnergy);
                 break;
             case PowerupField.Money:
+                // Currency is credited once, with the round's results, so a round that is not
+                // stored gives none and nothing is credited twice.
                 shooter.MoneyPowerups++;
-                Pickup(shooter, Rules.PowerupMoney, 0, 0);
+                shooter.PickedMoney += Rules.PowerupMoney;
                 break;
             case PowerupField.Diamond:
-                Pickup(shooter, 0, Rules.PowerupDiamonds, 0);
+                shooter.PickedDiamonds += Rules.PowerupDiamonds;
                 break;
         }
 
@@ -82,13 +84,12 @@ public sealed partial class BattleRoom
         SendList(player, powerups: true);
     }
 
-    private void Pickup(BattleParticipant p, int money, int diamonds, int energy)
+    // Energy goes on the account at once: it is capped against what the account holds now.
+    private void PickupEnergy(BattleParticipant p, int energy)
     {
         try
         {
-            p.PickedEnergy += _service.AddPickup(p.UserId, money, diamonds, energy);
-            p.PickedMoney += money;
-            p.PickedDiamonds += diamonds;
+            p.PickedEnergy += _service.AddPickup(p.UserId, 0, 0, energy);
         }
         catch (Exception e) when (e is System.Data.Common.DbException or InvalidOperationException)
         {

@@ -17,8 +17,8 @@ public sealed partial class BattleRoom
         var best = BestParticipant();
         var players = _participants.Where(p => !p.IsBot && p.Session is not null).ToList();
         var results = players.Select(p => new BattleResult(p.UserId, GameType, IsTeamGame, winner(p), ReferenceEquals(p, best), Map.MapId, p.Loadout.WeaponId,
-            p.Score, p.Score * Rules.ExperiencePerScore, p.Score * Rules.MoneyPerScore, p.Kills, p.HeadshotKills, p.Deaths, p.Shots, p.Hits, p.HitsTaken,
-            p.HeadHits, p.Powerups, p.MoneyPowerups)).ToList();
+            p.Score, p.Score * Rules.ExperiencePerScore, (p.Score * Rules.MoneyPerScore) + p.PickedMoney, p.Kills, p.HeadshotKills, p.Deaths, p.Shots, p.Hits, p.HitsTaken,
+            p.HeadHits, p.Powerups, p.MoneyPowerups, p.PickedDiamonds)).ToList();
         try
         {
             // The round is on the accounts, whole, before any client hears of its end.
@@ -52,14 +52,14 @@ public sealed partial class BattleRoom
         CloseLater();
     }
 
-    // What was not stored is not reported as earned. Power-up money, diamonds and energy went on
-    // the account when they were taken.
+    // What was not stored is not reported as earned. Power-up money and diamonds go on the account
+    // with the round; their energy went on it when it was taken.
     private BattleStatistics Statistics(BattleParticipant p, Func<BattleParticipant, bool> won, bool earned) => new()
     {
         Score = p.Score,
         Experience = earned ? p.Score * Rules.ExperiencePerScore : 0,
-        Money = (earned ? p.Score * Rules.MoneyPerScore : 0) + p.PickedMoney,
-        Rubies = p.PickedDiamonds,
+        Money = earned ? (p.Score * Rules.MoneyPerScore) + p.PickedMoney : 0,
+        Rubies = earned ? p.PickedDiamonds : 0,
         Energy = p.PickedEnergy,
         Shots = p.Shots,
         ShotsHits = p.Hits,

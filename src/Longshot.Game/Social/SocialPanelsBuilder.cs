@@ -1,0 +1,33 @@
+using Longshot.Engine.Core;
+using Longshot.Game.Menu;
+using Longshot.Game.Menu.Navigation;
+using Longshot.Game.Social.Profile;
+
+namespace Longshot.Game.Social;
+
+/// <summary>
+/// Fills the menu's player screens: the profile panel with its ban dialog, the rankings and
+/// friends panel, the gift dialogs and the rank table. The gift dialogs come first, so the profile offers gifting.
+/// </summary>
+public static class SocialPanelsBuilder
+{
+    /// <summary>Builds under the root, into the shells the hub holds, and registers the shared panels.</summary>
+    public static void Build(Node root, MainMenuController hub, ComponentGetter getter, Func<string, string> t)
+    {
+        ArgumentNullException.ThrowIfNull(root);
+        ArgumentNullException.ThrowIfNull(hub);
+        ArgumentNullException.ThrowIfNull(getter);
+        ArgumentNullException.ThrowIfNull(t);
+        Economy.Gifts.GiftsBuilder.Build(root, hub, getter, t);
+        if (hub.newUserProfilePanel is { } profile)
+        {
+            getter.PanelUserProfile = profile;
+            ProfilePanelBuilder.Build(profile, root, hub, t);
+        }
+
+        if (hub.RatingsPanel is { } ratings)
+        {
+            Rankings.RankingsPanelBuilder.Build(ratings, hub, t);
+        }
+    }
+}
