@@ -194,9 +194,15 @@ public sealed class TutorialMainMenuController : Component
                     // Without the lesson's rifle there is nothing to upgrade: straight to the battle.
                     BattleHints();
                 }
-                else if (rifle.ClipSize < TargetUpgradeLevel)
+                else if (rifle.ClipSize < TargetUpgradeLevel && clipUgradeButton is not null)
                 {
                     DisplayWeaponUpgradeTutorial();
+                }
+                else if (rifle.ClipSize < TargetUpgradeLevel)
+                {
+                    // A menu without the rifle's upgrade screen cannot teach the clip: on to the battle.
+                    Context.Log.Info("The menu has no rifle upgrade screen; the clip lesson goes straight to its battle.");
+                    BattleHints();
                 }
                 else
                 {
@@ -211,6 +217,12 @@ public sealed class TutorialMainMenuController : Component
                 {
                     BattleHints();
                 }
+                else if (charmButton is null || bulletsButton is null || camouflageButton is null)
+                {
+                    // A menu without the accessory screens cannot teach them: on to the battle.
+                    Context.Log.Info("The menu has no accessory screens; the accessory lesson goes straight to its battle.");
+                    BattleHints();
+                }
                 else
                 {
                     DisplayAccessoryTutorial();
@@ -219,14 +231,20 @@ public sealed class TutorialMainMenuController : Component
                 break;
             case TUTORIAL_STAGE_HELMET:
                 EnableStoppers();
-                if (!HelmetReady())
-                {
-                    DisplayHelmetUpgradeTutorial();
-                }
-                else
+                if (HelmetReady())
                 {
                     DisplayMajorMessage(Text(TutorialTerms.HelmetUpgradeDone), null);
                     BattleHints();
+                }
+                else if (!HasBatteryUpgrade && HelmetWorn())
+                {
+                    // Without the armour upgrade screen, the helmet worn is as far as the lesson goes.
+                    BattleHints();
+                }
+                else
+                {
+                    _helmetWornEndsLesson = !HasBatteryUpgrade;
+                    DisplayHelmetUpgradeTutorial();
                 }
 
                 break;
@@ -317,6 +335,12 @@ public sealed class TutorialMainMenuController : Component
     /// <summary>Whether weapon 1 carries the lesson's charm, bullets and camouflage.</summary>
     public static bool AccessoriesReady() =>
         LessonWeapon() is { ActiveCharm: TargetCharm, ActiveBullets: TargetBullets, ActiveCamouflage: TargetCamouflage };
+
+    /// <summary>Whether helmet 1 is worn.</summary>
+    public static bool HelmetWorn() => SmartFoxConnection.LoggedInUser.HasArmorEquipped(Constants.ArmorSlot.Head, LessonHelmetId);
+
+    // Whether the menu has the helmet's battery upgrade to teach.
+    private bool HasBatteryUpgrade => batteryButton is not null && armorUpgradePanelTrigger is not null;
 
     /// <summary>Whether helmet 1 is worn with its battery at the target level.</summary>
     public static bool HelmetReady()
@@ -639,6 +663,8 @@ public sealed class TutorialMainMenuController : Component
         Hub?.StartGameByMapId(LessonMapId, Constants.GameType.Deathmatch);
     }
 
+    private bool _helmetWornEndsLesson;
+
     private static Account.UserWeapon? LessonWeapon() => SmartFoxConnection.LoggedInUser.GetWeapon(LessonWeaponId);
 
     private void SendToZone(string command, WireObject parameters) => GameState.Of(Context).Connection?.Send(command, parameters);
@@ -651,6 +677,20 @@ public sealed class TutorialMainMenuController : Component
     /// <inheritdoc />
     protected override void OnUpdate()
     {
+        // Without the battery's screen the helmet lesson closes once helmet 1 is worn.
+        if (_helmetWornEndsLesson && HelmetWorn())
+        {
+            _helmetWornEndsLesson = false;
+            ClearHints();
+            if (helmetArmoury is { } armoury)
+            {
+                armoury.TutorialOnTargetSelected = null;
+                armoury.TutorialOnTargetListDisplayed = null;
+            }
+
+            BackToBattle();
+        }
+
         if (skipButton is { } skip && skip.Node.Active != IsTutorialActive)
         {
             skip.Node.SetActive(IsTutorialActive);

@@ -23,5 +23,7 @@ public static partial class BattleScene
         var services = GameServices.Of(EngineContext.Current);
         var tutorial = TutorialSceneParts.Build(scene, hud, canvas, services.Text, out _);
         hud.OtherQuestion = tutorial.confirmationDialog;
+        // Leaving for the menu would only bring the lesson back: the back key offers the skip.
+        hud.BackAction = tutorial.ForceSkipTutorial;
     }
 }

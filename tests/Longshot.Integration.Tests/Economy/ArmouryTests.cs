@@ -207,7 +207,15 @@ public sealed class ArmouryTests
         Assert.False(d.IsShown("ConfirmationDialog"));
         Assert.Equal(1, server.Requests(EconomyCommands.PurchaseArmor));
         Assert.Equal(25000, game.User.Money);
-        game.RunUntil(() => !d.IsShown("ArmorPanelDetail/ActionColumn/ButtonBuyMoney"), "the bought helmet's next step");
+        game.RunUntil(() => d.IsShown("ArmorPanelDetail/ActionColumn/ButtonEquip"), "the bought helmet's next step");
+
+        // This menu has no battery upgrade to teach: the helmet worn closes the lesson and points back to the battle.
+        d.Tap("ArmorPanelDetail/ActionColumn/ButtonEquip");
+        game.RunUntil(() => d.IsShown("ArmorBackHint"), "the way back to the battle");
+        d.Tap("ArmorPanelBack");
+        game.RunUntil(() => d.IsShown("EquipmentBackHint"), "the equipment panel's way back");
+        d.Tap("ArmouryPanelBack");
+        game.RunUntil(() => d.IsShown("BattleHint"), "the battle button raised");
     }
 
     private static string RentText(MenuGame game)

@@ -103,12 +103,12 @@ public sealed class TutorialRoadTests : IDisposable
         await using var server = await GameTestServer.StartAsync();
         using var game = new MenuGame(server, Ann);
         game.RunToMenu();
-        await Set(server, game, "UPDATE profiles SET tutorial_stage = 1 WHERE account_id = $id");
+        await Set(server, game, "UPDATE profiles SET tutorial_stage = 3 WHERE account_id = $id");
         game.Read(() => { game.Host.Context.Scenes.Load(Longshot.Game.Scenes.MainMenuScene.Name); return 0; });
         game.RunToMenu();
         var d = game.Driver;
-        game.RunUntil(() => d.IsShown(TutorialMenuParts.MessageDialogName), "the clip lesson's message");
-        Assert.Equal(game.Text(TutorialTerms.IntroUpgrade), d.TextOf(TutorialMenuParts.MessageDialogName + "Text"));
+        game.RunUntil(() => d.IsShown(TutorialMenuParts.MessageDialogName), "the helmet lesson's message");
+        Assert.Equal(game.Text(TutorialTerms.IntroHelmet), d.TextOf(TutorialMenuParts.MessageDialogName + "Text"));
         d.Tap(TutorialMenuParts.MessageDialogName + "Button");
         Assert.True(d.IsShown("EquipmentHint"));
         Assert.True(d.IsShown("MainMenuPanelStopper"));
@@ -124,6 +124,22 @@ public sealed class TutorialRoadTests : IDisposable
         Assert.False(d.IsShown("EquipmentHint"));
         game.RunUntil(() => !d.IsShown(TutorialMenuParts.SkipButtonName), "the skip gone");
         await Bounded.EventuallyAsync(async () => await Done(server, game) == 1, "the server's word");
+    }
+
+    [Fact]
+    public async Task A_clip_stage_in_a_menu_without_the_rifle_upgrade_screen_points_straight_to_its_battle()
+    {
+        await using var server = await GameTestServer.StartAsync();
+        using var game = new MenuGame(server, Ann);
+        game.RunToMenu();
+        await Set(server, game, "UPDATE profiles SET tutorial_stage = 1 WHERE account_id = $id");
+        game.Read(() => { game.Host.Context.Scenes.Load(Longshot.Game.Scenes.MainMenuScene.Name); return 0; });
+        game.RunToMenu();
+        var d = game.Driver;
+        game.RunUntil(() => d.IsShown("BattleHint"), "the battle button raised");
+        Assert.True(d.IsShown("MainMenuPanelStopper"));
+        Assert.False(d.IsShown(TutorialMenuParts.MessageDialogName));
+        Assert.False(d.IsShown("EquipmentHint"));
     }
 
     // The battle hints of a lesson whose target is reached, then the battle on map 7 through them.

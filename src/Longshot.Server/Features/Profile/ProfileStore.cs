@@ -88,6 +88,11 @@ public sealed class ProfileStore
         }
 
         _db.Execute("INSERT INTO profile_weapons (account_id, weapon_id, active) VALUES ($id, $weapon, 1)", ("$id", accountId), ("$weapon", kit.WeaponId));
+        if (kit.TutorialDone)
+        {
+            _db.Execute("UPDATE profiles SET tutorial_done = 1 WHERE account_id = $id", ("$id", accountId));
+        }
+
         foreach (var (slot, armorId) in new[] { (ArmorSlots.Body, kit.BodyArmorId), (ArmorSlots.Arms, kit.ArmsArmorId), (ArmorSlots.Legs, kit.LegsArmorId) })
         {
             _db.Execute("INSERT INTO profile_armor (account_id, slot, armor_id, active) VALUES ($id, $slot, $armor, 1)", ("$id", accountId), ("$slot", slot), ("$armor", armorId));

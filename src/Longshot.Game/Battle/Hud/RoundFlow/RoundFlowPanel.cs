@@ -115,6 +115,12 @@ public sealed class RoundFlowPanel(PlayerHUD hud)
     /// <summary>A yes/no question of another part of the battle; while it shows, Escape says no and Enter yes to it.</summary>
     public ConfirmationDialog? OtherQuestion { get; set; }
 
+    /// <summary>
+    /// What the back key does instead of asking to leave, when set: a battle whose way out is its
+    /// own (the tutorial's skip, since its menu would only bring the lesson back).
+    /// </summary>
+    public Action? BackAction { get; set; }
+
     /// <summary>The confirmation dialog is open.</summary>
     public bool IsConfirming => Confirmation is { Node.Active: true };
 
@@ -712,6 +718,12 @@ public sealed class RoundFlowPanel(PlayerHUD hud)
 
         if ((PlayerAlive || RoundOver) && Context.Find<UiSystem>() is { Pointers.BackPressed: true })
         {
+            if (BackAction is { } back)
+            {
+                back();
+                return;
+            }
+
             LeaveBattle();
         }
     }
