@@ -36,6 +36,14 @@ public sealed class TutorialBattleTests
         Assert.Equal(1, game.Preferences.GetInt(TutorialController.TutorialStartedKey));
         Assert.Equal(1, game.Read(() => TutorialController.Instance!.currentEnemyRank));
 
+        // The lesson has no time limit: the round's clock run out does not stop the look.
+        game.Read(() => { Longshot.Game.Battle.TimerManager.Instance!.curTime = 0.01f; return 0; });
+        d.Step(2);
+        var before = game.Read(() => TutorialController.Instance!.fpsController!.rotationXtemp);
+        var screen = game.Read(() => new System.Numerics.Vector2(game.Host.Window.Width / 2f, game.Host.Window.Height / 2f));
+        d.DragAt(screen, new System.Numerics.Vector2(60f, 0f));
+        Assert.NotEqual(before, game.Read(() => TutorialController.Instance!.fpsController!.rotationXtemp));
+
         // Before its stage the scope button does nothing; pointing at the enemy opens it.
         game.Read(() => { PlayerHUD.Instance!.OnActionButtonZoom(); return 0; });
         Assert.Equal(TutorialStage.DetectEnemy, Stage(game));
