@@ -308,7 +308,32 @@ public class TutorialController : Component
         hintZoom?.SetActive(false);
         hintZoomInToUse?.SetActive(true);
         darkOverlayZoom?.SetActive(true);
+        RaiseZoomSlider();
         DisplayMinorMessage(Text(term));
+    }
+
+    // The slider the stage asks for, with its hint, lies above the overlay that dims the buttons.
+    private void RaiseZoomSlider()
+    {
+        if (darkOverlayZoom is not { } overlay || hintZoomInToUse?.Parent is not { } slider || slider.Parent is not { } parent)
+        {
+            return;
+        }
+
+        if (overlay.Parent != parent)
+        {
+            overlay.SetParent(parent, keepWorld: false);
+            TutorialSceneParts.FitActionsOverlay(overlay);
+        }
+
+        overlay.SetLastSibling();
+        slider.SetLastSibling();
+        if (parent.Parent?.Get<UiCanvas>() is not null)
+        {
+            parent.SetLastSibling();
+        }
+
+        TutorialSceneParts.KeepOnTop(this);
     }
 
     protected void EnterShoot(string term)

@@ -78,7 +78,9 @@ public static class TutorialMenuParts
         tutorial.tutorialMessageDialog = DialogsBuilder.Message(root, MessageDialogName, t, withImage: false);
         var size = new System.Numerics.Vector2(44 * HubStyle.Grid, 10 * HubStyle.Grid);
         var skip = HubStyle.Button(root, SkipButtonName, t(TutorialTerms.Skip), tutorial.ForceSkipTutorial, size);
-        skip.Rect.Place(System.Numerics.Vector2.Zero, size, new System.Numerics.Vector2(8 * HubStyle.Grid, 20 * HubStyle.Grid), System.Numerics.Vector2.Zero);
+        // On the main panel's bottom row, after its three small buttons, clear of the tiles above.
+        var rowButton = 34 * HubStyle.Grid;
+        skip.Rect.Place(System.Numerics.Vector2.Zero, size, new System.Numerics.Vector2((8 * HubStyle.Grid) + (3 * (rowButton + HubStyle.Gap)), 6 * HubStyle.Grid), System.Numerics.Vector2.Zero);
         skip.Node.SetActive(false);
         tutorial.skipButton = skip;
 

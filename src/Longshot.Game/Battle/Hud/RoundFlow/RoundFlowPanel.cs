@@ -735,6 +735,13 @@ public sealed class RoundFlowPanel(PlayerHUD hud)
             return;
         }
 
+        // The tutorial's lesson has no time limit, so it shows no round clock.
+        if (Rules.IsTutorial)
+        {
+            TimerText.Node.SetActive(false);
+            return;
+        }
+
         // Whole seconds rounded down (75.3 s is 1:15); the text changes once a second, not once a frame.
         var seconds = (int)MathF.Floor(MathF.Max(0f, timer.curTime));
         if (seconds != _shownSeconds)
