@@ -52,15 +52,15 @@ public static class TutorialMenuParts
         tutorial.armorBackButton = Button(nav.armorPanel, "ArmorPanelBack");
         tutorial.equipmentBackButton = Button(hub.ArmouryPanel, "ArmouryPanelBack");
 
-        tutorial.battleHint = TutorialSceneParts.Hint(tutorial.battleButton?.Node, "BattleHint", t);
+        tutorial.battleHint = TutorialSceneParts.Hint(tutorial.battleButton?.Node, "BattleHint", t, labelBelow: true);
         tutorial.deathmatchHint = TutorialSceneParts.Hint(tutorial.deathmatchButton?.Node, "DeathmatchHint", t);
         tutorial.equipmentHint = TutorialSceneParts.Hint(tutorial.equipmentButton?.Node, "EquipmentHint", t);
         tutorial.weaponsHint = TutorialSceneParts.Hint(tutorial.weaponsButton?.Node, "WeaponsHint", t);
         tutorial.armorHint = TutorialSceneParts.Hint(tutorial.armorButton?.Node, "ArmorHint", t);
         tutorial.helmetHint = TutorialSceneParts.Hint(tutorial.helmetButton?.Node, "HelmetHint", t);
-        tutorial.backHint = TutorialSceneParts.Hint(tutorial.backButton?.Node, "BackHint", t);
-        tutorial.armorBackHint = TutorialSceneParts.Hint(tutorial.armorBackButton?.Node, "ArmorBackHint", t);
-        tutorial.equipmentBackHint = TutorialSceneParts.Hint(tutorial.equipmentBackButton?.Node, "EquipmentBackHint", t);
+        tutorial.backHint = TutorialSceneParts.Hint(tutorial.backButton?.Node, "BackHint", t, labelBelow: true);
+        tutorial.armorBackHint = TutorialSceneParts.Hint(tutorial.armorBackButton?.Node, "ArmorBackHint", t, labelBelow: true);
+        tutorial.equipmentBackHint = TutorialSceneParts.Hint(tutorial.equipmentBackButton?.Node, "EquipmentBackHint", t, labelBelow: true);
 
         if (nav.mainMenuPanel is { } main)
         {
@@ -78,9 +78,11 @@ public static class TutorialMenuParts
         tutorial.tutorialMessageDialog = DialogsBuilder.Message(root, MessageDialogName, t, withImage: false);
         var size = new System.Numerics.Vector2(44 * HubStyle.Grid, 10 * HubStyle.Grid);
         var skip = HubStyle.Button(root, SkipButtonName, t(TutorialTerms.Skip), tutorial.ForceSkipTutorial, size);
-        // On the main panel's bottom row, after its three small buttons, clear of the tiles above.
+        // Low in the soldier's lane, left of the main panel's right-hand button: that strip is free
+        // on the main panel, the equipment summary and the armour list alike.
         var rowButton = 34 * HubStyle.Grid;
-        skip.Rect.Place(System.Numerics.Vector2.Zero, size, new System.Numerics.Vector2((8 * HubStyle.Grid) + (3 * (rowButton + HubStyle.Gap)), 6 * HubStyle.Grid), System.Numerics.Vector2.Zero);
+        var bottomRight = new System.Numerics.Vector2(1, 0);
+        skip.Rect.Place(bottomRight, size, new System.Numerics.Vector2(-((8 * HubStyle.Grid) + rowButton + HubStyle.Gap + (10 * HubStyle.Grid)), 6 * HubStyle.Grid), bottomRight);
         skip.Node.SetActive(false);
         tutorial.skipButton = skip;
 

@@ -139,7 +139,7 @@ public static class TutorialSceneParts
     }
 
     // A yellow frame round the target with "Tap here" above it; a child of the target, so it rises with it.
-    internal static Node? Hint(Node? target, string name, Func<string, string> t)
+    internal static Node? Hint(Node? target, string name, Func<string, string> t, bool labelBelow = false)
     {
         if (target is null)
         {
@@ -152,7 +152,10 @@ public static class TutorialSceneParts
         Bar(hint.Node, "Bottom", new Vector2(0, 0), new Vector2(1, 0), bar);
         Bar(hint.Node, "Left", new Vector2(0, 0), new Vector2(0, 1), bar);
         Bar(hint.Node, "Right", new Vector2(1, 0), new Vector2(1, 1), bar);
-        var label = HubStyle.Text(hint.Node, name + "Text", t(TutorialTerms.HintTap), 28f, UiAlign.MiddleCenter, new Vector2(0.5f, 1f), new Vector2(30 * HubStyle.Grid, 5 * HubStyle.Grid), new Vector2(0, 2 * HubStyle.Grid), new Vector2(0.5f, 0f));
+        // Above the target, or below it where something lies over the space above (the menu's header).
+        var label = labelBelow
+            ? HubStyle.Text(hint.Node, name + "Text", t(TutorialTerms.HintTap), 28f, UiAlign.MiddleCenter, new Vector2(0.5f, 0f), new Vector2(30 * HubStyle.Grid, 5 * HubStyle.Grid), new Vector2(0, -2 * HubStyle.Grid), new Vector2(0.5f, 1f))
+            : HubStyle.Text(hint.Node, name + "Text", t(TutorialTerms.HintTap), 28f, UiAlign.MiddleCenter, new Vector2(0.5f, 1f), new Vector2(30 * HubStyle.Grid, 5 * HubStyle.Grid), new Vector2(0, 2 * HubStyle.Grid), new Vector2(0.5f, 0f));
         label.Colour = HubStyle.Accent;
         label.Bold = true;
         hint.Node.SetActive(false);
