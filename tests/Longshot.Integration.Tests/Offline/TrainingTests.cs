@@ -47,6 +47,14 @@ public sealed class TrainingTests
         Assert.Equal(5, spawner.Targets.Count);
         Assert.All(spawner.Targets, t => Assert.StartsWith(DummyTarget.HpPrefix, DummyTarget.HpText(t.damageManager!.hp), StringComparison.Ordinal));
 
+        // Killed by a bot, the player comes back when the countdown has run.
+        var hud = game.Read(() => PlayerHUD.Instance!);
+        var player = game.Read(() => hud.Player!.Get<Longshot.Game.Battle.Bodies.DamageManager>()!);
+        game.Read(() => { player.hp = 0; hud.PlayerDeath(); return 0; });
+        Assert.True(game.Read(() => hud.RoundFlow.RespawnTimer > 0f));
+        game.RunUntil(() => game.Read(() => !player.IsDead() && hud.RoundFlow.RespawnTimer <= 0f), "the player back on the range");
+        Assert.Equal(BattleStarter.TrainingScene, game.Scene);
+
         // The round's end goes straight back to the menu; the results screen never stays up.
         game.Read(() => { PlayerHUD.Instance!.OnRoundOver(); return 0; });
         game.RunToMenu();

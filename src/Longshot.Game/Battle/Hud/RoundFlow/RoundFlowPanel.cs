@@ -754,7 +754,8 @@ public sealed class RoundFlowPanel(PlayerHUD hud)
 
     private void CountRespawn()
     {
-        if (Hud.Player is null || Hud.IsTraining || Rules.IsTutorial || RespawnTimer <= 0f)
+        // The training range counts too: its local bots can kill the player, who must come back.
+        if (Hud.Player is null || Rules.IsTutorial || RespawnTimer <= 0f)
         {
             return;
         }
