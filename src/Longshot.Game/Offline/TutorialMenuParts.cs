@@ -52,15 +52,15 @@ public static class TutorialMenuParts
         tutorial.armorBackButton = Button(nav.armorPanel, "ArmorPanelBack");
         tutorial.equipmentBackButton = Button(hub.ArmouryPanel, "ArmouryPanelBack");
 
-        tutorial.battleHint = TutorialSceneParts.Hint(tutorial.battleButton?.Node, "BattleHint", t, labelBelow: true);
+        tutorial.battleHint = TutorialSceneParts.Hint(tutorial.battleButton?.Node, "BattleHint", t, TutorialSceneParts.HintLabel.InsideTop);
         tutorial.deathmatchHint = TutorialSceneParts.Hint(tutorial.deathmatchButton?.Node, "DeathmatchHint", t);
         tutorial.equipmentHint = TutorialSceneParts.Hint(tutorial.equipmentButton?.Node, "EquipmentHint", t);
         tutorial.weaponsHint = TutorialSceneParts.Hint(tutorial.weaponsButton?.Node, "WeaponsHint", t);
         tutorial.armorHint = TutorialSceneParts.Hint(tutorial.armorButton?.Node, "ArmorHint", t);
         tutorial.helmetHint = TutorialSceneParts.Hint(tutorial.helmetButton?.Node, "HelmetHint", t);
-        tutorial.backHint = TutorialSceneParts.Hint(tutorial.backButton?.Node, "BackHint", t, labelBelow: true);
-        tutorial.armorBackHint = TutorialSceneParts.Hint(tutorial.armorBackButton?.Node, "ArmorBackHint", t, labelBelow: true);
-        tutorial.equipmentBackHint = TutorialSceneParts.Hint(tutorial.equipmentBackButton?.Node, "EquipmentBackHint", t, labelBelow: true);
+        tutorial.backHint = TutorialSceneParts.Hint(tutorial.backButton?.Node, "BackHint", t, TutorialSceneParts.HintLabel.Right);
+        tutorial.armorBackHint = TutorialSceneParts.Hint(tutorial.armorBackButton?.Node, "ArmorBackHint", t, TutorialSceneParts.HintLabel.Right);
+        tutorial.equipmentBackHint = TutorialSceneParts.Hint(tutorial.equipmentBackButton?.Node, "EquipmentBackHint", t, TutorialSceneParts.HintLabel.Right);
 
         if (nav.mainMenuPanel is { } main)
         {

@@ -17,6 +17,15 @@ namespace Longshot.Game.Offline;
 /// </summary>
 public static class TutorialSceneParts
 {
+    /// <summary>Where a hint's word stands against its target.</summary>
+    public enum HintLabel
+    {
+        Above,
+        /// <summary>Inside the top of a large accent-coloured target.</summary>
+        InsideTop,
+        Right,
+    }
+
     public const string MessageDialogName = "TutorialMessageDialog";
     public const string MinorMessageName = "TutorialMinorMessage";
     public const string MinorMessageTextName = "TutorialMinorMessageText";
@@ -139,7 +148,7 @@ public static class TutorialSceneParts
     }
 
     // A yellow frame round the target with "Tap here" above it; a child of the target, so it rises with it.
-    internal static Node? Hint(Node? target, string name, Func<string, string> t, bool labelBelow = false)
+    internal static Node? Hint(Node? target, string name, Func<string, string> t, HintLabel place = HintLabel.Above)
     {
         if (target is null)
         {
@@ -152,11 +161,17 @@ public static class TutorialSceneParts
         Bar(hint.Node, "Bottom", new Vector2(0, 0), new Vector2(1, 0), bar);
         Bar(hint.Node, "Left", new Vector2(0, 0), new Vector2(0, 1), bar);
         Bar(hint.Node, "Right", new Vector2(1, 0), new Vector2(1, 1), bar);
-        // Above the target, or below it where something lies over the space above (the menu's header).
-        var label = labelBelow
-            ? HubStyle.Text(hint.Node, name + "Text", t(TutorialTerms.HintTap), 28f, UiAlign.MiddleCenter, new Vector2(0.5f, 0f), new Vector2(30 * HubStyle.Grid, 5 * HubStyle.Grid), new Vector2(0, -2 * HubStyle.Grid), new Vector2(0.5f, 1f))
-            : HubStyle.Text(hint.Node, name + "Text", t(TutorialTerms.HintTap), 28f, UiAlign.MiddleCenter, new Vector2(0.5f, 1f), new Vector2(30 * HubStyle.Grid, 5 * HubStyle.Grid), new Vector2(0, 2 * HubStyle.Grid), new Vector2(0.5f, 0f));
-        label.Colour = HubStyle.Accent;
+        // Above the target, or where something lies over the space above (the menu's header):
+        // inside a large target's top, or beside a small one.
+        var box = new Vector2(30 * HubStyle.Grid, 5 * HubStyle.Grid);
+        var label = place switch
+        {
+            HintLabel.InsideTop => HubStyle.Text(hint.Node, name + "Text", t(TutorialTerms.HintTap), 28f, UiAlign.MiddleCenter, new Vector2(0.5f, 1f), box, new Vector2(0, -3 * HubStyle.Grid), new Vector2(0.5f, 1f)),
+            HintLabel.Right => HubStyle.Text(hint.Node, name + "Text", t(TutorialTerms.HintTap), 28f, UiAlign.MiddleLeft, new Vector2(1f, 0.5f), box, new Vector2(2 * HubStyle.Grid, 0), new Vector2(0f, 0.5f)),
+            _ => HubStyle.Text(hint.Node, name + "Text", t(TutorialTerms.HintTap), 28f, UiAlign.MiddleCenter, new Vector2(0.5f, 1f), box, new Vector2(0, 2 * HubStyle.Grid), new Vector2(0.5f, 0f)),
+        };
+        // Inside a target it lies on the target's own accent colour.
+        label.Colour = place == HintLabel.InsideTop ? HubStyle.OnAccent : HubStyle.Accent;
         label.Bold = true;
         hint.Node.SetActive(false);
         return hint.Node;
