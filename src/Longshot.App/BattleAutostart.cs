@@ -44,6 +44,14 @@ internal sealed class BattleAutostart : Component
             return;
         }
 
+        // A new account's first battle is the tutorial's, by the same road the battle button takes.
+        if (!SmartFoxConnection.LoggedInUser.TutorialDone)
+        {
+            Context.Log.Info($"--battle: the account has not done the tutorial; its battle comes before map {MapId}.");
+            menu.StartGame(MapId);
+            return;
+        }
+
         Context.Log.Info($"--battle: starting a battle on map {MapId}.");
         menu.StartGameByMapId(MapId, Constants.GameType.Deathmatch);
     }

@@ -141,13 +141,7 @@ public sealed partial class MainMenuController
 
         if (!user.TutorialDone)
         {
-            foreach (var button in new[] { gameModeTeamBattle, gameModeDuel, gameModeEvent, gameModeParty, gameModeTraining })
-            {
-                if (button is not null)
-                {
-                    Widgets.HubStyle.SetUsable(button, false);
-                }
-            }
+            SetGameModesUsable(false);
         }
 
         teamBattleLocked?.SetActive(user.Level <= 4 || user.Squad < 1);
@@ -170,6 +164,20 @@ public sealed partial class MainMenuController
         Context.Find<ObjectPool>()?.ReturnAll();
         SmartFoxConnection.LoggedInUser.CurrentGameKillerId = -1;
         Context.Find<SoundBank>()?.StopAll(PlayerHUD.DeathSound);
+    }
+
+    /// <summary>The game modes besides deathmatch come back once the tutorial is skipped or done.</summary>
+    public void UnlockGameModes() => SetGameModesUsable(true);
+
+    private void SetGameModesUsable(bool usable)
+    {
+        foreach (var button in new[] { gameModeTeamBattle, gameModeDuel, gameModeEvent, gameModeParty, gameModeTraining })
+        {
+            if (button is not null)
+            {
+                Widgets.HubStyle.SetUsable(button, usable);
+            }
+        }
     }
 
     // Once per device: the chat starts in the room of the interface's language.

@@ -66,11 +66,8 @@ public sealed partial class MainMenuController : Component
     /// <summary>The hub's own chain, for the event reward dialogs.</summary>
     public DismissableDialogChain dialogChain { get; } = new();
 
-    /// <summary>
-    /// Whether the menu tutorial steers the player now. This build has no menu tutorial, so
-    /// nothing locks the back key or the confirmations on its behalf.
-    /// </summary>
-    public static bool IsTutorialActive => false;
+    /// <summary>Whether the menu tutorial steers the player now: until the tutorial is done.</summary>
+    public static bool IsTutorialActive => Offline.TutorialMainMenuController.IsTutorialActive;
 
     private MainMenuServerConnector? Connector => serverConnector;
 
@@ -451,6 +448,11 @@ public sealed partial class MainMenuController : Component
         {
             DisplaySimpleMessageImmediate(Text(HubTerms.UpgradeComplete, Text(weapon.BaseWeapon?.NameTerm ?? string.Empty)));
         }
+
+        if (IsTutorialActive)
+        {
+            Offline.TutorialMainMenuController.Instance?.CheckWeaponUpgradeFinished();
+        }
     }
 
     private void OnArmorUpgradeDelivered(WireObject data)
@@ -465,6 +467,10 @@ public sealed partial class MainMenuController : Component
         if (!IsTutorialActive)
         {
             DisplaySimpleMessageImmediate(Text(HubTerms.UpgradeComplete, Text(armor.ArmorDefinition?.NameTerm ?? string.Empty)));
+        }
+        else
+        {
+            Offline.TutorialMainMenuController.Instance?.CheckArmorUpgradeFinished();
         }
     }
 

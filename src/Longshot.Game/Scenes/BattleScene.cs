@@ -88,6 +88,7 @@ public static partial class BattleScene
         new Node(nameof(GameplayServerConnector), scene).Add<GameplayServerConnector>().Rules = rules;
         var hud = BattleHud.Build(scene);
         DecorateTutorial(scene, hud);
+        DecorateOffline(scene, rules, hud);
         DecorateScoring(scene, rules);
         DecorateAbilities(scene, rules);
         DecorateLook(scene);

@@ -119,6 +119,7 @@ public static class MainMenuScene
         root.Add<VolumeControl>();
         root.Add<MusicController>();
         BuildConnectionPanel(root, hub, T);
+        Offline.TutorialMenuParts.Build(root, hub, nav, T);
         // Built last, so that every text of the scene follows a change of language.
         root.Add<LanguageRedraw>().Tie(root, terms);
         if (scene.Context.Find<IAdvertService>() is LocalAdvertOverlay adverts)

@@ -173,6 +173,10 @@ public sealed class MainMenuSwitcherTests : IDisposable
     {
         var driver = new Longshot.Testing.Ui.UiDriver(_host);
         Do(() => _nav.OpenPanel(_profile));
+        // While the tutorial runs the back key does nothing at all.
+        driver.PressKey(Longshot.Engine.Hosting.Key.Escape);
+        Assert.Same(_profile, _nav.currentPanel);
+        Do(() => Longshot.Game.Session.SmartFoxConnection.LoggedInUser.TutorialDone = true);
         driver.PressKey(Longshot.Engine.Hosting.Key.Escape);
         Assert.Same(_main, _nav.currentPanel);
         Assert.False(_question.Node.Active);

@@ -186,13 +186,19 @@ public sealed class ArmouryTests
     }
 
     [Fact]
-    public async Task Before_the_tutorial_is_done_armour_is_bought_without_the_question_but_a_rifle_still_asks()
+    public async Task In_the_helmet_lesson_the_helmet_is_bought_without_the_question_and_then_offers_only_its_next_step()
     {
         await using var server = await GameTestServer.StartAsync(new GameTestOptions { CountedCommands = [EconomyCommands.PurchaseArmor] });
         using var game = new MenuGame(server, Ann);
         game.RunToMenu();
-        await ArmouryAccounts.Set(game, "player_rank = 3, money = 30000", () => game.User.Money == 30000, tutorialDone: false);
+        await ArmouryAccounts.Set(game, "player_rank = 3, money = 30000, tutorial_stage = 3", () => game.User.Money == 30000, tutorialDone: false);
+        // A menu plays at most one lesson; the next menu, as after a battle, plays the helmet's.
+        game.Read(() => { game.Host.Context.Scenes.Load(Longshot.Game.Scenes.MainMenuScene.Name); return 0; });
+        game.RunToMenu();
         var d = game.Driver;
+        game.RunUntil(() => d.IsShown(Longshot.Game.Offline.TutorialMenuParts.MessageDialogName), "the helmet lesson's message");
+        d.Tap(Longshot.Game.Offline.TutorialMenuParts.MessageDialogName + "Button");
+        Assert.True(d.IsShown("EquipmentHint"));
         ArmouryAccounts.Open(game, "OpenArmorButton", "ArmorPanelItems");
         ArmouryAccounts.TapRow(game, "ArmorPanelItems", 1);
         game.RunUntil(() => d.IsShown("ArmorPanelDetail/ActionColumn/ButtonBuyMoney"), "the helmet's buy button");
@@ -201,18 +207,15 @@ public sealed class ArmouryTests
         Assert.False(d.IsShown("ConfirmationDialog"));
         Assert.Equal(1, server.Requests(EconomyCommands.PurchaseArmor));
         Assert.Equal(25000, game.User.Money);
+        game.RunUntil(() => d.IsShown("ArmorPanelDetail/ActionColumn/ButtonEquip"), "the bought helmet's next step");
 
+        // This menu has no battery upgrade to teach: the helmet worn closes the lesson and points back to the battle.
+        d.Tap("ArmorPanelDetail/ActionColumn/ButtonEquip");
+        game.RunUntil(() => d.IsShown("ArmorBackHint"), "the way back to the battle");
         d.Tap("ArmorPanelBack");
-        game.RunUntil(() => d.IsShown("EquipmentSummary"), "the equipment panel");
-        d.Tap("OpenWeaponsButton");
-        game.RunUntil(() => d.IsShown("WeaponsPanelItems"), "the rifles");
-        ArmouryAccounts.TapRow(game, "WeaponsPanelItems", 2);
-        game.RunUntil(() => d.IsShown("WeaponsPanelDetail/ActionColumn/ButtonBuyMoney"), "the rifle's buy button");
-        d.Tap("WeaponsPanelDetail/ActionColumn/ButtonBuyMoney");
-        game.RunUntil(() => d.IsShown("ConfirmationDialog"), "the rifle's purchase question");
-        d.Tap("NoButton");
-        d.Step(2);
-        Assert.False(game.User.HasWeapon(2));
+        game.RunUntil(() => d.IsShown("EquipmentBackHint"), "the equipment panel's way back");
+        d.Tap("ArmouryPanelBack");
+        game.RunUntil(() => d.IsShown("BattleHint"), "the battle button raised");
     }
 
     private static string RentText(MenuGame game)

@@ -214,8 +214,12 @@ public sealed class BattleStartTests
         game.RunToMenu();
         Assert.False(game.User.TutorialDone);
 
-        OpenList(game, "GameModeDeathmatch");
-        Pick(game, "harbour");
+        // The deathmatch button takes a new player straight into the lesson, without the map list.
+        game.Driver.Tap("BattleButton");
+        game.Driver.Step();
+        game.Driver.Tap("GameModeDeathmatch");
+        game.Driver.Step();
+        Assert.False(game.Driver.IsShown("PanelSelectMap"));
         game.RunUntil(() => game.Scene == BattleStarter.TutorialScene && game.Driver.IsShown(BattleScene.SkipTutorialButton), "the tutorial with its skip button");
         var d = game.Driver;
         Assert.Equal(game.Text(TutorialTerms.Skip), d.TextOf(BattleScene.SkipTutorialButton));

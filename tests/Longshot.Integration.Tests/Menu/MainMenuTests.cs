@@ -92,6 +92,8 @@ public sealed class MainMenuTests
         await using var server = await GameTestServer.StartAsync();
         using var game = new MenuGame(server, Ann, sound: true);
         game.RunToMenu();
+        // Past the tutorial, which holds the back key and keeps upgrade messages quiet.
+        game.Read(() => game.User.TutorialDone = true);
         var d = game.Driver;
 
         foreach (var (button, panel) in Shells)
@@ -150,6 +152,8 @@ public sealed class MainMenuTests
         using var game = new MenuGame(server, Ann);
         game.Host.Log.ExpectAny();
         game.RunToMenu();
+        // Past the tutorial, which holds the back key and keeps upgrade messages quiet.
+        game.Read(() => game.User.TutorialDone = true);
         var nav = game.Read(() => MainMenuSwitcher.Instance!);
 
         foreach (var lobby in new[] { "DuelGameRoomPanel", "PartyGameRoomPanel" })
@@ -211,6 +215,8 @@ public sealed class MainMenuTests
         await using var server = await GameTestServer.StartAsync();
         using var game = new MenuGame(server, Ann);
         game.RunToMenu();
+        // Past the tutorial, which holds the back key and keeps upgrade messages quiet.
+        game.Read(() => game.User.TutorialDone = true);
         var weapon = game.User.Weapons.First();
         var userId = game.User.UserId;
         Task Push() => server.OnLogic(() =>

@@ -100,6 +100,18 @@ internal sealed class MenuGame : IDisposable
 
     public string Text(string term, string arg1, string? arg2 = null) => Services.Localiser!.Translate(term, arg1, arg2)!;
 
+    /// <summary>
+    /// For a test of the menu's own screens: the account is past the tutorial, whose lessons hold
+    /// the back key and fence the panels; the server's profile says so too, so a profile reload
+    /// keeps it.
+    /// </summary>
+    public void PastTutorial()
+    {
+        var id = User.UserId;
+        Server.OnLogic(() => Server.Server.Database.Execute("UPDATE profiles SET tutorial_done = 1 WHERE account_id = $id", ("$id", id))).GetAwaiter().GetResult();
+        Read(() => User.TutorialDone = true);
+    }
+
     public T Read<T>(Func<T> read)
     {
         using var scope = Host.Enter();

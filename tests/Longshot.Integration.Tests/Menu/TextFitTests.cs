@@ -42,20 +42,16 @@ public sealed class TextFitTests
         Assert.Equal(language, game.Services.Localiser!.CurrentLanguage);
         misfits.AddRange(LayoutCheck.Sweep(game.Host));
 
-        // The map list's rows are made when it opens; a new player's list has locked maps as well.
+        // A new player's deathmatch is the tutorial's lesson, with its intro, messages and hints.
         game.Driver.Tap("BattleButton");
         game.Driver.Step();
         game.Driver.Tap("GameModeDeathmatch");
-        game.Driver.Step(2);
-        Assert.True(game.Driver.IsShown("PanelSelectMap"));
-        misfits.AddRange(LayoutCheck.Sweep(game.Host));
-
-        game.Driver.Tap("MapRow harbour/SelectButton");
         game.RunUntil(() => game.Scene == BattleStarter.TutorialScene && game.Driver.IsShown(BattleScene.SkipTutorialButton), "the tutorial's battle");
         game.Driver.Step(2);
         misfits.AddRange(LayoutCheck.Sweep(game.Host));
 
-        // Past the lesson, a battle on the server: its loading card, its battle interface, and the results back in the menu.
+        // Past the lesson, the map list (its rows are made when it opens, locked maps as well) and a
+        // battle on the server: its loading card, its battle interface, and the results back in the menu.
         game.Driver.Tap(BattleScene.SkipTutorialButton);
         game.Driver.Tap("YesButton");
         game.RunToMenu();
@@ -64,6 +60,8 @@ public sealed class TextFitTests
         game.Driver.Step();
         game.Driver.Tap("GameModeDeathmatch");
         game.Driver.Step(2);
+        Assert.True(game.Driver.IsShown("PanelSelectMap"));
+        misfits.AddRange(LayoutCheck.Sweep(game.Host));
         game.Driver.Tap("MapRow harbour/SelectButton");
         game.RunUntil(() => game.Driver.IsShown("LoadingScreen"), "the loading card");
         misfits.AddRange(LayoutCheck.Shown(game.Host));

@@ -30,9 +30,11 @@ public sealed class PlayerScreensTests
         await using var server = await GameTestServer.StartAsync(new GameTestOptions { SeedSquads = false });
         using var bob = new MenuGame(server, Bob);
         bob.RunToMenu();
+        bob.PastTutorial();
         var bobId = bob.User.UserId;
         using var ann = new MenuGame(server, Ann);
         ann.RunToMenu();
+        ann.PastTutorial();
 
         ann.Driver.Tap("RatingsButton");
         ann.RunUntil(() => ann.Read(() => ann.Driver.Find<PersonalRankingController>("PlayerRanking").Rows.Exists(r => r.userId == bobId)), "Bob in the ranking");
@@ -64,6 +66,7 @@ public sealed class PlayerScreensTests
         await using var server = await GameTestServer.StartAsync();
         using var ann = new MenuGame(server, Ann);
         ann.RunToMenu();
+        ann.PastTutorial();
         OpenProfileOf(ann, ann.User.UserId);
         ann.Driver.Tap("TabButtonStatistics");
         Assert.False(ann.Driver.IsShown("ProfileFriendButton"));
@@ -85,9 +88,11 @@ public sealed class PlayerScreensTests
         await using var server = await GameTestServer.StartAsync();
         using var bob = new MenuGame(server, Bob);
         bob.RunToMenu();
+        bob.PastTutorial();
         var bobId = bob.User.UserId;
         using var ann = new MenuGame(server, Ann);
         ann.RunToMenu();
+        ann.PastTutorial();
         var annId = ann.User.UserId;
         await server.OnLogic(() => server.Server.Database.Execute(
             "UPDATE profiles SET last_purchased_money_amount = 300, last_purchased_money_date = $now WHERE account_id = $id", ("$now", server.Now), ("$id", annId)));
@@ -147,9 +152,11 @@ public sealed class PlayerScreensTests
         await using var server = await GameTestServer.StartAsync();
         using var bob = new MenuGame(server, Bob);
         bob.RunToMenu();
+        bob.PastTutorial();
         var bobId = bob.User.UserId;
         using var ann = new MenuGame(server, Ann);
         ann.RunToMenu();
+        ann.PastTutorial();
         var annId = ann.User.UserId;
         await server.OnLogic(() => server.Server.Services.Get<Longshot.Server.Features.Profile.ProfileStore>().SetAdmin(annId, true));
         ann.Read(() =>
@@ -194,6 +201,7 @@ public sealed class PlayerScreensTests
         await using var server = await GameTestServer.StartAsync();
         using var ann = new MenuGame(server, Ann);
         ann.RunToMenu();
+        ann.PastTutorial();
         OpenProfileOf(ann, ann.User.UserId);
         ann.Read(() =>
         {
@@ -216,10 +224,12 @@ public sealed class PlayerScreensTests
         await using var server = await GameTestServer.StartAsync();
         using var bob = new MenuGame(server, Bob);
         bob.RunToMenu();
+        bob.PastTutorial();
         var bobId = bob.User.UserId;
         await server.OnLogic(() => server.Server.Database.Execute("UPDATE profiles SET flag_icon = 0, name = '<color=red>Bob' WHERE account_id = $id", ("$id", bobId)));
         using var ann = new MenuGame(server, Ann);
         ann.RunToMenu();
+        ann.PastTutorial();
 
         ann.Driver.Tap("RatingsButton");
         ann.RunUntil(() => ann.Driver.Find<PersonalRankingController>("PlayerRanking").Rows.Exists(r => r.userId == bobId), "Bob in the ranking");
@@ -237,6 +247,7 @@ public sealed class PlayerScreensTests
         Assert.True(end.ContainsKey("battleStats"));
         using var ann = new MenuGame(server, Ann);
         ann.RunToMenu();
+        ann.PastTutorial();
         OpenProfileOf(ann, ann.User.UserId);
 
         ann.Driver.Tap("TabButtonBattles");

@@ -42,7 +42,7 @@ public sealed class BattleWindowTests : IDisposable
         // taken; the server's clock is the wall's, as the sign-in's token is.
         var keys = UserDataFolder.Resolve(name => name == "XDG_DATA_HOME" ? _dataHome : null);
         LocalIdentityAuthority.OpenOrCreate(keys).Dispose();
-        await using var server = await GameTestServer.StartAsync(GameTestOptions.QuietBattle with { IdentityKeyFolder = keys });
+        await using var server = await GameTestServer.StartAsync(GameTestOptions.QuietBattlePastTutorial with { IdentityKeyFolder = keys });
         server.Clock.Advance(DateTimeOffset.UtcNow.ToUnixTimeMilliseconds() - server.Now);
 
         var (code, output) = AppProcess.Run(_dataHome, "--server", $"127.0.0.1:{server.Port}", "--account", "someone@example.com", "--battle", "7", "--until-scene", map.Scene, "--frames", "60", "--screenshot", png);

@@ -29,6 +29,7 @@ public sealed class MapSelectWindowTests(RaylibWindowFixture window)
             using var game = new MenuGame(server, "ann@example.com", host: host);
             game.Read(() => { game.Services.Localiser!.SetLanguage(language); return 0; });
             game.RunToMenu();
+            game.PastTutorial();
             game.RunUntil(() => MenuDialogs.Passes(game) == 1, "the sign-in's system messages");
             BattleStartTests.RegisterMaps(game);
             // A new account: level 1 and enough energy for the harbour.

@@ -31,10 +31,12 @@ public sealed class PlayerScreensWindowTests(RaylibWindowFixture window)
             await using var server = await GameTestServer.StartAsync(new GameTestOptions { SeedSquads = false });
             using var bob = new MenuGame(server, "bob@example.com");
             bob.RunToMenu();
+            bob.PastTutorial();
             var bobId = bob.User.UserId;
             using var ann = new MenuGame(server, "ann@example.com", host: window.NewHost(tappable: true));
             ann.Read(() => { ann.Services.Localiser!.SetLanguage(language); return 0; });
             ann.RunToMenu();
+            ann.PastTutorial();
             ann.RunUntil(() => MenuDialogs.Passes(ann) == 1, "the sign-in's system messages");
             var annId = ann.User.UserId;
             await server.OnLogic(() => server.Server.Database.Execute(

@@ -3,7 +3,10 @@ using Longshot.Game.Common;
 using Longshot.Game.Menu;
 using Longshot.Game.Menu.Widgets;
 using Longshot.Game.Scenes;
+using Longshot.Engine.Prefs;
+using Longshot.Net.Identity;
 using Longshot.Testing;
+using Longshot.Testing.Net;
 using Longshot.Testing.Window;
 using Xunit;
 using Longshot.Game.Battle.Hud.RoundFlow;
@@ -28,12 +31,18 @@ public sealed class RoundFlowWindowTests : IDisposable
     [SkippableTheory]
     [InlineData("English")]
     [InlineData("Russian")]
-    public void Escape_in_a_battle_asks_to_leave_over_the_map_and_its_clock(string language)
+    public async Task Escape_in_a_battle_asks_to_leave_over_the_map_and_its_clock(string language)
     {
         Skip.If(Display.Missing, Display.SkipReason);
         var png = _dataHome.File(language + ".png");
         var list = _dataHome.File(language + ".txt");
-        var (code, output) = AppProcess.Run(_dataHome.Path, "--account", "someone@example.com", "--language", language, "--battle", "7",
+        // A server of the test's own, whose new accounts start past the tutorial: the battle option
+        // of an account that has not done it goes into the tutorial's battle instead.
+        var keys = UserDataFolder.Resolve(name => name == "XDG_DATA_HOME" ? _dataHome.Path : null);
+        LocalIdentityAuthority.OpenOrCreate(keys).Dispose();
+        await using var server = await GameTestServer.StartAsync(GameTestOptions.QuietBattlePastTutorial with { IdentityKeyFolder = keys });
+        server.Clock.Advance(DateTimeOffset.UtcNow.ToUnixTimeMilliseconds() - server.Now);
+        var (code, output) = AppProcess.Run(_dataHome.Path, "--server", $"127.0.0.1:{server.Port}", "--account", "someone@example.com", "--language", language, "--battle", "7",
             "--until-scene", "Map_OldFort", "--frames", "30", "--press", "Escape", "--screenshot", png, "--texts", list);
         Assert.True(code == 0, $"exit code {code}:\n{output}");
         Assert.DoesNotContain("[Error]", output);

@@ -32,6 +32,7 @@ public sealed class SettingsSquadWindowTests(RaylibWindowFixture window)
             using var game = new MenuGame(server, "ann@example.com", host: window.NewHost(tappable: true));
             game.Read(() => game.Services.Localiser!.SetLanguage("English"));
             game.RunToMenu();
+            game.PastTutorial();
             var d = game.Driver;
 
             d.Tap("SettingsButton");
@@ -72,6 +73,7 @@ public sealed class SettingsSquadWindowTests(RaylibWindowFixture window)
             await using var server = await GameTestServer.StartAsync();
             using var game = new MenuGame(server, "ann@example.com", host: window.NewHost(tappable: true));
             game.RunToMenu();
+            game.PastTutorial();
             var d = game.Driver;
             var cut = new List<string>();
 

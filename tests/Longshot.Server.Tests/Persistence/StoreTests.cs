@@ -66,7 +66,7 @@ public sealed class StoreTests : IDisposable
             Assert.Equal([ProfileStore.PopupKind, ProfileStore.GiftKind, ProfileStore.PopupKind], s.Profiles.TakeDeliveries(id).Select(d => d.Kind));
             Assert.Empty(s.Profiles.TakeDeliveries(id));
         },
-        ["owned rifles keep the order they were got in, and the tutorial stage never goes back"] = s =>
+        ["owned rifles keep the order they were got in, and the tutorial stage only ever moves to the next one"] = s =>
         {
             var id = s.Profile("gina");
             foreach (var weapon in new[] { 9, 3 })
@@ -75,9 +75,12 @@ public sealed class StoreTests : IDisposable
             }
 
             Assert.Equal([s.Profiles.Options.StartingKit.WeaponId, 9, 3], s.Profiles.ReadRows("profile_weapons", id).Select(r => Convert.ToInt32(r["weapon_id"], System.Globalization.CultureInfo.InvariantCulture)));
-            Assert.True(s.Profiles.AdvanceTutorialStage(id, 3));
+            Assert.False(s.Profiles.AdvanceTutorialStage(id, 3));
+            Assert.True(s.Profiles.AdvanceTutorialStage(id, 1));
             Assert.True(s.Profiles.AdvanceTutorialStage(id, 2));
-            Assert.Equal(3L, s.Db.Scalar<long>("SELECT tutorial_stage FROM profiles WHERE account_id = $id", ("$id", id)));
+            Assert.False(s.Profiles.AdvanceTutorialStage(id, 2));
+            Assert.False(s.Profiles.AdvanceTutorialStage(id, 1));
+            Assert.Equal(2L, s.Db.Scalar<long>("SELECT tutorial_stage FROM profiles WHERE account_id = $id", ("$id", id)));
         },
         ["a round's results land on the account whole"] = s =>
         {

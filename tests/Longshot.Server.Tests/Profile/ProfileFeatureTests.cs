@@ -118,23 +118,31 @@ public sealed class ProfileFeatureTests
     }
 
     [Fact]
-    public async Task A_skipped_tutorial_and_the_tutorial_stage_come_back_with_the_next_profile_and_a_stage_never_goes_back()
+    public async Task The_tutorial_stage_moves_only_to_the_next_one_and_a_skipped_tutorial_comes_back_with_the_next_profile()
     {
         await using var server = await ProfileServer.StartAsync();
         var client = server.SignIn("ada");
         var before = ProfileServer.Ask(client, "getProfileInfo");
         Assert.False(before.GetBool("tutorialDone"));
+        Assert.Equal(0, before.GetInt("tutorialStage"));
 
-        client.Send("updateTutorialStage", new WireObject().PutInt("tutorialStage", 3));
+        // A forged jump from 0 to 4, a repeat, a step back, a stage far out and a text are all refused.
+        client.Send("updateTutorialStage", new WireObject().PutInt("tutorialStage", 4));
         client.Send("updateTutorialStage", new WireObject().PutInt("tutorialStage", 1));
+        client.Send("updateTutorialStage", new WireObject().PutInt("tutorialStage", 1));
+        client.Send("updateTutorialStage", new WireObject().PutInt("tutorialStage", 2));
+        client.Send("updateTutorialStage", new WireObject().PutInt("tutorialStage", 0));
         client.Send("updateTutorialStage", new WireObject().PutInt("tutorialStage", 1000));
-        client.Send("updateTutorialStage", new WireObject().PutText("tutorialStage", "9"));
+        client.Send("updateTutorialStage", new WireObject().PutText("tutorialStage", "3"));
+        var midway = ProfileServer.Ask(client, "getProfileInfo");
+        Assert.Equal(2, midway.GetInt("tutorialStage"));
+        Assert.False(midway.GetBool("tutorialDone"));
+
         client.Send("finishTutorial", new WireObject());
         var after = ProfileServer.Ask(client, "getProfileInfo");
-
         Assert.True(after.GetBool("tutorialDone"));
-        Assert.Equal(3, after.GetInt("tutorialStage"));
-        Assert.Equal(2, server.Test.Log.Entries.Count(e => e.Event == "profile.tutorial.refused"));
+        Assert.Equal(2, after.GetInt("tutorialStage"));
+        Assert.Equal(5, server.Test.Log.Entries.Count(e => e.Event == "profile.tutorial.refused"));
     }
 
     [Fact]

@@ -13,6 +13,15 @@ public sealed record GameTestOptions
         BattleSeed = 7,
     };
 
+    /// <summary>
+    /// <see cref="QuietBattle"/> for accounts that start past the tutorial, as the program's tests
+    /// that go straight into an ordinary battle need.
+    /// </summary>
+    public static GameTestOptions QuietBattlePastTutorial => QuietBattle with
+    {
+        Profile = new Longshot.Server.Features.Profile.ProfileOptions { StartingKit = new Longshot.Server.Features.Profile.StartingKit { TutorialDone = true } },
+    };
+
     /// <summary>The account feature's developer mode (debug accounts).</summary>
     public bool DeveloperMode { get; init; }
 

@@ -88,6 +88,9 @@ public class DamageManager : Component, IPooled
 
     public bool IsAtFullHealth => hp == maxHp;
 
+    // A training target has no body component; it falls once, when its health runs out.
+    private bool IsStandingTarget => enemyComponent is null && Node.Get<Offline.DummyTarget>() is { IsStanding: true };
+
     // Total armour 0 gives a maximum of 0: with nothing to lose, adrenaline never fires.
     public bool ShouldUseAdrenaline => maxHp > 0 && (float)hp / maxHp <= adrenalineThreshold;
 
@@ -118,7 +121,7 @@ public class DamageManager : Component, IPooled
             return;
         }
 
-        if (hp <= 0 && !IsPlayer && rules.DecidesHitsLocally && enemyComponent is { Enabled: true })
+        if (hp <= 0 && !IsPlayer && rules.DecidesHitsLocally && (enemyComponent is { Enabled: true } || IsStandingTarget))
         {
             Dead(deadsuffix);
         }
@@ -225,11 +228,19 @@ public class DamageManager : Component, IPooled
     /// </summary>
     public virtual void AfterDead(int suffix)
     {
-        if (Context.Scenes.Instance<ScoreManager>() is not { } score)
+        if (Context.Scenes.Instance<ScoreManager>() is { } score)
         {
-            return;
+            CountDeath(score, suffix);
         }
 
+        // The scene's bot manager hears every local death and keeps only its own bots'; a scene
+        // without one has nobody to tell.
+        Offline.BotManager.Instance?.OnBotDeath(Node);
+        Node.Get<Offline.DummyTarget>()?.OnDeath();
+    }
+
+    private void CountDeath(ScoreManager score, int suffix)
+    {
         if (lastToShootThis is { } killer)
         {
             score.OnKill(killer.playerIndex, enemyComponent?.playerIndex ?? -1, suffix == 1, enemyComponent is { isAvengerTarget: true });

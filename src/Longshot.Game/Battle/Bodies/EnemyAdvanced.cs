@@ -394,7 +394,9 @@ public partial class EnemyAdvanced : Component, IPooled
             return;
         }
 
-        if (onlineGameManager is { } session && (!session.IsPlayerInList(this) || playerIndex == user.CurrentGamePlayerId))
+        // A room's body the session no longer lists goes back to the pool; the bots of a battle run
+        // on the device belong to its bot manager, not to the session's list.
+        if (!rules.DecidesHitsLocally && onlineGameManager is { } session && (!session.IsPlayerInList(this) || playerIndex == user.CurrentGamePlayerId))
         {
             shouldClearUpOnlinePlayersList = false;
             ObjectPool.Of(Context).Return(Node);

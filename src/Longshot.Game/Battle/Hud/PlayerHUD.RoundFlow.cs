@@ -95,6 +95,9 @@ public sealed partial class PlayerHUD
     /// <summary>A yes/no question of another part of the battle; while it shows, Escape says no and Enter yes to it.</summary>
     public ConfirmationDialog? OtherQuestion { get => RoundFlow.OtherQuestion; set => RoundFlow.OtherQuestion = value; }
 
+    /// <summary>What the back key does instead of asking to leave, when set.</summary>
+    public Action? BackAction { get => RoundFlow.BackAction; set => RoundFlow.BackAction = value; }
+
     /// <summary>The confirmation dialog is open.</summary>
     public bool IsConfirming => RoundFlow.IsConfirming;
 

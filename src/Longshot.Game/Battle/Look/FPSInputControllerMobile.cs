@@ -149,7 +149,9 @@ public sealed partial class FPSInputControllerMobile : Component
         }
 
         // The look input is this frame's alone: a frame that reads nothing leaves the view still.
-        if (playerHUD is { IsScoreboardActive: true } || FPSmotor is { aimingLocked: true } || timerManager?.isRoundOver() == true
+        // A clock that only stops (the tutorial's, whose lesson has no time limit) does not end the look.
+        if (playerHUD is { IsScoreboardActive: true } || FPSmotor is { aimingLocked: true }
+            || (timerManager?.isRoundOver() == true && !Longshot.Game.Battle.Rules.BattleRules.Of(Node).IsTutorial)
             || Clock < respawnTime + PostRespawnAimLockPeriod)
         {
             StillLook();

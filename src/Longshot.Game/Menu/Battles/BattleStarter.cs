@@ -69,8 +69,20 @@ public sealed class BattleStarter : Component
 
     private static Node? LoadingFromServerPanel => ComponentGetter.Instance?.LoadingFromServerPanel;
 
-    /// <summary>Deathmatch from a map pick.</summary>
-    public void StartGame() => OpenSelection(Constants.GameType.Deathmatch);
+    /// <summary>Run once, then cleared, when the next battle's map starts loading after its room was joined.</summary>
+    public Action? OnBattleEntered { get; set; }
+
+    /// <summary>Deathmatch from a map pick; before the tutorial is done, the tutorial's battle of the account's stage.</summary>
+    public void StartGame()
+    {
+        if (!SmartFoxConnection.LoggedInUser.TutorialDone && Offline.TutorialMainMenuController.Instance is { } tutorial)
+        {
+            tutorial.OnBattleStart();
+            return;
+        }
+
+        OpenSelection(Constants.GameType.Deathmatch);
+    }
 
     /// <summary>Team battle from a map pick: level 5 and a squad first.</summary>
     public void StartTeamBattle()
@@ -92,11 +104,16 @@ public sealed class BattleStarter : Component
         var user = SmartFoxConnection.LoggedInUser;
         if (!user.TutorialDone)
         {
-            user.CurrentGameType = gameType;
-            user.TutorialActive = true;
-            user.RunningServerSideLogic = true;
-            ShowLoadingScreen(map, Constants.GameType.Deathmatch);
-            Load(TutorialScene);
+            // Whichever map was picked, the battle is the one of the account's tutorial stage.
+            if (Offline.TutorialMainMenuController.Instance is { } tutorial)
+            {
+                tutorial.OnBattleStart();
+            }
+            else
+            {
+                GoToTutorialMap();
+            }
+
             return;
         }
 
@@ -159,6 +176,7 @@ public sealed class BattleStarter : Component
         if (string.IsNullOrEmpty(room))
         {
             _deadline = -1;
+            OnBattleEntered = null;
             // The server took nothing. A profile that came in meanwhile already holds its count,
             // which must not get the cost added on top.
             var user = SmartFoxConnection.LoggedInUser;
@@ -212,6 +230,9 @@ public sealed class BattleStarter : Component
 
         ShowLoadingScreen(map, gameType);
         SmartFoxConnection.LoggedInUser.CurrentGameMapId = mapId;
+        var entered = OnBattleEntered;
+        OnBattleEntered = null;
+        entered?.Invoke();
         Load(map.Scene);
     }
 
@@ -299,6 +320,7 @@ public sealed class BattleStarter : Component
     private void TimeOut()
     {
         _deadline = -1;
+        OnBattleEntered = null;
         _energyTaken = 0;
         if (Connector is { } connector)
         {

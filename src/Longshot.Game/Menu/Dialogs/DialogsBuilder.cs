@@ -67,7 +67,7 @@ public static class DialogsBuilder
         return (cover, body);
     }
 
-    private static SimpleMessageDialog Message(Node root, string name, Func<string, string> t, bool withImage)
+    internal static SimpleMessageDialog Message(Node root, string name, Func<string, string> t, bool withImage)
     {
         var (cover, card) = Modal(root, name, CardSize + new Vector2(0, withImage ? 16 * Grid : 0));
         var dialog = cover.Add<SimpleMessageDialog>();

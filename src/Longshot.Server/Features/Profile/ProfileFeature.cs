@@ -222,7 +222,10 @@ public sealed class ProfileFeature : IServerFeature
             return;
         }
 
-        store.AdvanceTutorialStage(accountId, reached.TutorialStage);
+        if (!store.AdvanceTutorialStage(accountId, reached.TutorialStage))
+        {
+            request.Server.Log.Warn("profile.tutorial.refused", ("session", request.Session.Id), ("stage", reached.TutorialStage), ("reason", "not the next stage"));
+        }
     }
 
     private static void Refuse(RequestContext request, string reason)

@@ -88,6 +88,11 @@ public sealed class ProfileStore
         }
 
         _db.Execute("INSERT INTO profile_weapons (account_id, weapon_id, active) VALUES ($id, $weapon, 1)", ("$id", accountId), ("$weapon", kit.WeaponId));
+        if (kit.TutorialDone)
+        {
+            _db.Execute("UPDATE profiles SET tutorial_done = 1 WHERE account_id = $id", ("$id", accountId));
+        }
+
         foreach (var (slot, armorId) in new[] { (ArmorSlots.Body, kit.BodyArmorId), (ArmorSlots.Arms, kit.ArmsArmorId), (ArmorSlots.Legs, kit.LegsArmorId) })
         {
             _db.Execute("INSERT INTO profile_armor (account_id, slot, armor_id, active) VALUES ($id, $slot, $armor, 1)", ("$id", accountId), ("$slot", slot), ("$armor", armorId));
@@ -117,9 +122,13 @@ public sealed class ProfileStore
     public bool FinishTutorial(int accountId) =>
         _db.Execute("UPDATE profiles SET tutorial_done = 1 WHERE account_id = $id", ("$id", accountId)) == 1;
 
-    /// <summary>The tutorial's stage the account has reached; a stage already passed is kept.</summary>
+    /// <summary>
+    /// The account reached the next stage of the tutorial. Only the stage right after the stored
+    /// one counts: a client cannot jump lessons, and a repeated or stale report changes nothing.
+    /// False when the stage is not the next one (or there is no such account).
+    /// </summary>
     public bool AdvanceTutorialStage(int accountId, int stage) =>
-        _db.Execute("UPDATE profiles SET tutorial_stage = CASE WHEN tutorial_stage > $stage THEN tutorial_stage ELSE $stage END WHERE account_id = $id", ("$stage", stage), ("$id", accountId)) == 1;
+        _db.Execute("UPDATE profiles SET tutorial_stage = $stage WHERE account_id = $id AND tutorial_stage = $previous", ("$stage", stage), ("$previous", stage - 1), ("$id", accountId)) == 1;
 
     /// <summary>The stored settings block; none before the client has stored any.</summary>
     public WireObject? LoadSettings(int accountId) =>

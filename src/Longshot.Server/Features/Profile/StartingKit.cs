@@ -35,6 +35,12 @@ public sealed record StartingKit
     /// <summary>The free squad emblems.</summary>
     public IReadOnlyList<int> Emblems { get; init; } = [1, 2];
 
+    /// <summary>
+    /// Whether a new account starts past the tutorial: off for players; a server for tools and
+    /// tests that go straight into ordinary battles turns it on.
+    /// </summary>
+    public bool TutorialDone { get; init; }
+
     /// <summary>Every notification switch on.</summary>
     public int Notifications { get; init; } = Net.Protocol.NotificationBits.All;
 }

@@ -90,6 +90,7 @@ public sealed class PanelSeamTests
             _ when type == typeof(string) => "value " + i,
             _ when type == typeof(Rgba) => new Rgba(i / 200f, 0.5f, 0.25f, 1f),
             _ when type == typeof(Vector2) => new Vector2(i, -i),
+            _ when type == typeof(Action) => new Action(() => parent.Name = "ran " + i),
             _ when type.IsClass && type.GetConstructor(Type.EmptyTypes) is { } make => make.Invoke(null),
             _ => null,
         };

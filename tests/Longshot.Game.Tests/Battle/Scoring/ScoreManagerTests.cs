@@ -120,9 +120,10 @@ public sealed class ScoreManagerTests
 
         rig.In(() =>
         {
-            var bot = scores.AddPlayer("Bot 1");
-            var other = scores.AddPlayer("Bot 2");
-            Assert.Equal((1, 2, 2), (bot.playerIndex, other.playerIndex, scores.GetLastPlayerIndex()));
+            // The scene's bot manager has put its five bots in the table after the player.
+            var bot = scores.GetPlayerData(1);
+            var other = scores.GetPlayerData(2);
+            Assert.Equal((1, 2, 5), (bot.playerIndex, other.playerIndex, scores.GetLastPlayerIndex()));
 
             // A headshot kill of the avenger target: three messages for the local player, 37 raw.
             scores.OnKill(0, 1, isHeadshot: true, isAvengerTarget: true);
@@ -135,8 +136,8 @@ public sealed class ScoreManagerTests
         Assert.Equal("+20 " + ScoreManager.LocalKillReason, scores.ShownMessage!.message);
         Assert.Equal(["+2 " + ScoreManager.LocalHeadshotReason, "+15 " + ScoreManager.LocalAvengerReason], scores.messageQueue.Select(m => m.message));
         Assert.Equal((30, 1), (scores.GetPlayerData(2).Score, scores.GetPlayerData(2).Kills));
-        Assert.Equal([37, 30, 0], scores.GetSortedScoreList().Select(p => p.Score));
-        Assert.Equal(["Player", "Bot 1", "Bot 2"], scores.playerScores.Select(p => p.name));
+        Assert.Equal([37, 30, 0, 0, 0, 0], scores.GetSortedScoreList().Select(p => p.Score));
+        Assert.Equal(["Player", "Bot 1", "Bot 2", "Bot 3", "Bot 4", "Bot 5"], scores.playerScores.Select(p => p.name));
 
         rig.In(() => scores.RecordScore());
         rig.In(() => scores.RecordScore());

@@ -115,6 +115,12 @@ public sealed class RoundFlowPanel(PlayerHUD hud)
     /// <summary>A yes/no question of another part of the battle; while it shows, Escape says no and Enter yes to it.</summary>
     public ConfirmationDialog? OtherQuestion { get; set; }
 
+    /// <summary>
+    /// What the back key does instead of asking to leave, when set: a battle whose way out is its
+    /// own (the tutorial's skip, since its menu would only bring the lesson back).
+    /// </summary>
+    public Action? BackAction { get; set; }
+
     /// <summary>The confirmation dialog is open.</summary>
     public bool IsConfirming => Confirmation is { Node.Active: true };
 
@@ -712,6 +718,12 @@ public sealed class RoundFlowPanel(PlayerHUD hud)
 
         if ((PlayerAlive || RoundOver) && Context.Find<UiSystem>() is { Pointers.BackPressed: true })
         {
+            if (BackAction is { } back)
+            {
+                back();
+                return;
+            }
+
             LeaveBattle();
         }
     }
@@ -720,6 +732,13 @@ public sealed class RoundFlowPanel(PlayerHUD hud)
     {
         if (TimerText is null || Hud.timerManager is not { } timer)
         {
+            return;
+        }
+
+        // The tutorial's lesson has no time limit, so it shows no round clock.
+        if (Rules.IsTutorial)
+        {
+            TimerText.Node.SetActive(false);
             return;
         }
 
@@ -735,7 +754,8 @@ public sealed class RoundFlowPanel(PlayerHUD hud)
 
     private void CountRespawn()
     {
-        if (Hud.Player is null || Hud.IsTraining || Rules.IsTutorial || RespawnTimer <= 0f)
+        // The training range counts too: its local bots can kill the player, who must come back.
+        if (Hud.Player is null || Rules.IsTutorial || RespawnTimer <= 0f)
         {
             return;
         }

@@ -25,6 +25,7 @@ public sealed class ProfileReplyChain(MainMenuController hub)
         if (!EventRewardEntries.QueueAll(hub, report: false))
         {
             RunPopupsIfIdle();
+            Offline.TutorialMainMenuController.Instance?.OnMainMenuLoaded();
             return;
         }
 
@@ -32,6 +33,7 @@ public sealed class ProfileReplyChain(MainMenuController hub)
         {
             RunPopupsIfIdle();
             PopupsStep.FinishThen(PopupsStep.LoadSystemMessages);
+            Offline.TutorialMainMenuController.Instance?.OnMainMenuLoaded();
         };
         hub.dialogChain.DisplayDialogChain();
     }

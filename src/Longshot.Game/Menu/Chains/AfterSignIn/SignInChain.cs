@@ -25,5 +25,6 @@ public sealed class SignInChain(MainMenuController hub)
             PopupsStep.LoadSystemMessages();
             DailyClaimsStep.Show(hub);
         });
+        Offline.TutorialMainMenuController.Instance?.OnMainMenuLoaded();
     }
 }
