@@ -3,6 +3,7 @@ using Longshot.Server.Features.Armoury;
 using Longshot.Server.Features.Battle;
 using Longshot.Server.Features.Adverts;
 using Longshot.Server.Features.Catalogue;
+using Longshot.Server.Features.Lobby;
 using Longshot.Server.Features.Messages;
 using Longshot.Server.Features.Players;
 using Longshot.Server.Features.Presence;
@@ -29,7 +30,12 @@ public static class ServerFeatures
         account,
         new ProfileFeature(),
         // The maps come from the same content folder as the catalogue.
-        new BattleFeature(new BattleOptions { ContentDirectory = catalogue.Options.ContentDirectory }),
+        new BattleFeature(new BattleOptions
+        {
+            ContentDirectory = catalogue.Options.ContentDirectory,
+            // Team battles need a squad, which the squads' own table knows.
+            SquadOf = static (server, user) => server.Services.Find<SquadStore>()?.MembershipOf(user)?.SquadId ?? 0,
+        }),
         new SystemMessagesFeature(),
         new AdvertFeature(),
         new ArmouryFeature(),
@@ -42,5 +48,6 @@ public static class ServerFeatures
             ForgetDeviceGuid = (server, session) => server.Services.Find<AccountService>()?.ForgetDeviceGuid(session),
         }),
         new PlayersFeature(),
+        new LobbyFeature(),
     ];
 }

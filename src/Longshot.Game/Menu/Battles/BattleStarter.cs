@@ -11,7 +11,7 @@ using Longshot.Game.Session;
 using Longshot.Game.Session.Connector;
 using Longshot.Net.Objects;
 using Longshot.Net.Protocol.Messages.Battle;
-using Longshot.Net.Protocol.Messages.Room;
+using Longshot.Net.Protocol.Messages.Lobby;
 
 namespace Longshot.Game.Menu.Battles;
 
