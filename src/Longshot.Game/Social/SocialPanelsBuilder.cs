@@ -25,6 +25,7 @@ public static class SocialPanelsBuilder
             ProfilePanelBuilder.Build(profile, root, hub, t);
         }
 
+        Lobbies.LobbiesBuilder.Build(root, hub, t);
         if (hub.RatingsPanel is { } ratings)
         {
             Rankings.RankingsPanelBuilder.Build(ratings, hub, t);

@@ -165,7 +165,7 @@ public sealed class MainMenuCharacterModel : Component
     }
 
     /// <summary>Dresses from a server object with the int keys "weaponId", "charm", "bullets", "camouflage", "faceId", "bodyId", "headId", "armsId", "legsId".</summary>
-    public void BuildCharacterModelFromServerObject(WireObject data)
+    public void BuildCharacterModelFromSFSObject(WireObject data)
     {
         ArgumentNullException.ThrowIfNull(data);
         BuildCharacterModelFromGameRoomPlayer(new GameRoomPlayer

@@ -1,0 +1,156 @@
+using Longshot.Engine.Hosting;
+using Longshot.Game.Scenes;
+using Longshot.Game.Menu;
+using Longshot.Game.Menu.Battles;
+using Longshot.Game.Social.Lobbies;
+using Longshot.Integration.Tests.Menu;
+using Longshot.Testing.Net;
+using Xunit;
+
+namespace Longshot.Integration.Tests.Social;
+
+public sealed class LobbyTests
+{
+    private const string Ann = "ann@example.com";
+    private const string Bob = "bob@example.com";
+
+    private static Task<GameTestServer> Start() => GameTestServer.StartAsync(new GameTestOptions { SeedSquads = false, BattleRules = GameTestOptions.QuietBattle.BattleRules });
+
+    private static Task Befriend(GameTestServer server, MenuGame who, MenuGame friend) => server.OnLogic(() => server.Server.Database.Execute(
+        "INSERT INTO friends (account_id, friend_id, added_at) VALUES ($a, $b, 0)", ("$a", who.User.UserId), ("$b", friend.User.UserId)));
+
+    private static async Task Ready(params MenuGame[] games)
+    {
+        foreach (var game in games)
+        {
+            await BattleStartTests.SetAccount(game, 10, 30);
+        }
+    }
+
+    private static void OpenDuel(MenuGame owner)
+    {
+        owner.Driver.Tap("BattleButton");
+        owner.Driver.Tap("GameModeDuel");
+        owner.RunUntil(() => owner.Driver.IsShown("DuelGameRoomPanel") && owner.Driver.IsShown("DuelInviteButton"), "the duel lobby");
+    }
+
+    private static void Invite(MenuGame owner, MenuGame guest)
+    {
+        owner.Driver.Tap("DuelInviteButton");
+        owner.RunUntil(() => owner.Read(() => owner.Driver.Find<InvitePlayerDialogController>("PanelInvitePlayer").Rows.Exists(r => r.userId == guest.User.UserId && r.available)), "the guest in the invite list");
+        var row = owner.Read(() => owner.Driver.Find<InvitePlayerDialogController>("PanelInvitePlayer").Rows.Find(r => r.userId == guest.User.UserId)!.ButtonInvite!.Node.Path);
+        owner.Driver.Tap(row);
+        owner.RunUntil(() => owner.Driver.IsShown("PanelAwaitingInvitationResponse"), "the waiting overlay");
+        guest.RunUntil(() => guest.Driver.IsShown("PanelReceiveInvitation"), "the invitation arriving");
+    }
+
+    private static async Task<(MenuGame Ann, MenuGame Bob)> TwoInDuel(GameTestServer server)
+    {
+        var bob = new MenuGame(server, Bob, battles: true);
+        bob.RunToMenu();
+        var ann = new MenuGame(server, Ann, battles: true);
+        ann.RunToMenu();
+        await Ready(ann, bob);
+        await Befriend(server, ann, bob);
+        OpenDuel(ann);
+        Invite(ann, bob);
+        Assert.Equal(ann.Text(LobbyTerms.Invitation).Replace("%", ann.User.Username, StringComparison.Ordinal) + " " + ann.Text(LobbyTerms.InviteDuel), Longshot.Engine.Ui.Text.RichText.Strip(bob.Driver.TextOf("ReceiveInvitationText")));
+        bob.Driver.Tap("ReceiveInvitationAccept");
+        bob.RunUntil(() => bob.Driver.IsShown("DuelGameRoomPanel") && bob.Driver.TextOf("DuelOwnerName") == ann.User.Username, "the guest in the owner's lobby");
+        ann.RunUntil(() => ann.Driver.IsShown("DuelInvitedOccupied") && ann.Driver.TextOf("DuelInvitedName") == bob.User.Username, "the guest in the owner's slot");
+        return (ann, bob);
+    }
+
+    [Fact]
+    public async Task An_accepted_duel_fills_both_sides_a_map_change_clears_the_marks_and_both_Play_into_one_battle()
+    {
+        await using var server = await Start();
+        var (ann, bob) = await TwoInDuel(server);
+        using var _ = ann;
+        using var __ = bob;
+        Assert.False(ann.Driver.IsShown("PanelAwaitingInvitationResponse"));
+        Assert.True(bob.Driver.IsShown("DuelInvitedPlay"));
+        Assert.False(bob.Driver.IsShown("DuelOwnerPlay"));
+        Assert.True(ann.Driver.IsShown("DuelOwnerPlay"));
+
+        bob.Driver.Tap("DuelInvitedPlay");
+        ann.RunUntil(() => ann.Driver.IsShown("DuelInvitedReady"), "the guest marked ready");
+        // The owner's own press comes back to nobody as the opponent's: the guest's mark is the guest's.
+        Assert.False(bob.Read(() => bob.Driver.Find<Longshot.Engine.Ui.Widgets.UiButton>("DuelInvitedPlay").Interactable));
+
+        var other = ann.Read(() => Longshot.Game.Session.SmartFoxConnection.ServerData.Maps.Values.First(m => !m.HideInMenu && m.MapId != ann.Driver.Find<DuelDialogController>("DuelGameRoomPanel").chosenMap).MapId);
+        ann.Read(() =>
+        {
+            var lobby = ann.Driver.Find<DuelDialogController>("DuelGameRoomPanel");
+            lobby.SetMap(other);
+            ann.Connector.ChangeGameMap(other);
+            return 0;
+        });
+        Assert.False(ann.Driver.IsShown("DuelInvitedReady"));
+        Assert.True(ann.Driver.IsShown("DuelInvitedWaiting"));
+        bob.RunUntil(() => bob.Read(() => bob.Driver.Find<DuelDialogController>("DuelGameRoomPanel").chosenMap) == other, "the new map at the guest");
+        Assert.True(bob.Read(() => bob.Driver.Find<Longshot.Engine.Ui.Widgets.UiButton>("DuelInvitedPlay").Interactable));
+
+        ann.Driver.Tap("DuelOwnerPlay");
+        bob.RunUntil(() => bob.Driver.IsShown("DuelOwnerReady"), "the owner marked ready");
+        bob.Driver.Tap("DuelInvitedPlay");
+        ann.RunUntil(() => ann.Scene != MainMenuScene.Name && ann.User.CurrentGameRoomName.Length > 0, "the owner on the way into the battle");
+        bob.RunUntil(() => bob.Scene != MainMenuScene.Name && bob.User.CurrentGameRoomName.Length > 0, "the guest on the way into the battle");
+        Assert.Equal(ann.User.CurrentGameRoomName, bob.User.CurrentGameRoomName);
+        Assert.Equal(Longshot.Game.Catalogue.Constants.GameType.Duel, bob.User.CurrentGameType);
+        // The room record keeps the opponent for the battle.
+        Assert.Equal([bob.User.UserId], ann.User.CurrentGameRoomData.Players.Select(p => p.Id));
+    }
+
+    [Fact]
+    public async Task A_guest_backing_out_empties_the_owner_s_side_with_a_word_why()
+    {
+        await using var server = await Start();
+        var (ann, bob) = await TwoInDuel(server);
+        using var _ = ann;
+        using var __ = bob;
+        bob.Driver.PressKey(Key.Escape);
+        bob.RunUntil(() => bob.Driver.IsShown("MainMenuPanel"), "the guest back in the menu");
+        ann.RunUntil(() => ann.Driver.IsShown("InformationMessagePanel"), "the owner told");
+        Assert.Equal(ann.Text(LobbyTerms.PlayerLeft), ann.Driver.TextOf("InformationMessagePanelText"));
+        Assert.False(ann.Driver.IsShown("DuelInvitedOccupied"));
+        Assert.False(ann.Driver.IsShown("DuelOwnerPlay"));
+    }
+
+    [Fact]
+    public async Task Three_declines_bring_the_countdown_and_its_end_restores_the_invite_button()
+    {
+        await using var server = await Start();
+        using var bob = new MenuGame(server, Bob);
+        bob.RunToMenu();
+        using var ann = new MenuGame(server, Ann);
+        ann.RunToMenu();
+        await Ready(ann, bob);
+        await Befriend(server, ann, bob);
+        OpenDuel(ann);
+        for (var i = 0; i < 3; i++)
+        {
+            Invite(ann, bob);
+            bob.Driver.Tap("ReceiveInvitationDecline");
+            ann.RunUntil(() => ann.Driver.IsShown("InformationMessagePanel"), "the decline reported");
+            Assert.False(ann.Driver.IsShown("PanelAwaitingInvitationResponse"));
+            if (i < 2)
+            {
+                Assert.Equal(ann.Text(LobbyTerms.InvitationDeclined), ann.Driver.TextOf("InformationMessagePanelText"));
+                ann.Driver.Tap("InformationMessagePanelButton");
+                ann.Driver.Tap("InvitePlayerClose");
+            }
+        }
+
+        ann.RunUntil(() => ann.Driver.IsShown("DuelTimeoutButton"), "the countdown");
+        Assert.False(ann.Driver.IsShown("DuelInviteButton"));
+        Assert.False(ann.Driver.IsShown("PanelInvitePlayer"));
+        Assert.Matches("^[45]м [0-9]+с$", ann.Driver.TextOf("DuelTimeoutButton/Text"));
+
+        server.Clock.Advance(5 * 60_000);
+        await server.OnLogic(() => 0);
+        ann.RunUntil(() => ann.Driver.IsShown("DuelInviteButton"), "the invite button back");
+        Assert.False(ann.Driver.IsShown("DuelTimeoutButton"));
+        Assert.Equal(0, ann.User.RepeatDeclineInvitationTimeout);
+    }
+}
