@@ -29,4 +29,22 @@ public static class LobbyKeys
 
     /// <summary>"isFriend".</summary>
     public const string IsFriend = "isFriend";
+
+    /// <summary>"weaponId".</summary>
+    public const string WeaponId = "weaponId";
+
+    /// <summary>"faceId".</summary>
+    public const string FaceId = "faceId";
+
+    /// <summary>"bodyId".</summary>
+    public const string BodyId = "bodyId";
+
+    /// <summary>"headId".</summary>
+    public const string HeadId = "headId";
+
+    /// <summary>"armsId".</summary>
+    public const string ArmsId = "armsId";
+
+    /// <summary>"legsId".</summary>
+    public const string LegsId = "legsId";
 }
