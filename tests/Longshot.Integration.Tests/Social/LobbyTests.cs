@@ -3,6 +3,7 @@ using Longshot.Game.Scenes;
 using Longshot.Game.Menu;
 using Longshot.Game.Menu.Battles;
 using Longshot.Game.Social.Lobbies;
+using Longshot.Integration.Tests.Battle;
 using Longshot.Integration.Tests.Menu;
 using Longshot.Testing.Net;
 using Xunit;
@@ -97,6 +98,12 @@ public sealed class LobbyTests
         ann.RunUntil(() => ann.Scene != MainMenuScene.Name && ann.User.CurrentGameRoomName.Length > 0, "the owner on the way into the battle");
         bob.RunUntil(() => bob.Scene != MainMenuScene.Name && bob.User.CurrentGameRoomName.Length > 0, "the guest on the way into the battle");
         Assert.Equal(ann.User.CurrentGameRoomName, bob.User.CurrentGameRoomName);
+        // Each sees the other on the map, and nobody else: a duel has no bots.
+        bob.RunUntil(() => bob.User.CurrentGamePlayerId > 0, "the guest on the map");
+        ann.RunUntil(() => ann.User.CurrentGamePlayerId > 0 && ann.Manager().OtherPlayers.ContainsKey(bob.User.CurrentGamePlayerId), "the guest on the owner's map");
+        bob.RunUntil(() => bob.Manager().OtherPlayers.ContainsKey(ann.User.CurrentGamePlayerId), "the owner on the guest's map");
+        Assert.Single(ann.Manager().OtherPlayers);
+        Assert.Single(bob.Manager().OtherPlayers);
         Assert.Equal(Longshot.Game.Catalogue.Constants.GameType.Duel, bob.User.CurrentGameType);
         // The room record keeps the opponent for the battle.
         Assert.Equal([bob.User.UserId], ann.User.CurrentGameRoomData.Players.Select(p => p.Id));

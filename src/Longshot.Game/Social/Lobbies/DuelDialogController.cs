@@ -82,6 +82,10 @@ public sealed class DuelDialogController : Component
         playerInvited = false;
         localPlayerJoined = false;
         ShowInvitedSide(false);
+        InvitedSlot.ButtonPlay?.Node.SetActive(false);
+        InvitedSlot.ButtonWaiting?.SetActive(false);
+        InvitedSlot.ObjectReady?.SetActive(false);
+        ButtonInvite?.Node.SetActive(isOwner && !TimeoutRunning);
         UpdatePlayButton();
     }
 
@@ -117,7 +121,7 @@ public sealed class DuelDialogController : Component
             HubStyle.SetUsable(mapButton, isOwner);
         }
 
-        ButtonInvite?.Node.SetActive(isOwner && !TimeoutRunning);
+        ButtonInvite?.Node.SetActive(isOwner && !playerInvited && !TimeoutRunning);
         SetMap(room?.Map ?? chosenMap);
         UpdatePlayButton();
     }
@@ -128,7 +132,11 @@ public sealed class DuelDialogController : Component
         MapSelector?.DisplayMap(mapId);
         localPlayerJoined = false;
         UpdatePlayButton();
-        OtherSide.ResetJoinStatus();
+        // An empty side has no mark to clear.
+        if (!isOwner || playerInvited)
+        {
+            OtherSide.ResetJoinStatus();
+        }
     }
 
     public void SelectMap()
@@ -198,6 +206,8 @@ public sealed class DuelDialogController : Component
         ShowInvitedSide(true);
         InvitedSlot.DisplayGameRoomPlayer(invitedPlayer);
         playerInvited = true;
+        // A duel is two: nobody else to invite while the opponent stays.
+        ButtonInvite?.Node.SetActive(false);
         UpdatePlayButton();
     }
 
@@ -275,8 +285,8 @@ public sealed class DuelDialogController : Component
         }
 
         countdown = null;
-        ButtonInvite?.Node.SetActive(isOwner);
         ButtonTimeout?.Node.SetActive(false);
+        ButtonInvite?.Node.SetActive(isOwner && !playerInvited);
     }
 
     /// <summary>"gameRoomStarted": the account's room record holds the opponent, when there is one.</summary>
@@ -313,9 +323,8 @@ public sealed class DuelDialogController : Component
 
     protected override void OnEnabled()
     {
-        ClearInvitedPlayer();
         isOwner = true;
-        playerInvited = false;
+        ClearInvitedPlayer();
         PanelAwaitingInvitationResponseDialog?.SetActive(false);
         if (MapSelector?.ButtonSelectMap is { } mapButton)
         {

@@ -196,6 +196,10 @@ public static class LobbiesBuilder
         var title = HubStyle.Text(card, "InvitePlayerTitle", t(LobbyTerms.InviteTitle), 40f, UiAlign.MiddleCenter, Top, new Vector2(100 * Grid, 9 * Grid), new Vector2(0, -Gap), Top);
         title.Bold = true;
         var tabs = card.Add<TabsController>();
+        tabs.InactiveTabColorOfBackground = TileColour;
+        tabs.ActiveTabColorOfBackground = Accent;
+        tabs.ActiveTabColorOfContent = OnAccent;
+        tabs.InactiveTabColorOfContent = Rgba.White;
         dialog.tabsController = tabs;
         var content = UiKit.Box(card, "InvitePlayerContent");
         content.Stretch(Gap, Gap, Gap + (10 * Grid) + Gap, (12 * Grid) + Gap + (9 * Grid));
@@ -238,8 +242,8 @@ public static class LobbiesBuilder
         entry.Name.RichText = true;
         entry.TextReasonUnavailable = HubStyle.Text(row.Node, "InviteRowReason", string.Empty, 22f, UiAlign.MiddleRight, new Vector2(1, 0.5f), new Vector2(36 * Grid, 7 * Grid), new Vector2(-Grid, 0), new Vector2(1, 0.5f));
         entry.TextReasonUnavailable.Colour = Muted;
-        entry.ButtonInvite = Button(row.Node, "InviteRowInvite", string.Empty, entry.Invite, new Vector2(22 * Grid, 7 * Grid), accent: true);
-        entry.ButtonInvite.Rect.Place(new Vector2(1, 0.5f), new Vector2(22 * Grid, 7 * Grid), new Vector2(-Grid, 0), new Vector2(1, 0.5f));
+        entry.ButtonInvite = Button(row.Node, "InviteRowInvite", string.Empty, entry.Invite, new Vector2(30 * Grid, 7 * Grid), accent: true);
+        entry.ButtonInvite.Rect.Place(new Vector2(1, 0.5f), new Vector2(30 * Grid, 7 * Grid), new Vector2(-Grid, 0), new Vector2(1, 0.5f));
         var services = Longshot.Game.GameContext.GameServices.Of(EngineContext.Current);
         HubStyle.SetText(entry.ButtonInvite.Node.FindInChildren<Label>(includeInactive: true), services.Text(LobbyTerms.Invite));
         return entry;
