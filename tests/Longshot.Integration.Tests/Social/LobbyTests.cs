@@ -160,4 +160,80 @@ public sealed class LobbyTests
         Assert.False(ann.Driver.IsShown("DuelTimeoutButton"));
         Assert.Equal(0, ann.User.RepeatDeclineInvitationTimeout);
     }
+
+    [Fact]
+    public async Task A_team_party_of_three_fills_its_slots_in_order_a_pushed_type_is_not_sent_back_and_each_member_pays_for_the_own_seat()
+    {
+        await using var server = await GameTestServer.StartAsync(new GameTestOptions
+        {
+            SeedSquads = false,
+            BattleRules = GameTestOptions.QuietBattle.BattleRules,
+            CountedCommands = ["changeGameType"],
+        });
+        using var bob = new MenuGame(server, Bob, battles: true);
+        bob.RunToMenu();
+        using var cy = new MenuGame(server, "cy@example.com", battles: true);
+        cy.RunToMenu();
+        using var ann = new MenuGame(server, Ann, battles: true);
+        ann.RunToMenu();
+        await Ready(ann, bob, cy);
+        await Befriend(server, ann, bob);
+        await Befriend(server, ann, cy);
+
+        ann.Driver.Tap("BattleButton");
+        ann.Driver.Tap("GameModeParty");
+        ann.RunUntil(() => ann.Driver.IsShown("PartyInviteButton"), "the party lobby");
+        // The owner alone has no Play.
+        Assert.False(ann.Driver.IsShown("PartySlot0Play"));
+        ann.Read(() => { ann.Driver.Find<Longshot.Engine.Ui.Widgets.UiDropdown>("PartyGameType").Value = 1; return 0; });
+        foreach (var guest in new[] { bob, cy })
+        {
+            ann.Driver.Tap("PartyInviteButton");
+            ann.RunUntil(() => ann.Read(() => ann.Driver.Find<InvitePlayerDialogController>("PanelInvitePlayer").Rows.Exists(r => r.userId == guest.User.UserId)), "the guest in the list");
+            ann.Driver.Tap(ann.Read(() => ann.Driver.Find<InvitePlayerDialogController>("PanelInvitePlayer").Rows.Find(r => r.userId == guest.User.UserId)!.ButtonInvite!.Node.Path));
+            guest.RunUntil(() => guest.Driver.IsShown("PanelReceiveInvitation"), "the invitation");
+            Assert.EndsWith(guest.Text(LobbyTerms.InviteParty), guest.Driver.TextOf("ReceiveInvitationText"), StringComparison.Ordinal);
+            guest.Driver.Tap("ReceiveInvitationAccept");
+            guest.RunUntil(() => guest.Driver.IsShown("PartyGameRoomPanel") && guest.Driver.TextOf("PartySlot0Name") == ann.User.Username, "the guest in the party");
+            ann.RunUntil(() => !ann.Driver.IsShown("PanelAwaitingInvitationResponse"), "the answer at the owner");
+        }
+
+        ann.RunUntil(() => ann.Driver.TextOf("PartySlot2Name") == cy.User.Username, "the second guest in the owner's third slot");
+        Assert.True(ann.Driver.IsShown("PartySlot0Play"));
+        bob.RunUntil(() => bob.Driver.TextOf("PartySlot2Name") == cy.User.Username, "the second guest at the first guest");
+        // Each guest plays from the own slot; the owner's and the others' show marks.
+        Assert.True(bob.Driver.IsShown("PartySlot1Play"));
+        Assert.False(bob.Driver.IsShown("PartySlot2Play"));
+        Assert.True(cy.Driver.IsShown("PartySlot2Play"));
+        Assert.True(cy.Driver.IsShown("PartySlot0Waiting"));
+        Assert.False(cy.Read(() => cy.Driver.Find<Longshot.Engine.Ui.Widgets.UiDropdown>("PartyGameType").Interactable));
+        Assert.Equal(1, cy.Read(() => cy.Driver.Find<Longshot.Engine.Ui.Widgets.UiDropdown>("PartyGameType").Value));
+
+        // The owner's change reaches the guests, whose choice follows it without sending it again.
+        ann.Read(() => { ann.Driver.Find<Longshot.Engine.Ui.Widgets.UiDropdown>("PartyGameType").Value = 0; return 0; });
+        bob.RunUntil(() => bob.Read(() => bob.Driver.Find<Longshot.Engine.Ui.Widgets.UiDropdown>("PartyGameType").Value) == 0, "the type at the first guest");
+        cy.RunUntil(() => cy.Read(() => cy.Driver.Find<Longshot.Engine.Ui.Widgets.UiDropdown>("PartyGameType").Value) == 0, "the type at the second guest");
+        ann.Read(() => { ann.Driver.Find<Longshot.Engine.Ui.Widgets.UiDropdown>("PartyGameType").Value = 1; return 0; });
+        cy.RunUntil(() => cy.Read(() => cy.Driver.Find<Longshot.Engine.Ui.Widgets.UiDropdown>("PartyGameType").Value) == 1, "team party again at the second guest");
+        bob.RunUntil(() => bob.Read(() => bob.Driver.Find<Longshot.Engine.Ui.Widgets.UiDropdown>("PartyGameType").Value) == 1, "team party again at the first guest");
+        Assert.Equal(3, server.Requests("changeGameType"));
+
+        var map = ann.Read(() => ann.Driver.Find<PartyDialogController>("PartyGameRoomPanel").chosenMap);
+        var cost = ann.Read(() => Longshot.Game.Session.SmartFoxConnection.ServerData.Maps[map].EnergyCost);
+        foreach (var (game, slot) in new[] { (bob, 1), (cy, 2), (ann, 0) })
+        {
+            game.Driver.Tap("PartySlot" + slot + "Play");
+            game.RunUntil(() => !game.Read(() => game.Driver.Find<Longshot.Engine.Ui.Widgets.UiButton>("PartySlot" + slot + "Play").Interactable), "the own Play pressed");
+        }
+
+        foreach (var game in new[] { ann, bob, cy })
+        {
+            game.RunUntil(() => game.Scene != MainMenuScene.Name && game.User.CurrentGameRoomName.Length > 0, "on the way into the party's battle");
+            Assert.Equal(Longshot.Game.Catalogue.Constants.GameType.TeamParty, game.User.CurrentGameType);
+            Assert.Equal(ann.User.CurrentGameRoomName, game.User.CurrentGameRoomName);
+        }
+
+        var energies = await server.OnLogic(() => new[] { ann, bob, cy }.Select(g => server.Server.Database.Scalar<long>("SELECT energy FROM profiles WHERE account_id = $id", ("$id", g.User.UserId))).ToList());
+        Assert.All(energies, e => Assert.Equal(30 - cost, e));
+    }
 }
