@@ -361,8 +361,32 @@ public sealed class DuelDialogController : Component
         InvitedPlayerSlot?.SetActive(filled);
     }
 
-    // Two stances that differ, so the two soldiers never stand alike; with fewer than two distinct
-    // stances the draw stops after a few tries and keeps what it has.
+    /// <summary>
+    /// Draws the owner's and the invited side's stances so that the two soldiers never stand
+    /// alike; with fewer than two distinct stances the second draw stops after a few tries and
+    /// keeps what it has, where it would otherwise draw for ever.
+    /// </summary>
+    /// <param name="next">A uniform draw below the given count.</param>
+    public static (int Owner, int Invited) DrawStances(IReadOnlyList<AnimController> stances, Func<int, int> next)
+    {
+        ArgumentNullException.ThrowIfNull(stances);
+        ArgumentNullException.ThrowIfNull(next);
+        var count = stances.Count;
+        if (count == 0)
+        {
+            return (-1, -1);
+        }
+
+        var owner = next(count);
+        var invited = next(count);
+        for (var i = 0; i < StanceDraws && ReferenceEquals(stances[invited], stances[owner]); i++)
+        {
+            invited = next(count);
+        }
+
+        return (owner, invited);
+    }
+
     private void DrawStances()
     {
         var count = stanceAnimationControllers.Count;
@@ -372,13 +396,7 @@ public sealed class DuelDialogController : Component
         }
 
         var random = Context.Random;
-        var owner = random.Range(0, count);
-        var invited = random.Range(0, count);
-        for (var i = 0; i < StanceDraws && ReferenceEquals(stanceAnimationControllers[invited], stanceAnimationControllers[owner]); i++)
-        {
-            invited = random.Range(0, count);
-        }
-
+        var (owner, invited) = DrawStances(stanceAnimationControllers, n => random.Range(0, n));
         Stances = (owner, invited);
         Apply(OwnerSlot, owner);
         Apply(InvitedSlot, invited);

@@ -65,8 +65,7 @@ public sealed class InvitePlayerDialogController : Component
 
         if (InviteablePlayerList.TryRead(reply, out var list) && list.Success && RowTemplate is not null)
         {
-            var culture = CultureInfo.CurrentCulture.CompareInfo;
-            var players = list.Players.OrderBy(p => p.Available ? 0 : 1).ThenBy(p => p.Name, Comparer<string>.Create((a, b) => culture.Compare(a, b))).ToList();
+            var players = Order(list.Players);
             var counts = new Dictionary<ScrollView, int>();
             foreach (var player in players)
             {
@@ -90,6 +89,13 @@ public sealed class InvitePlayerDialogController : Component
         }
 
         ContentArea?.SetActive(true);
+    }
+
+    /// <summary>The list's order: the players who can come first, then by name in the player's culture.</summary>
+    public static List<InviteablePlayer> Order(IEnumerable<InviteablePlayer> players)
+    {
+        var culture = CultureInfo.CurrentCulture.CompareInfo;
+        return [.. players.OrderBy(p => p.Available ? 0 : 1).ThenBy(p => p.Name, Comparer<string>.Create((a, b) => culture.Compare(a, b)))];
     }
 
     /// <summary>The withdraw button: the lobby takes back its open invitation.</summary>
