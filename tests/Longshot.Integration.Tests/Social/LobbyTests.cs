@@ -134,10 +134,13 @@ public sealed class LobbyTests
         ann.RunToMenu();
         await Ready(ann, bob);
         await Befriend(server, ann, bob);
+        // A name with a tag in it is the player's text: the invitation shows it as typed.
+        await server.OnLogic(() => server.Server.Database.Execute("UPDATE profiles SET name = $name WHERE account_id = $id", ("$name", "<b>Ann</b>"), ("$id", ann.User.UserId)));
         OpenDuel(ann);
         for (var i = 0; i < 3; i++)
         {
             Invite(ann, bob);
+            Assert.StartsWith("<b>Ann</b> ", bob.Driver.TextOf("ReceiveInvitationText"), StringComparison.Ordinal);
             bob.Driver.Tap("ReceiveInvitationDecline");
             ann.RunUntil(() => ann.Driver.IsShown("InformationMessagePanel"), "the decline reported");
             Assert.False(ann.Driver.IsShown("PanelAwaitingInvitationResponse"));
@@ -235,5 +238,32 @@ public sealed class LobbyTests
 
         var energies = await server.OnLogic(() => new[] { ann, bob, cy }.Select(g => server.Server.Database.Scalar<long>("SELECT energy FROM profiles WHERE account_id = $id", ("$id", g.User.UserId))).ToList());
         Assert.All(energies, e => Assert.Equal(30 - cost, e));
+    }
+
+    [Fact]
+    public async Task A_squad_member_of_level_five_gets_a_team_battle_and_a_player_without_a_squad_does_not()
+    {
+        await using var server = await Start();
+        using var ann = new MenuGame(server, Ann, battles: true);
+        ann.RunToMenu();
+        await BattleStartTests.SetAccount(ann, 5, 30);
+        var map = ann.Read(() => Longshot.Game.Session.SmartFoxConnection.ServerData.Maps.Values.First(m => !m.HideInMenu && m.Level <= 5).MapId);
+        string? room = null;
+        void Ask() => ann.Read(() =>
+        {
+            room = null;
+            ann.Connector.CreateFindGameCallback = reply => room = Longshot.Net.Protocol.Messages.Battle.CreateOrFindGameReply.Read(reply).OpenRoom;
+            ann.Connector.CreateOrFindGame(map, Longshot.Game.Catalogue.Constants.GameType.TeamBattle);
+            return 0;
+        });
+
+        ann.RunUntilReply("createOrFindGame", Ask, "the refusal without a squad");
+        Assert.Equal(string.Empty, room);
+
+        await server.OnLogic(() => Longshot.Server.Features.Squads.SquadFeature.CreateStore(server.Server).Create("Wolves", string.Empty, 1, 1, ann.User.UserId));
+        ann.RunUntilReply("createOrFindGame", Ask, "a team battle for the squad member");
+        Assert.False(string.IsNullOrEmpty(room));
+        var battle = await server.OnLogic(() => Longshot.Server.Features.Battle.BattleService.Of(server.Server)!.Rooms.Single(r => r.Room.Name == room));
+        Assert.Equal(1, battle.GameType);
     }
 }
