@@ -20,6 +20,9 @@ public sealed partial class MainMenuController
 
     public ReceiveInvitationDialogController? ReceiveInvitationDialog { get; set; }
 
+    /// <summary>The overlay shown while an invitation waits for its answer.</summary>
+    public Longshot.Engine.Core.Node? WaitingOverlay { get; set; }
+
     private bool DuelShown => DuelLobby is { Node.ActiveInHierarchy: true };
 
     private bool PartyShown => PartyLobby is { Node.ActiveInHierarchy: true };
@@ -178,6 +181,13 @@ public sealed partial class MainMenuController
         if (ReceiveInvitationDialog is { Node.Active: true } received)
         {
             received.Decline();
+            return true;
+        }
+
+        // An open invitation is taken back before anything else is left.
+        if (InvitePlayerDialog is { } inviting && WaitingOverlay is { Active: true })
+        {
+            inviting.Withdraw();
             return true;
         }
 

@@ -41,6 +41,15 @@ public sealed class LobbyWindowTests(RaylibWindowFixture window)
             var cut = new List<string>();
 
             d.Tap("BattleButton");
+            d.Tap("GameModeParty");
+            ann.RunUntil(() => d.IsShown("PartyInviteButton"), "the party lobby");
+            d.Step(2);
+            Pixels.Screenshot(ann.Host.Host, $"lobby-party-owner-{language}.png");
+            cut.AddRange(Cut(ann, "PartyGameRoomPanel"));
+            d.PressKey(Engine.Hosting.Key.Escape);
+            ann.RunUntil(() => d.IsShown("MainMenuPanel"), "back from the party lobby");
+
+            d.Tap("BattleButton");
             d.Tap("GameModeDuel");
             ann.RunUntil(() => d.IsShown("DuelInviteButton"), "the duel lobby");
             d.Step(2);

@@ -97,7 +97,8 @@ public sealed class CatalogueServingTests
             f => Assert.IsType<Features.Squads.SquadFeature>(f),
             f => Assert.IsType<Features.PromoCodes.PromoCodeFeature>(f),
             f => Assert.IsType<Features.Presence.SessionFeature>(f),
-            f => Assert.IsType<Features.Players.PlayersFeature>(f));
+            f => Assert.IsType<Features.Players.PlayersFeature>(f),
+            f => Assert.IsType<Features.Lobby.LobbyFeature>(f));
         Assert.False(((Features.Account.AccountFeature)ServerFeatures()[1]).Options.DeveloperMode);
     }
 

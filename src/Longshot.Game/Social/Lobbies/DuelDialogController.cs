@@ -350,6 +350,7 @@ public sealed class DuelDialogController : Component
     {
         countdown = null;
         PanelInvitePlayerDialog?.Node.SetActive(false);
+        PanelAwaitingInvitationResponseDialog?.SetActive(false);
         MainMenuSwitcher.Instance?.OnPartyRoomLeave?.Invoke();
     }
 

@@ -31,6 +31,7 @@ public static class LobbiesBuilder
         var invite = InviteDialog(root, t);
         var waiting = Waiting(root, invite, t);
         hub.InvitePlayerDialog = invite;
+        hub.WaitingOverlay = waiting;
         if (nav?.partyGameRoomPanel is { } party)
         {
             hub.PartyLobby = Party(party, invite, waiting, t);

@@ -374,6 +374,7 @@ public sealed class PartyDialogController : Component
     protected override void OnDisabled()
     {
         PanelInvitePlayerDialog?.Node.SetActive(false);
+        PanelAwaitingInvitationResponseDialog?.SetActive(false);
         MainMenuSwitcher.Instance?.OnPartyRoomLeave?.Invoke();
     }
 
