@@ -266,4 +266,19 @@ public sealed class LobbyTests
         var battle = await server.OnLogic(() => Longshot.Server.Features.Battle.BattleService.Of(server.Server)!.Rooms.Single(r => r.Room.Name == room));
         Assert.Equal(1, battle.GameType);
     }
+
+    [Fact]
+    public async Task A_guest_whose_connection_drops_finds_the_duel_lobby_again_on_reconnecting()
+    {
+        await using var server = await Start();
+        var (ann, bob) = await TwoInDuel(server);
+        using var _ = ann;
+        using var __ = bob;
+        var bobId = bob.User.UserId;
+        await server.OnLogic(() => server.Server.MainGameZone.Sessions.First(s => s.UserId == bobId).Kick("a dropped line"));
+        bob.RunUntil(() => bob.Driver.IsShown("ConnectionLostGroup"), "the connection-lost panel");
+        bob.Driver.Tap("ConnectionLostReconnectButton");
+        bob.RunUntil(() => !bob.Driver.IsShown("ConnectionLostPanel") && bob.Driver.IsShown("DuelGameRoomPanel") && bob.Driver.TextOf("DuelOwnerName") == ann.User.Username && bob.Driver.IsShown("DuelInvitedPlay"), "the lobby again, as its guest");
+        Assert.False(ann.Driver.IsShown("InformationMessagePanel"));
+    }
 }

@@ -173,6 +173,8 @@ public sealed class DuelDialogController : Component
         }
 
         PanelAwaitingInvitationResponseDialog?.SetActive(true);
+        // The server holds a lobby from the first invitation on; a reconnection asks for it again.
+        SmartFoxConnection.LoggedInUser.CurrentGameType = Constants.GameType.Duel;
         connector.InvitePlayerToDuel(playerId, chosenMap);
         connector.AcceptGameInvitationCallback = OnInvitationAccepted;
         connector.DeclineInvitationCallback = OnInvitationDeclined;

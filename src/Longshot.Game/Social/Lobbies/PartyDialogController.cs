@@ -103,6 +103,8 @@ public sealed class PartyDialogController : Component
         }
 
         PanelAwaitingInvitationResponseDialog?.SetActive(true);
+        // The server holds a lobby from the first invitation on; a reconnection asks for it again.
+        SmartFoxConnection.LoggedInUser.CurrentGameType = GetChosenGameType();
         connector.InvitePlayerToParty(playerId, GetChosenGameType(), chosenMap);
         connector.AcceptGameInvitationCallback = OnInvitationAccepted;
         connector.DeclineInvitationCallback = OnInvitationDeclined;
