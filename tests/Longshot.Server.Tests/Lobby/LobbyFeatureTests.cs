@@ -178,4 +178,47 @@ public sealed class LobbyFeatureTests
         cy.WaitForResponse("gameRoomClosed");
         Assert.False(ProfileServer.Ask(cy, "getGameRoomData").GetBool("success"));
     }
+
+    [Fact]
+    public async Task A_team_party_s_members_play_on_opposite_teams_and_a_kill_scores_for_the_killer_s_team()
+    {
+        await using var server = await Start(TestDatabases.Sqlite);
+        var ada = Player(server, "ada");
+        var bo = Player(server, "bo");
+        Assert.True(ProfileServer.Ask(ada, "inviteToGame", Invite(4, bo.UserId)).GetBool("success"));
+        bo.WaitForResponse("gameInvitation");
+        bo.Send("acceptGameInvitation", new WireObject());
+        bo.WaitForResponse("inviteToGameRoom");
+        ada.Send("joinGame", new WireObject());
+        bo.Send("joinGame", new WireObject());
+        var name = ada.WaitForResponse("gameRoomStarted").Parameters.GetText("name");
+        Assert.Equal(name, bo.WaitForResponse("gameRoomStarted").Parameters.GetText("name"));
+        var players = new List<BattlePlayer>();
+        foreach (var client in new[] { ada, bo })
+        {
+            client.JoinRoom(name);
+            client.WaitFor<RoomJoinEvent>(e => e.Room.Name == name);
+            client.Send("playerEnter", null, client.LatestRoom);
+            var stats = client.WaitForResponse("setPlayerStats").Parameters.GetArray("stats")!;
+            players.Add(new BattlePlayer(client, name, BattleServer.Objects(stats).First(o => o.GetInt("userId") == client.UserId).GetInt("id")));
+        }
+
+        var room = await server.Server.InvokeAsync(() => BattleService.Of(server.Server)!.Rooms.Single(r => r.Room.Name == name));
+        var (adaIn, boIn) = await server.Server.InvokeAsync(() => (room.Participants.Single(p => p.UserId == ada.UserId), room.Participants.Single(p => p.UserId == bo.UserId)));
+        Assert.NotEqual(0, adaIn.Team);
+        Assert.NotEqual(adaIn.Team, boIn.Team);
+
+        var killed = false;
+        for (var i = 0; i < 8 && !killed; i++)
+        {
+            server.Test.Clock!.Advance(2000);
+            players[0].Hit(boIn.Id, 0, boIn.SpawnId);
+            killed = players[0].Probe().Any(e => e.Command == "playerKilled");
+        }
+
+        Assert.True(killed, "the head shots never killed");
+        var totals = await server.Server.InvokeAsync(() => room.Participants.GroupBy(p => p.Team).ToDictionary(g => g.Key, g => g.Sum(p => p.Score)));
+        Assert.True(totals[adaIn.Team] > 0);
+        Assert.Equal(0, totals[boIn.Team]);
+    }
 }
