@@ -42,6 +42,9 @@ public sealed class LinkScene
     /// <summary>Called on a room join.</summary>
     public Action<RoomJoinEvent>? RoomJoined { get; init; }
 
+    /// <summary>Called when the server refuses a room join.</summary>
+    public Action<RoomJoinErrorEvent>? RoomJoinFailed { get; init; }
+
     /// <summary>Called with each round trip the lag monitor reports, in milliseconds.</summary>
     public Action<int>? Lag { get; init; }
 

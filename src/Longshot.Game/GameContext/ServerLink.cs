@@ -33,6 +33,7 @@ public sealed class ServerLink
     private readonly Action<LogoutEvent> _onLogout;
     private readonly Action<PingPongEvent> _onPingPong;
     private readonly Action<RoomJoinEvent> _onRoomJoin;
+    private readonly Action<RoomJoinErrorEvent> _onRoomJoinError;
     private GameClient? _client;
     private long _drainedFrame = -1;
     private (string Host, int Port)? _lastAddress;
@@ -53,6 +54,7 @@ public sealed class ServerLink
             Scene?.Lag?.Invoke(e.LagValue);
         };
         _onRoomJoin = e => Scene?.RoomJoined?.Invoke(e);
+        _onRoomJoinError = e => Scene?.RoomJoinFailed?.Invoke(e);
     }
 
     /// <summary>The link of a game, created with its state.</summary>
@@ -339,6 +341,7 @@ public sealed class ServerLink
         client.On(_onLogout);
         client.On(_onPingPong);
         client.On(_onRoomJoin);
+        client.On(_onRoomJoinError);
     }
 
     private void Unlisten(GameClient client)
@@ -351,6 +354,7 @@ public sealed class ServerLink
         client.Off(_onLogout);
         client.Off(_onPingPong);
         client.Off(_onRoomJoin);
+        client.Off(_onRoomJoinError);
     }
 
     // The commands stay matched: a later send of one still takes its turn.

@@ -19,7 +19,11 @@ public sealed partial class MainMenuController
     private CompletedMissionsCheck? _completedMissions;
 
     /// <summary>The persistent profile callback: runs after every profile reply while the menu lives.</summary>
-    public void OnProfileReloaded() => (_profileReplyChain ??= new ProfileReplyChain(this)).Run();
+    public void OnProfileReloaded()
+    {
+        (_profileReplyChain ??= new ProfileReplyChain(this)).Run();
+        OnLobbyEnergyChanged();
+    }
 
     /// <summary>One rank-up dialog for each rank above the old one, up to the account's, then the callback.</summary>
     public void DisplayRankRewards(int oldRank, Action? callback) => (_rankRewards ??= new RankRewards(this)).Display(oldRank, callback);

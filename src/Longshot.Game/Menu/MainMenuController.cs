@@ -217,6 +217,11 @@ public sealed partial class MainMenuController : Component
             return true;
         }
 
+        if (CloseLobbyDialog())
+        {
+            return true;
+        }
+
         if (ConfirmationDialogComponent is { Node.Active: true } question)
         {
             question.OnCancel();
@@ -265,7 +270,12 @@ public sealed partial class MainMenuController : Component
         connector.mainMenuProfileInfoCallback = OnProfileReloaded;
         connector.moneyUpdateCallback = OnMoneyUpdate;
         connector.diamondsUpdateCallback = OnDiamondsUpdate;
-        connector.energyUpdateCallback = data => { SmartFoxConnection.LoggedInUser.Energy = EnergyUpdate.Read(data).Energy; UpdateResourcesDisplay(); };
+        connector.energyUpdateCallback = data =>
+        {
+            SmartFoxConnection.LoggedInUser.Energy = EnergyUpdate.Read(data).Energy;
+            UpdateResourcesDisplay();
+            OnLobbyEnergyChanged();
+        };
         connector.vipStatusUpdateCallback = _ => UpdateCurrentUserInfo();
         connector.usersOnlineUpdateCallback = _ => UpdateUsersOnline();
         connector.rankUpdateCallback = OnRankUpdate;
@@ -290,17 +300,8 @@ public sealed partial class MainMenuController : Component
         connector.RepeatDeclineTimeoutCallback = OnRepeatDeclineTimeout;
         connector.RepeatDeclineTimeoutEndCallback = OnRepeatDeclineTimeoutEnd;
 
-        // The menu features that take these are not built yet; assigning keeps an old scene's subscribers out.
-        connector.GameInvitationCallback = null;
-        connector.WithdrawInvitationCallback = null;
-        connector.InviteToGameRoomCallback = null;
-        connector.ChangeGameTypeCallback = null;
-        connector.ChangeGameMapCallback = null;
-        connector.PlayerEnterGameRoomCallback = null;
-        connector.PlayerLeftGameRoomCallback = null;
-        connector.PlayerJoinedGameCallback = null;
+        InstallLobbyCallbacks(connector);
         connector.GameRoomClosedCallback = _ => OnGameRoomClosed();
-        connector.GameRoomStartedCallback = data => BattleRoads?.OnGameRoomStarted(data);
         connector.weaponUpgradeDeliveredCallback += OnWeaponUpgradeDelivered;
         connector.armorUpgradeDeliveredCallback += OnArmorUpgradeDelivered;
         connector.SetServerResponseCallback(SessionCommands.OtherDeviceLogin, _ => ComponentGetter.Instance?.LoginFromAnotherDevicePanel?.SetActive(true));
@@ -354,7 +355,7 @@ public sealed partial class MainMenuController : Component
         chat?.UpdateUnreadMessages();
     }
 
-    // The lobbies and the invite dialog that also react to these are not built yet; the account and the player learn of it here.
+    // The account keeps the date, the invite dialog closes, the duel lobby counts down, and the player hears why.
     private void OnRepeatDeclineTimeout(WireObject data)
     {
         if (!DeclineTimeout.TryRead(data, out var push))
@@ -364,6 +365,7 @@ public sealed partial class MainMenuController : Component
         }
 
         SmartFoxConnection.LoggedInUser.RepeatDeclineInvitationTimeout = push.Timeout;
+        OnLobbyDeclineTimeout();
         DisplayInformationMessage(Text(BattleTerms.TooManyDeclines));
     }
 
@@ -373,6 +375,8 @@ public sealed partial class MainMenuController : Component
         {
             SmartFoxConnection.LoggedInUser.RepeatDeclineInvitationTimeout = push.Timeout;
         }
+
+        OnLobbyDeclineTimeoutEnd();
     }
 
     // A lobby closed under the player: one step back out of it, and a word why.
@@ -422,9 +426,9 @@ public sealed partial class MainMenuController : Component
                 {
                     SmartFoxConnection.LoggedInUser.CurrentGameType = Constants.GameType.Deathmatch;
                 }
-                else if ((lobbyType == Constants.GameType.Duel ? mmSwitcher?.duelGameRoomPanel : mmSwitcher?.partyGameRoomPanel) is { } lobby)
+                else
                 {
-                    mmSwitcher!.OpenPanel(lobby);
+                    OpenLobbyFromRoom(reply);
                 }
             });
         }

@@ -178,14 +178,12 @@ public static class PanelsBuilder
     {
         var (cover, card) = Overlay(root, "SelectFightModePanel", t(HubTerms.SelectGameMode), hub, t);
         var size = new Vector2(44 * Grid, 16 * Grid);
-        void Soon() => hub.DisplayInformationMessage(t(HubTerms.ComingSoon));
         var dialog = cover.Add<MapSelect.SelectGameModeDialog>();
         dialog.Hub = hub;
-        // The lobbies are not built yet; their buttons say so.
         (string Name, string Caption, Action Clicked)[] modes =
         [
             ("GameModeDeathmatch", t(HubTerms.ModeDeathmatch), () => hub.StartGame(0)), ("GameModeTeamBattle", t(HubTerms.ModeTeamBattle), () => hub.StartTeamBattle(0)),
-            ("GameModeDuel", t(HubTerms.ModeDuel), Soon), ("GameModeParty", t(HubTerms.ModeParty), Soon), ("GameModeEvent", t(HubTerms.ModeEvent), dialog.ViewRating),
+            ("GameModeDuel", t(HubTerms.ModeDuel), hub.OpenDuelLobby), ("GameModeParty", t(HubTerms.ModeParty), hub.OpenPartyLobby), ("GameModeEvent", t(HubTerms.ModeEvent), dialog.ViewRating),
             ("GameModeTraining", t(HubTerms.ModeTraining), hub.StartTraining),
         ];
         var buttons = new UiButton[modes.Length];

@@ -6,6 +6,21 @@ public sealed class GameRoom
     /// <summary>The lobby's owner; none for an empty room.</summary>
     public GameRoomPlayer? Owner { get; set; }
 
-    /// <summary>The members, the owner among them.</summary>
+    /// <summary>The members, the owner among them when there is one.</summary>
     public List<GameRoomPlayer> Players { get; } = [];
+
+    /// <summary>Drops the owner and every member.</summary>
+    public void Clear()
+    {
+        Owner = null;
+        Players.Clear();
+    }
+
+    /// <summary>Adds the owner as a member and makes the player the owner.</summary>
+    public void AddOwner(GameRoomPlayer owner)
+    {
+        ArgumentNullException.ThrowIfNull(owner);
+        Players.Add(owner);
+        Owner = owner;
+    }
 }

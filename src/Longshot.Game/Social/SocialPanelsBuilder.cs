@@ -30,6 +30,7 @@ public static class SocialPanelsBuilder
             Chat.ChatPanelBuilder.Build(chat, hub, t);
         }
 
+        Lobbies.LobbiesBuilder.Build(root, hub, t);
         if (hub.RatingsPanel is { } ratings)
         {
             Rankings.RankingsPanelBuilder.Build(ratings, hub, t);

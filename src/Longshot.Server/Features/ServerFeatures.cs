@@ -6,6 +6,7 @@ using Longshot.Server.Features.Adverts;
 using Longshot.Server.Features.Catalogue;
 using Longshot.Server.Features.DailyRewards;
 using Longshot.Server.Features.Chat;
+using Longshot.Server.Features.Lobby;
 using Longshot.Server.Features.Messages;
 using Longshot.Server.Features.Players;
 using Longshot.Server.Features.Presence;
@@ -34,7 +35,12 @@ public static class ServerFeatures
         account,
         new ProfileFeature(),
         // The maps come from the same content folder as the catalogue.
-        new BattleFeature(new BattleOptions { ContentDirectory = catalogue.Options.ContentDirectory }),
+        new BattleFeature(new BattleOptions
+        {
+            ContentDirectory = catalogue.Options.ContentDirectory,
+            // Team battles need a squad, which the squads' own table knows.
+            SquadOf = static (server, user) => server.Services.Find<SquadStore>()?.MembershipOf(user)?.SquadId ?? 0,
+        }),
         new SystemMessagesFeature(),
         new AdvertFeature(),
         new ArmouryFeature(),
@@ -52,5 +58,6 @@ public static class ServerFeatures
         }),
         new PlayersFeature(),
         new ChatFeature(),
+        new LobbyFeature(),
     ];
 }

@@ -39,7 +39,6 @@ public class CommandNameLintTests
         ("src/Longshot.Game/Catalogue/CatalogueInventory.cs", ["avatar", "weapon", "map"], "the owner's kind in a lint message"),
         ("src/Longshot.Game/Menu/Widgets/ReceivedItemDisplay.cs", ["avatar", "weapon"], "the kind a placeholder icon names"),
         ("src/Longshot.Game/Common/Utils.cs", ["name", "squadName"], RoomPlayer),
-        ("src/Longshot.Game/Menu/Model/MainMenuCharacterModel.cs", ["weaponId", "camouflage"], RoomPlayer),
         ("src/Longshot.Game/Art/", ["*"], "a picture's or an icon's name in the art sets"),
         ("src/Longshot.Engine", ["*"], "the engine knows no payload; its names are its own"),
         ("src/Longshot.App/", ["*"], "a launch option's or a scene's name"),

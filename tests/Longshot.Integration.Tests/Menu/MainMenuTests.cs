@@ -148,7 +148,7 @@ public sealed class MainMenuTests
     [Fact]
     public async Task The_back_step_out_of_a_lobby_gives_up_its_seat_on_the_server()
     {
-        await using var server = await GameTestServer.StartAsync();
+        await using var server = await GameTestServer.StartAsync(new GameTestOptions { CountedCommands = ["leaveGameRoom"] });
         using var game = new MenuGame(server, Ann);
         game.Host.Log.ExpectAny();
         game.RunToMenu();
@@ -435,8 +435,7 @@ public sealed class MainMenuTests
         ("SettingsButton", "SettingsPanel"),
     ];
 
-    private static int LeaveGameRoomRequests(GameTestServer server) =>
-        server.Log.OfEvent("request.unknown").Count(e => e.Field("command") == "leaveGameRoom");
+    private static int LeaveGameRoomRequests(GameTestServer server) => server.Requests("leaveGameRoom");
 
     private static (string, int, float) Stored(Longshot.Engine.Prefs.IKeyValueStore store, string key) =>
         (store.GetText(key), store.GetInt(key), store.GetFloat(key));

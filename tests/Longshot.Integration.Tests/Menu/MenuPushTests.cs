@@ -93,8 +93,13 @@ public sealed class MenuPushTests
 
         await server.RestartAsync();
         game.RunUntil(() => game.Driver.IsShown("ConnectionLostGroup"), "the connection-lost panel");
-        // The lobby server's answer, which this stand-in does not give itself.
-        await server.OnLogic(() => server.Server.MainGameZone.Extensions.Add(BattleCommands.GetGameRoomData, r => r.Reply(new WireObject().PutBool("success", stillThere))));
+        // The lobby the server kept, or lost: a restarted server has none, so the test answers for it.
+        await server.OnLogic(() =>
+        {
+            var zone = server.Server.MainGameZone;
+            zone.Extensions.Remove(BattleCommands.GetGameRoomData);
+            zone.Extensions.Add(BattleCommands.GetGameRoomData, r => r.Reply(new WireObject().PutBool("success", stillThere).PutInt("gameType", (int)lobby).PutInt("map", 1)));
+        });
         var money = game.User.Money;
         game.Read(() => game.User.Money = 1);
         game.Driver.Tap("ConnectionLostReconnectButton");

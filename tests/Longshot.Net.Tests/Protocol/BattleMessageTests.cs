@@ -2,7 +2,7 @@ using System.Diagnostics.CodeAnalysis;
 using Longshot.Net.Codec;
 using Longshot.Net.Objects;
 using Longshot.Net.Protocol.Messages.Battle;
-using Longshot.Net.Protocol.Messages.Room;
+using Longshot.Net.Protocol.Messages.Lobby;
 using Xunit;
 
 namespace Longshot.Net.Tests.Protocol;

@@ -64,7 +64,7 @@ public sealed class MessageRecordTests
     private static List<Type> RecordTypes() =>
         [.. typeof(PurchaseWeaponRequest).Assembly.GetTypes()
             .Where(t => t.Namespace?.StartsWith("Longshot.Net.Protocol.Messages.", StringComparison.Ordinal) == true && t.GetMethod("ToWire") is not null)
-            .Where(t => t.Namespace is not ("Longshot.Net.Protocol.Messages.Battle" or "Longshot.Net.Protocol.Messages.Room"))
+            .Where(t => t.Namespace is not ("Longshot.Net.Protocol.Messages.Battle" or "Longshot.Net.Protocol.Messages.Lobby"))
             // The promo-code reply carries its rewards or its error, never both; its own test holds it to that.
             .Where(t => t != typeof(Longshot.Net.Protocol.Messages.Profile.UsePromoCodeReply))
             // The upgrade reply's delivery time is there only on success; its own test holds it to that.

@@ -102,7 +102,8 @@ public sealed class CatalogueServingTests
             f => Assert.IsType<Features.PromoCodes.PromoCodeFeature>(f),
             f => Assert.IsType<Features.Presence.SessionFeature>(f),
             f => Assert.IsType<Features.Players.PlayersFeature>(f),
-            f => Assert.IsType<Features.Chat.ChatFeature>(f));
+            f => Assert.IsType<Features.Chat.ChatFeature>(f),
+            f => Assert.IsType<Features.Lobby.LobbyFeature>(f));
         Assert.False(((Features.Account.AccountFeature)ServerFeatures()[1]).Options.DeveloperMode);
     }
 

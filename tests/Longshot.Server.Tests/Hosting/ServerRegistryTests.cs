@@ -40,7 +40,8 @@ public class ServerRegistryTests
                 f => Assert.IsType<Longshot.Server.Features.PromoCodes.PromoCodeFeature>(f),
                 f => Assert.IsType<SessionFeature>(f),
                 f => Assert.IsType<Longshot.Server.Features.Players.PlayersFeature>(f),
-                f => Assert.IsType<Longshot.Server.Features.Chat.ChatFeature>(f));
+                f => Assert.IsType<Longshot.Server.Features.Chat.ChatFeature>(f),
+                f => Assert.IsType<Longshot.Server.Features.Lobby.LobbyFeature>(f));
         }
 
         Assert.NotSame(a.Server.Services.Get<SessionWatch>(), b.Server.Services.Get<SessionWatch>());

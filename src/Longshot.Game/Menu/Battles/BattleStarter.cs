@@ -11,7 +11,7 @@ using Longshot.Game.Session;
 using Longshot.Game.Session.Connector;
 using Longshot.Net.Objects;
 using Longshot.Net.Protocol.Messages.Battle;
-using Longshot.Net.Protocol.Messages.Room;
+using Longshot.Net.Protocol.Messages.Lobby;
 
 namespace Longshot.Game.Menu.Battles;
 
@@ -206,7 +206,7 @@ public sealed class BattleStarter : Component
             return;
         }
 
-        connector.SetRoomJoinedCallback(_ => TransitionToGameMap(mapId, gameType));
+        connector.SetRoomJoinCallbacks(_ => TransitionToGameMap(mapId, gameType), JoinRefused);
         client.JoinRoom(roomName);
         Record(roomName, gameType, joiningInProgress: true);
         _deadline = Time.UnscaledTime + ReplyTimeoutSeconds;
@@ -253,13 +253,9 @@ public sealed class BattleStarter : Component
             return;
         }
 
-        Connector?.sfs?.JoinRoom(name);
-        var gameType = (Constants.GameType)start.GameType;
-        Record(name, gameType, joiningInProgress: false);
-        if (Hub?.mmSwitcher is { } nav)
+        if (Connector is not { sfs: { } client } connector)
         {
-            nav.duelGameRoomPanel?.SetActive(false);
-            nav.partyGameRoomPanel?.SetActive(false);
+            return;
         }
 
         if (!Context.Scenes.Has(map.Scene))
@@ -268,9 +264,39 @@ public sealed class BattleStarter : Component
             return;
         }
 
+        var gameType = (Constants.GameType)start.GameType;
+        // The map loads once the room is joined; a refused join leaves the player in the lobby with the reason.
+        Hub?.mmSwitcher?.SetMenuLocked(true);
+        connector.SetRoomJoinCallbacks(_ => EnterLobbyGame(name, map, gameType), JoinRefused);
+        client.JoinRoom(name);
+        ShowLoadingFromServer();
+    }
+
+    private void EnterLobbyGame(string roomName, Map map, Constants.GameType gameType)
+    {
+        _deadline = -1;
+        LoadingFromServerPanel?.SetActive(false);
+        Hub?.mmSwitcher?.SetMenuLocked(false);
+        Record(roomName, gameType, joiningInProgress: false);
+        if (Hub?.mmSwitcher is { } nav)
+        {
+            nav.duelGameRoomPanel?.SetActive(false);
+            nav.partyGameRoomPanel?.SetActive(false);
+        }
+
         ShowLoadingScreen(map, gameType);
-        SmartFoxConnection.LoggedInUser.CurrentGameMapId = mapId;
+        SmartFoxConnection.LoggedInUser.CurrentGameMapId = map.MapId;
         Load(map.Scene);
+    }
+
+    // The server would not let the player into the room: the menu is usable again, the reason shows, and the player stays where they were.
+    private void JoinRefused(Net.Client.RoomJoinErrorEvent e)
+    {
+        _deadline = -1;
+        LoadingFromServerPanel?.SetActive(false);
+        Hub?.mmSwitcher?.SetMenuLocked(false);
+        Context.Log.Info($"Room join refused: {e.Message}");
+        Hub?.DisplayErrorMessage(e.Message);
     }
 
     /// <summary>The "finding a game" panel's way back after a time-out.</summary>

@@ -164,21 +164,22 @@ public sealed class MainMenuCharacterModel : Component
         });
     }
 
-    /// <summary>Dresses from a server object with the int keys "weaponId", "charm", "bullets", "camouflage", "faceId", "bodyId", "headId", "armsId", "legsId".</summary>
-    public void BuildCharacterModelFromServerObject(WireObject data)
+    /// <summary>Dresses from a competition's player object: its rifle, accessories and armour ids (<see cref="Net.Protocol.Messages.Lobby.CharacterLooks"/>).</summary>
+    public void BuildCharacterModelFromSFSObject(WireObject data)
     {
         ArgumentNullException.ThrowIfNull(data);
+        Net.Protocol.Messages.Lobby.CharacterLooks.TryRead(data, out var looks);
         BuildCharacterModelFromGameRoomPlayer(new GameRoomPlayer
         {
-            Weapon = data.GetInt("weaponId"),
-            Charm = data.GetInt("charm"),
-            Bullets = data.GetInt("bullets"),
-            Camouflage = data.GetInt("camouflage"),
-            Face = data.GetInt("faceId"),
-            Body = data.GetInt("bodyId"),
-            Head = data.GetInt("headId"),
-            Arms = data.GetInt("armsId"),
-            Legs = data.GetInt("legsId"),
+            Weapon = looks.WeaponId,
+            Charm = looks.Charm,
+            Bullets = looks.Bullets,
+            Camouflage = looks.Camouflage,
+            Face = looks.FaceId,
+            Body = looks.BodyId,
+            Head = looks.HeadId,
+            Arms = looks.ArmsId,
+            Legs = looks.LegsId,
         });
     }
 

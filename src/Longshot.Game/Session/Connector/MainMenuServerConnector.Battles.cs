@@ -2,7 +2,7 @@ using Longshot.Game.Catalogue;
 using Longshot.Net.Objects;
 using Longshot.Net.Protocol.Commands;
 using Longshot.Net.Protocol.Messages.Battle;
-using Longshot.Net.Protocol.Messages.Room;
+using Longshot.Net.Protocol.Messages.Lobby;
 
 namespace Longshot.Game.Session.Connector;
 

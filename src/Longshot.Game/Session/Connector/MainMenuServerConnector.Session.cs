@@ -27,7 +27,22 @@ public sealed partial class MainMenuServerConnector
     /// <summary>Takes "usersOnlineUpdate", after the catalogue took its count.</summary>
     public Action<WireObject>? usersOnlineUpdateCallback;
 
-    public void SetRoomJoinedCallback(Action<RoomJoinEvent>? callback) => roomJoinedCallback = callback;
+    /// <summary>Runs once when the server refuses the next room join, then is cleared with the join callback.</summary>
+    public Action<RoomJoinErrorEvent>? roomJoinErrorCallback;
+
+    /// <summary>Sets the one-shot join callback; the refusal callback is dropped with it.</summary>
+    public void SetRoomJoinedCallback(Action<RoomJoinEvent>? callback)
+    {
+        roomJoinedCallback = callback;
+        roomJoinErrorCallback = null;
+    }
+
+    /// <summary>Sets both one-shot callbacks of the next room join: joined or refused.</summary>
+    public void SetRoomJoinCallbacks(Action<RoomJoinEvent> joined, Action<RoomJoinErrorEvent> refused)
+    {
+        roomJoinedCallback = joined;
+        roomJoinErrorCallback = refused;
+    }
 
     public void SetUsersOnlineUpdateCallback(Action<WireObject>? callback) => usersOnlineUpdateCallback = callback;
 

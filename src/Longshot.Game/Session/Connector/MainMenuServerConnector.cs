@@ -52,6 +52,7 @@ public sealed partial class MainMenuServerConnector : Component
             Relogged = e => loggedInCallback?.Invoke(e),
             LoggedOut = _ => OnLogout(),
             RoomJoined = OnRoomJoin,
+            RoomJoinFailed = OnRoomJoinError,
             Lag = lag => pingValue = lag,
         };
         foreach (var command in _routes.Keys)
@@ -252,6 +253,15 @@ public sealed partial class MainMenuServerConnector : Component
         // Cleared first, so a callback that sets the next one keeps it.
         var callback = roomJoinedCallback;
         roomJoinedCallback = null;
+        roomJoinErrorCallback = null;
+        callback?.Invoke(e);
+    }
+
+    private void OnRoomJoinError(RoomJoinErrorEvent e)
+    {
+        var callback = roomJoinErrorCallback;
+        roomJoinedCallback = null;
+        roomJoinErrorCallback = null;
         callback?.Invoke(e);
     }
 

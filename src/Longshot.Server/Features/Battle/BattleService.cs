@@ -94,6 +94,28 @@ public sealed class BattleService
     }
 
     /// <summary>
+    /// Opens the room of a lobby's game: entered only by the accounts named, it waits for them
+    /// before its round starts and takes no other player. <paramref name="paid"/> is the energy
+    /// each member paid for the seat, given back if the seat is never taken. A duel is the two of
+    /// them alone (<paramref name="bots"/> false); a party fills the map's other seats with bots.
+    /// </summary>
+    /// <exception cref="ArgumentException">No catalogue map or no descriptor has that id.</exception>
+    public BattleRoom OpenForLobby(int mapId, int gameType, IReadOnlyCollection<int> userIds, IReadOnlyDictionary<int, int> paid, bool bots)
+    {
+        ArgumentNullException.ThrowIfNull(userIds);
+        ArgumentNullException.ThrowIfNull(paid);
+        var (map, slots) = MapOf(mapId) ?? throw new ArgumentException($"There is no battle map {mapId}.", nameof(mapId));
+        var room = Create(map, slots, gameType, bots ? Math.Max(map.MaxPlayers, userIds.Count) : userIds.Count, null, userIds, bots);
+        foreach (var user in userIds)
+        {
+            room.Admit(user, paid.GetValueOrDefault(user));
+        }
+
+        room.StartTicking();
+        return room;
+    }
+
+    /// <summary>
     /// Opens a room of bots only, already running and not on the scheduler: the caller steps it.
     /// For load measurement.
     /// </summary>
@@ -236,7 +258,7 @@ public sealed class BattleService
 
     internal void Forget(BattleRoom room) => _rooms.Remove(room.Room);
 
-    private BattleRoom Create(BattleMap map, MapSlots slots, int gameType, int size, string? password, IReadOnlyCollection<int>? intended)
+    private BattleRoom Create(BattleMap map, MapSlots slots, int gameType, int size, string? password, IReadOnlyCollection<int>? intended, bool bots = true)
     {
         var number = ++_lastRoom;
         var name = string.Create(CultureInfo.InvariantCulture, $"battle-{map.MapId}-{number}");
@@ -248,7 +270,7 @@ public sealed class BattleService
             RemoveWhenEmpty = false,
             Extensions = _roomHandlers,
         });
-        var battle = new BattleRoom(this, room, map, slots, gameType, size, intended, unchecked(_seed + number));
+        var battle = new BattleRoom(this, room, map, slots, gameType, size, intended, unchecked(_seed + number), bots);
         _rooms[room] = battle;
         return battle;
     }

@@ -220,6 +220,10 @@ public sealed class ProfileStore
     // Hooks for the battle feature: it spends energy and boosters from the account, in one
     // statement each, so two requests cannot both spend the same charge.
 
+    /// <summary>The account's energy; 0 for an unknown account.</summary>
+    public int Energy(int accountId) =>
+        (int)(_db.Scalar<long?>("SELECT energy FROM profiles WHERE account_id = $id", ("$id", accountId)) ?? 0);
+
     /// <summary>Takes energy when the account has enough; false (and nothing taken) otherwise.</summary>
     public bool TrySpendEnergy(int accountId, int amount, out int energyLeft)
     {

@@ -126,7 +126,7 @@ public sealed class MainMenuCharacterModelTests : IDisposable
     {
         using (_menu.Game.Test.Enter())
         {
-            Model.BuildCharacterModelFromServerObject(new WireObject()
+            Model.BuildCharacterModelFromSFSObject(new WireObject()
                 .PutInt("weaponId", 2).PutInt("charm", -1).PutInt("bullets", -1).PutInt("camouflage", -1)
                 .PutInt("faceId", 1).PutInt("bodyId", 4).PutInt("headId", 3).PutInt("armsId", 4).PutInt("legsId", 1));
         }

@@ -16,11 +16,9 @@ public static class LobbyAfterBattle
         ArgumentNullException.ThrowIfNull(hub);
         hub.serverConnector?.GetGameRoomData(reply =>
         {
-            var nav = hub.mmSwitcher;
-            var lobby = gameType == Constants.GameType.Duel ? nav?.duelGameRoomPanel : nav?.partyGameRoomPanel;
-            if (reply.GetBool(ReplyKeys.Success) && lobby is not null)
+            if (reply.GetBool(ReplyKeys.Success))
             {
-                nav!.OpenPanel(lobby);
+                hub.OpenLobbyFromRoom(reply);
             }
             else if (!reply.GetBool(ReplyKeys.Success))
             {

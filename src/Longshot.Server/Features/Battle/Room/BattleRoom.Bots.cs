@@ -8,6 +8,12 @@ public sealed partial class BattleRoom
 {
     private void FillWithBots(int reserve = 0)
     {
+        // A duel is its two players alone.
+        if (!_bots)
+        {
+            return;
+        }
+
         var ranks = _participants.Where(p => !p.IsBot).Select(p => p.Loadout.Rank).DefaultIfEmpty(1);
         var around = (int)Math.Round(ranks.Average());
         while (_participants.Count + reserve < Size)

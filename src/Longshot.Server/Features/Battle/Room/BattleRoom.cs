@@ -39,6 +39,7 @@ public sealed partial class BattleRoom
     private readonly List<BattleParticipant> _targets = [];
     private readonly HashSet<int> _intended;
     private readonly bool _waits;
+    private readonly bool _bots;
     private readonly PowerupField _powerups;
     private readonly ReplayVote _replay = new();
     private ScheduledWork? _tick;
@@ -47,8 +48,9 @@ public sealed partial class BattleRoom
     private long _nextTimerPushAt;
     private int _lastId;
 
-    internal BattleRoom(BattleService service, Rooms.Room room, BattleMap map, MapSlots slots, int gameType, int size, IReadOnlyCollection<int>? intended, int seed)
+    internal BattleRoom(BattleService service, Rooms.Room room, BattleMap map, MapSlots slots, int gameType, int size, IReadOnlyCollection<int>? intended, int seed, bool bots = true)
     {
+        _bots = bots;
         _service = service;
         _hasEntered = session => Find(session) is not null;
         Room = room;

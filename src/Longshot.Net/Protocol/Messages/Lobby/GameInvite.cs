@@ -3,7 +3,7 @@ using Longshot.Net.Protocol.Commands;
 using Longshot.Net.Protocol.Keys;
 using Longshot.Net.Protocol.Messages.Battle;
 
-namespace Longshot.Net.Protocol.Messages.Room;
+namespace Longshot.Net.Protocol.Messages.Lobby;
 
 /// <summary>An invitation to a duel or a party on a map. Carried by <see cref="BattleCommands.InviteToGame"/>.</summary>
 /// <remarks>Needs <see cref="BattleKeys.GameType"/>, <see cref="BattleKeys.Map"/>, <see cref="BattleKeys.InvitedUserId"/>; any other key may be missing and reads as 0, false or empty.</remarks>

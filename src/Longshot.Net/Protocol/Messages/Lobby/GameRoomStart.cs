@@ -3,7 +3,7 @@ using Longshot.Net.Protocol.Commands;
 using Longshot.Net.Protocol.Keys;
 using Longshot.Net.Protocol.Messages.Battle;
 
-namespace Longshot.Net.Protocol.Messages.Room;
+namespace Longshot.Net.Protocol.Messages.Lobby;
 
 /// <summary>A lobby's game began: the battle room to join and its map. Carried by <see cref="BattleCommands.GameRoomStarted"/>.</summary>
 /// <remarks>Every key may be missing and reads as 0, false or empty.</remarks>
