@@ -176,7 +176,8 @@ public sealed partial class MainMenuController : Component
     /// <inheritdoc />
     protected override void OnUpdate()
     {
-        if (Context.Find<Engine.Hosting.InputState>() is { Back: true } && !IsTutorialActive && !CloseTopDialog())
+        // A lesson fences the menu's own steps, but a dialog that opens over it still closes.
+        if (Context.Find<Engine.Hosting.InputState>() is { Back: true } && !CloseTopDialog() && !IsTutorialActive)
         {
             mmSwitcher?.BackStepMenu();
         }

@@ -78,11 +78,10 @@ public static class TutorialMenuParts
         tutorial.tutorialMessageDialog = DialogsBuilder.Message(root, MessageDialogName, t, withImage: false);
         var size = new System.Numerics.Vector2(44 * HubStyle.Grid, 10 * HubStyle.Grid);
         var skip = HubStyle.Button(root, SkipButtonName, t(TutorialTerms.Skip), tutorial.ForceSkipTutorial, size);
-        // Low in the soldier's lane, left of the main panel's right-hand button: that strip is free
-        // on the main panel, the equipment summary and the armour list alike.
-        var rowButton = 34 * HubStyle.Grid;
-        var bottomRight = new System.Numerics.Vector2(1, 0);
-        skip.Rect.Place(bottomRight, size, new System.Numerics.Vector2(-((8 * HubStyle.Grid) + rowButton + HubStyle.Gap + (10 * HubStyle.Grid)), 6 * HubStyle.Grid), bottomRight);
+        // At the foot of the soldier's lane, over the radar and above the bottom row of buttons:
+        // that strip is free on the main panel, the equipment summary and the armour list alike.
+        var lane = (8 * HubStyle.Grid) + (3 * Menu.PanelsBuilder.TileSize.X) + (2 * HubStyle.Gap);
+        skip.Rect.Place(System.Numerics.Vector2.Zero, size, new System.Numerics.Vector2(lane, (16 * HubStyle.Grid) + (HubStyle.Gap / 2)), System.Numerics.Vector2.Zero);
         skip.Node.SetActive(false);
         tutorial.skipButton = skip;
 

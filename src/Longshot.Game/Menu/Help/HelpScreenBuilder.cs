@@ -75,8 +75,9 @@ public static class HelpScreenBuilder
 
         if (nav.mainMenuPanel is { } main)
         {
+            // The last place of the bottom row, after the daily reward.
             var open = Button(main, "HelpButton", t(HelpTerm), () => nav.OpenPanel(node), SmallButton);
-            open.Rect.Place(Vector2.Zero, SmallButton, new Vector2((8 * Grid) + (3 * (SmallButton.X + Gap)), 6 * Grid), Vector2.Zero);
+            open.Rect.Place(Vector2.Zero, SmallButton, new Vector2((8 * Grid) + (4 * (SmallButton.X + Gap)), 6 * Grid), Vector2.Zero);
         }
 
         return dialog;

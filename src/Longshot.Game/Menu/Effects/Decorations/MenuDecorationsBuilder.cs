@@ -21,13 +21,15 @@ public static class MenuDecorationsBuilder
     private const int Dots = 5;
     private static readonly Rgba Trace = new(0.35f, 0.85f, 0.55f);
 
-    /// <summary>Builds the decorations on the main panel, right of its bottom row of buttons.</summary>
+    /// <summary>Builds the decorations on the main panel, at the foot of the soldier's lane above its bottom row of buttons.</summary>
     public static Node Build(Node mainPanel)
     {
         ArgumentNullException.ThrowIfNull(mainPanel);
         var strip = UiKit.Box(mainPanel, "MenuDecorations");
-        // Between the bottom row's last button and the advert button's place at the right.
-        strip.Place(Vector2.Zero, new Vector2(38 * Grid, RadarSide), new Vector2((8 * Grid) + (4 * ((34 * Grid) + Gap)), 6 * Grid), Vector2.Zero);
+        // At the foot of the soldier's lane, between the tiles and the battle column, just above
+        // the bottom row of buttons, which the row's five buttons fill to the advert button's place.
+        var lane = (8 * Grid) + (3 * PanelsBuilder.TileSize.X) + (2 * Gap);
+        strip.Place(Vector2.Zero, new Vector2(38 * Grid, RadarSide), new Vector2(lane + (Grid / 2), (16 * Grid) + (Gap / 2)), Vector2.Zero);
 
         var radar = UiKit.Image(strip.Node, "MenuRadar", Well, new UiSprite(Disc(64, ring: true)));
         radar.Rect.Place(new Vector2(0, 0.5f), new Vector2(RadarSide, RadarSide), Vector2.Zero, new Vector2(0, 0.5f));
