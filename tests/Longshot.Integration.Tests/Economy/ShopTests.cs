@@ -25,6 +25,7 @@ public sealed class ShopTests
         await using var server = await GameTestServer.StartAsync(new GameTestOptions { CountedCommands = [EconomyCommands.OpenLootbox, EconomyCommands.PurchaseLootbox] });
         using var game = new MenuGame(server, Ann);
         game.RunToMenu();
+        game.PastTutorial();
         await ArmouryAccounts.Set(game, "diamonds = 100", () => game.User.Diamonds == 100 && game.User.GetLootboxCount(1) == 1, ("profile_lootboxes", "1, 1, 0"));
         var d = game.Driver;
         d.Tap("ShopButton");
@@ -98,6 +99,7 @@ public sealed class ShopTests
         await using var server = await GameTestServer.StartAsync(new GameTestOptions { CountedCommands = [EconomyCommands.PurchaseShopItem] });
         using var game = new MenuGame(server, Ann);
         game.RunToMenu();
+        game.PastTutorial();
         await ArmouryAccounts.Set(game, "money = 60000, diamonds = 55, booster_tracker = 2", () => game.User.Money == 60000 && game.User.Diamonds == 55);
         var d = game.Driver;
         game.Read(() => { d.Find<ShopUIMainPanel>("ShopPanel").OpenEmblems(); return 0; });
@@ -146,6 +148,7 @@ public sealed class ShopTests
         await using var server = await GameTestServer.StartAsync();
         using var game = new MenuGame(server, Ann);
         game.RunToMenu();
+        game.PastTutorial();
         var d = game.Driver;
         var gold = LootboxController.RowName(3);
         // Two seconds before the gold lootbox's sale ends, the list counts it down; at zero its row goes.
@@ -168,6 +171,7 @@ public sealed class ShopTests
         await using var server = await GameTestServer.StartAsync();
         using var game = new MenuGame(server, Ann);
         game.RunToMenu();
+        game.PastTutorial();
         await ArmouryAccounts.Set(game, "diamonds = 0", () => game.User.GetLootboxCount(3) == 1, ("profile_lootboxes", "3, 1, 0"));
         var d = game.Driver;
         game.Host.Wall.Advance(TimeSpan.FromHours(73));
@@ -185,6 +189,7 @@ public sealed class ShopTests
         await using var server = await GameTestServer.StartAsync(new GameTestOptions { CountedCommands = [EconomyCommands.OpenLootbox] });
         using var game = new MenuGame(server, Ann, sound: true);
         game.RunToMenu();
+        game.PastTutorial();
         await ArmouryAccounts.Set(game, "money = 60000", () => game.User.Money == 60000 && game.User.GetLootboxCount(2) == 1, ("profile_lootboxes", "2, 1, 0"));
         var sounds = new List<string>();
         game.Read(() => game.Host.Context.Find<Longshot.Engine.Audio.SoundBank>()!.PlayRequested = sounds.Add);
@@ -223,6 +228,7 @@ public sealed class ShopTests
         await using var server = await GameTestServer.StartAsync(new GameTestOptions { CountedCommands = [EconomyCommands.PurchaseShopItem] });
         using var game = new MenuGame(server, Ann);
         game.RunToMenu();
+        game.PastTutorial();
         await ArmouryAccounts.Set(game, "money = 100000, diamonds = 0", () => game.User.Money == 100000 && game.User.Diamonds == 0);
         // The catalogue this game holds prices the smallest tracker pack in money.
         game.Read(() => game.State.ServerData.ShopItems.Single(i => i.ShopItemGroup == 3 && i.ShopItemId == 7).CurrencyType = 1);
@@ -246,6 +252,7 @@ public sealed class ShopTests
         await using var server = await GameTestServer.StartAsync();
         using var game = new MenuGame(server, Ann);
         game.RunToMenu();
+        game.PastTutorial();
         var d = game.Driver;
         game.Read(() => { d.Find<Longshot.Game.Economy.Armoury.DetailedArmouryItemView>("WeaponsPanelDetail").GoToLootbox(); return 0; });
         game.RunUntil(() => d.IsShown("lootboxesList") && d.IsShown(LootboxController.RowName(1)), "the lootbox list with its rows");
@@ -257,6 +264,7 @@ public sealed class ShopTests
         await using var server = await GameTestServer.StartAsync();
         using var game = new MenuGame(server, Ann);
         game.RunToMenu();
+        game.PastTutorial();
         var d = game.Driver;
         // A picker over the main panel with its "go to shop" cell, as the icon pickers place them.
         void Picker(string name, Func<ComponentGetter, Action<Longshot.Engine.Core.Node>> register, Action<Longshot.Engine.Core.Node> addTarget) => game.Read(() =>

@@ -23,6 +23,7 @@ public sealed class UpgradeAndAccessoryTests
         await using var server = await GameTestServer.StartAsync(new GameTestOptions { CountedCommands = [EconomyCommands.PurchaseWeaponUpgrade] });
         using var game = new MenuGame(server, Ann);
         game.RunToMenu();
+        game.PastTutorial();
         await ArmouryAccounts.Set(game, "money = 1000, diamonds = 10", () => game.User.Money == 1000 && game.User.Diamonds == 10);
         var d = game.Driver;
         ArmouryAccounts.Open(game, "OpenWeaponsButton", "WeaponsPanelItems");
@@ -88,6 +89,7 @@ public sealed class UpgradeAndAccessoryTests
         await using var server = await GameTestServer.StartAsync();
         using var game = new MenuGame(server, Ann);
         game.RunToMenu();
+        game.PastTutorial();
         await ArmouryAccounts.Set(game, "money = 5000", () => game.User.Money == 5000);
         var d = game.Driver;
         ArmouryAccounts.Open(game, "OpenWeaponsButton", "WeaponsPanelItems");
@@ -158,6 +160,7 @@ public sealed class UpgradeAndAccessoryTests
         await using var server = await GameTestServer.StartAsync(new GameTestOptions { DailyRewards = true });
         using var game = new MenuGame(server, Ann);
         game.RunToMenu();
+        game.PastTutorial();
         var d = game.Driver;
         game.RunUntil(() => d.IsShown("DailyRewardsPanel") && d.IsShown("ButtonClaim"), "the calendar with the day's claim");
         var money = game.User.Money;

@@ -65,8 +65,10 @@ public sealed class ChatTests
         await using var server = await GameTestServer.StartAsync();
         using var ann = new MenuGame(server, Ann);
         ann.RunToMenu();
+        ann.PastTutorial();
         using var bob = new MenuGame(server, Bob);
         bob.RunToMenu();
+        bob.PastTutorial();
         await Enlist(server, ann, "Iron Hawks", 5, 5);
         await Enlist(server, bob, "Iron Hawks", 1, 5);
 
@@ -107,8 +109,10 @@ public sealed class ChatTests
         await using var server = await GameTestServer.StartAsync();
         using var ann = new MenuGame(server, Ann);
         ann.RunToMenu();
+        ann.PastTutorial();
         using var bob = new MenuGame(server, Bob);
         bob.RunToMenu();
+        bob.PastTutorial();
         await Enlist(server, bob, null, 0, 5);
 
         // Ann is a new player, below the global room's rank: the notice shows and the button is locked.
@@ -156,6 +160,7 @@ public sealed class ChatTests
         await using var server = await GameTestServer.StartAsync();
         using var ann = new MenuGame(server, Ann);
         ann.RunToMenu();
+        ann.PastTutorial();
         await Enlist(server, ann, null, 0, 5);
         var now = ann.Read(() => Longshot.Game.Session.SmartFoxConnection.ServerData.Clock.UtcNowMs);
         ann.Read(() => ann.User.ChatBanExpireDate = now + ((2 * 3600) + (5 * 60) + 30) * 1000.0);

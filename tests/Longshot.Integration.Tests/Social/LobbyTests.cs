@@ -49,8 +49,10 @@ public sealed class LobbyTests
     {
         var bob = new MenuGame(server, Bob, battles: true);
         bob.RunToMenu();
+        bob.PastTutorial();
         var ann = new MenuGame(server, Ann, battles: true);
         ann.RunToMenu();
+        ann.PastTutorial();
         await Ready(ann, bob);
         await Befriend(server, ann, bob);
         OpenDuel(ann);
@@ -130,8 +132,10 @@ public sealed class LobbyTests
         await using var server = await Start();
         using var bob = new MenuGame(server, Bob);
         bob.RunToMenu();
+        bob.PastTutorial();
         using var ann = new MenuGame(server, Ann);
         ann.RunToMenu();
+        ann.PastTutorial();
         await Ready(ann, bob);
         await Befriend(server, ann, bob);
         // A name with a tag in it is the player's text: the invitation shows it as typed.
@@ -175,10 +179,13 @@ public sealed class LobbyTests
         });
         using var bob = new MenuGame(server, Bob, battles: true);
         bob.RunToMenu();
+        bob.PastTutorial();
         using var cy = new MenuGame(server, "cy@example.com", battles: true);
         cy.RunToMenu();
+        cy.PastTutorial();
         using var ann = new MenuGame(server, Ann, battles: true);
         ann.RunToMenu();
+        ann.PastTutorial();
         await Ready(ann, bob, cy);
         await Befriend(server, ann, bob);
         await Befriend(server, ann, cy);
@@ -246,6 +253,7 @@ public sealed class LobbyTests
         await using var server = await Start();
         using var ann = new MenuGame(server, Ann, battles: true);
         ann.RunToMenu();
+        ann.PastTutorial();
         await BattleStartTests.SetAccount(ann, 5, 30);
         var map = ann.Read(() => Longshot.Game.Session.SmartFoxConnection.ServerData.Maps.Values.First(m => !m.HideInMenu && m.Level <= 5).MapId);
         string? room = null;

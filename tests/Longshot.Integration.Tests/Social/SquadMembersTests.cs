@@ -30,8 +30,10 @@ public sealed class SquadMembersTests
         await using var server = await GameTestServer.StartAsync();
         using var ann = new MenuGame(server, Ann);
         ann.RunToMenu();
+        ann.PastTutorial();
         using var bob = new MenuGame(server, Bob);
         bob.RunToMenu();
+        bob.PastTutorial();
         await ChatTests.Enlist(server, ann, "Night Owls", 5, 5);
         await ChatTests.Enlist(server, bob, "Night Owls", 3, 5);
         var bobId = bob.User.UserId;
@@ -78,8 +80,10 @@ public sealed class SquadMembersTests
         await using var server = await GameTestServer.StartAsync();
         using var ann = new MenuGame(server, Ann);
         ann.RunToMenu();
+        ann.PastTutorial();
         using var cy = new MenuGame(server, Cy);
         cy.RunToMenu();
+        cy.PastTutorial();
         await ChatTests.Enlist(server, ann, "Night Owls", 3, 5);
         var owls = ann.User.Squad;
         cy.RunUntilReply("requestJoinSquad", () => cy.Read(() =>

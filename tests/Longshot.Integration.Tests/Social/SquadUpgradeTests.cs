@@ -14,8 +14,10 @@ public sealed class SquadUpgradeTests
         await using var server = await GameTestServer.StartAsync();
         using var ann = new MenuGame(server, "ann@example.com");
         ann.RunToMenu();
+        ann.PastTutorial();
         using var bob = new MenuGame(server, "bob@example.com");
         bob.RunToMenu();
+        bob.PastTutorial();
         var annId = ann.User.UserId;
         await server.OnLogic(() => server.Server.Database.Execute("UPDATE profiles SET money = 150000 WHERE account_id = $id", ("$id", annId)));
         await ChatTests.Enlist(server, ann, "Night Owls", 1, 2);

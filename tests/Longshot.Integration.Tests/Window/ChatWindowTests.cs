@@ -29,9 +29,11 @@ public sealed class ChatWindowTests(RaylibWindowFixture window)
             await using var server = await GameTestServer.StartAsync();
             using var bob = new MenuGame(server, "bob@example.com");
             bob.RunToMenu();
+            bob.PastTutorial();
             using var ann = new MenuGame(server, "ann@example.com", host: window.NewHost(tappable: true));
             ann.Read(() => { ann.Services.Localiser!.SetLanguage(language); return 0; });
             ann.RunToMenu();
+            ann.PastTutorial();
             ann.RunUntil(() => MenuDialogs.Passes(ann) == 1, "the sign-in's system messages");
             await ChatTests.Enlist(server, ann, "Night Owls", 5, 5);
             await ChatTests.Enlist(server, bob, "Night Owls", 1, 5);

@@ -26,6 +26,7 @@ public sealed class HelpAndDecorationsWindowTests(RaylibWindowFixture window)
             await using var server = await GameTestServer.StartAsync();
             using var ann = new MenuGame(server, "ann@example.com", language: language, host: window.NewHost(tappable: true));
             ann.RunToMenu();
+            ann.PastTutorial();
             ann.RunUntil(() => MenuDialogs.Passes(ann) == 1, "the sign-in's system messages");
             var d = ann.Driver;
             var sonar = ann.Read(() => d.Find("MenuRadar").Get<MenuSonarEffect>()!);

@@ -29,9 +29,11 @@ public sealed class LobbyWindowTests(RaylibWindowFixture window)
             await using var server = await GameTestServer.StartAsync(new GameTestOptions { SeedSquads = false, BattleRules = GameTestOptions.QuietBattle.BattleRules });
             using var bob = new MenuGame(server, "bob@example.com", battles: true);
             bob.RunToMenu();
+            bob.PastTutorial();
             using var ann = new MenuGame(server, "ann@example.com", battles: true, host: window.NewHost(tappable: true));
             ann.Read(() => { ann.Services.Localiser!.SetLanguage(language); return 0; });
             ann.RunToMenu();
+            ann.PastTutorial();
             ann.RunUntil(() => MenuDialogs.Passes(ann) == 1, "the sign-in's system messages");
             await BattleStartTests.SetAccount(bob, 10, 30);
             await BattleStartTests.SetAccount(ann, 10, 30);
