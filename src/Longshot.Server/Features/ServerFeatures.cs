@@ -3,6 +3,7 @@ using Longshot.Server.Features.Armoury;
 using Longshot.Server.Features.Battle;
 using Longshot.Server.Features.Adverts;
 using Longshot.Server.Features.Catalogue;
+using Longshot.Server.Features.Energy;
 using Longshot.Server.Features.Messages;
 using Longshot.Server.Features.Players;
 using Longshot.Server.Features.Presence;
@@ -10,6 +11,8 @@ using Longshot.Server.Features.Profile;
 using Longshot.Server.Features.PromoCodes;
 using Longshot.Server.Features.Shop;
 using Longshot.Server.Features.Squads;
+using Longshot.Server.Features.Terms;
+using Longshot.Server.Features.Wheel;
 
 namespace Longshot.Server.Features;
 
@@ -37,6 +40,9 @@ public static class ServerFeatures
         new ShopFeature(),
         new SquadFeature(),
         new PromoCodeFeature(),
+        new EnergyFeature(),
+        new WheelFeature(),
+        new LicenseFeature(),
         new SessionFeature(new SessionFeatureOptions
         {
             // The administrator flag lives only in the server's database.

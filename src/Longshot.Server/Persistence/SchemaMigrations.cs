@@ -51,5 +51,6 @@ public static class SchemaMigrations
         .. Features.Squads.SquadSchema.Steps,
         .. Features.PromoCodes.PromoCodeSchema.Steps,
         .. Features.Players.PlayersSchema.Steps,
+        .. Features.Energy.EnergySchema.Steps,
     ];
 }

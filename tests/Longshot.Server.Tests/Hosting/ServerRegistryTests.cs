@@ -35,6 +35,9 @@ public class ServerRegistryTests
                 f => Assert.IsType<Longshot.Server.Features.Shop.ShopFeature>(f),
                 f => Assert.IsType<Longshot.Server.Features.Squads.SquadFeature>(f),
                 f => Assert.IsType<Longshot.Server.Features.PromoCodes.PromoCodeFeature>(f),
+                f => Assert.IsType<Longshot.Server.Features.Energy.EnergyFeature>(f),
+                f => Assert.IsType<Longshot.Server.Features.Wheel.WheelFeature>(f),
+                f => Assert.IsType<Longshot.Server.Features.Terms.LicenseFeature>(f),
                 f => Assert.IsType<SessionFeature>(f),
                 f => Assert.IsType<Longshot.Server.Features.Players.PlayersFeature>(f));
         }

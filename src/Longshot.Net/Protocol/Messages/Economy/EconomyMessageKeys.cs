@@ -32,4 +32,10 @@ public static class EconomyMessageKeys
 
     /// <summary>"contents".</summary>
     public const string Contents = "contents";
+
+    /// <summary>"secondsLeft".</summary>
+    public const string SecondsLeft = "secondsLeft";
+
+    /// <summary>"result".</summary>
+    public const string Result = "result";
 }
