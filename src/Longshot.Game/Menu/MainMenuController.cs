@@ -258,7 +258,7 @@ public sealed partial class MainMenuController : Component
         connector.mainMenuProfileInfoCallback = OnProfileReloaded;
         connector.moneyUpdateCallback = OnMoneyUpdate;
         connector.diamondsUpdateCallback = OnDiamondsUpdate;
-        connector.energyUpdateCallback = data => { SmartFoxConnection.LoggedInUser.Energy = EnergyUpdate.Read(data).Energy; UpdateResourcesDisplay(); };
+        connector.energyUpdateCallback = data => { SmartFoxConnection.LoggedInUser.Energy = EnergyUpdate.Read(data).Energy; UpdateResourcesDisplay(); Economy.Energy.EnergyRechargeDialog.Instance?.OnEnergyPushed(); };
         connector.vipStatusUpdateCallback = _ => UpdateCurrentUserInfo();
         connector.usersOnlineUpdateCallback = _ => UpdateUsersOnline();
         connector.rankUpdateCallback = OnRankUpdate;

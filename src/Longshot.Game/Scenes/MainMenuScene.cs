@@ -109,6 +109,8 @@ public static class MainMenuScene
         getter.PanelServerRestart = BuildRestartNotice(root, T);
         DialogsBuilder.Build(root, hub, getter, popups, T);
         ChainDialogsBuilder.Build(root, hub, getter, T);
+        Economy.Energy.EnergyBuilder.Build(root, hub, getter, T);
+        Menu.Terms.LicenseBuilder.Build(root, hub, getter, T);
         SettingsPanelBuilder.Build(nav.settingsPanel!, root, hub, T);
         SquadScreenBuilder.BuildSquadScreen(nav.squadPanel!, nav, hub, T);
         SquadScreenBuilder.BuildSquadList(nav.searchSquadPanel!, T);
