@@ -107,6 +107,7 @@ public static class MainMenuScene
         hub.BattleRoads = MapSelectBuilder.Build(root, hub, getter, T);
         SocialPanelsBuilder.Build(root, hub, getter, T);
         getter.PanelServerRestart = BuildRestartNotice(root, T);
+        Economy.Wheel.WheelBuilder.Build(root, hub, T);
         DialogsBuilder.Build(root, hub, getter, popups, T);
         ChainDialogsBuilder.Build(root, hub, getter, T);
         Economy.Energy.EnergyBuilder.Build(root, hub, getter, T);

@@ -11,6 +11,7 @@ using Longshot.Server.Features.Profile;
 using Longshot.Server.Features.PromoCodes;
 using Longshot.Server.Features.Shop;
 using Longshot.Server.Features.Squads;
+using Longshot.Server.Features.Store;
 using Longshot.Server.Features.Terms;
 using Longshot.Server.Features.Wheel;
 
@@ -43,6 +44,7 @@ public static class ServerFeatures
         new EnergyFeature(),
         new WheelFeature(),
         new LicenseFeature(),
+        new CurrencyStoreFeature(),
         new SessionFeature(new SessionFeatureOptions
         {
             // The administrator flag lives only in the server's database.

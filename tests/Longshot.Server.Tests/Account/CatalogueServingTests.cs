@@ -100,6 +100,7 @@ public sealed class CatalogueServingTests
             f => Assert.IsType<Features.Energy.EnergyFeature>(f),
             f => Assert.IsType<Features.Wheel.WheelFeature>(f),
             f => Assert.IsType<Features.Terms.LicenseFeature>(f),
+            f => Assert.IsType<Features.Store.CurrencyStoreFeature>(f),
             f => Assert.IsType<Features.Presence.SessionFeature>(f),
             f => Assert.IsType<Features.Players.PlayersFeature>(f));
         Assert.False(((Features.Account.AccountFeature)ServerFeatures()[1]).Options.DeveloperMode);

@@ -38,6 +38,7 @@ public class ServerRegistryTests
                 f => Assert.IsType<Longshot.Server.Features.Energy.EnergyFeature>(f),
                 f => Assert.IsType<Longshot.Server.Features.Wheel.WheelFeature>(f),
                 f => Assert.IsType<Longshot.Server.Features.Terms.LicenseFeature>(f),
+                f => Assert.IsType<Longshot.Server.Features.Store.CurrencyStoreFeature>(f),
                 f => Assert.IsType<SessionFeature>(f),
                 f => Assert.IsType<Longshot.Server.Features.Players.PlayersFeature>(f));
         }
