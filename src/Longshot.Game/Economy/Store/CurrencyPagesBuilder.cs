@@ -84,7 +84,7 @@ public static class CurrencyPagesBuilder
     private static Node Mark(Node card, string name, string text)
     {
         var ribbon = UiKit.Image(card, name, Accent);
-        ribbon.Rect.Place(new Vector2(0.5f, 1), new Vector2(30 * Grid, 5 * Grid), new Vector2(0, 2 * Grid), new Vector2(0.5f, 1));
+        ribbon.Rect.Place(new Vector2(0.5f, 1), new Vector2(30 * Grid, 5 * Grid), new Vector2(0, 2 * Grid), new Vector2(0.5f, 0));
         ribbon.HitTarget = false;
         var label = Text(ribbon.Node, name + "Text", text, 22f, UiAlign.MiddleCenter, new Vector2(0.5f, 0.5f), new Vector2(28 * Grid, 4 * Grid), Vector2.Zero);
         label.Bold = true;

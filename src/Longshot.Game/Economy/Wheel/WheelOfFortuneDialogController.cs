@@ -233,6 +233,15 @@ public sealed class WheelOfFortuneDialogController : Component
         {
             ring.LocalEulerAngles = new Vector3(0, 0, degrees);
         }
+
+        // Each slot turns back as much as the ring turns, so its tile and its words stay upright as it goes round.
+        foreach (var rewards in WheelSlotRewards)
+        {
+            if (rewards.Parent is { IsDestroyed: false } slot)
+            {
+                slot.LocalEulerAngles = new Vector3(0, 0, -degrees);
+            }
+        }
     }
 
     private void PlayPrize(int slot)
