@@ -27,6 +27,7 @@ public sealed class EnergyDialogTests
         Assert.Equal("4/" + max, d.TextOf("TextCurrentEnergy"));
         Assert.True(d.IsShown("ObjectRestoreEnergy"));
         Assert.True(d.IsShown("EnergyPayButton"));
+        Assert.True(d.IsShown("EnergyViewAdButton"));
         Assert.False(d.IsShown("TextEnergyAtMax"));
         Assert.Equal(cost.ToString(System.Globalization.CultureInfo.InvariantCulture), d.TextOf("TextRestoreEnergyCost"));
         Assert.EndsWith(" 1", d.TextOf("TextRestoreEnergy"));
@@ -47,6 +48,13 @@ public sealed class EnergyDialogTests
         Assert.False(d.IsShown("EnergyViewAdButton"));
         d.Tap("EnergyClose");
         Assert.False(d.IsShown("EnergyRechargePanel"));
+
+        // Below the maximum again, the advert is offered again.
+        await server.OnLogic(() => server.Server.Database.Execute("UPDATE profiles SET energy = 4 WHERE account_id = $id", ("$id", game.User.UserId)));
+        game.Read(() => game.User.Energy = 4);
+        d.Tap("EnergyBox");
+        d.Step();
+        Assert.True(d.IsShown("EnergyViewAdButton"));
     }
 
     [Fact]

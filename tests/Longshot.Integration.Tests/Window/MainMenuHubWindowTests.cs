@@ -98,7 +98,8 @@ public sealed class MainMenuHubWindowTests : IDisposable
         Directory.CreateDirectory(home);
         var png = Path.Combine(home, language + ".png");
         var list = Path.Combine(home, language + ".txt");
-        var (code, output) = AppProcess.Run(home, "--account", "someone@example.com", "--language", language, "--until-scene", MainMenuScene.Name, "--frames", "10", "--screenshot", png, "--texts", list);
+        // A new account meets the terms first; Enter accepts them.
+        var (code, output) = AppProcess.Run(home, "--account", "someone@example.com", "--language", language, "--until-scene", MainMenuScene.Name, "--press", "Enter", "--frames", "10", "--screenshot", png, "--texts", list);
         Assert.True(code == 0, $"exit code {code}:\n{output}");
         Assert.DoesNotContain("[Error]", output);
         var image = PngImage.Load(png);

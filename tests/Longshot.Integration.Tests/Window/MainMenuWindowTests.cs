@@ -32,7 +32,8 @@ public sealed class MainMenuWindowTests : IDisposable
         var png = Path.Combine(_dataHome, "menu.png");
         Directory.CreateDirectory(_dataHome);
 
-        var (code, output) = RunApp(png, "--account", "someone@example.com", "--until-scene", MainMenuScene.Name, "--frames", "10", "--screenshot", png);
+        // A new account meets the terms first; Enter accepts them.
+        var (code, output) = RunApp(png, "--account", "someone@example.com", "--until-scene", MainMenuScene.Name, "--press", "Enter", "--frames", "10", "--screenshot", png);
 
         Assert.True(code == 0, $"exit code {code}:\n{output}");
         Assert.DoesNotContain("[Error]", output);

@@ -64,13 +64,11 @@ public sealed class EnergyRechargeDialog : Component
         ObjectRestoreEnergy?.SetActive(below);
         PayToRechargeButton?.Node.SetActive(below);
         TextEnergyAtMax?.Node.SetActive(!below);
+        // Below the maximum the advert is offered wherever adverts can be shown and the server caps what they give.
+        buttonViewAd?.Node.SetActive(below && (AdHandler.Instance?.Service ?? Context.Find<Longshot.Engine.Platform.IAdvertService>()) is not null);
         if (below)
         {
             Connector?.GetSecondsToEnergyRecharge(OnSecondsToRecharge);
-        }
-        else
-        {
-            buttonViewAd?.Node.SetActive(false);
         }
 
         if (TextCurrentEnergy is not null)

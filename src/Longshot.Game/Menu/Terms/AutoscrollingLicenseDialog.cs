@@ -1,4 +1,5 @@
 using Longshot.Engine.Core;
+using Longshot.Engine.Hosting;
 using Longshot.Game.GameContext;
 using Longshot.Game.Session;
 using Longshot.Game.Session.Connector;
@@ -31,5 +32,18 @@ public sealed class AutoscrollingLicenseDialog : AutoscrollingText
 
         Node.SetActive(false);
         LicenseAccepted?.Invoke();
+    }
+
+    /// <inheritdoc />
+    protected override void OnUpdate()
+    {
+        // Enter is the panel's one action, for a player at a keyboard.
+        if (Context.Find<EngineHost>()?.Input is { } input && input.WasPressed(Key.Enter))
+        {
+            Accept();
+            return;
+        }
+
+        base.OnUpdate();
     }
 }

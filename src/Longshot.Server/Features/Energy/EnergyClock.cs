@@ -24,14 +24,20 @@ public static class EnergyClock
         }
 
         var energy = (int)stored;
+        var counting = db.Scalar<long?>("SELECT counting_from FROM energy_clock WHERE account_id = $id", ("$id", accountId));
         if (energy >= maxEnergy || periodSeconds <= 0)
         {
-            SetCountingFrom(db, accountId, null);
+            // The timer looks at every full account often: it writes only when a count was running.
+            if (counting is not null || db.Scalar<long?>("SELECT 1 FROM energy_clock WHERE account_id = $id", ("$id", accountId)) is null)
+            {
+                SetCountingFrom(db, accountId, null);
+            }
+
             return new EnergyState(energy, 0, false);
         }
 
         var period = periodSeconds * 1000L;
-        if (db.Scalar<long?>("SELECT counting_from FROM energy_clock WHERE account_id = $id", ("$id", accountId)) is not { } from || from > nowMs)
+        if (counting is not { } from || from > nowMs)
         {
             // First seen below the maximum (or a clock that went back): the next point starts now.
             SetCountingFrom(db, accountId, nowMs);
