@@ -33,6 +33,8 @@ internal sealed class Pilot(PlayerGame game, RunMonitor monitor)
     // The dialogs the menu shows, each with the button that closes it.
     private static readonly (string Dialog, string Button)[] Dialogs =
     [
+        // A new account meets the terms of use first, over everything else.
+        ("PanelAcceptLicense", "LicenseAcceptButton"),
         ("BattleStatsDialog", "BattleStatsButton"),
         ("RankUpDialog", "RankUpButton"),
         ("LevelUpDialog", "LevelUpButton"),

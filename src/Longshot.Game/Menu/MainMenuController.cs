@@ -276,6 +276,7 @@ public sealed partial class MainMenuController : Component
             SmartFoxConnection.LoggedInUser.Energy = EnergyUpdate.Read(data).Energy;
             UpdateResourcesDisplay();
             OnLobbyEnergyChanged();
+            Economy.Energy.EnergyRechargeDialog.Instance?.OnEnergyPushed();
         };
         connector.vipStatusUpdateCallback = _ => UpdateCurrentUserInfo();
         connector.usersOnlineUpdateCallback = _ => UpdateUsersOnline();

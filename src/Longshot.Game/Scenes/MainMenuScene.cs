@@ -107,8 +107,11 @@ public static class MainMenuScene
         hub.BattleRoads = MapSelectBuilder.Build(root, hub, getter, T);
         SocialPanelsBuilder.Build(root, hub, getter, T);
         getter.PanelServerRestart = BuildRestartNotice(root, T);
+        Economy.Wheel.WheelBuilder.Build(root, hub, T);
         DialogsBuilder.Build(root, hub, getter, popups, T);
         ChainDialogsBuilder.Build(root, hub, getter, T);
+        Economy.Energy.EnergyBuilder.Build(root, hub, getter, T);
+        Menu.Terms.LicenseBuilder.Build(root, hub, getter, T);
         SettingsPanelBuilder.Build(nav.settingsPanel!, root, hub, T);
         SquadScreenBuilder.BuildSquadScreen(nav.squadPanel!, nav, hub, T);
         SquadScreenBuilder.BuildSquadList(nav.searchSquadPanel!, T);

@@ -7,6 +7,7 @@ using Longshot.Server.Features.Catalogue;
 using Longshot.Server.Features.DailyRewards;
 using Longshot.Server.Features.Chat;
 using Longshot.Server.Features.Lobby;
+using Longshot.Server.Features.Energy;
 using Longshot.Server.Features.Messages;
 using Longshot.Server.Features.Players;
 using Longshot.Server.Features.Presence;
@@ -15,6 +16,9 @@ using Longshot.Server.Features.Upgrades;
 using Longshot.Server.Features.PromoCodes;
 using Longshot.Server.Features.Shop;
 using Longshot.Server.Features.Squads;
+using Longshot.Server.Features.Store;
+using Longshot.Server.Features.Terms;
+using Longshot.Server.Features.Wheel;
 
 namespace Longshot.Server.Features;
 
@@ -50,6 +54,10 @@ public static class ServerFeatures
         new DailyRewardsFeature(),
         new SquadFeature(),
         new PromoCodeFeature(),
+        new EnergyFeature(),
+        new WheelFeature(),
+        new LicenseFeature(),
+        new CurrencyStoreFeature(),
         new SessionFeature(new SessionFeatureOptions
         {
             // The administrator flag lives only in the server's database.

@@ -53,5 +53,6 @@ public static class SchemaMigrations
         .. Features.Players.PlayersSchema.Steps,
         .. Features.DailyRewards.DailyRewardSchema.Steps,
         .. Features.Chat.ChatSchema.Steps,
+        .. Features.Energy.EnergySchema.Steps,
     ];
 }

@@ -63,4 +63,7 @@ public sealed record GameTestOptions
 
     /// <summary>Whether a new database gets the starting squads, whose members are accounts of their own; off for tests that count accounts.</summary>
     public bool SeedSquads { get; init; } = true;
+
+    /// <summary>Whether new accounts start with the terms accepted, so the menu opens without the terms panel; a test of the panel says false.</summary>
+    public bool TermsAccepted { get; init; } = true;
 }

@@ -89,10 +89,9 @@ public sealed class GameTestServer : IAsyncDisposable
             features = [.. features.Select(f => f is Longshot.Server.Features.Squads.SquadFeature ? new Longshot.Server.Features.Squads.SquadFeature(new Longshot.Server.Features.Squads.SquadOptions { SeedSquads = false }) : f)];
         }
 
-        if (options.Profile is { } profile)
-        {
-            features = [.. features.Select(f => f is Longshot.Server.Features.Profile.ProfileFeature ? new Longshot.Server.Features.Profile.ProfileFeature(profile) : f)];
-        }
+        var profile = options.Profile ?? new Longshot.Server.Features.Profile.ProfileOptions();
+        profile = profile with { StartingKit = profile.StartingKit with { AcceptedLicense = options.TermsAccepted } };
+        features = [.. features.Select(f => f is Longshot.Server.Features.Profile.ProfileFeature ? new Longshot.Server.Features.Profile.ProfileFeature(profile) : f)];
 
         if (options.BattleRules is null && options.BattleSeed is null && options.ResultsStored is null)
         {

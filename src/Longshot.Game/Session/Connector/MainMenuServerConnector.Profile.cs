@@ -168,6 +168,9 @@ public sealed partial class MainMenuServerConnector
     /// <summary>"recoverEnergy" for a watched advert.</summary>
     public void ViewAdToRecoverEnergy() => Send(ProfileCommands.RecoverEnergy, new RecoverEnergyRequest(true).ToWire());
 
+    /// <summary>"acceptLicense"; no reply.</summary>
+    public void AcceptLicense() => Send(ProfileCommands.AcceptLicense, new WireObject());
+
     /// <summary>"spendEnergy".</summary>
     public void SpendEnergy() => Send(ProfileCommands.SpendEnergy, new WireObject());
 

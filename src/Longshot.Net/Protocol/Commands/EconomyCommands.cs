@@ -62,4 +62,7 @@ public static class EconomyCommands
 
     /// <summary>Request: a rewarded advert was watched to the end; paid within a daily cap.</summary>
     public const string ViewAd = "viewAd";
+
+    /// <summary>Request: buy a currency pack through the device's store; the reply says whether the store's payment went through and the pack was granted.</summary>
+    public const string PurchaseCurrencyPack = "purchaseCurrencyPack";
 }

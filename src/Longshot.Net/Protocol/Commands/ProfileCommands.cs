@@ -66,6 +66,9 @@ public static class ProfileCommands
     /// <summary>Request: recover the energy, paid or for a watched advert.</summary>
     public const string RecoverEnergy = "recoverEnergy";
 
+    /// <summary>Request: the player accepted the terms of use; no reply.</summary>
+    public const string AcceptLicense = "acceptLicense";
+
     /// <summary>Request: spend a point of energy.</summary>
     public const string SpendEnergy = "spendEnergy";
 

@@ -77,12 +77,12 @@ public sealed class ProfileStore
         // two at once); the second insert then waits for the first and leaves its kit alone.
         if (_db.Execute(
             """
-            INSERT INTO profiles (account_id, name, notifications, energy, money, diamonds, booster_adrenaline, booster_one_shot_kill, booster_tracker, created_at)
-            VALUES ($id, $name, $notifications, $energy, $money, $diamonds, $boosters, $boosters, $boosters, $now)
+            INSERT INTO profiles (account_id, name, notifications, energy, money, diamonds, booster_adrenaline, booster_one_shot_kill, booster_tracker, created_at, accepted_license)
+            VALUES ($id, $name, $notifications, $energy, $money, $diamonds, $boosters, $boosters, $boosters, $now, $license)
             ON CONFLICT (account_id) DO NOTHING
             """,
             ("$id", accountId), ("$name", name), ("$notifications", kit.Notifications), ("$energy", kit.Energy), ("$money", kit.Money),
-            ("$diamonds", kit.Diamonds), ("$boosters", kit.Boosters), ("$now", _clock.UtcNowMilliseconds)) == 0)
+            ("$diamonds", kit.Diamonds), ("$boosters", kit.Boosters), ("$now", _clock.UtcNowMilliseconds), ("$license", kit.AcceptedLicense ? 1 : 0)) == 0)
         {
             return true;
         }

@@ -43,4 +43,7 @@ public sealed record StartingKit
 
     /// <summary>Every notification switch on.</summary>
     public int Notifications { get; init; } = Net.Protocol.NotificationBits.All;
+
+    /// <summary>Whether the account starts with the terms of use accepted; a player accepts them in the menu, a test server may start past them.</summary>
+    public bool AcceptedLicense { get; init; }
 }

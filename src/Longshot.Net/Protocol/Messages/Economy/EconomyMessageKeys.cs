@@ -35,4 +35,10 @@ public static class EconomyMessageKeys
 
     /// <summary>"deliveryTime".</summary>
     public const string DeliveryTime = "deliveryTime";
+
+    /// <summary>"secondsLeft".</summary>
+    public const string SecondsLeft = "secondsLeft";
+
+    /// <summary>"result".</summary>
+    public const string Result = "result";
 }
