@@ -23,6 +23,15 @@ public static class PanelsBuilder
     /// <summary>Width of the main panel's right column (the battle and the survival mode); the soldier stands in the lane left of it.</summary>
     public const float ColumnWidth = 53 * Grid;
 
+    /// <summary>The battle button's height: the tile grid's, less the two small buttons under it.</summary>
+    public const float BattleHeight = (3 * 25 * Grid) + (2 * Gap) - (2 * ((10 * Grid) + Gap));
+
+    /// <summary>The size of a small button of the battle column.</summary>
+    public static readonly Vector2 ColumnButton = new(ColumnWidth, 10 * Grid);
+
+    /// <summary>Where, from the main panel's top right, the battle column's small button of a row stands (0 the first under the battle button).</summary>
+    public static Vector2 BattleColumnOffset(int row) => new(-8 * Grid, -(6 * Grid) - BattleHeight - Gap - (row * ((10 * Grid) + Gap)));
+
     /// <summary>Builds the panels under the root and wires them to the hub and the navigator.</summary>
     public static void Build(Node root, MainMenuController hub, MainMenuSwitcher nav, ComponentGetter getter, Func<string, string> t)
     {
@@ -114,13 +123,12 @@ public static class PanelsBuilder
         var side = new Vector2(1, 0);
         // The right column lines up with the tiles: the battle above, the survival mode level with the last row's foot.
         var top = new Vector2(1, 1);
-        var columnHeight = (3 * TileSize.Y) + (2 * Gap);
-        var battleSize = new Vector2(ColumnWidth, columnHeight - (10 * Grid) - Gap);
+        var battleSize = new Vector2(ColumnWidth, BattleHeight);
         var battle = Button(panel, "BattleButton", t(HubTerms.Battle), hub.OpenSelectGameModeDialog, battleSize, accent: true);
         battle.Rect.Place(top, battleSize, new Vector2(-8 * Grid, -6 * Grid), top);
         battle.Node.FindInChildren<Label>(includeInactive: true)!.FontSize = 64f;
-        var survival = Button(panel, "SurvivalButton", t(HubTerms.Survival), hub.OpenSurvivalModeScreen, new Vector2(ColumnWidth, 10 * Grid));
-        survival.Rect.Place(top, new Vector2(ColumnWidth, 10 * Grid), new Vector2(-8 * Grid, -(6 * Grid) - battleSize.Y - Gap), top);
+        var survival = Button(panel, "SurvivalButton", t(HubTerms.Survival), hub.OpenSurvivalModeScreen, ColumnButton);
+        survival.Rect.Place(top, ColumnButton, BattleColumnOffset(0), top);
 
         var bottom = Vector2.Zero;
         var small = new Vector2(34 * Grid, 10 * Grid);

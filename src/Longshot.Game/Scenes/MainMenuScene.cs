@@ -111,7 +111,6 @@ public static class MainMenuScene
         DialogsBuilder.Build(root, hub, getter, popups, T);
         ChainDialogsBuilder.Build(root, hub, getter, T);
         Economy.Energy.EnergyBuilder.Build(root, hub, getter, T);
-        Menu.Terms.LicenseBuilder.Build(root, hub, getter, T);
         SettingsPanelBuilder.Build(nav.settingsPanel!, root, hub, T);
         SquadScreenBuilder.BuildSquadScreen(nav.squadPanel!, nav, hub, T);
         SquadScreenBuilder.BuildSquadList(nav.searchSquadPanel!, T);
@@ -123,6 +122,8 @@ public static class MainMenuScene
         root.Add<MusicController>();
         BuildConnectionPanel(root, hub, T);
         Offline.TutorialMenuParts.Build(root, hub, nav, T);
+        // Above the tutorial's parts as well: until the terms are accepted, nothing under them answers.
+        Menu.Terms.LicenseBuilder.Build(root, hub, getter, T);
         // Built last, so that every text of the scene follows a change of language.
         root.Add<LanguageRedraw>().Tie(root, terms);
         if (scene.Context.Find<IAdvertService>() is LocalAdvertOverlay adverts)

@@ -209,16 +209,13 @@ public sealed class BattleStartTests
     [Fact]
     public async Task A_new_account_s_first_battle_is_the_tutorial_which_the_player_may_skip_for_the_menu_and_the_server_remembers_it()
     {
-        await using var server = await GameTestServer.StartAsync();
+        await using var server = await GameTestServer.StartAsync(Longshot.Integration.Tests.Offline.TutorialRoads.NewPlayers());
         using var game = new MenuGame(server, Ann, battles: true);
         game.RunToMenu();
         Assert.False(game.User.TutorialDone);
 
-        // The deathmatch button takes a new player straight into the lesson, without the map list.
-        game.Driver.Tap("BattleButton");
-        game.Driver.Step();
-        game.Driver.Tap("GameModeDeathmatch");
-        game.Driver.Step();
+        // Accepting the terms takes a new player straight into the lesson, without the map list.
+        Longshot.Integration.Tests.Offline.TutorialRoads.EnterLesson(game);
         Assert.False(game.Driver.IsShown("PanelSelectMap"));
         game.RunUntil(() => game.Scene == BattleStarter.TutorialScene && game.Driver.IsShown(BattleScene.SkipTutorialButton), "the tutorial with its skip button");
         var d = game.Driver;

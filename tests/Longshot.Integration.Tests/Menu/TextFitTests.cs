@@ -32,7 +32,7 @@ public sealed class TextFitTests
     [MemberData(nameof(Languages))]
     public async Task Every_text_a_new_player_meets_fits_its_box(string language)
     {
-        await using var server = await GameTestServer.StartAsync();
+        await using var server = await GameTestServer.StartAsync(Longshot.Integration.Tests.Offline.TutorialRoads.NewPlayers());
         using var game = new MenuGame(server, Ann, battles: true, language: language, host: RealFontHost());
         var misfits = new List<LayoutCheck.Misfit>();
         game.Driver.Step();
@@ -42,10 +42,9 @@ public sealed class TextFitTests
         Assert.Equal(language, game.Services.Localiser!.CurrentLanguage);
         misfits.AddRange(LayoutCheck.Sweep(game.Host));
 
-        // A new player's deathmatch is the tutorial's lesson, with its intro, messages and hints.
-        game.Driver.Tap("BattleButton");
-        game.Driver.Step();
-        game.Driver.Tap("GameModeDeathmatch");
+        // A new player's first menu shows the terms; accepting them opens the tutorial's lesson, with its
+        // intro, messages and hints.
+        Longshot.Integration.Tests.Offline.TutorialRoads.EnterLesson(game);
         game.RunUntil(() => game.Scene == BattleStarter.TutorialScene && game.Driver.IsShown(BattleScene.SkipTutorialButton), "the tutorial's battle");
         game.Driver.Step(2);
         misfits.AddRange(LayoutCheck.Sweep(game.Host));

@@ -18,7 +18,7 @@ public sealed class TutorialBattleTests
     [Fact]
     public async Task A_new_account_plays_the_battle_lesson_stage_by_stage_and_comes_back_to_the_menu_at_the_clip_stage()
     {
-        await using var server = await GameTestServer.StartAsync();
+        await using var server = await GameTestServer.StartAsync(TutorialRoads.NewPlayers());
         using var game = new MenuGame(server, Ann, battles: true);
         game.RunToMenu();
         var d = game.Driver;

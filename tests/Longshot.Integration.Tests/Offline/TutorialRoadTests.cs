@@ -32,7 +32,7 @@ public sealed class TutorialRoadTests : IDisposable
     [Fact]
     public async Task A_fresh_account_walks_the_stages_from_the_battle_lesson_to_the_finish_and_the_full_content_installs()
     {
-        await using var server = await GameTestServer.StartAsync(new GameTestOptions { BattleRules = ServerBattles.ShortRounds });
+        await using var server = await GameTestServer.StartAsync(TutorialRoads.NewPlayers(new GameTestOptions { BattleRules = ServerBattles.ShortRounds }));
         using var game = new MenuGame(server, Ann, battles: true);
         using var content = InstallPackages(game);
         game.RunToMenu();
@@ -100,10 +100,11 @@ public sealed class TutorialRoadTests : IDisposable
     [Fact]
     public async Task The_menu_s_skip_asks_then_ends_the_tutorial_on_both_sides_and_opens_the_game_modes()
     {
-        await using var server = await GameTestServer.StartAsync();
+        await using var server = await GameTestServer.StartAsync(TutorialRoads.NewPlayers());
         using var game = new MenuGame(server, Ann);
         game.RunToMenu();
-        await Set(server, game, "UPDATE profiles SET tutorial_stage = 3 WHERE account_id = $id");
+        await Set(server, game, "UPDATE profiles SET tutorial_stage = 3, accepted_license = 1 WHERE account_id = $id");
+        game.Read(() => game.User.AcceptedLicense = true);
         game.Read(() => { game.Host.Context.Scenes.Load(Longshot.Game.Scenes.MainMenuScene.Name); return 0; });
         game.RunToMenu();
         var d = game.Driver;
@@ -129,10 +130,11 @@ public sealed class TutorialRoadTests : IDisposable
     [Fact]
     public async Task A_clip_stage_in_a_menu_without_the_rifle_upgrade_screen_points_straight_to_its_battle()
     {
-        await using var server = await GameTestServer.StartAsync();
+        await using var server = await GameTestServer.StartAsync(TutorialRoads.NewPlayers());
         using var game = new MenuGame(server, Ann);
         game.RunToMenu();
-        await Set(server, game, "UPDATE profiles SET tutorial_stage = 1 WHERE account_id = $id");
+        await Set(server, game, "UPDATE profiles SET tutorial_stage = 1, accepted_license = 1 WHERE account_id = $id");
+        game.Read(() => game.User.AcceptedLicense = true);
         game.Read(() => { game.Host.Context.Scenes.Load(Longshot.Game.Scenes.MainMenuScene.Name); return 0; });
         game.RunToMenu();
         var d = game.Driver;

@@ -8,12 +8,14 @@ namespace Longshot.Integration.Tests.Offline;
 /// <summary>What the tutorial tests do to reach a lesson and read the server's side of it.</summary>
 internal static class TutorialRoads
 {
-    /// <summary>The battle button, as a new player presses it, into the tutorial scene.</summary>
+    /// <summary>A new player's account, on a server whose new accounts start at the tutorial's beginning, the terms not yet accepted.</summary>
+    public static GameTestOptions NewPlayers(GameTestOptions? options = null) => (options ?? new GameTestOptions()) with { TutorialDone = false, TermsAccepted = false };
+
+    /// <summary>The terms accepted, as a new player does at the first menu, which starts the battle lesson.</summary>
     public static void EnterLesson(MenuGame game)
     {
-        game.Driver.Tap("BattleButton");
-        game.Driver.Step();
-        game.Driver.Tap("GameModeDeathmatch");
+        game.RunUntil(() => game.Driver.IsShown("LicenseAcceptButton"), "the terms");
+        game.Driver.Tap("LicenseAcceptButton");
         game.RunUntil(() => game.Scene == BattleStarter.TutorialScene, "the tutorial scene");
     }
 

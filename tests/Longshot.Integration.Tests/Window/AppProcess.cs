@@ -1,4 +1,6 @@
 using System.Diagnostics;
+using Longshot.Game.Scenes;
+using Microsoft.Data.Sqlite;
 using Longshot.Testing;
 using Xunit;
 
@@ -50,5 +52,22 @@ internal static class AppProcess
             Assert.Fail("The program did not exit within 90 s.");
         }
         return (process.ExitCode, stdout.Result + stderr.Result);
+    }
+
+    /// <summary>
+    /// Signs <paramref name="account"/> in once, headless, with <paramref name="args"/> (its
+    /// language, say), then makes it a returning player's in the program's own server database: the
+    /// terms accepted and the tutorial done, so the next run opens on the menu itself.
+    /// </summary>
+    public static void SettleAccount(string dataHome, string account, params string[] args)
+    {
+        var (code, output) = Run(dataHome, ["--account", account, .. args, "--until-scene", MainMenuScene.Name, "--headless"]);
+        Assert.True(code == 0, $"exit code {code}:\n{output}");
+        var database = Path.Combine(dataHome, "Longshot", "server", "longshot.db");
+        using var connection = new SqliteConnection($"Data Source={database};Pooling=False");
+        connection.Open();
+        using var update = connection.CreateCommand();
+        update.CommandText = "UPDATE profiles SET tutorial_done = 1, accepted_license = 1";
+        Assert.True(update.ExecuteNonQuery() > 0, "the account has no profile in " + database);
     }
 }

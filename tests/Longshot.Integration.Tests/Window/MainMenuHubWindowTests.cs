@@ -98,8 +98,9 @@ public sealed class MainMenuHubWindowTests : IDisposable
         Directory.CreateDirectory(home);
         var png = Path.Combine(home, language + ".png");
         var list = Path.Combine(home, language + ".txt");
-        // A new account meets the terms first, which Enter accepts, and the day's login reward, which the back key puts away.
-        var (code, output) = AppProcess.Run(home, "--account", "someone@example.com", "--language", language, "--until-scene", MainMenuScene.Name, "--press", "Enter,Escape", "--frames", "10", "--screenshot", png, "--texts", list);
+        // A returning player's menu opens on the day's login reward, which the back key puts away.
+        AppProcess.SettleAccount(home, "someone@example.com", "--language", language);
+        var (code, output) = AppProcess.Run(home, "--account", "someone@example.com", "--language", language, "--until-scene", MainMenuScene.Name, "--press", "Escape", "--frames", "10", "--screenshot", png, "--texts", list);
         Assert.True(code == 0, $"exit code {code}:\n{output}");
         Assert.DoesNotContain("[Error]", output);
         var image = PngImage.Load(png);

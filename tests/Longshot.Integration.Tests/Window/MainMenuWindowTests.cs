@@ -32,8 +32,9 @@ public sealed class MainMenuWindowTests : IDisposable
         var png = Path.Combine(_dataHome, "menu.png");
         Directory.CreateDirectory(_dataHome);
 
-        // A new account meets the terms first, which Enter accepts, and the day's login reward, which the back key puts away.
-        var (code, output) = RunApp(png, "--account", "someone@example.com", "--until-scene", MainMenuScene.Name, "--press", "Enter,Escape", "--frames", "10", "--screenshot", png);
+        // A returning player's menu opens on the day's login reward, which the back key puts away.
+        AppProcess.SettleAccount(_dataHome, "someone@example.com");
+        var (code, output) = RunApp(png, "--account", "someone@example.com", "--until-scene", MainMenuScene.Name, "--press", "Escape", "--frames", "10", "--screenshot", png);
 
         Assert.True(code == 0, $"exit code {code}:\n{output}");
         Assert.DoesNotContain("[Error]", output);

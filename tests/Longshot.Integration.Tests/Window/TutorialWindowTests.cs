@@ -25,7 +25,7 @@ public sealed class TutorialWindowTests(RaylibWindowFixture window)
         Skip.If(Display.Missing, Display.SkipReason);
         return window.RunAsync(async () =>
         {
-            await using var server = await GameTestServer.StartAsync();
+            await using var server = await GameTestServer.StartAsync(TutorialRoads.NewPlayers());
             using var game = new MenuGame(server, "ann@example.com", battles: true, host: window.NewHost(tappable: true, sceneRendering: true));
             game.Read(() => { game.Services.Localiser!.SetLanguage(language); return 0; });
             game.RunToMenu();

@@ -66,4 +66,11 @@ public sealed record GameTestOptions
 
     /// <summary>Whether new accounts start with the terms accepted, so the menu opens without the terms panel; a test of the panel says false.</summary>
     public bool TermsAccepted { get; init; } = true;
+
+    /// <summary>
+    /// Whether new accounts start past the tutorial, as the players of most tests are; the tutorial's
+    /// own tests say false and meet the lessons (with the terms accepted, the first lesson's battle
+    /// starts as the menu opens; without, the terms panel comes first).
+    /// </summary>
+    public bool TutorialDone { get; init; } = true;
 }

@@ -90,7 +90,7 @@ public sealed class GameTestServer : IAsyncDisposable
         }
 
         var profile = options.Profile ?? new Longshot.Server.Features.Profile.ProfileOptions();
-        profile = profile with { StartingKit = profile.StartingKit with { AcceptedLicense = options.TermsAccepted } };
+        profile = profile with { StartingKit = profile.StartingKit with { AcceptedLicense = options.TermsAccepted, TutorialDone = profile.StartingKit.TutorialDone || options.TutorialDone } };
         features = [.. features.Select(f => f is Longshot.Server.Features.Profile.ProfileFeature ? new Longshot.Server.Features.Profile.ProfileFeature(profile) : f)];
 
         if (options.BattleRules is null && options.BattleSeed is null && options.ResultsStored is null)

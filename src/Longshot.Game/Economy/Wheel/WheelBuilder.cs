@@ -85,10 +85,10 @@ public static class WheelBuilder
 
         if (hub.MainMenuPanel is { } panel)
         {
-            var small = new Vector2(34 * Grid, 10 * Grid);
-            var side = new Vector2(1, 0);
-            var open = Button(panel, "WheelOfFortuneButton", t(WheelTerms.Open), () => hub.OpenOverlay(cover), small);
-            open.Rect.Place(side, small, new Vector2(-(8 * Grid) - small.X - Gap, 6 * Grid), side);
+            // Under the survival button, in the battle column.
+            var top = new Vector2(1, 1);
+            var open = Button(panel, "WheelOfFortuneButton", t(WheelTerms.Open), () => hub.OpenOverlay(cover), Menu.PanelsBuilder.ColumnButton);
+            open.Rect.Place(top, Menu.PanelsBuilder.ColumnButton, Menu.PanelsBuilder.BattleColumnOffset(1), top);
         }
 
         return dialog;
