@@ -7,6 +7,7 @@ using Longshot.Server.Features.Messages;
 using Longshot.Server.Features.Players;
 using Longshot.Server.Features.Presence;
 using Longshot.Server.Features.Profile;
+using Longshot.Server.Features.ProfileEdit;
 using Longshot.Server.Features.PromoCodes;
 using Longshot.Server.Features.Shop;
 using Longshot.Server.Features.Squads;
@@ -44,5 +45,6 @@ public static class ServerFeatures
             ForgetDeviceGuid = (server, session) => server.Services.Find<AccountService>()?.ForgetDeviceGuid(session),
         }),
         new PlayersFeature(),
+        new ProfileEditFeature(),
     ];
 }
