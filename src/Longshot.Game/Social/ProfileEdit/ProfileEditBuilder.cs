@@ -72,12 +72,13 @@ public static class ProfileEditBuilder
         var size = new Vector2(36 * Grid, 9 * Grid);
         var close = Button(card, "EditProfileClose", t(HubTerms.Close), form.Close, size);
         close.Rect.Place(Vector2.Zero, size, new Vector2(6 * Grid, Gap), Vector2.Zero);
-        form.ButtonSave = Button(card, "EditProfileSave", t(ProfileEditTerms.Save), form.OnSave, size, accent: true);
-        form.ButtonSave.Rect.Place(new Vector2(1, 0), size, new Vector2(-6 * Grid, Gap), new Vector2(1, 0));
-        var paid = Button(card, "EditProfileSavePaid", t(ProfileEditTerms.Save), form.OnSave, size, accent: true);
-        paid.Rect.Place(new Vector2(1, 0), size, new Vector2(-6 * Grid, Gap), new Vector2(1, 0));
+        var saveSize = new Vector2(46 * Grid, 9 * Grid);
+        form.ButtonSave = Button(card, "EditProfileSave", t(ProfileEditTerms.Save), form.OnSave, saveSize, accent: true);
+        form.ButtonSave.Rect.Place(new Vector2(1, 0), saveSize, new Vector2(-6 * Grid, Gap), new Vector2(1, 0));
+        var paid = Button(card, "EditProfileSavePaid", t(ProfileEditTerms.Save), form.OnSave, saveSize, accent: true);
+        paid.Rect.Place(new Vector2(1, 0), saveSize, new Vector2(-6 * Grid, Gap), new Vector2(1, 0));
         var label = paid.Node.FindInChildren<Label>(includeInactive: true)!;
-        UiRect.Of(label.Node).Place(new Vector2(0, 0.5f), new Vector2(18 * Grid, 9 * Grid), new Vector2(Grid, 0), new Vector2(0, 0.5f));
+        UiRect.Of(label.Node).Place(new Vector2(0, 0.5f), new Vector2(28 * Grid, 9 * Grid), new Vector2(Grid, 0), new Vector2(0, 0.5f));
         var rubies = UiKit.Image(paid.Node, "EditProfileSaveRubies", Rgba.White, IconRepository.Instance?.IconRewardRubies);
         rubies.Rect.Place(new Vector2(1, 0.5f), new Vector2(5 * Grid, 5 * Grid), new Vector2(-(11 * Grid), 0), new Vector2(1, 0.5f));
         rubies.PreserveAspect = true;
