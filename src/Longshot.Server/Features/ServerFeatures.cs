@@ -10,6 +10,7 @@ using Longshot.Server.Features.Profile;
 using Longshot.Server.Features.ProfileEdit;
 using Longshot.Server.Features.PromoCodes;
 using Longshot.Server.Features.Shop;
+using Longshot.Server.Features.SquadCreation;
 using Longshot.Server.Features.Squads;
 
 namespace Longshot.Server.Features;
@@ -46,5 +47,6 @@ public static class ServerFeatures
         }),
         new PlayersFeature(),
         new ProfileEditFeature(),
+        new SquadCreationFeature(),
     ];
 }

@@ -82,6 +82,13 @@ public sealed class CatalogueService
     /// <summary>The catalogue's price of a rename after the first (CatalogueKeys.CostChangeName), in diamonds; 0 when it names none.</summary>
     public int CostChangeName => _static.KindOf(CatalogueKeys.CostChangeName) is WireKind.Int or WireKind.Short or WireKind.Byte ? Math.Max(0, _static.GetInt(CatalogueKeys.CostChangeName)) : 0;
 
+    /// <summary>The catalogue's price of a new squad in diamonds: "costCreateSquadFirstLeague" for an account that has left a league squad, else "costCreateSquad"; 0 when it names none.</summary>
+    public int CreateSquadCost(bool leftSquadLeague)
+    {
+        var key = leftSquadLeague ? CatalogueKeys.CostCreateSquadFirstLeague : CatalogueKeys.CostCreateSquad;
+        return _static.KindOf(key) is WireKind.Int or WireKind.Short or WireKind.Byte ? Math.Max(0, _static.GetInt(key)) : 0;
+    }
+
     /// <summary>How many top-level keys the static catalogue has.</summary>
     public int StaticKeyCount => _static.Count;
 
