@@ -114,7 +114,8 @@ public static class ProfileEditBuilder
         return cover;
     }
 
-    private static SelectIconEntry Cell(Node content)
+    /// <summary>One cell of a picker grid: the tile, the mark of the choice, the icon with its effects, the highlight.</summary>
+    internal static SelectIconEntry Cell(Node content)
     {
         var cell = UiKit.Image(content, "SelectIconEntry", TileColour);
         var entry = cell.Node.Add<SelectIconEntry>();
