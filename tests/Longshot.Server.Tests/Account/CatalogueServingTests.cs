@@ -98,7 +98,9 @@ public sealed class CatalogueServingTests
             f => Assert.IsType<Features.Squads.SquadFeature>(f),
             f => Assert.IsType<Features.PromoCodes.PromoCodeFeature>(f),
             f => Assert.IsType<Features.Presence.SessionFeature>(f),
-            f => Assert.IsType<Features.Players.PlayersFeature>(f));
+            f => Assert.IsType<Features.Players.PlayersFeature>(f),
+            f => Assert.IsType<Features.ProfileEdit.ProfileEditFeature>(f),
+            f => Assert.IsType<Features.SquadCreation.SquadCreationFeature>(f));
         Assert.False(((Features.Account.AccountFeature)ServerFeatures()[1]).Options.DeveloperMode);
     }
 

@@ -36,7 +36,9 @@ public class ServerRegistryTests
                 f => Assert.IsType<Longshot.Server.Features.Squads.SquadFeature>(f),
                 f => Assert.IsType<Longshot.Server.Features.PromoCodes.PromoCodeFeature>(f),
                 f => Assert.IsType<SessionFeature>(f),
-                f => Assert.IsType<Longshot.Server.Features.Players.PlayersFeature>(f));
+                f => Assert.IsType<Longshot.Server.Features.Players.PlayersFeature>(f),
+                f => Assert.IsType<Longshot.Server.Features.ProfileEdit.ProfileEditFeature>(f),
+                f => Assert.IsType<Longshot.Server.Features.SquadCreation.SquadCreationFeature>(f));
         }
 
         Assert.NotSame(a.Server.Services.Get<SessionWatch>(), b.Server.Services.Get<SessionWatch>());

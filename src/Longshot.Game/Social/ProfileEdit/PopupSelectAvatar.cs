@@ -89,8 +89,8 @@ public sealed class PopupSelectAvatar : Component
     private void Place(Node cell, int index) =>
         UiRect.Of(cell).Place(new Vector2(0, 1), CellSize, new Vector2((index % Columns) * (CellSize.X + CellGap), -(index / Columns) * (CellSize.Y + CellGap)), new Vector2(0, 1));
 
-    /// <summary>The name of an avatar's cell: "Avatar 7".</summary>
-    public static string CellName(int id) => "Avatar " + id.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    /// <summary>The name of an avatar's cell: "AvatarIcon 7".</summary>
+    public static string CellName(int id) => "AvatarIcon " + id.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     public void ClearIconList()
     {

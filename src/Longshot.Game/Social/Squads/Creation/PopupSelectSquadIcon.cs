@@ -33,8 +33,8 @@ public sealed class PopupSelectSquadIcon : Component
 
     public float CellGap { get; set; } = 12;
 
-    /// <summary>The name of an emblem's cell: "Emblem 7".</summary>
-    public static string CellName(int id) => "Emblem " + id.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    /// <summary>The name of an emblem's cell: "EmblemIcon 7".</summary>
+    public static string CellName(int id) => "EmblemIcon " + id.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     public void DisplayIconList()
     {
