@@ -44,7 +44,7 @@ public static class SquadCreationBuilder
         ArgumentNullException.ThrowIfNull(t);
         // The list gives up a strip at its foot for the button.
         listPanel.Find("SquadList")?.Get<UiRect>()?.Stretch(8 * Grid, 8 * Grid, 15 * Grid, 21 * Grid);
-        var size = new Vector2(44 * Grid, 9 * Grid);
+        var size = new Vector2(60 * Grid, 9 * Grid);
         var open = Button(listPanel, "CreateSquadOpenButton", t(CreateSquadTerms.Open), () =>
         {
             if (getter.PanelCreateSquad is { } form)
