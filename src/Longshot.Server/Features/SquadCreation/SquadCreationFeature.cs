@@ -78,7 +78,23 @@ public sealed class SquadCreationFeature : IServerFeature
         var db = request.Server.Database;
         var catalogue = CatalogueService.Of(request.Server);
         var squadId = 0;
-        ServerPurchase.Run(request, accountId =>
+        try
+        {
+            Found();
+        }
+        catch (Exception e) when (db.IsUniqueViolation(e))
+        {
+            // Another server founded a squad of that name between the check and the insert; nothing was paid.
+            request.Reply(PurchaseReply.Refused(NameTaken).ToWire());
+            return;
+        }
+
+        if (squadId > 0)
+        {
+            request.Server.Log.Info("squads.created", ("account", request.Session.UserId), ("squad", squadId));
+        }
+
+        void Found() => ServerPurchase.Run(request, accountId =>
         {
             if (squads.MembershipOf(accountId) is not null)
             {
@@ -104,9 +120,5 @@ public sealed class SquadCreationFeature : IServerFeature
 
             return cost == 0 ? PurchaseQuote.Free : new PurchaseQuote(CurrencyAccount.Diamonds, cost);
         }, accountId => squadId = squads.Create(name, string.Empty, asked.SquadType - 1, asked.SquadIcon, accountId));
-        if (squadId > 0)
-        {
-            request.Server.Log.Info("squads.created", ("account", request.Session.UserId), ("squad", squadId));
-        }
     }
 }
