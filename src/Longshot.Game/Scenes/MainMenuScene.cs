@@ -114,6 +114,7 @@ public static class MainMenuScene
         SettingsPanelBuilder.Build(nav.settingsPanel!, root, hub, T);
         SquadScreenBuilder.BuildSquadScreen(nav.squadPanel!, nav, hub, T);
         SquadScreenBuilder.BuildSquadList(nav.searchSquadPanel!, T);
+        Social.Squads.Creation.SquadCreationBuilder.AddCreateButton(nav.searchSquadPanel!, hub, getter, T);
         Menu.Messages.SystemMessagesPanelBuilder.Build(getter.PanelNotifications!, T);
         Menu.Help.HelpScreenBuilder.Build(root, hub, nav, T);
         Menu.Effects.Decorations.MenuDecorationsBuilder.Build(nav.mainMenuPanel!);

@@ -7,7 +7,7 @@ namespace Longshot.Game.Social;
 
 /// <summary>
 /// Fills the menu's player screens: the profile panel with its ban dialog, the rankings and
-/// friends panel, the gift dialogs and the rank table. The gift dialogs come first, so the profile offers gifting.
+/// friends panel, the gift dialogs and the rank table, the edit-profile panel and its avatar picker, the create-squad form and its emblem picker. The gift dialogs come first, so the profile offers gifting.
 /// </summary>
 public static class SocialPanelsBuilder
 {
@@ -19,6 +19,8 @@ public static class SocialPanelsBuilder
         ArgumentNullException.ThrowIfNull(getter);
         ArgumentNullException.ThrowIfNull(t);
         Economy.Gifts.GiftsBuilder.Build(root, hub, getter, t);
+        ProfileEdit.ProfileEditBuilder.Build(root, hub, getter, t);
+        Squads.Creation.SquadCreationBuilder.Build(root, hub, getter, t);
         if (hub.newUserProfilePanel is { } profile)
         {
             getter.PanelUserProfile = profile;

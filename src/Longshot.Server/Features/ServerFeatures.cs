@@ -13,8 +13,10 @@ using Longshot.Server.Features.Players;
 using Longshot.Server.Features.Presence;
 using Longshot.Server.Features.Profile;
 using Longshot.Server.Features.Upgrades;
+using Longshot.Server.Features.ProfileEdit;
 using Longshot.Server.Features.PromoCodes;
 using Longshot.Server.Features.Shop;
+using Longshot.Server.Features.SquadCreation;
 using Longshot.Server.Features.Squads;
 using Longshot.Server.Features.Store;
 using Longshot.Server.Features.Terms;
@@ -67,5 +69,7 @@ public static class ServerFeatures
         new PlayersFeature(),
         new ChatFeature(),
         new LobbyFeature(),
+        new ProfileEditFeature(),
+        new SquadCreationFeature(),
     ];
 }

@@ -121,6 +121,11 @@ public sealed class ShopTests
         Assert.Equal(0, game.User.Money);
         Assert.Equal(1, server.Requests(EconomyCommands.PurchaseShopItem));
 
+        // The bought avatar opens the profile editor with its picker over the shop; each closes with a back step.
+        game.RunUntil(() => d.IsShown("PopupSelectAvatar") && d.IsShown("PanelEditUserProfile"), "the editor over the shop");
+        d.PressKey(Longshot.Engine.Hosting.Key.Escape);
+        d.PressKey(Longshot.Engine.Hosting.Key.Escape);
+        game.RunUntil(() => !d.IsShown("PanelEditUserProfile") && d.IsShown("ShopAvatarsEmblemsPanel"), "the shop's avatars again");
         d.PressKey(Longshot.Engine.Hosting.Key.Escape);
         game.RunUntil(() => d.IsShown("ShopBoostersButton"), "the shop's hub");
         d.Tap("ShopBoostersButton");

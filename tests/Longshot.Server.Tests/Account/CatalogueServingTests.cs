@@ -107,7 +107,9 @@ public sealed class CatalogueServingTests
             f => Assert.IsType<Features.Presence.SessionFeature>(f),
             f => Assert.IsType<Features.Players.PlayersFeature>(f),
             f => Assert.IsType<Features.Chat.ChatFeature>(f),
-            f => Assert.IsType<Features.Lobby.LobbyFeature>(f));
+            f => Assert.IsType<Features.Lobby.LobbyFeature>(f),
+            f => Assert.IsType<Features.ProfileEdit.ProfileEditFeature>(f),
+            f => Assert.IsType<Features.SquadCreation.SquadCreationFeature>(f));
         Assert.False(((Features.Account.AccountFeature)ServerFeatures()[1]).Options.DeveloperMode);
     }
 

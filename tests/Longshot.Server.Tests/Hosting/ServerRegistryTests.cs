@@ -45,7 +45,9 @@ public class ServerRegistryTests
                 f => Assert.IsType<SessionFeature>(f),
                 f => Assert.IsType<Longshot.Server.Features.Players.PlayersFeature>(f),
                 f => Assert.IsType<Longshot.Server.Features.Chat.ChatFeature>(f),
-                f => Assert.IsType<Longshot.Server.Features.Lobby.LobbyFeature>(f));
+                f => Assert.IsType<Longshot.Server.Features.Lobby.LobbyFeature>(f),
+                f => Assert.IsType<Longshot.Server.Features.ProfileEdit.ProfileEditFeature>(f),
+                f => Assert.IsType<Longshot.Server.Features.SquadCreation.SquadCreationFeature>(f));
         }
 
         Assert.NotSame(a.Server.Services.Get<SessionWatch>(), b.Server.Services.Get<SessionWatch>());

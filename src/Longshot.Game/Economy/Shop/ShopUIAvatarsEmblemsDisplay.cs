@@ -89,13 +89,29 @@ public sealed class ShopUIAvatarsEmblemsDisplay : Component
             Price = item.Cost,
             Sound = EconomySounds.ShopPurchase,
             Send = reply => connector.PurchaseShopItem(item.ShopItemGroup, item.ShopItemId, reply),
-            // The profile editor that would open over a bought avatar is not part of the menu yet.
-            Bought = DisplayShopItems,
+            Bought = () =>
+            {
+                DisplayShopItems();
+                if (item.ShopItemGroup == Catalogue.Constants.SHOP_ITEM_GROUP_AVATAR)
+                {
+                    OpenEditorOn(hub, item.ShopItemId);
+                }
+            },
             Refused = DisplayShopItems,
         }.Start(hub, connector, SmartFoxConnection.LoggedInUser);
     }
 
     protected override void OnEnabled() => DisplayShopItems();
+
+    // A bought avatar leads to the profile editor over the shop, with the avatar flashing in its picker.
+    private static void OpenEditorOn(MainMenuController hub, int avatarId)
+    {
+        if (Menu.Navigation.ComponentGetter.Instance?.PanelEditUserProfile is { } panel && panel.Get<Social.ProfileEdit.EditProfileFormController>() is { } form)
+        {
+            hub.OpenOverlay(panel);
+            form.SelectAvatarOnNewPurchase(avatarId);
+        }
+    }
 
     private void DisplayAvatars()
     {

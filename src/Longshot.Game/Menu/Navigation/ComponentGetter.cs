@@ -24,6 +24,9 @@ public sealed class ComponentGetter : Component
 
     public Node? PopupSelectSquadIcon { get; set; }
 
+    /// <summary>The create-squad form, over the squad list.</summary>
+    public Node? PanelCreateSquad { get; set; }
+
     public Node? PopupSelectSquadAward { get; set; }
 
     public Node? PopupSelectAvatar { get; set; }

@@ -105,6 +105,16 @@ public sealed class CatalogueService
     /// <summary>The catalogue's window after a purchase in which its currency may be gifted (CatalogueKeys.HoursToGiftCurrency), in hours; 0 when it names none.</summary>
     public int HoursToGiftCurrency => _static.KindOf(CatalogueKeys.HoursToGiftCurrency) is WireKind.Int or WireKind.Short or WireKind.Byte ? _static.GetInt(CatalogueKeys.HoursToGiftCurrency) : 0;
 
+    /// <summary>The catalogue's price of a rename after the first (CatalogueKeys.CostChangeName), in diamonds; 0 when it names none.</summary>
+    public int CostChangeName => _static.KindOf(CatalogueKeys.CostChangeName) is WireKind.Int or WireKind.Short or WireKind.Byte ? Math.Max(0, _static.GetInt(CatalogueKeys.CostChangeName)) : 0;
+
+    /// <summary>The catalogue's price of a new squad in diamonds: "costCreateSquadFirstLeague" for an account that has left a league squad, else "costCreateSquad"; 0 when it names none.</summary>
+    public int CreateSquadCost(bool leftSquadLeague)
+    {
+        var key = leftSquadLeague ? CatalogueKeys.CostCreateSquadFirstLeague : CatalogueKeys.CostCreateSquad;
+        return _static.KindOf(key) is WireKind.Int or WireKind.Short or WireKind.Byte ? Math.Max(0, _static.GetInt(key)) : 0;
+    }
+
     /// <summary>How many top-level keys the static catalogue has.</summary>
     public int StaticKeyCount => _static.Count;
 
