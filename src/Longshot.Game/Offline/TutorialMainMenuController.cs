@@ -70,6 +70,9 @@ public sealed class TutorialMainMenuController : Component
 
     public Node? minorMessageDialog { get; set; }
 
+    /// <summary>The rifle screen's accessory list; the accessory lesson sets its target and what follows the choice.</summary>
+    public Economy.Accessories.PopupAccessoriesController? accessoryPopup { get; set; }
+
     public ArmouryController? helmetArmoury { get; set; }
 
     public DetailedArmouryItemView? helmetDetailedView { get; set; }
@@ -540,7 +543,7 @@ public sealed class TutorialMainMenuController : Component
             DisplayMajorMessage(Text(TutorialTerms.BulletsCamouflage), null);
             PurchaseBullets();
         });
-        EnableSingleButton(charmButton, weaponUpgradePanelStopper);
+        RaiseAccessoryButton(charmButton);
         ShowHint(charmHint);
     }
 
@@ -554,7 +557,7 @@ public sealed class TutorialMainMenuController : Component
         }
 
         Target(Constants.AccessorySlot.Bullets, TargetBullets, PurchaseCamouflage);
-        EnableSingleButton(bulletsButton, weaponUpgradePanelStopper);
+        RaiseAccessoryButton(bulletsButton);
         ShowHint(bulletsHint);
     }
 
@@ -568,7 +571,7 @@ public sealed class TutorialMainMenuController : Component
         }
 
         Target(Constants.AccessorySlot.Camouflage, TargetCamouflage, OnAccessoriesPurchased);
-        EnableSingleButton(camouflageButton, weaponUpgradePanelStopper);
+        RaiseAccessoryButton(camouflageButton);
         ShowHint(camouflageHint);
     }
 
@@ -577,6 +580,11 @@ public sealed class TutorialMainMenuController : Component
         ClearHints();
         AccessoryTargetId = -1;
         AccessoryOnSelect = null;
+        if (accessoryPopup is { } popup)
+        {
+            popup.TutorialTargetID = -1;
+            popup.TutorialOnSelect = null;
+        }
         BackToBattle();
     }
 
@@ -585,6 +593,26 @@ public sealed class TutorialMainMenuController : Component
         AccessoryTargetSlot = slot;
         AccessoryTargetId = id;
         AccessoryOnSelect = next;
+        if (accessoryPopup is { } popup)
+        {
+            popup.TutorialTargetID = id;
+            popup.TutorialOnSelect = next;
+        }
+    }
+
+    // The accessory buttons lie on the rifle's detail card, below the rifle screen's own stopper:
+    // the card is lifted above it, and the stopper moved onto the card covers all but the button.
+    private void RaiseAccessoryButton(UiButton? button)
+    {
+        EnableSingleButton(button, weaponUpgradePanelStopper);
+        for (var node = button?.Node.Parent; node?.Parent is { } parent; node = parent)
+        {
+            node.SetLastSibling();
+            if (parent.Get<ArmouryController>() is not null)
+            {
+                break;
+            }
+        }
     }
 
     private void DisplayHelmetUpgradeTutorial() => DisplayMajorMessage(Text(TutorialTerms.IntroHelmet), () =>
@@ -605,6 +633,8 @@ public sealed class TutorialMainMenuController : Component
                 RaiseArmorList();
                 // The detail panel of the chosen helmet lies above the stopper too: its one offered step is the way on.
                 helmetDetailedView?.Node.SetLastSibling();
+                // The button that opens the upgrade cards sits in the lane beside the model.
+                helmetDetailedView?.ButtonUpgrade?.Parent?.SetLastSibling();
                 helmetDetailedView?.DisplayTutorialTips();
             };
         }

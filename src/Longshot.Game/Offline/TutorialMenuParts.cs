@@ -38,7 +38,6 @@ public static class TutorialMenuParts
         tutorial.battleModePanelStopper = Stopper(nav.selectFightModePanel, "BattleModePanelStopper");
         tutorial.equipmentPanelStopper = Stopper(hub.ArmouryPanel, "EquipmentPanelStopper");
         tutorial.weaponPanelStopper = Stopper(nav.weaponPanel, "WeaponPanelStopper");
-        tutorial.weaponUpgradePanelStopper = Stopper(nav.upgradeWeaponPanel, "WeaponUpgradePanelStopper");
         tutorial.armorPanelStopper = Stopper(nav.armorPanel, "ArmorPanelStopper");
         tutorial.headerPanelStopper = Stopper(nav.headerPanel, "HeaderPanelStopper");
 
@@ -75,6 +74,36 @@ public static class TutorialMenuParts
             tutorial.armorScrollList = armor.FindDescendant("ArmorPanelItems");
         }
 
+        // The rifle screen: its upgrade cards (the clip's among them) and its three accessory buttons.
+        if (nav.weaponPanel is { } weapons)
+        {
+            var upgrades = weapons.FindDescendant("UpgradeUI");
+            tutorial.weaponUpgradePanelStopper = Stopper(nav.upgradeWeaponPanel ?? upgrades, "WeaponUpgradePanelStopper");
+            tutorial.upgradePanelTrigger = upgrades?.GetOrAdd<TriggerOnEnable>();
+            tutorial.upgradeButton = Button(weapons, "ButtonUpgrade");
+            tutorial.clipUgradeButton = Button(upgrades, "UpgradeRow" + (int)Catalogue.Constants.WeaponUpgrade.ClipSize);
+            tutorial.charmButton = Button(weapons, "EquippedCharm");
+            tutorial.bulletsButton = Button(weapons, "EquippedBullets");
+            tutorial.camouflageButton = Button(weapons, "EquippedCamouflage");
+            tutorial.accessoryPopup = weapons.Get<ArmouryController>()?.PopupAccessories;
+            tutorial.upgradeHint = TutorialSceneParts.Hint(tutorial.upgradeButton?.Node, "UpgradeHint", t);
+            tutorial.clipUgradeHint = TutorialSceneParts.Hint(tutorial.clipUgradeButton?.Node, "ClipUpgradeHint", t);
+            tutorial.charmHint = TutorialSceneParts.Hint(tutorial.charmButton?.Node, "CharmHint", t);
+            tutorial.bulletsHint = TutorialSceneParts.Hint(tutorial.bulletsButton?.Node, "BulletsHint", t);
+            tutorial.camouflageHint = TutorialSceneParts.Hint(tutorial.camouflageButton?.Node, "CamouflageHint", t);
+        }
+
+        // The armour screen's upgrade cards: the helmet's battery.
+        if (nav.armorPanel is { } armorScreen && armorScreen.FindDescendant("UpgradeUI") is { } armorUpgrades)
+        {
+            tutorial.armorUpgradePanelStopper = Stopper(armorUpgrades, "ArmorUpgradePanelStopper");
+            tutorial.armorUpgradePanelTrigger = armorUpgrades.GetOrAdd<TriggerOnEnable>();
+            // The cards' panel as a whole, so raising it lifts the cards above the armour screen's stopper.
+            tutorial.helmetUpgradesContainer = armorUpgrades;
+            tutorial.batteryButton = Button(armorUpgrades, "UpgradeRow" + (int)Catalogue.Constants.ArmorUpgrade.Battery);
+            tutorial.batteryHint = TutorialSceneParts.Hint(tutorial.batteryButton?.Node, "BatteryHint", t);
+        }
+
         tutorial.tutorialMessageDialog = DialogsBuilder.Message(root, MessageDialogName, t, withImage: false);
         var size = new System.Numerics.Vector2(44 * HubStyle.Grid, 10 * HubStyle.Grid);
         var skip = HubStyle.Button(root, SkipButtonName, t(TutorialTerms.Skip), tutorial.ForceSkipTutorial, size);
@@ -82,6 +111,11 @@ public static class TutorialMenuParts
         // that strip is free on the main panel, the equipment summary and the armour list alike.
         var lane = (8 * HubStyle.Grid) + (3 * Menu.PanelsBuilder.TileSize.X) + (2 * HubStyle.Gap);
         skip.Rect.Place(System.Numerics.Vector2.Zero, size, new System.Numerics.Vector2(lane, (16 * HubStyle.Grid) + (HubStyle.Gap / 2)), System.Numerics.Vector2.Zero);
+        var placement = skip.Node.Add<TutorialSkipPlacement>();
+        placement.Usual = UiRect.Of(skip.Node).AnchoredPosition;
+        // Clear of the upgrade button at the lane's foot, and still below the accessory list's card.
+        placement.Raised = placement.Usual + new System.Numerics.Vector2(0, 13 * HubStyle.Grid);
+        placement.RaisedOn.AddRange(new[] { nav.weaponPanel, nav.armorPanel }.OfType<Node>());
         skip.Node.SetActive(false);
         tutorial.skipButton = skip;
 

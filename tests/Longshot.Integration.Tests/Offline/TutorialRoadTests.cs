@@ -128,20 +128,41 @@ public sealed class TutorialRoadTests : IDisposable
     }
 
     [Fact]
-    public async Task A_clip_stage_in_a_menu_without_the_rifle_upgrade_screen_points_straight_to_its_battle()
+    public async Task The_clip_lesson_leads_through_the_rifle_s_upgrade_cards_and_closes_at_the_delivery_of_level_five()
     {
         await using var server = await GameTestServer.StartAsync(TutorialRoads.NewPlayers());
-        using var game = new MenuGame(server, Ann);
+        using var game = new MenuGame(server, Ann, battles: true);
         game.RunToMenu();
-        await Set(server, game, "UPDATE profiles SET tutorial_stage = 1, accepted_license = 1 WHERE account_id = $id");
-        game.Read(() => game.User.AcceptedLicense = true);
-        game.Read(() => { game.Host.Context.Scenes.Load(Longshot.Game.Scenes.MainMenuScene.Name); return 0; });
-        game.RunToMenu();
+        await AtStage(server, game, 1, "UPDATE profile_weapons SET lvl_clip_size = 4 WHERE account_id = $id AND weapon_id = 1");
         var d = game.Driver;
-        game.RunUntil(() => d.IsShown("BattleHint"), "the battle button raised");
-        Assert.True(d.IsShown("MainMenuPanelStopper"));
-        Assert.False(d.IsShown(TutorialMenuParts.MessageDialogName));
-        Assert.False(d.IsShown("EquipmentHint"));
+        CloseMessage(game, TutorialTerms.IntroUpgrade);
+        Assert.True(d.IsShown("EquipmentHint"));
+        d.Tap("ArmouryButton");
+        CloseMessage(game, TutorialTerms.DescEquipment);
+        d.Tap("OpenWeaponsButton");
+        game.RunUntil(() => d.IsShown("UpgradeHint"), "the upgrade button raised");
+        Assert.True(d.IsShown("WeaponPanelStopper"));
+        d.Tap("WeaponsPanel/Lane/ButtonUpgrade");
+        CloseMessage(game, TutorialTerms.DescUpgrade);
+        Assert.True(d.IsShown("ClipUpgradeHint"));
+        // The other cards lie under the stopper; the clip's alone answers, with no question.
+        Assert.Throws<InvalidOperationException>(() => d.Tap("UpgradeRow0"));
+        d.Tap("UpgradeRow4");
+        game.RunUntil(() => d.IsShown("UpgradeRow4/WaitInfo"), "the clip's delivery under way");
+        Assert.False(d.IsShown("ConfirmationDialog"));
+
+        game.Host.Wall.Advance(TimeSpan.FromHours(2));
+        server.Clock.Advance(TimeSpan.FromHours(2));
+        game.RunUntil(() => game.User.GetWeapon(1)!.ClipSize == 5, "the clip at level 5");
+        CloseMessage(game, TutorialTerms.WeaponUpgradeDone);
+        Assert.False(d.IsShown("ClipUpgradeHint"));
+        // Back from the cards to the list, to the equipment, to the main panel, where the battle is raised.
+        d.Tap("WeaponsPanelBack");
+        Assert.True(d.IsShown("WeaponsPanelItems"));
+        d.Tap("WeaponsPanelBack");
+        d.Tap("ArmouryPanelBack");
+        LessonBattle(game, message: null);
+        Assert.Equal(2, await TutorialRoads.ServerStage(server, game));
     }
 
     // The battle hints of a lesson whose target is reached, then the battle on map 7 through them.
@@ -168,6 +189,27 @@ public sealed class TutorialRoadTests : IDisposable
         game.RunUntil(() => game.Read(() => PlayerHUD.Instance is not null), "the battle's interface");
         game.Read(() => { PlayerHUD.Instance!.ToMainMenu(); return 0; });
         game.RunToMenu();
+    }
+
+    // The account put at a stage, with the terms accepted, and the menu loaded again to start its lesson.
+    private static async Task AtStage(GameTestServer server, MenuGame game, int stage, string? sql = null)
+    {
+        await Set(server, game, "UPDATE profiles SET tutorial_stage = " + stage.ToString(CultureInfo.InvariantCulture) + ", accepted_license = 1, money = 100000 WHERE account_id = $id");
+        if (sql is not null)
+        {
+            await Set(server, game, sql);
+        }
+
+        game.Read(() => game.User.AcceptedLicense = true);
+        game.Read(() => { game.Host.Context.Scenes.Load(Longshot.Game.Scenes.MainMenuScene.Name); return 0; });
+        game.RunToMenu();
+    }
+
+    private static void CloseMessage(MenuGame game, string term)
+    {
+        var d = game.Driver;
+        game.RunUntil(() => d.IsShown(TutorialMenuParts.MessageDialogName) && d.TextOf(TutorialMenuParts.MessageDialogName + "Text") == game.Text(term), term);
+        d.Tap(TutorialMenuParts.MessageDialogName + "Button");
     }
 
     private static async Task Set(GameTestServer server, MenuGame game, string sql) =>
