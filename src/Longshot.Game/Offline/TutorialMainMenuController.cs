@@ -45,9 +45,11 @@ public sealed class TutorialMainMenuController : Component
     /// <summary>The level each upgrade lesson asks for.</summary>
     public const int TargetUpgradeLevel = 5;
 
-    public const int TargetCharm = 0;
+    // The lesson's accessories: the first of each slot that a new player can buy with money. The
+    // shipped catalogue numbers every slot from 1 (the horseshoe, hollow point rounds, woodland).
+    public const int TargetCharm = 1;
     public const int TargetBullets = 1;
-    public const int TargetCamouflage = 0;
+    public const int TargetCamouflage = 1;
 
     /// <summary>The battles between the lessons.</summary>
     public const int LessonMapId = BattleStarter.TutorialMapId;
@@ -143,7 +145,7 @@ public sealed class TutorialMainMenuController : Component
     public Node? armorUpgradePanelStopper { get; set; }
     public Node? headerPanelStopper { get; set; }
 
-    /// <summary>The accessory the list must offer now (charm 0, bullets 1, camouflage 0), -1 for none; the accessory popup reads it.</summary>
+    /// <summary>The accessory the list must offer now, -1 for none; the accessory popup reads it.</summary>
     public int AccessoryTargetId { get; private set; } = -1;
 
     /// <summary>The slot of <see cref="AccessoryTargetId"/>.</summary>

@@ -116,6 +116,9 @@ public static class TutorialMenuParts
         // Clear of the upgrade button at the lane's foot, and still below the accessory list's card.
         placement.Raised = placement.Usual + new System.Numerics.Vector2(0, 13 * HubStyle.Grid);
         placement.RaisedOn.AddRange(new[] { nav.weaponPanel, nav.armorPanel }.OfType<Node>());
+        // The accessory list's card reaches down to the usual place; its cover leaves the foot of the screen free.
+        placement.Lowered = placement.Usual - new System.Numerics.Vector2(0, 10 * HubStyle.Grid);
+        placement.LoweredOn.AddRange(new[] { nav.accessoriesPanel }.OfType<Node>());
         skip.Node.SetActive(false);
         tutorial.skipButton = skip;
 

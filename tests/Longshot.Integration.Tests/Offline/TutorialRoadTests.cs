@@ -53,7 +53,7 @@ public sealed class TutorialRoadTests : IDisposable
         // Stage 1: the done message, the raised battle button, and stage 2 once the battle on map 7 is entered.
         LessonBattle(game, TutorialTerms.WeaponUpgradeDone);
         Assert.Equal(2, await TutorialRoads.ServerStage(server, game));
-        await Set(server, game, "UPDATE profile_weapons SET active_charm = 0, active_bullets = 1, active_camouflage = 0 WHERE account_id = $id AND weapon_id = 1");
+        await Set(server, game, "UPDATE profile_weapons SET active_charm = 1, active_bullets = 1, active_camouflage = 1 WHERE account_id = $id AND weapon_id = 1");
         LeaveToMenu(game);
 
         // Stage 2: the accessories are fitted, so straight to the battle hints; stage 3 once entered.
@@ -165,6 +165,55 @@ public sealed class TutorialRoadTests : IDisposable
         Assert.Equal(2, await TutorialRoads.ServerStage(server, game));
     }
 
+    [Fact]
+    public async Task The_accessory_lesson_offers_one_accessory_at_a_time_in_the_rifle_s_popup_to_buy_and_fit()
+    {
+        await using var server = await GameTestServer.StartAsync(TutorialRoads.NewPlayers());
+        using var game = new MenuGame(server, Ann, battles: true);
+        game.RunToMenu();
+        await AtStage(server, game, 2);
+        var d = game.Driver;
+        CloseMessage(game, TutorialTerms.IntroAccessories);
+        d.Tap("ArmouryButton");
+        d.Tap("OpenWeaponsButton");
+        game.RunUntil(() => d.IsShown("UpgradeHint"), "the upgrade button raised");
+        d.Tap("WeaponsPanel/Lane/ButtonUpgrade");
+        var rifle = () => game.User.GetWeapon(1)!;
+        foreach (var (button, id, fitted) in new (string, int, Func<bool>)[]
+        {
+            ("EquippedCharm", TutorialMainMenuController.TargetCharm, () => rifle().ActiveCharm == TutorialMainMenuController.TargetCharm),
+            ("EquippedBullets", TutorialMainMenuController.TargetBullets, () => rifle().ActiveBullets == TutorialMainMenuController.TargetBullets),
+            ("EquippedCamouflage", TutorialMainMenuController.TargetCamouflage, () => rifle().ActiveCamouflage == TutorialMainMenuController.TargetCamouflage),
+        })
+        {
+            game.RunUntil(() => d.IsShown(button.Replace("Equipped", string.Empty, StringComparison.Ordinal) + "Hint"), button + " raised");
+            d.Tap(button);
+            var row = "AccessoryItem " + id.ToString(CultureInfo.InvariantCulture);
+            game.RunUntil(() => d.IsShown("AccessoriesPanel") && d.IsShown(row), "the popup of " + button);
+            // The skip stays below the list's card.
+            d.Step();
+            Assert.True(d.RectOf(TutorialMenuParts.SkipButtonName).Y >= d.RectOf("AccessoriesCard").Bottom);
+            // Every other row is disabled; the target's is bought without a question, then fitted.
+            d.Tap(row + "/ButtonBuyForDollars");
+            Assert.False(d.IsShown("ConfirmationDialog"));
+            game.RunUntil(() => d.TextOf(row + "/accessoryCount") != "-", "the stack bought");
+            d.Tap(row);
+            game.RunUntil(() => !d.IsShown("AccessoriesPanel") && fitted(), button + " fitted");
+            if (button == "EquippedCharm")
+            {
+                CloseMessage(game, TutorialTerms.BulletsCamouflage);
+            }
+        }
+
+        Assert.True(game.Read(TutorialMainMenuController.AccessoriesReady));
+        game.RunUntil(() => d.IsShown("BackHint"), "the way back");
+        d.Tap("WeaponsPanelBack");
+        d.Tap("WeaponsPanelBack");
+        d.Tap("ArmouryPanelBack");
+        LessonBattle(game, message: null);
+        Assert.Equal(3, await TutorialRoads.ServerStage(server, game));
+    }
+
     // The battle hints of a lesson whose target is reached, then the battle on map 7 through them.
     private static void LessonBattle(MenuGame game, string? message)
     {
@@ -194,7 +243,7 @@ public sealed class TutorialRoadTests : IDisposable
     // The account put at a stage, with the terms accepted, and the menu loaded again to start its lesson.
     private static async Task AtStage(GameTestServer server, MenuGame game, int stage, string? sql = null)
     {
-        await Set(server, game, "UPDATE profiles SET tutorial_stage = " + stage.ToString(CultureInfo.InvariantCulture) + ", accepted_license = 1, money = 100000 WHERE account_id = $id");
+        await Set(server, game, "UPDATE profiles SET tutorial_stage = " + stage.ToString(CultureInfo.InvariantCulture) + ", accepted_license = 1, money = 100000, diamonds = 1000 WHERE account_id = $id");
         if (sql is not null)
         {
             await Set(server, game, sql);
