@@ -209,13 +209,11 @@ public sealed class ArmouryTests
         Assert.Equal(25000, game.User.Money);
         game.RunUntil(() => d.IsShown("ArmorPanelDetail/ActionColumn/ButtonEquip"), "the bought helmet's next step");
 
-        // This menu has no battery upgrade to teach: the helmet worn closes the lesson and points back to the battle.
+        // Worn, the helmet offers only its upgrade cards (the battery's lesson is played in the tutorial's road tests).
         d.Tap("ArmorPanelDetail/ActionColumn/ButtonEquip");
-        game.RunUntil(() => d.IsShown("ArmorBackHint"), "the way back to the battle");
-        d.Tap("ArmorPanelBack");
-        game.RunUntil(() => d.IsShown("EquipmentBackHint"), "the equipment panel's way back");
-        d.Tap("ArmouryPanelBack");
-        game.RunUntil(() => d.IsShown("BattleHint"), "the battle button raised");
+        game.RunUntil(() => game.User.HasActiveHelmet && d.IsShown("ArmorPanel/Lane/ButtonUpgrade"), "the worn helmet's upgrade button");
+        Assert.True(game.Read(() => d.Find("ArmorPanel/Lane/ButtonUpgrade").Get<Longshot.Engine.Ui.Widgets.UiButton>()!.Interactable));
+        Assert.False(d.IsShown("ArmorBackHint"));
     }
 
     private static string RentText(MenuGame game)

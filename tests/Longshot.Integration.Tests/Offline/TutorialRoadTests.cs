@@ -214,6 +214,40 @@ public sealed class TutorialRoadTests : IDisposable
         Assert.Equal(3, await TutorialRoads.ServerStage(server, game));
     }
 
+    [Fact]
+    public async Task The_helmet_lesson_offers_only_the_due_step_for_helmet_one_then_its_battery_card()
+    {
+        await using var server = await GameTestServer.StartAsync(TutorialRoads.NewPlayers());
+        using var game = new MenuGame(server, Ann);
+        game.RunToMenu();
+        // Helmet 1 owned but not worn, its battery one level short.
+        await AtStage(server, game, 3, "INSERT INTO profile_armor (account_id, slot, armor_id, active, upg_battery) VALUES ($id, 2, 1, 0, 4)");
+        var d = game.Driver;
+        CloseMessage(game, TutorialTerms.IntroHelmet);
+        d.Tap("ArmouryButton");
+        d.Tap("OpenArmorButton");
+        // The screen opens on the helmets, whose list is raised above the screen's stopper.
+        game.RunUntil(() => d.IsShown("ArmorPanelItems") && d.IsShown("ArmorPanelStopper"), "the helmets");
+        d.Tap("ArmorPanelItems/Viewport/Content/ArmouryItem 1");
+        game.RunUntil(() => d.IsShown("ButtonEquip"), "helmet 1's detail");
+        // Owned and not worn: only the wear button answers.
+        Assert.False(game.Read(() => game.Driver.Find("ArmorPanel/Lane/ButtonUpgrade").Get<Longshot.Engine.Ui.Widgets.UiButton>()!.Interactable) && d.IsShown("ArmorPanel/Lane/ButtonUpgrade"));
+        d.Tap("ButtonEquip");
+        game.RunUntil(() => game.User.HasArmorEquipped(Longshot.Game.Catalogue.Constants.ArmorSlot.Head, 1), "helmet 1 worn");
+        d.Tap("ArmorPanel/Lane/ButtonUpgrade");
+        CloseMessage(game, TutorialTerms.DescUpgradeHelmet);
+        Assert.True(d.IsShown("BatteryHint"));
+        Assert.Throws<InvalidOperationException>(() => d.Tap("ArmorPanel/UpgradeUI/UpgradeRows/UpgradeRow0"));
+        d.Tap("ArmorPanel/UpgradeUI/UpgradeRows/UpgradeRow2");
+        game.RunUntil(() => d.IsShown("ArmorPanel/UpgradeUI/UpgradeRows/UpgradeRow2/WaitInfo"), "the battery's delivery under way");
+
+        game.Host.Wall.Advance(TimeSpan.FromHours(12));
+        server.Clock.Advance(TimeSpan.FromHours(12));
+        CloseMessage(game, TutorialTerms.HelmetUpgradeDone);
+        Assert.True(game.Read(TutorialMainMenuController.HelmetReady));
+        Assert.True(d.IsShown("ArmorBackHint"));
+    }
+
     // The battle hints of a lesson whose target is reached, then the battle on map 7 through them.
     private static void LessonBattle(MenuGame game, string? message)
     {
