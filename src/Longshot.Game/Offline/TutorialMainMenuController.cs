@@ -503,6 +503,8 @@ public sealed class TutorialMainMenuController : Component
         {
             trigger.TriggerAction = () =>
             {
+                // The cards are open: the toggle now leads back to the list, so its hint goes.
+                upgradeHint?.SetActive(false);
                 DisplayMajorMessage(Text(TutorialTerms.DescUpgrade), null);
                 trigger.TriggerAction = null;
             };

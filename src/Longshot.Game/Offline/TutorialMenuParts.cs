@@ -113,8 +113,8 @@ public static class TutorialMenuParts
         skip.Rect.Place(System.Numerics.Vector2.Zero, size, new System.Numerics.Vector2(lane, (16 * HubStyle.Grid) + (HubStyle.Gap / 2)), System.Numerics.Vector2.Zero);
         var placement = skip.Node.Add<TutorialSkipPlacement>();
         placement.Usual = UiRect.Of(skip.Node).AnchoredPosition;
-        // Clear of the upgrade button at the lane's foot, and still below the accessory list's card.
-        placement.Raised = placement.Usual + new System.Numerics.Vector2(0, 13 * HubStyle.Grid);
+        // Clear of the upgrade button at the lane's foot and of its hint above it.
+        placement.Raised = placement.Usual + new System.Numerics.Vector2(0, 20 * HubStyle.Grid);
         placement.RaisedOn.AddRange(new[] { nav.weaponPanel, nav.armorPanel }.OfType<Node>());
         // The accessory list's card reaches down to the usual place; its cover leaves the foot of the screen free.
         placement.Lowered = placement.Usual - new System.Numerics.Vector2(0, 10 * HubStyle.Grid);

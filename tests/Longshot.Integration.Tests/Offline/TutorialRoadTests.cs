@@ -145,6 +145,7 @@ public sealed class TutorialRoadTests : IDisposable
         d.Tap("WeaponsPanel/Lane/ButtonUpgrade");
         CloseMessage(game, TutorialTerms.DescUpgrade);
         Assert.True(d.IsShown("ClipUpgradeHint"));
+        Assert.False(d.IsShown("UpgradeHint"));
         // The other cards lie under the stopper; the clip's alone answers, with no question.
         Assert.Throws<InvalidOperationException>(() => d.Tap("UpgradeRow0"));
         d.Tap("UpgradeRow4");
