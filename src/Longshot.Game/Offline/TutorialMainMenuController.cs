@@ -394,6 +394,7 @@ public sealed class TutorialMainMenuController : Component
             return;
         }
 
+        var home = StopperPanels.GetValue(stopper, static s => s.Parent ?? s);
         if (stopper.Parent != parent)
         {
             stopper.SetParent(parent, keepWorld: false);
@@ -402,7 +403,29 @@ public sealed class TutorialMainMenuController : Component
 
         stopper.SetLastSibling();
         button.Node.SetLastSibling();
+        // A button in a group of its panel (the main panel's tiles, the rifle's detail card): the
+        // group is lifted above its panel's other parts, so that the stopper covers them too.
+        for (var node = parent; node.Parent is { } up && !Holds(node, home); node = up)
+        {
+            node.SetLastSibling();
+        }
     }
+
+    private static bool Holds(Node node, Node other)
+    {
+        for (var n = other; n is not null; n = n.Parent)
+        {
+            if (n == node)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    // The panel each stopper was built on, before a raised button moved it.
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Node, Node> StopperPanels = new();
 
     public void ShowHint(Node? hint)
     {
@@ -503,7 +526,8 @@ public sealed class TutorialMainMenuController : Component
         {
             trigger.TriggerAction = () =>
             {
-                // The cards are open: the toggle now leads back to the list, so its hint goes.
+                // The cards are open, above the rest of the screen: the toggle now leads back to the list, so its hint goes.
+                trigger.Node.SetLastSibling();
                 upgradeHint?.SetActive(false);
                 DisplayMajorMessage(Text(TutorialTerms.DescUpgrade), null);
                 trigger.TriggerAction = null;
@@ -523,6 +547,7 @@ public sealed class TutorialMainMenuController : Component
         {
             trigger.TriggerAction = () =>
             {
+                trigger.Node.SetLastSibling();
                 PurchaseCharm();
                 trigger.TriggerAction = null;
             };
@@ -547,7 +572,7 @@ public sealed class TutorialMainMenuController : Component
             DisplayMajorMessage(Text(TutorialTerms.BulletsCamouflage), null);
             PurchaseBullets();
         });
-        RaiseAccessoryButton(charmButton);
+        EnableSingleButton(charmButton, weaponUpgradePanelStopper);
         ShowHint(charmHint);
     }
 
@@ -561,7 +586,7 @@ public sealed class TutorialMainMenuController : Component
         }
 
         Target(Constants.AccessorySlot.Bullets, TargetBullets, PurchaseCamouflage);
-        RaiseAccessoryButton(bulletsButton);
+        EnableSingleButton(bulletsButton, weaponUpgradePanelStopper);
         ShowHint(bulletsHint);
     }
 
@@ -575,7 +600,7 @@ public sealed class TutorialMainMenuController : Component
         }
 
         Target(Constants.AccessorySlot.Camouflage, TargetCamouflage, OnAccessoriesPurchased);
-        RaiseAccessoryButton(camouflageButton);
+        EnableSingleButton(camouflageButton, weaponUpgradePanelStopper);
         ShowHint(camouflageHint);
     }
 
@@ -601,21 +626,6 @@ public sealed class TutorialMainMenuController : Component
         {
             popup.TutorialTargetID = id;
             popup.TutorialOnSelect = next;
-        }
-    }
-
-    // The accessory buttons lie on the rifle's detail card, below the rifle screen's own stopper:
-    // the card is lifted above it, and the stopper moved onto the card covers all but the button.
-    private void RaiseAccessoryButton(UiButton? button)
-    {
-        EnableSingleButton(button, weaponUpgradePanelStopper);
-        for (var node = button?.Node.Parent; node?.Parent is { } parent; node = parent)
-        {
-            node.SetLastSibling();
-            if (parent.Get<ArmouryController>() is not null)
-            {
-                break;
-            }
         }
     }
 

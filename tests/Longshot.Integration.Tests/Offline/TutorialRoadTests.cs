@@ -137,6 +137,8 @@ public sealed class TutorialRoadTests : IDisposable
         var d = game.Driver;
         CloseMessage(game, TutorialTerms.IntroUpgrade);
         Assert.True(d.IsShown("EquipmentHint"));
+        // The rest of the main panel, the battle button among it, lies under the stopper.
+        Assert.Throws<InvalidOperationException>(() => d.Tap("BattleButton"));
         d.Tap("ArmouryButton");
         CloseMessage(game, TutorialTerms.DescEquipment);
         d.Tap("OpenWeaponsButton");
