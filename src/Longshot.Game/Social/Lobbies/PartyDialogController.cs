@@ -106,17 +106,7 @@ public sealed class PartyDialogController : Component
         // The server holds a lobby from the first invitation on; a reconnection asks for it again.
         SmartFoxConnection.LoggedInUser.CurrentGameType = GetChosenGameType();
         connector.InvitePlayerToParty(playerId, GetChosenGameType(), chosenMap);
-        connector.AcceptGameInvitationCallback = OnInvitationAccepted;
-        connector.DeclineInvitationCallback = OnInvitationDeclined;
-        // A refused invitation (the player went away, or invitations must wait) asks nobody: the overlay goes and the list is offered again.
-        connector.SetServerResponseCallback(Net.Protocol.Commands.BattleCommands.InviteToGame, reply =>
-        {
-            if (!reply.GetBool(Net.Protocol.Messages.ReplyKeys.Success))
-            {
-                PanelAwaitingInvitationResponseDialog?.SetActive(false);
-                PanelInvitePlayerDialog?.LoadPlayersList();
-            }
-        });
+        LobbyInvitations.AwaitAnswer(connector, PanelAwaitingInvitationResponseDialog, PanelInvitePlayerDialog, OnInvitationAccepted, OnInvitationDeclined);
     }
 
     public void WithdrawInvitation()
