@@ -29,6 +29,9 @@ namespace Longshot.Game.Social.Squads.Settings;
 /// </remarks>
 public sealed class NewUISquadSettingsController : Component
 {
+    // The server's refusals are the rest of a term key under this.
+    private const string ErrorPrefix = "Squad/";
+
     private readonly List<PendingEdit> _pending = [];
 
     private SquadSettingsValues? _latest;
@@ -323,7 +326,7 @@ public sealed class NewUISquadSettingsController : Component
         else if (reply.KindOf(ReplyKeys.ErrorMessage) == WireKind.Text)
         {
             // The field keeps what the player typed; the server's reason says why it did not hold.
-            ShowError(SquadSettingsTerms.ErrorPrefix + reply.GetText(ReplyKeys.ErrorMessage));
+            ShowError(ErrorPrefix + reply.GetText(ReplyKeys.ErrorMessage));
         }
 
         SendNext();

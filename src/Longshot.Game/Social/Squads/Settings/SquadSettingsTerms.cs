@@ -1,6 +1,6 @@
 namespace Longshot.Game.Social.Squads.Settings;
 
-/// <summary>The localisation terms of the squad's settings panel and its emblem and award pickers.</summary>
+/// <summary>The localisation terms of the squad's settings panel and its emblem and award pickers; the server's refusals arrive as the part after "Squad/".</summary>
 public static class SquadSettingsTerms
 {
     public const string Name = "Squad/Settings/name";
@@ -20,9 +20,6 @@ public static class SquadSettingsTerms
     public const string SquadCupsTitle = "Squad/Settings/squad_cups_title";
 
     public const string NoCups = "Squad/Settings/no_cups";
-
-    /// <summary>The prefix of the server's refusals ("errorMessage" is the rest of the key).</summary>
-    public const string ErrorPrefix = "Squad/";
 
     public const string ErrNotAllowed = "Squad/err_not_allowed";
 
