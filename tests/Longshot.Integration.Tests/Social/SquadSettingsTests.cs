@@ -131,4 +131,33 @@ public sealed class SquadSettingsTests
         d.Step(3);
         Assert.False(d.IsShown(NewUISquadSelectAwardController.CellName(2) + "/ImageSelected"));
     }
+
+    [Fact]
+    public async Task An_emblem_or_award_the_content_lacks_shows_a_placeholder_and_the_pickers_still_work()
+    {
+        await using var server = await GameTestServer.StartAsync();
+        await server.OnLogic(() => server.Server.Database.Execute("UPDATE squads SET emblem = 99, displayed_award3 = 9 WHERE id = 1"));
+        using var ann = await Member(server, Ann, 5);
+        // The squad screen and the header report the unknown emblem once.
+        ann.Host.Log.Expect("the catalogue has no such emblem");
+        var d = ann.Driver;
+        d.Tap("SquadSettingsButton");
+        ann.RunUntil(() => d.IsShown("SquadSettingsPanel") && d.TextOf("SettingsNameInput") == "Iron Hawks", "the settings");
+        Assert.True(d.IsShown("SettingsEmblemPlaceholder"));
+        Assert.False(d.IsShown("SettingsAward3"));
+
+        d.Tap("SettingsChangeEmblem");
+        ann.RunUntil(() => d.IsShown(NewUISquadSelectEmblemController.CellName(1)), "the emblem picker");
+        Assert.False(d.IsShown(NewUISquadSelectEmblemController.CellName(1) + "/ImageSelected"));
+        d.Tap(NewUISquadSelectEmblemController.CellName(2));
+        ann.RunUntil(() => !Settings(ann).Busy && Settings(ann).Shown!.Emblem == 2, "the owned emblem");
+        Assert.Equal(2L, (await Stored(server)).Emblem);
+
+        ann.Read(() => { Longshot.Game.Menu.MainMenuController.Instance!.GoBack(); return 0; });
+        ann.RunUntil(() => d.IsShown("SquadSettingsPanel") && !d.IsShown("SettingsEmblemPlaceholder"), "the settings with the emblem");
+        d.Tap("SettingsAwardSlot3");
+        ann.RunUntil(() => d.IsShown(NewUISquadSelectAwardController.CellName(0)), "the award picker");
+        d.Tap(NewUISquadSelectAwardController.CellName(0));
+        ann.RunUntil(() => !Settings(ann).Busy && Settings(ann).Shown!.Award3 == 0, "slot 3 emptied");
+    }
 }

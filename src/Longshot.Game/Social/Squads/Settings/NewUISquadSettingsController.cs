@@ -127,6 +127,10 @@ public sealed class NewUISquadSettingsController : Component
         if (typeDropdown is { } type)
         {
             type.Changed = null;
+            // The captions follow the language, which may have changed since the panel was built.
+            var services = GameServices.Of(Context);
+            type.ClearOptions();
+            type.AddOptions([services.Text(SquadTerms.TypePublic), services.Text(SquadTerms.TypeModerated), services.Text(SquadTerms.TypePrivate)]);
             type.SetValueWithoutNotify(shown.Type);
             type.Changed = EditSquadType;
         }
