@@ -1,6 +1,7 @@
 using System.Text.Json.Serialization;
 using Longshot.Engine.Ui.Widgets;
 using Longshot.Game.Art;
+using Longshot.Game.Social;
 
 namespace Longshot.Game.SO;
 
@@ -23,4 +24,26 @@ public sealed class SquadAward
 
     /// <summary>Localisation term of the award's name.</summary>
     public string AwardName { get; init; } = "";
+
+    /// <summary>Whether the squad has won the cup this award stands for at least once.</summary>
+    public bool AvailableForSquad(SquadData squad) => CountFor(squad, id) > 0;
+
+    /// <summary>
+    /// The squad's counter of the cup an award id stands for: 1 to 3 the gold, silver and bronze
+    /// Squad Battle cups, 4 to 6 those of Base Assault; 0 for any other id.
+    /// </summary>
+    public static int CountFor(SquadData squad, int awardId)
+    {
+        ArgumentNullException.ThrowIfNull(squad);
+        return awardId switch
+        {
+            1 => squad.GoldCups,
+            2 => squad.SilverCups,
+            3 => squad.BronzeCups,
+            4 => squad.GoldCupsBaseAssault,
+            5 => squad.SilverCupsBaseAssault,
+            6 => squad.BronzeCupsBaseAssault,
+            _ => 0,
+        };
+    }
 }

@@ -21,6 +21,7 @@ public static class SocialPanelsBuilder
         Economy.Gifts.GiftsBuilder.Build(root, hub, getter, t);
         ProfileEdit.ProfileEditBuilder.Build(root, hub, getter, t);
         Squads.Creation.SquadCreationBuilder.Build(root, hub, getter, t);
+        Squads.Settings.SquadSettingsBuilder.Popup(root, hub, getter, t);
         if (hub.newUserProfilePanel is { } profile)
         {
             getter.PanelUserProfile = profile;

@@ -17,7 +17,7 @@ namespace Longshot.Game.Social.ProfileEdit;
 public sealed class PopupSelectAvatar : Component
 {
     /// <summary>Cells per row of the grid, which the scroll arithmetic counts on.</summary>
-    public const int Columns = 5;
+    public const int Columns = IconGrid.Columns;
 
     public ScrollView? ScrollIconList { get; set; }
 
@@ -41,18 +41,7 @@ public sealed class PopupSelectAvatar : Component
     public float CellGap { get; set; } = 12;
 
     /// <summary>The grid's normalised vertical position (1 the top) that shows the cell at <paramref name="position"/>, counted from 1, among <paramref name="count"/> cells.</summary>
-    public static float ScrollPositionFor(int position, int count)
-    {
-        if (position < 1 || count < 1)
-        {
-            return 1f;
-        }
-
-        var rows = (count + Columns - 1) / Columns;
-        // The row of the cell, counted from 0: cells 1 to 5 are the first row.
-        var row = (position - 1) / Columns;
-        return row == 0 ? 1f : 1f - ((row + 1) / (float)rows);
-    }
+    public static float ScrollPositionFor(int position, int count) => IconGrid.ScrollPositionFor(position, count);
 
     public void DisplayIconList()
     {
@@ -79,37 +68,23 @@ public sealed class PopupSelectAvatar : Component
         if (ScrollIconList?.Content is { } grid && ShopCellTemplate is not null)
         {
             Place(ShopCellTemplate(grid.Node), iconList.Count);
-            var rows = (iconList.Count + Columns) / Columns;
-            grid.SizeDelta = new Vector2(grid.SizeDelta.X, (rows * (CellSize.Y + CellGap)) - CellGap);
+            IconGrid.Size(ScrollIconList, iconList.Count + 1, CellSize, CellGap);
         }
 
         SelectIconById(1);
     }
 
-    private void Place(Node cell, int index) =>
-        UiRect.Of(cell).Place(new Vector2(0, 1), CellSize, new Vector2((index % Columns) * (CellSize.X + CellGap), -(index / Columns) * (CellSize.Y + CellGap)), new Vector2(0, 1));
+    private void Place(Node cell, int index) => IconGrid.Place(cell, index, CellSize, CellGap);
 
     /// <summary>The name of an avatar's cell: "AvatarIcon 7".</summary>
     public static string CellName(int id) => "AvatarIcon " + id.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
-    public void ClearIconList()
-    {
-        if (ScrollIconList?.Content is { } content)
-        {
-            Utils.RemoveChildrenFromTransform(content.Node);
-        }
-
-        iconList.Clear();
-    }
+    public void ClearIconList() => IconGrid.Clear(ScrollIconList, iconList);
 
     /// <summary>Marks the cell of that id, and no other; the id need not be in the grid.</summary>
     public void SelectIconById(int id)
     {
-        foreach (var cell in iconList)
-        {
-            cell.MarkSelected(cell.ID == id);
-        }
-
+        IconGrid.Mark(iconList, id);
         selectedIconId = id;
     }
 

@@ -133,6 +133,11 @@ public static class ProfileEditBuilder
         icon.HitTarget = false;
         icon.Node.Add<UIEffectsController>();
         entry.ImageIcon = icon;
+        var missing = HubStyle.Text(cell.Node, "ImagePlaceholder", "?", 64f, UiAlign.MiddleCenter, new Vector2(0.5f, 0.5f), CellSize, Vector2.Zero);
+        missing.Colour = Muted;
+        missing.Bold = true;
+        missing.Node.SetActive(false);
+        entry.placeholder = missing.Node;
         var highlight = UiKit.Image(cell.Node, "highlightImage", new Rgba(1f, 1f, 1f, 0f));
         highlight.Rect.Stretch();
         highlight.HitTarget = false;

@@ -23,17 +23,39 @@ public sealed class SelectIconEntry : Component, ITapTarget
 
     public SpriteImage? highlightImage { get; set; }
 
+    /// <summary>Shown in place of the icon when its picture is missing, so a cell never shows a blank tile.</summary>
+    public Node? placeholder { get; set; }
+
     /// <summary>Where a press sends the cell's id; the picker sets it.</summary>
     public Action<int> OnSelect { get; set; } = static _ => { };
 
     /// <summary>The avatar, emblem or award the cell stands for.</summary>
     public int ID { get; set; }
 
+    /// <summary>Shows the picture; without one (an id the catalogue or the art lacks) the placeholder stands in.</summary>
     public void DisplayImage(UiSprite? image)
     {
+        var missing = image?.Texture is null;
         if (ImageIcon is not null)
         {
             ImageIcon.Sprite = image;
+            ImageIcon.Node.SetActive(!missing);
+        }
+
+        placeholder?.SetActive(missing);
+    }
+
+    /// <summary>Shows the cell as "nothing" (the empty-award cell without a picture of its own): a dash in place of the icon.</summary>
+    public void DisplayNone()
+    {
+        ImageIcon?.Node.SetActive(false);
+        if (placeholder is { } mark)
+        {
+            mark.SetActive(true);
+            if (mark.Get<Engine.Ui.Text.Label>() is { } label)
+            {
+                label.Text = "—";
+            }
         }
     }
 

@@ -332,7 +332,17 @@ public sealed class NewUISquadInfoMain : Component
 
     public void OpenChat() => MainMenuController.Instance?.OpenChatSquad();
 
-    public void ViewAwards() => Open(squadAwardsPanel);
+    /// <summary>Shows the squad's cups to anyone, without choosing.</summary>
+    public void ViewAwards()
+    {
+        if (squadAwardsPanel?.Get<Settings.NewUISquadSelectAwardController>() is { } awards)
+        {
+            awards.OpenInSpectatorMode();
+            return;
+        }
+
+        Open(squadAwardsPanel);
+    }
 
     /// <inheritdoc />
     protected override void OnEnabled()

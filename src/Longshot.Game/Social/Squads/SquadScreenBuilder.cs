@@ -156,9 +156,10 @@ public static class SquadScreenBuilder
         s.squadAwardsPanel = SubPanel(area, "SquadAwardsPanel", t(SquadTerms.Awards), hub, t);
         Members.SquadMembersPanelsBuilder.Build(s.squadMembersPanel, s.squadControlPanel, t);
         Upgrade.SquadUpgradePanelBuilder.Build(s.squadUpgradePanel, t);
+        Settings.SquadSettingsBuilder.Build(s.squadSettingsPanel, s.squadAwardsPanel, area, s, hub, t);
     }
 
-    private static Node SubPanel(Node area, string name, string title, MainMenuController hub, Func<string, string> t)
+    internal static Node SubPanel(Node area, string name, string title, MainMenuController hub, Func<string, string> t)
     {
         var panel = UiKit.Panel(area, name, Card);
         panel.Rect.Stretch(4 * Grid, 4 * Grid, 4 * Grid, 3 * Grid);

@@ -18,6 +18,9 @@ public static class SocialCommands
     /// <summary>Request: change a squad.</summary>
     public const string EditSquad = "editSquad";
 
+    /// <summary>Request: change one of the three awards a squad shows.</summary>
+    public const string EditSquadDisplayedAward = "editSquadDisplayedAward";
+
     /// <summary>Request: join an open squad.</summary>
     public const string JoinSquad = "joinSquad";
 

@@ -58,15 +58,7 @@ public sealed class PopupSelectSquadIcon : Component
         SelectIconById(1);
     }
 
-    public void ClearIconList()
-    {
-        if (ScrollIconList?.Content is { } content)
-        {
-            Utils.RemoveChildrenFromTransform(content.Node);
-        }
-
-        iconList.Clear();
-    }
+    public void ClearIconList() => IconGrid.Clear(ScrollIconList, iconList);
 
     /// <summary>Appends one cell whose press marks it.</summary>
     public void AddIcon(UiSprite? image, int id)
@@ -88,26 +80,14 @@ public sealed class PopupSelectSquadIcon : Component
 
     public void SelectIconById(int id)
     {
-        foreach (var cell in iconList)
-        {
-            cell.MarkSelected(cell.ID == id);
-        }
-
+        IconGrid.Mark(iconList, id);
         selectedIconId = id;
     }
 
     /// <summary>The confirm button.</summary>
     public void Select() => OnSelect(selectedIconId);
 
-    private void Place(Node cell, int index) =>
-        UiRect.Of(cell).Place(new Vector2(0, 1), CellSize, new Vector2((index % PopupSelectAvatar.Columns) * (CellSize.X + CellGap), -(index / PopupSelectAvatar.Columns) * (CellSize.Y + CellGap)), new Vector2(0, 1));
+    private void Place(Node cell, int index) => IconGrid.Place(cell, index, CellSize, CellGap);
 
-    private void Size(int cells)
-    {
-        if (ScrollIconList?.Content is { } grid)
-        {
-            var rows = (cells + PopupSelectAvatar.Columns - 1) / PopupSelectAvatar.Columns;
-            grid.SizeDelta = new Vector2(grid.SizeDelta.X, Math.Max(0, (rows * (CellSize.Y + CellGap)) - CellGap));
-        }
-    }
+    private void Size(int cells) => IconGrid.Size(ScrollIconList, cells, CellSize, CellGap);
 }

@@ -39,6 +39,9 @@ public static class SocialMessageKeys
     /// <summary>"newAward".</summary>
     public const string NewAward = "newAward";
 
+    /// <summary>"awardId": the slot of a displayed award, 1 to 3.</summary>
+    public const string AwardId = "awardId";
+
     /// <summary>"amount".</summary>
     public const string Amount = "amount";
 
