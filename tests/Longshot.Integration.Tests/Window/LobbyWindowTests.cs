@@ -30,7 +30,7 @@ public sealed class LobbyWindowTests(RaylibWindowFixture window)
             using var bob = new MenuGame(server, "bob@example.com", battles: true);
             bob.RunToMenu();
             bob.PastTutorial();
-            using var ann = new MenuGame(server, "ann@example.com", battles: true, host: window.NewHost(tappable: true));
+            using var ann = new MenuGame(server, "ann@example.com", battles: true, host: window.NewHost(tappable: true, sceneRendering: true));
             ann.Read(() => { ann.Services.Localiser!.SetLanguage(language); return 0; });
             ann.RunToMenu();
             ann.PastTutorial();
@@ -70,6 +70,14 @@ public sealed class LobbyWindowTests(RaylibWindowFixture window)
             ann.RunUntil(() => d.IsShown("DuelInvitedOccupied") && d.TextOf("DuelInvitedName") == bob.User.Username, "Bob in his place");
             d.Step(2);
             var lobby = Pixels.Screenshot(ann.Host.Host, $"lobby-duel-full-{language}.png");
+            ann.Read(() =>
+            {
+                var f = ann.Host.Host.Frame;
+                var cams = f.World.Cameras.ToArray();
+                var fig = d.Find<Longshot.Game.Menu.Model.PanelFigure>("DuelOwnerFigure");
+                Console.WriteLine($"DBG cams={cams.Length} targets={cams.Count(c => c.Target != null)} meshes={f.World.MeshCount} overlayTargets={f.Overlay.Commands.ToArray().Count(c => c.Kind == Longshot.Engine.Rendering.DrawKind.Target)} stage={fig.Stage.ActiveInHierarchy} draws={fig.Target.Draws} size={fig.Target.Width}x{fig.Target.Height} layer={fig.Layer} meshesOnLayer={f.World.Meshes.ToArray().Count(m => m.Layer == fig.Layer)} enabled={fig.IsActiveAndEnabled}");
+                return 0;
+            });
             cut.AddRange(Cut(ann, "DuelGameRoomPanel"));
             var name = d.RectOf("DuelInvitedName");
             Assert.True(Pixels.CountLight(lobby, (int)name.X, (int)name.Y, (int)(name.X + name.Width), (int)(name.Y + name.Height)) > 10, "the guest's name is not drawn");
