@@ -39,6 +39,9 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     /// <summary>Off-screen pictures of render targets held on the GPU.</summary>
     public int HeldPictures => _pictures.Count;
 
+    /// <summary>True while the GPU holds a picture for <paramref name="target"/>.</summary>
+    public bool HoldsPicture(RenderTarget target) => _pictures.TryGet(target, out _);
+
     /// <inheritdoc />
     public void Render(RenderFrame frame)
     {

@@ -175,6 +175,7 @@ public static class LobbiesBuilder
         var foldCaption = fold.Node.FindInChildren<Label>(includeInactive: true)!;
         foldCaption.FontSize = 22f;
         foldCaption.MinFontSize = 22f * HubStyle.MinTextScale;
+        fold.Node.Get<SpriteImage>()!.Colour = Well;
         info.ButtonDisplayEquipment = fold;
         var dropdown = UiKit.Image(occupied.Node, name + "Equipment", new Rgba(0.10f, 0.11f, 0.13f, 0.94f));
         dropdown.Rect.Place(Top, new Vector2(CardSize.X - (2 * Grid), 17 * Grid), new Vector2(0, -FigureTop), Top);
