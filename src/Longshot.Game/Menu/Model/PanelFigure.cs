@@ -27,8 +27,8 @@ public sealed class PanelFigure : Component
     public const int LayersMask = ((1 << LayerCount) - 1) << FirstLayer;
 
     private static readonly Vector3 FirstStage = new(1000, 0, 0);
-    private static readonly Vector3 Eye = new(0, 1.05f, 5.6f);
-    private static readonly Vector3 LookAt = new(0, 0.92f, 0);
+    private static readonly Vector3 Eye = new(0, 1.0f, 5.6f);
+    private static readonly Vector3 LookAt = new(0, 0.95f, 0);
 
     /// <summary>The soldier.</summary>
     public MainMenuCharacterModel Model { get; private set; } = null!;
@@ -76,7 +76,7 @@ public sealed class PanelFigure : Component
         var eye = new Node(name + "Camera", figure.Stage) { LocalPosition = Eye };
         eye.LookAt(figure.Stage.Position + LookAt);
         var camera = eye.Add<SceneCamera>();
-        camera.FieldOfView = 22;
+        camera.FieldOfView = 21;
         camera.ClearColour = background with { A = 0 };
         camera.LayerMask = 1 << figure.Layer;
         camera.Target = figure.Target;
