@@ -7,7 +7,7 @@ using RL = Raylib_cs.Raylib;
 namespace Longshot.Engine.Raylib;
 
 /// <summary>Draws the interface commands of a frame in order, over every camera.</summary>
-internal sealed class OverlayPass(RaylibFonts fonts, TextureCache textures)
+internal sealed class OverlayPass(RaylibFonts fonts, TextureCache textures, TargetPictures pictures)
 {
     private RectF[] _clips = new RectF[8];
     private int _clipCount;
@@ -34,6 +34,7 @@ internal sealed class OverlayPass(RaylibFonts fonts, TextureCache textures)
                         fonts.Face(c.Thickness > 0).Draw(c.Text, c.Dest.X, c.Dest.Y, c.FontSize, c.Colour.ToColor());
                     break;
                 case DrawKind.Radial: Radial(c); break;
+                case DrawKind.Target: Picture(c); break;
                 case DrawKind.PushClip: PushClip(c.Dest); break;
                 case DrawKind.PopClip: PopClip(); break;
             }
@@ -76,6 +77,15 @@ internal sealed class OverlayPass(RaylibFonts fonts, TextureCache textures)
             Draw(tex, src, d, c.Rotation, tint.ToColor());
             RL.EndBlendMode();
         }
+    }
+
+    private void Picture(in DrawCommand2D c)
+    {
+        if (c.Target is not { } target || !pictures.TryGet(target, out var tex)) return;
+        // Off-screen pictures are stored bottom row first, so the source runs upwards.
+        var s = c.Source;
+        var src = new Rectangle(s.X * tex.Width, (1f - s.Y - s.Height) * tex.Height, s.Width * tex.Width, -s.Height * tex.Height);
+        Draw(tex, src, c.Dest, c.Rotation, c.Colour.ToColor());
     }
 
     private static void Draw(Texture2D tex, Rectangle src, RectF d, float rotation, Color tint)

@@ -12,6 +12,7 @@ namespace Longshot.Engine.Raylib;
 public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 {
     private readonly TextureCache _textures = new();
+    private readonly TargetPictures _pictures = new();
     private readonly WorldPass _world;
     private readonly OverlayPass _overlay;
     private readonly FramePacer? _pacer;
@@ -23,7 +24,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     {
         _pacer = pacer;
         _world = new WorldPass(_textures, problems);
-        _overlay = new OverlayPass(fonts, _textures);
+        _overlay = new OverlayPass(fonts, _textures, _pictures);
     }
 
     /// <summary>False when meshes are drawn in flat colour because the surface shader failed.</summary>
@@ -35,6 +36,12 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     /// <summary>GPU textures held for texture sources.</summary>
     public int CachedTextures => _textures.Count;
 
+    /// <summary>Off-screen pictures of render targets held on the GPU.</summary>
+    public int HeldPictures => _pictures.Count;
+
+    /// <summary>True while the GPU holds a picture for <paramref name="target"/>.</summary>
+    public bool HoldsPicture(RenderTarget target) => _pictures.TryGet(target, out _);
+
     /// <inheritdoc />
     public void Render(RenderFrame frame)
     {
@@ -42,6 +49,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         CheckThread();
         _last = frame;
         _textures.BeginFrame();
+        _pictures.BeginFrame(frame);
         RL.BeginDrawing();
         Draw(frame);
         RL.EndDrawing();
@@ -61,7 +69,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 
     private void Draw(RenderFrame frame)
     {
-        _world.Draw(frame.World);
+        _world.Draw(frame.World, _pictures);
         _overlay.Draw(frame.Overlay);
     }
 
@@ -92,6 +100,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 
         // Drawn into the back buffer and read there, never presented: ending the drawing would
         // also poll input, and this frame's typed text and wheel would be lost.
+        _pictures.ClearPlan();
         RL.BeginDrawing();
         Draw(_last);
         Raylib_cs.Rlgl.DrawRenderBatchActive();
@@ -144,6 +153,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         if (_disposed) return;
         _disposed = true;
         _world.Dispose();
+        _pictures.Dispose();
         _textures.Dispose();
     }
 }

@@ -42,10 +42,34 @@ internal sealed unsafe class WorldPass : IDisposable
 
     public bool EffectsReady => _effects.Ready;
 
-    public void Draw(WorldDrawList world)
+    /// <summary>
+    /// Draws the planned off-screen pictures first, each camera into its own picture, then every
+    /// camera without a picture into the window.
+    /// </summary>
+    public void Draw(WorldDrawList world, TargetPictures pictures)
     {
         var cameras = world.Cameras;
-        if (cameras.IsEmpty)
+        if (pictures.Plan.Count > 0)
+        {
+            _shader.SetLight(world.Lights);
+            _shader.SetHeatOutput(false);
+            foreach (var entry in pictures.Plan)
+            {
+                if (!pictures.Ensure(entry.Target, out var picture)) continue;
+                RL.BeginTextureMode(picture);
+                DrawView(world, cameras[entry.Camera], offscreen: false);
+                RL.EndTextureMode();
+                entry.Target.MarkDrawn(entry.Signature);
+            }
+        }
+
+        var windowViews = 0;
+        for (var i = 0; i < cameras.Length; i++)
+        {
+            if (cameras[i].Target is null) windowViews++;
+        }
+
+        if (windowViews == 0)
         {
             // Nothing paints the background, so start from black rather than last frame.
             RL.ClearBackground(Color.Black);
@@ -61,6 +85,7 @@ internal sealed unsafe class WorldPass : IDisposable
         for (var i = 0; i < cameras.Length; i++)
         {
             ref readonly var view = ref cameras[i];
+            if (view.Target is not null) continue;
             DrawView(world, view, offscreen);
             if (offscreen && view.HasEffects)
             {

@@ -39,6 +39,9 @@ public struct CameraView
     /// <summary>Layers drawn (bit n for layer n).</summary>
     public int LayerMask;
 
+    /// <summary>The off-screen picture the view draws into; none for the window.</summary>
+    public RenderTarget? Target;
+
     /// <summary>Where the view's image effects start in <see cref="WorldDrawList.Effects"/>.</summary>
     public int EffectStart;
 

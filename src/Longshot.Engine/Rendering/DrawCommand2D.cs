@@ -20,6 +20,9 @@ public struct DrawCommand2D
     /// <summary>The texture, for textured kinds; none draws a plain rectangle.</summary>
     public ITextureSource? Texture;
 
+    /// <summary>The off-screen picture, for <see cref="DrawKind.Target"/>.</summary>
+    public RenderTarget? Target;
+
     /// <summary>The text, for text.</summary>
     public string? Text;
 

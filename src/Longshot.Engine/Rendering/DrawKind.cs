@@ -17,4 +17,6 @@ public enum DrawKind
     PushClip,
     /// <summary>Ends the innermost clip.</summary>
     PopClip,
+    /// <summary>An off-screen picture (<see cref="DrawCommand2D.Target"/>) over the rectangle, with a source rectangle in normalised units.</summary>
+    Target,
 }

@@ -43,6 +43,10 @@ public sealed class DrawList2D
     public void Texture(ITextureSource? texture, RectF dest, RectF source, Rgba tint, float rotation = 0) =>
         Add(new DrawCommand2D { Kind = DrawKind.Texture, Dest = dest, Source = source, Colour = tint, Texture = texture, Rotation = rotation });
 
+    /// <summary>An off-screen picture over a rectangle; the source rectangle is in normalised units, origin top-left.</summary>
+    public void Picture(RenderTarget target, RectF dest, RectF source, Rgba tint) =>
+        Add(new DrawCommand2D { Kind = DrawKind.Target, Dest = dest, Source = source, Colour = tint, Target = target });
+
     /// <summary>A line of text with its top-left at (x, y).</summary>
     public void Text(string text, float x, float y, float fontSize, Rgba colour, bool bold = false) =>
         Add(new DrawCommand2D { Kind = DrawKind.Text, Dest = new RectF(x, y, 0, 0), Text = text, FontSize = fontSize, Colour = colour, Thickness = bold ? 1 : 0 });

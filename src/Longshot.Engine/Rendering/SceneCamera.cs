@@ -34,4 +34,11 @@ public sealed class SceneCamera : Component
 
     /// <summary>Bit mask of the node layers this camera draws (bit n for layer n); all by default.</summary>
     public int LayerMask { get; set; } = -1;
+
+    /// <summary>
+    /// The off-screen picture the camera draws into instead of the window, with the picture's
+    /// shape; none draws into the window. Such a camera draws only in frames whose interface shows
+    /// its picture, and only when what it sees has changed.
+    /// </summary>
+    public RenderTarget? Target { get; set; }
 }

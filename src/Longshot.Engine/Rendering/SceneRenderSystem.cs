@@ -142,6 +142,13 @@ public sealed class SceneRenderSystem(EngineContext context) : IFrameSystem
     {
         var view = ViewOf(camera, node, position, aspect);
         view.EffectStart = _world!.EffectCount;
+        // A camera drawing into a picture draws it plain: image effects work on the window's picture.
+        if (camera.Target is not null)
+        {
+            _world.AddCamera(view);
+            return;
+        }
+
         var components = node.Components;
         for (var i = 0; i < components.Count; i++)
         {
@@ -329,7 +336,8 @@ public sealed class SceneRenderSystem(EngineContext context) : IFrameSystem
             FieldOfView = camera.FieldOfView,
             Near = near,
             Far = MathF.Max(camera.Far, near * 2f),
-            Aspect = aspect,
+            Aspect = camera.Target?.Aspect ?? aspect,
+            Target = camera.Target,
             Clear = camera.Clear,
             ClearColour = camera.ClearColour,
             Depth = camera.Depth,

@@ -1,3 +1,7 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using Longshot.Engine.Core;
+
 namespace Longshot.Engine.Rendering;
 
 /// <summary>
@@ -172,6 +176,57 @@ public sealed class WorldDrawList
             throw new ArgumentOutOfRangeException(nameof(batch), "A batch needs one or more particles that were added first.");
         if (ParticleBatchCount == _batches.Length) Array.Resize(ref _batches, _batches.Length * 2);
         _batches[ParticleBatchCount++] = batch;
+    }
+
+    /// <summary>
+    /// A fingerprint of what <paramref name="view"/> would draw: the view itself, the first light,
+    /// and every mesh on a layer it sees (place, shape and material). Equal fingerprints draw the
+    /// same picture, so a picture drawn for one need not be drawn again. Shader properties other
+    /// than a material's colour and texture are not part of it; whoever changes them in place
+    /// calls <see cref="RenderTarget.Invalidate"/>.
+    /// </summary>
+    public ulong SignatureOf(in CameraView view)
+    {
+        var h = new Fingerprint();
+        h.Add(view.Position);
+        h.Add(view.Forward);
+        h.Add(view.Up);
+        h.Add(view.FieldOfView);
+        h.Add(view.Near);
+        h.Add(view.Far);
+        h.Add(view.Aspect);
+        h.Add((int)view.Clear);
+        h.Add(view.ClearColour);
+        h.Add(view.LayerMask);
+        if (LightCount > 0)
+        {
+            ref readonly var light = ref _lights[0];
+            h.Add(light.Direction);
+            h.Add(light.Colour);
+            h.Add(light.Intensity);
+            h.Add(light.Ambient);
+        }
+
+        for (var i = 0; i < MeshCount; i++)
+        {
+            ref readonly var mesh = ref _meshes[i];
+            if (!view.Sees(mesh.Layer) || mesh.Material is not { } material) continue;
+            var m = mesh.World;
+            h.Add(new Vector4(m.M11, m.M12, m.M13, m.M14));
+            h.Add(new Vector4(m.M21, m.M22, m.M23, m.M24));
+            h.Add(new Vector4(m.M31, m.M32, m.M33, m.M34));
+            h.Add(new Vector4(m.M41, m.M42, m.M43, m.M44));
+            h.Add((int)mesh.Shape);
+            h.Add(RuntimeHelpers.GetHashCode(material));
+            h.Add(material.Colour);
+            if (material.Texture is { } texture)
+            {
+                h.Add(RuntimeHelpers.GetHashCode(texture));
+                h.Add(texture.Version);
+            }
+        }
+
+        return h.Value;
     }
 
     /// <summary>Orders the cameras by depth, keeping the order of equal depths.</summary>

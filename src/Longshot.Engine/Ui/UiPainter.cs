@@ -96,6 +96,19 @@ public sealed class UiPainter
         });
     }
 
+    /// <summary>An off-screen picture over a local rectangle, clipped as any image; a mirrored node flips it.</summary>
+    public void Picture(RenderTarget target, Vector2 min, Vector2 size, Rgba colour)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        colour = colour with { A = colour.A * _alpha };
+        if (colour.A <= 0f || size.X <= 0f || size.Y <= 0f) return;
+        if (!Place(min, size, out var dest, out var rotation, out var flipX, out var flipY)) return;
+        var source = RectF.Unit;
+        if (flipX) source = new RectF(source.Right, source.Y, -source.Width, source.Height);
+        if (flipY) source = new RectF(source.X, source.Bottom, source.Width, -source.Height);
+        _list.Add(new DrawCommand2D { Kind = DrawKind.Target, Dest = dest, Source = source, Colour = colour, Target = target, Rotation = rotation });
+    }
+
     /// <summary>A pie slice of a local rectangle, clockwise from <paramref name="startAngle"/> degrees (0 at the top).</summary>
     public void Radial(ITextureSource? texture, Vector2 min, Vector2 size, RectF source, float startAngle, float sweep, Rgba colour)
     {

@@ -103,6 +103,8 @@ public static class MenuShowroomScene
         var camera = eye.Add<SceneCamera>();
         camera.FieldOfView = 38;
         camera.ClearColour = backdrop;
+        // The soldiers inside panels stand on their own layers and show only in their panels.
+        camera.LayerMask = ~Menu.Model.PanelFigure.LayersMask;
         var lights = new Node("DirectionalLightController", scene).Add<DirectionalLightController>();
         lights.initialLight = Light(scene, "MenuLight", new Vector3(-0.5f, -0.7f, -0.8f), Rgba.FromBytes(255, 240, 220), 1.05f, true);
         return lights;

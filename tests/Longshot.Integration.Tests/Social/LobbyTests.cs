@@ -45,7 +45,7 @@ public sealed class LobbyTests
         guest.RunUntil(() => guest.Driver.IsShown("PanelReceiveInvitation"), "the invitation arriving");
     }
 
-    private static async Task<(MenuGame Ann, MenuGame Bob)> TwoInDuel(GameTestServer server)
+    private static async Task<(MenuGame Ann, MenuGame Bob)> TwoInDuel(GameTestServer server, Func<MenuGame, Task>? dressBob = null)
     {
         var bob = new MenuGame(server, Bob, battles: true);
         bob.RunToMenu();
@@ -55,6 +55,11 @@ public sealed class LobbyTests
         ann.PastTutorial();
         await Ready(ann, bob);
         await Befriend(server, ann, bob);
+        if (dressBob is not null)
+        {
+            await dressBob(bob);
+        }
+
         OpenDuel(ann);
         Invite(ann, bob);
         Assert.Equal(ann.Text(LobbyTerms.Invitation).Replace("%", ann.User.Username, StringComparison.Ordinal) + " " + ann.Text(LobbyTerms.InviteDuel), Longshot.Engine.Ui.Text.RichText.Strip(bob.Driver.TextOf("ReceiveInvitationText")));
@@ -109,6 +114,73 @@ public sealed class LobbyTests
         Assert.Equal(Longshot.Game.Catalogue.Constants.GameType.Duel, bob.User.CurrentGameType);
         // The room record keeps the opponent for the battle.
         Assert.Equal([bob.User.UserId], ann.User.CurrentGameRoomData.Players.Select(p => p.Id));
+    }
+
+    [Fact]
+    public async Task Each_duel_card_dresses_its_soldier_from_that_player_s_record_in_a_stance_of_its_own_and_lets_him_go_on_leaving()
+    {
+        await using var server = await Start();
+        // Bob changes into a helmet, another vest and another rifle with a charm; the lobby reads what he wears now.
+        var (ann, bob) = await TwoInDuel(server, game => server.OnLogic(() =>
+        {
+            var db = server.Server.Database;
+            var id = ("$id", (object)game.User.UserId);
+            db.Execute("UPDATE profile_armor SET active = 0 WHERE account_id = $id AND slot = 1", id);
+            db.Execute("INSERT INTO profile_armor (account_id, slot, armor_id, active) VALUES ($id, 1, 3, 1), ($id, 2, 2, 1)", id);
+            db.Execute("UPDATE profile_weapons SET active = 0 WHERE account_id = $id", id);
+            db.Execute("INSERT INTO profile_weapons (account_id, weapon_id, active, active_charm) VALUES ($id, 4, 1, 2)", id);
+            db.Execute("INSERT INTO profile_accessories (account_id, slot, accessory_id) VALUES ($id, 0, 2)", id);
+        }));
+        using var _ = ann;
+        using var __ = bob;
+        ann.Driver.Step(3);
+
+        ann.Read(() =>
+        {
+            var items = Longshot.Game.Session.SmartFoxConnection.ServerData;
+            var lobby = ann.Driver.Find<DuelDialogController>("DuelGameRoomPanel");
+            var guest = ann.Driver.Find<GameRoomUserSlot>("DuelInvited").Figure!;
+            var own = ann.Driver.Find<GameRoomUserSlot>("DuelOwner").Figure!;
+            var soldier = guest.Model;
+            Assert.True(soldier.MeshHelmet!.Node.Active);
+            Assert.Equal(items.ArmorItems[Longshot.Game.Catalogue.Constants.ArmorSlot.Head][2].ModelName, soldier.MeshHelmet.Material!.Name);
+            Assert.Equal(items.ArmorItems[Longshot.Game.Catalogue.Constants.ArmorSlot.Body][3].ModelName, soldier.MeshBody!.Material!.Name);
+            Assert.Equal(items.Weapons[4].PrefabName + "_MainMenu", soldier.currentWeapon!.Name);
+            var rifle = soldier.currentWeapon.Get<Longshot.Game.Menu.Model.MainMenuWeaponModel>()!;
+            Assert.Equal(2, rifle.Charm?.AccessoryId);
+            Assert.True(rifle.CharmPoint!.Active);
+            // Ann wears the starter outfit: no helmet, the first vest, her own rifle.
+            Assert.False(own.Model.MeshHelmet!.Node.Active);
+            Assert.Equal(items.ArmorItems[Longshot.Game.Catalogue.Constants.ArmorSlot.Body][1].ModelName, own.Model.MeshBody!.Material!.Name);
+
+            // Two stances, never the same one, and only the last holds the rifle in the other position.
+            var stances = lobby.stanceAnimationControllers;
+            Assert.True(stances.Count >= 2);
+            Assert.NotSame(lobby.OwnerSlot.ModelAnimator!.Controller, lobby.InvitedSlot.ModelAnimator!.Controller);
+            foreach (var side in new[] { lobby.OwnerSlot, lobby.InvitedSlot })
+            {
+                Assert.Equal(ReferenceEquals(side.ModelAnimator!.Controller, stances[^1]), side.UserModel!.UsesStanceDPosition);
+            }
+
+            // Each card's camera sees its own soldier only.
+            Assert.NotEqual(guest.Layer, own.Layer);
+            Assert.Equal(1 << guest.Layer, guest.Camera.LayerMask);
+            return 0;
+        });
+
+        ann.Driver.PressKey(Key.Escape);
+        ann.RunUntil(() => ann.Driver.IsShown("MainMenuPanel"), "back from the duel lobby");
+        ann.Read(() =>
+        {
+            foreach (var name in new[] { "DuelOwner", "DuelInvited" })
+            {
+                var figure = ann.Driver.Find<GameRoomUserSlot>(name).Figure!;
+                Assert.True(figure.Target.IsReleased, name + " kept its picture");
+                Assert.False(figure.Stage.ActiveInHierarchy, name + " still stands on its stage");
+            }
+
+            return 0;
+        });
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using Longshot.Engine.Ui.Text;
+using Longshot.Game.Menu.Model;
 using Longshot.Game.Social.Lobbies;
 using Longshot.Integration.Tests.Battle;
 using Longshot.Integration.Tests.Menu;
@@ -30,7 +31,7 @@ public sealed class LobbyWindowTests(RaylibWindowFixture window)
             using var bob = new MenuGame(server, "bob@example.com", battles: true);
             bob.RunToMenu();
             bob.PastTutorial();
-            using var ann = new MenuGame(server, "ann@example.com", battles: true, host: window.NewHost(tappable: true));
+            using var ann = new MenuGame(server, "ann@example.com", battles: true, host: window.NewHost(tappable: true, sceneRendering: true));
             ann.Read(() => { ann.Services.Localiser!.SetLanguage(language); return 0; });
             ann.RunToMenu();
             ann.PastTutorial();
@@ -46,10 +47,15 @@ public sealed class LobbyWindowTests(RaylibWindowFixture window)
             d.Tap("GameModeParty");
             ann.RunUntil(() => d.IsShown("PartyInviteButton"), "the party lobby");
             d.Step(2);
-            Pixels.Screenshot(ann.Host.Host, $"lobby-party-owner-{language}.png");
+            var party = Pixels.Screenshot(ann.Host.Host, $"lobby-party-owner-{language}.png");
+            AssertFigure(ann, party, "PartySlot0");
             cut.AddRange(Cut(ann, "PartyGameRoomPanel"));
             d.PressKey(Engine.Hosting.Key.Escape);
             ann.RunUntil(() => d.IsShown("MainMenuPanel"), "back from the party lobby");
+            d.Step(2);
+            var closed = d.Find<PanelFigure>("PartySlot0Figure");
+            Assert.False(window.Renderer.HoldsPicture(closed.Target), "the closed lobby's soldier kept his picture");
+            Assert.False(closed.Stage.ActiveInHierarchy, "the closed lobby's soldier still stands on his stage");
 
             d.Tap("BattleButton");
             d.Tap("GameModeDuel");
@@ -70,6 +76,13 @@ public sealed class LobbyWindowTests(RaylibWindowFixture window)
             ann.RunUntil(() => d.IsShown("DuelInvitedOccupied") && d.TextOf("DuelInvitedName") == bob.User.Username, "Bob in his place");
             d.Step(2);
             var lobby = Pixels.Screenshot(ann.Host.Host, $"lobby-duel-full-{language}.png");
+            AssertFigure(ann, lobby, "DuelOwner");
+            AssertFigure(ann, lobby, "DuelInvited", outerSideLeft: false);
+            // Still soldiers are not drawn again frame after frame: only a blink redraws one.
+            var owner = d.Find<PanelFigure>("DuelOwnerFigure");
+            var before = owner.Target.Draws;
+            d.Step(120);
+            Assert.True(owner.Target.Draws - before <= 60, $"the owner's soldier was drawn {owner.Target.Draws - before} times in 120 still frames");
             cut.AddRange(Cut(ann, "DuelGameRoomPanel"));
             var name = d.RectOf("DuelInvitedName");
             Assert.True(Pixels.CountLight(lobby, (int)name.X, (int)name.Y, (int)(name.X + name.Width), (int)(name.Y + name.Height)) > 10, "the guest's name is not drawn");
@@ -88,6 +101,22 @@ public sealed class LobbyWindowTests(RaylibWindowFixture window)
 
             Assert.True(cut.Count == 0, language + ": cut texts:\n" + string.Join("\n", cut.Distinct()));
         });
+    }
+
+    // The card's soldier: a good many pixels of his picture differ from the card under it, and the
+    // picture stops at its own edges, so the strip of panel just beside the card's outer side is plain.
+    private static void AssertFigure(MenuGame game, PngImage image, string slot, bool outerSideLeft = true)
+    {
+        var figure = game.Driver.RectOf(slot + "Figure");
+        var card = game.Driver.RectOf(slot);
+        int x0 = (int)figure.X, y0 = (int)figure.Y, x1 = (int)figure.Right, y1 = (int)figure.Bottom;
+        var tile = Game.Menu.Widgets.HubStyle.TileColour;
+        var soldier = Pixels.Count(image, x0, y0, x1, y1, p => !Pixels.Close(p, tile, 10));
+        Assert.True(soldier > (x1 - x0) * (y1 - y0) / 30, $"{slot}: only {soldier} pixels of a soldier in the card");
+        var x = outerSideLeft ? (int)card.X - 6 : (int)card.Right + 4;
+        var reference = image[x, y0];
+        var stray = Pixels.Count(image, x, y0, x + 2, y1, p => Math.Abs(p.R - reference.R) + Math.Abs(p.G - reference.G) + Math.Abs(p.B - reference.B) > 12);
+        Assert.True(stray == 0, $"{slot}: {stray} pixels beside the card differ from the panel");
     }
 
     private static List<string> Cut(MenuGame game, string root) => game.Read(() =>

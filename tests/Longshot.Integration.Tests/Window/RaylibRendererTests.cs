@@ -226,6 +226,54 @@ public sealed class RaylibRendererTests(RaylibWindowFixture window)
     };
 
     [SkippableFact]
+    public void A_camera_drawing_into_a_picture_shows_only_where_the_interface_puts_it_clipped_and_in_its_order()
+    {
+        Skip.If(Display.Missing, Display.SkipReason);
+        window.Run(() =>
+        {
+            var target = new RenderTarget(200, 150, "card");
+            var frame = NewFrame();
+            var eye = new Vector3(0, 0, 5);
+            frame.World.AddCamera(View(0, CameraClear.Colour, 1 << 0, eye, -Vector3.UnitZ, Vector3.UnitY));
+            var card = View(0, CameraClear.Colour, 1 << 5, new Vector3(50, 0, 5), -Vector3.UnitZ, Vector3.UnitY);
+            card.Target = target;
+            card.Aspect = target.Aspect;
+            card.ClearColour = Rgba.Clear;
+            frame.World.AddCamera(card);
+            // Seen by the card's camera alone, and placed where the window's camera would see it too were it on its layer.
+            frame.World.AddMesh(new MeshDraw { World = Matrix4x4.CreateScale(2) * Matrix4x4.CreateTranslation(50, 0, 0), Shape = MeshShape.Cube, Material = new SurfaceMaterial(Green), Layer = 5 });
+            frame.World.AddMesh(new MeshDraw { World = Matrix4x4.CreateScale(2) * Matrix4x4.CreateTranslation(0, 0, -40), Shape = MeshShape.Cube, Material = new SurfaceMaterial(Green), Layer = 5 });
+            var o = frame.Overlay;
+            o.Rect(new RectF(100, 100, 240, 180), Rgba.FromBytes(128, 128, 128));
+            o.Picture(target, new RectF(120, 110, 200, 150), RectF.Unit, Rgba.White);
+            o.Rect(new RectF(200, 170, 20, 20), Yellow);
+            o.PushClip(new RectF(400, 100, 100, 100));
+            o.Picture(target, new RectF(380, 80, 200, 150), RectF.Unit, Rgba.White);
+            o.PopClip();
+            var image = Shoot(frame);
+
+            Pixels.Near(image, 250, 185, Green, "the figure in its card", tolerance: 3);
+            Pixels.Near(image, 125, 115, Rgba.FromBytes(128, 128, 128), "the card through the picture's clear background", tolerance: 3);
+            Pixels.Near(image, 210, 180, Yellow, "an interface rectangle drawn after the picture, over it", tolerance: 2);
+            Pixels.Near(image, 480, 155, Green, "the clipped copy inside its clip", tolerance: 3);
+            Pixels.Near(image, 560, 155, Blue, "the clipped copy's part outside the clip", tolerance: 2);
+            static bool IsGreen((byte R, byte G, byte B, byte A) p) => p.G > 150 && p.R < 80 && p.B < 80;
+            var inside = Pixels.Count(image, 100, 100, 340, 280, IsGreen) + Pixels.Count(image, 400, 100, 500, 200, IsGreen);
+            Assert.True(inside > 1000, $"only {inside} pixels of the figure were drawn");
+            Assert.Equal(inside, Pixels.Count(image, 0, 0, RaylibWindowFixture.Width, RaylibWindowFixture.Height, IsGreen));
+            Assert.Equal(1, target.Draws);
+            Assert.Equal(1, window.Renderer.HeldPictures);
+
+            // Unchanged, it is not drawn again; released, its picture is freed at the next frame.
+            window.Renderer.Render(frame);
+            Assert.Equal(1, target.Draws);
+            target.Release();
+            window.Renderer.Render(NewFrame());
+            Assert.Equal(0, window.Renderer.HeldPictures);
+        });
+    }
+
+    [SkippableFact]
     public void A_later_camera_that_clears_depth_draws_its_layer_over_the_first()
     {
         Skip.If(Display.Missing, Display.SkipReason);

@@ -66,6 +66,7 @@ public static class LootboxStage
         camera.FieldOfView = CameraFieldOfView;
         camera.Depth = 1;
         camera.ClearColour = Rgba.FromBytes(14, 17, 24);
+        camera.LayerMask = ~Menu.Model.PanelFigure.LayersMask;
         eye.SetActive(false);
         animation.lootboxCamera = camera;
 

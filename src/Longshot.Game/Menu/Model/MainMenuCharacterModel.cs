@@ -374,6 +374,12 @@ public sealed class MainMenuCharacterModel : Component
 
     private ArmorItem? Item(ArmorSlot slot, int id)
     {
+        // A negative id is a slot with nothing worn, which a record of a player without that piece carries.
+        if (id < 0)
+        {
+            return null;
+        }
+
         var item = Items().ArmorItems.GetValueOrDefault(slot)?.GetValueOrDefault(id);
         if (item is null) Context.Log.Warning($"The catalogue has no {slot} armour {id.ToString(CultureInfo.InvariantCulture)}; the soldier keeps what that part showed.");
         return item;

@@ -16,6 +16,9 @@ public sealed class GameRoomUserSlot : Component
     /// <summary>The slot's figure; none where the layout shows no figure.</summary>
     public MainMenuCharacterModel? UserModel { get; set; }
 
+    /// <summary>The panel that shows <see cref="UserModel"/> inside the card; none where the layout shows no figure.</summary>
+    public PanelFigure? Figure { get; set; }
+
     public UiButton? ButtonPlay { get; set; }
 
     public Node? ButtonWaiting { get; set; }

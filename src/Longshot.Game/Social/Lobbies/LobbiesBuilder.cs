@@ -4,6 +4,7 @@ using Longshot.Engine.Ui;
 using Longshot.Engine.Ui.Text;
 using Longshot.Engine.Ui.Widgets;
 using Longshot.Game.Menu;
+using Longshot.Game.Menu.Model;
 using Longshot.Game.Menu.Widgets;
 using static Longshot.Game.Menu.Widgets.HubStyle;
 
@@ -21,6 +22,10 @@ public static class LobbiesBuilder
     private static readonly Vector2 Bottom = new(0.5f, 0);
     private static readonly Vector2 CardSize = new(40 * Grid, 62 * Grid);
     private static readonly Vector2 SmallButton = new(30 * Grid, 8 * Grid);
+
+    // The soldier's picture: from under the equipment button down to the Play button.
+    private const float FigureTop = 25 * Grid;
+    private static readonly Vector2 FigureSize = new(CardSize.X - (2 * Grid), 26 * Grid);
 
     public static void Build(Node root, MainMenuController hub, Func<string, string> t)
     {
@@ -100,12 +105,14 @@ public static class LobbiesBuilder
         var versus = HubStyle.Text(sides.Node, "DuelVersus", "VS", 56f, UiAlign.MiddleCenter, Middle, new Vector2(4 * Gap, 10 * Grid), Vector2.Zero);
         versus.Bold = true;
         versus.Colour = Accent;
+        lobby.stanceAnimationControllers.AddRange(LobbyStances.Of(panel.Context).All);
         return lobby;
 
         static void Side(DuelSide side, GameRoomUserSlot slot)
         {
             side.UserDisplay = slot.InfoDisplay;
             side.UserModel = slot.UserModel;
+            side.ModelAnimator = slot.Figure?.Animator;
             side.ButtonPlay = slot.ButtonPlay;
             side.ButtonWaiting = slot.ButtonWaiting;
             side.ObjectReady = slot.ObjectReady;
@@ -146,20 +153,38 @@ public static class LobbiesBuilder
         slot.OccupiedSlot = occupied.Node;
         var info = occupied.Node.Add<GameRoomUserDisplay>();
         slot.InfoDisplay = info;
-        var avatar = AvatarDisplay.Build(occupied.Node, name + "Avatar", 18 * Grid);
-        avatar.Node.Get<UiRect>()!.Place(Top, new Vector2(18 * Grid, 18 * Grid), new Vector2(0, -2 * Grid), Top);
+        var avatar = AvatarDisplay.Build(occupied.Node, name + "Avatar", 12 * Grid);
+        avatar.Node.Get<UiRect>()!.Place(Top, new Vector2(12 * Grid, 12 * Grid), new Vector2(0, -Grid), Top);
         info.avatarDisplay = avatar;
         info.UserRank = UiKit.Image(occupied.Node, name + "Rank", Rgba.White);
         info.UserRank.Rect.Place(TopLeft, new Vector2(7 * Grid, 7 * Grid), new Vector2(Grid, -Grid), TopLeft);
         info.UserRank.PreserveAspect = true;
-        info.Name = HubStyle.Text(occupied.Node, name + "Name", string.Empty, 28f, UiAlign.MiddleCenter, Top, new Vector2(CardSize.X - (2 * Grid), 6 * Grid), new Vector2(0, -(21 * Grid)), Top);
+        info.Name = HubStyle.Text(occupied.Node, name + "Name", string.Empty, 28f, UiAlign.MiddleCenter, Top, new Vector2(CardSize.X - (2 * Grid), 6 * Grid), new Vector2(0, -(13 * Grid)), Top);
         info.Name.RichText = true;
         info.Name.Bold = true;
-        info.TextRifleName = HubStyle.Text(occupied.Node, name + "Rifle", string.Empty, 22f, UiAlign.MiddleCenter, Top, new Vector2(CardSize.X - (2 * Grid), 5 * Grid), new Vector2(0, -(28 * Grid)), Top);
-        info.TextHelmetName = HubStyle.Text(occupied.Node, name + "Helmet", string.Empty, 22f, UiAlign.MiddleCenter, Top, new Vector2(CardSize.X - (2 * Grid), 5 * Grid), new Vector2(0, -(33 * Grid)), Top);
+
+        // The soldier fills the card between the name and the Play button; the equipment folds out over him.
+        var figure = PanelFigure.Build(occupied.Node, name + "Figure", TileColour);
+        figure.Node.Get<UiRect>()!.Place(Top, FigureSize, new Vector2(0, -FigureTop), Top);
+        slot.Figure = figure;
+        slot.UserModel = figure.Model;
+        figure.Animator.Controller = LobbyStances.Of(card.Context).Standing;
+
+        var fold = Button(occupied.Node, name + "EquipmentButton", t(LobbyTerms.Equipment), info.ToggleEquipmentDropdown, new Vector2(26 * Grid, 5 * Grid));
+        fold.Rect.Place(Top, new Vector2(26 * Grid, 5 * Grid), new Vector2(0, -(19 * Grid) - (Grid / 2)), Top);
+        var foldCaption = fold.Node.FindInChildren<Label>(includeInactive: true)!;
+        foldCaption.FontSize = 22f;
+        foldCaption.MinFontSize = 22f * HubStyle.MinTextScale;
+        fold.Node.Get<SpriteImage>()!.Colour = Well;
+        info.ButtonDisplayEquipment = fold;
+        var dropdown = UiKit.Image(occupied.Node, name + "Equipment", new Rgba(0.10f, 0.11f, 0.13f, 0.94f));
+        dropdown.Rect.Place(Top, new Vector2(CardSize.X - (2 * Grid), 17 * Grid), new Vector2(0, -FigureTop), Top);
+        info.EquipmentDropdown = dropdown.Node;
+        info.TextRifleName = HubStyle.Text(dropdown.Node, name + "Rifle", string.Empty, 22f, UiAlign.MiddleCenter, Top, new Vector2(CardSize.X - (4 * Grid), 5 * Grid), new Vector2(0, -Grid), Top);
+        info.TextHelmetName = HubStyle.Text(dropdown.Node, name + "Helmet", string.Empty, 22f, UiAlign.MiddleCenter, Top, new Vector2(CardSize.X - (4 * Grid), 5 * Grid), new Vector2(0, -(6 * Grid)), Top);
         info.TextRifleName.Colour = info.TextHelmetName.Colour = Muted;
-        var icons = UiKit.Box(occupied.Node, name + "Accessories");
-        icons.Place(Top, new Vector2(CardSize.X, 6 * Grid), new Vector2(0, -(39 * Grid)), Top);
+        var icons = UiKit.Box(dropdown.Node, name + "Accessories");
+        icons.Place(Top, new Vector2(CardSize.X - (2 * Grid), 6 * Grid), new Vector2(0, -(11 * Grid)), Top);
         SpriteImage Icon(string part, float at)
         {
             var image = UiKit.Image(icons.Node, name + part, Rgba.White);
@@ -171,6 +196,7 @@ public static class LobbiesBuilder
         info.ImageCharm = Icon("Charm", -7 * Grid);
         info.ImageCamouflage = Icon("Camouflage", 0);
         info.ImageBullets = Icon("Bullets", 7 * Grid);
+        dropdown.Node.SetActive(false);
 
         slot.ButtonPlay = Button(card.Node, name + "Play", t(LobbyTerms.Play), play, new Vector2(CardSize.X - (4 * Grid), 9 * Grid), accent: true);
         slot.ButtonPlay.Rect.Place(Bottom, new Vector2(CardSize.X - (4 * Grid), 9 * Grid), new Vector2(0, 2 * Grid), Bottom);
