@@ -1,0 +1,27 @@
+namespace Longshot.Server.Features.Achievements;
+
+/// <summary>
+/// The statistics an achievement's progress can count, each a column of the account's profile
+/// row that the battles and the VIP status already keep. The catalogue names one by its key; the
+/// column comes from this table, never from the catalogue.
+/// </summary>
+public static class AchievementCounter
+{
+    private static readonly Dictionary<string, string> Columns = new(StringComparer.Ordinal)
+    {
+        ["kills"] = "kills",
+        ["headshots"] = "kills_headshots",
+        ["battles"] = "battles",
+        ["teamBattles"] = "battles_team",
+        ["wins"] = "wins",
+        ["teamWins"] = "wins_team",
+        ["hits"] = "shots_hits",
+        ["vipStatus"] = "vip_status",
+    };
+
+    /// <summary>The counter keys the server knows.</summary>
+    public static IEnumerable<string> Keys => Columns.Keys;
+
+    /// <summary>The profile column of a counter key; none for a key the server does not know.</summary>
+    public static string? ColumnOf(string key) => Columns.GetValueOrDefault(key);
+}
