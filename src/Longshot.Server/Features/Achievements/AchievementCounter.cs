@@ -1,3 +1,5 @@
+using Longshot.Net.Protocol.Keys;
+
 namespace Longshot.Server.Features.Achievements;
 
 /// <summary>
@@ -9,14 +11,14 @@ public static class AchievementCounter
 {
     private static readonly Dictionary<string, string> Columns = new(StringComparer.Ordinal)
     {
-        ["kills"] = "kills",
-        ["headshots"] = "kills_headshots",
-        ["battles"] = "battles",
-        ["teamBattles"] = "battles_team",
-        ["wins"] = "wins",
-        ["teamWins"] = "wins_team",
-        ["hits"] = "shots_hits",
-        ["vipStatus"] = "vip_status",
+        [AchievementCounterKeys.Kills] = "kills",
+        [AchievementCounterKeys.Headshots] = "kills_headshots",
+        [AchievementCounterKeys.Battles] = "battles",
+        [AchievementCounterKeys.TeamBattles] = "battles_team",
+        [AchievementCounterKeys.Wins] = "wins",
+        [AchievementCounterKeys.TeamWins] = "wins_team",
+        [AchievementCounterKeys.Hits] = "shots_hits",
+        [AchievementCounterKeys.VipStatus] = "vip_status",
     };
 
     /// <summary>The counter keys the server knows.</summary>

@@ -135,7 +135,7 @@ public sealed class AchievementsFeature : IServerFeature
             if (column is null)
             {
                 // It shows, but its progress stays 0: nothing the server keeps says how far it is.
-                server.Log.Warn("achievement.counter.unknown", ("achievement", id), ("counts", counts));
+                server.Log.Warn("achievement.counter.unknown", ("achievement", id), ("counter", counts));
             }
 
             var isVip = entry.GetBool(CatalogueKeys.IsVip);

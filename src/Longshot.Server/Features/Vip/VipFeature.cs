@@ -109,7 +109,7 @@ public sealed class VipFeature : IServerFeature
             if (VipRewardKeys.KeyOf(id).Length == 0 || currency is not (CurrencyAccount.Money or CurrencyAccount.Diamonds))
             {
                 // A bonus the client has no key for, or one paid in something else, would gather what nobody can collect.
-                server.Log.Warn("vip.bonus.skipped", ("id", id), ("currency", currency));
+                server.Log.Warn("vip.bonus.skipped", ("bonus", id), ("currency", currency));
                 continue;
             }
 
