@@ -25,6 +25,16 @@ public sealed record AchievementProgress(int AchievementId, int CurStage, int Re
     /// <summary>The entry as a new object.</summary>
     public WireObject ToWire() => Write(new WireObject(4));
 
+    /// <summary>Reads an entry; a missing key reads as 0.</summary>
+    /// <exception cref="WireKindException">A key holds another kind.</exception>
+    public static AchievementProgress Read(WireObject payload)
+    {
+        ArgumentNullException.ThrowIfNull(payload);
+        return new AchievementProgress(
+            payload.GetInt(ProfileMessageKeys.AchievementId), payload.GetInt(ProfileMessageKeys.CurStage),
+            payload.GetInt(ProfileMessageKeys.RewardedStage), payload.GetInt(ProfileMessageKeys.CurProgress));
+    }
+
     /// <summary>Reads an entry; false when a key is missing or holds another kind.</summary>
     public static bool TryRead(WireObject payload, [NotNullWhen(true)] out AchievementProgress? entry)
     {
