@@ -25,6 +25,9 @@ public static class GeneratedArt
     public const string AvatarFramesFolder = "Icons/AvatarFrames";
     public const string ShopFolder = "Icons/Shop";
     public const string AchievementsFolder = "Icons/Achievements";
+
+    /// <summary>What an achievement or VIP row shows when its icon is missing.</summary>
+    public const string AchievementPlaceholder = AchievementsFolder + "/ach_unknown";
     public const string AccessoriesFolder = "Images/Accessories";
     public const string LootboxesFolder = "Images/Lootboxes";
     public const string MapsFolder = "Images/Maps";
@@ -67,8 +70,8 @@ public static class GeneratedArt
     private static readonly string[] Emblems = Prefixed("emblem_", "shield", "star", "skull", "crosshair", "eagle", "lion", "anchor", "lightning", "crown", "flame");
     private static readonly string[] Achievements =
     [
-        .. Prefixed("ach_", "marksman", "headhunter", "veteran", "collector", "victor", "survivor", "vip", "squad"),
-        .. Prefixed("vip_", "diamonds", "money", "energy", "score"),
+        .. Prefixed("ach_", "marksman", "headhunter", "veteran", "sharpshooter", "victor", "team_player", "vip", "squad", "unknown"),
+        .. Prefixed("vip_", "diamonds", "money", "equipment_money", "equipment_rubies", "accessories_money", "accessories_rubies", "upgrades_money", "upgrades_rubies"),
     ];
 
     private static readonly string[] Accessories = Prefixed("acc_", "horseshoe", "dog_tag", "compass", "golden_bullet", "hollow_point", "armor_piercing", "tracer", "explosive", "woodland", "desert", "urban", "arctic");

@@ -30,6 +30,9 @@ public static class EconomySounds
 
     public const string EquipCamouflage = "ui_equip_camouflage";
 
+    /// <summary>An achievement stage or a VIP bonus the server paid.</summary>
+    public const string ClaimAchievement = "ui_claim_achievement";
+
     /// <summary>Plays a group of this class in the context's sound bank.</summary>
     public static void Play(EngineContext context, string group)
     {
@@ -59,5 +62,6 @@ public static class EconomySounds
         bank.AddGroup(EquipCharm, SoundBank.EffectsBus, SoundSynth.Click(EquipCharm, 0.7f));
         bank.AddGroup(EquipBullets, SoundBank.EffectsBus, SoundSynth.Thud(EquipBullets, seed: 13, volume: 0.7f));
         bank.AddGroup(EquipCamouflage, SoundBank.EffectsBus, SoundSynth.Thud(EquipCamouflage, seed: 17, volume: 0.6f));
+        bank.AddGroup(ClaimAchievement, SoundBank.EffectsBus, SoundSynth.Chime(ClaimAchievement, 1568f, 0.5f, 0.8f));
     }
 }

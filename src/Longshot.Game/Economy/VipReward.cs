@@ -4,7 +4,7 @@ using Longshot.Net.Protocol.Keys;
 
 namespace Longshot.Game.Economy;
 
-/// <summary>A VIP reward definition: what it pays at each VIP stage.</summary>
+/// <summary>A VIP bonus of the catalogue: its percentage at each VIP status and what it pays in.</summary>
 public sealed class VipReward
 {
     private readonly List<int> _stages = [];
@@ -30,11 +30,13 @@ public sealed class VipReward
     /// <summary>Icon under "Icons/Achievements/".</summary>
     public string IconName { get; }
 
-    /// <summary>The amount paid at each VIP stage.</summary>
+    /// <summary>The percentage at VIP status 1, 2, ... (entry i is status i + 1).</summary>
     public IReadOnlyList<int> Stages => _stages;
 
+    /// <summary>What the gathered amount is paid in: 1 money, 2 rubies.</summary>
     public int RewardType { get; }
 
+    /// <summary>The bonus gathers an amount for the player to collect.</summary>
     public bool IsClaimable { get; }
 
     public string NameTerm => "Vip Rewards/" + Name;

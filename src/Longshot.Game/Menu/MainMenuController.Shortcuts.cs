@@ -107,7 +107,27 @@ public sealed partial class MainMenuController
 
     public void ViewRatings() => Open(RatingsPanel);
 
-    public void ViewMyAchievements() => Open(AchievementsPanel);
+    /// <summary>The achievements screen, filled by the achievements builder.</summary>
+    public Economy.Achievements.AchievementsController? AchievementsController { get; set; }
+
+    public void ViewMyAchievements() => DisplayAchievements(SmartFoxConnection.LoggedInUser.UserId);
+
+    /// <summary>A player's achievements: the own with claims and the VIP tab, anyone else's read only.</summary>
+    public void DisplayAchievements(int userId)
+    {
+        if (AchievementsController is { } screen)
+        {
+            // The id is set while the panel is hidden, so showing it loads that player's list.
+            if (screen.Node.ActiveInHierarchy && screen.userId != userId)
+            {
+                screen.Node.SetActive(false);
+            }
+
+            screen.userId = userId;
+        }
+
+        Open(AchievementsPanel);
+    }
 
     /// <summary>The login calendar, over whatever the menu shows.</summary>
     public void ViewDailyRewards() => DailyRewardsPanel?.SetActive(true);

@@ -112,6 +112,7 @@ public static class MainMenuScene
         ChainDialogsBuilder.Build(root, hub, getter, T);
         Economy.Energy.EnergyBuilder.Build(root, hub, getter, T);
         SettingsPanelBuilder.Build(nav.settingsPanel!, root, hub, T);
+        Economy.Achievements.AchievementsPanelBuilder.Build(hub.AchievementsPanel!, hub, T);
         SquadScreenBuilder.BuildSquadScreen(nav.squadPanel!, nav, hub, T);
         SquadScreenBuilder.BuildSquadList(nav.searchSquadPanel!, T);
         Social.Squads.Creation.SquadCreationBuilder.AddCreateButton(nav.searchSquadPanel!, hub, getter, T);

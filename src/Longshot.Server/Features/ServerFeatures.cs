@@ -1,4 +1,5 @@
 using Longshot.Server.Features.Accessories;
+using Longshot.Server.Features.Achievements;
 using Longshot.Server.Features.Account;
 using Longshot.Server.Features.Armoury;
 using Longshot.Server.Features.Battle;
@@ -13,6 +14,7 @@ using Longshot.Server.Features.Players;
 using Longshot.Server.Features.Presence;
 using Longshot.Server.Features.Profile;
 using Longshot.Server.Features.Upgrades;
+using Longshot.Server.Features.Vip;
 using Longshot.Server.Features.ProfileEdit;
 using Longshot.Server.Features.PromoCodes;
 using Longshot.Server.Features.Shop;
@@ -61,6 +63,8 @@ public static class ServerFeatures
         new WheelFeature(),
         new LicenseFeature(),
         new CurrencyStoreFeature(),
+        new VipFeature(),
+        new AchievementsFeature(),
         new SessionFeature(new SessionFeatureOptions
         {
             // The administrator flag lives only in the server's database.

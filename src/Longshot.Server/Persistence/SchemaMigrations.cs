@@ -54,5 +54,7 @@ public static class SchemaMigrations
         .. Features.DailyRewards.DailyRewardSchema.Steps,
         .. Features.Chat.ChatSchema.Steps,
         .. Features.Energy.EnergySchema.Steps,
+        .. Features.Vip.VipSchema.Steps,
+        .. Features.Achievements.AchievementsSchema.Steps,
     ];
 }

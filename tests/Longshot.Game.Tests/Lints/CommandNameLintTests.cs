@@ -24,6 +24,7 @@ public class CommandNameLintTests
     [
         ("src/Longshot.Server/Features/Profile/ProfileBuilder.cs", ["name", "score", "battles", "wins", "kills", "deaths", "shots", "money", "diamonds", "badges", "active", "headshots", "count"], ProfileColumn),
         ("src/Longshot.Server/Features/Battle/ProfileLoadouts.cs", ["active", "name"], ProfileColumn),
+        ("src/Longshot.Server/Features/Achievements/AchievementCounter.cs", ["kills", "battles", "wins"], ProfileColumn),
         ("src/Longshot.Server/Features/Profile/Sections/AccountSection.cs", ["name", "notifications", "settings"], ProfileColumn),
         ("src/Longshot.Server/Features/Profile/Sections/EconomySection.cs", ["energy", "money", "diamonds", "badges", "experience", "count", "purchases", "active"], ProfileColumn),
         ("src/Longshot.Server/Features/Profile/Sections/EventSection.cs", ["score", "league"], ProfileColumn),

@@ -71,6 +71,8 @@ public sealed class MessageRecordTests
             .Where(t => t != typeof(Longshot.Net.Protocol.Messages.Economy.UpgradePurchaseReply))
             // The chat's replies carry a list or an optional error; ChatMessageRecordTests hold them.
             .Where(t => t != typeof(Longshot.Net.Protocol.Messages.Social.ChatEnterReply) && t != typeof(Longshot.Net.Protocol.Messages.Social.ChatSendMessageReply))
+            // The achievements' and VIP rewards' replies carry a list or a table; AchievementMessageTests hold them.
+            .Where(t => t != typeof(Longshot.Net.Protocol.Messages.Profile.GetAchievementsReply) && t != typeof(Longshot.Net.Protocol.Messages.Profile.GetVipRewardsReply))
             .OrderBy(t => t.FullName, StringComparer.Ordinal)];
 
     private static object? TryRead(Type type, WireObject payload)

@@ -137,6 +137,8 @@ public static class ProfilePanelBuilder
         var actionSize = new Vector2(36 * Grid, 8 * Grid);
         var rankInfo = Button(node, "ProfileRankInfoButton", t(ProfileTerms.RankInfo), bar.ViewRankInfo, actionSize);
         rankInfo.Rect.Place(right, actionSize, new Vector2(-Grid - (Grid / 2), -(Grid + (Grid / 2))), right);
+        var achievements = Button(node, "ProfileAchievementsButton", t(ProfileTerms.Achievements), bar.ViewAchievements, actionSize);
+        achievements.Rect.Place(right, actionSize, new Vector2(-(39 * Grid) - (Grid / 2), -(Grid + (Grid / 2))), right);
         bar.buttonEditProfile = Button(node, "ProfileEditButton", t(ProfileTerms.EditProfile), bar.EditProfile, actionSize);
         bar.buttonEditProfile.Rect.Place(right, actionSize, new Vector2(-Grid - (Grid / 2), -(11 * Grid) - (Grid / 2)), right);
         bar.buttonInviteIntoSquad = Button(node, "ProfileInviteButton", t(ProfileTerms.InviteIntoSquad), bar.InviteIntoSquad, actionSize, accent: true);

@@ -64,6 +64,8 @@ public static class ProfileTerms
 
     public const string RankInfo = "Profile/btn_rank_info";
 
+    public const string Achievements = "Profile/btn_achievements";
+
     public const string Online = "Profile/lbl_online";
 
     public const string Offline = "Profile/lbl_offline";

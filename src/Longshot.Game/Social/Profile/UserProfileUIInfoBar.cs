@@ -89,6 +89,15 @@ public sealed class UserProfileUIInfoBar : ProfileTab
     /// <summary>The rank table.</summary>
     public void ViewRankInfo() => MainMenuController.Instance?.ViewRankInfo();
 
+    /// <summary>The shown player's achievements: the own with its claims, anyone else's to look at.</summary>
+    public void ViewAchievements()
+    {
+        if (UserProfileUIMain.CurrentUser is { } user)
+        {
+            MainMenuController.Instance?.DisplayAchievements(user.UserId);
+        }
+    }
+
     /// <summary>The profile editor, over the panel.</summary>
     public void EditProfile()
     {

@@ -255,6 +255,9 @@ public static class CatalogueKeys
     /// <summary>"progress".</summary>
     public const string Progress = "progress";
 
+    /// <summary>"counts": the statistic an achievement's progress counts; the server's own, the client ignores it.</summary>
+    public const string Counts = "counts";
+
     /// <summary>"reward".</summary>
     public const string Reward = "reward";
 

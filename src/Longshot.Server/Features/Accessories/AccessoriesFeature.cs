@@ -64,7 +64,7 @@ public sealed class AccessoriesFeature : IServerFeature
                 var standing = ArmouryStanding.Read(request.Server.Database, accountId);
                 var normally = standing?.MayBuyArmorNormally(new ArmouryItem(offer.Rank, offer.ExtraRequirement, true, offer.CurrencyType, offer.Cost, offer.UnlockedCost, offer.IsOnUnlockedSale)) ?? false;
                 return normally || offer.IsOnUnlockedSale
-                    ? new PurchaseQuote(offer.CurrencyType, normally ? offer.Cost : offer.UnlockedCost)
+                    ? new PurchaseQuote(offer.CurrencyType, normally ? offer.Cost : offer.UnlockedCost) { Kind = PurchaseKind.Accessories }
                     : PurchaseQuote.Refuse("The accessory is locked for the account.");
             },
             accountId => store.Add(accountId, slot, id, offer!.StackSize));

@@ -64,7 +64,7 @@ public sealed class ArmouryFeature : IServerFeature
                 var standing = ArmouryStanding.Read(request.Server.Database, accountId);
                 var normally = standing?.MayBuyRifleNormally(rifle) ?? false;
                 return normally || rifle.IsOnUnlockedSale
-                    ? new PurchaseQuote(rifle.CurrencyType, normally ? rifle.Cost : rifle.UnlockedCost)
+                    ? new PurchaseQuote(rifle.CurrencyType, normally ? rifle.Cost : rifle.UnlockedCost) { Kind = PurchaseKind.Equipment }
                     : PurchaseQuote.Refuse("The rifle is locked for the account.");
             },
             accountId => store.GrantRifle(accountId, weaponId));
@@ -96,7 +96,7 @@ public sealed class ArmouryFeature : IServerFeature
                 var standing = ArmouryStanding.Read(request.Server.Database, accountId);
                 var normally = standing?.MayBuyArmorNormally(piece) ?? false;
                 return normally || piece.IsOnUnlockedSale
-                    ? new PurchaseQuote(piece.CurrencyType, normally ? piece.Cost : piece.UnlockedCost)
+                    ? new PurchaseQuote(piece.CurrencyType, normally ? piece.Cost : piece.UnlockedCost) { Kind = PurchaseKind.Equipment }
                     : PurchaseQuote.Refuse("The armour piece is locked for the account.");
             },
             accountId => store.GrantArmor(accountId, slot, armorId));

@@ -12,6 +12,9 @@ public readonly record struct PurchaseQuote(int CurrencyType, int Price, string?
     /// <summary>A claim: nothing is paid, the grant alone runs.</summary>
     public static PurchaseQuote Free { get; } = new(FreeCurrency, 0);
 
+    /// <summary>What is bought, for the VIP cashback; <see cref="PurchaseKind.Other"/> unless the feature says.</summary>
+    public PurchaseKind Kind { get; init; }
+
     /// <summary>Whether nothing is paid.</summary>
     public bool IsFree => CurrencyType == FreeCurrency && Refusal is null;
 

@@ -83,7 +83,13 @@ public static class ServerPurchase
             }
 
             granted = grant(accountId);
-            foreach (var changed in granted.ChangedCurrencies)
+            IEnumerable<int> changedCurrencies = granted.ChangedCurrencies;
+            if (!priced.IsFree && priced.Price > 0 && priced.Kind != PurchaseKind.Other && server.Services.Find<IPurchaseCashback>() is { } cashback)
+            {
+                changedCurrencies = changedCurrencies.Concat(cashback.Spent(db, accountId, priced.Kind, priced.CurrencyType, priced.Price)).Distinct().ToList();
+            }
+
+            foreach (var changed in changedCurrencies)
             {
                 // A grant may pay back into the currency just spent: what is pushed is what is left after both.
                 balances.RemoveAll(b => b.Currency == changed);

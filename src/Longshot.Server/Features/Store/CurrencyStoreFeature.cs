@@ -6,6 +6,7 @@ using Longshot.Server.Extensions;
 using Longshot.Server.Features.Catalogue;
 using Longshot.Server.Features.Economy;
 using Longshot.Server.Features.Profile;
+using Longshot.Server.Features.Vip;
 using Longshot.Server.Hosting;
 
 namespace Longshot.Server.Features.Store;
@@ -14,11 +15,13 @@ namespace Longshot.Server.Features.Store;
 /// "purchaseCurrencyPack": the local stand-in for the device's store. No real payment is taken;
 /// the pack of the catalogue's in-game currency offers is granted as a paid store purchase would
 /// be: the amount with its bonus, recorded as the account's last purchase of that currency (which
-/// opens the window in which it may be gifted), then the new balance's push.
+/// opens the window in which it may be gifted), with what the VIP bonuses make of it, then the
+/// new balance's push and, when it changed, the VIP status's.
 /// </summary>
 public sealed class CurrencyStoreFeature : IServerFeature
 {
     private readonly Dictionary<int, (int CurrencyType, int Amount)> _packs = [];
+    private readonly Dictionary<int, int> _prices = [];
 
     /// <inheritdoc />
     public IReadOnlyList<Type> Requires { get; } = [typeof(CatalogueFeature), typeof(ProfileFeature)];
@@ -42,6 +45,7 @@ public sealed class CurrencyStoreFeature : IServerFeature
                     if (type is CurrencyAccount.Money or CurrencyAccount.Diamonds && amount > 0)
                     {
                         _packs[pack.GetInt(CatalogueKeys.ShopItemId)] = (type, amount);
+                        _prices[pack.GetInt(CatalogueKeys.ShopItemId)] = Math.Max(0, pack.GetInt(CatalogueKeys.Cost));
                     }
                 }
             }
@@ -54,7 +58,9 @@ public sealed class CurrencyStoreFeature : IServerFeature
     {
         var db = request.Server.Database;
         var found = CurrencyPackRequest.TryRead(request.Parameters, out var asked) && _packs.ContainsKey(asked.ShopItemId);
-        ServerPurchase.Run(
+        var vip = request.Server.Services.Find<VipService>();
+        var vipChanged = false;
+        var done = ServerPurchase.Run(
             request,
             _ => found ? PurchaseQuote.Free : PurchaseQuote.Refuse("There is no such currency pack."),
             accountId =>
@@ -68,7 +74,14 @@ public sealed class CurrencyStoreFeature : IServerFeature
                         : "UPDATE profiles SET last_purchased_rubies_amount = $amount, last_purchased_rubies_date = $now WHERE account_id = $id",
                     ("$amount", amount), ("$now", now), ("$id", accountId));
                 request.Server.Log.Info("store.pack.granted", ("account", accountId), ("pack", asked.ShopItemId), ("currency", type), ("amount", amount));
-                return new PurchaseGrant(PurchaseReply.Done.ToWire(), [type]);
+                // The price in the device's store is what the VIP progress counts.
+                var (bonus, statusChanged) = vip?.PackBought(db, accountId, type, amount, _prices.GetValueOrDefault(asked.ShopItemId)) ?? ([], false);
+                vipChanged = statusChanged;
+                return new PurchaseGrant(PurchaseReply.Done.ToWire(), [type, .. bonus]);
             });
+        if (done && vipChanged)
+        {
+            vip!.PushStatus(request.Session, request.Session.UserId);
+        }
     }
 }

@@ -93,7 +93,7 @@ public sealed class UpgradesFeature(Func<GameServer, int, int>? squadLevelOf = n
                 }
 
                 var discount = tables.SquadDiscount(_squadLevelOf(server, accountId));
-                return new PurchaseQuote(CurrencyAccount.Money, UpgradePrice.Discounted(step.PurchaseCost, discount));
+                return new PurchaseQuote(CurrencyAccount.Money, UpgradePrice.Discounted(step.PurchaseCost, discount)) { Kind = PurchaseKind.Upgrades };
             },
             accountId =>
             {
@@ -130,7 +130,7 @@ public sealed class UpgradesFeature(Func<GameServer, int, int>? squadLevelOf = n
                 }
 
                 var discount = tables.SquadDiscount(_squadLevelOf(server, accountId));
-                return new PurchaseQuote(CurrencyAccount.Diamonds, UpgradePrice.DiscountedSkip(step.SkipDelayCost, discount));
+                return new PurchaseQuote(CurrencyAccount.Diamonds, UpgradePrice.DiscountedSkip(step.SkipDelayCost, discount)) { Kind = PurchaseKind.Upgrades };
             },
             accountId => delivered = deliveries.Store.Deliver(kind, accountId, id));
         if (paid && delivered is { } stat)

@@ -91,4 +91,16 @@ public static class ProfileMessageKeys
 
     /// <summary>"fromChat".</summary>
     public const string FromChat = "fromChat";
+
+    /// <summary>"achievements".</summary>
+    public const string Achievements = "achievements";
+
+    /// <summary>"curStage".</summary>
+    public const string CurStage = "curStage";
+
+    /// <summary>"rewardedStage".</summary>
+    public const string RewardedStage = "rewardedStage";
+
+    /// <summary>"curProgress".</summary>
+    public const string CurProgress = "curProgress";
 }
