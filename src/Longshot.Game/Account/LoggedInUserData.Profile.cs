@@ -109,13 +109,17 @@ public sealed partial class LoggedInUserData
         }
 
         // 1: identity and flags.
+        var (previousId, acceptedHere) = (UserId, AcceptedLicense);
         UserId = CatalogueRead.IntOr0(o, AccountProfileKeys.Id);
         IsAdmin = CatalogueRead.BoolOr(o, AccountProfileKeys.IsAdmin, false);
         DebuggerOn = CatalogueRead.BoolOr(o, AccountProfileKeys.DebuggerOn, false);
         Username = CatalogueRead.TextOrEmpty(o, AccountProfileKeys.Name);
         SecretKey = CatalogueRead.TextOrEmpty(o, AccountProfileKeys.SecretKey);
         ChangedUsername = CatalogueRead.BoolOr(o, AccountProfileKeys.ChangedUsername, false);
-        AcceptedLicense = CatalogueRead.BoolOr(o, AccountProfileKeys.AcceptedLicense, false);
+        // Accepting the terms is one way: a profile the server sent before it saw "acceptLicense"
+        // still says no, and must not bring the terms panel back over the menu.
+        AcceptedLicense = CatalogueRead.BoolOr(o, AccountProfileKeys.AcceptedLicense, false)
+            || (acceptedHere && previousId != 0 && previousId == UserId);
         TutorialDone = CatalogueRead.BoolOr(o, AccountProfileKeys.TutorialDone, false);
         TutorialStage = CatalogueRead.IntOr0(o, AccountProfileKeys.TutorialStage);
 

@@ -83,4 +83,18 @@ public sealed class FreshReadTests
         Assert.Equal((8, 7, 100), (second.Money, read.Money, first.Money));
         Assert.NotSame(read, second.Economy);
     }
+
+    [Fact]
+    public void Terms_accepted_here_stay_accepted_through_an_older_profile_of_the_same_account_but_not_another_account()
+    {
+        var fixture = new AccountFixture();
+        var account = fixture.Account().InitProfileInfo(AccountFixture.Profile(17).PutBool("acceptedLicense", false));
+        Assert.False(account.AcceptedLicense);
+        account.AcceptedLicense = true;
+
+        // A reply the server sent before it saw the acceptance still says no.
+        Assert.True(account.InitProfileInfo(AccountFixture.Profile(17).PutBool("acceptedLicense", false)).AcceptedLicense);
+        Assert.False(account.InitProfileInfo(AccountFixture.Profile(18).PutBool("acceptedLicense", false)).AcceptedLicense);
+        Assert.True(fixture.Account().InitProfileInfo(AccountFixture.Profile(18).PutBool("acceptedLicense", true)).AcceptedLicense);
+    }
 }
