@@ -17,6 +17,7 @@ using Longshot.Server.Features.ProfileEdit;
 using Longshot.Server.Features.PromoCodes;
 using Longshot.Server.Features.Shop;
 using Longshot.Server.Features.SquadCreation;
+using Longshot.Server.Features.SquadJoining;
 using Longshot.Server.Features.Squads;
 using Longshot.Server.Features.Store;
 using Longshot.Server.Features.Terms;
@@ -71,5 +72,6 @@ public static class ServerFeatures
         new LobbyFeature(),
         new ProfileEditFeature(),
         new SquadCreationFeature(),
+        new SquadJoiningFeature(),
     ];
 }
