@@ -53,9 +53,10 @@ public static class SquadFindingBuilder
         back.Rect.Place(TopLeft, new Vector2(30 * Grid, 10 * Grid), new Vector2(Gap, -Gap), TopLeft);
         var heading = HubStyle.Text(panel.Node, "FindSquadsPanelTitle", t(SquadFindingTerms.FindSquads), 48f, UiAlign.MiddleCenter, new Vector2(0.5f, 1), new Vector2(120 * Grid, 10 * Grid), new Vector2(0, -Gap), new Vector2(0.5f, 1));
         heading.Bold = true;
+        // Hidden before the list goes on, so that it asks only once it is shown.
+        panel.Node.SetActive(false);
         var search = panel.Node.Add<FindJoinSquadMenuController>();
         Fill(panel.Node, search, hub, t);
-        panel.Node.SetActive(false);
 
         var size = new Vector2(36 * Grid, 10 * Grid);
         var open = Button(squadPanel, "FindSquadsButton", t(SquadFindingTerms.FindSquads), () => nav.OpenPanel(panel.Node), size);

@@ -70,7 +70,8 @@ public abstract class SquadSearchList : Component
     public void DisplaySquads(WireObject reply)
     {
         ArgumentNullException.ThrowIfNull(reply);
-        if (!CatalogueRead.BoolOr(reply, ReplyKeys.Success, false) || CatalogueRead.OptionalArray(reply, SquadListEntryKeys.Squads) is not { } squads
+        // The searches share the reply's route: one answering a list that is hidden now is not this list's.
+        if (!Node.ActiveInHierarchy || !CatalogueRead.BoolOr(reply, ReplyKeys.Success, false) || CatalogueRead.OptionalArray(reply, SquadListEntryKeys.Squads) is not { } squads
             || SquadsScrollView?.Content is not { } content || rowTemplate is null)
         {
             return;
