@@ -31,9 +31,12 @@ public static class InvitationsBuilder
         panel.Find("MessagesScrollView")?.Get<UiRect>()?.Stretch((6 * Grid) + ColumnWidth, 4 * Grid, 4 * Grid, 14 * Grid);
 
         var column = new Node("SquadInvitations", panel);
-        UiRect.Of(column).Stretch(4 * Grid, 0, 4 * Grid, 14 * Grid);
-        UiRect.Of(column).AnchorMax = new Vector2(0, 1);
-        UiRect.Of(column).SizeDelta = new Vector2(ColumnWidth, UiRect.Of(column).SizeDelta.Y);
+        var rect = UiRect.Of(column);
+        rect.AnchorMin = Vector2.Zero;
+        rect.AnchorMax = TopLeft;
+        rect.Pivot = TopLeft;
+        rect.SizeDelta = new Vector2(ColumnWidth, -(18 * Grid));
+        rect.AnchoredPosition = new Vector2(4 * Grid, -(14 * Grid));
         var title = HubStyle.Text(column, "SquadInvitationsTitle", t(InvitationTerms.Title), 32f, UiAlign.MiddleLeft, TopLeft, new Vector2(ColumnWidth, 6 * Grid), Vector2.Zero, TopLeft);
         title.Bold = true;
         title.Colour = SquadTag;
@@ -91,14 +94,22 @@ public static class InvitationsBuilder
         entry.TextScore.Colour = Muted;
         entry.TextScore.RichText = false;
         entry.TextScore.HitTarget = false;
-        var size = new Vector2(20 * Grid, 8 * Grid);
+        var size = new Vector2(21 * Grid, 8 * Grid);
         var right = new Vector2(1, 0.5f);
         var decline = Button(row.Node, "DeclineInvitation", t(InvitationTerms.Decline), entry.Decline, size);
         decline.Rect.Place(right, size, new Vector2(-(Grid + (Grid / 2)), 0), right);
-        decline.Node.FindInChildren<Label>(includeInactive: true)!.FontSize = 26f;
+        Caption(decline, 26f);
         var accept = Button(row.Node, "AcceptInvitation", t(InvitationTerms.Accept), entry.Accept, size, accent: true);
         accept.Rect.Place(right, size, new Vector2(-(Grid + (Grid / 2)) - size.X - Grid, 0), right);
-        accept.Node.FindInChildren<Label>(includeInactive: true)!.FontSize = 28f;
+        Caption(accept, 26f);
         return entry;
+    }
+
+    // A smaller caption that may still shrink for a longer word.
+    private static void Caption(UiButton button, float size)
+    {
+        var label = button.Node.FindInChildren<Label>(includeInactive: true)!;
+        label.FontSize = size;
+        label.MinFontSize = size * MinTextScale;
     }
 }
