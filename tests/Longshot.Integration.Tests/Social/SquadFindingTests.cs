@@ -16,10 +16,8 @@ namespace Longshot.Integration.Tests.Social;
 /// </summary>
 public sealed class SquadFindingTests
 {
-    private const string ListContent = "SquadsPanel/SquadSearchContent/SquadList/Viewport/Content";
-
-    private static List<string> Rows(MenuGame game) => game.Read(() =>
-        game.Driver.Find(ListContent).Children.Where(static r => !r.IsDestroying).Select(static r => r.Get<SquadEntry>()!.Name!.PlainText).ToList());
+    private static List<string> Rows(MenuGame game, string panel = "SquadsPanel") => game.Read(() =>
+        game.Driver.Find(panel + "/SquadSearchContent/SquadList/Viewport/Content").Children.Where(static r => !r.IsDestroying).Select(static r => r.Get<SquadEntry>()!.Name!.PlainText).ToList());
 
     private static void Search(MenuGame game, string text, List<string> expected)
     {
@@ -44,6 +42,18 @@ public sealed class SquadFindingTests
         d.Tap("SquadsButton");
         ann.RunUntil(() => d.IsShown("SquadsPanel") && Rows(ann).SequenceEqual(["Iron Hawks", "Night Owls"]), "the open squads");
         Assert.Equal("5/14", d.TextOf("SquadRow0/Members"));
+
+        // A squad's screen leads to the search over every squad, which leads to any of them and back.
+        d.Tap("SquadRow0");
+        ann.RunUntil(() => d.IsShown("SquadContent") && d.TextOf("SquadName") == "Iron Hawks", "the squad");
+        d.Tap("FindSquadsButton");
+        ann.RunUntil(() => d.IsShown("FindSquadsPanel") && Rows(ann, "FindSquadsPanel").SequenceEqual(["Iron Hawks", "Silent Nine", "Night Owls", "Full House"]), "every squad");
+        d.Tap("FindSquadsPanel/SquadSearchContent/SquadList/Viewport/Content/SquadRow3");
+        ann.RunUntil(() => d.IsShown("SquadContent") && d.TextOf("SquadName") == "Full House", "the squad chosen");
+        d.PressKey(Engine.Hosting.Key.Escape);
+        ann.RunUntil(() => d.IsShown("FindSquadsPanel"), "the search it came from");
+        d.PressKey(Engine.Hosting.Key.Escape);
+        ann.RunUntil(() => d.IsShown("SquadsPanel") && Rows(ann).Count == 2, "the squadless search again");
 
         Search(ann, "  hAWk", ["Iron Hawks"]);
         d.Tap("OnlyOpenToggle");

@@ -58,10 +58,12 @@ public static class SquadFindingBuilder
         var search = panel.Node.Add<FindJoinSquadMenuController>();
         Fill(panel.Node, search, hub, t);
 
-        var size = new Vector2(36 * Grid, 10 * Grid);
+        var size = new Vector2(42 * Grid, 10 * Grid);
         var open = Button(squadPanel, "FindSquadsButton", t(SquadFindingTerms.FindSquads), () => nav.OpenPanel(panel.Node), size);
         open.Rect.Place(new Vector2(1, 1), size, new Vector2(-Gap, -Gap), new Vector2(1, 1));
-        open.Node.FindInChildren<Label>(includeInactive: true)!.FontSize = 28f;
+        var caption = open.Node.FindInChildren<Label>(includeInactive: true)!;
+        caption.FontSize = 28f;
+        caption.MinFontSize = caption.FontSize * MinTextScale;
         return search;
     }
 
@@ -77,7 +79,9 @@ public static class SquadFindingBuilder
         var size = new Vector2(26 * Grid, 8 * Grid);
         var button = Button(panel, "SquadSearchButton", t(SquadFindingTerms.Search), search.OnSearch, size, accent: true);
         button.Rect.Place(TopLeft, size, new Vector2(8 * Grid + (72 * Grid), -(13 * Grid)), TopLeft);
-        button.Node.FindInChildren<Label>(includeInactive: true)!.FontSize = 30f;
+        var label = button.Node.FindInChildren<Label>(includeInactive: true)!;
+        label.FontSize = 30f;
+        label.MinFontSize = label.FontSize * MinTextScale;
 
         var area = UiKit.Box(panel, "SquadSearchContent");
         area.Stretch(8 * Grid, 8 * Grid, 15 * Grid, 23 * Grid);
