@@ -127,5 +127,14 @@ public sealed class SquadFindingTests
         b.Tap("YesButton");
         bob.RunUntil(() => bob.User.Squad == ravens && b.IsShown("NoInvitations"), "the player in the squad");
         bob.RunUntil(() => bob.Read(() => MainMenuController.Instance!.squadNameText!.PlainText) == "[Ravens]", "the tag in the header");
+
+        // The commander sees the new member's squad and rank, in words, on the member's profile.
+        ada.Read(() =>
+        {
+            MainMenuController.Instance!.DisplayUserInfoPanel(bob.User.UserId);
+            return 0;
+        });
+        ada.RunUntil(() => ada.Driver.IsShown("ProfileSquadRank") && ada.Driver.TextOf("ProfileSquadRank") == ada.Text(SquadTerms.RankLabel(1)), "the member's rank on the profile");
+        Assert.False(ada.Driver.IsShown("ProfileInviteButton"));
     }
 }
