@@ -114,9 +114,11 @@ public static class MainMenuScene
         SettingsPanelBuilder.Build(nav.settingsPanel!, root, hub, T);
         Economy.Achievements.AchievementsPanelBuilder.Build(hub.AchievementsPanel!, hub, T);
         SquadScreenBuilder.BuildSquadScreen(nav.squadPanel!, nav, hub, T);
-        SquadScreenBuilder.BuildSquadList(nav.searchSquadPanel!, T);
+        Social.Squads.Finding.SquadFindingBuilder.AddSearchOverAll(nav.squadPanel!, hub, nav, T);
+        Social.Squads.Finding.SquadFindingBuilder.BuildSquadlessSearch(nav.searchSquadPanel!, hub, T);
         Social.Squads.Creation.SquadCreationBuilder.AddCreateButton(nav.searchSquadPanel!, hub, getter, T);
         Menu.Messages.SystemMessagesPanelBuilder.Build(getter.PanelNotifications!, T);
+        Social.Squads.Invitations.InvitationsBuilder.Build(getter.PanelNotifications!, hub, T);
         Menu.Help.HelpScreenBuilder.Build(root, hub, nav, T);
         Menu.Effects.Decorations.MenuDecorationsBuilder.Build(nav.mainMenuPanel!);
         AppNotifications.Build(root);

@@ -20,6 +20,7 @@ using Longshot.Server.Features.PromoCodes;
 using Longshot.Server.Features.Shop;
 using Longshot.Server.Features.SquadCreation;
 using Longshot.Server.Features.SquadSettings;
+using Longshot.Server.Features.SquadJoining;
 using Longshot.Server.Features.Squads;
 using Longshot.Server.Features.Store;
 using Longshot.Server.Features.Terms;
@@ -77,5 +78,6 @@ public static class ServerFeatures
         new ProfileEditFeature(),
         new SquadCreationFeature(),
         new SquadSettingsFeature(),
+        new SquadJoiningFeature(),
     ];
 }

@@ -56,5 +56,6 @@ public static class SchemaMigrations
         .. Features.Energy.EnergySchema.Steps,
         .. Features.Vip.VipSchema.Steps,
         .. Features.Achievements.AchievementsSchema.Steps,
+        .. Features.SquadJoining.SquadInviteSchema.Steps,
     ];
 }

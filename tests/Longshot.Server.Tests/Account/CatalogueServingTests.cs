@@ -112,7 +112,8 @@ public sealed class CatalogueServingTests
             f => Assert.IsType<Features.Lobby.LobbyFeature>(f),
             f => Assert.IsType<Features.ProfileEdit.ProfileEditFeature>(f),
             f => Assert.IsType<Features.SquadCreation.SquadCreationFeature>(f),
-            f => Assert.IsType<Features.SquadSettings.SquadSettingsFeature>(f));
+            f => Assert.IsType<Features.SquadSettings.SquadSettingsFeature>(f),
+            f => Assert.IsType<Features.SquadJoining.SquadJoiningFeature>(f));
         Assert.False(((Features.Account.AccountFeature)ServerFeatures()[1]).Options.DeveloperMode);
     }
 

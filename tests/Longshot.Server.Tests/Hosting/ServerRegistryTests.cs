@@ -50,7 +50,8 @@ public class ServerRegistryTests
                 f => Assert.IsType<Longshot.Server.Features.Lobby.LobbyFeature>(f),
                 f => Assert.IsType<Longshot.Server.Features.ProfileEdit.ProfileEditFeature>(f),
                 f => Assert.IsType<Longshot.Server.Features.SquadCreation.SquadCreationFeature>(f),
-                f => Assert.IsType<Longshot.Server.Features.SquadSettings.SquadSettingsFeature>(f));
+                f => Assert.IsType<Longshot.Server.Features.SquadSettings.SquadSettingsFeature>(f),
+                f => Assert.IsType<Longshot.Server.Features.SquadJoining.SquadJoiningFeature>(f));
         }
 
         Assert.NotSame(a.Server.Services.Get<SessionWatch>(), b.Server.Services.Get<SessionWatch>());

@@ -49,11 +49,14 @@ public static class ProfileText
     public static string MembershipDates(double joinMs, double leaveMs, TimeZoneInfo zone) =>
         Date(joinMs, zone, "{0:dd/MM/yyyy}") + " - " + (leaveMs == 0 ? "..." : Date(leaveMs, zone, "{0:dd/MM/yyyy}"));
 
-    /// <summary>A squad rank's name; a rank without a term of its own is written as its number.</summary>
+    /// <summary>
+    /// A squad rank's name, as the squad screens name it (the language files keep it under "Squad/",
+    /// as they keep every term in an area); a rank without a term of its own is written as its number.
+    /// </summary>
     public static string SquadRankName(int squadRank, Func<string, string?> lookup)
     {
         ArgumentNullException.ThrowIfNull(lookup);
         var number = squadRank.ToString(CultureInfo.InvariantCulture);
-        return lookup("squad_rank_" + number) ?? number;
+        return lookup("squad_rank_" + number) ?? lookup(Squads.SquadTerms.RankLabel(squadRank)) ?? number;
     }
 }

@@ -13,8 +13,7 @@ namespace Longshot.Game.Social.Squads;
 
 /// <summary>
 /// Fills the squad shells: the squad screen (summary on the left, members on the right, the
-/// actions along the foot) with the sub-panels its buttons open, and the squad list for players
-/// in no squad.
+/// actions along the foot) with the sub-panels its buttons open.
 /// </summary>
 public static class SquadScreenBuilder
 {
@@ -92,23 +91,6 @@ public static class SquadScreenBuilder
         BuildActions(c, s, t);
         BuildSubPanels(panel.Parent!, s, hub, t);
         return s;
-    }
-
-    /// <summary>Builds the squad list into its shell, for players in no squad.</summary>
-    public static SquadListController BuildSquadList(Node panel, Func<string, string> t)
-    {
-        ArgumentNullException.ThrowIfNull(panel);
-        ArgumentNullException.ThrowIfNull(t);
-        panel.Find(panel.Name + "Note")?.SetActive(false);
-        var controller = panel.Add<SquadListController>();
-        var note = HubStyle.Text(panel, "SquadListNote", t(SquadTerms.NoSquad), 30f, UiAlign.MiddleCenter, new Vector2(0.5f, 1), new Vector2(150 * Grid, 6 * Grid), new Vector2(0, -14 * Grid), new Vector2(0.5f, 1));
-        note.Colour = Muted;
-        controller.noSquadNote = note.Node;
-        var list = UiKit.ScrollView(panel, "SquadList");
-        list.Node.Get<SpriteImage>()!.Colour = Card;
-        list.Node.Get<UiRect>()!.Stretch(8 * Grid, 8 * Grid, 4 * Grid, 21 * Grid);
-        controller.scroll = list;
-        return controller;
     }
 
     // The foot of the screen: the join group, the squad's own group, and the buttons every viewer has.

@@ -52,9 +52,6 @@ public static class SquadTerms
 
     public const string MaxLevel = "Squad/max_level";
 
-    /// <summary>Above the list of squads for a player in none.</summary>
-    public const string NoSquad = "Squad/no_squad";
-
     /// <summary>The champion bonus; "%1" is the percentage.</summary>
     public const string ChampionBonus = "Deduvu Zivireze/desc_champion_bonus";
 

@@ -33,6 +33,9 @@ public static class SocialCommands
     /// <summary>Request: decline a squad's invitation.</summary>
     public const string DeclineSquadInvitation = "declineSquadInvitation";
 
+    /// <summary>Request, without a reply: the squad invitations were seen.</summary>
+    public const string CheckSquadInvites = "checkSquadInvites";
+
     /// <summary>Request: leave the squad.</summary>
     public const string LeaveSquad = "leaveSquad";
 

@@ -141,6 +141,11 @@ public sealed class ProfileBuilder
             .PutArray(PublicProfileKeys.SquadInvites, new WireArray())
             .PutArray(PublicProfileKeys.SquadHistory, new WireArray())
             .PutArray(PublicProfileKeys.PlayerBattles, BattleHistory(_store, accountId));
+        foreach (var section in _sections.Public)
+        {
+            section.Write(accountId, profile);
+        }
+
         return profile;
     }
 

@@ -10,6 +10,7 @@ namespace Longshot.Server.Features.Profile;
 public sealed class ProfileSections
 {
     private readonly List<IProfileSection> _sections = [];
+    private readonly List<IPublicProfileSection> _public = [];
     private readonly ServerRegistry? _services;
 
     internal ProfileSections(ServerRegistry? services) => _services = services;
@@ -31,6 +32,27 @@ public sealed class ProfileSections
 
     /// <summary>The sections, in the order they are written.</summary>
     public IReadOnlyList<IProfileSection> All => _sections;
+
+    /// <summary>The sections of other players' public profiles, in the order they are written.</summary>
+    public IReadOnlyList<IPublicProfileSection> Public => _public;
+
+    /// <summary>Adds a section of the public profile after those added before.</summary>
+    /// <exception cref="InvalidOperationException">The server runs already, or the section was added before.</exception>
+    public void AddPublic(IPublicProfileSection section)
+    {
+        ArgumentNullException.ThrowIfNull(section);
+        if (_services is { IsClosed: true })
+        {
+            throw new InvalidOperationException("The server runs: its profile sections are set.");
+        }
+
+        if (_public.Contains(section))
+        {
+            throw new InvalidOperationException($"The public profile section {section.GetType().Name} is added twice.");
+        }
+
+        _public.Add(section);
+    }
 
     /// <summary>Adds a section after those added before.</summary>
     /// <exception cref="InvalidOperationException">The server runs already, or the section was added before.</exception>

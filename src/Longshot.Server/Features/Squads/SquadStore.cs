@@ -49,6 +49,9 @@ public sealed partial class SquadStore
     public List<int> RequestsOf(int accountId) =>
         _db.Query("SELECT squad_id FROM squad_requests WHERE account_id = $id ORDER BY requested_at, squad_id", static r => Convert.ToInt32(r.GetValue(0)), ("$id", accountId));
 
+    /// <summary>The member limit at a squad level; 0 or less for a level outside the table.</summary>
+    public int MaxMembersAt(int level) => _maxMembers(level);
+
     /// <summary>How many members a squad has.</summary>
     public int MemberCount(int squadId) => (int)_db.Scalar<long>("SELECT COUNT(*) FROM squad_members WHERE squad_id = $id", ("$id", squadId));
 
