@@ -61,6 +61,8 @@ public static partial class BattleScene
         number.Rect.Place(new Vector2(0.5f, 1f), new Vector2(360, 40), new Vector2(0, -88), new Vector2(0.5f, 1f));
         number.Bold = true;
         var kills = UiKit.Label(canvas, "KillsText", string.Empty, 28f, UiAlign.MiddleCenter);
+        kills.Colour = Rgba.White;
+        kills.Bold = true;
         kills.Rect.Place(new Vector2(0.5f, 1f), new Vector2(360, 36), new Vector2(0, -128), new Vector2(0.5f, 1f));
         var info = UiKit.Label(canvas, "WaveInfoText", string.Empty, 56f, UiAlign.MiddleCenter);
         info.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(1000, 80), new Vector2(0, 150), new Vector2(0.5f, 0.5f));
