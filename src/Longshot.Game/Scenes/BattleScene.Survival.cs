@@ -69,6 +69,12 @@ public static partial class BattleScene
         info.Bold = true;
         info.Colour = WaveTextColour with { A = 0f };
 
+        // Under the round's own panels, as the clock is: the results cover the wave's texts.
+        var after = canvas.FindChild("TimerText")?.SiblingIndex ?? 0;
+        number.Node.SiblingIndex = after + 1;
+        kills.Node.SiblingIndex = after + 2;
+        info.Node.SiblingIndex = after + 3;
+
         informer.waveNumberText = number;
         informer.killsText = kills;
         informer.waveInfoText = info;

@@ -57,6 +57,14 @@ public sealed class SurvivalWindowTests(RaylibWindowFixture window)
             d.PressKey(Key.Escape);
             game.Host.RunUntil(() => game.Read(() => PlayerHUD.Instance!.IsConfirming), 60, "the leave question");
             Shown("leave");
+            d.PressKey(Key.Escape);
+            game.Host.RunUntil(() => game.Read(() => !PlayerHUD.Instance!.IsConfirming), 60, "the question taken back");
+
+            // The round's end, as the last wave's closing line brings it: the results, and the back key still leads out.
+            game.Read(() => { PlayerHUD.Instance!.OnRoundOver(); return 0; });
+            Shown("round-over");
+            d.PressKey(Key.Escape);
+            game.Host.RunUntil(() => game.Read(() => PlayerHUD.Instance!.IsConfirming), 60, "the leave question after the round");
             d.PressKey(Key.Enter);
             game.RunToMenu();
             Assert.True(misfits.Count == 0, "texts that do not fit:\n" + string.Join("\n", misfits.Distinct()));
