@@ -65,8 +65,8 @@ public sealed class SurvivalRunTests
     [Fact]
     public void Over_seven_waves_the_caps_hold_each_wave_spawns_its_count_and_the_round_ends_with_no_eighth_wave()
     {
-        // Ten frames a second: the waves' delays are long, and the rules do not depend on the frame's length.
-        using var rig = new SurvivalRig(fps: 10, seed: 77);
+        // Five frames a second: the waves' delays are long, and the rules do not depend on the frame's length.
+        using var rig = new SurvivalRig(fps: 5, seed: 77);
         var spawnedPerWave = new List<int>();
         var mostSpawned = 0;
         rig.In(() => rig.Spawner.OnAllBotsPerWayKilled += () => { spawnedPerWave.Add(mostSpawned); mostSpawned = 0; });
