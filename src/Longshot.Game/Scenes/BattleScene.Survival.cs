@@ -1,5 +1,6 @@
 using System.Numerics;
 using Longshot.Engine.Core;
+using Longshot.Engine.Pool;
 using Longshot.Engine.Ui;
 using Longshot.Engine.Ui.Text;
 using Longshot.Game.Battle.Hud;
@@ -27,6 +28,8 @@ public static partial class BattleScene
 
     private static void DecorateSurvival(Scene scene, IBattleAuthority rules, PlayerHUD hud)
     {
+        // The survival bodies are made only for this map; the waves start once they are ready.
+        SurvivalBotTemplates.Register(ObjectPool.Of(scene.Context), SurvivalBodiesAhead);
         var holder = new Node(SurvivalName, scene);
         holder.SetActive(false);
         var generator = new Node(nameof(WavesGenerator), holder).Add<WavesGenerator>();

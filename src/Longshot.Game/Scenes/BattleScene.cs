@@ -71,8 +71,6 @@ public static partial class BattleScene
         {
             pool.Register(EnemyAdvanced.PoolTemplate, node => SoldierTemplate.Build(node), prewarm: BodiesAhead);
         }
-
-        Offline.Survival.SurvivalBotTemplates.Register(pool, SurvivalBodiesAhead);
     }
 
     /// <summary>Adds the battle to a built map scene. The connector, interface and clock come first: the session finds them, and installs its handlers on the connector, when it is created.</summary>
