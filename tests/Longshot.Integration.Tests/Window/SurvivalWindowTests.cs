@@ -60,12 +60,20 @@ public sealed class SurvivalWindowTests(RaylibWindowFixture window)
             d.PressKey(Key.Escape);
             game.Host.RunUntil(() => game.Read(() => !PlayerHUD.Instance!.IsConfirming), 60, "the question taken back");
 
-            // The round's end, as the last wave's closing line brings it: the results, and the back key still leads out.
-            game.Read(() => { PlayerHUD.Instance!.OnRoundOver(); return 0; });
+            // The round's end as the last wave's closing line brings it: the results, and the finish button under them leads out.
+            game.Read(() =>
+            {
+                var waves = game.Host.Context.Scenes.Active.FirstOf<WavesGenerator>()!;
+                while (!waves.WavesFinished())
+                {
+                    waves.OnOnAllBotsPerWayKilled();
+                }
+
+                return 0;
+            });
+            Assert.True(game.Read(() => PlayerHUD.Instance!.roundOver));
             Shown("round-over");
-            d.PressKey(Key.Escape);
-            game.Host.RunUntil(() => game.Read(() => PlayerHUD.Instance!.IsConfirming), 60, "the leave question after the round");
-            d.PressKey(Key.Enter);
+            d.Tap("ButtonFinish");
             game.RunToMenu();
             Assert.True(misfits.Count == 0, "texts that do not fit:\n" + string.Join("\n", misfits.Distinct()));
         });

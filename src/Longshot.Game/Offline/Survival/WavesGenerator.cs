@@ -83,9 +83,29 @@ public sealed class WavesGenerator : Component
         }
 
         currentWayNumber++;
-        if (WavesFinished())
+        if (WavesFinished() && (playerHud ?? PlayerHUD.Instance) is { } hud)
         {
-            (playerHud ?? PlayerHUD.Instance)?.OnRoundOver();
+            hud.OnRoundOver();
+            OfferFinish(hud);
+        }
+    }
+
+    // No server offers a replay here, so the results would show no button at all: the finish
+    // button stands alone under them, as a way back to the menu besides the back key.
+    private static void OfferFinish(PlayerHUD hud)
+    {
+        if (!hud.roundOver || hud.leavingToMainMenu || hud.buttonFinish is not { } finish)
+        {
+            return;
+        }
+
+        hud.SetReplayVisibility(true);
+        hud.buttonReplay?.Node.SetActive(false);
+        hud.replayTimer?.SetActive(false);
+        finish.Interactable = true;
+        if (finish.Node.Get<Engine.Ui.UiRect>() is { } rect)
+        {
+            rect.AnchoredPosition = System.Numerics.Vector2.Zero;
         }
     }
 

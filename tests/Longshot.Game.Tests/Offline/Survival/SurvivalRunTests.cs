@@ -94,6 +94,9 @@ public sealed class SurvivalRunTests
         Assert.Equal("WAVE 7 IS FINISHED", rig.WaveInfo);
         Assert.Equal(8, rig.Generator.CurrentWayNumber);
         Assert.True(rig.Generator.WavesFinished());
+        // With no replay to vote on, the results offer the finish button alone.
+        Assert.True(rig.In(() => rig.Hud.buttonFinish is { Interactable: true, Node.ActiveInHierarchy: true }));
+        Assert.False(rig.In(() => rig.Hud.buttonReplay!.Node.ActiveInHierarchy));
 
         // Well past a pause's length: no countdown, no wave, nobody back, and nothing logged.
         var clock = rig.ClockText;
