@@ -10,7 +10,7 @@ using Xunit;
 namespace Longshot.Integration.Tests.Window;
 
 /// <summary>
-/// The survival mode in a real window, in English and Russian: its panel in the hub, wave 1 on the
+/// The survival mode in a real window, in each of the four languages: its panel in the hub, wave 1 on the
 /// outpost with its clock and texts read back, every shown text fitting its box, and the back key's
 /// way out to the menu.
 /// </summary>
@@ -20,6 +20,8 @@ public sealed class SurvivalWindowTests(RaylibWindowFixture window)
     [SkippableTheory]
     [InlineData("English")]
     [InlineData("Russian")]
+    [InlineData("Spanish")]
+    [InlineData("German")]
     public Task Wave_one_starts_from_the_hub_with_its_clock_running_and_the_back_key_leads_to_the_menu(string language)
     {
         Skip.If(Display.Missing, Display.SkipReason);
