@@ -64,8 +64,21 @@ public static class PanelsBuilder
     {
         nav.selectFightModePanel = BuildGameModes(root, hub, t);
         var survival = Overlay(root, "SurvivalModePanel", t(HubTerms.Survival), hub, t);
-        Note(survival.Card, "SurvivalModePanelNote", t(HubTerms.ComingSoon));
+        BuildSurvival(survival.Cover, survival.Card, t);
         nav.survivalModePanel = survival.Cover;
+    }
+
+    /// <summary>The name of the survival panel's start button.</summary>
+    public const string SurvivalStartButton = "SurvivalStartButton";
+
+    // What the mode is, and its start above the way back.
+    private static void BuildSurvival(Node cover, Node card, Func<string, string> t)
+    {
+        Note(card, "SurvivalModePanelNote", t(Offline.Survival.SurvivalTerms.Description));
+        var size = new Vector2(44 * Grid, 12 * Grid);
+        var start = Button(card, SurvivalStartButton, t(Offline.Survival.SurvivalTerms.Start), static () => { }, size, accent: true);
+        start.Rect.Place(new Vector2(0.5f, 0), size, new Vector2(0, (2 * Gap) + (10 * Grid)), new Vector2(0.5f, 0));
+        cover.Add<Offline.Survival.SurvivalModeUI>().buttonStartGame = start;
     }
 
     /// <summary>

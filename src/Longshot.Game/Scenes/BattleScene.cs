@@ -28,6 +28,9 @@ public static partial class BattleScene
     /// <summary>Bodies made ahead, so a full room needs no new ones.</summary>
     public const int BodiesAhead = 16;
 
+    /// <summary>Survival bodies made ahead of each kind: enough for the kind's most alive at once.</summary>
+    public const int SurvivalBodiesAhead = 3;
+
     /// <summary>
     /// Registers one battle scene per descriptor in <paramref name="mapsFolder"/>, and the pool with
     /// its body template on the host.
@@ -75,7 +78,7 @@ public static partial class BattleScene
     {
         ArgumentNullException.ThrowIfNull(scene);
         // The rules first: everything below is handed them, and asks them from the moment it is made.
-        var rules = BattleRules.Install(scene, BattleRules.Choose()).Authority;
+        var rules = BattleRules.Install(scene, ForScene(scene, BattleRules.Choose())).Authority;
         if (scene.Find(MapSceneBuilder.PlayerName) is { } player)
         {
             DamageManager.ForPlayer(player).Rules = rules;

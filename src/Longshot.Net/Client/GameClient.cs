@@ -42,6 +42,7 @@ public sealed class GameClient : IDisposable
     private long _lagInterval;
     private int _lagSampleCount;
     private long _nextPingAt;
+    private long _messagesSent;
     private int _lastPingId;
     private int _lagSum;
 
@@ -90,6 +91,12 @@ public sealed class GameClient : IDisposable
 
     /// <summary>True while the lag monitor runs.</summary>
     public bool IsLagMonitorRunning => _lagMonitorOn;
+
+    /// <summary>
+    /// Messages this client has handed to the network since it was made: requests, logins, room
+    /// joins and leaves, pings and datagram greetings alike.
+    /// </summary>
+    public long MessagesSent => Interlocked.Read(ref _messagesSent);
 
     /// <summary>
     /// Starts connecting. The result arrives as a <see cref="ConnectionEvent"/>. Does nothing while
@@ -199,6 +206,7 @@ public sealed class GameClient : IDisposable
             if (frame.Length <= Envelopes.MaxDatagramBytes)
             {
                 _udp.Send(frame);
+                Interlocked.Increment(ref _messagesSent);
                 return true;
             }
         }
@@ -207,7 +215,7 @@ public sealed class GameClient : IDisposable
         // so a request costs only its frame.
         try
         {
-            return _link!.Send(Envelopes.WriteRequest(_request, command, parameters, room?.Id));
+            return Counted(_link!.Send(Envelopes.WriteRequest(_request, command, parameters, room?.Id)));
         }
         finally
         {
@@ -368,7 +376,17 @@ public sealed class GameClient : IDisposable
 
     private void EnqueueLocal(ClientEvent e) => Enqueue(new Inbound(null, InboundKind.Local, null, e));
 
-    private bool SendMessage(WireObject message) => _connected && _link!.Send(message);
+    private bool SendMessage(WireObject message) => _connected && Counted(_link!.Send(message));
+
+    private bool Counted(bool sent)
+    {
+        if (sent)
+        {
+            Interlocked.Increment(ref _messagesSent);
+        }
+
+        return sent;
+    }
 
     private void RunTimedWork(long now)
     {
@@ -380,7 +398,7 @@ public sealed class GameClient : IDisposable
         if (_lagMonitorOn && now >= _nextPingAt)
         {
             var id = ++_lastPingId;
-            if (_link!.Send(Envelopes.Ping(id)))
+            if (Counted(_link!.Send(Envelopes.Ping(id))))
             {
                 _pingsInFlight[id] = now;
                 // Pings that never came back must not pile up.
@@ -413,6 +431,7 @@ public sealed class GameClient : IDisposable
         _udpAttemptsMade++;
         _udpNextAttemptAt = now + (long)Options.UdpRetryInterval.TotalMilliseconds;
         _udp!.Send(_codec.Encode(Envelopes.DatagramHello(_link!.SessionId, _link.DatagramToken)));
+        Interlocked.Increment(ref _messagesSent);
     }
 
     private ClientEvent? Handle(Inbound item, long now)

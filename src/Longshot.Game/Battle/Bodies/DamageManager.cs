@@ -147,6 +147,13 @@ public class DamageManager : Component, IPooled
 
     public virtual void SetMaximumHp(int value) => maxHp = hp = value;
 
+    /// <summary>A survival bot's health from its wave's tuning: the most and the health left are its <see cref="Offline.BotBalanceData.Health"/>.</summary>
+    public void Init(Offline.BotBalanceData botBalanceData)
+    {
+        ArgumentNullException.ThrowIfNull(botBalanceData);
+        maxHp = hp = botBalanceData.Health;
+    }
+
     public virtual int GetMaximumHp() => maxHp;
 
     public virtual void DoubleMaximumHp() => maxHp *= 2;

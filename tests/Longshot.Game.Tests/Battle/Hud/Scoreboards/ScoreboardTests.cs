@@ -65,7 +65,10 @@ public sealed class ScoreboardTests
             BattleRig.Participant(4, 0, isBot: true, team: Red, score: 500)));
         var hud = rig.Hud;
 
-        await rig.PushAndStepAsync(RoomCommands.GameEnd, new WireObject().PutObject("battleStats", new WireObject()));
+        // Timed from the frame that takes the round's end: a later push may land frames after it on a busy machine.
+        await rig.PushAsync(RoomCommands.GameEnd, new WireObject().PutObject("battleStats", new WireObject()));
+        rig.StepUntil(() => hud.WinnerAppearObject!.ActiveInHierarchy, "the round's end");
+        var start = rig.Host.Context.Time.Time;
         rig.Host.Step();
 
         Assert.True(hud.teamScoreboardPanel!.ActiveInHierarchy);
@@ -83,7 +86,6 @@ public sealed class ScoreboardTests
         Assert.Equal(best, hud.TextWinner!.Text);
         Assert.True(hud.WinnerAppearObject!.ActiveInHierarchy);
         Assert.False(hud.ScoreboardShown);
-        var start = rig.Host.Context.Time.Time;
         rig.Host.RunUntil(() => hud.ScoreboardShown, waitingFor: "the scoreboard after the winner panel");
         const float shown = PlayerHUD.WinnerPanelSeconds + PlayerHUD.ScoreboardScaleSeconds;
         Assert.InRange(rig.Host.Context.Time.Time - start, shown - 0.1, shown + 0.1);
