@@ -79,6 +79,7 @@ public static partial class BattleScene
         if (scene.Find(MapSceneBuilder.PlayerName) is { } player)
         {
             DamageManager.ForPlayer(player).Rules = rules;
+            PlayerCollider.Ensure(player);
             if (player.FindChild(MapSceneBuilder.CameraName)?.Get<SceneCamera>() is { } camera)
             {
                 GunHanddle.Build(player, camera).Rules = rules;
