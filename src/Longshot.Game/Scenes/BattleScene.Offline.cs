@@ -19,6 +19,12 @@ public static partial class BattleScene
 
     private static void DecorateOffline(Scene scene, IBattleAuthority rules, PlayerHUD hud)
     {
+        if (scene.Name == Offline.TestTools.BotsTestScene.SceneName)
+        {
+            Offline.TestTools.BotsTestScene.Decorate(scene, rules);
+            return;
+        }
+
         new Node(nameof(BotManager), scene).Add<BotManager>().Rules = rules;
         if (scene.Name != BattleStarter.TrainingScene)
         {

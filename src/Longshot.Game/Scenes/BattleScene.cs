@@ -37,7 +37,9 @@ public static partial class BattleScene
     {
         ArgumentNullException.ThrowIfNull(host);
         InstallServices(host);
-        return MapSceneBuilder.RegisterAll(host.Context, mapsFolder, (scene, _) => Decorate(scene));
+        var maps = MapSceneBuilder.RegisterAll(host.Context, mapsFolder, (scene, _) => Decorate(scene));
+        Offline.TestTools.BotsTestScene.Register(host.Context, maps);
+        return maps;
     }
 
     /// <summary>Registers one map's battle scene.</summary>
