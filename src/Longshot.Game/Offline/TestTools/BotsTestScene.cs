@@ -101,9 +101,10 @@ public static class BotsTestScene
         // A developer's scene: its texts are the developer's own, not terms.
         var canvas = UiKit.Canvas("BotsTestCanvas", sortOrder: 5);
         var panel = UiKit.Image(canvas.Node, "BotsTestPanel", UiKit.PanelColour.WithAlpha(0.8f));
-        panel.Rect.Place(new Vector2(0, 0.5f), new Vector2(300, 470), new Vector2(20, 40), new Vector2(0, 0.5f));
+        // Top right under the round clock's row, clear of the booster boxes on the left and the controls lower down.
+        panel.Rect.Place(new Vector2(1, 1), new Vector2(260, 360), new Vector2(-20, -70), new Vector2(1, 1));
         var title = UiKit.Label(panel.Node, "BotsTestTitle", "Bots test", 30f, UiAlign.MiddleCenter);
-        title.Rect.Place(new Vector2(0.5f, 1), new Vector2(280, 50), new Vector2(0, -10), new Vector2(0.5f, 1));
+        title.Rect.Place(new Vector2(0.5f, 1), new Vector2(240, 50), new Vector2(0, -8), new Vector2(0.5f, 1));
         title.Bold = true;
         UiButton? wave = null;
         (string Name, string Text, Action Clicked)[] rows =
@@ -124,7 +125,7 @@ public static class BotsTestScene
         for (var i = 0; i < rows.Length; i++)
         {
             var button = UiKit.Button(panel.Node, rows[i].Name, rows[i].Text, rows[i].Clicked);
-            button.Rect.Place(new Vector2(0.5f, 1), new Vector2(260, 64), new Vector2(0, -70 - (i * 78)), new Vector2(0.5f, 1));
+            button.Rect.Place(new Vector2(0.5f, 1), new Vector2(230, 52), new Vector2(0, -56 - (i * 60)), new Vector2(0.5f, 1));
             if (rows[i].Name == WaveButton)
             {
                 wave = button;
