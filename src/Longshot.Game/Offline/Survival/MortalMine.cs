@@ -17,6 +17,7 @@ public sealed class MortalMine : Component, IPooled, IContactListener
     public const string PoolTemplate = "MortarMine";
 
     private bool _flying;
+    private int _killerIndex = -1;
 
     public PhysicsBody? rigidbody { get; set; }
 
@@ -36,6 +37,8 @@ public sealed class MortalMine : Component, IPooled, IContactListener
     {
         botBalanceData = tuning ?? throw new ArgumentNullException(nameof(tuning));
         mortarEnemyAdvanced = mortar ?? throw new ArgumentNullException(nameof(mortar));
+        // The kill stays the mortar's of this life even if its body is gone by the landing.
+        _killerIndex = mortar.playerIndex;
         rigidbody ??= Node.Get<PhysicsBody>();
         if (rigidbody is { } body)
         {
@@ -57,7 +60,7 @@ public sealed class MortalMine : Component, IPooled, IContactListener
 
         if (contact.OtherNode.Get<DamageManager>() is not null && botBalanceData is { } tuning)
         {
-            SurvivalHits.HitPlayer(contact.OtherNode, tuning.PerkDamage, Node.Position, mortarEnemyAdvanced?.playerIndex ?? -1);
+            SurvivalHits.HitPlayer(contact.OtherNode, tuning.PerkDamage, Node.Position, _killerIndex);
         }
 
         SurvivalBotTemplates.Blast(Context, Node.Position);

@@ -32,7 +32,12 @@ public static class SurvivalHits
         hud?.DisplayDamageIndicator(from);
         if (health.IsDead())
         {
-            scenes.Instance<ScoreManager>()?.OnKill(killerIndex, 0, false, false);
+            // A killer the table does not hold (its body already gone back) gets nothing.
+            if (scenes.Instance<ScoreManager>() is { } score && killerIndex >= 0 && killerIndex < score.GetPlayerCount())
+            {
+                score.OnKill(killerIndex, 0, false, false);
+            }
+
             hud?.PlayerDeath();
             SmartFoxConnection.LoggedInUser.CurrentGameKillerId = killerIndex;
         }
