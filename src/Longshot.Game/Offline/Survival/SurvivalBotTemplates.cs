@@ -84,7 +84,7 @@ public static class SurvivalBotTemplates
             var flash = new SurfaceMaterial(BlastColour) { Name = "Blast", Unlit = true };
             pool.Register(BlastTemplate, node =>
             {
-                var ball = new Node("Flash", node) { LocalScale = new Vector3(1.6f) }.Add<MeshVisual>();
+                var ball = new Node("Flash", node) { LocalScale = new Vector3(0.9f) }.Add<MeshVisual>();
                 ball.Shape = MeshShape.Sphere;
                 ball.Material = flash;
             }, lifetime: BlastSeconds, prewarm: 2);

@@ -101,6 +101,7 @@ public static class BotsTestScene
         // A developer's scene: its texts are the developer's own, not terms.
         var canvas = UiKit.Canvas("BotsTestCanvas", sortOrder: 5);
         var panel = UiKit.Image(canvas.Node, "BotsTestPanel", UiKit.PanelColour.WithAlpha(0.8f));
+        canvas.Node.Add<BotsTestPanelVisibility>().panel = panel.Node;
         // Top right under the round clock's row, clear of the booster boxes on the left and the controls lower down.
         panel.Rect.Place(new Vector2(1, 1), new Vector2(260, 360), new Vector2(-20, -70), new Vector2(1, 1));
         var title = UiKit.Label(panel.Node, "BotsTestTitle", "Bots test", 30f, UiAlign.MiddleCenter);
