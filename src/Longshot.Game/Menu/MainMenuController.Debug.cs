@@ -99,6 +99,20 @@ public sealed partial class MainMenuController
         Context.Scenes.Load(mapScene);
     }
 
+    /// <summary>Opens the bots test scene, where the survival bots are brought onto the map one by one and watched.</summary>
+    public void _DebugOpenBotsTest()
+    {
+        if (!DeveloperSetup)
+        {
+            return;
+        }
+
+        Offline.TestTools.BotsTestSceneLoader.Load(Context);
+    }
+
+    /// <summary>The bots test button's label: the developer's own, as the scene's texts are.</summary>
+    public const string DebugBotsTestLabel = "Bots test";
+
     private void DebugAdd(string key, int amount)
     {
         if (!DeveloperSetup)

@@ -215,6 +215,13 @@ public static class PanelsBuilder
             buttons[i] = b;
         }
 
+        // The developer's way into the bots test scene, only with the debugging account.
+        if (GameContext.GameServices.Of(root.Context).Asset<SO.DebugSettings>(SO.DebugSettings.ResourcePath).UseDebuggingAccount)
+        {
+            var tools = Button(card, "DebugBotsTest", MainMenuController.DebugBotsTestLabel, hub._DebugOpenBotsTest, new Vector2(30 * Grid, 10 * Grid));
+            tools.Rect.Place(new Vector2(0, 0), new Vector2(30 * Grid, 10 * Grid), new Vector2(Gap, Gap), new Vector2(0, 0));
+        }
+
         (hub.gameModeDeathmatch, hub.gameModeTeamBattle, hub.gameModeDuel, hub.gameModeParty, hub.gameModeEvent, hub.gameModeTraining) = (buttons[0], buttons[1], buttons[2], buttons[3], buttons[4], buttons[5]);
         var locked = UiKit.Image(buttons[1].Node, "teamBattleLocked", new Rgba(0, 0, 0, 0.55f));
         locked.Rect.Stretch();

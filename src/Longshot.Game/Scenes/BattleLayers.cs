@@ -33,6 +33,9 @@ public static class BattleLayers
     /// <summary>Power-ups, which a shot takes on its way through.</summary>
     public const int Powerups = 9;
 
+    /// <summary>A soldier's grenade and a mortar's mine in flight: the local player's shot meets a grenade, and shoots it down.</summary>
+    public const int Thrown = 10;
+
     /// <summary>A body's wide aim-assist volume: out of the shot's way; aim checks skip it by name.</summary>
     public const int AimAssist = 26;
 

@@ -25,6 +25,12 @@ public static partial class BattleScene
             return;
         }
 
+        if (scene.Name == Offline.TestTools.BotsTestScene.SceneName)
+        {
+            Offline.TestTools.BotsTestScene.Decorate(scene, rules);
+            return;
+        }
+
         new Node(nameof(BotManager), scene).Add<BotManager>().Rules = rules;
         if (scene.Name != BattleStarter.TrainingScene)
         {

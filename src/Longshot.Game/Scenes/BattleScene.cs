@@ -40,7 +40,9 @@ public static partial class BattleScene
     {
         ArgumentNullException.ThrowIfNull(host);
         InstallServices(host);
-        return MapSceneBuilder.RegisterAll(host.Context, mapsFolder, (scene, _) => Decorate(scene));
+        var maps = MapSceneBuilder.RegisterAll(host.Context, mapsFolder, (scene, _) => Decorate(scene));
+        Offline.TestTools.BotsTestScene.Register(host.Context, maps);
+        return maps;
     }
 
     /// <summary>Registers one map's battle scene.</summary>
@@ -82,6 +84,7 @@ public static partial class BattleScene
         if (scene.Find(MapSceneBuilder.PlayerName) is { } player)
         {
             DamageManager.ForPlayer(player).Rules = rules;
+            PlayerCollider.Ensure(player);
             if (player.FindChild(MapSceneBuilder.CameraName)?.Get<SceneCamera>() is { } camera)
             {
                 GunHanddle.Build(player, camera).Rules = rules;

@@ -114,6 +114,7 @@ public static class BodyStage
 
         var player = new Node(OnlineGameManager.PlayerObjectName, scene) { Position = PlayerPosition, Tag = OnlineGameManager.PlayerObjectName };
         DamageManager.ForPlayer(player);
+        PlayerCollider.Ensure(player);
 
         var enemies = new Node(OnlineGameManager.EnemiesContainerName, scene);
         for (var i = 0; i < enemyPoints; i++)

@@ -133,6 +133,13 @@ public class DamageManager : Component, IPooled
         }
     }
 
+    /// <summary>A survival bot's health from its wave's tuning: the most and the health left.</summary>
+    public virtual void Init(Offline.BotBalanceData botBalanceData)
+    {
+        ArgumentNullException.ThrowIfNull(botBalanceData);
+        maxHp = hp = botBalanceData.Health;
+    }
+
     /// <summary>Sets the most health and the health left to <paramref name="amount"/>.</summary>
     public virtual void InitMaximumHp(int amount) => maxHp = hp = amount;
 
@@ -146,13 +153,6 @@ public class DamageManager : Component, IPooled
     public virtual void ResetMaximumHp() => maxHp = IsPlayer ? SmartFoxConnection.LoggedInUser.GetTotalArmor() : 100;
 
     public virtual void SetMaximumHp(int value) => maxHp = hp = value;
-
-    /// <summary>A survival bot's health from its wave's tuning: the most and the health left are its <see cref="Offline.BotBalanceData.Health"/>.</summary>
-    public void Init(Offline.BotBalanceData botBalanceData)
-    {
-        ArgumentNullException.ThrowIfNull(botBalanceData);
-        maxHp = hp = botBalanceData.Health;
-    }
 
     public virtual int GetMaximumHp() => maxHp;
 

@@ -182,7 +182,7 @@ public partial class EnemyAdvanced
         spottedTimer = -1f;
     }
 
-    private void TrackThermalDetection(float dt)
+    protected void TrackThermalDetection(float dt)
     {
         if (!isThermalVisionActive || secondsToDetection <= 0f)
         {
@@ -197,7 +197,7 @@ public partial class EnemyAdvanced
         }
     }
 
-    private void TrackTrackerMark(float dt)
+    protected void TrackTrackerMark(float dt)
     {
         if (TrackerMarkObject is not { ActiveInHierarchy: true } mark)
         {
@@ -222,7 +222,7 @@ public partial class EnemyAdvanced
         mark.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, TrackerSpin * Angles.Deg2Rad * dt) * mark.Rotation;
     }
 
-    private void TrackSpotted(float dt)
+    protected void TrackSpotted(float dt)
     {
         if (isAllied)
         {

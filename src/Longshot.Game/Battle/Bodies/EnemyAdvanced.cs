@@ -529,7 +529,8 @@ public partial class EnemyAdvanced : Component, IPooled
         }
     }
 
-    private void Face(float dt)
+    /// <summary>Turns toward the target at its own height.</summary>
+    protected void Face(float dt)
     {
         var position = Node.Position;
         var target = Target!.Position;

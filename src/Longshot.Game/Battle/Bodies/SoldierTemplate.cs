@@ -29,19 +29,28 @@ public static class SoldierTemplate
     public static readonly Vector3 GunHold = new(0.13f, 0.42f, -0.22f);
 
     /// <summary>Builds a body into <paramref name="root"/> (the pool's template builder).</summary>
-    public static EnemyAdvanced Build(Node root)
+    public static EnemyAdvanced Build(Node root) => Build<EnemyAdvanced, DamageManager, Hit_Body>(root);
+
+    /// <summary>
+    /// Builds a body of another kind into <paramref name="root"/>: its own body component, health
+    /// and hit zones on the same figure (the local bots use this).
+    /// </summary>
+    public static TBody Build<TBody, THealth, TZone>(Node root)
+        where TBody : EnemyAdvanced, new()
+        where THealth : DamageManager, new()
+        where TZone : Hit_Body, new()
     {
         ArgumentNullException.ThrowIfNull(root);
         var context = root.Context;
         var rig = FigureBuilder.Build(root);
 
-        Zone<BoxShape>(rig.Hips, 0, z => z.Size = new Vector3(0.38f, 0.18f, 0.24f));
-        Zone<BoxShape>(rig.Body, 0, z => (z.Size, z.Center) = (new Vector3(0.44f, 0.58f, 0.28f), new Vector3(0, 0.27f, 0)));
-        Zone<SphereShape>(rig.Head, 1, z => (z.Radius, z.Center) = (0.15f, new Vector3(0, 0.14f, 0)));
-        Zone<CapsuleShape>(rig.ArmLeft, 2, Limb(0.07f, 0.74f, -0.33f));
-        Zone<CapsuleShape>(rig.ArmRight, 3, Limb(0.07f, 0.74f, -0.33f));
-        Zone<CapsuleShape>(rig.LegLeft, 4, Limb(0.09f, 0.96f, -0.45f));
-        Zone<CapsuleShape>(rig.LegRight, 5, Limb(0.09f, 0.96f, -0.45f));
+        Zone<BoxShape, TZone>(rig.Hips, 0, z => z.Size = new Vector3(0.38f, 0.18f, 0.24f));
+        Zone<BoxShape, TZone>(rig.Body, 0, z => (z.Size, z.Center) = (new Vector3(0.44f, 0.58f, 0.28f), new Vector3(0, 0.27f, 0)));
+        Zone<SphereShape, TZone>(rig.Head, 1, z => (z.Radius, z.Center) = (0.15f, new Vector3(0, 0.14f, 0)));
+        Zone<CapsuleShape, TZone>(rig.ArmLeft, 2, Limb(0.07f, 0.74f, -0.33f));
+        Zone<CapsuleShape, TZone>(rig.ArmRight, 3, Limb(0.07f, 0.74f, -0.33f));
+        Zone<CapsuleShape, TZone>(rig.LegLeft, 4, Limb(0.09f, 0.96f, -0.45f));
+        Zone<CapsuleShape, TZone>(rig.LegRight, 5, Limb(0.09f, 0.96f, -0.45f));
 
         var gun = new Node(SoldierAnimations.GunNode, rig.Body) { LocalPosition = GunHold, Layer = BattleLayers.BodyFrame };
         var gunBody = gun.Add<PhysicsBody>();
@@ -80,10 +89,10 @@ public static class SoldierTemplate
         var sets = SoldierAnimations.Of(context);
         animator.Controller = sets.For(SoldierPose.Standing);
         root.Add<Ragdoll>();
-        var health = root.Add<DamageManager>();
+        var health = root.Add<THealth>();
         health.Enabled = true;
 
-        var body = root.Add<EnemyAdvanced>();
+        var body = root.Add<TBody>();
         body.rig = rig;
         body.MeshHelmet = rig.Helmet;
         body.MeshHead = rig.HeadMesh;
@@ -134,13 +143,15 @@ public static class SoldierTemplate
     private static Action<CapsuleShape> Limb(float radius, float height, float centre) =>
         z => (z.Radius, z.Height, z.Center) = (radius, height, new Vector3(0, centre, 0));
 
-    private static void Zone<T>(Node bone, int suffix, Action<T> shape) where T : CollisionShape, new()
+    private static void Zone<T, TZone>(Node bone, int suffix, Action<T> shape)
+        where T : CollisionShape, new()
+        where TZone : Hit_Body, new()
     {
         bone.Layer = BattleLayers.HitZones;
         // A relayed bullet that meets a body leaves no mark on it.
         bone.Tag = EnemyBulletDummy.BotPlayerTag;
         shape(bone.Add<T>());
-        var zone = bone.Add<Hit_Body>();
+        var zone = bone.Add<TZone>();
         zone.Suffix = suffix;
         zone.ParticleHitPrefabName = BodyEffects.HitEffectTemplate;
     }

@@ -33,7 +33,8 @@ internal static class BotBulletFlight
         for (var i = 0; i < count; i++)
         {
             var met = hits[i].Node;
-            if (met.Get<EnemyBullet>() is null && met.Get<EnemyBulletDummy>() is null && met.Get<AS_Bullet>() is null)
+            // The local player's own volume is only there for blasts: a shot's harm is decided when it is fired.
+            if (met.Get<EnemyBullet>() is null && met.Get<EnemyBulletDummy>() is null && met.Get<AS_Bullet>() is null && met.Tag != MapSceneBuilder.PlayerTag)
             {
                 hit = hits[i];
                 Array.Clear(hits, 0, count);

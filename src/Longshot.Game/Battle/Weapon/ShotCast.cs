@@ -149,6 +149,14 @@ public sealed class ShotCast : IHitBullet
                 continue;
             }
 
+            // A survival soldier's grenade in flight is shot down.
+            if (node.Get<Offline.Survival.Grenade>() is { } grenade)
+            {
+                grenade.Hit();
+                hitcount++;
+                continue;
+            }
+
             var hiter = node.Get<AS_BulletHiter>();
             var zone = node.Get<Hit_Body>();
             var body = node.FindInParents<EnemyAdvanced>();
