@@ -15,6 +15,7 @@ using Longshot.Server.Features.Profile;
 using Longshot.Server.Features.Upgrades;
 using Longshot.Server.Features.ProfileEdit;
 using Longshot.Server.Features.PromoCodes;
+using Longshot.Server.Features.Promos;
 using Longshot.Server.Features.Shop;
 using Longshot.Server.Features.SquadCreation;
 using Longshot.Server.Features.Squads;
@@ -60,6 +61,7 @@ public static class ServerFeatures
         new WheelFeature(),
         new LicenseFeature(),
         new CurrencyStoreFeature(),
+        new PromoFeature(),
         new SessionFeature(new SessionFeatureOptions
         {
             // The administrator flag lives only in the server's database.

@@ -54,5 +54,6 @@ public static class SchemaMigrations
         .. Features.DailyRewards.DailyRewardSchema.Steps,
         .. Features.Chat.ChatSchema.Steps,
         .. Features.Energy.EnergySchema.Steps,
+        .. Features.Promos.PromoSchema.Steps,
     ];
 }
