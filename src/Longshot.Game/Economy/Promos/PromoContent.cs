@@ -88,8 +88,12 @@ public static class PromoContent
 
         if (look.Tape)
         {
+            // Across the picture's top left corner, until a row takes it to its own ribbon place.
             var tape = UiKit.Image(node, TapeName, MarkerColour);
-            tape.Rect.Stretch();
+            tape.Rect.AnchorMin = new Vector2(0, 0.84f);
+            tape.Rect.AnchorMax = new Vector2(0.6f, 1);
+            tape.Rect.SizeDelta = Vector2.Zero;
+            tape.Rect.AnchoredPosition = Vector2.Zero;
             tape.HitTarget = false;
             var text = GameServices.Of(node.Context).Text(PromoTerms.TapePrefix + name);
             var label = UiKit.Label(tape.Node, "TapeText", text, 22f, UiAlign.MiddleCenter);

@@ -15,14 +15,9 @@ public static class BannerBuilder
         ArgumentNullException.ThrowIfNull(mainPanel);
         var controller = new Node("BannerController", root).Add<BannerController>();
         var row = UiKit.Box(mainPanel, "BonusObjects");
-        // Along the top of the soldier's lane, between the tiles and the battle column.
-        row.Place(new Vector2(0.5f, 1), new Vector2(6 * (BannerContent.IconSize.X + Gap), BannerContent.IconSize.Y), new Vector2(0, -2 * Grid), new Vector2(0.5f, 1));
-        var stack = row.Node.Add<Longshot.Engine.Ui.Layout.StackLayout>();
-        stack.Axis = Longshot.Engine.Ui.UiAxis.Horizontal;
-        stack.Spacing = Gap;
-        stack.ControlChildWidth = false;
-        stack.ControlChildHeight = false;
-        stack.ChildAlign = UiAlign.MiddleCenter;
+        // Under the tiles, level with the radar at the foot of the soldier's lane, above the bottom row of buttons.
+        var width = (3 * PanelsBuilder.TileSize.X) + Gap;
+        row.Place(Vector2.Zero, new Vector2(width, BannerContent.IconSize.Y), new Vector2(8 * Grid, (16 * Grid) + (Gap / 2)), Vector2.Zero);
         controller.bonusObjectsContainer = row.Node;
         var layer = UiKit.Box(root, "BannerPopups");
         layer.Stretch();

@@ -26,7 +26,8 @@ public static class BannerContent
 
     public static readonly Vector2 PopupSize = new(120 * Grid, 76 * Grid);
 
-    public static readonly Vector2 IconSize = new(17 * Grid, 17 * Grid);
+    /// <summary>An icon in the bonus row: its square button and its countdown beside it.</summary>
+    public static readonly Vector2 IconSize = new(30 * Grid, 10 * Grid);
 
     /// <summary>Each banner the catalogue names: the promo whose picture it shows, and whether its popup counts down to its end.</summary>
     public static readonly IReadOnlyDictionary<string, (string Promo, bool Countdown)> Looks = new Dictionary<string, (string, bool)>(StringComparer.Ordinal)
@@ -122,15 +123,19 @@ public static class BannerContent
     private static void Icon(Node node, PromoLook picture)
     {
         var rect = UiRect.Of(node);
-        rect.Place(new Vector2(0, 0.5f), IconSize, Vector2.Zero, new Vector2(0, 0.5f));
+        var left = new Vector2(0, 0.5f);
+        rect.Place(left, IconSize, Vector2.Zero, left);
         var icon = node.Add<BannerIcon>();
-        var button = Button(node, "IconButton", string.Empty, icon.OnClick, IconSize);
-        button.Rect.Stretch();
+        var square = new Vector2(IconSize.Y, IconSize.Y);
+        var button = Button(node, "IconButton", string.Empty, icon.OnClick, square);
+        button.Rect.Place(left, square, Vector2.Zero, left);
+        button.Node.Get<SpriteImage>()!.Colour = Accent;
         var inner = new Node("PromoPicture", button.Node);
         PromoContent.Picture(inner, node.Name, picture with { Tape = false });
-        UiRect.Of(inner).Stretch(Grid, Grid, Grid, Grid);
-        var timer = TimerDisplay.Build(node, "expireTimer", TimerType.DaysHoursMinutesSeconds, 22f);
-        timer.timerText!.Rect.Place(new Vector2(0.5f, 0), new Vector2(IconSize.X + (4 * Grid), 4 * Grid), new Vector2(0, -4 * Grid), new Vector2(0.5f, 0));
+        UiRect.Of(inner).Stretch(Grid / 2, Grid / 2, Grid / 2, Grid / 2);
+        var timer = TimerDisplay.Build(node, "expireTimer", TimerType.DaysHoursMinutesSeconds, 26f);
+        timer.timerText!.Rect.Place(left, new Vector2(IconSize.X - IconSize.Y - Grid, 5 * Grid), new Vector2(IconSize.Y + Grid, 0), left);
+        timer.timerText.Align = UiAlign.MiddleLeft;
         timer.timerText.Bold = true;
         timer.timerText.Colour = Accent;
         icon.expireTimer = timer;

@@ -44,7 +44,13 @@ public sealed class BannerController : Component
     public IEnumerable<BannerPopup> OpenPopups =>
         bannerPopupContainer?.Children.Where(static c => !c.IsDestroying && !c.IsDestroyed).Select(static c => c.Get<BannerPopup>()).OfType<BannerPopup>() ?? [];
 
+    /// <summary>The icons now in the bonus row, first to last.</summary>
+    public IReadOnlyList<BannerIcon> Icons =>
+        bonusObjectsContainer?.Children.Where(static c => !c.IsDestroying && !c.IsDestroyed).Select(static c => c.Get<BannerIcon>()).OfType<BannerIcon>().ToList() ?? [];
+
     private BannerSession Session => Context.State<BannerSession>();
+
+    private int _laidOut = -1;
 
     /// <summary>Shows the popups and icons that are due, then stores the shown counts. The hub calls it once per menu load.</summary>
     public void OnMainMenuLoaded()
@@ -172,6 +178,23 @@ public sealed class BannerController : Component
         }
 
         return true;
+    }
+
+    protected override void OnLateUpdate()
+    {
+        // Icons come and go (a tap's purchase, a countdown's end): the row closes up behind them.
+        var icons = Icons;
+        if (icons.Count == _laidOut)
+        {
+            return;
+        }
+
+        _laidOut = icons.Count;
+        var left = new System.Numerics.Vector2(0, 0.5f);
+        for (var i = 0; i < icons.Count; i++)
+        {
+            Longshot.Engine.Ui.UiRect.Of(icons[i].Node).Place(left, BannerContent.IconSize, new System.Numerics.Vector2(i * (BannerContent.IconSize.X + Widgets.HubStyle.Gap), 0), left);
+        }
     }
 
     protected override void OnCreated()
