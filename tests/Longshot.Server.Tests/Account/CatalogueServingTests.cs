@@ -104,6 +104,7 @@ public sealed class CatalogueServingTests
             f => Assert.IsType<Features.Wheel.WheelFeature>(f),
             f => Assert.IsType<Features.Terms.LicenseFeature>(f),
             f => Assert.IsType<Features.Store.CurrencyStoreFeature>(f),
+            f => Assert.IsType<Features.Promos.PromoFeature>(f),
             f => Assert.IsType<Features.Presence.SessionFeature>(f),
             f => Assert.IsType<Features.Players.PlayersFeature>(f),
             f => Assert.IsType<Features.Chat.ChatFeature>(f),

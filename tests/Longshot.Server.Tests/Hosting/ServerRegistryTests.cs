@@ -42,6 +42,7 @@ public class ServerRegistryTests
                 f => Assert.IsType<Longshot.Server.Features.Wheel.WheelFeature>(f),
                 f => Assert.IsType<Longshot.Server.Features.Terms.LicenseFeature>(f),
                 f => Assert.IsType<Longshot.Server.Features.Store.CurrencyStoreFeature>(f),
+                f => Assert.IsType<Longshot.Server.Features.Promos.PromoFeature>(f),
                 f => Assert.IsType<SessionFeature>(f),
                 f => Assert.IsType<Longshot.Server.Features.Players.PlayersFeature>(f),
                 f => Assert.IsType<Longshot.Server.Features.Chat.ChatFeature>(f),
