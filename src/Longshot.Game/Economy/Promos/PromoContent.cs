@@ -34,6 +34,9 @@ public static class PromoContent
         ["sniper_elite_pack"] = new(Rgba.FromBytes(150, 70, 40), [GeneratedArt.RewardMoney, GeneratedArt.RewardRubies, GeneratedArt.LootboxesFolder + "/gold"], Tape: true),
     };
 
+    /// <summary>The ribbons' terms of the pictures that carry one.</summary>
+    public static IEnumerable<string> AllTerms() => Looks.Where(static l => l.Value.Tape).Select(static l => PromoTerms.Tape(l.Key));
+
     /// <summary>Serves the pictures through a content library.</summary>
     public static void Register(ContentLibrary content)
     {
@@ -95,7 +98,7 @@ public static class PromoContent
             tape.Rect.SizeDelta = Vector2.Zero;
             tape.Rect.AnchoredPosition = Vector2.Zero;
             tape.HitTarget = false;
-            var text = GameServices.Of(node.Context).Text(PromoTerms.TapePrefix + name);
+            var text = GameServices.Of(node.Context).Text(PromoTerms.Tape(name));
             var label = UiKit.Label(tape.Node, "TapeText", text, 22f, UiAlign.MiddleCenter);
             label.Rect.Stretch(Grid / 2, 0, Grid / 2, 0);
             label.Bold = true;

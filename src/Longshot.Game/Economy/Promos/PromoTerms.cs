@@ -15,6 +15,6 @@ public static class PromoTerms
 
     public const string PurchaseFailed = "Shop/Promo/msg_purchase_failed";
 
-    /// <summary>The ribbon of a picture that carries one: "Shop/Promo/tape_" + the promo's name.</summary>
-    public const string TapePrefix = "Shop/Promo/tape_";
+    /// <summary>The ribbon of a promo's picture that carries one: "Shop/Promo/tape_" + the promo's name.</summary>
+    public static string Tape(string promoName) => "Shop/Promo/tape_" + promoName;
 }

@@ -36,6 +36,9 @@ public static class BannerContent
         ["weekend"] = ("weekend_sale", true),
     };
 
+    /// <summary>The headings and texts of the banners drawn here.</summary>
+    public static IEnumerable<string> AllTerms() => Looks.Keys.SelectMany(static n => new[] { BannerTerms.Title(n), BannerTerms.Description(n) });
+
     /// <summary>Serves the popups and icons through a content library.</summary>
     public static void Register(ContentLibrary content)
     {
