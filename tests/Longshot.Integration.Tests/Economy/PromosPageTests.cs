@@ -65,7 +65,7 @@ public sealed class PromosPageTests
     }
 
     [Fact]
-    public async Task Promos_whose_offer_ends_leave_the_list_and_the_catalogue_and_the_server_refuses_an_ended_one()
+    public async Task Promos_whose_offer_ends_leave_the_list_and_the_catalogue_and_one_bought_elsewhere_is_refused()
     {
         await using var server = await GameTestServer.StartAsync();
         using var game = new MenuGame(server, Ann);
@@ -88,20 +88,18 @@ public sealed class PromosPageTests
         Assert.Equal([1, 3], game.Read(() => d.Find<ShopUIPromosDisplay>("ShopPromosPanel").Rows.Select(static r => r.PromoId).ToList()));
         Assert.Equal([1, 3], game.Read(() => game.State.ServerData.Promos.Keys.Order().ToList()));
 
-        // The server keeps its own clock: a purchase of a promo whose sale ended there is refused.
-        var fresh = new MenuGame(server, "bob@example.com");
-        using (fresh)
-        {
-            fresh.RunToMenu();
-            server.Clock.Advance(TimeSpan.FromHours(49));
-            var diamonds = fresh.User.Diamonds;
-            fresh.Read(() => { Longshot.Game.Menu.MainMenuController.Instance!.OpenShopPromos(); return 0; });
-            fresh.RunUntil(() => fresh.Driver.IsShown(Row(2) + "/BuyPromoButton"), "the weekend sale, still on by the device's clock");
-            fresh.Driver.Tap(Row(2) + "/BuyPromoButton");
-            fresh.RunUntil(() => fresh.Driver.IsShown("ErrorMessagePanel"), "the refusal");
-            Assert.Equal(diamonds, fresh.User.Diamonds);
-            Assert.Equal(0, fresh.User.GetPromoPurchaseCount(2));
-            Assert.True(fresh.Driver.IsShown(Row(2)));
-        }
+        // Bought on another device: the page still offers the one-time pack, the server refuses and charges nothing.
+        d.PressKey(Key.Escape);
+        game.RunUntil(() => d.IsShown("MainMenuPanel"), "the main panel");
+        await server.OnLogic(() => server.Server.Database.Execute("INSERT INTO profile_promos (account_id, promo_id, count) VALUES ($id, 1, 1)", ("$id", game.User.UserId)));
+        game.Read(() => { Longshot.Game.Menu.MainMenuController.Instance!.OpenShopPromos(); return 0; });
+        game.RunUntil(() => d.IsShown(Row(1) + "/BuyPromoButton") && game.Read(() => d.Find<ShopUIPromosDisplay>("ShopPromosPanel").Rows.Count) == 2, "the starter pack, not yet bought on this device");
+        var (money, diamonds) = (game.User.Money, game.User.Diamonds);
+        d.Tap(Row(1) + "/BuyPromoButton");
+        game.RunUntil(() => d.IsShown("ErrorMessagePanel"), "the refusal");
+        Assert.Equal((money, diamonds), (game.User.Money, game.User.Diamonds));
+        // The profile after the refusal brings the server's count, and the pack leaves the list.
+        Assert.Equal(1, game.User.GetPromoPurchaseCount(1));
+        Assert.Equal([3], game.Read(() => d.Find<ShopUIPromosDisplay>("ShopPromosPanel").Rows.Select(static r => r.PromoId).ToList()));
     }
 }

@@ -91,7 +91,7 @@ public sealed class BannerTests
     }
 
     [Fact]
-    public async Task Before_the_tutorial_only_icons_show()
+    public async Task Before_the_tutorial_only_icons_show_and_a_banner_whose_name_leaves_its_folder_is_skipped()
     {
         await using var server = await GameTestServer.StartAsync(new GameTestOptions { Banners = true, TutorialDone = false, TermsAccepted = false });
         using var game = new MenuGame(server, Ann);
@@ -100,6 +100,21 @@ public sealed class BannerTests
         Assert.Empty(Popups(game));
         Assert.Equal(["weekend_icon", "starter_icon"], Icons(game));
         Assert.Equal(string.Empty, Stored(game));
+
+        // A name that would lead out of the banners' folder resolves to nothing: logged and skipped.
+        game.Host.Log.Expect("Failed to find popup for banner").Expect("Failed to find main menu icon for banner");
+        game.Read(() =>
+        {
+            var clock = game.State.ServerData.Clock;
+            var outside = new Longshot.Game.Catalogue.Banner(new Longshot.Net.Objects.WireObject().PutInt("id", 9).PutText("name", "../../server/catalogue").PutIntArray("promos", [1]), clock);
+            BannerController.Instance!.DisplayBannerPopup(outside);
+            BannerController.Instance.DisplayBannerIcon(outside);
+            return 0;
+        });
+        game.Driver.Step();
+        Assert.Empty(Popups(game));
+        Assert.Equal(["weekend_icon", "starter_icon"], Icons(game));
+        Assert.False(game.Read(() => BannerController.Instance!.shownBannerPopups.ContainsKey("9")));
     }
 
     [Fact]

@@ -94,8 +94,14 @@ public sealed class ShopUIPromosDisplay : Component
         emptyNote?.SetActive(_rows.Count == 0);
     }
 
-    /// <summary>Moves the list to its end once this frame's layout is done.</summary>
-    public void ScrollToEnd() => StartRoutine(ScrollAtEndOfFrame());
+    /// <summary>Moves the list to its end once this frame's layout is done; nothing while the page is not shown.</summary>
+    public void ScrollToEnd()
+    {
+        if (Node.ActiveInHierarchy && Enabled)
+        {
+            StartRoutine(ScrollAtEndOfFrame());
+        }
+    }
 
     /// <summary>Buys a promo through the store.</summary>
     public void Purchase(Promo promo)
@@ -134,17 +140,19 @@ public sealed class ShopUIPromosDisplay : Component
 
                 EconomySounds.Play(Context, EconomySounds.ShopPurchase);
                 HeaderCurrencyEffects.Instance?.DisplayEffectRubiesReceived();
-                var parameters = new Dictionary<string, object> { ["PromoID"] = promo.PromoId };
-                var services = GameServices.Of(Context);
-                services.Analytics.ReportEvent("PurchasePromo", parameters);
-                services.AppEvents.ReportEvent("Purchase Promo", parameters);
             });
         });
     }
 
     // The rows' countdowns run as routines, which need their row live: the page is still being
-    // switched on while it is enabled, so the list is rebuilt on its first update after that.
-    protected override void OnEnabled() => _rebuildPending = true;
+    // switched on while it is enabled, so the list is rebuilt on its first update after that. The
+    // rows of the last showing go at once, so none of them is seen or tapped meanwhile.
+    protected override void OnEnabled()
+    {
+        _rebuildPending = true;
+        _rows.Clear();
+        promosScrollView?.Content?.Node.DestroyChildren();
+    }
 
     protected override void OnUpdate()
     {
@@ -180,7 +188,8 @@ public sealed class ShopUIPromosDisplay : Component
 
     private IEnumerator ScrollAtEndOfFrame()
     {
-        // A rebuild waiting for this frame's update goes first, so the end is the new list's end.
+        // A rebuild still waiting for its update goes first, so the end is the new list's end.
+        yield return Wait.While(() => _rebuildPending);
         yield return Wait.EndOfFrame;
         if (promosScrollView is not null)
         {
