@@ -154,6 +154,8 @@ public static class GeneratedArt
         Battle.Weapon.RifleTemplates.Register(content);
         Battle.Weapon.RifleAccessoryContent.Register(content);
         Economy.Lootboxes.LootboxContent.Register(content);
+        Economy.Promos.PromoContent.Register(content);
+        Menu.Banners.BannerContent.Register(content);
     }
 
     /// <summary>The drawing at a content path, or none when the path is not in the art set.</summary>

@@ -55,7 +55,36 @@ public sealed class Banner
     /// <summary>Expiry in local-clock milliseconds since 1970-01-01; -1 for none.</summary>
     public double expireTimestamp { get; }
 
+    /// <summary>Whether the popup is still due by the signed-in account's purchases of the banner's promos.</summary>
+    public bool ShouldDisplayPopup() => ShouldDisplayPopup(SignedInGame.Account.PurchasedPromos);
+
+    /// <summary>Whether the icon is still due by the signed-in account's purchases of the banner's promos.</summary>
+    public bool ShouldDisplayIcon() => ShouldDisplayIcon(SignedInGame.Account.PurchasedPromos);
+
+    /// <summary>True without a purchase amount to hide it, else while the banner's promos were bought fewer times than that.</summary>
+    public bool ShouldDisplayPopup(IReadOnlyDictionary<int, int> promoPurchaseCounts) => BelowHidingAmount(AmountToBuyToHidePopup, promoPurchaseCounts);
+
+    /// <summary>True without a purchase amount to hide it, else while the banner's promos were bought fewer times than that.</summary>
+    public bool ShouldDisplayIcon(IReadOnlyDictionary<int, int> promoPurchaseCounts) => BelowHidingAmount(AmountToBuyToHideIcon, promoPurchaseCounts);
+
     public CatalogueResource ResourcePopup => CatalogueResource.Compose(CatalogueResourceKind.Template, "Prefabs/Banners/", Name, "_banner");
 
     public CatalogueResource ResourceIcon => CatalogueResource.Compose(CatalogueResourceKind.Template, "Prefabs/Banners/", Name, "_icon");
+
+    private bool BelowHidingAmount(int amount, IReadOnlyDictionary<int, int> promoPurchaseCounts)
+    {
+        ArgumentNullException.ThrowIfNull(promoPurchaseCounts);
+        if (amount <= 0)
+        {
+            return true;
+        }
+
+        long bought = 0;
+        foreach (var promo in _promos)
+        {
+            bought += promoPurchaseCounts.GetValueOrDefault(promo);
+        }
+
+        return bought < amount;
+    }
 }

@@ -173,6 +173,22 @@ public sealed class ServerData
 
     public IReadOnlyDictionary<int, Promo> Promos => Shop.Promos;
 
+    /// <summary>
+    /// Takes promos whose offer ended out of this catalogue copy until the next sign-in. The caller
+    /// collects them first: the map is swapped whole, never changed under a walk.
+    /// </summary>
+    public void WithdrawPromos(IReadOnlyCollection<int> ids)
+    {
+        ArgumentNullException.ThrowIfNull(ids);
+        if (ids.Count == 0 || !ids.Any(Shop.Promos.ContainsKey))
+        {
+            return;
+        }
+
+        var kept = Shop.Promos.Where(e => !ids.Contains(e.Key)).ToDictionary(static e => e.Key, static e => e.Value);
+        Shop = Shop with { Promos = CatalogueRead.Frozen(kept) };
+    }
+
     public IReadOnlyDictionary<int, Banner> Banners => Shop.Banners;
 
     public IReadOnlyDictionary<int, BoosterPack> Boosters => Shop.Boosters;

@@ -145,6 +145,7 @@ public sealed partial class MainMenuController
         }
 
         teamBattleLocked?.SetActive(user.Level <= 4 || user.Squad < 1);
+        Banners.BannerController.Instance?.OnMainMenuLoaded();
         if (SmartFoxConnection.ServerData.ServerRestartTimestamp > 0)
         {
             ShowRestartNotice();

@@ -223,6 +223,12 @@ public sealed partial class MainMenuController : Component
             return true;
         }
 
+        // The banners' popups lie above the other dialogs.
+        if (Banners.BannerController.Instance?.CloseTopPopup() is true)
+        {
+            return true;
+        }
+
         if (ConfirmationDialogComponent is { Node.Active: true } question)
         {
             question.OnCancel();

@@ -124,6 +124,8 @@ public static class MainMenuScene
         AppNotifications.Build(root);
         root.Add<VolumeControl>();
         root.Add<MusicController>();
+        // Banner popups lie above the menu's dialogs, under the connection panel, the tutorial's parts and the terms.
+        Menu.Banners.BannerBuilder.Build(root, nav.mainMenuPanel!);
         BuildConnectionPanel(root, hub, T);
         Offline.TutorialMenuParts.Build(root, hub, nav, T);
         // Above the tutorial's parts as well: until the terms are accepted, nothing under them answers.

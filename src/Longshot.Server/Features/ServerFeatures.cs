@@ -17,6 +17,7 @@ using Longshot.Server.Features.Upgrades;
 using Longshot.Server.Features.Vip;
 using Longshot.Server.Features.ProfileEdit;
 using Longshot.Server.Features.PromoCodes;
+using Longshot.Server.Features.Promos;
 using Longshot.Server.Features.Shop;
 using Longshot.Server.Features.SquadCreation;
 using Longshot.Server.Features.SquadSettings;
@@ -66,6 +67,7 @@ public static class ServerFeatures
         new CurrencyStoreFeature(),
         new VipFeature(),
         new AchievementsFeature(),
+        new PromoFeature(),
         new SessionFeature(new SessionFeatureOptions
         {
             // The administrator flag lives only in the server's database.

@@ -57,5 +57,6 @@ public static class SchemaMigrations
         .. Features.Vip.VipSchema.Steps,
         .. Features.Achievements.AchievementsSchema.Steps,
         .. Features.SquadJoining.SquadInviteSchema.Steps,
+        .. Features.Promos.PromoSchema.Steps,
     ];
 }

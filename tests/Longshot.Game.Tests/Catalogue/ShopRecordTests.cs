@@ -42,6 +42,25 @@ public sealed class ShopRecordTests
         Assert.Equal(oneTime ? 1 : maxCount, promo.PurchaseLimit);
     }
 
+    // Bought counts of promos 1 and 2 against a banner of both that hides after `amount` purchases.
+    [Theory]
+    [InlineData(2, 1, 1, false)]
+    [InlineData(2, 1, 0, true)]
+    [InlineData(3, 1, 1, true)]
+    [InlineData(1, 0, 0, true)]
+    [InlineData(0, 5, 5, true)]
+    [InlineData(-1, 5, 5, true)]
+    public void A_banner_shows_while_its_promos_were_bought_fewer_times_than_its_amount(int amount, int first, int second, bool shows)
+    {
+        var entry = ShippedCatalogue.Entry("banners", 0).PutIntArray("promos", [1, 2]).PutInt("amountToBuyToHidePopup", amount).PutInt("amountToBuyToHideIcon", amount + 1);
+        var banner = new Banner(entry, ShippedCatalogue.Clock());
+        var counts = new Dictionary<int, int> { [1] = first, [2] = second, [7] = 50 };
+
+        Assert.Equal(shows, banner.ShouldDisplayPopup(counts));
+        // The icon hides one purchase later here, so it outlasts the popup by one.
+        Assert.Equal(amount + 1 <= 0 || first + second < amount + 1, banner.ShouldDisplayIcon(counts));
+    }
+
     [Fact]
     public void Offer_expiry_counts_on_the_local_clock()
     {

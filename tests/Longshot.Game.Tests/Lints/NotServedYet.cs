@@ -151,14 +151,5 @@ internal static class NotServedYet
         "Template Prefabs/HelmetPreviews/Stalker_Face_Preview",
         "Template Prefabs/HelmetPreviews/Stalker_Head_Preview",
         "Template Prefabs/HelmetPreviews/Stalker_Legs_Preview",
-        // The menu's shop: banners and promotions.
-        "Template Prefabs/Banners/starter_banner",
-        "Template Prefabs/Banners/starter_icon",
-        "Template Prefabs/Banners/weekend_banner",
-        "Template Prefabs/Banners/weekend_icon",
-        "Template Prefabs/ShopPromo/sniper_elite_pack",
-        "Template Prefabs/ShopPromo/starter_pack",
-        "Template Prefabs/ShopPromo/vip_bundle",
-        "Template Prefabs/ShopPromo/weekend_sale",
     };
 }

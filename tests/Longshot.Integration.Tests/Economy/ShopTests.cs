@@ -30,7 +30,7 @@ public sealed class ShopTests
         var d = game.Driver;
         d.Tap("ShopButton");
         game.RunUntil(() => d.IsShown("ShopLootboxesButton"), "the shop's hub");
-        Assert.False(game.Read(() => d.Find<Longshot.Engine.Ui.Widgets.UiButton>("ShopPromosButton").Interactable));
+        Assert.True(game.Read(() => d.Find<Longshot.Engine.Ui.Widgets.UiButton>("ShopPromosButton").Interactable));
         d.Tap("ShopLootboxesButton");
         game.RunUntil(() => d.IsShown(LootboxController.RowName(1) + "/openButton"), "the owned lootbox's open button");
         Assert.Equal(game.Text("Shop/Lootboxes/bronze"), d.TextOf(LootboxController.RowName(1) + "/nameText"));

@@ -69,5 +69,9 @@ internal static class AppProcess
         using var update = connection.CreateCommand();
         update.CommandText = "UPDATE profiles SET tutorial_done = 1, accepted_license = 1";
         Assert.True(update.ExecuteNonQuery() > 0, "the account has no profile in " + database);
+        // A player who bought the promos the banners announce, so no banner's popup covers the menu.
+        using var bought = connection.CreateCommand();
+        bought.CommandText = "INSERT INTO profile_promos (account_id, promo_id, count) SELECT account_id, promo_id, 1 FROM profiles, (SELECT 1 AS promo_id UNION SELECT 2) WHERE true ON CONFLICT DO NOTHING";
+        bought.ExecuteNonQuery();
     }
 }

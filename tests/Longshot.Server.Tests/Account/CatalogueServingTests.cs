@@ -106,6 +106,7 @@ public sealed class CatalogueServingTests
             f => Assert.IsType<Features.Store.CurrencyStoreFeature>(f),
             f => Assert.IsType<Features.Vip.VipFeature>(f),
             f => Assert.IsType<Features.Achievements.AchievementsFeature>(f),
+            f => Assert.IsType<Features.Promos.PromoFeature>(f),
             f => Assert.IsType<Features.Presence.SessionFeature>(f),
             f => Assert.IsType<Features.Players.PlayersFeature>(f),
             f => Assert.IsType<Features.Chat.ChatFeature>(f),

@@ -44,6 +44,7 @@ public class ServerRegistryTests
                 f => Assert.IsType<Longshot.Server.Features.Store.CurrencyStoreFeature>(f),
                 f => Assert.IsType<Longshot.Server.Features.Vip.VipFeature>(f),
                 f => Assert.IsType<Longshot.Server.Features.Achievements.AchievementsFeature>(f),
+                f => Assert.IsType<Longshot.Server.Features.Promos.PromoFeature>(f),
                 f => Assert.IsType<SessionFeature>(f),
                 f => Assert.IsType<Longshot.Server.Features.Players.PlayersFeature>(f),
                 f => Assert.IsType<Longshot.Server.Features.Chat.ChatFeature>(f),

@@ -315,7 +315,7 @@ public sealed class ProfileFeatureTests
             "SELECT name FROM sqlite_master WHERE type = 'table' AND name LIKE 'profile%' ORDER BY name", r => r.GetString(0)));
 
         Assert.True(version >= 20);
-        Assert.Equal(["profile_accessories", "profile_achievements", "profile_armor", "profile_deliveries", "profile_looks", "profile_lootboxes", "profile_missions", "profile_vip_rewards", "profile_weapons", "profiles"], tables);
+        Assert.Equal(["profile_accessories", "profile_achievements", "profile_armor", "profile_deliveries", "profile_looks", "profile_lootboxes", "profile_missions", "profile_promos", "profile_vip_rewards", "profile_weapons", "profiles"], tables);
     }
 
     [Fact]

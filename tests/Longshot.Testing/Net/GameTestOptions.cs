@@ -73,4 +73,10 @@ public sealed record GameTestOptions
     /// starts as the menu opens; without, the terms panel comes first).
     /// </summary>
     public bool TutorialDone { get; init; } = true;
+
+    /// <summary>
+    /// Whether logins carry the catalogue's banners. Off by default, so a test about something
+    /// else does not meet the banners' popups over its menu; the banners' tests turn it on.
+    /// </summary>
+    public bool Banners { get; init; }
 }

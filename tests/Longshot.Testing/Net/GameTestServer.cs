@@ -62,7 +62,7 @@ public sealed class GameTestServer : IAsyncDisposable
             {
                 Database = database ?? o.Database,
                 Features = WithBattleOptions(ServerFeatures.Standard(
-                    new CatalogueFeature(new CatalogueOptions { ContentDirectory = RepoContent.Folder, VersionMajor = options.VersionMajor, VersionMinor = options.VersionMinor }),
+                    new CatalogueFeature(new CatalogueOptions { ContentDirectory = RepoContent.Folder, VersionMajor = options.VersionMajor, VersionMinor = options.VersionMinor, Banners = options.Banners }),
                     new AccountFeature(new AccountOptions { Verifier = options.IdentityKeyFolder is null ? authority.CreateVerifier() : null, IdentityKeyFolder = options.IdentityKeyFolder, DeveloperMode = options.DeveloperMode, PasswordIterations = GameTestOptions.TestIterations })), options),
             });
             var game = new GameTestServer(test, authority, folder);

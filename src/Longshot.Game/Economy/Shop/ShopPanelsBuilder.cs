@@ -42,6 +42,8 @@ public static class ShopPanelsBuilder
         main.shopAvatarsEmblemsPanel = AvatarsEmblemsPage(area, hub, t);
         main.shopBoostersPanel = BoostersPage(area, hub, t);
         main.shopLootboxesPanel = LootboxPanelsBuilder.Build(area, hub, nav, t);
+        main.shopPromosDisplay = Promos.PromosPageBuilder.Build(area, hub, t);
+        main.shopPromosPanel = main.shopPromosDisplay.Node;
         (main.shopMoneyPanel, main.shopRubiesPanel) = (Store.CurrencyPagesBuilder.Money(area, hub, t), Store.CurrencyPagesBuilder.Rubies(area, hub, t));
         FillHub(shop, main, t);
         return main;

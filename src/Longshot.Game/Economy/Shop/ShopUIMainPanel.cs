@@ -27,7 +27,15 @@ public sealed class ShopUIMainPanel : Component
 
     public MainMenuSwitcher? menuSwitcher { get; set; }
 
-    public void OpenPromos() => Open(shopPromosPanel);
+    /// <summary>The promos page's list.</summary>
+    public Promos.ShopUIPromosDisplay? shopPromosDisplay { get; set; }
+
+    /// <summary>Opens the promos page and moves its list to the end.</summary>
+    public void OpenPromos()
+    {
+        Open(shopPromosPanel);
+        shopPromosDisplay?.ScrollToEnd();
+    }
 
     public void OpenLootboxes() => Open(shopLootboxesPanel?.Node);
 

@@ -65,4 +65,7 @@ public static class EconomyCommands
 
     /// <summary>Request: buy a currency pack through the device's store; the reply says whether the store's payment went through and the pack was granted.</summary>
     public const string PurchaseCurrencyPack = "purchaseCurrencyPack";
+
+    /// <summary>Request: buy a shop promo through the device's store; the reply says whether the payment went through and the promo's contents were granted.</summary>
+    public const string PurchasePromo = "purchasePromo";
 }

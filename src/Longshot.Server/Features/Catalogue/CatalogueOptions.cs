@@ -11,4 +11,7 @@ public sealed record CatalogueOptions
 
     /// <summary>The server version's minor part; a client of the same major with a lower minor must update.</summary>
     public int VersionMinor { get; init; }
+
+    /// <summary>Whether logins carry the catalogue's banners; without, every login is sent none.</summary>
+    public bool Banners { get; init; } = true;
 }

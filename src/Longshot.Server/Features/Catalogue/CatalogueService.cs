@@ -8,14 +8,19 @@ namespace Longshot.Server.Features.Catalogue;
 /// <summary>
 /// The catalogue one server sends as "serverData" in every login reply: the static file and the
 /// keys the server adds at each login (version, players online, the next day, week and month,
-/// an announced restart, and the lootboxes with the time each has left).
+/// an announced restart, and the lootboxes, promos and banners with the time each has left).
 /// </summary>
 /// <remarks>Used on the server's logic thread.</remarks>
 public sealed class CatalogueService
 {
     // The keys each login's reply sets afresh; the file's own values of them never go out.
     private static readonly string[] PerLoginKeys =
-        [CatalogueKeys.VersionMajor, CatalogueKeys.VersionMinor, CatalogueKeys.UsersOnline, CatalogueKeys.NextDayStart, CatalogueKeys.NextWeekStart, CatalogueKeys.NextMonthStart, CatalogueKeys.ServerRestartTimestamp, CatalogueKeys.Lootboxes];
+        [CatalogueKeys.VersionMajor, CatalogueKeys.VersionMinor, CatalogueKeys.UsersOnline, CatalogueKeys.NextDayStart, CatalogueKeys.NextWeekStart, CatalogueKeys.NextMonthStart, CatalogueKeys.ServerRestartTimestamp, CatalogueKeys.Lootboxes, CatalogueKeys.ShopPromos, CatalogueKeys.Banners];
+
+    // The offers whose "timerExpire" counts from the catalogue's load: each login gets the time left.
+    private static readonly string[] ExpiringOffers = [CatalogueKeys.Lootboxes, CatalogueKeys.ShopPromos, CatalogueKeys.Banners];
+
+    private readonly bool _banners;
 
     private readonly WireObject _static;
 
@@ -26,6 +31,7 @@ public sealed class CatalogueService
         StartedAt = server.Clock.UtcNowMilliseconds;
         VersionMajor = options.VersionMajor;
         VersionMinor = options.VersionMinor;
+        _banners = options.Banners;
         var shared = new WireObject(staticCatalogue.Count);
         foreach (var (key, value) in staticCatalogue)
         {
@@ -164,18 +170,24 @@ public sealed class CatalogueService
             data.PutLong(CatalogueKeys.ServerRestartTimestamp, restart);
         }
 
-        if (_static.KindOf(CatalogueKeys.Lootboxes) == WireKind.Array)
+        foreach (var key in ExpiringOffers)
         {
-            data.PutArray(CatalogueKeys.Lootboxes, LootboxesAt(now));
+            if (_static.KindOf(key) == WireKind.Array)
+            {
+                data.PutArray(key, key == CatalogueKeys.Banners && !_banners ? new WireArray() : OffersAt(key, now));
+            }
         }
 
         return data;
     }
 
-    // The lootboxes as the file gives them, each expiring one with the time it has left now (0 once over).
-    private WireArray LootboxesAt(long now)
+    /// <summary>Whether an offer whose file gives <paramref name="timerExpire"/> (none: it never ends) is still on at <paramref name="now"/>.</summary>
+    public bool IsOn(long? timerExpire, long now) => timerExpire is not { } expire || EndOf(expire) > now;
+
+    // The offers of a key as the file gives them, each expiring one with the time it has left now (0 once over).
+    private WireArray OffersAt(string offers, long now)
     {
-        var boxes = _static.GetArray(CatalogueKeys.Lootboxes)!;
+        var boxes = _static.GetArray(offers)!;
         var sent = new WireArray(boxes.Count);
         for (var i = 0; i < boxes.Count; i++)
         {

@@ -41,4 +41,7 @@ public static class EconomyMessageKeys
 
     /// <summary>"result".</summary>
     public const string Result = "result";
+
+    /// <summary>"promoId".</summary>
+    public const string PromoId = "promoId";
 }

@@ -79,6 +79,7 @@ internal sealed class EconomySection : IProfileSection
         }
 
         profile.PutArray(EconomyProfileKeys.Accessories, accessories);
+        // None bought until the promos' own section, when their feature runs, writes the counts over it.
         profile.PutArray(EconomyProfileKeys.PurchasedPromos, new WireArray());
     }
 }
