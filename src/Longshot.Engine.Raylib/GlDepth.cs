@@ -4,14 +4,34 @@ using Raylib_cs;
 namespace Longshot.Engine.Raylib;
 
 /// <summary>
-/// Clears only the depth buffer, for cameras that draw over earlier ones. The library clears
-/// colour and depth together, so this calls the system's GL directly.
+/// Clears only the depth buffer, or narrows the depth range, for cameras that draw over earlier
+/// ones. The library does neither, so this calls the system's GL directly.
 /// </summary>
 internal static unsafe class GlDepth
 {
     private const uint DepthBufferBit = 0x00000100;
     private static delegate* unmanaged<uint, void> _clear;
+    private static delegate* unmanaged<double, double, void> _range;
     private static bool _resolved;
+
+    /// <summary>Whether <see cref="Range"/> is available.</summary>
+    public static bool CanRange
+    {
+        get
+        {
+            if (!_resolved) Resolve();
+            return _range != null;
+        }
+    }
+
+    /// <summary>Maps the depth of what is drawn next into [near, far] of the buffer's range.</summary>
+    public static void Range(double near, double far)
+    {
+        if (!_resolved) Resolve();
+        if (_range == null) return;
+        Rlgl.DrawRenderBatchActive();
+        _range(near, far);
+    }
 
     /// <summary>Clears depth; false when GL's clear could not be found.</summary>
     public static bool Clear()
@@ -35,6 +55,11 @@ internal static unsafe class GlDepth
             if (NativeLibrary.TryGetExport(lib, "glClear", out var fn))
             {
                 _clear = (delegate* unmanaged<uint, void>)fn;
+                if (NativeLibrary.TryGetExport(lib, "glDepthRange", out var range))
+                {
+                    _range = (delegate* unmanaged<double, double, void>)range;
+                }
+
                 return;
             }
         }

@@ -23,6 +23,8 @@ internal sealed unsafe class WorldPass : IDisposable
     private readonly TextureCache _textures;
     private readonly Texture2D _white;
     private Material _material;
+    private int[] _order = new int[256];
+    private float[] _nearness = new float[256];
     private bool _warnedDepth;
     private bool _warnedTargets;
     private bool _warnedEffect;
@@ -57,7 +59,7 @@ internal sealed unsafe class WorldPass : IDisposable
             {
                 if (!pictures.Ensure(entry.Target, out var picture)) continue;
                 RL.BeginTextureMode(picture);
-                DrawView(world, cameras[entry.Camera], offscreen: false);
+                DrawView(world, cameras[entry.Camera], offscreen: false, clearDepth: true);
                 RL.EndTextureMode();
                 entry.Target.MarkDrawn(entry.Signature);
             }
@@ -82,11 +84,22 @@ internal sealed unsafe class WorldPass : IDisposable
         _shader.SetHeatOutput(offscreen);
         if (offscreen) RL.BeginTextureMode(_targets.Main);
 
+        var slices = DepthSlices(cameras);
+        var slice = slices - 1;
+        var first = true;
         for (var i = 0; i < cameras.Length; i++)
         {
             ref readonly var view = ref cameras[i];
             if (view.Target is not null) continue;
-            DrawView(world, view, offscreen);
+            if (slices > 1 && (first || view.Clear == CameraClear.Depth))
+            {
+                // Each camera that would wipe depth draws nearer than every one before it instead.
+                if (!first) slice--;
+                GlDepth.Range(slice * DepthSliceWidth, slice == slices - 1 ? 1.0 : (slice + 1) * DepthSliceWidth);
+            }
+
+            first = false;
+            DrawView(world, view, offscreen, clearDepth: slices == 1);
             if (offscreen && view.HasEffects)
             {
                 RL.EndTextureMode();
@@ -95,12 +108,44 @@ internal sealed unsafe class WorldPass : IDisposable
             }
         }
 
+        if (slices > 1) GlDepth.Range(0, 1);
         if (offscreen)
         {
             RL.EndTextureMode();
             Blit(_targets.Main.Texture, width, height, toWindow: true);
         }
         Rlgl.SetClipPlanes(Rlgl.CULL_DISTANCE_NEAR, Rlgl.CULL_DISTANCE_FAR);
+    }
+
+    // A clear of the depth buffer between cameras is a pass over every pixel, which a rasteriser
+    // in software pays in full (about a third of the rifle camera's cost). When the first camera
+    // starts the frame's depth afresh, a camera over it draws into a nearer slice of the depth
+    // range instead, so its surfaces lie in front of everything before them and test against each
+    // other alone, as after a clear: the first camera keeps the far end and most of the range,
+    // each later one a slice of this width nearer. The number of slices; 1 where the cameras
+    // clear as they say.
+    private const double DepthSliceWidth = 1.0 / 16;
+    private const int MostDepthSlices = 8;
+
+    private static int DepthSlices(ReadOnlySpan<CameraView> cameras)
+    {
+        // Only the cameras that draw into the window share its depth; a camera with a picture of
+        // its own clears that picture.
+        var slices = 0;
+        for (var i = 0; i < cameras.Length; i++)
+        {
+            if (cameras[i].Target is not null) continue;
+            if (slices == 0)
+            {
+                if (cameras[i].Clear != CameraClear.Colour || !GlDepth.CanRange) return 1;
+                slices = 1;
+            }
+            else if (cameras[i].Clear == CameraClear.Depth)
+            {
+                slices++;
+            }
+        }
+        return slices is >= 1 and <= MostDepthSlices ? slices : 1;
     }
 
     private bool Targets(int width, int height)
@@ -114,7 +159,7 @@ internal sealed unsafe class WorldPass : IDisposable
         return false;
     }
 
-    private void DrawView(WorldDrawList world, in CameraView view, bool offscreen)
+    private void DrawView(WorldDrawList world, in CameraView view, bool offscreen, bool clearDepth)
     {
         switch (view.Clear)
         {
@@ -124,7 +169,7 @@ internal sealed unsafe class WorldPass : IDisposable
                 if (offscreen) clear.A = 0;
                 RL.ClearBackground(clear);
                 break;
-            case CameraClear.Depth:
+            case CameraClear.Depth when clearDepth:
                 if (!GlDepth.Clear() && !_warnedDepth)
                 {
                     _warnedDepth = true;
@@ -161,22 +206,41 @@ internal sealed unsafe class WorldPass : IDisposable
         RL.EndMode3D();
     }
 
+    // Opaque surfaces go nearest first: a rasteriser in software tests depth before it works out a
+    // pixel's colour, so whatever a nearer surface already covers (the rifle's stock behind the
+    // arms, a wall behind the rifle) costs it almost nothing. Opaque surfaces replace what they
+    // cover, so the order shows only where two of them lie at exactly one depth.
     private void DrawMeshes(WorldDrawList world, in CameraView view, bool transparent)
     {
         var meshes = world.Meshes;
-        var globals = world.Globals;
+        var count = 0;
         for (var i = 0; i < meshes.Length; i++)
         {
             ref readonly var draw = ref meshes[i];
             var m = draw.Material;
             if (m is null || !view.Sees(draw.Layer)) continue;
-            var colour = m.Colour;
-            if (colour.A <= 0f || (colour.A < 0.999f) != transparent) continue;
+            var alpha = m.Colour.A;
+            if (alpha <= 0f || (alpha < 0.999f) != transparent) continue;
+            if (count == _order.Length)
+            {
+                Array.Resize(ref _order, count * 2);
+                Array.Resize(ref _nearness, count * 2);
+            }
+            _order[count] = i;
+            _nearness[count] = transparent ? count : Vector3.DistanceSquared(draw.World.Translation, view.Position);
+            count++;
+        }
+        if (!transparent) _nearness.AsSpan(0, count).Sort(_order.AsSpan(0, count));
 
+        var globals = world.Globals;
+        for (var n = 0; n < count; n++)
+        {
+            ref readonly var draw = ref meshes[_order[n]];
+            var m = draw.Material;
             var texture = _white;
             if (m.Texture is { } source && _textures.TryGet(source, out var uploaded)) texture = uploaded;
             _material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
-            _material.Maps[(int)MaterialMapIndex.Albedo].Color = colour.ToColor();
+            _material.Maps[(int)MaterialMapIndex.Albedo].Color = m.Colour.ToColor();
             var pattern = _shader.Apply(m, globals, textured: texture.Id != _white.Id);
             _material.Shader = _shader.Shader;
             _material.Maps[(int)MaterialMapIndex.Metalness].Texture =

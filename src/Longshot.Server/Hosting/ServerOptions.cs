@@ -101,6 +101,12 @@ public sealed record ServerOptions
     /// <summary>How many threads at most run handlers' slow work (identity checks, password hashes) off the logic thread.</summary>
     public int BackgroundWorkers { get; init; } = Math.Clamp(Environment.ProcessorCount / 2, 1, 8);
 
+    /// <summary>
+    /// Whether the features run their players' first work a few times as the server starts (left
+    /// with nothing stored), so the first players after a start wait no longer than the later ones.
+    /// </summary>
+    public bool WarmUp { get; init; } = true;
+
     /// <summary>Which threads write what the logic thread sends; by default a request's read loop, else thread pool workers in batches.</summary>
     public ReplyWriting ReplyWriting { get; init; } = ReplyWriting.ReadLoops;
 

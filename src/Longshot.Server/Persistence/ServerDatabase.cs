@@ -19,7 +19,13 @@ public sealed class ServerDatabase : IDisposable
     /// <summary>The name of the database file in the data folder.</summary>
     public const string FileName = "longshot.db";
 
+    // Enough for every fixed statement the features run; statements built for their arguments
+    // (a list of ids, say) past it are prepared each time.
+    private const int MostKeptStatements = 512;
+
     private readonly DbConnection _connection;
+    private readonly Dictionary<string, DbCommand> _prepared = new(StringComparer.Ordinal);
+    private readonly bool _keepsStatements;
     private DbTransaction? _transaction;
 
     private ServerDatabase(DbConnection connection, SqlDialect dialect, string path, string? connectionString)
@@ -28,6 +34,8 @@ public sealed class ServerDatabase : IDisposable
         Dialect = dialect;
         Path = path;
         ConnectionString = connectionString;
+        // PostgreSQL's driver keeps its own prepared statements, per connection of its pool.
+        _keepsStatements = connectionString is null;
     }
 
     /// <summary>The database file; for PostgreSQL, where the database is, without its password.</summary>
@@ -98,15 +106,15 @@ public sealed class ServerDatabase : IDisposable
     /// <summary>Runs a statement; returns the rows it changed.</summary>
     public int Execute(string sql, params ReadOnlySpan<(string Name, object? Value)> parameters)
     {
-        using var command = Command(sql, parameters);
-        return command.ExecuteNonQuery();
+        using var statement = Command(sql, parameters);
+        return statement.Command.ExecuteNonQuery();
     }
 
     /// <summary>Runs a query and returns the first column of its first row, or the default when there is none.</summary>
     public T? Scalar<T>(string sql, params ReadOnlySpan<(string Name, object? Value)> parameters)
     {
-        using var command = Command(sql, parameters);
-        var result = command.ExecuteScalar();
+        using var statement = Command(sql, parameters);
+        var result = statement.Command.ExecuteScalar();
         return result is null or DBNull ? default : (T)Convert.ChangeType(result, Nullable.GetUnderlyingType(typeof(T)) ?? typeof(T), CultureInfo.InvariantCulture);
     }
 
@@ -114,8 +122,8 @@ public sealed class ServerDatabase : IDisposable
     public List<T> Query<T>(string sql, Func<DbDataReader, T> map, params ReadOnlySpan<(string Name, object? Value)> parameters)
     {
         ArgumentNullException.ThrowIfNull(map);
-        using var command = Command(sql, parameters);
-        using var reader = command.ExecuteReader();
+        using var statement = Command(sql, parameters);
+        using var reader = statement.Command.ExecuteReader();
         var rows = new List<T>();
         while (reader.Read())
         {
@@ -149,6 +157,12 @@ public sealed class ServerDatabase : IDisposable
     {
         _transaction?.Dispose();
         _transaction = null;
+        foreach (var kept in _prepared.Values)
+        {
+            kept.Dispose();
+        }
+
+        _prepared.Clear();
         _connection.Dispose();
     }
 
@@ -177,7 +191,10 @@ public sealed class ServerDatabase : IDisposable
         _connection.Open();
     }
 
-    private DbCommand Command(string sql, ReadOnlySpan<(string Name, object? Value)> parameters)
+    // SQLite parses a statement each time a new command runs it, which costs more than running
+    // it; the commands of the statements run most are kept, prepared, and lent out one at a time
+    // (a statement run again while its command is still reading gets a fresh one).
+    private Statement Command(string sql, ReadOnlySpan<(string Name, object? Value)> parameters)
     {
         ArgumentException.ThrowIfNullOrEmpty(sql);
         if (_transaction is null)
@@ -185,8 +202,20 @@ public sealed class ServerDatabase : IDisposable
             EnsureOpen();
         }
 
-        var command = _connection.CreateCommand();
-        command.CommandText = Dialect.Statement(sql);
+        DbCommand? command = null;
+        var keep = false;
+        if (_keepsStatements && _prepared.Remove(sql, out command))
+        {
+            command.Parameters.Clear();
+            keep = true;
+        }
+        else
+        {
+            command = _connection.CreateCommand();
+            command.CommandText = Dialect.Statement(sql);
+            keep = _keepsStatements && _prepared.Count < MostKeptStatements;
+        }
+
         command.Transaction = _transaction;
         foreach (var (name, value) in parameters)
         {
@@ -196,6 +225,32 @@ public sealed class ServerDatabase : IDisposable
             command.Parameters.Add(parameter);
         }
 
-        return command;
+        return new Statement(this, keep ? sql : null, command);
+    }
+
+    private void Returned(string sql, DbCommand command)
+    {
+        command.Transaction = null;
+        if (!_prepared.TryAdd(sql, command))
+        {
+            command.Dispose();
+        }
+    }
+
+    private readonly struct Statement(ServerDatabase owner, string? keptAs, DbCommand command) : IDisposable
+    {
+        public DbCommand Command => command;
+
+        public void Dispose()
+        {
+            if (keptAs is null)
+            {
+                command.Dispose();
+            }
+            else
+            {
+                owner.Returned(keptAs, command);
+            }
+        }
     }
 }

@@ -79,6 +79,38 @@ public sealed class DatabaseTests : IDisposable
     }
 
     [Fact]
+    public void A_statement_run_again_gets_its_own_values_while_an_earlier_run_still_reads_and_after_a_transaction_ends()
+    {
+        using var db = ServerDatabase.Open(_folder.Path, _log);
+        const string insert = "INSERT INTO accounts (user_name, created_at) VALUES ($name, $now)";
+        const string byName = "SELECT created_at FROM accounts WHERE user_name = $name";
+        const string since = "SELECT user_name FROM accounts WHERE created_at > $after ORDER BY id";
+        db.Execute(insert, ("$name", "a"), ("$now", 1L));
+        using (var transaction = db.BeginTransaction())
+        {
+            db.Execute(insert, ("$name", "b"), ("$now", 2L));
+            transaction.Commit();
+        }
+
+        using (db.BeginTransaction())
+        {
+            db.Execute(insert, ("$name", "rolled back"), ("$now", 3L));
+        }
+
+        db.Execute(insert, ("$name", "c"), ("$now", 4L));
+
+        // Each row's mapping runs the same statement, run once already, with another value while
+        // the outer run reads.
+        Assert.Equal(["a", "b", "c"], db.Query(since, r => r.GetString(0), ("$after", 0L)));
+        var pairs = db.Query(since, r => (r.GetString(0), string.Join(",", db.Query(since, inner => inner.GetString(0), ("$after", 2L)))), ("$after", 0L));
+
+        Assert.Equal([("a", "c"), ("b", "c"), ("c", "c")], pairs);
+        Assert.Equal(4L, db.Scalar<long>(byName, ("$name", "c")));
+        Assert.Equal(2L, db.Scalar<long>(byName, ("$name", "b")));
+        Assert.Equal(0L, db.Scalar<long>(byName, ("$name", "rolled back")));
+    }
+
+    [Fact]
     public void Values_travel_as_parameters_so_hostile_text_is_only_text()
     {
         using var db = ServerDatabase.Open(_folder.Path, _log);

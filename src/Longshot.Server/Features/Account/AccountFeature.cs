@@ -23,6 +23,11 @@ public sealed class AccountFeature(AccountOptions? options = null) : IServerFeat
         var service = new AccountService(server, Options, services.Find<CatalogueService>());
         services.Add(service);
         service.Install();
+        if (server.Options.WarmUp)
+        {
+            service.WarmUp();
+        }
+
         server.Log.Info("account.installed", ("developerMode", Options.DeveloperMode), ("verifier", Options.Verifier is not null ? "given" : "from key folder"));
         if (Options.Verifier is null)
         {

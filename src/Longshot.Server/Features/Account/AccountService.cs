@@ -87,6 +87,45 @@ public sealed class AccountService
         Server.MainGameZone.Extensions.Add(AccountCommands.StartSession, StartSession);
     }
 
+    // A server just started answers its first players with code the runtime has not compiled yet,
+    // statements SQLite has not prepared and a key not yet loaded: a storm of new players at start
+    // waits for all of that on the logic thread. This runs the sign-up's own work that often (its
+    // token check, and the account's making in a transaction rolled back, so nothing stays) before
+    // the server takes connections, far enough that the runtime compiles it fully meanwhile.
+    internal void WarmUp()
+    {
+        const int Rounds = 40;
+        if (Verifier() is { } verifier)
+        {
+            var header = Base64Url("{\"alg\":\"" + IdentityTokenFormat.Algorithm + "\",\"typ\":\"" + IdentityTokenFormat.TokenType + "\"}");
+            var token = header + "." + Base64Url("{}") + "." + Convert.ToBase64String(new byte[IdentityTokenFormat.SignatureLength]).TrimEnd('=').Replace('+', '-').Replace('/', '_');
+            for (var i = 0; i < Rounds; i++)
+            {
+                verifier.Verify(token, Server.Clock.UtcNowMilliseconds, "warm-up@localhost");
+            }
+        }
+
+        // A PostgreSQL sequence keeps the ids a rolled-back insert took: only SQLite warms its store.
+        if (Server.Database.ConnectionString is not null)
+        {
+            return;
+        }
+
+        var now = Server.Clock.UtcNowMilliseconds;
+        using var transaction = Server.Database.BeginTransaction();
+        for (var i = 0; i < Rounds; i++)
+        {
+            var subject = "warm-up-" + i.ToString(CultureInfo.InvariantCulture) + "@localhost";
+            if (Accounts.FindByIdentity(AccountStore.GoogleProvider, subject) is null)
+            {
+                Accounts.BanOf(Accounts.CreateForIdentity(AccountStore.GoogleProvider, subject, now).Id, now);
+            }
+        }
+    }
+
+    private static string Base64Url(string text) =>
+        Convert.ToBase64String(System.Text.Encoding.UTF8.GetBytes(text)).TrimEnd('=').Replace('+', '-').Replace('/', '_');
+
     /// <summary>
     /// Forgets the device GUID of a session's account, so that device must use the test form
     /// again (the menu's logout sends this first). False when the session signed in as no account.
