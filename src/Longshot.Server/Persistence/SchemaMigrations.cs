@@ -56,7 +56,7 @@ public static class SchemaMigrations
         .. Features.Energy.EnergySchema.Steps,
         .. Features.Vip.VipSchema.Steps,
         .. Features.Achievements.AchievementsSchema.Steps,
-        .. Features.SquadJoining.SquadInviteSchema.Steps,
         .. Features.Promos.PromoSchema.Steps,
+        .. Features.SquadJoining.SquadInviteSchema.Steps,
     ];
 }
