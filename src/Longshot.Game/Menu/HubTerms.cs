@@ -67,6 +67,9 @@ public static class HubTerms
 
     public const string DayOfDeadDesc = "Wheel/Rewards/day_of_dead_desc";
 
+    /// <summary>The wheel's bullets slot, named as its rewards are.</summary>
+    public const string BulletsTitle = "Rewards/bullets";
+
     /// <summary>The main panel's battle button.</summary>
     public const string Battle = "Main Menu/battle";
 

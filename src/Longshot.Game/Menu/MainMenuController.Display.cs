@@ -1,3 +1,4 @@
+using System.Globalization;
 using Longshot.Engine.Core;
 using Longshot.Engine.Ui.Text;
 using Longshot.Engine.Ui.Widgets;
@@ -151,9 +152,10 @@ public sealed partial class MainMenuController
             RewardType.Money => (Text(HubTerms.DollarsTitle), Text(HubTerms.DollarsDesc), icons?.IconRewardMoney, null),
             RewardType.Diamonds => (Text(HubTerms.RubiesTitle), Text(HubTerms.RubiesDesc), icons?.IconRewardRubies, null),
             RewardType.Boosters => (Text(HubTerms.BoostersTitle), Text(HubTerms.BoostersDesc), icons?.IconRewardBoosters, icons?.ShopIcon),
-            RewardType.WheelSpins => (string.Empty, "Вращения колеса", icons?.IconRewardWheelSpins, null),
+            RewardType.WheelSpins => (string.Empty, Text(ProgressionTerms.Spins), icons?.IconRewardWheelSpins, null),
             RewardType.AccessoryCharm => (Text(HubTerms.ReaperTitle), Text(HubTerms.ReaperDesc), icons?.GetAccessoryIcon(AccessorySlot.Charm, reward.Value1), null),
-            RewardType.AccessoryBullets => (string.Empty, "Патроны", icons?.GetAccessoryIcon(AccessorySlot.Bullets, reward.Value1), null),
+            RewardType.AccessoryBullets => (string.Empty, Text(HubTerms.BulletsTitle), icons?.GetAccessoryIcon(AccessorySlot.Bullets, reward.Value1), null),
+            RewardType.Lootbox => LootboxInfo(reward.Value1),
             RewardType.AccessoryCamo => (Text(HubTerms.DayOfDeadTitle), Text(HubTerms.DayOfDeadDesc), icons?.GetAccessoryIcon(AccessorySlot.Camouflage, reward.Value1), null),
             _ => (string.Empty, string.Empty, (UiSprite?)null, (UiSprite?)null),
         };
@@ -164,6 +166,18 @@ public sealed partial class MainMenuController
         dialog.DisplaySprite(image);
         dialog.DisplayBottomImage(bottom);
         dialog.Node.SetActive(true);
+    }
+
+    // A lootbox of the catalogue by its name, what it holds and its picture; one the catalogue lacks by its id.
+    private (string Title, string Message, UiSprite? Image, UiSprite? Bottom) LootboxInfo(int id)
+    {
+        if (Session.SmartFoxConnection.ServerData.Lootboxes.GetValueOrDefault(id) is not { } lootbox)
+        {
+            Context.Log.Warning($"The wheel's lootbox {id.ToString(CultureInfo.InvariantCulture)} is not in the catalogue.");
+            return ("#" + id.ToString(CultureInfo.InvariantCulture), string.Empty, null, null);
+        }
+
+        return (Text(lootbox.NameTerm), Text(lootbox.DescriptionTerm), ArtSprites.Of(Context).Find(lootbox.ResourceIcon.Path ?? string.Empty), null);
     }
 
     /// <summary>Announces a new rank and what it gives; its closing runs the callback.</summary>

@@ -1,3 +1,11 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
+using Longshot.Engine.Ui.Widgets;
+using Longshot.Game.Art;
+using Longshot.Game.Catalogue;
+using Longshot.Game.Economy.Progression;
+using Longshot.Game.Menu;
+using static Longshot.Game.Catalogue.Constants;
 using Longshot.Game.Economy.Wheel;
 using Longshot.Integration.Tests.Menu;
 using Longshot.Testing.Net;
@@ -76,6 +84,52 @@ public sealed class WheelOfFortuneTests
     [InlineData(7, -2475f)]
     public void The_ring_ends_six_turns_past_the_slots_rest_angle(int slot, float angle) =>
         Assert.Equal(angle, WheelOfFortuneDialogController.EndAngle(slot));
+
+    [Theory]
+    [InlineData("English")]
+    [InlineData("Russian")]
+    public async Task Each_slots_info_names_its_reward_in_the_players_language(string language)
+    {
+        await using var server = await GameTestServer.StartAsync();
+        using var game = new MenuGame(server, "cat@example.com", language: language);
+        game.RunToMenu();
+        var d = game.Driver;
+        d.Tap("WheelOfFortuneButton");
+        d.Step();
+        var slots = game.State.ServerData.WheelOfFortune!.Slots;
+        var dialog = game.Read(() => MainMenuController.Instance!.simpleMessageImageDialogPanel!);
+        (string Title, string Message, UiSprite? Image) Shown() => game.Read(() => (dialog.title!.Text, dialog.messageText!.Text, dialog.messageImage!.Sprite));
+
+        // The catalogue's wheel holds the bullets and a lootbox; each slot's button opens its info.
+        var bullets = slots.ToList().FindIndex(s => s.Reward.Type == (int)RewardType.AccessoryBullets);
+        d.Tap("WheelSlot" + bullets.ToString(CultureInfo.InvariantCulture));
+        d.Step();
+        Assert.True(d.IsShown("SimpleMessageImageDialog"));
+        Assert.Equal(game.Text(HubTerms.BulletsTitle), Shown().Message);
+        Assert.NotNull(Shown().Image);
+        game.Read(() => { dialog.Node.SetActive(false); return 0; });
+
+        var slot = slots.ToList().FindIndex(s => s.Reward.Type == (int)RewardType.Lootbox);
+        var lootbox = game.State.ServerData.Lootboxes[slots[slot].Reward.Value1];
+        d.Tap("WheelSlot" + slot.ToString(CultureInfo.InvariantCulture));
+        d.Step();
+        Assert.True(d.IsShown("SimpleMessageImageDialog"));
+        Assert.Equal((game.Text(lootbox.NameTerm), game.Text(lootbox.DescriptionTerm)), (Shown().Title, Shown().Message));
+        Assert.Same(game.Read(() => ArtSprites.Of(game.Host.Context).Find(lootbox.ResourceIcon.Path!)), Shown().Image);
+        Assert.DoesNotContain("#", Shown().Title);
+
+        // Spins are a reward of the wheel's catalogue as well.
+        game.Read(() =>
+        {
+            MainMenuController.Instance!.DisplayMessageRewardInfo(new Reward { Type = (int)RewardType.WheelSpins, Value1 = 3 });
+            return 0;
+        });
+        Assert.Equal(game.Text(ProgressionTerms.Spins), Shown().Message);
+
+        // Each text is the player's language's own, not one language's for all.
+        var russian = language == "Russian";
+        Assert.Equal(russian, Regex.IsMatch(Shown().Message + game.Text(HubTerms.BulletsTitle) + game.Text(lootbox.NameTerm), "^[^A-Za-z]*$"));
+    }
 
     private static int LastResult(GameTestServer server) =>
         int.Parse(server.Log.OfEvent("wheel.spun")[^1].Field("slot")!, System.Globalization.CultureInfo.InvariantCulture);
