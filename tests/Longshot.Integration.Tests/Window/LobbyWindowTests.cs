@@ -12,7 +12,7 @@ namespace Longshot.Integration.Tests.Window;
 /// <summary>
 /// The duel lobby in a real window: the owner invites a second player on the same server, the
 /// guest accepts, both see each other in their places, both press Play and meet on one map, with
-/// every text of the lobby and its dialogs whole in each language.
+/// every text of the lobby and its dialogs whole, and the map row's texts apart, in each language.
 /// </summary>
 [Collection(RaylibWindowCollection.Name)]
 public sealed class LobbyWindowTests(RaylibWindowFixture window)
@@ -50,6 +50,7 @@ public sealed class LobbyWindowTests(RaylibWindowFixture window)
             var party = Pixels.Screenshot(ann.Host.Host, $"lobby-party-owner-{language}.png");
             AssertFigure(ann, party, "PartySlot0");
             cut.AddRange(Cut(ann, "PartyGameRoomPanel"));
+            cut.AddRange(Crowded(ann, "PartyMap"));
             d.PressKey(Engine.Hosting.Key.Escape);
             ann.RunUntil(() => d.IsShown("MainMenuPanel"), "back from the party lobby");
             d.Step(2);
@@ -63,6 +64,7 @@ public sealed class LobbyWindowTests(RaylibWindowFixture window)
             d.Step(2);
             Pixels.Screenshot(ann.Host.Host, $"lobby-duel-owner-{language}.png");
             cut.AddRange(Cut(ann, "DuelGameRoomPanel"));
+            cut.AddRange(Crowded(ann, "DuelMap"));
             d.Tap("DuelInviteButton");
             ann.RunUntil(() => d.Find<InvitePlayerDialogController>("PanelInvitePlayer").Rows.Exists(r => r.userId == bob.User.UserId), "Bob in the invite list");
             d.Step(2);
@@ -118,6 +120,10 @@ public sealed class LobbyWindowTests(RaylibWindowFixture window)
         var stray = Pixels.Count(image, x, y0, x + 2, y1, p => Math.Abs(p.R - reference.R) + Math.Abs(p.G - reference.G) + Math.Abs(p.B - reference.B) > 12);
         Assert.True(stray == 0, $"{slot}: {stray} pixels beside the card differ from the panel");
     }
+
+    // The map row's caption, map name, energy caption and cost sit on one line; none runs into the next.
+    private static List<string> Crowded(MenuGame game, string row) => game.Read(() =>
+        Testing.Ui.LayoutCheck.RunIntoEachOther(game.Driver.Find(row).FindAllInChildren<Label>()));
 
     private static List<string> Cut(MenuGame game, string root) => game.Read(() =>
         game.Driver.Find(root).FindAllInChildren<Label>()

@@ -59,6 +59,50 @@ public static class LayoutCheck
         return ink > box.Y + Slack ? $"{lines} lines, {ink:0.#} high in a box {box.Y:0.#} high" : null;
     }
 
+    /// <summary>
+    /// The shown texts of one line among <paramref name="labels"/> whose letters run into another's on
+    /// the screen: each text's ink lies where its alignment puts it in its box, so two boxes may
+    /// overlap while their texts keep apart, and two texts may meet though each fits its own box.
+    /// Texts side by side keep at least <paramref name="gap"/> canvas units apart (a space's width at
+    /// the menu's sizes), or they read as one.
+    /// </summary>
+    public static List<string> RunIntoEachOther(IEnumerable<Label> labels, float gap = 8f)
+    {
+        ArgumentNullException.ThrowIfNull(labels);
+        var shown = labels.Where(l => l.Node.ActiveInHierarchy && l.LineCount <= 1 && l.PlainText.Length > 0 && l.Rect.IsLaidOut).Select(l => (Label: l, Ink: Ink(l, gap))).ToList();
+        var found = new List<string>();
+        for (var i = 0; i < shown.Count; i++)
+        {
+            for (var j = i + 1; j < shown.Count; j++)
+            {
+                var (a, b) = (shown[i].Ink, shown[j].Ink);
+                if (a.X < b.Right && b.X < a.Right && a.Y < b.Bottom && b.Y < a.Bottom)
+                {
+                    found.Add($"{shown[i].Label.Node.Path} \"{shown[i].Label.PlainText}\" runs into {shown[j].Label.Node.Path} \"{shown[j].Label.PlainText}\"");
+                }
+            }
+        }
+
+        return found;
+
+        // The line's extent on the screen, half the gap wider on each side: its shown width,
+        // scaled as the box is, placed by the alignment.
+        static Engine.Rendering.RectF Ink(Label label, float gap)
+        {
+            var box = label.Rect.ScreenRect;
+            var scale = label.Rect.Size.X > 0 ? box.Width / label.Rect.Size.X : 1f;
+            var width = MathF.Min(label.ShownWidth * scale, box.Width);
+            var x = label.Align switch
+            {
+                UiAlign.UpperRight or UiAlign.MiddleRight or UiAlign.LowerRight => box.Right - width,
+                UiAlign.UpperCenter or UiAlign.MiddleCenter or UiAlign.LowerCenter => box.X + ((box.Width - width) / 2f),
+                _ => box.X,
+            };
+            var margin = gap * scale / 2f;
+            return new Engine.Rendering.RectF(x - margin, box.Y, width + (2 * margin), box.Height);
+        }
+    }
+
     /// <summary>The misfits among the labels shown now in the active and the kept scene.</summary>
     public static List<Misfit> Shown(TestHost host)
     {

@@ -23,6 +23,9 @@ public static class LobbiesBuilder
     private static readonly Vector2 CardSize = new(40 * Grid, 62 * Grid);
     private static readonly Vector2 SmallButton = new(30 * Grid, 8 * Grid);
 
+    // The map row: its caption (14 grid), the name, a gap, the energy caption (12) and cost (5), the select button (24).
+    private const float MapBlockWidth = 136 * Grid;
+
     // The soldier's picture: from under the equipment button down to the Play button.
     private const float FigureTop = 25 * Grid;
     private static readonly Vector2 FigureSize = new(CardSize.X - (2 * Grid), 26 * Grid);
@@ -121,12 +124,14 @@ public static class LobbiesBuilder
 
     private static GameRoomMapSelector MapBlock(Node bar, string name, Action select, Func<string, string> t)
     {
+        // Between the party's type list and the invite button: the longest map names ("Польша,
+        // Сортировочная станция", "Finlandia, Campamento forestal") need most of the room.
         var box = UiKit.Box(bar, name);
-        box.Place(Middle, new Vector2(96 * Grid, 10 * Grid), Vector2.Zero);
+        box.Place(Middle, new Vector2(MapBlockWidth, 10 * Grid), Vector2.Zero);
         var selector = box.Node.Add<GameRoomMapSelector>();
         var caption = HubStyle.Text(box.Node, name + "Caption", t(LobbyTerms.Map), 26f, UiAlign.MiddleLeft, new Vector2(0, 0.5f), new Vector2(14 * Grid, 8 * Grid), Vector2.Zero, new Vector2(0, 0.5f));
         caption.Colour = Muted;
-        selector.TextMapName = HubStyle.Text(box.Node, name + "Name", string.Empty, 30f, UiAlign.MiddleLeft, new Vector2(0, 0.5f), new Vector2(46 * Grid, 8 * Grid), new Vector2(14 * Grid, 0), new Vector2(0, 0.5f));
+        selector.TextMapName = HubStyle.Text(box.Node, name + "Name", string.Empty, 30f, UiAlign.MiddleLeft, new Vector2(0, 0.5f), new Vector2(MapBlockWidth - (58 * Grid), 8 * Grid), new Vector2(14 * Grid, 0), new Vector2(0, 0.5f));
         selector.TextMapName.Bold = true;
         var energy = HubStyle.Text(box.Node, name + "EnergyCaption", t(LobbyTerms.Energy), 24f, UiAlign.MiddleRight, new Vector2(1, 0.5f), new Vector2(12 * Grid, 8 * Grid), new Vector2(-(31 * Grid), 0), new Vector2(1, 0.5f));
         energy.Colour = Muted;
