@@ -9,8 +9,8 @@ internal sealed record AppOptions
         Usage: Longshot [options]
           --frames N         run N frames, then exit (with --until-scene: N frames after that scene opened)
           --until-scene NAME run until the scene NAME is active, then the --frames (1 by default) and exit;
-                             exit 5 when it has not opened within the --timeout
-          --timeout SECONDS  how long --until-scene waits for its scene (default 60)
+                             exit 5 when the game stood still for the --timeout before it opened
+          --timeout SECONDS  how long --until-scene waits on one scene or sign-in step (default 60)
           --press KEYS       with --until-scene: once the scene is open, press these keys (comma-separated
                              names such as Escape or Enter), one a frame, before the --frames
           --screenshot PATH  with --frames or --until-scene: save the last frame as a PNG (exit 1 when it cannot be saved)

@@ -116,23 +116,30 @@ internal static class AppRunner
         return new EngineHost(script(backend), clock);
     }
 
-    /// <summary>Steps until the scene is the active one; false (and says why) when time runs out or the program is closed first.</summary>
+    /// <summary>
+    /// Steps until the scene is the active one; false (and says why) when the game has stood still
+    /// for the whole <paramref name="timeout"/> or the program is closed first. The game moves on
+    /// with each scene that opens and each step of the sign-in, so a slow machine that gets there
+    /// step by step is waited for, while a sign-in stuck on one step is not.
+    /// </summary>
     private static bool RunUntilScene(EngineHost host, string scene, TimeSpan timeout, TimeSpan pace)
     {
         var watch = Stopwatch.StartNew();
+        var still = Stopwatch.StartNew();
         var frames = 0;
+        var standing = Standing(host);
         while (host.Context.Scenes.Active.Name != scene)
         {
             if (host.Backend.Window.ShouldClose || host.Context.QuitRequested)
             {
-                Console.Error.WriteLine($"error: the program was closed before the scene '{scene}' opened (the scene was '{host.Context.Scenes.Active.Name}').");
+                Console.Error.WriteLine($"error: the program was closed before the scene '{scene}' opened ({standing}).");
                 host.Quit();
                 return false;
             }
 
-            if (watch.Elapsed > timeout)
+            if (still.Elapsed > timeout)
             {
-                Console.Error.WriteLine($"error: the scene '{scene}' did not open within {timeout.TotalSeconds:0} s ({frames} frames); the scene is '{host.Context.Scenes.Active.Name}'.");
+                Console.Error.WriteLine($"error: the scene '{scene}' did not open: {standing} for {timeout.TotalSeconds:0} s ({frames} frames in {watch.Elapsed.TotalSeconds:0} s).");
                 host.Quit();
                 return false;
             }
@@ -140,11 +147,28 @@ internal static class AppRunner
             var started = watch.Elapsed;
             host.Step();
             frames++;
+            var now = Standing(host);
+            if (now != standing)
+            {
+                standing = now;
+                still.Restart();
+            }
+
             var left = pace - (watch.Elapsed - started);
             if (left > TimeSpan.Zero) Thread.Sleep(left);
         }
 
         return true;
+    }
+
+    // Where the game stands: its scene and, in the sign-in, the sign-in's step.
+    private static string Standing(EngineHost host)
+    {
+        using var scope = host.Enter();
+        var active = host.Context.Scenes.Active.Name;
+        return host.Context.Scenes.Instance<Game.Session.SignIn.AuthorizationController>() is { } signIn
+            ? $"the scene is '{active}', the sign-in at {signIn.Stage}"
+            : $"the scene is '{active}'";
     }
 
     private static int RunFrames(EngineHost host, int frames, string? screenshot, string? texts, bool report = false)

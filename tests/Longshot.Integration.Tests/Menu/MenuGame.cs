@@ -42,7 +42,7 @@ internal sealed class MenuGame : IDisposable
         Host = host ?? new TestHost();
         Driver = new UiDriver(Host);
         // Before the connection is stored, the sign-in scene's own client is the one to wait on.
-        _lockstep = new Lockstep(Host, () => State.Connection ?? AuthorizationController.Instance?.Client, () => $"The scene is {Scene}.");
+        _lockstep = new Lockstep(Host, () => State.Connection ?? AuthorizationController.Instance?.Client, () => $"The scene is {Scene}{(AuthorizationController.Instance is { } signIn ? $", the sign-in at {signIn.Stage}" : string.Empty)}.");
         Host.Wall.UtcNowMs = server.Now;
         var chooser = new LocalAccountChooser(e => server.Token(e), Host.Context.Log);
         Provider = new ChosenProvider(chooser, email);

@@ -9,6 +9,8 @@ namespace Longshot.Integration.Tests.Window;
 /// <summary>Runs the built program as a child process, the way a player starts it.</summary>
 internal static class AppProcess
 {
+    private static readonly TimeSpan ProgramHangLimit = TimeSpan.FromMinutes(5);
+
     /// <summary>
     /// Runs the program with <paramref name="args"/> and returns its exit code and output. The
     /// program keeps its accounts, keys and server database in <paramref name="dataHome"/>, or
@@ -46,10 +48,13 @@ internal static class AppProcess
         using var process = Process.Start(start)!;
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromSeconds(90)))
+        // The program ends its own wait for a scene once the game stands still for its --timeout
+        // and says where it stood; a loaded machine that gets there slowly is waited for. This bound
+        // is for a program that stopped stepping its frames altogether.
+        if (!process.WaitForExit(ProgramHangLimit))
         {
             process.Kill(entireProcessTree: true);
-            Assert.Fail("The program did not exit within 90 s.");
+            Assert.Fail($"The program did not exit within {ProgramHangLimit.TotalMinutes:0} minutes:\n{stdout.Result}{stderr.Result}");
         }
         return (process.ExitCode, stdout.Result + stderr.Result);
     }

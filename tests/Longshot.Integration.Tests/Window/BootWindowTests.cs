@@ -103,7 +103,6 @@ public sealed class BootWindowTests
     {
         var (code, output) = RunApp("--headless", "--scene", "boot", "--until-scene", "NoSuchScene", "--timeout", "1");
         Assert.True(code == 5, $"exit code {code}:\n{output}");
-        Assert.Contains("'NoSuchScene' did not open within 1 s", output);
-        Assert.Contains("the scene is '" + BootScene.Name + "'", output);
+        Assert.Contains("the scene 'NoSuchScene' did not open: the scene is '" + BootScene.Name + "' for 1 s", output);
     }
 }
