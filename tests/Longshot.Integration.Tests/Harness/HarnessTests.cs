@@ -43,7 +43,7 @@ public sealed class HarnessTests
     }
 
     [Fact]
-    public void Lockstep_steps_until_the_condition_and_names_frames_and_state_when_time_runs_out()
+    public void Lockstep_steps_until_the_condition_and_names_frames_and_state_when_both_wall_and_game_time_run_out()
     {
         using var host = new TestHost();
         var lockstep = new Lockstep(host, () => null, () => "Nothing answers.");
@@ -57,6 +57,13 @@ public sealed class HarnessTests
         Assert.Contains("a reply", e.Message);
         Assert.Contains("frames", e.Message);
         Assert.Contains("Nothing answers.", e.Message);
+
+        // A host whose frames pass little of the game's time (a loaded machine's few frames a second
+        // in an animation) is waited for past the wall-clock limit, until the game's time is past it too.
+        host.Clock.FrameSeconds = 1e-7;
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        lockstep.Until(() => watch.ElapsedMilliseconds > 60, "the end of a slow animation", TimeSpan.FromMilliseconds(20));
+        Assert.True(watch.ElapsedMilliseconds > 60);
     }
 
     [Fact]
