@@ -87,7 +87,7 @@ internal sealed class ServerLoop
     public void WantIdlePass() => _idlePassWanted = true;
 
     // On a network thread: when nobody holds the logic thread's turn, takes it, runs what is queued
-    // (a few pieces at most) and then the work, so that a request is read, handled and answered on
+    // (a few pieces at most), the work, and what was queued meanwhile, so that a request is read, handled and answered on
     // one thread with no hand-off and no wake-up of the logic thread. False (the turn was taken,
     // or more stays queued) leaves it to the caller to post. The work runs only once the queue is
     // empty with the turn held: everything posted before it has run, so order is kept.
@@ -129,6 +129,13 @@ internal sealed class ServerLoop
                 RunSafely(work);
                 Volatile.Write(ref _done, _done + 1);
                 ranHere = true;
+                // And what came while it ran, which would otherwise wake the logic thread.
+                for (var ran = 0; ran < WorkBetweenHandOvers && _work.TryDequeue(out var queued); ran++)
+                {
+                    _scheduler.RunDue();
+                    RunSafely(queued);
+                    Volatile.Write(ref _done, _done + 1);
+                }
             }
 
             OnDrained(idle: false);

@@ -225,12 +225,20 @@ public class LogicTurnOrderTests
     }
 
     [Fact]
-    public void Nothing_runs_in_place_once_the_loop_stops_or_from_inside_the_turn()
+    public void What_is_posted_during_a_turn_runs_after_the_request_and_nothing_runs_in_place_nested_or_once_stopped()
     {
         var loop = HandDriven();
         var nested = true;
-        Assert.True(loop.TryRunHere(() => nested = loop.TryRunHere(() => { })));
+        var order = new List<string>();
+        Assert.True(loop.TryRunHere(() =>
+        {
+            nested = loop.TryRunHere(() => order.Add("nested"));
+            loop.Post(() => order.Add("posted meanwhile"));
+            order.Add("request");
+        }));
         Assert.False(nested);
+        Assert.Equal(["request", "posted meanwhile"], order);
+        Assert.Equal(loop.PostedCount, loop.DoneCount);
 
         var ran = false;
         loop.Post(() => ran = true);
