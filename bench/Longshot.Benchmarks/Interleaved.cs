@@ -40,16 +40,21 @@ internal static class Interleaved
         ServerEchoBenchmarks? first = null;
         yield return () =>
         {
-            first = new ServerEchoBenchmarks { Clients = 64, ReplyWriting = ReplyWriting.WriteLoops };
+            first = new ServerEchoBenchmarks { Clients = 64, ReplyWriting = ReplyWriting.WriteLoops, LogicOnReadLoops = false };
             first.Setup();
             return new Variant("raw framed echo", ServerEchoBenchmarks.RoundTripsPerInvoke, first.RawFramedEcho, () => { });
         };
         yield return () => new Variant("game server, replies by the write loops", ServerEchoBenchmarks.RoundTripsPerInvoke, first!.GameServerRequests, first!.Cleanup);
-        foreach (var (writing, name) in new[] { (ReplyWriting.ReadLoops, "by the read loops"), (ReplyWriting.LogicThread, "on the logic thread") })
+        foreach (var (writing, inPlace, name) in new[]
+        {
+            (ReplyWriting.ReadLoops, false, "by the read loops"),
+            (ReplyWriting.ReadLoops, true, "and requests by the read loops"),
+            (ReplyWriting.LogicThread, false, "on the logic thread"),
+        })
         {
             yield return () =>
             {
-                var other = new ServerEchoBenchmarks { Clients = 64, ReplyWriting = writing };
+                var other = new ServerEchoBenchmarks { Clients = 64, ReplyWriting = writing, LogicOnReadLoops = inPlace };
                 other.Setup();
                 return new Variant("game server, replies " + name, ServerEchoBenchmarks.RoundTripsPerInvoke, other.GameServerRequests, other.Cleanup);
             };

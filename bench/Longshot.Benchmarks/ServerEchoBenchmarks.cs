@@ -8,7 +8,8 @@ namespace Longshot.Benchmarks;
 // Round trips per second of many clients at once, each sending a small request and waiting for
 // its reply, against a raw framed echo over loopback TCP (the baseline: sockets and framing and
 // nothing else) and against the game server answering an extension request on its logic thread,
-// with each way of writing its replies. The same raw socket client drives both, so the ratio is
+// with each way of writing its replies, and with requests handled on the read loops or all on
+// the logic thread. The same raw socket client drives both, so the ratio is
 // the servers'. The goal: the game server at no less than 0.8 of the echo at 64 clients.
 [MemoryDiagnoser]
 public class ServerEchoBenchmarks
@@ -28,12 +29,17 @@ public class ServerEchoBenchmarks
     [Params(ReplyWriting.WriteLoops, ReplyWriting.ReadLoops, ReplyWriting.LogicThread)]
     public ReplyWriting ReplyWriting { get; set; } = ReplyWriting.ReadLoops;
 
+    // With replies by the read loops: whether a read loop that finds the logic thread with nothing
+    // queued handles the request itself.
+    [Params(true, false)]
+    public bool LogicOnReadLoops { get; set; } = true;
+
     [GlobalSetup]
     public void Setup()
     {
         ThreadPool.SetMinThreads(Math.Max(Environment.ProcessorCount, Clients * 2), Math.Max(Environment.ProcessorCount, Clients * 2));
         _data = Path.Combine(Path.GetTempPath(), "longshot-bench-" + Guid.NewGuid().ToString("N"));
-        _server = new GameServer(new ServerOptions { DataDirectory = _data, LogSinks = [], Features = [], RequestsPerSecond = 0, MaxSessions = 10_000, MaxPendingSessionsPerAddress = 0, ReplyWriting = ReplyWriting });
+        _server = new GameServer(new ServerOptions { DataDirectory = _data, LogSinks = [], Features = [], RequestsPerSecond = 0, MaxSessions = 10_000, MaxPendingSessionsPerAddress = 0, ReplyWriting = ReplyWriting, LogicOnReadLoops = LogicOnReadLoops });
         _server.MainGameZone.LoginHandler = _ => LoginResult.Accept();
         _server.MainGameZone.Extensions.Add("echo", r => r.Reply(new WireObject().PutBool("success", true).PutInt("n", r.Parameters.GetInt("n"))));
         _server.StartAsync().GetAwaiter().GetResult();

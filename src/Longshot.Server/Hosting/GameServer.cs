@@ -322,7 +322,9 @@ public sealed class GameServer : IAsyncDisposable
             return;
         }
 
-        var connection = new FrameConnection(stream, InboundCodec, new SessionLink(this, session), detail =>
+        // A socket's read loop that writes its replies may handle its requests as well.
+        var handleOnReadLoop = Options.ReplyWriting == ReplyWriting.ReadLoops && Options.LogicOnReadLoops && stream is NetworkStream;
+        var connection = new FrameConnection(stream, InboundCodec, new SessionLink(this, session, handleOnReadLoop), detail =>
         {
             Log.Warn("message.malformed", ("session", id), ("detail", detail));
             return OutboundCodec.Encode(Envelopes.Goodbye(DisconnectReason.ProtocolError, $"Malformed data: {detail}"));
@@ -496,8 +498,9 @@ public sealed class GameServer : IAsyncDisposable
         });
     }
 
-    // A message from a session's stream or datagram, on a network thread.
-    internal void Receive(Session session, WireObject message, bool viaUdp)
+    // A message from a session's stream or datagram, on a network thread. With handleHere, the
+    // thread runs the request itself when the logic thread has nothing queued.
+    internal void Receive(Session session, WireObject message, bool viaUdp, bool handleHere = false)
     {
         if (!EnvelopeReader.TryKindOf(message, out var kind))
         {
@@ -520,7 +523,11 @@ public sealed class GameServer : IAsyncDisposable
             return;
         }
 
-        Loop.Post(() => Dispatcher.Handle(session, message, viaUdp));
+        Action work = () => Dispatcher.Handle(session, message, viaUdp);
+        if (!handleHere || !Loop.TryRunHere(work))
+        {
+            Loop.Post(work);
+        }
     }
 
     // A datagram, on the datagram receiver's thread (or an in-process client's).

@@ -4,8 +4,10 @@ using Longshot.Server.Logging;
 
 namespace Longshot.Server.Hosting;
 
-// The server's logic thread. Every request, login, room change and timed work runs here, one at a
-// time and in arrival order, so handlers need no locks. Network threads only post to it.
+// The server's logic. Every request, login, room change and timed work runs one at a time and in
+// arrival order, so handlers need no locks: on the logic thread, or on a read loop that finds the
+// logic thread's turn free and takes it for its request (see TryRunHere). Whoever holds the turn
+// is "the logic thread" to everything it runs. Network threads otherwise only post.
 internal sealed class ServerLoop
 {
     private const int MaxIdleWaitMilliseconds = 60_000;
@@ -20,6 +22,11 @@ internal sealed class ServerLoop
     private readonly AutoResetEvent _signal = new(false);
     private readonly ServerLog _log;
     private readonly Thread _thread;
+    // Held by whoever runs logic: the logic thread while it works through the queue (not while it
+    // spins or sleeps), or a read loop running its request in place.
+    private readonly Lock _turn = new();
+    private int _owner;
+    private bool _idlePassWanted;
     private ServerScheduler? _scheduler;
     private volatile bool _stopping;
     private int _sleeping;
@@ -33,17 +40,22 @@ internal sealed class ServerLoop
         _thread = new Thread(Run) { IsBackground = true, Name = "longshot-server-logic" };
     }
 
-    public bool IsCurrentThread => Thread.CurrentThread == _thread;
+    // True on the thread that holds the logic thread's turn now.
+    public bool IsCurrentThread => Volatile.Read(ref _owner) == Environment.CurrentManagedThreadId;
 
-    // Heard on the logic thread whenever it has run what was queued, before it looks for more
-    // (true), and now and then while work keeps coming (false): what gathers work to do at once
-    // does it then.
+    // Heard with the logic thread's turn whenever the logic thread has run what was queued, before
+    // it looks for more (true), and now and then while work keeps coming or after a request run in
+    // place (false): what gathers work to do at once does it then.
     public event Action<bool>? Drained;
 
-    public void Start(ServerScheduler scheduler)
+    // Without the thread, only read loops that take the turn run anything: tests drive it by hand.
+    public void Start(ServerScheduler scheduler, bool startThread = true)
     {
         _scheduler = scheduler;
-        _thread.Start();
+        if (startThread)
+        {
+            _thread.Start();
+        }
     }
 
     // How much work was ever posted, and how much of it has run: a poster that read the first
@@ -52,7 +64,8 @@ internal sealed class ServerLoop
 
     public long DoneCount => Volatile.Read(ref _done);
 
-    public bool IsAwake => Volatile.Read(ref _sleeping) == 0;
+    // Whether logic runs now or soon: the logic thread is not asleep, or a read loop holds its turn.
+    public bool IsAwake => Volatile.Read(ref _sleeping) == 0 || Volatile.Read(ref _owner) != 0;
 
     public void Post(Action work)
     {
@@ -68,6 +81,80 @@ internal sealed class ServerLoop
     }
 
     public void Wake() => _signal.Set();
+
+    // With the turn: what gathers work for the idle pass (true above) has some, so the logic
+    // thread must make that pass soon even if nothing is posted.
+    public void WantIdlePass() => _idlePassWanted = true;
+
+    // On a network thread: when nobody holds the logic thread's turn, takes it, runs what is queued
+    // (a few pieces at most), the work, and what was queued meanwhile, so that a request is read, handled and answered on
+    // one thread with no hand-off and no wake-up of the logic thread. False (the turn was taken,
+    // or more stays queued) leaves it to the caller to post. The work runs only once the queue is
+    // empty with the turn held: everything posted before it has run, so order is kept.
+    public bool TryRunHere(Action work)
+    {
+        if (_scheduler is null || _stopping || IsCurrentThread)
+        {
+            return false;
+        }
+
+        if (!_turn.TryEnter())
+        {
+            return false;
+        }
+
+        var ranHere = false;
+        var wake = false;
+        try
+        {
+            // Once stopping, what is queued is the logic thread's to finish or leave.
+            if (_stopping)
+            {
+                return false;
+            }
+
+            Volatile.Write(ref _owner, Environment.CurrentManagedThreadId);
+            // What is queued came first: run it before this, as far as a few pieces go.
+            for (var ran = 0; ran < WorkBetweenHandOvers && _work.TryDequeue(out var queued); ran++)
+            {
+                _scheduler.RunDue();
+                RunSafely(queued);
+                Volatile.Write(ref _done, _done + 1);
+            }
+
+            if (!_stopping && _work.IsEmpty)
+            {
+                Interlocked.Increment(ref _posted);
+                _scheduler.RunDue();
+                RunSafely(work);
+                Volatile.Write(ref _done, _done + 1);
+                ranHere = true;
+                // And what came while it ran, which would otherwise wake the logic thread.
+                for (var ran = 0; ran < WorkBetweenHandOvers && _work.TryDequeue(out var queued); ran++)
+                {
+                    _scheduler.RunDue();
+                    RunSafely(queued);
+                    Volatile.Write(ref _done, _done + 1);
+                }
+            }
+
+            OnDrained(idle: false);
+            wake = _idlePassWanted;
+        }
+        finally
+        {
+            Volatile.Write(ref _owner, 0);
+            _turn.Exit();
+        }
+
+        // Work posted meanwhile woke a sleeping logic thread already.
+        if (wake)
+        {
+            _signal.Set();
+        }
+
+        return ranHere;
+    }
 
     public Task<T> InvokeAsync<T>(Func<T> work)
     {
@@ -89,14 +176,14 @@ internal sealed class ServerLoop
     // Runs what is queued, then ends the thread.
     public void Stop()
     {
+        _stopping = true;
         if (!_thread.IsAlive)
         {
             return;
         }
 
-        _stopping = true;
         _signal.Set();
-        if (!IsCurrentThread)
+        if (Thread.CurrentThread != _thread && !IsCurrentThread)
         {
             _thread.Join();
         }
@@ -106,29 +193,25 @@ internal sealed class ServerLoop
     {
         while (true)
         {
-            var ran = 0;
-            while (_work.TryDequeue(out var work))
+            long wait;
+            using (_turn.EnterScope())
             {
-                // Timed work that is due goes first, so posted work always sees the clock's past done.
-                _scheduler!.RunDue();
-                RunSafely(work);
-                Volatile.Write(ref _done, _done + 1);
-                // A queue that never empties must not hold back what the work before it sent.
-                if (++ran % WorkBetweenHandOvers == 0)
+                Volatile.Write(ref _owner, Environment.CurrentManagedThreadId);
+                try
                 {
-                    OnDrained(idle: false);
+                    if (RunQueued())
+                    {
+                        return;
+                    }
+
+                    wait = _scheduler!.MillisecondsToNext();
+                }
+                finally
+                {
+                    Volatile.Write(ref _owner, 0);
                 }
             }
 
-            if (_stopping)
-            {
-                OnDrained(idle: true);
-                return;
-            }
-
-            _scheduler!.RunDue();
-            OnDrained(idle: true);
-            var wait = _scheduler.MillisecondsToNext();
             if (!_work.IsEmpty || wait == 0)
             {
                 continue;
@@ -163,6 +246,35 @@ internal sealed class ServerLoop
 
             Volatile.Write(ref _sleeping, 0);
         }
+    }
+
+    // With the turn: runs what is queued and what is due, then the idle pass. True once stopped.
+    private bool RunQueued()
+    {
+        var ran = 0;
+        while (_work.TryDequeue(out var work))
+        {
+            // Timed work that is due goes first, so posted work always sees the clock's past done.
+            _scheduler!.RunDue();
+            RunSafely(work);
+            Volatile.Write(ref _done, _done + 1);
+            // A queue that never empties must not hold back what the work before it sent.
+            if (++ran % WorkBetweenHandOvers == 0)
+            {
+                OnDrained(idle: false);
+            }
+        }
+
+        _idlePassWanted = false;
+        if (_stopping)
+        {
+            OnDrained(idle: true);
+            return true;
+        }
+
+        _scheduler!.RunDue();
+        OnDrained(idle: true);
+        return false;
     }
 
     private bool SpinForWork()

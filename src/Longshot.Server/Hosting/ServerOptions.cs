@@ -110,6 +110,14 @@ public sealed record ServerOptions
     /// <summary>Which threads write what the logic thread sends; by default a request's read loop, else thread pool workers in batches.</summary>
     public ReplyWriting ReplyWriting { get; init; } = ReplyWriting.ReadLoops;
 
+    /// <summary>
+    /// With <see cref="ReplyWriting.ReadLoops"/>: a socket's read loop that finds the logic thread's
+    /// turn free takes it, runs what is queued and then its own request, so one thread reads,
+    /// handles and answers it, still one piece of logic at a time and in order; false hands every
+    /// request to the logic thread.
+    /// </summary>
+    public bool LogicOnReadLoops { get; init; } = true;
+
     /// <summary>Listen for datagrams on the same port.</summary>
     public bool EnableUdp { get; init; } = true;
 

@@ -36,6 +36,7 @@ internal sealed class AccountCreations
 
         var done = new TaskCompletionSource<AccountRecord>();
         _pending.Add(new Pending(provider, subject, nowMs, done));
+        _server.Loop.WantIdlePass();
         return done.Task;
     }
 
